@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tidecast.Platform.Input;
+using Tidecast.Platform.Settings;
+
+namespace Tidecast.Platform.Hosting;
+
+/// <summary>
+/// Runs the engine without a window: a fixed frame time, a seeded random source, no drawing,
+/// silent audio, and input injected by the caller. Tests, the benchmark and headless runs use it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly ScriptedInput _input = new();
+
+    public HeadlessHost(int seed = 1, ISettingsStore? settings = null, float frameTime = 1f / 60f, bool failOnError = true)
+    {
+        Engine = new Engine(seed, settings) { FailOnError = failOnError, InputSource = _input };
+        FrameTime = frameTime;
+        Engine.Input.ScreenWidth = 1280;
+        Engine.Input.ScreenHeight = 720;
+    }
+
+    public Engine Engine { get; }
+
+    public float FrameTime { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.RunFrame(FrameTime);
+    }
+
+    /// <summary>Steps whole frames until at least this many seconds of frame time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-4);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps until the condition holds; false if it did not within the time given.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        double end = Engine.Time.RealTime + maxSeconds;
+        while (!condition())
+        {
+            if (Engine.Time.RealTime >= end) return false;
+            Step();
+        }
+        return true;
+    }
+
+    /// <summary>The pointer goes down at a screen point in the next frame and up in the one after.</summary>
+    public void Tap(Vector2 screen)
+    {
+        _input.Schedule(0, s => { s.PointerPosition = screen; s.PointerDown = true; s.PointerHeld = true; });
+        _input.Schedule(1, s => { s.PointerUp = true; s.PointerHeld = false; });
+    }
+
+    /// <summary>Taps where a world point appears through the main camera.</summary>
+    public void TapWorld(Vector2 world)
+    {
+        var camera = Engine.MainCamera ?? throw new InvalidOperationException("no camera to tap through");
+        Tap(camera.WorldToScreen(world, Engine.Input.ScreenWidth, Engine.Input.ScreenHeight));
+    }
+
+    public void PointerDown(Vector2 screen) =>
+        _input.Schedule(0, s => { s.PointerPosition = screen; s.PointerDown = true; s.PointerHeld = true; });
+
+    public void PointerMove(Vector2 screen) => _input.Schedule(0, s => s.PointerPosition = screen);
+
+    public void PointerUp(Vector2 screen) =>
+        _input.Schedule(0, s => { s.PointerPosition = screen; s.PointerUp = true; s.PointerHeld = false; });
+
+    public void PressKey(Key key) => _input.Schedule(0, s => s.PressKey(key));
+
+    private sealed class ScriptedInput : IInputSource
+    {
+        private readonly List<(int FramesAhead, Action<InputState> Apply)> _events = [];
+
+        public void Schedule(int framesAhead, Action<InputState> apply) => _events.Add((framesAhead, apply));
+
+        public void Read(InputState input)
+        {
+            for (int i = 0; i < _events.Count; i++)
+            {
+                var (ahead, apply) = _events[i];
+                if (ahead == 0) apply(input);
+                _events[i] = (ahead - 1, apply);
+            }
+            _events.RemoveAll(static e => e.FramesAhead < 0);
+        }
+    }
+}

@@ -1,0 +1,237 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+using Tidecast.Platform.Audio;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Input;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+using Tidecast.Platform.Services;
+using Tidecast.Platform.Settings;
+
+namespace Tidecast.Platform;
+
+/// <summary>
+/// The runtime: the objects of the loaded scenes and the frame loop that drives their behaviours.
+/// One frame, in this order: input is read (and handed to the input processors, such as the UI event
+/// system) → a pending scene load is applied → behaviours not yet started start → fixed steps for the
+/// accumulated time (each: every fixed-step call, then the sequences waiting for a fixed step) →
+/// every-frame calls → sequences waiting for a frame or for seconds, then timers → audio → drawing
+/// → sequences waiting for the end of the frame → delayed destroys → the settings store's tick.
+/// </summary>
+public sealed partial class Engine
+{
+    private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
+
+    private readonly List<SceneObject> _objects = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _scratch = [];
+    private readonly List<Sprite> _sprites = [];
+    private readonly List<AudioSource> _audioSources = [];
+    private readonly Dictionary<Type, ITrackedList> _tracked = [];
+    private readonly List<(SceneObject Target, double At)> _delayedDestroys = [];
+    private readonly List<IDrawPass> _drawPasses = [new WorldDrawPass()];
+    private readonly List<IInputProcessor> _inputProcessors = [];
+    private List<SceneObject>? _batch;
+    private long _serial;
+    private bool _structureChanged;
+
+    public Engine(int seed = 1, ISettingsStore? settings = null)
+    {
+        Random = new RandomSource(seed);
+        Settings = settings ?? new MemorySettingsStore();
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceRunner(this);
+        Timers = new TimerScheduler(this);
+        Messages = new MessageDispatcher(this);
+        App = new HeadlessAppServices(Log);
+        Overlay = new Overlay(DrawList);
+    }
+
+    public GameTime Time { get; } = new();
+    public RandomSource Random { get; }
+    public DebugLog Log { get; } = new();
+    public InputState Input { get; } = new();
+    public LayerNames Layers { get; } = new();
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public TimerScheduler Timers { get; }
+    public MessageDispatcher Messages { get; }
+    public DrawList DrawList { get; } = new();
+    public Overlay Overlay { get; }
+
+    public ISettingsStore Settings { get; set; }
+    public IAppServices App { get; set; }
+    public IInputSource? InputSource { get; set; }
+    public IRenderer? Renderer { get; set; }
+    public IAudioOutput? AudioOutput { get; set; }
+
+    /// <summary>Rethrow faults of behaviours and sequences instead of logging them (tests).</summary>
+    public bool FailOnError { get; set; }
+
+    public bool HasFocus { get; private set; } = true;
+    public bool IsPaused { get; private set; }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<Sprite> Sprites => _sprites;
+    public IReadOnlyList<AudioSource> AudioSources => _audioSources;
+
+    public int ObjectCount => _objects.Count;
+
+    /// <summary>The first active camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in All<Camera>())
+                if (c.IsActiveAndEnabled) return c;
+            return null;
+        }
+    }
+
+    /// <summary>The pointer (or any screen point) in world units through the main camera.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen) =>
+        MainCamera?.ScreenToWorld(screen, Input.ScreenWidth, Input.ScreenHeight) ?? Vector2.Zero;
+
+    public void AddDrawPass(IDrawPass pass)
+    {
+        _drawPasses.Add(pass);
+        _drawPasses.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void AddInputProcessor(IInputProcessor processor) => _inputProcessors.Add(processor);
+
+    public T? GetInputProcessor<T>() where T : class
+    {
+        foreach (var p in _inputProcessors) if (p is T t) return t;
+        return null;
+    }
+
+    // ---- the frame -------------------------------------------------------------------------
+
+    public void RunFrame(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        Input.ClearFrameEvents();
+        InputSource?.Read(Input);
+        foreach (var p in _inputProcessors) Guarded(p.Process, "input processor");
+        Scenes.ApplyPending();
+        StartPending();
+
+        while (Time.TryBeginFixedStep())
+        {
+            Snapshot();
+            foreach (var b in _scratch)
+                if (b.Started && b.HasFixedStep && b.IsActiveAndEnabled) b.RaiseFixedStep();
+            Sequences.Resume(WaitKind.FixedStep);
+            Time.EndFixedStep();
+        }
+
+        Snapshot();
+        foreach (var b in _scratch)
+            if (b.Started && b.HasFrame && b.IsActiveAndEnabled) b.RaiseFrame();
+        Sequences.Resume(WaitKind.NextFrame);
+        Timers.Run();
+
+        AudioOutput?.Update(_audioSources);
+        Draw();
+        Sequences.Resume(WaitKind.EndOfFrame);
+        RunDelayedDestroys();
+        Compact();
+        Settings.Tick(Time.RealTime);
+    }
+
+    private void Draw()
+    {
+        if (Renderer is not { WantsDrawing: true } renderer) return;
+        DrawList.Clear();
+        DrawList.ViewWidth = Input.ScreenWidth;
+        DrawList.ViewHeight = Input.ScreenHeight;
+        foreach (var pass in _drawPasses) pass.Draw(this, DrawList);
+        Snapshot();
+        foreach (var b in _scratch)
+            if (b.Started && b.IsActiveAndEnabled) b.RaiseOverlay(Overlay);
+        renderer.Render(DrawList);
+    }
+
+    private void StartPending()
+    {
+        Snapshot();
+        foreach (var b in _scratch)
+            if (!b.Started && b.Created && b.IsActiveAndEnabled) b.RaiseStarted();
+    }
+
+    private void Snapshot()
+    {
+        _scratch.Clear();
+        _scratch.AddRange(_behaviours);
+    }
+
+    // ---- app state -------------------------------------------------------------------------
+
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        ForEachLive(b => b.RaiseFocus(focused));
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        ForEachLive(b => b.RaisePause(paused));
+    }
+
+    /// <summary>The app is ending: every behaviour hears it and the settings are saved.</summary>
+    public void Shutdown()
+    {
+        ForEachLive(b => b.RaiseQuit());
+        try { Settings.Save(); }
+        catch (Exception e) { Log.Error($"saving settings at quit failed: {e.Message}"); }
+    }
+
+    internal void RaiseSceneLoaded(string name) => ForEachLive(b => b.RaiseSceneLoaded(name));
+
+    private void ForEachLive(Action<Behaviour> call)
+    {
+        Snapshot();
+        foreach (var b in _scratch)
+            if (b.Created && !b.IsDestroyed) call(b);
+    }
+
+    // ---- faults ----------------------------------------------------------------------------
+
+    internal void ReportError(string where, Exception e)
+    {
+        Log.Error($"{where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        if (FailOnError) ExceptionDispatchInfo.Capture(e).Throw();
+    }
+
+    internal void Guard(Behaviour b, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { ReportError($"{b.GetType().Name} on \"{b.Object.Path}\"", e); }
+    }
+
+    private void Guarded(Action<Engine> call, string where)
+    {
+        try { call(this); }
+        catch (Exception e) { ReportError(where, e); }
+    }
+
+    internal static bool Overrides(Type type, string method) =>
+        OverrideCache.GetOrAdd((type, method), static key =>
+        {
+            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            return m is not null && m.DeclaringType != typeof(Behaviour);
+        });
+}
+
+/// <summary>Runs once a frame right after input is read, before anything else: the UI event system is one.</summary>
+public interface IInputProcessor
+{
+    void Process(Engine engine);
+}

@@ -1,0 +1,89 @@
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Platform;
+
+/// <summary>A load that completes a few frames after it was asked for; the new scene then replaces the current one.</summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string sceneName, int framesLeft)
+    {
+        SceneName = sceneName;
+        FramesLeft = framesLeft;
+    }
+
+    public string SceneName { get; }
+    public bool IsDone { get; internal set; }
+    public float Progress => IsDone ? 1f : 0.9f;
+    internal int FramesLeft { get; set; }
+}
+
+/// <summary>
+/// Scenes by name, each built by one builder. Loads are applied at the start of a frame: every object
+/// not kept across loads is destroyed, the builder makes the new scene, its objects are created and
+/// enabled, and then every behaviour hears that the scene was loaded.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string PersistentScene = "(kept)";
+
+    private readonly Engine _engine;
+    private readonly Dictionary<string, Action<Engine>> _builders = new(StringComparer.Ordinal);
+    private string? _pending;
+    private SceneLoadOperation? _background;
+
+    internal SceneManager(Engine engine) => _engine = engine;
+
+    /// <summary>Frames a background load takes before the scene replaces the current one.</summary>
+    public int BackgroundLoadFrames { get; set; } = 3;
+
+    public string CurrentName { get; private set; } = "";
+
+    public IEnumerable<string> Names => _builders.Keys;
+
+    public int LoadCount { get; private set; }
+
+    public void Register(string name, Action<Engine> build) => _builders[name] = build;
+
+    public bool Exists(string name) => !string.IsNullOrEmpty(name) && _builders.ContainsKey(name);
+
+    /// <summary>Loads the scene at the start of the next frame. False (and nothing happens) for an unknown name.</summary>
+    public bool Load(string name)
+    {
+        if (!Exists(name)) return false;
+        _pending = name;
+        return true;
+    }
+
+    /// <summary>Starts loading in the background; null for an unknown name.</summary>
+    public SceneLoadOperation? LoadInBackground(string name)
+    {
+        if (!Exists(name)) return null;
+        _background = new SceneLoadOperation(name, BackgroundLoadFrames);
+        return _background;
+    }
+
+    internal void ApplyPending()
+    {
+        if (_background is { } op && --op.FramesLeft <= 0)
+        {
+            _background = null;
+            _pending = op.SceneName;
+            Apply(op);
+            return;
+        }
+        Apply(null);
+    }
+
+    private void Apply(SceneLoadOperation? op)
+    {
+        if (_pending is null) return;
+        var name = _pending;
+        _pending = null;
+        _engine.DestroySceneObjects();
+        CurrentName = name;
+        LoadCount++;
+        _engine.BuildBatch(() => _builders[name](_engine));
+        if (op is not null) op.IsDone = true;
+        _engine.RaiseSceneLoaded(name);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Collections;
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Platform.Sequences;
+
+public enum SequenceState { Running, Done, Stopped }
+
+/// <summary>
+/// One running routine of a behaviour. Yielding a <see cref="Sequence"/> waits until it has ended.
+/// </summary>
+public sealed class Sequence
+{
+    internal Sequence(Behaviour owner, IEnumerator routine, string? name)
+    {
+        Owner = owner;
+        Routine = routine;
+        Name = name;
+    }
+
+    public Behaviour Owner { get; }
+    public string? Name { get; }
+    public SequenceState State { get; internal set; } = SequenceState.Running;
+    public bool IsRunning => State == SequenceState.Running;
+
+    internal IEnumerator Routine { get; }
+    internal WaitKind Waiting;
+    internal long WaitSetAtFrame;
+    internal long WaitSetAtFixedStep;
+    internal double ResumeAt;
+    internal Sequence? WaitingFor;
+    internal bool Stepping;
+
+    /// <summary>Stops the sequence; safe to call from inside it or after it has ended.</summary>
+    public void Stop()
+    {
+        if (State == SequenceState.Running) State = SequenceState.Stopped;
+    }
+}
