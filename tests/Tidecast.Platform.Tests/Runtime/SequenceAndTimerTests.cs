@@ -1,0 +1,72 @@
+using Tidecast.Platform.Hosting;
+
+namespace Tidecast.Platform.Tests.Runtime;
+
+public class SequenceAndTimerTests
+{
+    private static (HeadlessHost Host, Recorder Recorder) Scene()
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        var recorder = host.Engine.CreateObject("Recorder").AddComponent<Recorder>();
+        host.Step();
+        recorder.Journal.Clear();
+        return (host, recorder);
+    }
+
+    [Fact]
+    public void Stopping_a_sequence_by_name_leaves_the_behaviours_other_sequences_running()
+    {
+        var (host, r) = Scene();
+        r.StartSequence(nameof(Recorder.Ticker), "a");
+        r.StartSequence(r.Ticker("b"));
+        r.StopSequence(nameof(Recorder.Ticker));
+        r.Journal.Clear();
+        host.Step(3);
+        Assert.Equal(0, r.Journal.Count(e => e == "a"));
+        Assert.Equal(3, r.Journal.Count(e => e == "b"));
+    }
+
+    [Fact]
+    public void Sequences_and_timers_end_when_their_object_is_deactivated()
+    {
+        var (host, r) = Scene();
+        r.StartSequence(r.Ticker("tick"));
+        r.CallRepeating(nameof(Recorder.Count), 0f, 0.1f);
+        r.Object.SetActive(false);
+        r.Journal.Clear();
+        host.Step(3);
+        Assert.DoesNotContain("tick", r.Journal);
+        Assert.DoesNotContain("count", r.Journal);
+        Assert.False(r.IsCalling(nameof(Recorder.Count)));
+    }
+
+    [Fact]
+    public void A_repeating_timer_without_a_first_delay_calls_in_the_next_frame_then_at_its_interval()
+    {
+        var (host, r) = Scene();
+        r.CallRepeating(nameof(Recorder.Count), 0f, 0.3f);
+        var counts = new List<int>();
+        for (int i = 0; i < 7; i++)
+        {
+            host.Step();
+            counts.Add(r.Journal.Count(e => e == "count"));
+        }
+        Assert.Equal([1, 1, 1, 2, 2, 2, 3], counts);
+    }
+
+    [Fact]
+    public void A_later_call_comes_once_and_can_be_cancelled()
+    {
+        var (host, r) = Scene();
+        r.CallLater(nameof(Recorder.Count), 0.25f);
+        host.Step(2);
+        Assert.DoesNotContain("count", r.Journal);
+        host.Step(5);
+        Assert.Single(r.Journal, "count");
+
+        r.CallLater(nameof(Recorder.Count), 0.1f);
+        r.CancelCalls(nameof(Recorder.Count));
+        host.Step(3);
+        Assert.Single(r.Journal, "count");
+    }
+}
