@@ -2,5 +2,9 @@ namespace Tidecast.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        HeadlessBench.Run();
+        return 0;
+    }
 }

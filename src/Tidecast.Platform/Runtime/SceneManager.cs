@@ -82,8 +82,11 @@ public sealed class SceneManager
         _engine.DestroySceneObjects();
         CurrentName = name;
         LoadCount++;
-        _engine.BuildBatch(() => _builders[name](_engine));
+        Build(_builders[name]);
         if (op is not null) op.IsDone = true;
         _engine.RaiseSceneLoaded(name);
     }
+
+    // Kept apart from Apply so the closure is only made when a scene is really built.
+    private void Build(Action<Engine> builder) => _engine.BuildBatch(() => builder(_engine));
 }
