@@ -82,7 +82,7 @@ public sealed class JsonSettingsStore : MemorySettingsStore
 
     public override void Tick(double realTime)
     {
-        if (!_unsaved) return;
+        if (!_unsaved || !CanSave) return;
         _saveAt ??= realTime + SaveDelay;
         if (realTime >= _saveAt) Save();
     }
