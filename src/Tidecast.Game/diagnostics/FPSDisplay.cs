@@ -1,0 +1,23 @@
+using System.Globalization;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Game.Diagnostics;
+
+/// <summary>The smoothed frame time and frame rate, in small dark blue letters at the top left of the screen.</summary>
+public sealed class FPSDisplay : Behaviour
+{
+    private static readonly Colour TextColour = new(0f, 0f, 0.5f, 1f);
+
+    public float deltaTime = 0f;
+
+    protected override void OnFrame() => deltaTime += (Engine.Time.UnscaledDeltaTime - deltaTime) * 0.1f;
+
+    protected override void OnOverlay(Overlay overlay)
+    {
+        int width = (int)overlay.ScreenWidth;
+        int height = (int)overlay.ScreenHeight * 2 / 100;
+        var text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
+        overlay.Label(0, 0, width, height, text, height, TextColour, TextAlign.UpperLeft);
+    }
+}

@@ -1,0 +1,12 @@
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Game.Diagnostics;
+
+/// <summary>Lives for the whole run and can silence the debug log.</summary>
+public sealed class GlobalVariables : Behaviour
+{
+    protected override void OnCreated() => Engine.KeepAcrossLoads(Object);
+
+    /// <summary>Every later debug-log line of the whole app is dropped; the runtime's own errors still show.</summary>
+    public void DisableLog() => Engine.Log.Enabled = false;
+}

@@ -1,0 +1,27 @@
+namespace Tidecast.Game.State;
+
+public static partial class GameData
+{
+    /// <summary>The key of the coin total, stored as a scrambled number.</summary>
+    public const string CoinsKey = "Data1";
+
+    /// <summary>Writes <see cref="TotalCoins"/> to the store; callers raise the total first.</summary>
+    public static void SetStarsToPP() => Settings.SetString(CoinsKey, ScrambledNumber.Encode(TotalCoins));
+
+    /// <summary>
+    /// Reads the stored coin total. A missing key is 0 coins; text that does not decode is 0 coins
+    /// and a log line that shows the text, which stays stored until the next total is written.
+    /// </summary>
+    public static void GetStarsFromPP()
+    {
+        var text = Settings.HasKey(CoinsKey) ? Settings.GetString(CoinsKey) : ScrambledNumber.OffsetText;
+        if (ScrambledNumber.TryDecode(text, out var coins))
+        {
+            TotalCoins = coins;
+            return;
+        }
+        TotalCoins = 0;
+        var shown = text.Length <= 64 ? text : text[..64] + "…";
+        Log.Error($"The saved coin total under \"{CoinsKey}\" could not be read (\"{shown}\"); the coin total starts from 0");
+    }
+}
