@@ -7,7 +7,7 @@ namespace Tidecast.Platform.Drawing;
 /// A picture in the world, drawn at its object's transform. Lower <see cref="SortingOrder"/> draws
 /// first; equal orders draw in creation order. A negative scale mirrors the picture.
 /// </summary>
-public sealed class Sprite : Component
+public sealed class Sprite : Component, IHasColour, IHasPicture
 {
     public Picture? Picture { get; set; }
 

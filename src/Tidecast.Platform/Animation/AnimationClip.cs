@@ -1,0 +1,50 @@
+namespace Tidecast.Platform.Animation;
+
+/// <summary>
+/// A named animation of a given length in seconds: tracks of keyframed properties and events.
+/// Clips are content: built once (see the builder methods in AnimationClip.Builder.cs) and shared by
+/// every animator that plays them, so they are not changed once an animator plays them.
+/// A clip of length 0 never loops: it is a pose that is reached at once.
+/// </summary>
+public sealed partial class AnimationClip
+{
+    private readonly List<AnimationTrack> _tracks = [];
+    private readonly List<AnimationEvent> _events = [];
+
+    public AnimationClip(string name, float length, bool loop = false)
+    {
+        Name = name ?? "";
+        Length = Math.Max(length, 0f);
+        Loop = loop && Length > 0f;
+    }
+
+    public string Name { get; }
+
+    public float Length { get; }
+
+    public bool Loop { get; }
+
+    public IReadOnlyList<AnimationTrack> Tracks => _tracks;
+
+    /// <summary>The events in time order; events at the same time keep the order they were added in.</summary>
+    public IReadOnlyList<AnimationEvent> Events => _events;
+
+    public AnimationClip Track(AnimationTrack track)
+    {
+        ArgumentNullException.ThrowIfNull(track);
+        _tracks.Add(track);
+        return this;
+    }
+
+    /// <summary>Calls the method on the animator's object when playback passes this time (clamped into the clip).</summary>
+    public AnimationClip Event(float time, string method, object? argument = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(method);
+        var e = new AnimationEvent(Math.Clamp(time, 0f, Length), method, argument);
+        int at = _events.FindLastIndex(x => x.Time <= e.Time) + 1;
+        _events.Insert(at, e);
+        return this;
+    }
+
+    public override string ToString() => $"{Name} ({Length}s{(Loop ? ", loop" : "")})";
+}

@@ -1,0 +1,31 @@
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Platform.Animation;
+
+public sealed partial class Animator
+{
+    /// <summary>Sets every track of the current clip to its value at this time.</summary>
+    private void Pose(float time)
+    {
+        var tracks = _state!.Clip.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var track = tracks[i];
+            if (Target(track.Path) is not { } target) continue;
+            if (!track.Apply(target, time))
+                ReportOnce($"\"{target.Path}\" has nothing to animate for the {track.PropertyName} track of \"{_state.Clip.Name}\"");
+        }
+    }
+
+    /// <summary>The object a track path names, looked up once and again only when it has gone.</summary>
+    private SceneObject? Target(string path)
+    {
+        if (path.Length == 0) return Object;
+        if (_targets.TryGetValue(path, out var found) && found is { IsDestroyed: false } && found.IsChildOf(Object))
+            return found;
+        found = Object.Find(path);
+        _targets[path] = found;
+        if (found is null) ReportOnce($"no object at \"{path}\" to animate");
+        return found;
+    }
+}
