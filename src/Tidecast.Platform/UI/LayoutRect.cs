@@ -19,7 +19,8 @@ namespace Tidecast.Platform.UI;
 /// </summary>
 public sealed class LayoutRect : Component
 {
-    private static readonly List<(LayoutRect Rect, Vector2 At)> Saved = [];
+    // Each engine runs on one thread, but tests run several engines side by side.
+    [ThreadStatic] private static List<(LayoutRect Rect, Vector2 At)>? t_saved;
 
     private Vector2 _anchorMin = new(0.5f);
     private Vector2 _anchorMax = new(0.5f);
@@ -144,6 +145,8 @@ public sealed class LayoutRect : Component
         var parent = ParentRect(Object);
         return parent.Min + Vector2.Lerp(_anchorMin, _anchorMax, _pivot) * parent.Size;
     }
+
+    private static List<(LayoutRect Rect, Vector2 At)> Saved => t_saved ??= [];
 
     private int SaveSelfAndChildren()
     {
