@@ -26,7 +26,8 @@ public class PhysicsTests
         Body(engine, "farFish", fish, new Vector2(5, 5)).AddComponent<CircleCollider>();
         Body(engine, "sleepingFish", fish, Vector2.Zero).AddComponent<CircleCollider>().Object.SetActive(false);
         Body(engine, "offFish", fish, Vector2.Zero).AddComponent<CircleCollider>().Enabled = false;
-        // Added last, but its objects were created first: the order follows the objects.
+        // Added after an earlier query and in reverse, but their objects were created first: the order follows the objects.
+        Assert.Equal(["octopus"], Queries.OverlapCircleAll(engine, Vector2.Zero, 0.6f, Queries.AllLayers).Select(c => c.Object.Name));
         fishB.AddComponent<CircleCollider>();
         medusa.AddComponent<CircleCollider>();
         fishA.AddComponent<CircleCollider>();
