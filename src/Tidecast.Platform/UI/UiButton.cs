@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Platform.UI;
+
+/// <summary>
+/// Runs its click handlers, in the order they were added, when it is clicked while interactable (its
+/// own flag and every canvas group above it). Handlers are actions or messages by method name to a
+/// scene object, as the scenes wire them. With a <see cref="PressedScale"/> other than 1 the button
+/// squashes while a press on it lasts and springs back on release or when the pointer slides off.
+/// </summary>
+public sealed class UiButton : Component, IClickListener, IPointerPressListener, IPointerReleaseListener, IPointerLeaveListener
+{
+    private List<ClickHandler> _handlers = [];
+    private Vector3 _restScale;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Scale factor of the object while pressed; 1 leaves it alone.</summary>
+    public float PressedScale { get; set; } = 1f;
+
+    public bool IsPressed { get; private set; }
+
+    public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(Object);
+
+    public int ClickHandlerCount => _handlers.Count;
+
+    public void AddClickHandler(Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        _handlers.Add(new ClickHandler(handler, null, null, null));
+    }
+
+    /// <summary>On click, sends the message <paramref name="method"/> (with the argument, if any) to the target.</summary>
+    public void AddClickMessage(SceneObject target, string method, object? argument = null)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentException.ThrowIfNullOrEmpty(method);
+        _handlers.Add(new ClickHandler(null, target, method, argument));
+    }
+
+    public void RemoveClickHandlers() => _handlers.Clear();
+
+    /// <summary>Runs the click handlers if the button is interactable; a failing handler does not stop the others.</summary>
+    public void Click()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable) return;
+        int count = _handlers.Count;
+        for (int i = 0; i < count && i < _handlers.Count; i++)
+        {
+            var h = _handlers[i];
+            try
+            {
+                if (h.Call is not null) h.Call();
+                else if (h.Target is { IsDestroyed: false } target) target.SendMessage(h.Method!, h.Argument);
+                else Engine.Log.Write($"button \"{Object.Path}\": the target of \"{h.Method}\" is gone");
+            }
+            catch (Exception e)
+            {
+                Engine.ReportError($"click handler of button \"{Object.Path}\"", e);
+            }
+        }
+    }
+
+    void IClickListener.OnClicked(PointerEvent e) => Click();
+
+    void IPointerPressListener.OnPointerPressed(PointerEvent e)
+    {
+        if (IsPressed || !IsInteractable) return;
+        IsPressed = true;
+        if (PressedScale == 1f) return;
+        _restScale = Object.LocalScale;
+        Object.LocalScale = new Vector3(_restScale.X * PressedScale, _restScale.Y * PressedScale, _restScale.Z);
+    }
+
+    void IPointerReleaseListener.OnPointerReleased(PointerEvent e) => EndPress();
+
+    void IPointerLeaveListener.OnPointerLeft(PointerEvent e) => EndPress();
+
+    private void EndPress()
+    {
+        if (!IsPressed) return;
+        IsPressed = false;
+        if (PressedScale != 1f) Object.LocalScale = _restScale;
+    }
+
+    protected internal override void OnCopied(CopyMap map)
+    {
+        _handlers = _handlers.ConvertAll(h => h.Target is null ? h : h with { Target = map.Remap(h.Target) });
+        IsPressed = false;
+    }
+
+    private readonly record struct ClickHandler(Action? Call, SceneObject? Target, string? Method, object? Argument);
+}

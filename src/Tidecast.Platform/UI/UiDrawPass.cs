@@ -1,0 +1,133 @@
+using System.Numerics;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Platform.UI;
+
+/// <summary>
+/// Draws the canvases after the world: each canvas walks its tree depth first, so a parent is drawn
+/// before its children and later siblings above earlier ones; on one object the image comes before
+/// the text. Disabled widgets and inactive objects are skipped; canvas groups multiply the alpha.
+/// A canvas inside another canvas is drawn on its own.
+/// </summary>
+public sealed class UiDrawPass : IDrawPass
+{
+    private readonly List<Canvas> _canvases = [];
+
+    public int Order => 100;
+
+    public void Draw(Engine engine, DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(list);
+        UiLayout.Refresh(engine, list.ViewWidth, list.ViewHeight);
+        UiLayout.CanvasesInDrawOrder(engine, _canvases);
+        foreach (var canvas in _canvases)
+            if (canvas.TryCanvasToScreen(list.ViewWidth, list.ViewHeight, out var toScreen))
+                Walk(canvas.Object, toScreen, 1f, list);
+    }
+
+    private static void Walk(SceneObject obj, Matrix3x2 toScreen, float alpha, DrawList list)
+    {
+        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group) alpha *= group.Alpha;
+        if (alpha <= 0f) return;
+        if (obj.GetComponent<LayoutRect>() is { } layout)
+        {
+            var rect = layout.Rect;
+            if (obj.GetComponent<UiImage>() is { Enabled: true } image) AddImage(image, rect, toScreen, alpha, list);
+            if (obj.GetComponent<UiText>() is { Enabled: true } text) AddText(text, rect, toScreen, alpha, list);
+        }
+        foreach (var child in obj.Children)
+            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() is null)
+                Walk(child, UiSpace.Local(child) * toScreen, alpha, list);
+    }
+
+    private static void AddImage(UiImage image, UiRect rect, in Matrix3x2 toScreen, float alpha, DrawList list)
+    {
+        var colour = image.Colour;
+        colour = colour with { A = colour.A * alpha };
+        if (colour.A <= 0f) return;
+
+        // The shown part of the rectangle (x0..x1, y0..y1 up) and of the picture (u across, v down).
+        float x0 = rect.X, x1 = rect.X + rect.Width, y0 = rect.Y, y1 = rect.Y + rect.Height;
+        float u0 = 0f, u1 = 1f, v0 = 0f, v1 = 1f, f = image.FillAmount;
+        bool fromStart = image.FillOrigin == FillOrigin.Start;
+        if (image.Fill == FillMethod.Horizontal)
+        {
+            if (fromStart) { x1 = x0 + rect.Width * f; u1 = f; }
+            else { x0 = x1 - rect.Width * f; u0 = 1f - f; }
+        }
+        else if (image.Fill == FillMethod.Vertical)
+        {
+            if (fromStart) { y1 = y0 + rect.Height * f; v0 = 1f - f; }
+            else { y0 = y1 - rect.Height * f; v1 = f; }
+        }
+        if (x1 - x0 <= 0f || y1 - y0 <= 0f) return;
+
+        var command = Place(x0, x1, y0, y1, toScreen, out bool flipY);
+        if (command.Size.X < 0.01f || command.Size.Y < 0.01f) return;
+        command.Colour = colour;
+        if (image.Picture is { } picture)
+        {
+            command.Kind = DrawKind.Picture;
+            command.Picture = picture;
+            command.SourceX = u0 * picture.Width;
+            command.SourceWidth = (u1 - u0) * picture.Width;
+            command.SourceY = v0 * picture.Height;
+            command.SourceHeight = (v1 - v0) * picture.Height * (flipY ? -1f : 1f);
+        }
+        else
+        {
+            command.Kind = DrawKind.Rectangle;
+        }
+        list.Add(command);
+    }
+
+    /// <summary>
+    /// The destination of a local rectangle: the pivot's pixel, the size, the pivot inside the box and
+    /// the clockwise turn. A mirrored transform shows as a half turn with the picture flipped upside down.
+    /// </summary>
+    private static DrawCommand Place(float x0, float x1, float y0, float y1, in Matrix3x2 m, out bool flipY)
+    {
+        var xAxis = new Vector2(m.M11, m.M12);
+        var yAxis = new Vector2(m.M21, m.M22);
+        float sx = xAxis.Length(), sy = yAxis.Length();
+        float angle = MathF.Atan2(xAxis.Y, xAxis.X);
+        var boxDown = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        flipY = Vector2.Dot(yAxis, boxDown) > 0f;
+        var origin = new Vector2(-x0 * sx, (flipY ? -y0 : y1) * sy);
+        var command = new DrawCommand
+        {
+            Position = new Vector2(m.M31, m.M32),
+            Size = new Vector2((x1 - x0) * sx, (y1 - y0) * sy),
+            Origin = origin,
+            Rotation = angle * 180f / MathF.PI,
+        };
+        if (MathF.Abs(command.Rotation) < 1e-3f)
+        {
+            // Unturned: the plain top-left form, which every renderer reads the same way.
+            command.Position -= origin;
+            command.Origin = Vector2.Zero;
+            command.Rotation = 0f;
+        }
+        return command;
+    }
+
+    private static void AddText(UiText text, UiRect rect, in Matrix3x2 m, float alpha, DrawList list)
+    {
+        if (string.IsNullOrEmpty(text.Text)) return;
+        var colour = text.Colour;
+        colour = colour with { A = colour.A * alpha };
+        if (colour.A <= 0f) return;
+        var a = Vector2.Transform(rect.Min, m);
+        var b = Vector2.Transform(rect.Max, m);
+        var c = Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), m);
+        var d = Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y), m);
+        var topLeft = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var bottomRight = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        float scale = new Vector2(m.M21, m.M22).Length();
+        var outline = text.OutlineColour;
+        list.AddText(text.Text, topLeft, bottomRight - topLeft, text.FontSize * scale, colour, text.Align,
+            outline with { A = outline.A * alpha }, text.Outline * scale);
+    }
+}

@@ -1,0 +1,37 @@
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Platform.UI;
+
+public enum FillMethod { None, Horizontal, Vertical }
+
+/// <summary>Where a partly filled image starts: the left or bottom edge, or the right or top edge.</summary>
+public enum FillOrigin { Start, End }
+
+/// <summary>
+/// A picture stretched over its object's layout rectangle, or a plain rectangle of its colour when it
+/// has none. A filled image shows only the <see cref="FillAmount"/> share of itself, cut from the
+/// picture in the same proportion. With <see cref="RaycastTarget"/> it catches the pointer (even when
+/// fully transparent, which is how a full-screen blocker swallows taps).
+/// </summary>
+public sealed class UiImage : Component
+{
+    private float _fillAmount = 1f;
+
+    public Picture? Picture { get; set; }
+
+    public Colour Colour { get; set; } = Colour.White;
+
+    public FillMethod Fill { get; set; }
+
+    public FillOrigin FillOrigin { get; set; }
+
+    /// <summary>From 0 (nothing shows) to 1 (all of it); values outside are clamped.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool RaycastTarget { get; set; } = true;
+}
