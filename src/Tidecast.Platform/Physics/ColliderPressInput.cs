@@ -16,7 +16,7 @@ public sealed class ColliderPressInput : IInputProcessor
         ArgumentNullException.ThrowIfNull(engine);
         var input = engine.Input;
         if (!input.PointerDown || engine.MainCamera is null) return;
-        if (engine.GetInputProcessor<EventSystem>()?.HitTest(input.PointerPosition) is not null) return;
+        if (engine.Events.HitTest(input.PointerPosition) is not null) return;
         var world = engine.ScreenToWorld(input.PointerPosition);
         Collider? pressed = null;
         foreach (var c in engine.All<Collider>())

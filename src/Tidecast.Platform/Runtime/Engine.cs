@@ -6,10 +6,12 @@ using System.Runtime.ExceptionServices;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Input;
+using Tidecast.Platform.Physics;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
+using Tidecast.Platform.UI;
 
 namespace Tidecast.Platform;
 
@@ -48,6 +50,12 @@ public sealed partial class Engine
         Messages = new MessageDispatcher(this);
         App = new HeadlessAppServices(Log);
         Overlay = new Overlay(DrawList);
+
+        // The UI is part of every engine: its events come first after input, its canvases draw after the world.
+        Events = new EventSystem(this);
+        AddInputProcessor(Events);
+        AddInputProcessor(new ColliderPressInput());
+        AddDrawPass(new UiDrawPass());
     }
 
     public GameTime Time { get; } = new();
@@ -61,6 +69,9 @@ public sealed partial class Engine
     public MessageDispatcher Messages { get; }
     public DrawList DrawList { get; } = new();
     public Overlay Overlay { get; }
+
+    /// <summary>The UI event system: what lies under the pointer, presses, clicks and drags.</summary>
+    public EventSystem Events { get; }
 
     public ISettingsStore Settings { get; set; }
     public IAppServices App { get; set; }

@@ -11,7 +11,7 @@ internal sealed class UiFixture
     public UiFixture()
     {
         Host = new HeadlessHost();
-        Events = UiSetup.Install(Engine);
+        Events = Engine.Events;
         Canvas = Engine.CreateObject("Canvas").AddComponent<Canvas>();
     }
 
