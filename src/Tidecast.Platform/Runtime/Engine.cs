@@ -127,7 +127,7 @@ public sealed partial class Engine
         Time.BeginFrame(realDelta);
         Input.ClearFrameEvents();
         InputSource?.Read(Input);
-        foreach (var p in _inputProcessors) Guarded(p.Process, "input processor");
+        foreach (var p in _inputProcessors) RunInputProcessor(p);
         Scenes.ApplyPending();
         StartPending();
 
@@ -227,10 +227,10 @@ public sealed partial class Engine
         catch (Exception e) { ReportError($"{b.GetType().Name} on \"{b.Object.Path}\"", e); }
     }
 
-    private void Guarded(Action<Engine> call, string where)
+    private void RunInputProcessor(IInputProcessor processor)
     {
-        try { call(this); }
-        catch (Exception e) { ReportError(where, e); }
+        try { processor.Process(this); }
+        catch (Exception e) { ReportError(processor.GetType().Name, e); }
     }
 
     internal static bool Overrides(Type type, string method) =>
