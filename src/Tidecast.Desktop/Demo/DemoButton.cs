@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Platform;
+using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 
@@ -29,6 +30,7 @@ internal sealed class DemoButton : Behaviour
             if (Contains(input.PointerPosition))
             {
                 Clicks++;
+                GetComponent<AudioSource>()?.Play();
                 Engine.Log.Write($"Demo button clicked ({Clicks})");
             }
         }

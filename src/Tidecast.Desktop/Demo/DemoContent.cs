@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Desktop.Content;
 using Tidecast.Platform;
+using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Input;
 using Tidecast.Platform.Scene;
@@ -71,7 +72,24 @@ public sealed class DemoContent : IGameContent
             b.Object.AddComponent<DemoBubbleRise>().Speed = engine.Random.Range(0.6f, 1.6f);
         }
 
-        engine.CreateObject("DemoButton").AddComponent<DemoButton>();
+        var button = engine.CreateObject("DemoButton");
+        button.AddComponent<DemoButton>();
+        button.AddComponent<AudioSource>().Clip = Blip();
+    }
+
+    // A short soft blip with a falling pitch, for the button.
+    private static AudioClip Blip()
+    {
+        const int rate = 44100;
+        var samples = new float[rate * 60 / 1000];
+        double phase = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)samples.Length;
+            phase += 2 * Math.PI * (880 - 440 * t) / rate;
+            samples[i] = (float)Math.Sin(phase) * 0.5f * (1f - t) * MathF.Min(1f, i / 80f);
+        }
+        return new AudioClip("DemoBlip", samples, rate);
     }
 
     private static Sprite Sprite(Engine engine, string name, Picture picture, Vector2 at, int order)
