@@ -60,7 +60,7 @@ public sealed class DesktopWindow : IDisposable
         }
         var window = new DesktopWindow(log, viewWidth, viewHeight);
         window.BeginFrame();
-        log.Write($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels, view target {window._target.Texture.Width}x{window._target.Texture.Height}");
+        log.Write($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, the view drawn at {window._target.Texture.Width}x{window._target.Texture.Height}");
         return window;
     }
 
