@@ -35,7 +35,7 @@ public static class WindowBench
             return 3;
         }
         using var fonts = FontSet.Load(run.Engine.Log);
-        using var renderer = new RaylibRenderer(window, fonts);
+        using var renderer = new RaylibRenderer(window, fonts, run.Engine.Log);
         run.Engine.Renderer = renderer;
 
         void GameFrame()

@@ -54,6 +54,36 @@ public sealed class WindowTests
         Assert.True(summary.GetProperty("simulatedSeconds").GetDouble() >= 4.99, "the window closed early: " + result);
     }
 
+    [XvfbFact("xdotool", "openbox", "wmctrl", "xmessage")]
+    public void Focus_changes_reach_the_game_and_the_close_button_ends_the_run_cleanly()
+    {
+        var result = ProgramUnderTest.RunScriptInXvfb("""
+            openbox >/dev/null 2>&1 &
+            wm=$!
+            sleep 0.5
+            $TIDECAST --seconds 60 --summary &
+            game=$!
+            xdotool search --sync --name '^Tidecast$' >/dev/null
+            sleep 1
+            xmessage -geometry 200x100+10+10 elsewhere &
+            msg=$!
+            sleep 1
+            wmctrl -a Tidecast
+            sleep 1
+            wmctrl -c Tidecast
+            wait $game
+            code=$?
+            kill $msg $wm 2>/dev/null
+            exit $code
+            """);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        int lost = result.Output.IndexOf("Window focus lost", StringComparison.Ordinal);
+        Assert.True(lost >= 0 && result.Output.IndexOf("Window focus regained", lost, StringComparison.Ordinal) > lost, result.ToString());
+        var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;
+        Assert.True(summary.GetProperty("simulatedSeconds").GetDouble() < 60, "the close button did not end the run");
+    }
+
     private static int DistinctColours(PngImage image)
     {
         var seen = new HashSet<int>();

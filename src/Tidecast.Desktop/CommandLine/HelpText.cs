@@ -19,7 +19,8 @@ public static class HelpText
           --windowed WxH        open a window of W by H pixels (default 1280x720; resizable)
           --fullscreen          fill the screen
           --frames N            quit after N frames
-          --seconds S           quit after S seconds of game time
+          --seconds S           quit after S seconds (the frames' clock: real time in a window,
+                                1/60 s a frame with --headless)
           --screenshot FILE     write a PNG of the 1280x720 view to FILE at the time given by the
           --at SECONDS          --at that follows it; pairs may repeat. Needs a window (not --headless).
                                 Without --frames or --seconds the game quits after the last one.

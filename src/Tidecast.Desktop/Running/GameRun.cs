@@ -82,6 +82,7 @@ public sealed class GameRun : IDisposable
     {
         if (_replay is not null || Engine.HasFocus == focused) return;
         _recorder?.Focus(NextFrame, focused);
+        Engine.Log.Write(focused ? "Window focus regained" : "Window focus lost");
         Engine.SetFocus(focused);
     }
 
@@ -89,6 +90,7 @@ public sealed class GameRun : IDisposable
     {
         if (_replay is not null || Engine.IsPaused == paused) return;
         _recorder?.Pause(NextFrame, paused);
+        Engine.Log.Write(paused ? "Window minimised: paused" : "Window restored: running");
         Engine.SetPaused(paused);
     }
 

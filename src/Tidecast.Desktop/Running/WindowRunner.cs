@@ -25,7 +25,7 @@ public static class WindowRunner
             options.Fullscreen, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
         if (window is null) return false;
         using var fonts = FontSet.Load(engine.Log);
-        using var renderer = new RaylibRenderer(window, fonts);
+        using var renderer = new RaylibRenderer(window, fonts, engine.Log);
         using var audio = RaylibAudioOutput.Open(engine.Log);
         engine.Renderer = renderer;
         engine.AudioOutput = audio;

@@ -4,7 +4,7 @@ using System.Net.Sockets;
 namespace Tidecast.Desktop.Window;
 
 /// <summary>
-/// Looks for a display before the window is opened: the native window library cannot fail
+/// Looks for an X display before the window is opened: the native window library cannot fail
 /// gracefully without one, so the program asks first and explains.
 /// </summary>
 public static class DisplayCheck
@@ -18,19 +18,12 @@ public static class DisplayCheck
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var wayland = environment("WAYLAND_DISPLAY");
         var x11 = environment("DISPLAY");
-        if (string.IsNullOrEmpty(wayland) && string.IsNullOrEmpty(x11))
-            return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set.";
-        if (!string.IsNullOrEmpty(wayland) && WaylandAnswers(wayland, environment("XDG_RUNTIME_DIR"))) return null;
-        if (!string.IsNullOrEmpty(x11) && X11Answers(x11)) return null;
-        return string.IsNullOrEmpty(x11)
-            ? $"no display: the Wayland display \"{wayland}\" does not answer."
-            : $"no display: the X display \"{x11}\" does not answer.";
-    }
-
-    private static bool WaylandAnswers(string name, string? runtimeDir)
-    {
-        var path = Path.IsPathRooted(name) ? name : runtimeDir is null ? null : Path.Combine(runtimeDir, name);
-        return path is not null && Connects(new UnixDomainSocketEndPoint(path));
+        if (string.IsNullOrEmpty(x11))
+            return string.IsNullOrEmpty(wayland)
+                ? "no display: neither DISPLAY nor WAYLAND_DISPLAY is set."
+                // The window library speaks X only; Wayland desktops offer X through XWayland, which sets DISPLAY.
+                : $"no X display: WAYLAND_DISPLAY is \"{wayland}\" but DISPLAY is not set, and the window needs X (XWayland).";
+        return X11Answers(x11) ? null : $"no display: the X display \"{x11}\" does not answer.";
     }
 
     // DISPLAY is [host]:number[.screen]; a local display is a socket under /tmp/.X11-unix

@@ -1,15 +1,17 @@
 using Raylib_cs;
+using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Desktop.Window;
 
 /// <summary>Draws a frame's list into the window's view target: pictures, rectangles and text.</summary>
-public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts) : IRenderer, IDisposable
+public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog log) : IRenderer, IDisposable
 {
     // Colours blend as usual, but the target's alpha only grows, so the view stays opaque.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private readonly TextureCache _textures = new();
+    private readonly HashSet<Picture> _broken = [];
 
     public bool WantsDrawing => true;
 
@@ -36,8 +38,8 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts) : IRende
     {
         switch (c.Kind)
         {
-            case DrawKind.Picture when c.Picture is not null:
-                var texture = _textures.Get(c.Picture);
+            case DrawKind.Picture when c.Picture is not null && !_broken.Contains(c.Picture):
+                if (Upload(c.Picture) is not { } texture) return;
                 Raylib.DrawTexturePro(texture,
                     new Rectangle(c.SourceX, c.SourceY, c.SourceWidth, c.SourceHeight),
                     new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y),
@@ -49,6 +51,18 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts) : IRende
             case DrawKind.Text:
                 fonts.Draw(in c, scale);
                 break;
+        }
+    }
+
+    // A picture whose pixels cannot be made is left out, with one log line, instead of ending the game.
+    private Texture2D? Upload(Picture picture)
+    {
+        try { return _textures.Get(picture); }
+        catch (Exception e)
+        {
+            _broken.Add(picture);
+            log.Error($"picture \"{picture.Name}\" cannot be drawn: {e.GetType().Name}: {e.Message}");
+            return null;
         }
     }
 
