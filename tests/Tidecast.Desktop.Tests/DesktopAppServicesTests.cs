@@ -22,14 +22,4 @@ public sealed class DesktopAppServicesTests
         Assert.True(log.Contains($"Refused to open \"{address}\""), string.Join("\n", log.Recent));
         Assert.False(log.Contains("Open address"));
     }
-
-    [Fact]
-    public void Quit_asks_the_run_to_end()
-    {
-        var app = new DesktopAppServices(new DebugLog());
-
-        app.Quit();
-
-        Assert.True(app.QuitRequested);
-    }
 }

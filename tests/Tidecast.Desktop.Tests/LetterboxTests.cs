@@ -27,8 +27,6 @@ public sealed class LetterboxTests
 
         Assert.Equal(new Vector2(640, 582), box.ToView(new Vector2(500, 533.4375f)));
         Assert.Equal(new Vector2(0, 0), box.ToView(new Vector2(0, 78.75f)));
-        var p = new Vector2(123.5f, 456.25f);
-        Assert.Equal(p.X, box.ToView(box.ToWindow(p)).X, 3);
-        Assert.Equal(p.Y, box.ToView(box.ToWindow(p)).Y, 3);
+        Assert.Equal(new Vector2(1280, 720), box.ToView(new Vector2(1000, 641.25f)));
     }
 }

@@ -13,8 +13,6 @@ public sealed class PcmMixer(int sampleRate)
     private readonly Dictionary<AudioSource, Voice> _voices = [];
     private readonly List<AudioSource> _gone = [];
 
-    public int SampleRate { get; } = sampleRate;
-
     public int VoiceCount => _voices.Count;
 
     /// <summary>Matches the voices to the sources, once a frame.</summary>
@@ -49,7 +47,7 @@ public sealed class PcmMixer(int sampleRate)
         {
             var samples = voice.Clip.Samples;
             if (samples.Length == 0) continue;
-            double step = voice.Clip.SampleRate / (double)SampleRate;
+            double step = voice.Clip.SampleRate / (double)sampleRate;
             float volume = source.EffectiveVolume;
             double pos = voice.Position;
             for (int i = 0; i < output.Length; i++)

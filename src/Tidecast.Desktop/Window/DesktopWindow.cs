@@ -32,9 +32,6 @@ public sealed class DesktopWindow : IDisposable
 
     public RenderTexture2D Target => _target;
 
-    /// <summary>Real pixels of the target per view pixel.</summary>
-    public float TargetScale => _target.Texture.Width / ViewWidth;
-
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool Focused => Raylib.IsWindowFocused();
     public bool Minimised => Raylib.IsWindowMinimized();

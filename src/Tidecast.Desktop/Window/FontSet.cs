@@ -74,7 +74,7 @@ public sealed class FontSet : IDisposable
             var at = new Vector2(x, y);
             if (c.Outline > 0f && c.OutlineColour.A > 0f)
             {
-                int steps = c.Outline * pixelScale > 2f ? 16 : 8;
+                int steps = c.Outline * pixelScale > 2f ? 12 : 8;
                 for (int k = 0; k < steps; k++)
                 {
                     float a = k * MathF.Tau / steps;

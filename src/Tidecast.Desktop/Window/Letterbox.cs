@@ -4,7 +4,7 @@ namespace Tidecast.Desktop.Window;
 
 /// <summary>
 /// Where the 16:9 view sits in a window of any size: as large as fits, centred, with bars on the
-/// other sides. Points map both ways between window and view pixels.
+/// other sides. Window points map to view pixels.
 /// </summary>
 public readonly record struct Letterbox(float Scale, float OffsetX, float OffsetY, float Width, float Height)
 {
@@ -16,6 +16,4 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
     }
 
     public Vector2 ToView(Vector2 window) => new((window.X - OffsetX) / Scale, (window.Y - OffsetY) / Scale);
-
-    public Vector2 ToWindow(Vector2 view) => new(view.X * Scale + OffsetX, view.Y * Scale + OffsetY);
 }
