@@ -21,14 +21,15 @@ public class ArtTests
         Assert.True(opaque > pixels.Length / 4 / 20, $"{name} is almost transparent");
     }
 
-    /// <summary>Set TIDECAST_ART_SHEET to a .png path to write every picture onto one sheet (TIDECAST_ART_ONLY filters by name).</summary>
+    /// <summary>Set TIDECAST_ART_SHEET to a .png path to write every picture onto one sheet (TIDECAST_ART_ONLY filters by name, TIDECAST_ART_WIDTH wraps the rows).</summary>
     [Fact]
     public void Contact_sheet_holds_every_picture()
     {
         var only = Environment.GetEnvironmentVariable("TIDECAST_ART_ONLY") ?? "";
         var pictures = Art.All.Where(p => p.Name.Contains(only, StringComparison.Ordinal)).ToList();
 
-        var sheet = ContactSheet.Compose(pictures);
+        var width = int.TryParse(Environment.GetEnvironmentVariable("TIDECAST_ART_WIDTH"), out var w) ? w : 2400;
+        var sheet = ContactSheet.Compose(pictures, width);
 
         Assert.True(sheet.Width >= pictures.Max(p => p.Width));
         var path = Environment.GetEnvironmentVariable("TIDECAST_ART_SHEET");

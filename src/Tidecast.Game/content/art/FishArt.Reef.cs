@@ -137,7 +137,6 @@ internal static partial class FishArt
         Kit.Part(p, tail, (Paint)black, Colour.Black, 3);
         Kit.Inside(p, tail, () => p.Stroke(Shape.Line(186, 118, 186, 162), 6, cream));
         Kit.Part(p, streamer, (Paint)Colour.White, Colour.Hex("#8A8A8A"), 2.5f);
-        Kit.Inside(p, streamer, () => p.Fill(Shape.Rect(60, 40, 60, 60), black));
         Kit.Part(p, anal, (Paint)black, Colour.Black, 3);
         p.Fill(body, Paint.Linear(40, 0, 170, 0, cream, yellow));
         Kit.Inside(p, body, () =>
