@@ -69,12 +69,10 @@ internal static partial class FishArt
         var gold = Colour.Hex("#FFB224");
         var line = Palette.Darker(gold, 0.55f);
         // the curled tail: a tube that narrows along a spiral, outlined by drawing it twice
-        var spine = Shape.Curve(128, 226, 130, 276, 116, 316, 90, 340, 64, 334, 54, 310, 68, 292, 88, 298, 90, 316, 78, 322).Contours[0].Points;
-        var tail = spine.Select((at, i) => (At: at, R: 22 * (1 - i / (float)spine.Count) + 4)).ToList();
-        foreach (var (at, r) in tail) p.Fill(Shape.Circle(at.X, at.Y, r + 1.5f), line);
-        foreach (var (at, r) in tail) p.Fill(Shape.Circle(at.X, at.Y, r - 1.5f), gold);
-        for (var i = 4; i < tail.Count; i += 5)
-            p.Stroke(Shape.Circle(tail[i].At.X, tail[i].At.Y, tail[i].R - 2), 1.5f, line.WithAlpha(0.3f));
+        Kit.Tube(p, 24, 4, gold, line, 3, 128, 226, 130, 276, 116, 316, 90, 340, 64, 334, 54, 310, 68, 292, 88, 298, 90, 316, 78, 322);
+        var spine = Kit.Along(128, 226, 130, 276, 116, 316, 90, 340, 64, 334, 54, 310, 68, 292, 88, 298, 90, 316, 78, 322);
+        for (var i = 6; i < spine.Count - 6; i += 6)
+            p.Stroke(Shape.Circle(spine[i].X, spine[i].Y, 1), 2, line.WithAlpha(0.35f));
         var fin = Shape.Smooth(160, 150, 190, 140, 194, 180, 166, 196);
         Kit.Part(p, fin, (Paint)Colour.Hex("#FFD27A").WithAlpha(0.85f), line, 2);
         Kit.Rays(p, fin, new Vector2(160, 170), [new(192, 140), new(196, 156), new(196, 172), new(192, 188)], 1.5f, line.WithAlpha(0.6f));

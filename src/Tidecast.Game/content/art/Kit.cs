@@ -84,4 +84,16 @@ internal static class Kit
             foreach (var t in tips) p.Stroke(Shape.Line(from.X, from.Y, t.X, t.Y), width, colour);
         });
     }
+
+    /// <summary>A tube along a smooth curve through the x, y pairs, narrowing from r0 to r1, outlined.</summary>
+    public static void Tube(Painter p, float r0, float r1, Colour fill, Colour line, float outline, params float[] xy)
+    {
+        var spine = Shape.Curve(xy).Contours[0].Points;
+        var n = Math.Max(1, spine.Count - 1);
+        for (var i = 0; i < spine.Count; i++) p.Fill(Shape.Circle(spine[i].X, spine[i].Y, r0 + (r1 - r0) * i / n + outline / 2), line);
+        for (var i = 0; i < spine.Count; i++) p.Fill(Shape.Circle(spine[i].X, spine[i].Y, MathF.Max(0.5f, r0 + (r1 - r0) * i / n - outline / 2)), fill);
+    }
+
+    /// <summary>Points of a smooth curve, for placing things along it.</summary>
+    public static IReadOnlyList<Vector2> Along(params float[] xy) => Shape.Curve(xy).Contours[0].Points;
 }
