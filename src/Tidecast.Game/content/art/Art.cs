@@ -76,7 +76,7 @@ public static class Art
     public static Vector2 RodHandle { get; } = new(0.1f, 0.92f);
     public static Vector2 HookTie { get; } = new(0.5f, 0.05f);
     public static Vector2 NetTie { get; } = new(0.5f, 0.02f);
-    public static Vector2 HandFingertip { get; } = new(0.2f, 0.06f);
+    public static Vector2 HandFingertip { get; } = new(0.25f, 0.13f);
 
     // the backdrop
     /// <summary>From the top of the view down to the waterline (3.8 units).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tidecast.Game.Content.Art;
 
@@ -25,6 +26,7 @@ internal sealed class Coverage
     public int H { get; }
     public float[] Cov { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Coverage? Fill(Shape shape, Matrix3x2 transform, int width, int height, bool evenOdd, int margin)
     {
         var edges = new List<Edge>();
@@ -56,13 +58,16 @@ internal sealed class Coverage
         var active = new List<Edge>();
         var next = 0;
         const float weight = 1f / SubRows;
+        var runs = new float[bw + 1];
         for (var row = 0; row < bh; row++)
         {
+            Array.Clear(runs);
             for (var s = 0; s < SubRows; s++)
             {
                 var sy = by + row + (s + 0.5f) / SubRows;
                 while (next < edges.Count && edges[next].Top <= sy) active.Add(edges[next++]);
-                active.RemoveAll(e => e.Bottom <= sy);
+                for (var i = active.Count - 1; i >= 0; i--)
+                    if (active[i].Bottom <= sy) active.RemoveAt(i);
                 crossings.Clear();
                 foreach (var e in active)
                     if (sy >= e.Top) crossings.Add((e.XAt(sy), e.Dir));
@@ -74,17 +79,25 @@ internal sealed class Coverage
                 {
                     winding += evenOdd ? 1 : crossings[i].Dir;
                     var inside = evenOdd ? (winding & 1) == 1 : winding != 0;
-                    if (inside) mask.AddSpan(row, crossings[i].X - bx, crossings[i + 1].X - bx, weight);
+                    if (inside) mask.AddSpan(row, crossings[i].X - bx, crossings[i + 1].X - bx, weight, runs);
                 }
+            }
+            var run = 0f;
+            for (var x = 0; x < bw; x++)
+            {
+                run += runs[x];
+                mask.Cov[row * bw + x] += run;
             }
         }
         return mask;
     }
 
-    public static Coverage? Stroke(Shape shape, Matrix3x2 transform, int width, int height, float lineWidth)
+    /// <summary>A stroke whose width goes from <paramref name="lineWidth"/> at the start of each contour to <paramref name="endWidth"/> at its end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Coverage? Stroke(Shape shape, Matrix3x2 transform, int width, int height, float lineWidth, float endWidth)
     {
-        var hw = lineWidth / 2;
-        var segments = new List<(Vector2 A, Vector2 B)>();
+        var hw = MathF.Max(lineWidth, endWidth) / 2;
+        var segments = new List<(Vector2 A, Vector2 B, float Ra, float Rb)>();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var contour in shape.Contours)
@@ -93,7 +106,9 @@ internal sealed class Coverage
             if (pts.Count == 0) continue;
             if (contour.Closed && pts.Count > 2) pts.Add(pts[0]);
             if (pts.Count == 1) pts.Add(pts[0]);
-            for (var i = 1; i < pts.Count; i++) segments.Add((pts[i - 1], pts[i]));
+            var n = pts.Count - 1f;
+            for (var i = 1; i < pts.Count; i++)
+                segments.Add((pts[i - 1], pts[i], Lerp(lineWidth, endWidth, (i - 1) / n) / 2, Lerp(lineWidth, endWidth, i / n) / 2));
             foreach (var p in pts)
             {
                 min = Vector2.Min(min, p);
@@ -107,9 +122,7 @@ internal sealed class Coverage
         if (box is null) return null;
         var (bx, by, bw, bh) = box.Value;
         var mask = new Coverage(bx, by, bw, bh);
-        var most = MathF.Min(1, hw * 2); // hairlines fade instead of staying a full pixel wide
-
-        foreach (var (a, b) in segments)
+        foreach (var (a, b, ra, rb) in segments)
         {
             var x0 = Math.Max(bx, (int)MathF.Floor(MathF.Min(a.X, b.X) - hw - 1));
             var x1 = Math.Min(bx + bw - 1, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + hw + 1));
@@ -124,7 +137,8 @@ internal sealed class Coverage
                     var p = new Vector2(x + 0.5f, y + 0.5f);
                     var t = len2 > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0, 1) : 0;
                     var d = Vector2.Distance(p, a + ab * t);
-                    var c = Math.Clamp(hw + 0.5f - d, 0, most);
+                    var r = ra + (rb - ra) * t;
+                    var c = Math.Clamp(r + 0.5f - d, 0, MathF.Min(1, r * 2)); // hairlines fade instead of staying a pixel wide
                     var i = (y - by) * bw + x - bx;
                     if (c > mask.Cov[i]) mask.Cov[i] = c;
                 }
@@ -132,6 +146,8 @@ internal sealed class Coverage
         }
         return mask;
     }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     /// <summary>Softens the coverage with three box blurs, close to a gaussian of the given radius.</summary>
     public void Blur(float radius)
@@ -146,6 +162,7 @@ internal sealed class Coverage
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BoxBlur(float[] src, float[] dst, int w, int h, int r, bool horizontal)
     {
         var lines = horizontal ? h : w;
@@ -165,7 +182,8 @@ internal sealed class Coverage
         }
     }
 
-    private void AddSpan(int row, float xa, float xb, float weight)
+    /// <summary>Adds a span's coverage: its partly covered end pixels directly, the whole pixels between as a run to sum later.</summary>
+    private void AddSpan(int row, float xa, float xb, float weight, float[] runs)
     {
         xa = Math.Clamp(xa, 0, W);
         xb = Math.Clamp(xb, 0, W);
@@ -179,7 +197,11 @@ internal sealed class Coverage
             return;
         }
         Cov[line + ia] += (ia + 1 - xa) * weight;
-        for (var i = ia + 1; i < ib; i++) Cov[line + i] += weight;
+        if (ib > ia + 1)
+        {
+            runs[ia + 1] += weight;
+            runs[ib] -= weight;
+        }
         if (ib < W) Cov[line + ib] += (xb - ib) * weight;
     }
 

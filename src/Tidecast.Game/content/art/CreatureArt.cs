@@ -140,7 +140,7 @@ internal static class CreatureArt
         for (var i = 0; i < 28; i++)
         {
             var a = i * MathF.Tau / 28;
-            var r = (i % 2 == 0 ? 560 : 470) + rng.NextSingle() * 80;
+            var r = (i % 2 == 0 ? 690 : 610) + rng.NextSingle() * 70;
             blob.Add(640 + MathF.Cos(a) * r * 1.15f);
             blob.Add(360 + MathF.Sin(a) * r * 0.72f);
         }
@@ -149,15 +149,8 @@ internal static class CreatureArt
         for (var i = 0; i < 26; i++)
         {
             var a = rng.NextSingle() * MathF.Tau;
-            var r = 500 + rng.NextSingle() * 200;
+            var r = 640 + rng.NextSingle() * 120;
             drops.Add(Shape.Circle(640 + MathF.Cos(a) * r * 1.1f, 360 + MathF.Sin(a) * r * 0.62f, 10 + rng.NextSingle() * 26));
-        }
-        for (var i = 0; i < 9; i++)
-        {
-            var x = 120 + i * 130 + rng.NextSingle() * 40;
-            var len = 620 + rng.NextSingle() * 90;
-            drops.Add(Shape.RoundRect(x, 300, 26 + rng.NextSingle() * 16, len - 300, 16));
-            drops.Add(Shape.Circle(x + 18, len + 10, 24));
         }
         var all = new Shape().Add(ink).Add(drops);
         p.Fill(all, Paint.Radial(new Vector2(560, 300), 800, (0, Colour.Hex("#3A2A52")), (1, Palette.Ink)));

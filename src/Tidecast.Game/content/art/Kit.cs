@@ -88,10 +88,9 @@ internal static class Kit
     /// <summary>A tube along a smooth curve through the x, y pairs, narrowing from r0 to r1, outlined.</summary>
     public static void Tube(Painter p, float r0, float r1, Colour fill, Colour line, float outline, params float[] xy)
     {
-        var spine = Shape.Curve(xy).Contours[0].Points;
-        var n = Math.Max(1, spine.Count - 1);
-        for (var i = 0; i < spine.Count; i++) p.Fill(Shape.Circle(spine[i].X, spine[i].Y, r0 + (r1 - r0) * i / n + outline / 2), line);
-        for (var i = 0; i < spine.Count; i++) p.Fill(Shape.Circle(spine[i].X, spine[i].Y, MathF.Max(0.5f, r0 + (r1 - r0) * i / n - outline / 2)), fill);
+        var spine = Shape.Curve(xy);
+        p.Stroke(spine, 2 * r0 + outline, line, 2 * r1 + outline);
+        p.Stroke(spine, MathF.Max(1, 2 * r0 - outline), fill, MathF.Max(1, 2 * r1 - outline));
     }
 
     /// <summary>Points of a smooth curve, for placing things along it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Game.Content.Art;
@@ -27,6 +28,7 @@ public abstract class Paint
     public static Paint Radial(float cx, float cy, float radius, Colour inner, Colour outer) =>
         new RadialPaint(new Vector2(cx, cy), radius, [(0, inner), (1, outer)]);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private protected static Colour Sample((float At, Colour Colour)[] stops, float t)
     {
         if (t <= stops[0].At) return stops[0].Colour;
@@ -35,7 +37,9 @@ public abstract class Paint
             if (t <= stops[i].At)
             {
                 var span = stops[i].At - stops[i - 1].At;
-                return Colour.Lerp(stops[i - 1].Colour, stops[i].Colour, span <= 0 ? 1 : (t - stops[i - 1].At) / span);
+                var k = span <= 0 ? 1 : (t - stops[i - 1].At) / span;
+                var (a, b) = (stops[i - 1].Colour, stops[i].Colour);
+                return new Colour(a.R + (b.R - a.R) * k, a.G + (b.G - a.G) * k, a.B + (b.B - a.B) * k, a.A + (b.A - a.A) * k);
             }
         }
         return stops[^1].Colour;
@@ -62,6 +66,7 @@ public abstract class Paint
             _stops = stops;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         internal override Colour At(Vector2 p) => Sample(_stops, Vector2.Dot(p - _from, _axis));
     }
 
@@ -79,6 +84,7 @@ public abstract class Paint
             _stops = stops;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         internal override Colour At(Vector2 p) => Sample(_stops, Vector2.Distance(p, _centre) / _radius);
     }
 }

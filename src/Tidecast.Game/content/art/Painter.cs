@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Game.Content.Art;
@@ -48,9 +49,11 @@ public sealed class Painter
         if (mask is not null) Composite(mask, paint);
     }
 
-    public void Stroke(Shape shape, float width, Paint paint)
+    /// <summary>Strokes each contour; with <paramref name="endWidth"/> the line narrows or widens towards its end.</summary>
+    public void Stroke(Shape shape, float width, Paint paint, float? endWidth = null)
     {
-        var mask = Coverage.Stroke(shape, Transform, Width, Height, width * UnitScale());
+        var scale = UnitScale();
+        var mask = Coverage.Stroke(shape, Transform, Width, Height, width * scale, (endWidth ?? width) * scale);
         if (mask is not null) Composite(mask, paint);
     }
 
@@ -68,6 +71,7 @@ public sealed class Painter
     }
 
     /// <summary>Narrows later drawing to the inside of the shape (until the next <see cref="Restore"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Clip(Shape shape)
     {
         var mask = Coverage.Fill(shape, Transform, Width, Height, evenOdd: false, margin: 0);
@@ -88,6 +92,7 @@ public sealed class Painter
     }
 
     /// <summary>Draws straight-alpha RGBA pixels with their top-left corner at a pixel position (no transform).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawPixels(byte[] rgba, int width, int height, int atX, int atY)
     {
         ArgumentNullException.ThrowIfNull(rgba);
@@ -108,6 +113,7 @@ public sealed class Painter
     }
 
     /// <summary>The painted pixels as straight-alpha RGBA bytes, rows from the top.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToRgba()
     {
         var bytes = new byte[_rgba.Length];
@@ -128,6 +134,7 @@ public sealed class Painter
 
     private float UnitScale() => MathF.Sqrt(MathF.Abs(Transform.GetDeterminant()));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Composite(Coverage mask, Paint paint)
     {
         var solid = paint.Solid;
@@ -153,6 +160,7 @@ public sealed class Painter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int i, Colour colour, float coverage)
     {
         var a = colour.A * coverage;

@@ -95,27 +95,28 @@ internal static class UiArt
         Kit.Inside(p, fill, () => p.Fill(Shape.RoundRect(20, 14, 360, 10, 5), Colour.White.WithAlpha(0.45f)));
     }
 
-    /// <summary>Design box 200 × 240: a gloved hand pointing up and left; the fingertip is at (0.12, 0.06).</summary>
+    /// <summary>Design box 200 × 240: a gloved hand pointing up and a little left; the fingertip is at (0.25, 0.13).</summary>
     public static void Hand(Painter p)
     {
         var line = Colour.Hex("#3A3A48");
-        var glove = Colour.White;
         p.Save();
-        p.Translate(100, 120);
-        p.Rotate(-28);
-        p.Translate(-100, -120);
-        var palm = new Shape().Add(Shape.RoundRect(64, 110, 112, 100, 40));
-        foreach (var (x, y) in new[] { (108f, 104f), (134f, 110f), (158f, 118f) }) palm.Add(Shape.RoundRect(x - 2, y, 26, 56, 13));
-        palm.Add(Shape.RoundRect(66, 8, 34, 140, 17));
-        palm.Add(Shape.RoundRect(40, 130, 60, 30, 15));
-        p.Shadow(palm, new Vector2(6, 8), 8, Colour.Black.WithAlpha(0.3f));
-        p.Fill(palm, glove);
-        p.Stroke(palm, 5, line);
-        p.Fill(Shape.RoundRect(68, 10, 30, 138, 15), glove);
-        p.Fill(Shape.RoundRect(104, 112, 74, 60, 20), glove);
-        foreach (var x in new[] { 130f, 156f }) p.Stroke(Shape.Line(x, 116, x, 140), 3, line);
-        p.Stroke(new Shape().MoveTo(100, 150).QuadTo(86, 160, 70, 150), 3, line);
-        Kit.Part(p, Shape.RoundRect(60, 200, 124, 34, 12), (Paint)Colour.Hex("#3FA9F5"), line, 5);
+        p.Translate(100, 130);
+        p.Rotate(-18);
+        p.Scale(0.9f);
+        p.Translate(-110, -130);
+        var hand = new Shape()
+            .Add(Shape.RoundRect(80, 8, 34, 130, 17))
+            .Add(Shape.RoundRect(64, 96, 112, 100, 36))
+            .Add(Shape.Circle(130, 108, 17)).Add(Shape.Circle(152, 114, 16)).Add(Shape.Circle(166, 128, 14))
+            .Add(Shape.Ellipse(62, 136, 28, 16, -35));
+        p.Shadow(hand, new Vector2(6, 8), 8, Colour.Black.WithAlpha(0.3f));
+        p.Fill(hand, Colour.White);
+        p.Stroke(hand, 5, line);
+        p.Fill(Shape.RoundRect(83, 30, 28, 100, 14), Colour.White);
+        p.Fill(Shape.RoundRect(70, 110, 100, 80, 30), Colour.White);
+        foreach (var x in new[] { 141f, 160f }) p.Stroke(Shape.Line(x, 116, x, 134), 3, line);
+        p.Stroke(new Shape().MoveTo(80, 150).QuadTo(92, 140, 104, 146), 3, line);
+        Kit.Part(p, Shape.RoundRect(70, 188, 100, 36, 12), (Paint)Colour.Hex("#3FA9F5"), line, 5);
         p.Restore();
     }
 
