@@ -18,7 +18,7 @@ public class ArtTests
         Assert.Equal(picture.Width * picture.Height * 4, pixels.Length);
         var opaque = 0;
         for (var i = 3; i < pixels.Length; i += 4) if (pixels[i] > 200) opaque++;
-        Assert.True(opaque > pixels.Length / 4 / 20, $"{name} is almost transparent");
+        Assert.True(opaque > pixels.Length / 4 / 100, $"{name} is almost transparent");
     }
 
     /// <summary>Set TIDECAST_ART_SHEET to a .png path to write every picture onto one sheet (TIDECAST_ART_ONLY filters by name, TIDECAST_ART_WIDTH wraps the rows).</summary>

@@ -88,7 +88,7 @@ public static class Art
     public static Picture CloudSmall { get; } = Kit.Picture("scenery/cloud small", 1.8f, 0.9f, 200, p => SceneryArt.Cloud(p, 4));
     /// <summary>Tiles sideways: four wave crests across exactly its width.</summary>
     public static Picture Waves { get; } = Kit.Picture("scenery/waves", 4f, 0.5f, 400, SceneryArt.Waves);
-    public static Picture SeaBottom { get; } = Kit.Picture("scenery/sea bottom", ViewWidth, 1.8f, 1800, SceneryArt.Bottom);
+    public static Picture SeaBottom { get; } = Kit.Picture("scenery/sea bottom", ViewWidth, 2.4f, 1800, SceneryArt.Bottom);
     public static Picture Weed { get; } = Kit.Picture("scenery/weed", 0.5f, 1.25f, 100, SceneryArt.WeedFrond);
     public static Picture Bubble { get; } = Kit.Picture("scenery/bubble", 0.25f, 0.25f, 100, SceneryArt.Bubble);
 

@@ -27,7 +27,7 @@ internal static class SceneryArt
         for (var i = 0; i < 5; i++)
         {
             var x = 40 + i * 30 + rng.NextSingle() * 10;
-            var r = 20 + rng.NextSingle() * 16 + (i is 1 or 2 ? 12 : 0);
+            var r = 18 + rng.NextSingle() * 12 + (i is 1 or 2 ? 8 : 0);
             puffs.Add(Shape.Circle(x, 90 - r - 2 + rng.NextSingle() * 6, r));
         }
         p.Fill(puffs, Paint.Linear(0, 20, 0, 92, Colour.White, Colour.Hex("#DDF0FB")));
@@ -69,9 +69,10 @@ internal static class SceneryArt
         p.Restore();
     }
 
-    /// <summary>Design box 1800 × 180: the sandy bottom with coral and weed at both ends.</summary>
+    /// <summary>Design box 1800 × 240: the sandy bottom with coral and weed at both ends.</summary>
     public static void Bottom(Painter p)
     {
+        p.Translate(0, 60);
         var sand = Palette.Sand;
         var dune = new Shape().MoveTo(0, 70).QuadTo(200, 40, 450, 70).QuadTo(700, 96, 900, 76).QuadTo(1150, 54, 1400, 78).QuadTo(1620, 96, 1800, 64).LineTo(1800, 180).LineTo(0, 180).Close();
         foreach (var (x, seed) in new[] { (60f, 1), (250f, 2), (1560f, 3), (1730f, 4) }) Weed(p, x, 90, seed);
