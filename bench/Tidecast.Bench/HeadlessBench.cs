@@ -16,7 +16,7 @@ public static class HeadlessBench
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 20_000;
 
-    public static void Run()
+    public static int Run(string[] args)
     {
         Console.WriteLine("headless host, 1/60 s frames");
         Measure("empty scene", _ => { });
@@ -30,6 +30,7 @@ public static class HeadlessBench
                 obj.AddComponent<Mover>().Phase = i * 0.1f;
             }
         });
+        return 0;
     }
 
     private static void Measure(string name, Action<Engine> build)

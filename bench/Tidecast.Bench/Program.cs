@@ -1,10 +1,19 @@
 namespace Tidecast.Bench;
 
+/// <summary>Figures about the game, one bench a mode: `dotnet run -c Release -- MODE`.</summary>
 public static class Program
 {
+    private static readonly Dictionary<string, (string What, Func<string[], int> Run)> Modes = new(StringComparer.Ordinal)
+    {
+        ["headless"] = ("frames per wall second and bytes per frame of the headless host", HeadlessBench.Run),
+        ["window"] = ("per-frame time of the demo scene's update and draw against an empty frame, in a window", WindowBench.Run),
+    };
+
     public static int Main(string[] args)
     {
-        HeadlessBench.Run();
-        return 0;
+        if (args.Length > 0 && Modes.TryGetValue(args[0], out var mode)) return mode.Run(args[1..]);
+        Console.Error.WriteLine(args.Length == 0 ? "Tidecast.Bench: name a mode." : $"Tidecast.Bench: no mode \"{args[0]}\".");
+        foreach (var (name, (what, _)) in Modes) Console.Error.WriteLine($"  {name,-10} {what}");
+        return 2;
     }
 }

@@ -159,6 +159,14 @@ public sealed partial class SceneObject
         if (IsLive && wasActive != ActiveInHierarchy) Engine.OnActiveChanged(this, ActiveInHierarchy);
     }
 
+    /// <summary>Moves the object to the end of its parent's children: UI drawn last lies on top.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is null) return;
+        Parent._children.Remove(this);
+        Parent._children.Add(this);
+    }
+
     internal void DetachForDestroy()
     {
         Parent?._children.Remove(this);

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tidecast.Desktop.CommandLine;
+using Tidecast.Desktop.Demo;
+using Tidecast.Desktop.Running;
+using Tidecast.Desktop.Window;
+
+namespace Tidecast.Bench;
+
+/// <summary>
+/// In one window of 1280×720 (run it under Xvfb: `xvfb-run -a -s '-screen 0 1920x1080x24' dotnet run
+/// --project bench/Tidecast.Bench -c Release -- window`), the time of a frame of the demo scene
+/// (update, drawing into the view target, presenting) against an empty frame (clear and present),
+/// both without a frame-rate cap, in alternating rounds so that both see the same machine.
+/// </summary>
+public static class WindowBench
+{
+    private const int Rounds = 5;
+    private const int FramesPerRound = 300;
+    private const int WarmUpFrames = 120;
+
+    public static int Run(string[] args)
+    {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
+        {
+            Console.Error.WriteLine($"window bench: {problem} Run it under xvfb-run.");
+            return 3;
+        }
+        var options = new LaunchOptions { Seed = 1, Autoplay = true };
+        using var run = GameRun.Create(options, new DemoContent(), TextWriter.Null);
+        using var window = DesktopWindow.Open(GameRun.ViewWidth, GameRun.ViewHeight, false, GameRun.ViewWidth, GameRun.ViewHeight, run.Engine.Log, targetFps: 0);
+        if (window is null)
+        {
+            Console.Error.WriteLine("window bench: the window did not open");
+            return 3;
+        }
+        using var fonts = FontSet.Load(run.Engine.Log);
+        using var renderer = new RaylibRenderer(window, fonts, run.Engine.Log);
+        run.Engine.Renderer = renderer;
+
+        void GameFrame()
+        {
+            window.BeginFrame();
+            run.RunFrame(1f / 60f);
+            window.Present();
+        }
+        static void EmptyFrame()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        }
+
+        for (int i = 0; i < WarmUpFrames; i++) { GameFrame(); EmptyFrame(); }
+        var empty = new List<double>();
+        var game = new List<double>();
+        for (int r = 0; r < Rounds; r++)
+        {
+            empty.Add(Time(EmptyFrame));
+            game.Add(Time(GameFrame));
+        }
+        run.Engine.Renderer = null;
+
+        double e = Median(empty), g = Median(game);
+        Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Rounds} rounds of {FramesPerRound} frames, medians of the rounds:");
+        Console.WriteLine($"  empty frame (clear + present):             {e:0.000} ms");
+        Console.WriteLine($"  demo frame (update + draw + present):      {g:0.000} ms  ({renderer.TextureCount} textures, {run.Engine.DrawList.Count} draw commands)");
+        Console.WriteLine($"  demo / empty:                              {g / e:0.00}");
+        return 0;
+    }
+
+    private static double Time(Action frame)
+    {
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < FramesPerRound; i++) frame();
+        return clock.Elapsed.TotalMilliseconds / FramesPerRound;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+}

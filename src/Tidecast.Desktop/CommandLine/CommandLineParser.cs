@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace Tidecast.Desktop.CommandLine;
+
+/// <summary>The outcome of reading the command line: options, or one clear sentence about what is wrong.</summary>
+public sealed record ParseResult(LaunchOptions? Options, string? Error)
+{
+    public bool Ok => Error is null;
+}
+
+/// <summary>Reads the program's options; every mistake is named with the option it concerns.</summary>
+public static class CommandLineParser
+{
+    public const int MinWindowSide = 320;
+    public const int MaxWindowSide = 16384;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        try
+        {
+            return new ParseResult(Check(Read(args)), null);
+        }
+        catch (FormatException e)
+        {
+            return new ParseResult(null, e.Message);
+        }
+    }
+
+    private static LaunchOptions Read(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var shots = new List<ScreenshotRequest>();
+        string? pendingShot = null;
+        int i = 0;
+        string Value(string option)
+        {
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                throw new FormatException($"{option} needs a value");
+            return args[++i];
+        }
+
+        for (; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--data-dir": o = o with { DataDir = Value(a) }; break;
+                case "--seed": o = o with { Seed = Int(a, Value(a), int.MinValue) }; break;
+                case "--scene": o = o with { Scene = Value(a) }; break;
+                case "--windowed":
+                    var (w, h) = Size(Value(a));
+                    o = o with { WindowWidth = w, WindowHeight = h };
+                    break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--frames": o = o with { Frames = Int(a, Value(a), 1) }; break;
+                case "--seconds": o = o with { Seconds = Seconds(a, Value(a)) }; break;
+                case "--screenshot":
+                    if (pendingShot is not null)
+                        throw new FormatException($"--screenshot {pendingShot} needs --at SECONDS before the next --screenshot");
+                    pendingShot = Value(a);
+                    if (!pendingShot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new FormatException($"--screenshot writes PNG files: the name should end in .png, not \"{pendingShot}\"");
+                    break;
+                case "--at":
+                    var at = Seconds(a, Value(a), allowZero: true);
+                    if (pendingShot is null) throw new FormatException("--at must follow a --screenshot FILE");
+                    shots.Add(new ScreenshotRequest(pendingShot, at));
+                    pendingShot = null;
+                    break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--record": o = o with { RecordFile = Value(a) }; break;
+                case "--replay": o = o with { ReplayFile = Value(a) }; break;
+                case "--summary": o = o with { Summary = true }; break;
+                default:
+                    throw new FormatException(a.StartsWith('-')
+                        ? $"unknown option {a}"
+                        : $"unexpected argument \"{a}\" (options begin with --)");
+            }
+        }
+        if (pendingShot is not null) throw new FormatException($"--screenshot {pendingShot} needs --at SECONDS");
+        return o with { Screenshots = shots };
+    }
+
+    private static LaunchOptions Check(LaunchOptions o)
+    {
+        if (o.Help) return o;
+        if (o.Fullscreen && o.WindowWidth is not null) throw new FormatException("--fullscreen and --windowed exclude each other");
+        if (o.RecordFile is not null && o.ReplayFile is not null) throw new FormatException("--record and --replay exclude each other");
+        if (o.Autoplay && o.ReplayFile is not null) throw new FormatException("--autoplay and --replay exclude each other: the replay already holds the input");
+        if (o.Headless)
+        {
+            if (o.Screenshots.Count > 0) throw new FormatException("--screenshot needs a window; it cannot be used with --headless");
+            if (o.Fullscreen || o.WindowWidth is not null) throw new FormatException("--fullscreen and --windowed need a window; they cannot be used with --headless");
+            if (o.Frames is null && o.Seconds is null && o.ReplayFile is null)
+                throw new FormatException("--headless needs --frames N, --seconds S or --replay FILE to know when to stop");
+        }
+        return o;
+    }
+
+    private static int Int(string option, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) || v < min)
+            throw new FormatException(min == 1 ? $"{option} expects a whole number of at least 1, not \"{text}\"" : $"{option} expects a whole number, not \"{text}\"");
+        return v;
+    }
+
+    private static double Seconds(string option, string text, bool allowZero = false)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v)
+            || !double.IsFinite(v) || v < 0 || (!allowZero && v == 0))
+            throw new FormatException($"{option} expects seconds ({(allowZero ? "0 or more" : "more than 0")}), like 2.5, not \"{text}\"");
+        return v;
+    }
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide / 2 and <= MaxWindowSide)
+            return (w, h);
+        throw new FormatException($"--windowed expects WIDTHxHEIGHT like 1280x720 (width {MinWindowSide} to {MaxWindowSide}), not \"{text}\"");
+    }
+}

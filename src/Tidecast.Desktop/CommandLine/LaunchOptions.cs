@@ -1,0 +1,24 @@
+namespace Tidecast.Desktop.CommandLine;
+
+/// <summary>A picture of the view to write at a moment of simulated time.</summary>
+public readonly record struct ScreenshotRequest(string File, double At);
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public bool Fullscreen { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public string? RecordFile { get; init; }
+    public string? ReplayFile { get; init; }
+    public bool Summary { get; init; }
+}

@@ -1,0 +1,31 @@
+using Tidecast.Platform;
+using Tidecast.Platform.Input;
+
+namespace Tidecast.Desktop.Content;
+
+/// <summary>Where the player stands, for the run summary.</summary>
+public readonly record struct RunProgress(int Level, int CoinTotal, int LevelCoins);
+
+/// <summary>
+/// The game as the program sees it: the scenes it registers, the scene a run starts in, a bot for
+/// --autoplay and the progress the summary reports. The program knows nothing else of the game.
+/// </summary>
+public interface IGameContent
+{
+    string FirstScene { get; }
+
+    void RegisterScenes(Engine engine);
+
+    IAutoplay CreateAutoplay();
+
+    RunProgress ReadProgress(Engine engine);
+}
+
+/// <summary>
+/// A player stand-in: called every frame right after the real input was read, it may move, press
+/// and release the pointer or press keys in the frame's input.
+/// </summary>
+public interface IAutoplay
+{
+    void Play(Engine engine, InputState input);
+}

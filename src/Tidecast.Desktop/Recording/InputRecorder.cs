@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using Tidecast.Platform.Input;
+
+namespace Tidecast.Desktop.Recording;
+
+/// <summary>
+/// Writes what reaches the game, frame by frame, so that a run with the same seed can be played again
+/// exactly. One event a line: "FRAME kind values". Kinds: dt (the frame's time when it is not the
+/// headless 1/60 s), move X Y, down, up, held 0|1, key NAME, focus 0|1, pause 0|1; "FRAME end" closes.
+/// </summary>
+public sealed class InputRecorder : IDisposable
+{
+    public const string Header = "tidecast-input 1";
+    public const float FixedFrameTime = 1f / 60f;
+
+    private readonly TextWriter _writer;
+    private Vector2 _position;
+    private bool _held;
+
+    public InputRecorder(TextWriter writer, int seed, string scene)
+    {
+        _writer = writer;
+        _writer.WriteLine(Header);
+        _writer.WriteLine($"seed {seed.ToString(CultureInfo.InvariantCulture)}");
+        _writer.WriteLine($"scene {scene}");
+    }
+
+    public static InputRecorder Create(string path, int seed, string scene)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        return new InputRecorder(new StreamWriter(path, append: false), seed, scene);
+    }
+
+    public void FrameTime(long frame, float dt)
+    {
+        if (dt != FixedFrameTime) Line(frame, "dt " + Number(dt));
+    }
+
+    public void Focus(long frame, bool focused) => Line(frame, focused ? "focus 1" : "focus 0");
+
+    public void Pause(long frame, bool paused) => Line(frame, paused ? "pause 1" : "pause 0");
+
+    public void Input(long frame, InputState input)
+    {
+        if (input.PointerPosition != _position)
+        {
+            _position = input.PointerPosition;
+            Line(frame, $"move {Number(_position.X)} {Number(_position.Y)}");
+        }
+        if (input.PointerDown) Line(frame, "down");
+        if (input.PointerUp) Line(frame, "up");
+        if (input.PointerHeld != _held)
+        {
+            _held = input.PointerHeld;
+            Line(frame, _held ? "held 1" : "held 0");
+        }
+        foreach (var key in Enum.GetValues<Key>())
+            if (input.KeyPressed(key)) Line(frame, "key " + key);
+    }
+
+    public void End(long frames) => Line(frames, "end");
+
+    public void Dispose() => _writer.Dispose();
+
+    private void Line(long frame, string text) =>
+        _writer.WriteLine(frame.ToString(CultureInfo.InvariantCulture) + " " + text);
+
+    private static string Number(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using Tidecast.Desktop.CommandLine;
+using Tidecast.Desktop.Content;
+using Tidecast.Desktop.Recording;
+using Tidecast.Desktop.Services;
+using Tidecast.Platform;
+using Tidecast.Platform.Settings;
+
+namespace Tidecast.Desktop.Running;
+
+/// <summary>
+/// One run of the game, the same with or without a window: the engine with the game's scenes,
+/// the input chain, the limits that end the run, the screenshots that fall due, the summary.
+/// The host (window or headless) calls <see cref="RunFrame"/> until <see cref="IsOver"/>.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    private readonly LaunchOptions _options;
+    private readonly IGameContent _content;
+    private readonly InputReplay? _replay;
+    private readonly InputRecorder? _recorder;
+    private readonly InputChain _input;
+    private readonly List<ScreenshotRequest> _shotsLeft;
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private bool _finished;
+
+    private GameRun(LaunchOptions options, IGameContent content, InputReplay? replay, TextWriter log)
+    {
+        _options = options;
+        _content = content;
+        _replay = replay;
+        Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next();
+        Engine = new Engine(Seed);
+        Engine.Log.AddSink(log.WriteLine);
+        // Its lines are errors so that they show even when the game switches the log off.
+        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Error);
+        Engine.Input.ScreenWidth = ViewWidth;
+        Engine.Input.ScreenHeight = ViewHeight;
+        content.RegisterScenes(Engine);
+        Scene = options.Scene ?? replay?.Scene ?? content.FirstScene;
+        if (!Engine.Scenes.Exists(Scene))
+            throw new FormatException($"--scene: there is no scene \"{Scene}\"; the scenes are: {string.Join(", ", Engine.Scenes.Names.Order(StringComparer.Ordinal))}");
+        if (options.RecordFile is not null)
+        {
+            try { _recorder = InputRecorder.Create(options.RecordFile, Seed, Scene); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new FormatException($"--record: cannot write {options.RecordFile}: {e.Message}");
+            }
+        }
+        _input = new InputChain(Engine)
+        {
+            Replay = replay,
+            Autoplay = options.Autoplay ? content.CreateAutoplay() : null,
+            Recorder = _recorder,
+        };
+        Engine.InputSource = _input;
+        _shotsLeft = options.Screenshots.OrderBy(s => s.At).ToList();
+        Engine.Scenes.Load(Scene);
+    }
+
+    public const int ViewWidth = 1280;
+    public const int ViewHeight = 720;
+
+    public Engine Engine { get; }
+    public int Seed { get; }
+    public string Scene { get; }
+
+    /// <summary>Sets up a run; a bad scene name or an unreadable recording is a <see cref="FormatException"/> with a clear message.</summary>
+    public static GameRun Create(LaunchOptions options, IGameContent content, TextWriter log)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(content);
+        var replay = options.ReplayFile is null ? null : InputReplay.Load(options.ReplayFile);
+        return new GameRun(options, content, replay, log);
+    }
+
+    /// <summary>The window's own input; a replay, when there is one, takes its place.</summary>
+    public void UseWindowInput(Platform.Input.IInputSource input) => _input.Window = input;
+
+    private long NextFrame => Engine.Time.FrameCount + 1;
+
+    public void SetFocus(bool focused)
+    {
+        if (_replay is not null || Engine.HasFocus == focused) return;
+        _recorder?.Focus(NextFrame, focused);
+        Engine.Log.Write(focused ? "Window focus regained" : "Window focus lost");
+        Engine.SetFocus(focused);
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (_replay is not null || Engine.IsPaused == paused) return;
+        _recorder?.Pause(NextFrame, paused);
+        Engine.Log.Write(paused ? "Window minimised: paused" : "Window restored: running");
+        Engine.SetPaused(paused);
+    }
+
+    /// <summary>One frame of the given real duration (a replay uses the recorded one).</summary>
+    public void RunFrame(float realDelta)
+    {
+        long frame = NextFrame;
+        if (_replay is not null)
+        {
+            foreach (var (kind, on) in _replay.AppEvents(frame))
+                if (kind == "focus") Engine.SetFocus(on); else Engine.SetPaused(on);
+            realDelta = _replay.FrameTime(frame);
+        }
+        _recorder?.FrameTime(frame, realDelta);
+        Engine.RunFrame(realDelta);
+    }
+
+    /// <summary>Screenshots whose moment has come; each is handed out once.</summary>
+    public IReadOnlyList<string> TakeDueScreenshots()
+    {
+        List<string>? due = null;
+        while (_shotsLeft.Count > 0 && Engine.Time.RealTime >= _shotsLeft[0].At - 1e-6)
+        {
+            (due ??= []).Add(_shotsLeft[0].File);
+            _shotsLeft.RemoveAt(0);
+        }
+        return due ?? (IReadOnlyList<string>)[];
+    }
+
+    public bool IsOver
+    {
+        get
+        {
+            long frames = Engine.Time.FrameCount;
+            if (_options.Frames is int n && frames >= n) return true;
+            if (_options.Seconds is double s && Engine.Time.RealTime >= s - 1e-6) return true;
+            if (Engine.App is DesktopAppServices { QuitRequested: true } or Platform.Services.HeadlessAppServices { QuitRequested: true }) return true;
+            if (_options.Frames is null && _options.Seconds is null)
+            {
+                if (_replay?.EndFrame is long end && frames >= end) return true;
+                if (_options.Screenshots.Count > 0 && _shotsLeft.Count == 0) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Ends the run: quit callbacks and the settings save, the recording's end, the summary.</summary>
+    public void Finish(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        if (_finished) return;
+        _finished = true;
+        Engine.Shutdown();
+        _recorder?.End(Engine.Time.FrameCount);
+        _recorder?.Dispose();
+        if (_options.Summary)
+        {
+            var summary = new RunSummary(Engine.Scenes.CurrentName, Engine.Time.FrameCount, Engine.Time.RealTime,
+                _wall.Elapsed.TotalSeconds, _content.ReadProgress(Engine));
+            output.WriteLine(summary.ToJson());
+        }
+    }
+
+    public void Dispose() => _recorder?.Dispose();
+}

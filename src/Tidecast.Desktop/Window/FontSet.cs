@@ -1,0 +1,112 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidecast.Platform;
+using Tidecast.Platform.Drawing;
+
+namespace Tidecast.Desktop.Window;
+
+/// <summary>
+/// The game's typeface, a rounded bold font shipped beside the program, rasterised at a few sizes;
+/// text is drawn from the smallest size at least as large as it appears, so it stays crisp.
+/// Outlined text is the text drawn around itself in the outline colour, then on top.
+/// </summary>
+public sealed class FontSet : IDisposable
+{
+    public const string FontFile = "Comfortaa-Bold.ttf";
+    private static readonly int[] Sizes = [32, 64, 128];
+    private const float LineHeight = 1.2f;
+    private const float Spacing = 0.02f;
+
+    private readonly List<Font> _fonts = [];
+    private readonly bool _owned;
+
+    private FontSet(bool owned) => _owned = owned;
+
+    public static FontSet Load(DebugLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var path = Path.Combine(AppContext.BaseDirectory, "Assets", FontFile);
+        if (!File.Exists(path))
+        {
+            log.Write($"Font {path} is missing; text uses the built-in font");
+            var fallback = new FontSet(false);
+            fallback._fonts.Add(Raylib.GetFontDefault());
+            return fallback;
+        }
+        var set = new FontSet(true);
+        var codepoints = Codepoints();
+        foreach (int size in Sizes)
+        {
+            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            set._fonts.Add(font);
+        }
+        return set;
+    }
+
+    /// <summary>Draws text in a box; <paramref name="pixelScale"/> is real pixels per unit of the coordinates.</summary>
+    public void Draw(in DrawCommand c, float pixelScale)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
+        var font = Pick(c.FontSize * pixelScale);
+        float size = c.FontSize, spacing = size * Spacing, lineHeight = size * LineHeight;
+        var lines = c.Text.Split('\n');
+        float blockHeight = (lines.Length - 1) * lineHeight + size;
+        int align = (int)c.Align;
+        float y = (align / 3) switch
+        {
+            0 => c.Position.Y,
+            1 => c.Position.Y + (c.Size.Y - blockHeight) / 2f,
+            _ => c.Position.Y + c.Size.Y - blockHeight,
+        };
+        var fill = RaylibRenderer.ToColor(c.Colour);
+        var outline = RaylibRenderer.ToColor(c.OutlineColour);
+        foreach (var line in lines)
+        {
+            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float x = (align % 3) switch
+            {
+                0 => c.Position.X,
+                1 => c.Position.X + (c.Size.X - width) / 2f,
+                _ => c.Position.X + c.Size.X - width,
+            };
+            var at = new Vector2(x, y);
+            if (c.Outline > 0f && c.OutlineColour.A > 0f)
+            {
+                int steps = c.Outline * pixelScale > 2f ? 12 : 8;
+                for (int k = 0; k < steps; k++)
+                {
+                    float a = k * MathF.Tau / steps;
+                    Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * c.Outline, size, spacing, outline);
+                }
+            }
+            Raylib.DrawTextEx(font, line, at, size, spacing, fill);
+            y += lineHeight;
+        }
+    }
+
+    private Font Pick(float pixels)
+    {
+        foreach (var f in _fonts)
+            if (f.BaseSize >= pixels) return f;
+        return _fonts[^1];
+    }
+
+    // Latin letters with the accents of the game's languages, and the usual punctuation.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x106, 0x107, 0x10C, 0x10D, 0x110, 0x111, 0x160, 0x161, 0x17D, 0x17E]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (_owned) foreach (var f in _fonts) Raylib.UnloadFont(f);
+        _fonts.Clear();
+    }
+}

@@ -1,0 +1,33 @@
+using Raylib_cs;
+using Tidecast.Platform.Input;
+
+namespace Tidecast.Desktop.Window;
+
+/// <summary>
+/// The mouse and keys of the window: the left button is the pointer, placed in view pixels through
+/// the letterbox; Escape is the back key, P the P key.
+/// </summary>
+public sealed class RaylibInput(DesktopWindow window) : IInputSource
+{
+    public void Read(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        input.PointerPosition = window.Letterbox.ToView(Raylib.GetMousePosition());
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown = true;
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp = true;
+        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressKey(Key.Back);
+        if (Raylib.IsKeyPressed(KeyboardKey.P)) input.PressKey(Key.P);
+        input.Dpi = ViewDpi();
+    }
+
+    // Dots per inch of the view: the monitor's, divided by how many window pixels a view pixel takes.
+    private float ViewDpi()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        int pixels = Raylib.GetMonitorWidth(monitor);
+        float monitorDpi = millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : 96f;
+        return monitorDpi / window.Letterbox.Scale;
+    }
+}

@@ -1,0 +1,15 @@
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>Receives animation events that some clips raise and nothing needs to act on.</summary>
+public sealed class AnimationEvents : Behaviour
+{
+    public void StartParticles() { }
+
+    public void CarouselSelectedAnimationOver() { }
+
+    public void CarouselSelectRoomShowAnimationEnded() { }
+
+    public void CarouselSelectRoomHideAnimationEnded() { }
+}

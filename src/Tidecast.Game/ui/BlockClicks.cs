@@ -1,0 +1,59 @@
+using System.Collections;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>
+/// Switches the scene's input blocker: the canvas group on "BlockAll", a full-screen layer above all other
+/// UI. While it blocks, the UI event system finds it under the pointer, so taps on the sea and on buttons
+/// are swallowed. Callers block now and release after a delay, so a second tap cannot start a second change.
+/// </summary>
+public sealed class BlockClicks : Behaviour
+{
+    public const string BlockAllName = "BlockAll";
+
+    /// <summary>The blocker of the most recently created scene that has one.</summary>
+    public static BlockClicks? Instance { get; private set; }
+
+    public CanvasGroup? BlockAll;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        BlockAll = FindBlocker();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void SetBlockAll(bool blockRays)
+    {
+        BlockAll ??= FindBlocker();
+        if (BlockAll is not null) BlockAll.BlocksPointer = blockRays;
+    }
+
+    /// <summary>Switches the blocker after a delay; a delayed switch still pending is replaced.</summary>
+    public void SetBlockAllDelay(float time, bool blockRays)
+    {
+        StopAllSequences();
+        StartSequence(_SetBlockAll(time, blockRays));
+    }
+
+    private IEnumerator _SetBlockAll(float time, bool blockRays)
+    {
+        BlockAll ??= FindBlocker();
+        yield return Wait.Seconds(time);
+        SetBlockAll(blockRays);
+    }
+
+    private CanvasGroup? FindBlocker()
+    {
+        var group = Engine.Find(BlockAllName)?.GetComponent<CanvasGroup>();
+        if (group is null) Engine.Log.Write($"no input blocker: \"{BlockAllName}\" with a canvas group is missing from the scene");
+        return group;
+    }
+}

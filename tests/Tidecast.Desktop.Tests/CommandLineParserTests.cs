@@ -1,0 +1,66 @@
+using Tidecast.Desktop.CommandLine;
+
+namespace Tidecast.Desktop.Tests;
+
+public sealed class CommandLineParserTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var r = CommandLineParser.Parse([
+            "--data-dir", "/tmp/d", "--seed", "-4", "--scene", "Demo", "--windowed", "1024x600", "--frames", "90",
+            "--seconds", "2.5", "--screenshot", "a.png", "--at", "0", "--screenshot", "b.PNG", "--at", "1.25",
+            "--autoplay", "--record", "r.txt", "--summary",
+        ]);
+
+        Assert.True(r.Ok, r.Error);
+        var o = r.Options!;
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(-4, o.Seed);
+        Assert.Equal("Demo", o.Scene);
+        Assert.Equal((1024, 600), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(90, o.Frames);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal([new ScreenshotRequest("a.png", 0), new ScreenshotRequest("b.PNG", 1.25)], o.Screenshots);
+        Assert.True(o.Autoplay && o.Summary && !o.Headless && !o.Fullscreen);
+        Assert.Equal("r.txt", o.RecordFile);
+    }
+
+    [Theory]
+    [InlineData("unknown option --speed", "--speed")]
+    [InlineData("unexpected argument \"Demo\"", "Demo")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--seed needs a value", "--seed", "--summary")]
+    [InlineData("--seed expects a whole number", "--seed", "1.5")]
+    [InlineData("--frames expects a whole number of at least 1", "--frames", "0")]
+    [InlineData("--seconds expects seconds", "--seconds", "-1")]
+    [InlineData("--seconds expects seconds", "--seconds", "NaN")]
+    [InlineData("--windowed expects WIDTHxHEIGHT", "--windowed", "big")]
+    [InlineData("--windowed expects WIDTHxHEIGHT", "--windowed", "10x10")]
+    [InlineData("--at must follow a --screenshot", "--at", "1")]
+    [InlineData("--screenshot a.png needs --at", "--screenshot", "a.png")]
+    [InlineData("--screenshot a.png needs --at SECONDS before the next", "--screenshot", "a.png", "--screenshot", "b.png", "--at", "1")]
+    [InlineData("should end in .png", "--screenshot", "a.jpg", "--at", "1")]
+    [InlineData("--fullscreen and --windowed exclude each other", "--fullscreen", "--windowed", "800x600")]
+    [InlineData("--record and --replay exclude each other", "--record", "a", "--replay", "b")]
+    [InlineData("--autoplay and --replay exclude each other", "--autoplay", "--replay", "b")]
+    [InlineData("--headless needs --frames N, --seconds S or --replay FILE", "--headless")]
+    [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png", "--at", "1")]
+    [InlineData("need a window", "--headless", "--frames", "5", "--fullscreen")]
+    public void Mistakes_are_named(string expected, params string[] args)
+    {
+        var r = CommandLineParser.Parse(args);
+
+        Assert.False(r.Ok);
+        Assert.Contains(expected, r.Error);
+    }
+
+    [Fact]
+    public void Help_wins_over_everything_else()
+    {
+        var r = CommandLineParser.Parse(["--headless", "--help"]);
+
+        Assert.True(r.Ok, r.Error);
+        Assert.True(r.Options!.Help);
+    }
+}

@@ -1,0 +1,20 @@
+using Tidecast.Desktop.Window;
+
+namespace Tidecast.Desktop.Tests;
+
+public sealed class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData(":1234", null, "\":1234\" does not answer")]
+    [InlineData("unix:1234.0", null, "does not answer")]
+    [InlineData("no-colon", null, "does not answer")]
+    [InlineData(null, "wayland-0", "DISPLAY is not set, and the window needs X")]
+    public void A_display_that_is_not_there_is_explained(string? display, string? wayland, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string? Env(string name) => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null };
+
+        Assert.Contains(expected, DisplayCheck.Problem(Env));
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Tidecast.Desktop.Window;
+
+namespace Tidecast.Desktop.Tests;
+
+public sealed class LetterboxTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1f, 0f, 0f)]
+    [InlineData(1000, 720, 0.78125f, 0f, 78.75f)]
+    [InlineData(2560, 1080, 1.5f, 320f, 0f)]
+    [InlineData(640, 360, 0.5f, 0f, 0f)]
+    public void The_view_fills_the_window_as_far_as_sixteen_by_nine_allows(float w, float h, float scale, float x, float y)
+    {
+        var box = Letterbox.Fit(w, h, 1280, 720);
+
+        Assert.Equal(scale, box.Scale, 4);
+        Assert.Equal(x, box.OffsetX, 3);
+        Assert.Equal(y, box.OffsetY, 3);
+        Assert.Equal(1280 * scale, box.Width, 3);
+    }
+
+    [Fact]
+    public void Window_points_map_to_view_points_through_the_bars()
+    {
+        var box = Letterbox.Fit(1000, 720, 1280, 720);
+
+        Assert.Equal(new Vector2(640, 582), box.ToView(new Vector2(500, 533.4375f)));
+        Assert.Equal(new Vector2(0, 0), box.ToView(new Vector2(0, 78.75f)));
+        Assert.Equal(new Vector2(1280, 720), box.ToView(new Vector2(1000, 641.25f)));
+    }
+}

@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Tidecast.Desktop.Tests.Support;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>The built program started as a player or a script would, without a window.</summary>
+public sealed class ProgramRunTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Fact]
+    public void Headless_run_without_a_display_steps_the_game_and_prints_a_summary()
+    {
+        var result = ProgramUnderTest.Run(["--headless", "--frames", "600", "--summary"], NoDisplay);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString()));
+        var root = summary.RootElement;
+        Assert.Equal("Demo", root.GetProperty("scene").GetString());
+        Assert.Equal(600, root.GetProperty("frames").GetInt32());
+        Assert.Equal(10.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);
+        foreach (var field in new[] { "wallSeconds", "level", "coinTotal", "levelCoins" })
+            Assert.True(root.TryGetProperty(field, out _), field);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(":1234", null)]
+    [InlineData(null, "no-such-wayland-display")]
+    public void Without_a_display_the_program_says_so_and_names_headless(string? display, string? wayland)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+
+        var result = ProgramUnderTest.Run(["--frames", "5"], env);
+
+        Assert.True(result.ExitCode == 3, result.ToString()); // a plain exit, not a signal (128 + n)
+        Assert.Contains("--headless", result.Errors);
+        Assert.Contains("display", result.Errors);
+    }
+
+    [Fact]
+    public void A_recorded_run_replays_to_the_same_summary()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-replay-");
+        try
+        {
+            var file = Path.Combine(dir.FullName, "input.txt");
+            var recorded = ProgramUnderTest.Run(["--headless", "--seed", "11", "--autoplay", "--frames", "700", "--record", file, "--summary"], NoDisplay);
+            var replayed = ProgramUnderTest.Run(["--headless", "--seed", "11", "--replay", file, "--summary"], NoDisplay);
+
+            Assert.True(recorded.ExitCode == 0, recorded.ToString());
+            Assert.True(replayed.ExitCode == 0, replayed.ToString());
+            var a = WithoutWallTime(recorded.SummaryLine!);
+            var b = WithoutWallTime(replayed.SummaryLine!);
+            Assert.Equal(a, b);
+            Assert.True(JsonDocument.Parse(recorded.SummaryLine!).RootElement.GetProperty("coinTotal").GetInt32() > 0,
+                "the autoplayed run should have clicked: " + recorded.SummaryLine);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("unknown option --fast", "--fast")]
+    [InlineData("--frames expects a whole number", "--frames", "none")]
+    [InlineData("there is no scene \"Nowhere\"", "--headless", "--frames", "1", "--scene", "Nowhere")]
+    [InlineData("--replay: cannot read", "--headless", "--replay", "/nonexistent/input.txt")]
+    [InlineData("needs a window", "--headless", "--frames", "1", "--screenshot", "a.png", "--at", "1")]
+    public void Bad_arguments_give_a_clear_error(string expected, params string[] args)
+    {
+        var result = ProgramUnderTest.Run(args, NoDisplay);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains(expected, result.Errors);
+        Assert.Null(result.SummaryLine);
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var result = ProgramUnderTest.Run(["--help"], NoDisplay);
+
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--windowed", "--fullscreen", "--frames", "--seconds",
+                     "--screenshot", "--at", "--headless", "--autoplay", "--record", "--replay", "--summary" })
+            Assert.Contains(option, result.Output);
+    }
+
+    private static string WithoutWallTime(string json)
+    {
+        var fields = JsonDocument.Parse(json).RootElement.EnumerateObject().Where(p => p.Name != "wallSeconds");
+        return string.Join(",", fields.Select(p => $"{p.Name}={p.Value}"));
+    }
+}

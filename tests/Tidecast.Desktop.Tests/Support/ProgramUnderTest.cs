@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace Tidecast.Desktop.Tests.Support;
+
+/// <summary>What the program did: its exit code and everything it wrote.</summary>
+public sealed record ProgramResult(int ExitCode, string Output, string Errors)
+{
+    /// <summary>The line of JSON that --summary prints.</summary>
+    public string? SummaryLine => Output.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith("{\"scene\"", StringComparison.Ordinal));
+
+    public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+}
+
+/// <summary>Starts the built program as a separate process, as a player would (dotnet + its dll).</summary>
+public static class ProgramUnderTest
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    /// <summary>The program's own build output, next to its assets and native library.</summary>
+    public static string Dll
+    {
+        get
+        {
+            // tests/Tidecast.Desktop.Tests/bin/CONFIG/TFM/ → src/Tidecast.Desktop/bin/CONFIG/TFM/Tidecast.dll
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            string tfm = here.Name, config = here.Parent!.Name;
+            var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+            var dll = Path.Combine(root, "src", "Tidecast.Desktop", "bin", config, tfm, "Tidecast.dll");
+            if (!File.Exists(dll)) throw new FileNotFoundException("the program is not built", dll);
+            return dll;
+        }
+    }
+
+    public static ProgramResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        Start("dotnet", [Dll, .. args], environment);
+
+    /// <summary>Runs the program in a fresh virtual X display.</summary>
+    public static ProgramResult RunInXvfb(IEnumerable<string> args) =>
+        Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", Dll, .. args], null);
+
+    /// <summary>Runs a shell script in a fresh virtual X display; $TIDECAST starts the program.</summary>
+    public static ProgramResult RunScriptInXvfb(string script) =>
+        Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "bash", "-c", script],
+            new Dictionary<string, string?> { ["TIDECAST"] = $"dotnet {Dll}" });
+
+    private static string FreshDataHome()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tidecast-test-data", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static ProgramResult Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    {
+        var start = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        // Runs never touch the player's own saves: their default data folder is a fresh one.
+        start.Environment["XDG_DATA_HOME"] = FreshDataHome();
+        if (environment is not null)
+            foreach (var (key, value) in environment)
+            {
+                if (value is null) start.Environment.Remove(key);
+                else start.Environment[key] = value;
+            }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} did not finish within {Limit}");
+        }
+        process.WaitForExit();
+        return new ProgramResult(process.ExitCode, output.Result, errors.Result);
+    }
+}
