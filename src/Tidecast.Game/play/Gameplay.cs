@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tidecast.Game.State;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -80,7 +81,8 @@ public sealed partial class Gameplay : Behaviour
         GameData.CollectedCoins = 0;
         SetLabels(GameCoins, 0);
         CaptureRestGeometry();
-        // Input stays blocked for 1.5 s here once the input blocker is part of the level.
+        BlockClicks.Instance?.SetBlockAll(true);
+        BlockClicks.Instance?.SetBlockAllDelay(1.5f, false);
         yield return Wait.Seconds(1.1f);
         CaptureRestEndScale();
         // The curtain uncovers the scene here once the scene transition is part of the game.
