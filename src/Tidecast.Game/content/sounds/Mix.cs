@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Audio;
 
 namespace Tidecast.Game.Content.Sounds;
@@ -23,7 +24,7 @@ internal sealed class Mix
 
     public static int ToSamples(double seconds) => (int)Math.Round(seconds * Rate);
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int index, float value)
     {
         if ((uint)index < (uint)Length) Samples[index] += value;

@@ -36,9 +36,11 @@ internal static class Voices
     /// <summary>Sine partials that each die away; the sum is cut once it has fallen below hearing.</summary>
     public static void Struck(Mix mix, double start, double hz, float gain, Partial[] partials, double attack, double decay)
     {
-        double length = decay * 5;
-        int n = Mix.ToSamples(length);
-        int at = Mix.ToSamples(start);
+        int n = Mix.ToSamples(decay * 5);
+        var buffer = mix.Samples;
+        int begin = Mix.ToSamples(start);
+        if (mix.Loops) begin = ((begin % buffer.Length) + buffer.Length) % buffer.Length;
+        int attackSamples = Math.Max(1, Mix.ToSamples(attack));
         foreach (var p in partials)
         {
             double f = hz * p.Ratio;
@@ -47,15 +49,20 @@ internal static class Voices
             // Rotation of a unit vector: a sine without a sine call per sample.
             double step = 2 * Math.PI * f / Mix.Rate, c = Math.Cos(step), s = Math.Sin(step);
             double x = 1, y = 0, fall = Math.Exp(-1.0 / (tau * Mix.Rate)), level = p.Level * gain;
-            int attackSamples = Math.Max(1, Mix.ToSamples(attack));
             // A partial is done once it has fallen by 60 dB; the last tenth of its time fades it out.
             int count = Math.Min(n, Mix.ToSamples(tau * 7));
             int fadeFrom = count - count / 10;
-            for (int i = 0; i < count; i++)
+            double shape = 0, rise = 1.0 / attackSamples, release = 1.0 / Math.Max(1, count - fadeFrom);
+            for (int i = 0, j = begin; i < count; i++, j++)
             {
-                double rise = i < attackSamples ? i / (double)attackSamples : 1;
-                double tail = i > fadeFrom ? (count - i) / (double)(count - fadeFrom) : 1;
-                mix.Add(at + i, (float)(y * level * rise * tail));
+                if (j >= buffer.Length)
+                {
+                    if (!mix.Loops) break;
+                    j -= buffer.Length;
+                }
+                buffer[j] += (float)(y * level * shape);
+                if (i < attackSamples) shape = Math.Min(1, shape + rise);
+                else if (i >= fadeFrom) shape = Math.Max(0, shape - release);
                 level *= fall;
                 double nx = x * c - y * s;
                 y = x * s + y * c;
