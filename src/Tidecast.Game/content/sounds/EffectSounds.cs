@@ -56,8 +56,8 @@ internal static class EffectSounds
         for (int d = 0; d < 6; d++)
             Voices.Glide(mix, 0.02 + d * 0.03 + noise.Between(0, 0.02), 0.05, noise.Between(900, 1500), noise.Between(1800, 2600),
                 Waveform.Sine, 0.18f, t => Envelope.Strike(t, 0.002, 0.012));
-        Voices.Glide(mix, 0.2, 0.16, 650, 1300, Waveform.Triangle, 0.35f, t => Envelope.Swell(t, 0.02, 0.06, 0.16));
-        Voices.Glide(mix, 0.38, 0.22, 900, 1900, Waveform.Triangle, 0.4f, t => Envelope.Swell(t, 0.02, 0.12, 0.22));
+        Voices.Glide(mix, 0.2, 0.16, 650, 1300, Waveform.Sine, 0.4f, t => Envelope.Swell(t, 0.02, 0.06, 0.16));
+        Voices.Glide(mix, 0.38, 0.22, 900, 1900, Waveform.Sine, 0.45f, t => Envelope.Swell(t, 0.02, 0.12, 0.22));
         mix.FadeEnds(0, 0.02);
         return mix;
     }
@@ -93,6 +93,7 @@ internal static class EffectSounds
         var noise = new Noise(31);
         var body = new StateVariableFilter();
         var grain = new StateVariableFilter();
+        var soften = new OnePole();
         double phase = 0;
         for (int i = 0; i < mix.Length; i++)
         {
@@ -103,7 +104,7 @@ internal static class EffectSounds
             float impulse = Math.Floor(phase) > Math.Floor(before) ? (float)noise.Between(0.6, 1) * 6f : 0f;
             body.Process(impulse, 520, 0.08f);
             grain.Process(impulse, 1350, 0.12f);
-            mix.Add(i, (body.Band + 0.6f * grain.Band) * Envelope.Swell(t, 0.05, 0.15, length));
+            mix.Add(i, soften.Process(body.Band + 0.6f * grain.Band, 2500) * Envelope.Swell(t, 0.05, 0.15, length));
         }
         return mix;
     }
