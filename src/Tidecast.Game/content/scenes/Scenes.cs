@@ -10,5 +10,6 @@ public static class Scenes
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(Gameplay1Scene.Name, Gameplay1Scene.Build);
         engine.Scenes.Register(Gameplay2Scene.Name, Gameplay2Scene.Build);
+        engine.Scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
     }
 }
