@@ -1,0 +1,135 @@
+using System.Numerics;
+using Tidecast.Platform.Drawing;
+
+namespace Tidecast.Game.Content.Art;
+
+/// <summary>
+/// Every picture of the game, painted by the program on first use and kept. Fish and creatures face
+/// left (mirror them with a negative x scale to face right). Pictures are painted at twice the size of
+/// a 720-pixel-high view of a world ten units high, so most have 144 pixels per unit; the soft
+/// full-view backdrops are painted at 72.
+/// </summary>
+public static class Art
+{
+    private const float BackdropPixelsPerUnit = 72f;
+    private const float ViewWidth = 18f;
+
+    private static readonly Picture[] Items = FishArt.Kinds
+        .Select(k => Kit.Picture("item/" + k.Name, k.Width, k.Height, 200, k.Paint))
+        .Append(Kit.Picture("item/octopus", 1.4f, 1.4f, 200, CreatureArt.Octopus))
+        .Append(Kit.Picture("item/shark", 3.6f, 1.8f, 200, p => CreatureArt.Shark(p, jawsOpen: false)))
+        .ToArray();
+
+    private static readonly Dictionary<ButtonColour, Colour> ButtonColours = new()
+    {
+        [ButtonColour.Green] = Palette.Green,
+        [ButtonColour.Orange] = Palette.Orange,
+        [ButtonColour.Blue] = Palette.Blue,
+    };
+
+    private static readonly Dictionary<ButtonColour, Picture> RoundButtons = ButtonColours.ToDictionary(
+        b => b.Key, b => Kit.Picture($"ui/button round {b.Key}", 1.1f, 1.1f, 200, p => UiArt.RoundButton(p, b.Value)));
+
+    private static readonly Dictionary<ButtonColour, Picture> WideButtons = ButtonColours.ToDictionary(
+        b => b.Key, b => Kit.Picture($"ui/button wide {b.Key}", 2.75f, 1.1f, 400, p => UiArt.WideButton(p, b.Value)));
+
+    private static readonly Dictionary<IconKind, Picture> Icons = Enum.GetValues<IconKind>().ToDictionary(
+        k => k, k => Kit.Picture($"ui/icon {k}", 0.7f, 0.7f, 100, p => IconArt.Draw(p, k)));
+
+    /// <summary>Number of rows of the item table that have a picture: eighteen fish, the octopus and the shark.</summary>
+    public static int ItemCount => Items.Length;
+
+    /// <summary>The picture of the fish or creature in the given row of the item table (also its catalogue picture).</summary>
+    public static Picture Item(int position) => Items[position];
+
+    // creatures
+    public static Picture Octopus => Items[18];
+    public static Picture Shark => Items[19];
+    public static Picture SharkJawsOpen { get; } = Kit.Picture("creature/shark jaws open", 3.6f, 1.8f, 200, p => CreatureArt.Shark(p, jawsOpen: true));
+    public static Picture Jellyfish { get; } = Kit.Picture("creature/jellyfish", 1.2f, 1.8f, 200, CreatureArt.Jellyfish);
+    public static Picture ChestClosed { get; } = Chest("closed", ChestArt.Inside.Closed);
+    public static Picture ChestGold { get; } = Chest("gold", ChestArt.Inside.Gold);
+    public static Picture ChestTime { get; } = Chest("time", ChestArt.Inside.Time);
+    public static Picture ChestEmpty { get; } = Chest("empty", ChestArt.Inside.Empty);
+
+    /// <summary>Covers the whole view (10 units high).</summary>
+    public static Picture InkSplash { get; } = Kit.Picture("creature/ink splash", 17.8f, 10f, 1280, CreatureArt.InkSplash, BackdropPixelsPerUnit);
+
+    // the penguin and its gear
+    public static Picture PenguinBody { get; } = Kit.Picture("penguin/body", 1.2f, 1.5f, 200, PenguinArt.Body);
+    /// <summary>Laid over <see cref="PenguinBody"/> at the same position: the eyes shut for a blink.</summary>
+    public static Picture PenguinEyesClosed { get; } = Eyes("closed", PenguinArt.Eyes.Closed);
+    public static Picture PenguinEyesHappy { get; } = Eyes("happy", PenguinArt.Eyes.Happy);
+    public static Picture PenguinEyesSad { get; } = Eyes("sad", PenguinArt.Eyes.Sad);
+    /// <summary>Turns about <see cref="FlipperShoulder"/>; hold the rod or the net line at its lower end.</summary>
+    public static Picture PenguinFlipper { get; } = Kit.Picture("penguin/flipper", 0.3f, 0.6f, 200, PenguinArt.Flipper);
+    public static Picture Rod { get; } = Kit.Picture("gear/rod", 1.8f, 1.8f, 200, PenguinArt.Rod);
+    public static Picture Hook { get; } = Kit.Picture("gear/hook", 0.25f, 0.4f, 100, PenguinArt.Hook);
+    public static Picture NetOpen { get; } = Kit.Picture("gear/net open", 1.0f, 0.9f, 200, p => PenguinArt.Net(p, closed: false));
+    public static Picture NetClosed { get; } = Kit.Picture("gear/net closed", 1.0f, 0.9f, 200, p => PenguinArt.Net(p, closed: true));
+    public static Picture Bucket { get; } = Kit.Picture("gear/bucket", 0.9f, 0.81f, 200, PenguinArt.Bucket);
+    public static Picture Floe { get; } = Kit.Picture("gear/ice floe", 3.2f, 1.12f, 400, PenguinArt.Floe);
+
+    /// <summary>Pivots (0, 0 top left to 1, 1 bottom right) of the points where pieces join.</summary>
+    public static Vector2 FlipperShoulder { get; } = new(0.5f, 0.06f);
+    public static Vector2 RodTip { get; } = new(0.95f, 0.06f);
+    public static Vector2 RodHandle { get; } = new(0.1f, 0.92f);
+    public static Vector2 HookTie { get; } = new(0.5f, 0.05f);
+    public static Vector2 NetTie { get; } = new(0.5f, 0.02f);
+    public static Vector2 HandFingertip { get; } = new(0.25f, 0.13f);
+
+    // the backdrop
+    /// <summary>From the top of the view down to the waterline (3.8 units).</summary>
+    public static Picture Sky { get; } = Backdrop("scenery/sky", 3.8f, SceneryArt.Sky);
+    /// <summary>From the waterline to the bottom of the view (6.2 units).</summary>
+    public static Picture Sea { get; } = Backdrop("scenery/sea", 6.2f, SceneryArt.Sea);
+    public static Picture Sun { get; } = Kit.Picture("scenery/sun", 1.6f, 1.6f, 200, SceneryArt.Sun);
+    public static Picture CloudLarge { get; } = Kit.Picture("scenery/cloud large", 2.6f, 1.3f, 200, p => SceneryArt.Cloud(p, 1));
+    public static Picture CloudSmall { get; } = Kit.Picture("scenery/cloud small", 1.8f, 0.9f, 200, p => SceneryArt.Cloud(p, 4));
+    /// <summary>Tiles sideways: four wave crests across exactly its width.</summary>
+    public static Picture Waves { get; } = Kit.Picture("scenery/waves", 4f, 0.5f, 400, SceneryArt.Waves);
+    public static Picture SeaBottom { get; } = Kit.Picture("scenery/sea bottom", ViewWidth, 2.4f, 1800, SceneryArt.Bottom);
+    public static Picture Weed { get; } = Kit.Picture("scenery/weed", 0.5f, 1.25f, 100, SceneryArt.WeedFrond);
+    public static Picture Bubble { get; } = Kit.Picture("scenery/bubble", 0.25f, 0.25f, 100, SceneryArt.Bubble);
+
+    // the interface
+    public static Picture CoinIcon { get; } = Kit.Picture("ui/coin", 0.6f, 0.6f, 100, IconArt.Coin);
+    public static Picture ClockIcon { get; } = Kit.Picture("ui/clock", 0.6f, 0.6f, 100, IconArt.Clock);
+    public static Picture SoundOffMark { get; } = Kit.Picture("ui/sound off mark", 0.7f, 0.7f, 100, IconArt.SoundOffMark);
+    public static Picture StarFull { get; } = Kit.Picture("ui/star full", 0.8f, 0.8f, 100, p => UiArt.Star(p, lit: true));
+    public static Picture StarEmpty { get; } = Kit.Picture("ui/star empty", 0.8f, 0.8f, 100, p => UiArt.Star(p, lit: false));
+    /// <summary>Stretch it as nine slices keeping <see cref="PanelBorderPixels"/> at each edge.</summary>
+    public static Picture Panel { get; } = Kit.Picture("ui/panel", 2f, 2f, 300, UiArt.Panel);
+    public static int PanelBorderPixels => UiArt.PanelBorderPixels;
+    public static Picture Ribbon { get; } = Kit.Picture("ui/ribbon", 3.6f, 0.99f, 400, UiArt.Ribbon);
+    public static Picture ProgressTrack { get; } = Kit.Picture("ui/progress track", 4f, 0.6f, 400, UiArt.ProgressTrack);
+    public static Picture ProgressFill { get; } = Kit.Picture("ui/progress fill", 4f, 0.6f, 400, UiArt.ProgressFill);
+    public static Picture Hand { get; } = Kit.Picture("ui/hand", 1.0f, 1.2f, 200, UiArt.Hand);
+
+    public static Picture RoundButton(ButtonColour colour) => RoundButtons[colour];
+    public static Picture WideButton(ButtonColour colour) => WideButtons[colour];
+    public static Picture Icon(IconKind kind) => Icons[kind];
+
+    /// <summary>Every picture, for tests and the contact sheet.</summary>
+    public static IEnumerable<Picture> All =>
+    [
+        .. Items, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
+        PenguinBody, PenguinEyesClosed, PenguinEyesHappy, PenguinEyesSad, PenguinFlipper, Rod, Hook, NetOpen, NetClosed, Bucket, Floe,
+        Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
+        CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Panel, Ribbon, ProgressTrack, ProgressFill, Hand,
+        .. RoundButtons.Values, .. WideButtons.Values, .. Icons.Values,
+        Sky, Sea, InkSplash,
+    ];
+
+    private static Picture Chest(string inside, ChestArt.Inside kind) =>
+        Kit.Picture("creature/chest " + inside, 1.1f, 0.99f, 200, p => ChestArt.Chest(p, kind));
+
+    private static Picture Eyes(string name, PenguinArt.Eyes eyes) =>
+        Kit.Picture("penguin/eyes " + name, 1.2f, 1.5f, 200, p => PenguinArt.EyesOver(p, eyes));
+
+    private static Picture Backdrop(string name, float height, Action<Painter, float, float> paint)
+    {
+        var w = ViewWidth * BackdropPixelsPerUnit;
+        return Kit.Picture(name, ViewWidth, height, w, p => paint(p, w, height * BackdropPixelsPerUnit), BackdropPixelsPerUnit);
+    }
+}
