@@ -52,9 +52,12 @@ public sealed class GameTimer : Behaviour
         if (txtTimeLeft is not null) txtTimeLeft.Text = Format(left);
         animTimeLeft?.SetBool(BlinkFlag, left is >= 1 and <= LastSeconds);
 
-        bool silent = left > LastSeconds || left <= 0 || (IsPaused() && MenuManager.activeMenu == MenuManager.PopUpPause);
-        SoundCalls.TimeCountdown(Engine, play: !silent);
+        SoundCalls.TimeCountdown(Engine, play: Ticks(left, IsPaused(), MenuManager.activeMenu));
     }
+
+    /// <summary>The clock ticks through the last ten seconds, also under a chest, but not under the pause pop-up.</summary>
+    public static bool Ticks(int timeLeft, bool paused, string activeMenu) =>
+        timeLeft is >= 1 and <= LastSeconds && !(paused && activeMenu == MenuManager.PopUpPause);
 
     /// <summary>"m:ss", and "0:00" once the time is used up.</summary>
     public static string Format(int timeLeft) => timeLeft <= 0
