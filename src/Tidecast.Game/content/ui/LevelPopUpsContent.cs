@@ -25,11 +25,11 @@ public static class LevelPopUpsContent
 
     public static SceneObject Pause(SceneObject popUps, SceneObject controller)
     {
-        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpPause, new Vector2(520f, 300f), out var body);
-        Ribbon(body, "Ribbon", "PAUSED", 150f);
-        Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -20f), controller, "ButtonHomeClicked");
-        Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -20f), controller, "ButtonRestartClicked");
-        Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -20f), controller, "ButtonPlayClicked");
+        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpPause, new Vector2(520f, 280f), out var body);
+        Ribbon(body, "Ribbon", "PAUSED", 140f);
+        Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -30f), controller, "ButtonHomeClicked");
+        Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -30f), controller, "ButtonRestartClicked");
+        Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -30f), controller, "ButtonPlayClicked");
         return popUp;
     }
 
@@ -41,9 +41,9 @@ public static class LevelPopUpsContent
         popUps.AddComponent<LevelNumberLabel>().label = level;
         Widgets.Label(body, "TextWellDone", "WELL DONE!", 46f, new Vector2(560f, 60f), new Vector2(0f, 135f), Widgets.PanelText, outlined: false);
 
-        Widgets.Image(body, "CoinIcon", Pictures.CoinIcon, new Vector2(80f), new Vector2(-70f, 50f));
-        var levelCoins = Widgets.Label(body, "TextLevelCoins", "0", 64f, new Vector2(200f, 80f), new Vector2(60f, 50f), CoinText, align: TextAlign.MiddleLeft);
-        levelCoins.OutlineColour = Palette.CoinRim;
+        Widgets.Image(body, "CoinIcon", Pictures.CoinIcon, new Vector2(80f), new Vector2(-50f, 50f));
+        var levelCoins = Widgets.Label(body, "TextLevelCoins", "0", 64f, new Vector2(200f, 80f), new Vector2(100f, 50f), CoinText, align: TextAlign.MiddleLeft);
+        levelCoins.OutlineColour = Palette.Brown;
 
         Widgets.Label(body, "TextTotal", "TOTAL", 28f, new Vector2(140f, 40f), new Vector2(-110f, -40f), Widgets.PanelText, outlined: false);
         Widgets.Image(body, "TotalCoinIcon", Pictures.CoinIcon, new Vector2(44f), new Vector2(-20f, -40f));
@@ -67,7 +67,7 @@ public static class LevelPopUpsContent
         Widgets.Label(header, "TextHeader", "", 40f, new Vector2(500f, 64f), Vector2.Zero, Widgets.PanelText, outlined: false);
         var content = Widgets.Box(body, "ContentHolder", new Vector2(500f, 170f), new Vector2(0f, -30f));
         var textBg = Widgets.Image(content, "TextBG", null, new Vector2(500f, 170f), Vector2.Zero, Palette.Darker(Palette.Cream, 0.06f));
-        Widgets.Label(textBg.Object, "TextMessage", "", 30f, new Vector2(470f, 150f), Vector2.Zero, Widgets.PanelText, outlined: false);
+        Widgets.Label(textBg.Object, "TextMessage", "", 26f, new Vector2(480f, 150f), Vector2.Zero, Widgets.PanelText, outlined: false);
         Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(270f, 145f), menus.Object, nameof(MenuManager.ClosePopUpMenu), popUp);
         return popUp;
     }
