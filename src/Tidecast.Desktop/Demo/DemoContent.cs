@@ -22,6 +22,7 @@ public sealed class DemoContent : IGameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(SceneName, Build);
+        Tidecast.Game.Content.Scenes.Scenes.RegisterAll(engine);
         engine.AddDrawPass(new DemoOverlayPass());
     }
 
