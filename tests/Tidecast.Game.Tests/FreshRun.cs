@@ -18,6 +18,6 @@ internal static class FreshRun
         Shop.Instance = null;
         Rate.appStartedNumber = 0;
         Rate.alreadyRated = 0;
-        GameTimer.IsPaused = static () => false;
+        Gameplay.Instance = null;
     }
 }

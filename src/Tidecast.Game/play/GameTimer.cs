@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
@@ -19,12 +20,6 @@ public sealed class GameTimer : Behaviour
 
     /// <summary>The seconds of the countdown's last stretch, which blinks and ticks.</summary>
     public const int LastSeconds = 10;
-
-    /// <summary>
-    /// Whether the level play is paused: the level controller's pause flag. The controller is not part of
-    /// the build yet, so the level counts as running until it is wired here.
-    /// </summary>
-    internal static Func<bool> IsPaused = static () => false;
 
     public UiText? txtTimeLeft;
     public Animator? animTimeLeft;
@@ -52,12 +47,19 @@ public sealed class GameTimer : Behaviour
         if (txtTimeLeft is not null) txtTimeLeft.Text = Format(left);
         animTimeLeft?.SetBool(BlinkFlag, left is >= 1 and <= LastSeconds);
 
-        SoundCalls.TimeCountdown(Engine, play: Ticks(left, IsPaused(), MenuManager.activeMenu));
+        if (SoundManager.Instance is { } sound)
+        {
+            if (Ticks(left, IsPaused(), MenuManager.activeMenu)) sound.Play_Sound(sound.TimeCountdown);
+            else sound.Stop_Sound(sound.TimeCountdown);
+        }
     }
 
     /// <summary>The clock ticks through the last ten seconds, also under a chest, but not under the pause pop-up.</summary>
     public static bool Ticks(int timeLeft, bool paused, string activeMenu) =>
         timeLeft is >= 1 and <= LastSeconds && !(paused && activeMenu == MenuManager.PopUpPause);
+
+    // The level controller's pause flag; a level without a controller counts as running.
+    private static bool IsPaused() => Gameplay.Instance is { bPause: true };
 
     /// <summary>"m:ss", and "0:00" once the time is used up.</summary>
     public static string Format(int timeLeft) => timeLeft <= 0

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Scene;
@@ -52,7 +53,12 @@ public sealed class Shop : Behaviour
     public void AnimiranjeDodavanjaZvezdica(int _StarsToAdd, string message)
     {
         bool home = Engine.Scenes.CurrentName == MenuManager.HomeScene;
-        SoundCalls.RestartCoins(Engine);
+        if (SoundManager.Instance is { } sound)
+        {
+            // Stopped first, so the coin sound starts from its beginning.
+            sound.Stop_Sound(sound.Coins);
+            sound.Play_Sound(sound.Coins);
+        }
         StarsToAddStart = GameData.TotalCoins;
         GameData.TotalCoins += _StarsToAdd;
         StarsToAdd = _StarsToAdd;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.Sound;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
@@ -74,7 +75,7 @@ public sealed class MenuManager : Behaviour
         menu.SetActive(true);
         PanelOf(menu)?.OpenMenu();
         activeMenu = menu.Name;
-        SoundCalls.PopUpShow(Engine, 0.05f);
+        SoundManager.Instance?.Play_PopUpShow(0.05f);
         if (!IsExempt(menu.Name)) EscapeButtonManager.AddEscapeButonFunction(ClosePopUpMenuEscName, menu.Name);
     }
 
@@ -83,7 +84,7 @@ public sealed class MenuManager : Behaviour
         if (menu is null) return;
         PanelOf(menu)?.CloseMenu();
         if (activeMenu == menu.Name) activeMenu = "";
-        SoundCalls.PopUpHide(Engine, 0.4f);
+        SoundManager.Instance?.Play_PopUpHide(0.4f);
         // Whatever lies on top goes: it is not compared with the pop-up.
         var stack = EscapeButtonManager.EscapeButonFunctionStack;
         if (!IsExempt(menu.Name) && stack.Count > 0) stack.Pop();
@@ -193,7 +194,7 @@ public sealed class MenuManager : Behaviour
         else Engine.App.OpenAddress(link);
     }
 
-    public void btnClicked_PlaySound() => SoundCalls.ButtonClick(Engine);
+    public void btnClicked_PlaySound() => SoundManager.Instance?.Play_ButtonClick();
 
     // ---- the start-up prompt -------------------------------------------------------------------
 

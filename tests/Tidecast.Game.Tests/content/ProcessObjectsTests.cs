@@ -1,5 +1,6 @@
 using Tidecast.Game.Diagnostics;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Game.Tests.UI;
 using Tidecast.Game.UI;
@@ -19,12 +20,13 @@ public class ProcessObjectsTests
     {
         var store = new MemorySettingsStore();
         store.SetInt(GameData.LevelKey, 7);
-        var s = new TestScenes(store).Load(first);
+        using var s = new TestScenes(store).Load(first);
         var shop = Shop.Instance;
 
         foreach (var scene in new[] { TestScenes.Transition, TestScenes.Level, TestScenes.Home, TestScenes.Level, TestScenes.Intro, first })
             s.Load(scene);
 
+        AssertOne<SoundManager>(s.Engine);
         AssertOne<EscapeButtonManager>(s.Engine);
         AssertOne<Shop>(s.Engine);
         AssertOne<GlobalVariables>(s.Engine);
@@ -37,7 +39,7 @@ public class ProcessObjectsTests
     {
         var store = new MemorySettingsStore();
         store.SetInt(GameData.LevelKey, 4);
-        var s = new TestScenes(store).Load(TestScenes.Level);
+        using var s = new TestScenes(store).Load(TestScenes.Level);
         Assert.Equal("LEVEL 4", s.LevelCompleted!.LevelNumber.Text);
     }
 

@@ -1,4 +1,5 @@
 using Tidecast.Game.Play;
+using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Game.Tests.UI;
 using Tidecast.Game.UI;
@@ -10,13 +11,13 @@ namespace Tidecast.Game.Tests.Play;
 public class GameTimerTests
 {
     /// <summary>The level scene with a timer on the controller's object, counting into the scene's countdown label.</summary>
-    private sealed class Level
+    private sealed class Level : IDisposable
     {
         public Level(int timeLeft, bool paused = false, string activeMenu = "")
         {
             Scenes = new TestScenes().Load(TestScenes.Level);
-            GameTimer.IsPaused = () => Paused;
-            Paused = paused;
+            // The timer reads nothing of the controller but its pause flag.
+            Gameplay.Instance = new Gameplay { bPause = paused };
             MenuManager.activeMenu = activeMenu;
             GameData.TimeLeft = timeLeft;
             Label = Scenes.Engine.Find("Canvas/TxtTimeLeft")!.GetComponent<UiText>()!;
@@ -25,7 +26,14 @@ public class GameTimerTests
         }
 
         public TestScenes Scenes { get; }
-        public bool Paused { get; set; }
+        public bool Paused
+        {
+            set => Gameplay.Instance!.bPause = value;
+        }
+
+        public bool Ticking => SoundManager.Instance!.TimeCountdown!.IsPlaying;
+
+        public void Dispose() => Scenes.Dispose();
         public UiText Label { get; }
         public GameTimer Timer { get; }
         public bool Blinking => Label.Object.GetComponent<Animator>()!.GetBool(GameTimer.BlinkFlag);
@@ -45,21 +53,22 @@ public class GameTimerTests
     }
 
     [Theory]
-    [InlineData(11, false, "", 10, "0:10", true, false)]
-    [InlineData(1, false, "", -1, "0:00", false, true)]
-    [InlineData(5, true, MenuManager.PopUpPause, 5, "0:05", true, false)]
-    [InlineData(5, true, MenuManager.PopUpChestGold, 5, "0:05", true, false)]
-    [InlineData(23, false, "", 22, "0:22", false, false)]
-    [InlineData(-1, true, MenuManager.PopUpLevelCompleted, -1, "0:00", false, false)]
-    public void One_tick_counts_down_unless_paused_and_refreshes_label_and_blink(
-        int before, bool paused, string activeMenu, int after, string text, bool blinking, bool ranOut)
+    [InlineData(11, false, "", 10, "0:10", true, true, false)]
+    [InlineData(1, false, "", -1, "0:00", false, false, true)]
+    [InlineData(5, true, MenuManager.PopUpPause, 5, "0:05", true, false, false)]
+    [InlineData(5, true, MenuManager.PopUpChestGold, 5, "0:05", true, true, false)]
+    [InlineData(23, false, "", 22, "0:22", false, false, false)]
+    [InlineData(-1, true, MenuManager.PopUpLevelCompleted, -1, "0:00", false, false, false)]
+    public void One_tick_counts_down_unless_paused_and_refreshes_label_blink_and_ticking(
+        int before, bool paused, string activeMenu, int after, string text, bool blinking, bool ticking, bool ranOut)
     {
-        var l = new Level(before, paused, activeMenu);
+        using var l = new Level(before, paused, activeMenu);
         l.Scenes.Host.Step();
 
         Assert.Equal(after, GameData.TimeLeft);
         Assert.Equal(text, l.Label.Text);
         Assert.Equal(blinking, l.Blinking);
+        Assert.Equal(ticking, l.Ticking);
         Assert.Equal(ranOut ? 1 : 0, l.Scenes.Controller.OutOfTimes);
     }
 
@@ -81,7 +90,7 @@ public class GameTimerTests
     [Fact]
     public void The_first_tick_comes_at_once_then_one_a_second_and_a_pause_holds_the_count()
     {
-        var l = new Level(60, paused: true);
+        using var l = new Level(60, paused: true);
         l.Scenes.Host.Step();
         Assert.Equal(60, GameData.TimeLeft);
         Assert.Equal("1:00", l.Label.Text);

@@ -9,7 +9,7 @@ namespace Tidecast.Game.Tests.Rewards;
 public class ShopTests
 {
     /// <summary>A screen with the shop counting into one label of the given text; the coin total starts at 100.</summary>
-    private sealed class Counting
+    private sealed class Counting : IDisposable
     {
         public Counting(string labelText, string scene = TestScenes.Level)
         {
@@ -20,6 +20,9 @@ public class ShopTests
         }
 
         public TestScenes Scenes { get; }
+
+        public void Dispose() => Scenes.Dispose();
+
         public UiText[] Labels { get; }
         public List<string> Shown { get; } = [];
 
@@ -60,7 +63,7 @@ public class ShopTests
     [InlineData(100, 18, 22)]
     public void The_labels_count_up_in_steps_drawn_between_the_bounds(int amount, int minStep, int maxStep)
     {
-        var c = new Counting("0");
+        using var c = new Counting("0");
         c.Add(amount);
 
         var values = c.Shown.Select(int.Parse).ToList();
@@ -74,7 +77,7 @@ public class ShopTests
     [Fact]
     public void Three_coins_count_one_at_a_time_and_nothing_counts_for_none()
     {
-        var c = new Counting("0");
+        using var c = new Counting("0");
         c.Add(3);
         Assert.Equal(["100", "101", "102", "103"], c.Shown);
 
@@ -90,7 +93,7 @@ public class ShopTests
     [InlineData(TestScenes.Home, "x", "7", "110")]
     public void Labels_end_on_the_new_total_keeping_what_follows_a_slash_and_empty_ones_stay_empty(string scene, string prefix, string text, string final)
     {
-        var c = new Counting(text, scene);
+        using var c = new Counting(text, scene);
         c.Add(10, prefix);
         Assert.Equal(final, c.Labels[0].Text);
         if (text.Contains('/', StringComparison.Ordinal))
@@ -100,7 +103,7 @@ public class ShopTests
     [Fact]
     public void The_total_is_raised_and_stored_at_once_even_without_labels()
     {
-        var s = new TestScenes().Load(TestScenes.Level);
+        using var s = new TestScenes().Load(TestScenes.Level);
         Shop.Instance!.txtDispalyStars = null;
         GameData.TotalCoins = 40;
 
@@ -115,7 +118,7 @@ public class ShopTests
     [Fact]
     public void A_second_payment_during_a_counting_replaces_it_and_ends_on_the_current_total()
     {
-        var c = new Counting("0");
+        using var c = new Counting("0");
         Shop.Instance!.AnimiranjeDodavanjaZvezdica(100, "");
         c.Scenes.Host.Step(3);
         c.Add(50);
@@ -128,7 +131,7 @@ public class ShopTests
     [Fact]
     public void Twelve_coins_paid_a_second_after_the_end_of_level_pop_up_opens_count_up_its_total_and_are_stored()
     {
-        var s = new TestScenes().Load(TestScenes.Level);
+        using var s = new TestScenes().Load(TestScenes.Level);
         var end = s.LevelCompleted!;
         GameData.TotalCoins = 30;
         end.TotalCoins.Text = "30";
@@ -149,7 +152,7 @@ public class ShopTests
     [Fact]
     public void A_second_shop_removes_its_own_object()
     {
-        var s = new TestScenes().Load(TestScenes.Level);
+        using var s = new TestScenes().Load(TestScenes.Level);
         var first = Shop.Instance;
         var extra = s.Engine.CreateObject("Shop");
         extra.AddComponent<Shop>();

@@ -20,7 +20,7 @@ public class MenuManagerTests
     [InlineData(MenuManager.PopUpOctopusInk, false)]
     public void Opening_names_the_active_menu_and_registers_a_closing_action_unless_exempt(string name, bool registers)
     {
-        var s = Level();
+        using var s = Level();
         var popUp = s.PopUps.FindChild(name) ?? s.AddPopUp(name);
 
         s.Menus.ShowPopUpMenu(popUp);
@@ -40,7 +40,7 @@ public class MenuManagerTests
     [Fact]
     public void Closing_pops_the_top_action_even_when_it_belongs_to_another_pop_up_and_keeps_the_other_active()
     {
-        var s = Level();
+        using var s = Level();
         var message = s.PopUp(MenuManager.PopUpMessage);
         var pause = s.PopUp(MenuManager.PopUpPause);
         s.Menus.ShowPopUpMenu(pause);
@@ -55,7 +55,7 @@ public class MenuManagerTests
     [Fact]
     public void A_panel_blocks_input_while_it_animates_and_goes_away_when_it_has_closed()
     {
-        var s = Level();
+        using var s = Level();
         var pause = s.PopUp(MenuManager.PopUpPause);
 
         s.Menus.ShowPopUpMenu(pause);
@@ -76,7 +76,7 @@ public class MenuManagerTests
     [Fact]
     public void The_pause_button_reaches_the_controller_and_the_pop_ups_buttons_reach_it_too()
     {
-        var s = Level();
+        using var s = Level();
         s.Host.StepSeconds(0.1f);
         var pauseButton = s.Engine.Find("Canvas/ButtonPause")!.GetComponent<UiButton>()!;
         pauseButton.Click();
@@ -96,7 +96,7 @@ public class MenuManagerTests
     [InlineData("ShowPopUpDialogCustomMessageText", false, true, true)]
     public void The_message_operations_fill_the_labels_they_name_and_open_the_pop_up(string operation, bool title, bool text, bool opens)
     {
-        var s = Level();
+        using var s = Level();
         var canvas = s.Menus.Object;
         var titleLabel = canvas.Find(MenuManager.MessageTitlePath)!.GetComponent<UiText>()!;
         var textLabel = canvas.Find(MenuManager.MessageTextPath)!.GetComponent<UiText>()!;
@@ -118,7 +118,7 @@ public class MenuManagerTests
     [InlineData("NoSuchScene", "Can't load scene: ")]
     public void A_scene_that_cannot_load_is_logged_and_the_scene_stays(string name, string line)
     {
-        var s = Level();
+        using var s = Level();
         s.Menus.LoadScene(name);
         s.Menus.LoadSceneAsync(name);
         s.Host.Step(5);
@@ -130,7 +130,7 @@ public class MenuManagerTests
     [Fact]
     public void The_back_key_closing_a_name_that_is_not_open_does_nothing()
     {
-        var s = Level();
+        using var s = Level();
         s.Menus.ClosePopUpMenuEsc(MenuManager.PopUpMessage);
         s.Menus.ClosePopUpMenuEsc("");
         Assert.Equal(["ButtonPauseClicked"], s.Stack);
@@ -146,7 +146,7 @@ public class MenuManagerTests
         var store = new MemorySettingsStore();
         store.SetInt(MenuManager.AppStartedNumberKey, starts);
         if (rated is { } r) store.SetInt(MenuManager.AlreadyRatedKey, r);
-        var s = new TestScenes(store).Load(TestScenes.Home);
+        using var s = new TestScenes(store).Load(TestScenes.Home);
 
         Assert.True(s.Blocker.BlocksPointer);
         s.Host.StepSeconds(0.6f);
@@ -163,7 +163,7 @@ public class MenuManagerTests
     public void Returning_home_in_the_same_run_runs_no_start_up_prompt()
     {
         var store = new MemorySettingsStore();
-        var s = new TestScenes(store).Load(TestScenes.Home);
+        using var s = new TestScenes(store).Load(TestScenes.Home);
         s.Host.StepSeconds(2f);
         s.Load(TestScenes.Level);
         store.SetInt(MenuManager.AppStartedNumberKey, 6);

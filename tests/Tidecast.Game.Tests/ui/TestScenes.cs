@@ -40,7 +40,7 @@ internal sealed class ScreenControllerDouble : Behaviour
 /// A run of small scenes built with the game's own content pieces: a level ("Gameplay1") with the
 /// pause, end-of-level and message pop-ups, a home screen with a rate prompt, and two bare scenes.
 /// </summary>
-internal sealed class TestScenes
+internal sealed class TestScenes : IDisposable
 {
     public const string Level = "Gameplay1";
     public const string Home = MenuManager.HomeScene;
@@ -51,6 +51,8 @@ internal sealed class TestScenes
     {
         Host = new HeadlessHost(settings: settings ?? new MemorySettingsStore(), frameTime: 0.02f);
         FreshRun.Reset(Engine);
+        Tidecast.Game.Sound.SoundManager.soundOn = 1;
+        Tidecast.Game.Sound.SoundManager.musicOn = 1;
         ProcessObjects.RegisterScene(Engine, Level, BuildLevel);
         ProcessObjects.RegisterScene(Engine, Home, BuildHome);
         ProcessObjects.RegisterScene(Engine, Transition, static e => CanvasContent.Build(e));
@@ -69,6 +71,14 @@ internal sealed class TestScenes
     public CanvasGroup Blocker => Engine.Find("Canvas/BlockAll")!.GetComponent<CanvasGroup>()!;
 
     public Stack<string> Stack => EscapeButtonManager.EscapeButonFunctionStack;
+
+    /// <summary>Ends the run: the objects kept across loads go too, so no later test finds this run's sound manager.</summary>
+    public void Dispose()
+    {
+        foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
+        Tidecast.Game.Sound.SoundManager.soundOn = 1;
+        Tidecast.Game.Sound.SoundManager.musicOn = 1;
+    }
 
     /// <summary>Loads the scene and runs its first frame.</summary>
     public TestScenes Load(string scene)
