@@ -8,24 +8,42 @@ namespace Tidecast.Platform.Scene;
 /// </summary>
 public sealed partial class SceneObject
 {
+    private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
+    private Vector3 _localEulerAngles;
 
-    public Vector3 LocalPosition { get; set; }
+    // The world matrix is kept until this object or one above it moves. A dirty object's whole
+    // subtree is dirty too, so marking stops at the first object that is already dirty.
+    private Matrix3x2 _world;
+    private float _worldZ;
+    private bool _worldDirty = true;
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkWorldDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkWorldDirty(); }
+    }
 
     /// <summary>Euler angles in degrees; x and y are kept but do not turn the 2D drawing.</summary>
-    public Vector3 LocalEulerAngles { get; set; }
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEulerAngles;
+        set { _localEulerAngles = value; MarkWorldDirty(); }
+    }
 
     /// <summary>Maps local (x, y) to world (x, y): scale, then rotate, then move, then the parent's.</summary>
     public Matrix3x2 LocalToWorld
     {
         get
         {
-            var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                        * Matrix3x2.CreateRotation(LocalEulerAngles.Z * MathF.PI / 180f)
-                        * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (_worldDirty) UpdateWorld();
+            return _world;
         }
     }
 
@@ -33,9 +51,8 @@ public sealed partial class SceneObject
     {
         get
         {
-            if (Parent is null) return LocalPosition;
-            var p = Vector2.Transform(new Vector2(LocalPosition.X, LocalPosition.Y), Parent.LocalToWorld);
-            return new Vector3(p, LocalPosition.Z + Parent.Position.Z);
+            if (_worldDirty) UpdateWorld();
+            return new Vector3(_world.M31, _world.M32, _worldZ);
         }
         set
         {
@@ -44,6 +61,31 @@ public sealed partial class SceneObject
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
             LocalPosition = new Vector3(p, value.Z - Parent.Position.Z);
         }
+    }
+
+    private void UpdateWorld()
+    {
+        var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                    * Matrix3x2.CreateRotation(_localEulerAngles.Z * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        if (Parent is null)
+        {
+            _world = local;
+            _worldZ = _localPosition.Z;
+        }
+        else
+        {
+            _world = local * Parent.LocalToWorld;
+            _worldZ = _localPosition.Z + Parent._worldZ;
+        }
+        _worldDirty = false;
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        foreach (var child in _children) child.MarkWorldDirty();
     }
 
     /// <summary>World rotation about z in degrees (the sum along the parent chain).</summary>
@@ -63,7 +105,7 @@ public sealed partial class SceneObject
     private void SetWorldScaleAndRotation(Vector3 worldScale, float worldAngle)
     {
         var parentScale = Parent?.LossyScale ?? Vector3.One;
-        _localScale = new Vector3(
+        LocalScale = new Vector3(
             SafeDivide(worldScale.X, parentScale.X),
             SafeDivide(worldScale.Y, parentScale.Y),
             SafeDivide(worldScale.Z, parentScale.Z));

@@ -150,6 +150,7 @@ public sealed partial class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        MarkWorldDirty();
         if (parent is not null) SceneName = parent.SceneName;
         if (keepWorldPosition)
         {
@@ -171,6 +172,7 @@ public sealed partial class SceneObject
     {
         Parent?._children.Remove(this);
         Parent = null;
+        MarkWorldDirty();
     }
 
     internal void SetActiveRaw(bool active) => _activeSelf = active;
@@ -181,6 +183,7 @@ public sealed partial class SceneObject
     {
         child.Parent = this;
         _children.Add(child);
+        child.MarkWorldDirty();
     }
 
     public void SendMessage(string method, object? argument = null) => Engine.Messages.Send(this, method, argument);
