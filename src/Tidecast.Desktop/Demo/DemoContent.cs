@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Desktop.Content;
+using Tidecast.Game.Content.Scenes;
 using Tidecast.Platform;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
@@ -22,6 +23,7 @@ public sealed class DemoContent : IGameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(SceneName, Build);
+        StartScenes.Register(engine);
         engine.AddDrawPass(new DemoOverlayPass());
     }
 
