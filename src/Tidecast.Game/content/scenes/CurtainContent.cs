@@ -81,21 +81,31 @@ public static class CurtainContent
             .ExitAtEnd(OpenState, HiddenState);
     }
 
+    // One row of crests across the width, at height y, swinging by the amplitude.
+    private static Shape Crests(float w, float y, float amplitude, float period)
+    {
+        var row = new Shape().MoveTo(0, y);
+        for (float x = 0; x < w; x += period)
+            row.QuadTo(x + period / 4f, y - amplitude, x + period / 2f, y)
+                .QuadTo(x + period * 0.75f, y + amplitude, x + period, y);
+        return row;
+    }
+
     // Deep water between two rows of foaming crests, with light from above and a few bubbles.
     private static void PaintWater(Painter p)
     {
         const float w = 1280f, h = 863f, crest = 70f, amplitude = 22f, period = 160f;
-        var body = new Shape().MoveTo(0, crest);
-        for (float x = 0; x < w; x += period)
-            body.QuadTo(x + period / 4f, crest - amplitude, x + period / 2f, crest)
-                .QuadTo(x + period * 0.75f, crest + amplitude, x + period, crest);
+        var top = Crests(w, crest, amplitude, period);
+        var bottom = Crests(w, h - crest, -amplitude, period);
+        var body = Crests(w, crest, amplitude, period);
         body.LineTo(w, h - crest);
         for (float x = w; x > 0; x -= period)
-            body.QuadTo(x - period / 4f, h - crest + amplitude, x - period / 2f, h - crest)
-                .QuadTo(x - period * 0.75f, h - crest - amplitude, x - period, h - crest);
+            body.QuadTo(x - period / 4f, h - crest - amplitude, x - period / 2f, h - crest)
+                .QuadTo(x - period * 0.75f, h - crest + amplitude, x - period, h - crest);
         body.Close();
         p.Fill(body, Paint.Linear(new Vector2(0, 0), new Vector2(0, h), (0, Colour.Hex("#5ED6E4")), (0.2f, Palette.SeaTop), (1, Palette.SeaBottom)));
-        p.Stroke(body, 10f, Colour.White.WithAlpha(0.9f));
+        p.Stroke(top, 10f, Colour.White.WithAlpha(0.9f));
+        p.Stroke(bottom, 10f, Colour.White.WithAlpha(0.9f));
 
         var rng = new Random(7);
         for (int i = 0; i < 6; i++)
