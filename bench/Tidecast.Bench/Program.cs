@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, (string What, Func<string[], int> Run)> Modes = new(StringComparer.Ordinal)
     {
         ["headless"] = ("frames per wall second and bytes per frame of the headless host", HeadlessBench.Run),
+        ["sounds"] = ("renders every sound of the game to WAV files in a folder", SoundExport.Run),
         ["window"] = ("per-frame time of the demo scene's update and draw against an empty frame, in a window", WindowBench.Run),
     };
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidecast.Desktop.Content;
-using Tidecast.Game.Content.Scenes;
 using Tidecast.Platform;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
@@ -23,7 +22,7 @@ public sealed class DemoContent : IGameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(SceneName, Build);
-        StartScenes.Register(engine);
+        Tidecast.Game.Content.Scenes.Scenes.RegisterAll(engine);
         engine.AddDrawPass(new DemoOverlayPass());
     }
 

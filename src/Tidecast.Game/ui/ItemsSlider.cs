@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
@@ -134,7 +135,7 @@ public sealed partial class ItemsSlider : Behaviour, IDragListener
     {
         if (BlockAll is not null) BlockAll.BlocksPointer = true;
         StartSequence(ReleaseBlocker());
-        GameLinks.ButtonClick(Engine);
+        SoundManager.Instance?.Play_ButtonClick();
     }
 
     // Owned by the carousel: the input blocker's own delayed releases do not cancel it.
@@ -152,7 +153,7 @@ public sealed partial class ItemsSlider : Behaviour, IDragListener
         FillPanel(Left, ActiveItemNo < n ? ActiveItemNo : 0);
         ItemPanels = [Centre, Right, Left];
         StartSequence(nameof(SnapToPosition));
-        GameLinks.ButtonClick(Engine);
+        SoundManager.Instance?.Play_ButtonClick();
     }
 
     private void PreviousItem()
@@ -163,7 +164,7 @@ public sealed partial class ItemsSlider : Behaviour, IDragListener
         FillPanel(Right, ActiveItemNo > 1 ? ActiveItemNo - 2 : n - 1);
         ItemPanels = [Right, Left, Centre];
         StartSequence(nameof(SnapToPosition));
-        GameLinks.ButtonClick(Engine);
+        SoundManager.Instance?.Play_ButtonClick();
     }
 
     private void FillPanel(SceneObject panel, int entry)

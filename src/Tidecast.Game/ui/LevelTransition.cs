@@ -1,5 +1,8 @@
 using System.Collections;
+using Tidecast.Game.Play;
+using Tidecast.Game.Sound;
 using Tidecast.Platform.Animation;
+using Tidecast.Platform.Audio;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 
@@ -15,6 +18,9 @@ public sealed class LevelTransition : Behaviour
 {
     public const string TransitionSceneName = "TransitionScene";
     public const string CloseFlag = "bClose";
+
+    /// <summary>The names of the level scenes begin with it.</summary>
+    public const string LevelScenePrefix = "Gameplay";
 
     /// <summary>How long the covering animation is given before the old scene goes.</summary>
     public const float CoverSeconds = 1.2f;
@@ -78,9 +84,31 @@ public sealed class LevelTransition : Behaviour
     {
         yield return Wait.Seconds(CoverSeconds);
         bLoadScene = false;
-        GameLinks.ForgetLevelController();
-        GameLinks.SwitchMusic(Engine, levelName);
+        Gameplay.Instance = null;
+        SwitchMusic(levelName);
         Engine.Scenes.Load(TransitionSceneName);
+    }
+
+    /// <summary>Level scenes have their own music; every other scene has the menu music.</summary>
+    private static void SwitchMusic(string levelName)
+    {
+        if (SoundManager.Instance is not { } sound) return;
+        bool music = SoundManager.musicOn == 1;
+        if (levelName.StartsWith(LevelScenePrefix, StringComparison.Ordinal))
+        {
+            sound.MenuMusic?.Stop();
+            PlayOrStop(sound.GameplayMusic, music);
+        }
+        else
+        {
+            PlayOrStop(sound.MenuMusic, music);
+            sound.GameplayMusic?.Stop();
+        }
+    }
+
+    private static void PlayOrStop(AudioSource? source, bool play)
+    {
+        if (play) source?.Play(); else source?.Stop();
     }
 
     /// <summary>Uncovers the screen; input is released a second later, with or without an animator.</summary>

@@ -1,0 +1,11 @@
+using Tidecast.Platform;
+
+namespace Tidecast.Game.Content.Scenes;
+
+/// <summary>The net level: the penguin casts a net that grows on its way out and closes over the catch.</summary>
+public static class Gameplay2Scene
+{
+    public const string Name = "Gameplay2";
+
+    public static void Build(Engine engine) => new LevelSceneBuilder(engine, net: true).BuildLevel();
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Tidecast.Game.Content.Scenes;
+
+/// <summary>
+/// Where the pieces of a level stand, in world units (the camera shows x −8.9…8.9, y −5…5), and the
+/// order in which the world's pictures are drawn.
+/// </summary>
+internal static class LevelLayout
+{
+    public const float Waterline = 1.2f;
+
+    public static readonly Vector2 Floe = new(0f, 1.3f);
+    public static readonly Vector2 Penguin = new(-0.15f, 2.3f);
+    public static readonly Vector2 Bucket = new(-1.15f, 1.95f);
+
+    /// <summary>Where the rod is held; its tip is the line's origin in the rod level.</summary>
+    public static readonly Vector2 RodHandle = new(0.2f, 2.05f);
+    public const float RodScale = 0.8f;
+
+    /// <summary>The penguin's shoulder and the turn of the flipper that holds the net line.</summary>
+    public static readonly Vector2 Shoulder = new(0.2f, 2.45f);
+    public const float NetFlipperTurn = 60f;
+
+    /// <summary>Where the hook or the net hangs at rest, a little below the surface.</summary>
+    public const float RestEndY = 0.8f;
+
+    public static readonly Vector2 AreaTopLeft = new(-8.1f, 0.3f);
+    public static readonly Vector2 AreaBottomRight = new(8.1f, -3.7f);
+    public const float EntryX = 10.2f;
+
+    /// <summary>Line speed in world units per second.</summary>
+    public const float LineSpeed = 9f;
+
+    /// <summary>Fish are drawn at this share of their catalogue size, so a hooked fish can grow threefold.</summary>
+    public const float FishPictureScale = 0.42f;
+
+    /// <summary>The rest scale of the net: four times it is about the net's catch circle.</summary>
+    public const float NetRestScale = 0.5f;
+
+    // draw order of the world's pictures
+    public const int SkyOrder = -100;
+    public const int SeaOrder = -60;
+    public const int BottomOrder = -40;
+    public const int FishOrder = 0;
+    public const int FloeOrder = 20;
+    public const int PenguinOrder = 30;
+    public const int BucketOrder = 40;
+}

@@ -1,0 +1,16 @@
+using Tidecast.Platform;
+
+namespace Tidecast.Game.Content.Scenes;
+
+/// <summary>Every scene of the game, registered by name with its builder.</summary>
+public static class Scenes
+{
+    public static void RegisterAll(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(SplashContent.SceneName, SplashContent.Build);
+        engine.Scenes.Register(TransitionSceneContent.SceneName, TransitionSceneContent.Build);
+        engine.Scenes.Register(Gameplay1Scene.Name, Gameplay1Scene.Build);
+        engine.Scenes.Register(Gameplay2Scene.Name, Gameplay2Scene.Build);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using Tidecast.Platform.Audio;
+
+namespace Tidecast.Game.Content.Sounds;
+
+/// <summary>
+/// Every sound of the game, synthesised on first use and kept for the rest of the run. Clips never
+/// change once made, so every engine of the process shares them.
+/// </summary>
+public static class SoundBank
+{
+    public const string Click = "click";
+    public const string PopUpIn = "popup-in";
+    public const string PopUpOut = "popup-out";
+    public const string Catch = "catch";
+    public const string Miss = "miss";
+    public const string ChestCreak = "chest-creak";
+    public const string Coins = "coins";
+    public const string ClockTick = "clock-tick";
+    public const string Ink = "ink";
+    public const string LevelEnd = "level-end";
+    public const string ChestGold = "chest-gold";
+    public const string ChestTime = "chest-time";
+    public const string ChestEmpty = "chest-empty";
+    public const string MenuMusic = "music-menu";
+    public const string LevelMusic = "music-level";
+
+    /// <summary>How each sound is made and how loud its loudest moment is: music sits lower than the effects.</summary>
+    private static readonly Dictionary<string, (Func<Mix> Render, float Peak)> Designs = new(StringComparer.Ordinal)
+    {
+        [Click] = (EffectSounds.Click, 0.5f),
+        [PopUpIn] = (EffectSounds.PopUpIn, 0.55f),
+        [PopUpOut] = (EffectSounds.PopUpOut, 0.5f),
+        [Catch] = (EffectSounds.Catch, 0.8f),
+        [Miss] = (EffectSounds.Miss, 0.7f),
+        [ChestCreak] = (EffectSounds.ChestCreak, 0.7f),
+        [Coins] = (EffectSounds.Coins, 0.6f),
+        [ClockTick] = (EffectSounds.ClockTick, 0.6f),
+        [Ink] = (EffectSounds.Ink, 0.8f),
+        [LevelEnd] = (Stings.LevelEnd, 0.8f),
+        [ChestGold] = (Stings.HappyGold, 0.8f),
+        [ChestTime] = (Stings.HappyTime, 0.8f),
+        [ChestEmpty] = (Stings.Sad, 0.75f),
+        [MenuMusic] = (MusicLoops.Menu, 0.6f),
+        [LevelMusic] = (MusicLoops.Level, 0.6f),
+    };
+
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
+
+    public static IReadOnlyCollection<string> Names => Designs.Keys;
+
+    /// <summary>Whether the sound is meant to repeat without a break (the music).</summary>
+    public static bool Loops(string name) => name is MenuMusic or LevelMusic;
+
+    /// <summary>The clip of that name, made now if it has not been yet.</summary>
+    public static AudioClip Get(string name)
+    {
+        if (!Designs.TryGetValue(name, out var design))
+            throw new ArgumentException($"no sound named \"{name}\"", nameof(name));
+        return Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => design.Render().ToClip(n, design.Peak))).Value;
+    }
+
+    /// <summary>Makes every sound not made yet, side by side; the longest one (the level music) sets the time it takes.</summary>
+    public static void RenderAll() => Parallel.ForEach(Names, name => Get(name));
+
+    /// <summary>Writes every sound as a 16-bit WAV file named after it into the folder; returns the files written.</summary>
+    public static IReadOnlyList<string> ExportWav(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        RenderAll();
+        var written = new List<string>();
+        foreach (var name in Names)
+        {
+            var path = Path.Combine(folder, name + ".wav");
+            WavWriter.Write(path, Get(name));
+            written.Add(path);
+        }
+        return written;
+    }
+}

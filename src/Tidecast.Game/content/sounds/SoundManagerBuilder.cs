@@ -1,0 +1,59 @@
+using Tidecast.Game.Sound;
+using Tidecast.Platform;
+using Tidecast.Platform.Audio;
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Game.Content.Sounds;
+
+/// <summary>
+/// Builds the sound manager's objects: "Audio" holds "SoundManager", whose direct children carry the
+/// effect sources, and the two music sources beside it. The music is not a child of the sound
+/// manager, so switching the effects off leaves the music to its own switch. Build it once, in the
+/// first scene of the run: the sound manager keeps itself for the rest of it.
+/// </summary>
+public static class SoundManagerBuilder
+{
+    public const string RootName = "Audio";
+    public const string ManagerName = "SoundManager";
+
+    /// <summary>Music sits well under the effects.</summary>
+    public const float MusicVolume = 0.55f;
+
+    public static SoundManager Build(Engine engine, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        SoundBank.RenderAll();
+        SoundManager manager = null!;
+        engine.BuildBatch(() =>
+        {
+            var root = engine.CreateObject(RootName, parent);
+            var holder = engine.CreateObject(ManagerName, root);
+            manager = holder.AddComponent<SoundManager>();
+            manager.MenuMusic = Source(engine, root, nameof(SoundManager.MenuMusic), SoundBank.MenuMusic);
+            manager.GameplayMusic = Source(engine, root, nameof(SoundManager.GameplayMusic), SoundBank.LevelMusic);
+            manager.ButtonClick = Source(engine, holder, nameof(SoundManager.ButtonClick), SoundBank.Click);
+            manager.PopUpShow = Source(engine, holder, nameof(SoundManager.PopUpShow), SoundBank.PopUpIn);
+            manager.PopUpHide = Source(engine, holder, nameof(SoundManager.PopUpHide), SoundBank.PopUpOut);
+            manager.ChestPopupCoins = Source(engine, holder, nameof(SoundManager.ChestPopupCoins), SoundBank.ChestGold);
+            manager.ChestPopupTime = Source(engine, holder, nameof(SoundManager.ChestPopupTime), SoundBank.ChestTime);
+            manager.ChestPopupEmpty = Source(engine, holder, nameof(SoundManager.ChestPopupEmpty), SoundBank.ChestEmpty);
+            manager.OctopusInk = Source(engine, holder, nameof(SoundManager.OctopusInk), SoundBank.Ink);
+            manager.LevelFinished = Source(engine, holder, nameof(SoundManager.LevelFinished), SoundBank.LevelEnd);
+            manager.FishCaught = Source(engine, holder, nameof(SoundManager.FishCaught), SoundBank.Catch);
+            manager.FishMissed = Source(engine, holder, nameof(SoundManager.FishMissed), SoundBank.Miss);
+            manager.ChestCaught = Source(engine, holder, nameof(SoundManager.ChestCaught), SoundBank.ChestCreak);
+            manager.Coins = Source(engine, holder, nameof(SoundManager.Coins), SoundBank.Coins);
+            manager.TimeCountdown = Source(engine, holder, nameof(SoundManager.TimeCountdown), SoundBank.ClockTick);
+        });
+        return manager;
+    }
+
+    private static AudioSource Source(Engine engine, SceneObject parent, string name, string sound)
+    {
+        var source = engine.CreateObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = SoundBank.Get(sound);
+        source.Loop = SoundBank.Loops(sound);
+        source.Volume = source.Loop ? MusicVolume : 1f;
+        return source;
+    }
+}

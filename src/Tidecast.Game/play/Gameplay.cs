@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Numerics;
+using Tidecast.Game.State;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Play;
+
+/// <summary>
+/// The level controller on the main camera of a level scene: it takes the taps, casts the line,
+/// runs the catch tests and books the catch. The tap handling runs every frame (Gameplay.Taps.cs),
+/// the line every fixed step (Gameplay.Line.cs), the catch tests in Gameplay.Catch.cs.
+/// </summary>
+public sealed partial class Gameplay : Behaviour
+{
+    /// <summary>The controller of the loaded level scene.</summary>
+#pragma warning disable CA2211 // read and written across the game as a plain class-wide field
+    public static Gameplay? Instance;
+#pragma warning restore CA2211
+
+    /// <summary>Level play is paused: no taps, the line, the fish and the clock stand still.</summary>
+    public bool bPause;
+
+    // set in the scene
+    public LayoutRect FishingString = null!;
+    public UiImage FishingStringEnd = null!;
+    public UiImage? NetOpen;
+    public UiImage? NetClosed;
+    public bool bScaleEnd;
+    public Animator PenguinAnim = null!;
+    public SceneObject Bucket = null!;
+    public List<UiText> TxtCoins = [];
+    public List<UiText> GameCoins = [];
+
+    /// <summary>Copy of <see cref="bScaleEnd"/> taken when the level play starts: true in the net scene.</summary>
+    public bool bFisnigWithNet;
+
+    // the rest geometry of the line
+    public Vector3 FishingStringStartRot;
+    public Vector2 FishingStringStartSize;
+    public float FishingStringStartLength;
+    public float FishingStringStartDist;
+    public Vector3 FishingStringEndStartScale;
+
+    // the current cast
+    public Vector2 TargetPos;
+    public float TargetDist;
+    public Vector3 FishingStringEndRot;
+    public Vector2 FishingStringEndSize;
+    public float stringSpeed = 1f;
+    public float catchTestSize;
+    public bool bFishing;
+    public bool bMoveForward;
+    public bool bMoveBack;
+    public float moveBackTime = 2f;
+    public bool bFishCaught;
+    public bool bOctopusCaught;
+    public bool bMedusaCaught;
+    public FishController? fc;
+    public List<FishController?> fcNet = [];
+
+    protected override void OnCreated()
+    {
+        GameData.TimeLeft = 60;
+        bPause = true;
+        Instance = this;
+        Engine.Input.MultiTouch = false;
+    }
+
+    protected override void OnStarted() => StartSequence(StartLevelPlay());
+
+    /// <summary>Resets the level's coins, takes the line's rest geometry and lets play begin 1.1 s after the start.</summary>
+    private IEnumerator StartLevelPlay()
+    {
+        bFishing = false;
+        // The coin counter takes TxtCoins as its display list here once it is part of the level.
+        SetLabels(TxtCoins, GameData.TotalCoins);
+        GameData.CollectedCoins = 0;
+        SetLabels(GameCoins, 0);
+        CaptureRestGeometry();
+        BlockClicks.Instance?.SetBlockAll(true);
+        BlockClicks.Instance?.SetBlockAllDelay(1.5f, false);
+        yield return Wait.Seconds(1.1f);
+        CaptureRestEndScale();
+        // The curtain uncovers the scene here once the scene transition is part of the game.
+        if (GameData.GameType == GameData.Pecanje) BeginPlay(net: false, radius: 0.2f);
+        else if (GameData.GameType == GameData.Mreza) BeginPlay(net: true, radius: 1f);
+        // The tutorial hint starts or is removed here once the tutorial is part of the level.
+        bFisnigWithNet = bScaleEnd;
+    }
+
+    private void BeginPlay(bool net, float radius)
+    {
+        PenguinAnim.SetBool("bFishing", false);
+        PenguinAnim.SetTrigger("tFishingIdle");
+        PenguinAnim.SetBool("bNet", net);
+        bPause = false;
+        catchTestSize = radius;
+    }
+
+    /// <summary>Rest geometry, first step: the line's rotation, size and length in layout and world units.</summary>
+    public void CaptureRestGeometry()
+    {
+        FishingStringStartRot = FishingString.Object.LocalEulerAngles;
+        FishingStringStartSize = FishingString.Size;
+        FishingStringStartLength = FishingString.Size.Y;
+        FishingStringStartDist = Vector2.Distance(Flat(FishingString.Object.Position), Flat(FishingStringEnd.Object.Position));
+    }
+
+    /// <summary>Rest geometry, second step: the end image's scale once the scene has settled.</summary>
+    public void CaptureRestEndScale() => FishingStringEndStartScale = FishingStringEnd.Object.LocalScale;
+
+    /// <summary>Writes the level's coins into every label of <see cref="GameCoins"/>.</summary>
+    public void UpdateCoins() => SetLabels(GameCoins, GameData.CollectedCoins);
+
+    private static void SetLabels(List<UiText> labels, int value)
+    {
+        var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var label in labels)
+            if (label is not null) label.Text = text;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,231 @@
+using System.Collections;
+using Tidecast.Platform.Audio;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+
+namespace Tidecast.Game.Sound;
+
+/// <summary>
+/// Owns every sound effect and both music tracks, and the two process-wide switches with their keys in
+/// the settings store. Lives on one object kept across scene loads, so the fades it runs outlive the
+/// scene that asked for them. The effect sources sit on the direct children of its object.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public const string SoundOnKey = "SoundOn";
+    public const string MusicOnKey = "MusicOn";
+
+    // The switches are read and written directly by the other screens, as plain class-wide fields.
+#pragma warning disable CA2211
+    /// <summary>1 = music on, 0 = off.</summary>
+    public static int musicOn = 1;
+
+    /// <summary>1 = sound effects on, 0 = off.</summary>
+    public static int soundOn = 1;
+#pragma warning restore CA2211
+
+    private static SoundManager? instance;
+
+    /// <summary>The sound managers alive in the loaded scenes, in the order they were created.</summary>
+    private static readonly List<SoundManager> Loaded = [];
+
+    public AudioSource? MenuMusic;
+    public AudioSource? GameplayMusic;
+    public AudioSource? ButtonClick;
+    public AudioSource? PopUpShow;
+    public AudioSource? PopUpHide;
+    public AudioSource? ChestPopupCoins;
+    public AudioSource? ChestPopupTime;
+    public AudioSource? ChestPopupEmpty;
+    public AudioSource? OctopusInk;
+    public AudioSource? LevelFinished;
+    public AudioSource? FishCaught;
+    public AudioSource? FishMissed;
+    public AudioSource? ChestCaught;
+    public AudioSource? Coins;
+    public AudioSource? TimeCountdown;
+
+    /// <summary>The menu music's volume as set in the scene; music brought back or faded out returns to it.</summary>
+    public float OriginalMusicVolume;
+
+    private Sequence? _menuFade;
+
+    /// <summary>The sound manager, found again among the loaded scenes when the one known has gone; null when there is none.</summary>
+    public static SoundManager? Instance
+    {
+        get
+        {
+            if (instance is null || instance.IsDestroyed)
+                instance = Loaded.Find(static m => m.IsActiveAndEnabled);
+            return instance;
+        }
+    }
+
+    protected override void OnCreated() => Loaded.Add(this);
+
+    protected override void OnDestroyed()
+    {
+        Loaded.Remove(this);
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnStarted()
+    {
+        OriginalMusicVolume = MenuMusic?.Volume ?? 1f;
+        Engine.KeepAcrossLoads(Object);
+        var store = Engine.Settings;
+        if (store.HasKey(SoundOnKey))
+        {
+            soundOn = store.GetInt(SoundOnKey);
+            if (soundOn != 0) UnmuteAllSounds();
+            else MuteAllSounds();
+        }
+        else
+        {
+            SetSound(true);
+        }
+        musicOn = store.GetInt(MusicOnKey, 1);
+        if (musicOn == 1) MenuMusic?.Play();
+        else MenuMusic?.Stop();
+        Engine.App.KeepAwake(true);
+    }
+
+    /// <summary>Plays the sound from its start, unless it is still playing or effects are off.</summary>
+    public void Play_Sound(AudioSource? sound)
+    {
+        if (sound is null) return;
+        if (!sound.IsPlaying && soundOn == 1) sound.Play();
+    }
+
+    public void Stop_Sound(AudioSource? sound)
+    {
+        if (sound is { IsPlaying: true }) sound.Stop();
+    }
+
+    /// <summary>Every press clicks: a click still sounding starts again.</summary>
+    public void Play_ButtonClick()
+    {
+        if (ButtonClick?.Clip is not null && soundOn == 1) ButtonClick.Play();
+    }
+
+    public void Play_PopUpShow(float time)
+    {
+        if (PopUpShow?.Clip is not null && soundOn == 1) StartSequence(PlayClip(PopUpShow, time));
+    }
+
+    public void Play_PopUpHide(float time)
+    {
+        if (PopUpHide?.Clip is not null && soundOn == 1) StartSequence(PlayClip(PopUpHide, time));
+    }
+
+    public void Play_Music()
+    {
+        if (MenuMusic?.Clip is null || musicOn != 1) return;
+        // Switched back on while the switch-off fade is still lowering it: the fade is called off and the
+        // music goes on at its own volume instead of being stopped a few frames later.
+        if (_menuFade is { IsRunning: true })
+        {
+            _menuFade.Stop();
+            MenuMusic.Volume = OriginalMusicVolume;
+        }
+        if (MenuMusic.IsPlaying) return;
+        MenuMusic.Volume = OriginalMusicVolume;
+        MenuMusic.Play();
+    }
+
+    public void Stop_Music()
+    {
+        if (MenuMusic?.Clip is null || musicOn != 1) return;
+        _menuFade = StartSequence(FadeOut(MenuMusic, 0.1f));
+    }
+
+    public void MuteAllSounds() => SetMuteOfChildren(true);
+
+    public void UnmuteAllSounds() => SetMuteOfChildren(false);
+
+    private void SetMuteOfChildren(bool mute)
+    {
+        foreach (var child in Object.Children)
+        {
+            var source = child.GetComponent<AudioSource>();
+            if (source is null)
+            {
+                Engine.Log.Write($"\"{child.Path}\" has no audio source to mute or unmute");
+                continue;
+            }
+            source.Mute = mute;
+        }
+    }
+
+    /// <summary>Switches the effects and stores the switch; the store is saved later, not now.</summary>
+    public void SetSound(bool bEnabled)
+    {
+        if (bEnabled)
+        {
+            Engine.Settings.SetInt(SoundOnKey, 1);
+            UnmuteAllSounds();
+        }
+        else
+        {
+            Engine.Settings.SetInt(SoundOnKey, 0);
+            MuteAllSounds();
+        }
+        soundOn = Engine.Settings.GetInt(SoundOnKey);
+    }
+
+    /// <summary>
+    /// The level-end dip: the music falls silent over half a second, waits while the jingle plays (its
+    /// length less three seconds), comes back over half a second and ends at the volume it had.
+    /// Started on the sound manager so that leaving the level does not cut it short.
+    /// </summary>
+    public IEnumerator FadeOutAndIn(AudioSource? sound, float time)
+    {
+        if (sound is null) yield break;
+        float saved = sound.Volume;
+        float t = 0f;
+        do
+        {
+            t += Engine.Time.FrameDeltaTime;
+            sound.Volume = Math.Max(0f, sound.Volume * (0.5f - t) * 2f);
+            yield return Wait.EndOfFrame;
+        }
+        while (t < 0.5f);
+
+        t = 0f;
+        yield return Wait.Seconds(time - 3f);
+
+        while (t < 0.5f)
+        {
+            t += Engine.Time.FrameDeltaTime;
+            sound.Volume = saved * 2f * t;
+            yield return Wait.EndOfFrame;
+        }
+        sound.Volume = saved;
+    }
+
+    /// <summary>Plays the clip after a delay; the switches are not looked at again.</summary>
+    public IEnumerator PlayClip(AudioSource Clip, float time)
+    {
+        yield return Wait.Seconds(time);
+        Clip.Play();
+    }
+
+    /// <summary>
+    /// Lowers the volume by <paramref name="time"/> every frame down to silence, then stops the sound and
+    /// puts its volume back (the menu music's own volume for the menu music).
+    /// </summary>
+    public IEnumerator FadeOut(AudioSource? sound, float time)
+    {
+        if (sound is null) yield break;
+        float restore = MenuMusic is not null && sound.Object.Name == MenuMusic.Object.Name
+            ? OriginalMusicVolume
+            : sound.Volume;
+        while (sound.Volume > 0.05f)
+        {
+            sound.Volume = Math.Max(0f, sound.Volume - time);
+            yield return Wait.NextFrame;
+        }
+        sound.Stop();
+        sound.Volume = restore;
+    }
+}

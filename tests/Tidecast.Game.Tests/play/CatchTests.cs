@@ -1,0 +1,168 @@
+using System.Numerics;
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Play;
+using Tidecast.Game.State;
+
+namespace Tidecast.Game.Tests.Play;
+
+/// <summary>The rod and net catch tests, the hooking of the catch and its booking.</summary>
+public sealed class CatchTests
+{
+    private static readonly Vector2 Spot = new(3f, -1.5f);
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_rod_catch_turns_the_line_to_the_fish_which_grows_rides_the_hook_and_flies_into_the_bucket(float facing)
+    {
+        var level = LevelFixture.Start(net: false);
+        var g = level.Gameplay;
+        var fish = level.AddFish(Spot);
+        level.Host.Step(10);
+        fish.Object.LocalScale = new Vector3(facing, 1f, 1f);
+        var tapped = Spot + new Vector2(0.15f, 0.05f);
+        level.Tap(tapped);
+
+        Assert.True(g.bFishCaught);
+        Assert.Same(fish, g.fc);
+        Assert.Equal(Spot, g.TargetPos);
+        var d = Spot - level.LineOrigin;
+        Assert.Equal(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI + 90f, g.FishingStringEndRot.Z, 2);
+        Assert.False(fish.Enabled);
+        Assert.Same(g.FishingString.Object.Parent, fish.Object.Parent);
+        Assert.True(fish.Object.GetChild(0).GetComponent<Tidecast.Platform.Animation.Animator>()!.GetBool("bCaught"));
+
+        level.StepUntil(() => !g.bMoveForward);
+        var grown = fish.Object.LocalScale;
+        Assert.Equal(MathF.Sign(facing), MathF.Sign(grown.X));
+        Assert.InRange(MathF.Abs(grown.X), 1.2f, 3f);
+        Assert.Equal(MathF.Abs(grown.X), grown.Y, 3);
+
+        level.StepUntil(() => g.bMoveBack);
+        Assert.Same(g.FishingStringEnd.Object, fish.Object.Parent);
+
+        level.StepUntil(() => !g.bFishing);
+        Assert.Equal(PenguinContent.Caught, g.PenguinAnim.CurrentStateName);
+        Assert.Equal(1, GameData.CollectedCoins);
+        Assert.Equal("1", g.GameCoins[0].Text);
+        Assert.Null(g.fc);
+        Assert.True(fish.bMoveToBucket);
+        Assert.Same(g.Bucket, fish.Object.Parent);
+        Assert.True(fish.Enabled);
+
+        // The flight lasts a third of a second: seventeen steps of 0.02 s.
+        level.Host.Step(15);
+        Assert.False(fish.Object.IsDestroyed);
+        level.Host.Step(2);
+        Assert.True(fish.Object.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0)]
+    [InlineData(0.05f, 1)]
+    public void The_rod_hooks_the_nearest_fish_and_the_first_found_on_equal_distances(float secondOffset, int expected)
+    {
+        var level = LevelFixture.Start(net: false);
+        var first = level.AddFish(Spot + new Vector2(0f, 0.1f));
+        var second = level.AddFish(Spot - new Vector2(0f, secondOffset));
+        level.Host.Step(10);
+        level.Tap(Spot);
+        Assert.Same(expected == 0 ? first : second, level.Gameplay.fc);
+    }
+
+    [Fact]
+    public void With_nothing_in_the_circle_the_rod_aims_at_the_tapped_point()
+    {
+        var level = LevelFixture.Start(net: false);
+        level.AddFish(Spot + new Vector2(2f, 0f));
+        level.Host.Step(10);
+        level.Tap(Spot);
+        Assert.False(level.Gameplay.bFishCaught);
+        Assert.Null(level.Gameplay.fc);
+        Assert.Equal(Spot.X, level.Gameplay.TargetPos.X, 3);
+        Assert.Equal(Spot.Y, level.Gameplay.TargetPos.Y, 3);
+    }
+
+    [Fact]
+    public void The_net_takes_the_first_five_found_whatever_their_distance_and_sends_in_a_school_for_each()
+    {
+        var level = LevelFixture.Start(net: true);
+        var g = level.Gameplay;
+        var fish = new List<FishController?>();
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * 1.2f;
+            fish.Add(level.AddFish(Spot + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.8f));
+        }
+        var nearest = new[] { level.AddFish(Spot), level.AddFish(Spot + new Vector2(0.05f, 0f)) };
+        level.Host.Step(10);
+        int schools = level.SchoolCount();
+
+        level.Tap(Spot);
+        Assert.True(g.bFishCaught);
+        Assert.Equal(fish, g.fcNet);
+        Assert.Equal(Spot.X, g.TargetPos.X, 3);
+        Assert.Equal(schools + 5, level.SchoolCount());
+        foreach (var f in fish.OfType<FishController>())
+        {
+            Assert.True(f.Enabled);
+            Assert.Same(g.FishingString.Object.Parent, f.Object.Parent);
+        }
+        foreach (var f in nearest) Assert.NotNull(f.Object.Parent!.GetComponent<FishHolder>());
+
+        level.StepUntil(() => g.bMoveBack);
+        Assert.False(g.NetOpen!.Enabled);
+        Assert.True(g.NetClosed!.Enabled);
+        Assert.All(fish, f => Assert.Same(g.FishingStringEnd.Object, f!.Object.Parent));
+
+        level.StepUntil(() => !g.bFishing);
+        Assert.Equal(5, GameData.CollectedCoins);
+        Assert.Equal("5", g.GameCoins[0].Text);
+        Assert.All(g.fcNet, Assert.Null);
+        Assert.All(fish, f => Assert.True(f!.bMoveToBucket));
+        Assert.True(g.NetOpen.Enabled);
+        Assert.False(g.NetClosed.Enabled);
+    }
+
+    [Fact]
+    public void A_collider_without_a_fish_leaves_its_net_slot_empty_and_earns_nothing()
+    {
+        var level = LevelFixture.Start(net: true);
+        var g = level.Gameplay;
+        var a = level.AddFish(Spot + new Vector2(-0.3f, 0f));
+        level.AddStrayCollider(Spot);
+        var b = level.AddFish(Spot + new Vector2(0.3f, 0f));
+        level.Host.Step(10);
+
+        level.Tap(Spot);
+        Assert.Equal([a, null, b], g.fcNet);
+        level.StepUntil(() => !g.bFishing);
+        Assert.Equal(2, GameData.CollectedCoins);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 0f, 0.1f)]
+    [InlineData(true, 1, 0f, 3f)]
+    [InlineData(false, 2, 0f, -1f)]
+    [InlineData(true, 2, -0.9f, -1f)]
+    [InlineData(true, 2, 0f, 3f)]
+    public void A_school_goes_only_when_its_last_fish_is_caught(bool net, int fishCount, float tapOffset, float goneAfter)
+    {
+        var level = LevelFixture.Start(net);
+        var school = level.AddSchool(Spot, fishCount);
+        level.Host.Step(10);
+        level.Tap(Spot + new Vector2(tapOffset, 0f));
+        Assert.True(level.Gameplay.bFishCaught);
+        if (goneAfter < 0f)
+        {
+            level.Host.StepSeconds(4f);
+            Assert.False(school.IsDestroyed);
+            Assert.Equal(fishCount, school.ChildCount);
+            return;
+        }
+        level.Host.StepSeconds(goneAfter - 0.04f);
+        Assert.False(school.IsDestroyed);
+        level.Host.StepSeconds(0.06f);
+        Assert.True(school.IsDestroyed);
+    }
+}

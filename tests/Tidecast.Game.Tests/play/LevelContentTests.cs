@@ -1,0 +1,104 @@
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Play;
+using Tidecast.Game.State;
+using Tidecast.Game.Tests.State;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Hosting;
+using Tidecast.Platform.Physics;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Tests.Play;
+
+/// <summary>Walks both level scenes and checks that everything the level's behaviours look up is there.</summary>
+public sealed class LevelContentTests
+{
+    private static HeadlessHost Load(string scene)
+    {
+        var host = new HeadlessHost();
+        FreshGameData.Restart(host.Engine);
+        GameData.Init();
+        GameData.GameType = scene == Gameplay1Scene.Name ? GameData.Pecanje : GameData.Mreza;
+        Scenes.RegisterAll(host.Engine);
+        Assert.True(host.Engine.Scenes.Load(scene));
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(Gameplay1Scene.Name, false)]
+    [InlineData(Gameplay2Scene.Name, true)]
+    public void The_level_controller_finds_all_it_needs(string scene, bool net)
+    {
+        var host = Load(scene);
+        var engine = host.Engine;
+        var camera = engine.Find(LevelSceneBuilder.CameraName)!;
+        var g = camera.GetComponent<Gameplay>()!;
+        Assert.Same(g, Gameplay.Instance);
+        Assert.Same(camera.GetComponent<Camera>(), engine.MainCamera);
+        Assert.NotNull(engine.Find(LevelSceneBuilder.CanvasName)?.GetComponent<Canvas>());
+        Assert.NotNull(BlockClicks.Instance?.BlockAll);
+
+        Assert.Equal(CanvasMode.World, Canvas.Of(g.FishingString.Object)!.Mode);
+        Assert.Same(g.FishingString.Object, g.FishingStringEnd.Object.Parent);
+        Assert.Equal(net, g.bScaleEnd);
+        Assert.Equal(net, g.NetOpen is not null && g.NetClosed is not null);
+        Assert.NotEmpty(g.TxtCoins);
+        Assert.NotEmpty(g.GameCoins);
+        Assert.False(g.Bucket.IsDestroyed);
+        Assert.True(g.FishingString.Object.Parent!.LossyScale.X == 1f, "caught fish keep their size on the line's parent");
+
+        foreach (var state in PenguinContent.PlayedStates) Assert.NotNull(g.PenguinAnim.Graph!.FindState(state));
+        g.PenguinAnim.SetBool("bFishing", true);
+        g.PenguinAnim.SetBool("bNet", net);
+        g.PenguinAnim.SetTrigger("tFishingIdle");
+        Assert.True(Physics.LayerMask(engine, "Fish", "Octopus") != 0);
+
+        // The level plays 1.1 s after the start with the whole catch circle of its game type.
+        host.StepSeconds(1.2f);
+        Assert.False(g.bPause);
+        Assert.Equal(net, g.bFisnigWithNet);
+        Assert.Equal(net ? 1f : 0.2f, g.catchTestSize);
+        Assert.True(g.FishingStringStartDist > 0f);
+        Assert.Equal(0, engine.Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(Gameplay1Scene.Name)]
+    [InlineData(Gameplay2Scene.Name)]
+    public void Every_fish_row_has_a_school_template_whose_fish_can_be_caught(string scene)
+    {
+        var host = Load(scene);
+        var spawner = AllFishesController.Instance!;
+        Assert.Equal(18, spawner.prefabs.Count);
+        Assert.InRange(spawner.prefGroupIndex, 0, spawner.prefabs.Count - 1);
+        Assert.True(spawner.LimitTopLeft.Position.X < spawner.LimitBottomRight.Position.X);
+        Assert.True(spawner.InstPosLeft.Position.X < spawner.LimitTopLeft.Position.X);
+        Assert.True(spawner.InstPosRight.Position.X > spawner.LimitBottomRight.Position.X);
+        int fishLayer = host.Engine.Layers.Find(Gameplay.FishLayer);
+        foreach (var template in spawner.prefabs)
+        {
+            Assert.False(template.ActiveInHierarchy);
+            Assert.NotNull(template.GetComponent<FishHolder>());
+            var fish = LevelFixture.Fish(template);
+            Assert.InRange(fish.Count, 1, 4);
+            Assert.Equal(fish.Count + 1, template.ChildCount);
+            foreach (var f in fish)
+            {
+                Assert.Same(template, f.Object.Parent);
+                Assert.True(f.TargetPostition!.IsChildOf(template));
+                Assert.Equal(fishLayer, f.Object.Layer);
+                Assert.NotNull(f.GetComponent<CircleCollider>());
+                var animator = f.Object.GetChild(0).GetComponent<Animator>()!;
+                Assert.NotNull(animator.Graph);
+            }
+        }
+        Assert.Equal(GameData.StartFishCount, spawner.Object.Children.Count(c => c.GetComponent<FishHolder>() is not null && c.ActiveSelf));
+
+        // Every live fish can show its caught animation, and nothing reports a missing part.
+        foreach (var f in host.Engine.All<FishController>()) f.Object.GetChild(0).GetComponent<Animator>()!.SetBool("bCaught", true);
+        host.StepSeconds(0.5f);
+        Assert.Equal(0, host.Engine.Log.ErrorCount);
+    }
+}

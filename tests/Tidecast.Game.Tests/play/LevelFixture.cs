@@ -1,0 +1,116 @@
+using System.Numerics;
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Play;
+using Tidecast.Game.State;
+using Tidecast.Game.Tests.State;
+using Tidecast.Platform;
+using Tidecast.Platform.Hosting;
+using Tidecast.Platform.Physics;
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Game.Tests.Play;
+
+/// <summary>
+/// A small level made with the level's own builders: the controller, penguin, bucket, line, spawner
+/// and coin labels, but no backdrop and no initial fill. Every frame is exactly one fixed step, and
+/// play has begun when the fixture is handed out. Fish are placed by hand and hold still.
+/// </summary>
+internal sealed class LevelFixture
+{
+    public const float Step = 0.02f;
+
+    private LevelFixture(HeadlessHost host, LevelSceneBuilder builder, AllFishesController spawner)
+    {
+        Host = host;
+        Builder = builder;
+        Spawner = spawner;
+    }
+
+    public HeadlessHost Host { get; }
+    public LevelSceneBuilder Builder { get; }
+    public AllFishesController Spawner { get; }
+    public Engine Engine => Host.Engine;
+    public Gameplay Gameplay => Builder.Gameplay;
+    public float LineHeight => Gameplay.FishingString.Size.Y;
+    public Vector2 LineOrigin => Flat(Gameplay.FishingString.Object.Position);
+
+    public static LevelFixture Start(bool net, int seed = 1)
+    {
+        var host = new HeadlessHost(seed, frameTime: Step);
+        FreshGameData.Restart(host.Engine);
+        GameData.GameType = net ? GameData.Mreza : GameData.Pecanje;
+        GameData.StartFishCount = 0;
+        Gameplay.Instance = null;
+        AllFishesController.Instance = null;
+        var builder = new LevelSceneBuilder(host.Engine, net);
+        AllFishesController spawner = null!;
+        host.Engine.Scenes.Register("Level", _ =>
+        {
+            builder.BuildController();
+            builder.BuildShore();
+            builder.BuildLine();
+            spawner = builder.BuildSpawner();
+            spawner.prefabs = [FishSchoolContent.Build(spawner.Object.Find(LevelSceneBuilder.TemplatesName)!, 0, 1)];
+            builder.BuildCanvas();
+        });
+        host.Engine.Scenes.Load("Level");
+        // Play begins 1.1 s after the start; the input blocker lets go at 1.5 s.
+        host.StepSeconds(1.7f);
+        return new LevelFixture(host, builder, spawner);
+    }
+
+    /// <summary>A school of fish of the first row, standing still with its first fish at the point.</summary>
+    public SceneObject AddSchool(Vector2 at, int fishCount = 1)
+    {
+        SceneObject school = null!;
+        Engine.BuildBatch(() =>
+        {
+            school = FishSchoolContent.Build(Spawner.Object, 0, fishCount);
+            school.Position = new Vector3(at, 0f);
+            var holder = school.GetComponent<FishHolder>()!;
+            holder.speedMin = holder.speedMax = 0f;
+            foreach (var fish in Fish(school)) fish.enablePositionOffset = false;
+        });
+        return school;
+    }
+
+    public FishController AddFish(Vector2 at) => Fish(AddSchool(at))[0];
+
+    public static List<FishController> Fish(SceneObject school)
+    {
+        var found = new List<FishController>();
+        school.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
+    public int SchoolCount()
+    {
+        int n = 0;
+        foreach (var child in Spawner.Object.Children)
+            if (!child.IsDestroyed && child.GetComponent<FishHolder>() is not null) n++;
+        return n;
+    }
+
+    /// <summary>A tap on the world point: the cast starts in the next frame.</summary>
+    public void Tap(Vector2 world)
+    {
+        Host.TapWorld(world);
+        Host.Step();
+    }
+
+    /// <summary>Steps until the condition holds; fails the test after the time given.</summary>
+    public void StepUntil(Func<bool> condition, float seconds = 5f) =>
+        Assert.True(Host.StepUntil(condition, seconds), "the level did not get there in time");
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>A collider on the fish layer whose object carries no fish behaviour.</summary>
+    public SceneObject AddStrayCollider(Vector2 at)
+    {
+        var obj = Engine.CreateObject("Stray", Spawner.Object);
+        obj.Layer = Engine.Layers.Get(Gameplay.FishLayer);
+        obj.Position = new Vector3(at, 0f);
+        obj.AddComponent<CircleCollider>().Radius = 0.1f;
+        return obj;
+    }
+}

@@ -1,0 +1,99 @@
+using Tidecast.Game.Content.Sounds;
+using Tidecast.Game.Sound;
+using Tidecast.Platform.Audio;
+using Tidecast.Platform.Settings;
+
+namespace Tidecast.Game.Tests.Sound;
+
+public sealed class SoundManagerStartTests
+{
+    private static List<AudioSource> EffectSources(SoundManager manager) =>
+        manager.Object.Children.Select(c => c.GetComponent<AudioSource>()!).ToList();
+
+    [Fact]
+    public void First_start_with_an_empty_store_writes_SoundOn_unmutes_plays_the_menu_music_and_keeps_awake()
+    {
+        using var f = new SoundFixture(start: false);
+        foreach (var s in EffectSources(f.Manager)) s.Mute = true;
+
+        f.Host.Step();
+
+        Assert.Equal(1, f.Store.GetInt("SoundOn", -1));
+        Assert.False(f.Store.HasKey("MusicOn"));
+        Assert.Equal(0, f.Store.SaveCount);
+        Assert.All(EffectSources(f.Manager), s => Assert.False(s.Mute));
+        Assert.Equal(13, EffectSources(f.Manager).Count);
+        Assert.True(f.Manager.MenuMusic!.IsPlaying);
+        Assert.False(f.Manager.GameplayMusic!.IsPlaying);
+        Assert.Equal(SoundManagerBuilder.MusicVolume, f.Manager.OriginalMusicVolume);
+        Assert.Equal((1, 1), (SoundManager.soundOn, SoundManager.musicOn));
+        Assert.True(f.App.KeptAwake);
+    }
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, false, false)]
+    public void A_stored_SoundOn_sets_the_mute_of_every_effect_and_only_exactly_1_lets_effects_play(int stored, bool muted, bool plays)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("SoundOn", stored);
+        using var f = new SoundFixture(store);
+
+        Assert.All(EffectSources(f.Manager), s => Assert.Equal(muted, s.Mute));
+        Assert.Equal(stored, SoundManager.soundOn);
+        f.Manager.Play_Sound(f.Manager.FishCaught);
+        f.Manager.Play_ButtonClick();
+        Assert.Equal(plays, f.Manager.FishCaught!.IsPlaying);
+        Assert.Equal(plays, f.Manager.ButtonClick!.IsPlaying);
+    }
+
+    [Fact]
+    public void MusicOn_stored_as_0_keeps_the_menu_music_stopped()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("MusicOn", 0);
+        using var f = new SoundFixture(store);
+
+        Assert.Equal(0, SoundManager.musicOn);
+        Assert.False(f.Manager.MenuMusic!.IsPlaying);
+        f.Manager.Play_Music();
+        Assert.False(f.Manager.MenuMusic.IsPlaying);
+    }
+
+    [Fact]
+    public void The_manager_outlives_scene_loads_and_Instance_finds_it_again_after_it_was_destroyed()
+    {
+        using (var f = new SoundFixture())
+        {
+            f.Engine.Scenes.Register("HomeScene", _ => { });
+            f.Engine.Scenes.Load("HomeScene");
+            f.Host.Step();
+
+            Assert.False(f.Manager.IsDestroyed);
+            Assert.Same(f.Manager, SoundManager.Instance);
+
+            var second = SoundManagerBuilder.Build(f.Engine);
+            f.Engine.Destroy(f.Manager.Object);
+            Assert.Same(second, SoundManager.Instance);
+            f.Engine.Destroy(second.Object.Root);
+        }
+        Assert.Null(SoundManager.Instance);
+    }
+
+    [Fact]
+    public void SetSound_mutes_and_unmutes_the_effects_and_writes_the_key_without_saving()
+    {
+        using var f = new SoundFixture();
+
+        f.Manager.SetSound(false);
+        Assert.Equal((0, 0), (f.Store.GetInt("SoundOn", -1), SoundManager.soundOn));
+        Assert.All(EffectSources(f.Manager), s => Assert.True(s.Mute));
+        Assert.False(f.Manager.MenuMusic!.Mute);
+
+        f.Manager.SetSound(true);
+        Assert.Equal((1, 1), (f.Store.GetInt("SoundOn", -1), SoundManager.soundOn));
+        Assert.All(EffectSources(f.Manager), s => Assert.False(s.Mute));
+        Assert.Equal(0, f.Store.SaveCount);
+    }
+}

@@ -1,0 +1,72 @@
+using Tidecast.Game.Sound;
+
+namespace Tidecast.Game.Tests.Sound;
+
+public sealed class SoundPlayTests
+{
+    [Fact]
+    public void Play_Sound_leaves_a_playing_sound_alone_and_plays_it_again_once_it_has_ended()
+    {
+        using var f = new SoundFixture();
+        var catchSound = f.Manager.FishCaught!;
+
+        f.Manager.Play_Sound(catchSound);
+        f.Host.Step(3);
+        f.Manager.Play_Sound(catchSound);
+        Assert.Equal(1, catchSound.PlayCount);
+        Assert.True(catchSound.PlaybackTime > 0.04f);
+
+        f.Host.StepSeconds(catchSound.Clip!.Length);
+        Assert.False(catchSound.IsPlaying);
+        f.Manager.Play_Sound(catchSound);
+        Assert.Equal(2, catchSound.PlayCount);
+    }
+
+    [Fact]
+    public void Play_ButtonClick_restarts_a_click_that_is_still_sounding()
+    {
+        using var f = new SoundFixture();
+        var click = f.Manager.ButtonClick!;
+
+        f.Manager.Play_ButtonClick();
+        f.Host.Step();
+        Assert.True(click.IsPlaying);
+        f.Manager.Play_ButtonClick();
+
+        Assert.Equal(2, click.PlayCount);
+        Assert.Equal(0f, click.PlaybackTime);
+    }
+
+    [Fact]
+    public void Stop_Sound_stops_and_a_missing_source_or_clip_is_skipped()
+    {
+        using var f = new SoundFixture();
+        f.Manager.Play_Sound(f.Manager.TimeCountdown);
+        f.Manager.Stop_Sound(f.Manager.TimeCountdown);
+        Assert.False(f.Manager.TimeCountdown!.IsPlaying);
+
+        f.Manager.Play_Sound(null);
+        f.Manager.Stop_Sound(null);
+        f.Manager.ButtonClick!.Clip = null;
+        f.Manager.Play_ButtonClick();
+        Assert.Equal(0, f.Manager.ButtonClick.PlayCount);
+    }
+
+    [Fact]
+    public void Pop_up_sounds_start_after_their_delay_even_if_effects_are_switched_off_meanwhile()
+    {
+        using var f = new SoundFixture(frameTime: 0.05f);
+        var show = f.Manager.PopUpShow!;
+
+        f.Manager.Play_PopUpShow(0.4f);
+        f.Host.Step(7);
+        Assert.False(show.IsPlaying);
+        SoundManager.soundOn = 0;
+        f.Host.Step();
+        Assert.True(show.IsPlaying);
+
+        f.Manager.Play_PopUpHide(0f);
+        f.Host.Step(2);
+        Assert.False(f.Manager.PopUpHide!.IsPlaying);
+    }
+}
