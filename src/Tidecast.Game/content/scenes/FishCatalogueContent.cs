@@ -45,13 +45,16 @@ public static class FishCatalogueContent
     private static readonly AnimatorGraph Graph = BuildGraph();
 
     /// <summary>
-    /// Builds the panel under a screen canvas made with world-scaled positions (see the home screen's
-    /// canvas); the back button sends "ButtonHideFishCatalogue" to the home screen's controller object.
+    /// Builds the panel under a UI object of a screen canvas; the back button sends
+    /// "ButtonHideFishCatalogue" to the home screen's controller object. The carousel works in the
+    /// camera's world units, so the canvas's object is scaled to make the world positions of its UI
+    /// those units; a screen canvas is drawn without its own transform, so nothing else changes.
     /// </summary>
     public static FishCatalogueParts Build(SceneObject parent, SceneObject homeController)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(homeController);
+        if (Canvas.Of(parent) is { Mode: CanvasMode.Screen } canvas) SceneKit.ScaleToWorld(canvas.Object);
         var panel = SceneKit.Stretched(parent, PanelName).Object;
         panel.LocalPosition = new Vector3(Away, 0f, 0f);
         var veil = SceneKit.Stretched(panel, "Veil").Object.AddComponent<UiImage>();

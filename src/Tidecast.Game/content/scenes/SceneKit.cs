@@ -32,10 +32,13 @@ internal static class SceneKit
     public static SceneObject ScreenCanvas(Engine engine, string name, int sortingOrder = 0, SceneObject? parent = null)
     {
         var obj = engine.CreateObject(name, parent);
-        obj.LocalScale = new Vector3(1f / LayoutPerWorld, 1f / LayoutPerWorld, 1f);
+        ScaleToWorld(obj);
         obj.AddComponent<Canvas>().SortingOrder = sortingOrder;
         return obj;
     }
+
+    public static void ScaleToWorld(SceneObject canvas) =>
+        canvas.LocalScale = new Vector3(1f / LayoutPerWorld, 1f / LayoutPerWorld, 1f);
 
     public static LayoutRect Rect(SceneObject parent, string name, Vector2 size, Vector2 at = default)
     {
