@@ -74,6 +74,12 @@ public static class CommandLineParser
                 case "--record": o = o with { RecordFile = Value(a) }; break;
                 case "--replay": o = o with { ReplayFile = Value(a) }; break;
                 case "--summary": o = o with { Summary = true }; break;
+                case "--audio-file":
+                    var wav = Value(a);
+                    if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                        throw new FormatException($"--audio-file writes WAV files: the name should end in .wav, not \"{wav}\"");
+                    o = o with { AudioFile = wav };
+                    break;
                 default:
                     throw new FormatException(a.StartsWith('-')
                         ? $"unknown option {a}"

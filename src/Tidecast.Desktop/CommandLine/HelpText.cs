@@ -29,6 +29,8 @@ public static class HelpText
           --autoplay            a bot plays (taps where it should)
           --record FILE         write every input with its frame number to FILE
           --replay FILE         play the input of a recording again (its seed and scene unless given)
+          --audio-file FILE     record what the game plays, mixed as the speakers get it, into a WAV
+                                file (also with --headless, on the frames' clock)
           --summary             print one line of JSON at exit: scene, frames, simulated and wall
                                 seconds, level, coin total and the level's coins
           --help, -h            this text

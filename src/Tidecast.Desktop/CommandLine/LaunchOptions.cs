@@ -21,4 +21,5 @@ public sealed record LaunchOptions
     public string? RecordFile { get; init; }
     public string? ReplayFile { get; init; }
     public bool Summary { get; init; }
+    public string? AudioFile { get; init; }
 }

@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using Tidecast.Desktop.Audio;
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Recording;
 using Tidecast.Desktop.Services;
 using Tidecast.Platform;
+using Tidecast.Platform.Audio;
 using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Running;
@@ -23,6 +25,7 @@ public sealed class GameRun : IDisposable
     private readonly List<ScreenshotRequest> _shotsLeft;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private bool _finished;
+    private AudioFileOutput? _audioFile;
 
     private GameRun(LaunchOptions options, IGameContent content, InputReplay? replay, TextWriter log)
     {
@@ -148,6 +151,7 @@ public sealed class GameRun : IDisposable
         Engine.Shutdown();
         _recorder?.End(Engine.Time.FrameCount);
         _recorder?.Dispose();
+        _audioFile?.Dispose();
         if (_options.Summary)
         {
             var summary = new RunSummary(Engine.Scenes.CurrentName, Engine.Time.FrameCount, Engine.Time.RealTime,
@@ -156,5 +160,17 @@ public sealed class GameRun : IDisposable
         }
     }
 
-    public void Dispose() => _recorder?.Dispose();
+    /// <summary>Hands the game's sound to the device (if any) and, with --audio-file, to the recording too.</summary>
+    public void UseAudio(IAudioOutput? device)
+    {
+        if (_options.AudioFile is string path && _audioFile is null)
+            _audioFile = AudioFileOutput.Create(Engine, path, device);
+        Engine.AudioOutput = _audioFile ?? device;
+    }
+
+    public void Dispose()
+    {
+        _recorder?.Dispose();
+        _audioFile?.Dispose();
+    }
 }

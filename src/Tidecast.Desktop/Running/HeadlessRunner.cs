@@ -8,6 +8,7 @@ public static class HeadlessRunner
     public static void Run(GameRun run, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(run);
+        run.UseAudio(null);
         while (!run.IsOver) run.RunFrame(InputRecorder.FixedFrameTime);
         run.Finish(output);
     }

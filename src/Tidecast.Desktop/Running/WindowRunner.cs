@@ -28,7 +28,7 @@ public static class WindowRunner
         using var renderer = new RaylibRenderer(window, fonts, engine.Log);
         using var audio = RaylibAudioOutput.Open(engine.Log);
         engine.Renderer = renderer;
-        engine.AudioOutput = audio;
+        run.UseAudio(audio);
         engine.App = new DesktopAppServices(engine.Log);
         run.UseWindowInput(new RaylibInput(window));
 

@@ -14,7 +14,7 @@ public enum FillOrigin { Start, End }
 /// picture in the same proportion. With <see cref="RaycastTarget"/> it catches the pointer (even when
 /// fully transparent, which is how a full-screen blocker swallows taps).
 /// </summary>
-public sealed class UiImage : Component
+public sealed class UiImage : Component, IHasColour, IHasPicture
 {
     private float _fillAmount = 1f;
 

@@ -8,7 +8,7 @@ namespace Tidecast.Platform.UI;
 /// the text; the label does not turn with its object's rotation. Labels let the pointer through unless
 /// <see cref="RaycastTarget"/> is set.
 /// </summary>
-public sealed class UiText : Component
+public sealed class UiText : Component, ITextLabel, IHasColour
 {
     public string Text { get; set; } = "";
 

@@ -12,5 +12,6 @@ public static class Scenes
         engine.Scenes.Register(TransitionSceneContent.SceneName, TransitionSceneContent.Build);
         engine.Scenes.Register(Gameplay1Scene.Name, Gameplay1Scene.Build);
         engine.Scenes.Register(Gameplay2Scene.Name, Gameplay2Scene.Build);
+        engine.Scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
     }
 }

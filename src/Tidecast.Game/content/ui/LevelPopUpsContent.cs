@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tidecast.Game.Content.Art;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+using Pictures = Tidecast.Game.Content.Art.Art;
+
+namespace Tidecast.Game.Content.UI;
+
+/// <summary>The end-of-level pop-up and what the level controller wires from it.</summary>
+/// <param name="Buttons">Next level, replay and home: the buttons held back while the coins are paid out.</param>
+/// <param name="TotalCoins">The coin total, which counts up when the level's coins are paid in.</param>
+/// <param name="LevelCoins">The coins caught in the level.</param>
+public sealed record LevelCompletedPopUp(SceneObject PopUp, UiButton[] Buttons, UiText TotalCoins, UiText LevelCoins, UiText LevelNumber);
+
+/// <summary>
+/// The pop-ups of a level: pause, end of level and the message pop-up. The buttons send their
+/// messages by name to <c>controller</c>, the level controller's object.
+/// </summary>
+public static class LevelPopUpsContent
+{
+    private static readonly Colour CoinText = Palette.Coin;
+    private static readonly Colour RibbonText = Colour.White;
+
+    public static SceneObject Pause(SceneObject popUps, SceneObject controller)
+    {
+        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpPause, new Vector2(520f, 280f), out var body);
+        Ribbon(body, "Ribbon", "PAUSED", 140f);
+        Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -30f), controller, "ButtonHomeClicked");
+        Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -30f), controller, "ButtonRestartClicked");
+        Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -30f), controller, "ButtonPlayClicked");
+        return popUp;
+    }
+
+    public static LevelCompletedPopUp LevelCompleted(SceneObject popUps, SceneObject controller)
+    {
+        ArgumentNullException.ThrowIfNull(popUps);
+        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpLevelCompleted, new Vector2(620f, 460f), out var body);
+        var level = Ribbon(body, "Ribbon", "LEVEL", 230f);
+        popUps.AddComponent<LevelNumberLabel>().label = level;
+        Widgets.Label(body, "TextWellDone", "WELL DONE!", 46f, new Vector2(560f, 60f), new Vector2(0f, 135f), Widgets.PanelText, outlined: false);
+
+        Widgets.Image(body, "CoinIcon", Pictures.CoinIcon, new Vector2(80f), new Vector2(-50f, 50f));
+        var levelCoins = Widgets.Label(body, "TextLevelCoins", "0", 64f, new Vector2(200f, 80f), new Vector2(100f, 50f), CoinText, align: TextAlign.MiddleLeft);
+        levelCoins.OutlineColour = Palette.Brown;
+
+        Widgets.Label(body, "TextTotal", "TOTAL", 28f, new Vector2(140f, 40f), new Vector2(-110f, -40f), Widgets.PanelText, outlined: false);
+        Widgets.Image(body, "TotalCoinIcon", Pictures.CoinIcon, new Vector2(44f), new Vector2(-20f, -40f));
+        var total = Widgets.Label(body, "TextTotalCoins", "0", 36f, new Vector2(200f, 44f), new Vector2(110f, -40f), align: TextAlign.MiddleLeft);
+
+        var buttons = new[]
+        {
+            Widgets.RoundButton(body, "ButtonNextLevel", ButtonColour.Green, IconKind.Next, 120f, new Vector2(170f, -150f), controller, "ButtonNextLevelClicked"),
+            Widgets.RoundButton(body, "ButtonReplay", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -150f), controller, "ButtonRestartClicked"),
+            Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-170f, -150f), controller, "ButtonHomeClicked"),
+        };
+        return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level);
+    }
+
+    /// <summary>The message pop-up, with its title and text labels where the menus look for them; its close button goes through the menus.</summary>
+    public static SceneObject Message(SceneObject popUps, MenuManager menus)
+    {
+        ArgumentNullException.ThrowIfNull(menus);
+        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpMessage, new Vector2(580f, 330f), out var body);
+        var header = Widgets.Box(body, "HeaderHolder", new Vector2(500f, 64f), new Vector2(0f, 110f));
+        Widgets.Label(header, "TextHeader", "", 40f, new Vector2(500f, 64f), Vector2.Zero, Widgets.PanelText, outlined: false);
+        var content = Widgets.Box(body, "ContentHolder", new Vector2(500f, 170f), new Vector2(0f, -30f));
+        var textBg = Widgets.Image(content, "TextBG", null, new Vector2(500f, 170f), Vector2.Zero, Palette.Darker(Palette.Cream, 0.06f));
+        Widgets.Label(textBg.Object, "TextMessage", "", 26f, new Vector2(480f, 150f), Vector2.Zero, Widgets.PanelText, outlined: false);
+        Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(270f, 145f), menus.Object, nameof(MenuManager.ClosePopUpMenu), popUp);
+        return popUp;
+    }
+
+    /// <summary>A ribbon across the top edge of a panel with a label on it.</summary>
+    private static UiText Ribbon(SceneObject body, string name, string text, float y)
+    {
+        var ribbon = Widgets.Image(body, name, Pictures.Ribbon, new Vector2(440f, 121f), new Vector2(0f, y));
+        return Widgets.Label(ribbon.Object, "Text", text, 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), RibbonText);
+    }
+}

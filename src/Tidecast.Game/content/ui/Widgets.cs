@@ -1,0 +1,123 @@
+using System.Numerics;
+using Tidecast.Game.Content.Art;
+using Pictures = Tidecast.Game.Content.Art.Art;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Content.UI;
+
+/// <summary>
+/// The pieces every screen's UI is made of, in one style: outlined labels, cream panels with a brown
+/// rim, and buttons with a picture, an icon and a squash while pressed. Positions and sizes are layout
+/// units of the 1280 × 720 canvas, measured from the centre of the parent unless an anchor is given.
+/// </summary>
+public static class Widgets
+{
+    public static readonly Colour TextOutline = Palette.Penguin;
+    public static readonly Colour PanelText = Palette.Brown;
+
+    private const float PanelRim = 6f;
+    private const float PanelLowerEdge = 10f;
+
+    /// <summary>Shared by every button: idle, squashed to 0.92 while pressed, a small spring back on release.</summary>
+    public static AnimatorGraph ButtonGraph { get; } = new AnimatorGraph()
+        .State("Normal", new AnimationClip("Normal", 0f).Scale("", (0f, 1f)))
+        .State("Pressed", new AnimationClip("Pressed", 0.08f).Scale("", Ease.Out, (0f, 1f), (0.08f, 0.92f)))
+        .State("Released", new AnimationClip("Released", 0.16f).Scale("", Ease.Out, (0f, 0.92f), (0.08f, 1.04f), (0.16f, 1f)))
+        .Trigger(ButtonControll.HighlightedTrigger)
+        .Transition("Normal", "Pressed", AnimatorCondition.Flag(ButtonControll.PointerInFlag, true))
+        .Transition("Released", "Pressed", AnimatorCondition.Flag(ButtonControll.PointerInFlag, true))
+        .Transition("Pressed", "Released", AnimatorCondition.Flag(ButtonControll.PointerInFlag, false))
+        .Transition("Released", "Normal", AnimatorCondition.Trigger(ButtonControll.HighlightedTrigger))
+        .ExitAtEnd("Released", "Normal");
+
+    /// <summary>A bare UI object with its rectangle.</summary>
+    public static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var obj = parent.Engine.CreateObject(name, parent);
+        var rect = obj.AddComponent<LayoutRect>();
+        if (anchor is { } a)
+        {
+            rect.AnchorMin = a;
+            rect.AnchorMax = a;
+            rect.Pivot = a;
+        }
+        rect.Size = size;
+        rect.AnchoredPosition = position;
+        return obj;
+    }
+
+    /// <summary>A rectangle that stretches over its whole parent.</summary>
+    public static SceneObject Fill(SceneObject parent, string name)
+    {
+        var obj = Box(parent, name, Vector2.Zero, Vector2.Zero);
+        var rect = obj.GetComponent<LayoutRect>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Size = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        return obj;
+    }
+
+    /// <summary>White text with a dark outline, readable over the sea; on panels pass <see cref="PanelText"/> and no outline.</summary>
+    public static UiText Label(SceneObject parent, string name, string text, float fontSize, Vector2 size, Vector2 position,
+        Colour? colour = null, bool outlined = true, TextAlign align = TextAlign.MiddleCenter, Vector2? anchor = null)
+    {
+        var label = Box(parent, name, size, position, anchor).AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Colour = colour ?? Colour.White;
+        label.Align = align;
+        label.OutlineColour = TextOutline;
+        label.Outline = outlined ? Math.Max(2f, fontSize / 12f) : 0f;
+        return label;
+    }
+
+    public static UiImage Image(SceneObject parent, string name, Picture? picture, Vector2 size, Vector2 position,
+        Colour? colour = null, Vector2? anchor = null)
+    {
+        var image = Box(parent, name, size, position, anchor).AddComponent<UiImage>();
+        image.Picture = picture;
+        image.Colour = colour ?? Colour.White;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A cream panel with a brown rim and a darker lower edge; its content goes on the returned object.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, Vector2 size, Vector2 position)
+    {
+        var panel = Box(parent, name, size, position);
+        // The rim catches taps, so a tap on the panel never reaches what lies under it.
+        panel.AddComponent<UiImage>().Colour = Palette.Brown;
+        Image(panel, "LowerEdge", null, size - new Vector2(PanelRim * 2f), Vector2.Zero, Palette.Darker(Palette.Cream, 0.12f));
+        Image(panel, "Face", null, size - new Vector2(PanelRim * 2f, PanelRim * 2f + PanelLowerEdge),
+            new Vector2(0f, PanelLowerEdge / 2f), Palette.Cream);
+        return panel;
+    }
+
+    /// <summary>
+    /// A button with a picture, an optional icon over it, the pressed look of <see cref="ButtonControll"/>
+    /// and its animator. Its click sends <paramref name="message"/> (with the argument, if any) to the target.
+    /// </summary>
+    public static UiButton Button(SceneObject parent, string name, Picture face, IconKind? icon, Vector2 size, Vector2 position,
+        SceneObject target, string message, object? argument = null, Vector2? anchor = null)
+    {
+        var obj = Box(parent, name, size, position, anchor);
+        obj.AddComponent<UiImage>().Picture = face;
+        var button = obj.AddComponent<UiButton>();
+        button.AddClickMessage(target, message, argument);
+        obj.AddComponent<Animator>().Graph = ButtonGraph;
+        obj.AddComponent<ButtonControll>();
+        if (icon is { } kind) Image(obj, "Icon", Pictures.Icon(kind), size * 0.6f, Vector2.Zero);
+        return button;
+    }
+
+    /// <summary>A round button with an icon, in one of the three button colours.</summary>
+    public static UiButton RoundButton(SceneObject parent, string name, ButtonColour colour, IconKind icon, float diameter, Vector2 position,
+        SceneObject target, string message, object? argument = null, Vector2? anchor = null) =>
+        Button(parent, name, Pictures.RoundButton(colour), icon, new Vector2(diameter), position, target, message, argument, anchor);
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Tidecast.Game.Sound;
+using Tidecast.Game.State;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Play;
+
+/// <summary>
+/// The level's countdown: once a second of unpaused play it takes a second off the time left, shows
+/// the rest as minutes and seconds, blinks and ticks through the last ten seconds, and tells the level
+/// controller on its own object "OutOfTime" when the time is used up.
+/// </summary>
+public sealed class GameTimer : Behaviour
+{
+    public const string BlinkFlag = "bTimerBlink";
+    public const string OutOfTimeMessage = "OutOfTime";
+
+    /// <summary>The seconds of the countdown's last stretch, which blinks and ticks.</summary>
+    public const int LastSeconds = 10;
+
+    public UiText? txtTimeLeft;
+    public Animator? animTimeLeft;
+
+    protected override void OnStarted()
+    {
+        CallRepeating(nameof(TimerTick), 0f, 1f);
+        animTimeLeft = txtTimeLeft?.Object.GetComponent<Animator>();
+    }
+
+    public void TimerTick()
+    {
+        if (!IsPaused())
+        {
+            GameData.TimeLeft--;
+            if (GameData.TimeLeft <= 0)
+            {
+                GameData.TimeLeft = 0;
+                // The controller ends the level at once, inside this tick.
+                Object.SendMessage(OutOfTimeMessage);
+            }
+        }
+
+        int left = GameData.TimeLeft;
+        if (txtTimeLeft is not null) txtTimeLeft.Text = Format(left);
+        animTimeLeft?.SetBool(BlinkFlag, left is >= 1 and <= LastSeconds);
+
+        if (SoundManager.Instance is { } sound)
+        {
+            if (Ticks(left, IsPaused(), MenuManager.activeMenu)) sound.Play_Sound(sound.TimeCountdown);
+            else sound.Stop_Sound(sound.TimeCountdown);
+        }
+    }
+
+    /// <summary>The clock ticks through the last ten seconds, also under a chest, but not under the pause pop-up.</summary>
+    public static bool Ticks(int timeLeft, bool paused, string activeMenu) =>
+        timeLeft is >= 1 and <= LastSeconds && !(paused && activeMenu == MenuManager.PopUpPause);
+
+    // The level controller's pause flag; a level without a controller counts as running.
+    private static bool IsPaused() => Gameplay.Instance is { bPause: true };
+
+    /// <summary>"m:ss", and "0:00" once the time is used up.</summary>
+    public static string Format(int timeLeft) => timeLeft <= 0
+        ? "0:00"
+        : (timeLeft / 60).ToString(CultureInfo.InvariantCulture) + ":" + (timeLeft % 60).ToString("00", CultureInfo.InvariantCulture);
+}

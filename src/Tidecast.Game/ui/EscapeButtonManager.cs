@@ -1,0 +1,118 @@
+using System.Collections;
+using Tidecast.Platform.Input;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>
+/// The back key undoes the most recent thing on screen. Whoever opens something pushes the name of the
+/// operation that undoes it (an escape action) onto one process-wide stack; a press carries out the top
+/// action by a message and then ignores the key for 2 s. Every scene load starts the stack afresh with
+/// that scene's default action. Lives for the whole run.
+/// </summary>
+public sealed class EscapeButtonManager : Behaviour
+{
+    public const string ExitGame = "ExitGame";
+    public const string ButtonPauseClicked = "ButtonPauseClicked";
+    public const string HideFishCatalogue = "HideFishCatalogue";
+    public const string CloseDailyReward = "CloseDailyReward";
+    public const string ParameterSeparator = "*";
+    public const string DailyRewardPath = "PopUps/DailyReward";
+
+    /// <summary>How long the key is ignored after it carried out an action.</summary>
+    public const float ThrottleSeconds = 2f;
+
+#pragma warning disable CA2211 // other screens push, peek and pop it directly
+    /// <summary>The escape actions, most recent on top, stored as "Name" or "Name*Parameter".</summary>
+    public static Stack<string> EscapeButonFunctionStack = new();
+#pragma warning restore CA2211
+
+    public bool bDisableEsc;
+
+    /// <summary>Pushes an action; an empty parameter stores the bare name.</summary>
+    public static void AddEscapeButonFunction(string functionName, string functionParam)
+    {
+        EscapeButonFunctionStack.Push(string.IsNullOrEmpty(functionParam)
+            ? functionName
+            : functionName + ParameterSeparator + functionParam);
+    }
+
+    protected override void OnStarted() => Engine.KeepAcrossLoads(Object);
+
+    protected override void OnSceneLoaded(string sceneName)
+    {
+        EscapeButonFunctionStack.Clear();
+        bDisableEsc = false;
+        if (sceneName == MenuManager.HomeScene) EscapeButonFunctionStack.Push(ExitGame);
+        if (sceneName.StartsWith("Game", StringComparison.Ordinal)) EscapeButonFunctionStack.Push(ButtonPauseClicked);
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        var stack = EscapeButonFunctionStack;
+        if (input.KeyPressed(Key.P) && stack.Count > 0) Engine.Log.Write(stack.Peek());
+        if (bDisableEsc || !input.KeyPressed(Key.Back)) return;
+        if (stack.Count > 0) Engine.Log.Write(stack.Count + "    " + stack.Peek());
+
+        // Under a chest, the ink or the end of a level the key does nothing, and no throttle starts.
+        if (MenuManager.IsExempt(MenuManager.activeMenu)) return;
+        if (stack.Count == 0)
+        {
+            StartSequence(nameof(DisableEsc));
+            return;
+        }
+
+        bDisableEsc = true;
+        CarryOut(stack.Peek());
+        StartSequence(nameof(DisableEsc));
+    }
+
+    private void CarryOut(string action)
+    {
+        var stack = EscapeButonFunctionStack;
+        int separator = action.IndexOf(ParameterSeparator, StringComparison.Ordinal);
+        if (separator >= 0)
+        {
+            var method = action[..separator];
+            var parameter = action[(separator + 1)..];
+            if (method == MenuManager.ClosePopUpMenuEscName)
+            {
+                // The action stays: closing the pop-up pops it.
+                Send(Engine.Find(MenuManager.CanvasName), method, parameter);
+                return;
+            }
+            Send(Engine.MainCamera?.Object, method, parameter);
+            stack.Pop();
+            return;
+        }
+
+        if (action == CloseDailyReward)
+        {
+            // The daily reward pops its own action when its pop-up closes.
+            Send(Engine.Find(DailyRewardPath), "Collect", null);
+            return;
+        }
+
+        // Pop first, so a handler that registers its own action again keeps it on the stack.
+        stack.Pop();
+        Send(Engine.MainCamera?.Object, action, null);
+    }
+
+    private void Send(SceneObject? target, string method, string? parameter)
+    {
+        if (target is null)
+        {
+            Engine.Log.Write($"back key: nothing in the scene to take \"{method}\"");
+            return;
+        }
+        target.SendMessage(method, parameter);
+    }
+
+    public IEnumerator DisableEsc()
+    {
+        yield return Wait.Seconds(ThrottleSeconds);
+        bDisableEsc = false;
+    }
+}

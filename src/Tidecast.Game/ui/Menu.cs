@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>
+/// One pop-up panel: drives the panel's animator (triggers "tOpen" and "tClose") and holds the input
+/// blocker on while an open or close animation runs. The animations end with the events that call
+/// <see cref="MenuOpened"/> and <see cref="MenuClosed"/>.
+/// </summary>
+public sealed class Menu : Behaviour
+{
+    public const string OpenTrigger = "tOpen";
+    public const string CloseTrigger = "tClose";
+
+    public Animator? _animtor;
+    public CanvasGroup? BlockAll;
+
+    protected override void OnCreated()
+    {
+        _animtor = Object.GetComponent<Animator>();
+        // The panel is a small centred rectangle; its content is laid out around the centre.
+        if (Object.GetComponent<LayoutRect>() is { } rect)
+        {
+            rect.OffsetMin = Vector2.Zero;
+            rect.OffsetMax = Vector2.Zero;
+            rect.AnchorMin = new Vector2(0.5f);
+            rect.AnchorMax = new Vector2(0.5f);
+            rect.Size = new Vector2(100f);
+            rect.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
+    protected override void OnStarted() =>
+        BlockAll = Engine.Find(MenuManager.CanvasName + "/" + BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
+
+    public void OpenMenu()
+    {
+        FindBlockerIfUnset();
+        _animtor?.SetTrigger(OpenTrigger);
+        _animtor?.ResetTrigger(CloseTrigger);
+        SetBlocking(true);
+    }
+
+    public void CloseMenu()
+    {
+        FindBlockerIfUnset();
+        _animtor?.SetTrigger(CloseTrigger);
+        _animtor?.ResetTrigger(OpenTrigger);
+        SetBlocking(true);
+    }
+
+    /// <summary>The end of the open animation.</summary>
+    public void MenuOpened()
+    {
+        FindBlockerIfUnset();
+        SetBlocking(false);
+    }
+
+    /// <summary>The end of the close animation: the panel goes away.</summary>
+    public void MenuClosed()
+    {
+        FindBlockerIfUnset();
+        SetBlocking(false);
+        Object.SetActive(false);
+    }
+
+    public void ResetObject() => Object.SetActive(false);
+
+    /// <summary>Deactivates the active object of that name anywhere in the scene, if there is one.</summary>
+    public void DisableObject(string gameObjectName)
+    {
+        if (string.IsNullOrEmpty(gameObjectName)) return;
+        Engine.Find(gameObjectName)?.SetActive(false);
+    }
+
+    private void FindBlockerIfUnset()
+    {
+        if (BlockAll is null || BlockAll.IsDestroyed)
+            BlockAll = Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
+    }
+
+    private void SetBlocking(bool blocks)
+    {
+        if (BlockAll is not null) BlockAll.BlocksPointer = blocks;
+    }
+}

@@ -1,0 +1,239 @@
+using System.Collections;
+using Tidecast.Game.Rewards;
+using Tidecast.Game.Sound;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>
+/// The one place that opens and closes the pop-up panels of a screen, fills and opens the message
+/// pop-up, loads scenes for buttons and, on the first home-screen visit of a run, may open the rate
+/// prompt. Lives on the screen's "Canvas", whose child "PopUps" holds the panels.
+/// </summary>
+public sealed class MenuManager : Behaviour
+{
+    public const string CanvasName = "Canvas";
+    public const string HomeScene = "HomeScene";
+    public const string IntroScene = "Intro";
+    public const string ClosePopUpMenuEscName = "ClosePopUpMenuEsc";
+
+    public const string PopUpPause = "PopUpPause";
+    public const string PopUpRate = "PopUpRate";
+    public const string PopUpMessage = "PopUpMessage";
+    public const string PopUpLevelCompleted = "PopUpLevelCompleted";
+    public const string PopUpChestGold = "PopUpChestGold";
+    public const string PopUpChestTime = "PopUpChestTime";
+    public const string PopUpChestEmpty = "PopUpChestEmpty";
+    public const string PopUpOctopusInk = "PopUpOctopusInk";
+
+    public const string RatePopUpPath = "PopUps/" + PopUpRate;
+    public const string MessagePopUpPath = "PopUps/" + PopUpMessage;
+    public const string MessageTitlePath = MessagePopUpPath + "/AnimationHolder/Body/HeaderHolder/TextHeader";
+    public const string MessageTextPath = MessagePopUpPath + "/AnimationHolder/Body/ContentHolder/TextBG/TextMessage";
+
+    public const string AlreadyRatedKey = "alreadyRated";
+    public const string AppStartedNumberKey = "appStartedNumber";
+
+    /// <summary>App starts after which the rate prompt is due.</summary>
+    public const int StartsBeforeRatePrompt = 6;
+
+#pragma warning disable CA2211 // read and written by the level play, the timer, the catalogue and the back key
+    /// <summary>Name of the pop-up opened last; "" when none is open.</summary>
+    public static string activeMenu = "";
+
+    /// <summary>The start-up prompt is still due in this run.</summary>
+    public static bool bFirstLoadMainScene = true;
+#pragma warning restore CA2211
+
+    /// <summary>Where the privacy-policy address comes from. The advertising manager holds it; until it joins the run there is none.</summary>
+    internal static Func<Platform.Engine, string?> PrivacyPolicyLink = static _ => null;
+
+    public List<SceneObject> disabledObjects = [];
+    public SceneObject? ratePopUp;
+    public CanvasGroup? BlockAll;
+
+    /// <summary>The pop-ups that register no escape action and under which the back key does nothing.</summary>
+    public static bool IsExempt(string menuName) => menuName is PopUpLevelCompleted
+        or PopUpChestGold or PopUpChestTime or PopUpChestEmpty or PopUpOctopusInk;
+
+    protected override void OnStarted()
+    {
+        activeMenu = "";
+        bool home = Engine.Scenes.CurrentName == HomeScene;
+        if (home) ratePopUp = FindInScene(RatePopUpPath);
+        foreach (var o in disabledObjects) o?.SetActive(false);
+        if (home && bFirstLoadMainScene) StartSequence(nameof(DelayStartMainScene));
+    }
+
+    // ---- pop-ups ---------------------------------------------------------------------------
+
+    public void ShowPopUpMenu(SceneObject menu)
+    {
+        if (menu is null) return;
+        menu.SetActive(true);
+        PanelOf(menu)?.OpenMenu();
+        activeMenu = menu.Name;
+        SoundManager.Instance?.Play_PopUpShow(0.05f);
+        if (!IsExempt(menu.Name)) EscapeButtonManager.AddEscapeButonFunction(ClosePopUpMenuEscName, menu.Name);
+    }
+
+    public void ClosePopUpMenu(SceneObject menu)
+    {
+        if (menu is null) return;
+        PanelOf(menu)?.CloseMenu();
+        if (activeMenu == menu.Name) activeMenu = "";
+        SoundManager.Instance?.Play_PopUpHide(0.4f);
+        // Whatever lies on top goes: it is not compared with the pop-up.
+        var stack = EscapeButtonManager.EscapeButonFunctionStack;
+        if (!IsExempt(menu.Name) && stack.Count > 0) stack.Pop();
+    }
+
+    /// <summary>The back key's way of closing a pop-up by name.</summary>
+    public void ClosePopUpMenuEsc(string menuName)
+    {
+        if (string.IsNullOrEmpty(menuName) || Engine.Find(menuName) is not { } menu) return;
+        if (menuName == PopUpPause)
+        {
+            // The level controller closes its pause pop-up and resumes; the next back key pauses again.
+            // It lives on the main camera's object, where the back key reaches it too.
+            Engine.MainCamera?.Object.SendMessage("ButtonPlayClicked");
+            EscapeButtonManager.AddEscapeButonFunction(EscapeButtonManager.ButtonPauseClicked, "");
+            return;
+        }
+        ClosePopUpMenu(menu);
+    }
+
+    private Menu? PanelOf(SceneObject menu)
+    {
+        var panel = menu.GetComponent<Menu>();
+        if (panel is null) Engine.Log.Write($"pop-up \"{menu.Path}\" has no Menu behaviour");
+        return panel;
+    }
+
+    // ---- the message pop-up -------------------------------------------------------------------
+
+    public void ShowPopUpMessage(string messageTitleText, string messageText) => ShowMessagePopUp(messageTitleText, messageText);
+
+    public void ShowPopUpMessageTitleText(string messageTitleText) => SetLabel(MessageTitlePath, messageTitleText);
+
+    public void ShowPopUpMessageCustomMessageText(string messageText) => ShowMessagePopUp(null, messageText);
+
+    public void ShowPopUpDialog(string dialogTitleText, string dialogMessageText) => ShowMessagePopUp(dialogTitleText, dialogMessageText);
+
+    public void ShowPopUpDialogTitleText(string dialogTitleText) => SetLabel(MessageTitlePath, dialogTitleText);
+
+    public void ShowPopUpDialogCustomMessageText(string dialogMessageText) => ShowMessagePopUp(null, dialogMessageText);
+
+    /// <summary>Writes the message to the debug log; shows nothing.</summary>
+    public void ShowMessage(string message) => Engine.Log.Write(message);
+
+    private void ShowMessagePopUp(string? title, string text)
+    {
+        if (title is not null) SetLabel(MessageTitlePath, title);
+        SetLabel(MessageTextPath, text);
+        if (Below(MessagePopUpPath) is { } panel) ShowPopUpMenu(panel);
+    }
+
+    private void SetLabel(string path, string text)
+    {
+        if (Below(path)?.GetComponent<UiText>() is { } label) label.Text = text ?? "";
+        else Engine.Log.Write($"no text label at \"{Object.Name}/{path}\"");
+    }
+
+    private SceneObject? Below(string path)
+    {
+        var found = Object.Find(path);
+        if (found is null) Engine.Log.Write($"nothing at \"{Object.Name}/{path}\"");
+        return found;
+    }
+
+    // ---- scenes and buttons ---------------------------------------------------------------------
+
+    /// <summary>Loads the named scene at once, replacing this one (no curtain).</summary>
+    public void LoadScene(string levelName)
+    {
+        if (RefuseEmpty(levelName)) return;
+        if (!Engine.Scenes.Load(levelName)) LogUnknown(levelName);
+    }
+
+    /// <summary>Loads the named scene in the background; it replaces this one when it is ready (no curtain).</summary>
+    public void LoadSceneAsync(string levelName)
+    {
+        if (RefuseEmpty(levelName)) return;
+        if (Engine.Scenes.LoadInBackground(levelName) is null) LogUnknown(levelName);
+    }
+
+    private bool RefuseEmpty(string levelName)
+    {
+        if (!string.IsNullOrEmpty(levelName)) return false;
+        Engine.Log.Write("Can't load scene: Level name to set");
+        return true;
+    }
+
+    private void LogUnknown(string levelName) =>
+        Engine.Log.Write($"Can't load scene: there is no scene named \"{levelName}\"");
+
+    public void EnableObject(SceneObject gameObject)
+    {
+        if (gameObject is { IsDestroyed: false, ActiveSelf: false }) gameObject.SetActive(true);
+    }
+
+    public void DisableObject(SceneObject gameObject)
+    {
+        if (gameObject is { IsDestroyed: false, ActiveSelf: true }) gameObject.SetActive(false);
+    }
+
+    public void MoreGames() => LoadScene(IntroScene);
+
+    public void OpenPrivacyPolicyLink()
+    {
+        var link = PrivacyPolicyLink(Engine);
+        if (string.IsNullOrEmpty(link)) Engine.Log.Write("no privacy policy address to open");
+        else Engine.App.OpenAddress(link);
+    }
+
+    public void btnClicked_PlaySound() => SoundManager.Instance?.Play_ButtonClick();
+
+    // ---- the start-up prompt -------------------------------------------------------------------
+
+    public IEnumerator DelayStartMainScene()
+    {
+        BlockAll ??= Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
+        SetBlocking(true);
+        yield return Wait.Seconds(0.5f);
+
+        var settings = Engine.Settings;
+        Rate.alreadyRated = settings.HasKey(AlreadyRatedKey) ? settings.GetInt(AlreadyRatedKey, 0) : 0;
+        Rate.appStartedNumber = settings.GetInt(AppStartedNumberKey, 0);
+        Engine.Log.Write("appStartedNumber " + Rate.appStartedNumber);
+        if (bFirstLoadMainScene && Rate.alreadyRated == 0 && Rate.appStartedNumber >= StartsBeforeRatePrompt)
+        {
+            Rate.appStartedNumber = 0;
+            settings.SetInt(AppStartedNumberKey, 0);
+            settings.Save();
+            if (ratePopUp is not null) ShowPopUpMenu(ratePopUp);
+            else Engine.Log.Write($"the rate prompt is due but \"{RatePopUpPath}\" is missing");
+        }
+        bFirstLoadMainScene = false;
+        yield return Wait.Seconds(1.1f);
+        SetBlocking(false);
+    }
+
+    private void SetBlocking(bool blocks)
+    {
+        if (BlockAll is not null) BlockAll.BlocksPointer = blocks;
+    }
+
+    /// <summary>An object by path anywhere in the scene, inactive ones included (closed pop-ups are inactive).</summary>
+    private SceneObject? FindInScene(string path)
+    {
+        int slash = path.IndexOf('/', StringComparison.Ordinal);
+        var first = path[..slash];
+        foreach (var o in Engine.Objects)
+            if (o is { IsLive: true, IsDestroyed: false } && o.Name == first && o.Find(path[(slash + 1)..]) is { } found)
+                return found;
+        return null;
+    }
+}

@@ -1,0 +1,107 @@
+using Tidecast.Game.Play;
+using Tidecast.Game.Sound;
+using Tidecast.Game.State;
+using Tidecast.Game.Tests.UI;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Tests.Play;
+
+public class GameTimerTests
+{
+    /// <summary>The level scene with a timer on the controller's object, counting into the scene's countdown label.</summary>
+    private sealed class Level : IDisposable
+    {
+        public Level(int timeLeft, bool paused = false, string activeMenu = "")
+        {
+            Scenes = new TestScenes().Load(TestScenes.Level);
+            // The timer reads nothing of the controller but its pause flag.
+            Gameplay.Instance = new Gameplay { bPause = paused };
+            MenuManager.activeMenu = activeMenu;
+            GameData.TimeLeft = timeLeft;
+            Label = Scenes.Engine.Find("Canvas/TxtTimeLeft")!.GetComponent<UiText>()!;
+            Timer = Scenes.Controller.Object.AddComponent<GameTimer>();
+            Timer.txtTimeLeft = Label;
+        }
+
+        public TestScenes Scenes { get; }
+        public bool Paused
+        {
+            set => Gameplay.Instance!.bPause = value;
+        }
+
+        public bool Ticking => SoundManager.Instance!.TimeCountdown!.IsPlaying;
+
+        public void Dispose() => Scenes.Dispose();
+        public UiText Label { get; }
+        public GameTimer Timer { get; }
+        public bool Blinking => Label.Object.GetComponent<Animator>()!.GetBool(GameTimer.BlinkFlag);
+    }
+
+    [Theory]
+    [InlineData(60, "1:00")]
+    [InlineData(59, "0:59")]
+    [InlineData(75, "1:15")]
+    [InlineData(9, "0:09")]
+    [InlineData(600, "10:00")]
+    [InlineData(0, "0:00")]
+    [InlineData(-1, "0:00")]
+    public void The_label_shows_minutes_and_two_digit_seconds(int timeLeft, string text)
+    {
+        Assert.Equal(text, GameTimer.Format(timeLeft));
+    }
+
+    [Theory]
+    [InlineData(11, false, "", 10, "0:10", true, true, false)]
+    [InlineData(1, false, "", -1, "0:00", false, false, true)]
+    [InlineData(5, true, MenuManager.PopUpPause, 5, "0:05", true, false, false)]
+    [InlineData(5, true, MenuManager.PopUpChestGold, 5, "0:05", true, true, false)]
+    [InlineData(23, false, "", 22, "0:22", false, false, false)]
+    [InlineData(-1, true, MenuManager.PopUpLevelCompleted, -1, "0:00", false, false, false)]
+    public void One_tick_counts_down_unless_paused_and_refreshes_label_blink_and_ticking(
+        int before, bool paused, string activeMenu, int after, string text, bool blinking, bool ticking, bool ranOut)
+    {
+        using var l = new Level(before, paused, activeMenu);
+        l.Scenes.Host.Step();
+
+        Assert.Equal(after, GameData.TimeLeft);
+        Assert.Equal(text, l.Label.Text);
+        Assert.Equal(blinking, l.Blinking);
+        Assert.Equal(ticking, l.Ticking);
+        Assert.Equal(ranOut ? 1 : 0, l.Scenes.Controller.OutOfTimes);
+    }
+
+    [Theory]
+    [InlineData(11, false, "", false)]
+    [InlineData(10, false, "", true)]
+    [InlineData(1, false, "", true)]
+    [InlineData(0, false, "", false)]
+    [InlineData(-1, true, "", false)]
+    [InlineData(5, true, MenuManager.PopUpPause, false)]
+    [InlineData(5, true, MenuManager.PopUpChestGold, true)]
+    [InlineData(5, false, MenuManager.PopUpPause, true)]
+    public void The_ticking_sound_plays_through_the_last_ten_seconds_except_under_the_pause_pop_up(
+        int timeLeft, bool paused, string activeMenu, bool ticks)
+    {
+        Assert.Equal(ticks, GameTimer.Ticks(timeLeft, paused, activeMenu));
+    }
+
+    [Fact]
+    public void The_first_tick_comes_at_once_then_one_a_second_and_a_pause_holds_the_count()
+    {
+        using var l = new Level(60, paused: true);
+        l.Scenes.Host.Step();
+        Assert.Equal(60, GameData.TimeLeft);
+        Assert.Equal("1:00", l.Label.Text);
+
+        l.Paused = false;
+        l.Scenes.Host.StepSeconds(3.01f);
+        Assert.Equal(57, GameData.TimeLeft);
+        Assert.Equal("0:57", l.Label.Text);
+
+        l.Paused = true;
+        l.Scenes.Host.StepSeconds(5f);
+        Assert.Equal(57, GameData.TimeLeft);
+    }
+}

@@ -1,0 +1,162 @@
+using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
+using Tidecast.Game.Tests.UI;
+using Tidecast.Game.UI;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Tests.Rewards;
+
+public class ShopTests
+{
+    /// <summary>A screen with the shop counting into one label of the given text; the coin total starts at 100.</summary>
+    private sealed class Counting : IDisposable
+    {
+        public Counting(string labelText, string scene = TestScenes.Level)
+        {
+            Scenes = new TestScenes().Load(scene);
+            GameData.TotalCoins = 100;
+            Labels = [new UiText { Text = labelText }];
+            Shop.Instance!.txtDispalyStars = Labels;
+        }
+
+        public TestScenes Scenes { get; }
+
+        public void Dispose() => Scenes.Dispose();
+
+        public UiText[] Labels { get; }
+        public List<string> Shown { get; } = [];
+
+        /// <summary>Adds the amount and records every text the first label shows until the counting ends.</summary>
+        public void Add(int amount, string prefix = "")
+        {
+            Shop.Instance!.AnimiranjeDodavanjaZvezdica(amount, prefix);
+            Record();
+            for (int i = 0; i < 200; i++)
+            {
+                Scenes.Host.Step();
+                Record();
+            }
+        }
+
+        private void Record()
+        {
+            if (Shown.Count == 0 || Shown[^1] != Labels[0].Text) Shown.Add(Labels[0].Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(9, 1, 1)]
+    [InlineData(10, 1, 2)]
+    [InlineData(20, 3, 4)]
+    [InlineData(50, 8, 11)]
+    [InlineData(100, 17, 22)]
+    public void The_step_bounds_follow_single_precision_products(int amount, int upper, int lower)
+    {
+        Assert.Equal((upper, lower), Shop.StepBounds(amount));
+    }
+
+    [Theory]
+    [InlineData(10, 2, 2)]
+    [InlineData(20, 4, 4)]
+    [InlineData(50, 9, 11)]
+    [InlineData(100, 18, 22)]
+    public void The_labels_count_up_in_steps_drawn_between_the_bounds(int amount, int minStep, int maxStep)
+    {
+        using var c = new Counting("0");
+        c.Add(amount);
+
+        var values = c.Shown.Select(int.Parse).ToList();
+        Assert.Equal(100, values[0]);
+        Assert.Equal(100 + amount, values[^1]);
+        for (int i = 1; i < values.Count - 1; i++)
+            Assert.InRange(values[i] - values[i - 1], minStep, maxStep);
+        Assert.True(values.Count >= 3);
+    }
+
+    [Fact]
+    public void Three_coins_count_one_at_a_time_and_nothing_counts_for_none()
+    {
+        using var c = new Counting("0");
+        c.Add(3);
+        Assert.Equal(["100", "101", "102", "103"], c.Shown);
+
+        Shop.Instance!.AnimiranjeDodavanjaZvezdica(0, "");
+        Assert.Equal("103", c.Labels[0].Text);
+    }
+
+    [Theory]
+    [InlineData(TestScenes.Level, "x", "12/50", "x110/50")]
+    [InlineData(TestScenes.Level, "x", "7", "x110")]
+    [InlineData(TestScenes.Level, "x", "", "")]
+    [InlineData(TestScenes.Home, "x", "12/50", "110/50")]
+    [InlineData(TestScenes.Home, "x", "7", "110")]
+    public void Labels_end_on_the_new_total_keeping_what_follows_a_slash_and_empty_ones_stay_empty(string scene, string prefix, string text, string final)
+    {
+        using var c = new Counting(text, scene);
+        c.Add(10, prefix);
+        Assert.Equal(final, c.Labels[0].Text);
+        if (text.Contains('/', StringComparison.Ordinal))
+            Assert.All(c.Shown.Skip(1), t => Assert.EndsWith("/50", t, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_total_is_raised_and_stored_at_once_even_without_labels()
+    {
+        using var s = new TestScenes().Load(TestScenes.Level);
+        Shop.Instance!.txtDispalyStars = null;
+        GameData.TotalCoins = 40;
+
+        Shop.Instance.AnimiranjeDodavanjaZvezdica(12, "");
+
+        Assert.Equal(52, GameData.TotalCoins);
+        GameData.GetStarsFromPP();
+        Assert.Equal(52, GameData.TotalCoins);
+        Assert.Equal(0, s.Engine.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_second_payment_during_a_counting_replaces_it_and_ends_on_the_current_total()
+    {
+        using var c = new Counting("0");
+        Shop.Instance!.AnimiranjeDodavanjaZvezdica(100, "");
+        c.Scenes.Host.Step(3);
+        c.Add(50);
+        Assert.Equal(250, GameData.TotalCoins);
+        // The labels jump to the total raised by the first payment and count on from there.
+        Assert.Equal("200", c.Shown[0]);
+        Assert.Equal("250", c.Labels[0].Text);
+    }
+
+    [Fact]
+    public void Twelve_coins_paid_a_second_after_the_end_of_level_pop_up_opens_count_up_its_total_and_are_stored()
+    {
+        using var s = new TestScenes().Load(TestScenes.Level);
+        var end = s.LevelCompleted!;
+        GameData.TotalCoins = 30;
+        end.TotalCoins.Text = "30";
+        Shop.Instance!.txtDispalyStars = [end.TotalCoins];
+
+        s.Menus.ShowPopUpMenu(end.PopUp);
+        s.Host.StepSeconds(1f);
+        Shop.Instance.AnimiranjeDodavanjaZvezdica(12, "");
+        Assert.Equal(42, GameData.TotalCoins);
+        Assert.Equal("30", end.TotalCoins.Text);
+
+        s.Host.StepSeconds(1.2f);
+        Assert.Equal("42", end.TotalCoins.Text);
+        GameData.GetStarsFromPP();
+        Assert.Equal(42, GameData.TotalCoins);
+    }
+
+    [Fact]
+    public void A_second_shop_removes_its_own_object()
+    {
+        using var s = new TestScenes().Load(TestScenes.Level);
+        var first = Shop.Instance;
+        var extra = s.Engine.CreateObject("Shop");
+        extra.AddComponent<Shop>();
+        Assert.True(extra.IsDestroyed);
+        Assert.Same(first, Shop.Instance);
+    }
+}

@@ -1,0 +1,178 @@
+using Tidecast.Game.Rewards;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Settings;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Tests.UI;
+
+public class MenuManagerTests
+{
+    private static TestScenes Level() => new TestScenes().Load(TestScenes.Level);
+
+    [Theory]
+    [InlineData(MenuManager.PopUpPause, true)]
+    [InlineData(MenuManager.PopUpMessage, true)]
+    [InlineData("PopUpSettings", true)]
+    [InlineData(MenuManager.PopUpLevelCompleted, false)]
+    [InlineData(MenuManager.PopUpChestGold, false)]
+    [InlineData(MenuManager.PopUpChestTime, false)]
+    [InlineData(MenuManager.PopUpChestEmpty, false)]
+    [InlineData(MenuManager.PopUpOctopusInk, false)]
+    public void Opening_names_the_active_menu_and_registers_a_closing_action_unless_exempt(string name, bool registers)
+    {
+        using var s = Level();
+        var popUp = s.PopUps.FindChild(name) ?? s.AddPopUp(name);
+
+        s.Menus.ShowPopUpMenu(popUp);
+        s.Menus.ShowPopUpMenu(popUp);
+
+        Assert.Equal(name, MenuManager.activeMenu);
+        var expected = registers
+            ? new[] { "ClosePopUpMenuEsc*" + name, "ClosePopUpMenuEsc*" + name, "ButtonPauseClicked" }
+            : ["ButtonPauseClicked"];
+        Assert.Equal(expected, s.Stack);
+
+        s.Menus.ClosePopUpMenu(popUp);
+        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal(registers ? 2 : 1, s.Stack.Count);
+    }
+
+    [Fact]
+    public void Closing_pops_the_top_action_even_when_it_belongs_to_another_pop_up_and_keeps_the_other_active()
+    {
+        using var s = Level();
+        var message = s.PopUp(MenuManager.PopUpMessage);
+        var pause = s.PopUp(MenuManager.PopUpPause);
+        s.Menus.ShowPopUpMenu(pause);
+        s.Menus.ShowPopUpMenu(message);
+
+        s.Menus.ClosePopUpMenu(pause);
+
+        Assert.Equal(MenuManager.PopUpMessage, MenuManager.activeMenu);
+        Assert.Equal(["ClosePopUpMenuEsc*PopUpPause", "ButtonPauseClicked"], s.Stack);
+    }
+
+    [Fact]
+    public void A_panel_blocks_input_while_it_animates_and_goes_away_when_it_has_closed()
+    {
+        using var s = Level();
+        var pause = s.PopUp(MenuManager.PopUpPause);
+
+        s.Menus.ShowPopUpMenu(pause);
+        Assert.True(pause.ActiveSelf);
+        Assert.True(s.Blocker.BlocksPointer);
+        s.Host.StepSeconds(0.4f);
+        Assert.False(s.Blocker.BlocksPointer);
+        Assert.Equal(1f, pause.Find("AnimationHolder")!.LocalScale.X, 3);
+
+        s.Menus.ClosePopUpMenu(pause);
+        Assert.True(s.Blocker.BlocksPointer);
+        Assert.True(pause.ActiveSelf);
+        s.Host.StepSeconds(0.3f);
+        Assert.False(pause.ActiveSelf);
+        Assert.False(s.Blocker.BlocksPointer);
+    }
+
+    [Fact]
+    public void The_pause_button_reaches_the_controller_and_the_pop_ups_buttons_reach_it_too()
+    {
+        using var s = Level();
+        s.Host.StepSeconds(0.1f);
+        var pauseButton = s.Engine.Find("Canvas/ButtonPause")!.GetComponent<UiButton>()!;
+        pauseButton.Click();
+        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+
+        s.Host.StepSeconds(0.4f);
+        s.PopUp(MenuManager.PopUpPause).Find("AnimationHolder/Body/ButtonPlay")!.GetComponent<UiButton>()!.Click();
+        Assert.Equal("", MenuManager.activeMenu);
+    }
+
+    [Theory]
+    [InlineData("ShowPopUpMessage", true, true, true)]
+    [InlineData("ShowPopUpDialog", true, true, true)]
+    [InlineData("ShowPopUpMessageTitleText", true, false, false)]
+    [InlineData("ShowPopUpDialogTitleText", true, false, false)]
+    [InlineData("ShowPopUpMessageCustomMessageText", false, true, true)]
+    [InlineData("ShowPopUpDialogCustomMessageText", false, true, true)]
+    public void The_message_operations_fill_the_labels_they_name_and_open_the_pop_up(string operation, bool title, bool text, bool opens)
+    {
+        using var s = Level();
+        var canvas = s.Menus.Object;
+        var titleLabel = canvas.Find(MenuManager.MessageTitlePath)!.GetComponent<UiText>()!;
+        var textLabel = canvas.Find(MenuManager.MessageTextPath)!.GetComponent<UiText>()!;
+        titleLabel.Text = "old title";
+        textLabel.Text = "old text";
+
+        var argument = title && text ? null : title ? "T" : "M";
+        if (argument is null) s.Menus.GetType().GetMethod(operation)!.Invoke(s.Menus, ["T", "M"]);
+        else canvas.SendMessage(operation, argument);
+
+        Assert.Equal(title ? "T" : "old title", titleLabel.Text);
+        Assert.Equal(text ? "M" : "old text", textLabel.Text);
+        Assert.Equal(opens, s.PopUp(MenuManager.PopUpMessage).ActiveSelf);
+        Assert.Equal(opens ? 2 : 1, s.Stack.Count);
+    }
+
+    [Theory]
+    [InlineData("", "Can't load scene: Level name to set")]
+    [InlineData("NoSuchScene", "Can't load scene: ")]
+    public void A_scene_that_cannot_load_is_logged_and_the_scene_stays(string name, string line)
+    {
+        using var s = Level();
+        s.Menus.LoadScene(name);
+        s.Menus.LoadSceneAsync(name);
+        s.Host.Step(5);
+
+        Assert.Equal(TestScenes.Level, s.Engine.Scenes.CurrentName);
+        Assert.Equal(2, s.Engine.Log.Recent.Count(l => l.StartsWith(line, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_back_key_closing_a_name_that_is_not_open_does_nothing()
+    {
+        using var s = Level();
+        s.Menus.ClosePopUpMenuEsc(MenuManager.PopUpMessage);
+        s.Menus.ClosePopUpMenuEsc("");
+        Assert.Equal(["ButtonPauseClicked"], s.Stack);
+    }
+
+    [Theory]
+    [InlineData(5, null, false)]
+    [InlineData(6, null, true)]
+    [InlineData(9, 0, true)]
+    [InlineData(6, 1, false)]
+    public void The_rate_prompt_opens_on_the_first_home_visit_after_six_starts_unless_answered(int starts, int? rated, bool shown)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(MenuManager.AppStartedNumberKey, starts);
+        if (rated is { } r) store.SetInt(MenuManager.AlreadyRatedKey, r);
+        using var s = new TestScenes(store).Load(TestScenes.Home);
+
+        Assert.True(s.Blocker.BlocksPointer);
+        s.Host.StepSeconds(0.6f);
+        Assert.Equal(shown, s.PopUp(MenuManager.PopUpRate).ActiveSelf);
+        Assert.Equal(shown ? 0 : starts, store.GetInt(MenuManager.AppStartedNumberKey));
+        Assert.Equal(shown ? 0 : starts, Rate.appStartedNumber);
+        Assert.Contains($"appStartedNumber {starts}", s.Engine.Log.Recent);
+        Assert.False(MenuManager.bFirstLoadMainScene);
+        s.Host.StepSeconds(1.2f);
+        Assert.False(s.Blocker.BlocksPointer);
+    }
+
+    [Fact]
+    public void Returning_home_in_the_same_run_runs_no_start_up_prompt()
+    {
+        var store = new MemorySettingsStore();
+        using var s = new TestScenes(store).Load(TestScenes.Home);
+        s.Host.StepSeconds(2f);
+        s.Load(TestScenes.Level);
+        store.SetInt(MenuManager.AppStartedNumberKey, 6);
+
+        s.Load(TestScenes.Home);
+        s.Host.StepSeconds(2f);
+
+        Assert.False(s.PopUp(MenuManager.PopUpRate).ActiveSelf);
+        Assert.False(s.Blocker.BlocksPointer);
+        Assert.Equal(6, store.GetInt(MenuManager.AppStartedNumberKey));
+    }
+}

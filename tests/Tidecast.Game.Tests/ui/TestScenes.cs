@@ -1,0 +1,130 @@
+using System.Numerics;
+using Tidecast.Game.Content;
+using Tidecast.Game.Content.UI;
+using Tidecast.Game.UI;
+using Tidecast.Platform;
+using Tidecast.Platform.Hosting;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Settings;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Tests.UI;
+
+/// <summary>Stands in for a screen's controller on the main camera: pauses and resumes like the level, quits like the home screen.</summary>
+internal sealed class ScreenControllerDouble : Behaviour
+{
+    public MenuManager? menus;
+    public SceneObject? pause;
+    public int Exits;
+    public int OutOfTimes;
+
+    public void ButtonPauseClicked() => menus!.ShowPopUpMenu(pause!);
+
+    public void ButtonPlayClicked() => menus!.ClosePopUpMenu(pause!);
+
+    public void OutOfTime()
+    {
+        OutOfTimes++;
+        Tidecast.Game.State.GameData.TimeLeft = -1;
+    }
+
+    // The home screen declines to quit in tests and registers its action again, as it does when it stays.
+    public void ExitGame()
+    {
+        Exits++;
+        EscapeButtonManager.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
+    }
+}
+
+/// <summary>
+/// A run of small scenes built with the game's own content pieces: a level ("Gameplay1") with the
+/// pause, end-of-level and message pop-ups, a home screen with a rate prompt, and two bare scenes.
+/// </summary>
+internal sealed class TestScenes : IDisposable
+{
+    public const string Level = "Gameplay1";
+    public const string Home = MenuManager.HomeScene;
+    public const string Transition = "TransitionScene";
+    public const string Intro = MenuManager.IntroScene;
+
+    public TestScenes(ISettingsStore? settings = null)
+    {
+        Host = new HeadlessHost(settings: settings ?? new MemorySettingsStore(), frameTime: 0.02f);
+        FreshRun.Reset(Engine);
+        Tidecast.Game.Sound.SoundManager.soundOn = 1;
+        Tidecast.Game.Sound.SoundManager.musicOn = 1;
+        ProcessObjects.RegisterScene(Engine, Level, BuildLevel);
+        ProcessObjects.RegisterScene(Engine, Home, BuildHome);
+        ProcessObjects.RegisterScene(Engine, Transition, static e => CanvasContent.Build(e));
+        ProcessObjects.RegisterScene(Engine, Intro, static _ => { });
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public MenuManager Menus { get; private set; } = null!;
+    public ScreenControllerDouble Controller { get; private set; } = null!;
+    public SceneObject PopUps { get; private set; } = null!;
+    public LevelCompletedPopUp? LevelCompleted { get; private set; }
+
+    public SceneObject PopUp(string name) => PopUps.FindChild(name) ?? throw new InvalidOperationException($"no pop-up {name}");
+
+    public CanvasGroup Blocker => Engine.Find("Canvas/BlockAll")!.GetComponent<CanvasGroup>()!;
+
+    public Stack<string> Stack => EscapeButtonManager.EscapeButonFunctionStack;
+
+    /// <summary>Ends the run: the objects kept across loads go too, so no later test finds this run's sound manager.</summary>
+    public void Dispose()
+    {
+        foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
+        Tidecast.Game.Sound.SoundManager.soundOn = 1;
+        Tidecast.Game.Sound.SoundManager.musicOn = 1;
+    }
+
+    /// <summary>Loads the scene and runs its first frame.</summary>
+    public TestScenes Load(string scene)
+    {
+        Assert.True(Engine.Scenes.Load(scene));
+        Host.Step();
+        return this;
+    }
+
+    public void PressBack()
+    {
+        Host.PressKey(Tidecast.Platform.Input.Key.Back);
+        Host.Step();
+    }
+
+    /// <summary>A closed pop-up of that name, added to the screen now (chest and ink pop-ups belong to other screens' content).</summary>
+    public SceneObject AddPopUp(string name) => PopUpContent.PopUp(PopUps, name, new Vector2(300f), out _);
+
+    private void BuildLevel(Engine engine)
+    {
+        var controllerObject = engine.CreateObject("Main Camera");
+        controllerObject.AddComponent<Camera>();
+        Controller = controllerObject.AddComponent<ScreenControllerDouble>();
+        Menus = CanvasContent.Build(engine);
+        var canvas = Menus.Object;
+        HudContent.CoinTotal(canvas);
+        HudContent.Countdown(canvas);
+        HudContent.PauseButton(canvas, controllerObject);
+        PopUps = PopUpContent.PopUps(canvas);
+        Controller.menus = Menus;
+        Controller.pause = LevelPopUpsContent.Pause(PopUps, controllerObject);
+        LevelCompleted = LevelPopUpsContent.LevelCompleted(PopUps, controllerObject);
+        LevelPopUpsContent.Message(PopUps, Menus);
+        InputBlockerContent.Build(canvas);
+    }
+
+    private void BuildHome(Engine engine)
+    {
+        var controllerObject = engine.CreateObject("Main Camera");
+        controllerObject.AddComponent<Camera>();
+        Controller = controllerObject.AddComponent<ScreenControllerDouble>();
+        Menus = CanvasContent.Build(engine);
+        PopUps = PopUpContent.PopUps(Menus.Object);
+        PopUpContent.PopUp(PopUps, MenuManager.PopUpRate, new Vector2(400f), out _);
+        LevelPopUpsContent.Message(PopUps, Menus);
+        InputBlockerContent.Build(Menus.Object);
+        LevelCompleted = null;
+    }
+}
