@@ -10,7 +10,7 @@ public sealed partial class ItemsSlider
 {
     public void OnDragBegin(PointerEvent e)
     {
-        if (GameLinks.ActiveMenu != "" || !bEnableDrag || !HasContent()) return;
+        if (MenuManager.activeMenu != "" || !bEnableDrag || !HasContent()) return;
         bDrag = true;
         var pointer = Engine.ScreenToWorld(e.Position);
         diffPos = Centre.Position - new Vector3(pointer, 0f);
@@ -20,7 +20,7 @@ public sealed partial class ItemsSlider
 
     public void OnDragMove(PointerEvent e)
     {
-        if (GameLinks.ActiveMenu != "" || !bEnableDrag || !bDrag) return;
+        if (MenuManager.activeMenu != "" || !bEnableDrag || !bDrag) return;
         prevX = Centre.Position.X;
         FollowPointer(e);
         int n = EntryCount;

@@ -4,7 +4,6 @@ using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
-using Tidecast.Game.Tests.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
@@ -27,7 +26,7 @@ internal sealed class CarouselFixture : IDisposable
         ItemsSlider.ActiveItemNo = activeItemNo;
         Host = new HeadlessHost(frameTime: 0.02f);
         Engine.Input.Dpi = dpi;
-        FreshGameData.Restart(Engine);
+        FreshRun.Reset(Engine);
         GameData.Init();
         Sound = SoundManagerBuilder.Build(Engine);
         Engine.BuildBatch(() =>
@@ -87,5 +86,6 @@ internal sealed class CarouselFixture : IDisposable
     {
         foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
         ItemsSlider.ActiveItemNo = 1;
+        FreshRun.Reset(Engine);
     }
 }

@@ -88,6 +88,16 @@ public class ItemsSliderTests
         f.Host.Step();
     }
 
+    [Fact]
+    public void No_drag_moves_the_row_while_a_pop_up_is_open()
+    {
+        using var f = new CarouselFixture(3);
+        MenuManager.activeMenu = "PopUpMessage";
+        f.Drag(-0.6f, -0.6f);
+        f.Host.StepSeconds(0.6f);
+        Assert.Equal((3, 0f), (ItemsSlider.ActiveItemNo, f.CentreX));
+    }
+
     [Theory]
     [InlineData(480f, 94)]
     [InlineData(320f, 62)]

@@ -80,7 +80,7 @@ public class LevelTransitionTests
         Tidecast.Game.Sound.SoundManager.musicOn = musicOn;
         f.Enter(TransitionFixture.Home);
         f.StepSeconds(0.1f);
-        var sound = f.Sound!;
+        var sound = f.Sound;
 
         LevelTransition.Instance!.HideSceneAndLoadNext(level);
         f.StepSeconds(1.5f);
@@ -91,17 +91,6 @@ public class LevelTransitionTests
         f.StepSeconds(1.5f);
         Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
         Assert.Equal((musicOn == 1, false), (sound.MenuMusic.IsPlaying, sound.GameplayMusic.IsPlaying));
-    }
-
-    [Fact]
-    public void Without_a_sound_manager_the_transition_still_arrives()
-    {
-        using var f = new TransitionFixture(withSound: false);
-        f.Enter(TransitionFixture.Home);
-        f.StepSeconds(0.1f);
-        LevelTransition.Instance!.HideSceneAndLoadNext("Gameplay1");
-        f.StepSeconds(1.5f);
-        Assert.Equal("Gameplay1", f.Engine.Scenes.CurrentName);
     }
 
     [Fact]

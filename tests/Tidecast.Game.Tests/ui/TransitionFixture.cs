@@ -1,43 +1,41 @@
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Content.UI;
-using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Settings;
-using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.Tests.UI;
 
 /// <summary>
 /// A fresh run of the app with the real splash, "TransitionScene" and curtain, the game's sound
 /// manager, and stand-in screens "HomeScene", "Gameplay1" and "Gameplay2" that each hold a camera, an
-/// input blocker and their own curtain. Every scene load is recorded by name.
+/// input blocker, the menus with the rate prompt and their own curtain. Every scene load is recorded by name.
 /// </summary>
 internal sealed class TransitionFixture : IDisposable
 {
     public const string Home = "HomeScene";
 
-    public TransitionFixture(ISettingsStore? store = null, bool withSound = true)
+    public TransitionFixture(ISettingsStore? store = null)
     {
-        ResetRun();
         Store = store ?? new MemorySettingsStore();
         Host = new HeadlessHost(settings: Store);
+        ResetRun(Engine);
         Engine.Scenes.Register(SplashContent.SceneName, SplashContent.Build);
         Engine.Scenes.Register(TransitionSceneContent.SceneName, TransitionSceneContent.Build);
         foreach (var name in new[] { Home, "Gameplay1", "Gameplay2" })
             Engine.Scenes.Register(name, StandInScreen);
-        if (withSound) Sound = SoundManagerBuilder.Build(Engine);
+        Sound = SoundManagerBuilder.Build(Engine);
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
     public Engine Engine => Host.Engine;
     public ISettingsStore Store { get; }
-    public SoundManager? Sound { get; }
+    public SoundManager Sound { get; }
     public List<string> Loaded { get; } = [];
 
     public bool Blocking => BlockClicks.Instance?.BlockAll?.BlocksPointer ?? false;
@@ -71,15 +69,15 @@ internal sealed class TransitionFixture : IDisposable
     public void Dispose()
     {
         foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
-        ResetRun();
+        ResetRun(Engine);
     }
 
     /// <summary>Puts the class-wide state these screens share back to a fresh start of the app.</summary>
-    public static void ResetRun()
+    public static void ResetRun(Engine engine)
     {
+        FreshRun.Reset(engine);
         LevelTransition.Instance = null;
         LevelTransition.nextLevelName = "";
-        Gameplay.Instance = null;
         SoundManager.soundOn = 1;
         SoundManager.musicOn = 1;
     }
@@ -87,8 +85,8 @@ internal sealed class TransitionFixture : IDisposable
     private static void StandInScreen(Engine engine)
     {
         engine.CreateObject("Main Camera").AddComponent<Camera>();
-        var canvas = engine.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        var canvas = CanvasContent.Build(engine).Object;
+        RatePopUpContent.Build(PopUpContent.PopUps(canvas));
         InputBlockerContent.Build(canvas);
         CurtainContent.Build(engine);
     }

@@ -23,6 +23,7 @@ public static class SplashContent
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ProcessObjects.EnsureCreated(engine);
         SceneKit.Camera(engine).AddComponent<SplashScene>();
         Backdrop(engine);
         PenguinOnFloe(engine);

@@ -11,6 +11,7 @@ public static class TransitionSceneContent
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ProcessObjects.EnsureCreated(engine);
         SceneKit.Camera(engine);
         CurtainContent.Build(engine);
     }
