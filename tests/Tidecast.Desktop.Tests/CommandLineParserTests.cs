@@ -41,6 +41,7 @@ public sealed class CommandLineParserTests
     [InlineData("--screenshot a.png needs --at", "--screenshot", "a.png")]
     [InlineData("--screenshot a.png needs --at SECONDS before the next", "--screenshot", "a.png", "--screenshot", "b.png", "--at", "1")]
     [InlineData("should end in .png", "--screenshot", "a.jpg", "--at", "1")]
+    [InlineData("should end in .wav", "--audio-file", "sound.mp3")]
     [InlineData("--fullscreen and --windowed exclude each other", "--fullscreen", "--windowed", "800x600")]
     [InlineData("--record and --replay exclude each other", "--record", "a", "--replay", "b")]
     [InlineData("--autoplay and --replay exclude each other", "--autoplay", "--replay", "b")]

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Sound;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
@@ -24,7 +23,7 @@ public static class SoundCheckScene
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.CreateObject("Main Camera").AddComponent<Camera>();
-        if (SoundManager.Instance is null) SoundManagerBuilder.Build(engine);
+        ProcessObjects.EnsureCreated(engine);
 
         var canvas = engine.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -1,0 +1,92 @@
+using System.Buffers.Binary;
+using Tidecast.Desktop.Tests.Support;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>
+/// The program's sound as it leaves the mixer, recorded with --audio-file while the sound check plays
+/// the level-end jingle (4 s) and, half a second after it, a button click.
+/// </summary>
+public sealed class SoundOutputTests
+{
+    private const float Window = 0.02f;
+
+    [Fact]
+    public void The_jingle_and_the_click_come_out_and_the_gap_between_them_is_quiet()
+    {
+        var loudness = Record(storedSettings: null);
+
+        float jingle = Loudest(loudness, 0.1f, 3.8f);
+        float gap = Loudest(loudness, 4.2f, 4.45f);
+        float click = Loudest(loudness, 4.45f, 4.7f);
+        float after = Loudest(loudness, 4.8f, 5.9f);
+
+        Assert.True(jingle > 0.05f, $"jingle rms {jingle}");
+        Assert.True(Covered(loudness, 0.2f, 3.5f, 0.01f) > 0.8f, "the jingle holds sound through its length");
+        Assert.True(gap < 0.002f, $"gap rms {gap}");
+        Assert.True(click > 0.02f, $"click rms {click}");
+        Assert.True(after < 0.002f, $"after the click rms {after}");
+    }
+
+    [Theory]
+    [InlineData("{\"SoundOn\": 0}")]
+    [InlineData("{\"SoundOn\": 0, \"MusicOn\": 0}")]
+    public void With_sound_switched_off_nothing_comes_out(string storedSettings)
+    {
+        var loudness = Record(storedSettings);
+        // The music is stopped by the check in its second frame, so the silence is measured after that.
+        Assert.True(Loudest(loudness, 0.1f, 5.9f) < 0.0005f);
+    }
+
+    private static float[] Record(string? storedSettings)
+    {
+        var folder = Directory.CreateTempSubdirectory("tidecast-sound-");
+        try
+        {
+            if (storedSettings is not null) File.WriteAllText(Path.Combine(folder.FullName, "settings.json"), storedSettings);
+            var wav = Path.Combine(folder.FullName, "out.wav");
+            var result = ProgramUnderTest.Run(["--headless", "--scene", "SoundCheck", "--seconds", "6",
+                "--data-dir", folder.FullName, "--audio-file", wav]);
+            Assert.True(result.ExitCode == 0, result.ToString());
+            return WindowRms(File.ReadAllBytes(wav));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    // Root mean square of every 20 ms of a mono 16-bit WAV file.
+    private static float[] WindowRms(byte[] wav)
+    {
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
+        int rate = BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24));
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(22)));
+        var samples = wav.AsSpan(44);
+        int perWindow = (int)(rate * Window);
+        int windows = samples.Length / 2 / perWindow;
+        var rms = new float[windows];
+        for (int w = 0; w < windows; w++)
+        {
+            double sum = 0;
+            for (int i = 0; i < perWindow; i++)
+            {
+                float s = BinaryPrimitives.ReadInt16LittleEndian(samples[((w * perWindow + i) * 2)..]) / 32768f;
+                sum += s * s;
+            }
+            rms[w] = (float)Math.Sqrt(sum / perWindow);
+        }
+        return rms;
+    }
+
+    private static float Loudest(float[] rms, float from, float to) =>
+        rms[Index(rms, from)..Index(rms, to)].DefaultIfEmpty(0f).Max();
+
+    private static float Covered(float[] rms, float from, float to, float threshold)
+    {
+        var span = rms[Index(rms, from)..Index(rms, to)];
+        return span.Count(v => v > threshold) / (float)span.Length;
+    }
+
+    private static int Index(float[] rms, float seconds) => Math.Clamp((int)(seconds / Window), 0, rms.Length);
+}
