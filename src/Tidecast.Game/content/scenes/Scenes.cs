@@ -8,6 +8,8 @@ public static class Scenes
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(SplashContent.SceneName, SplashContent.Build);
+        engine.Scenes.Register(TransitionSceneContent.SceneName, TransitionSceneContent.Build);
         engine.Scenes.Register(Gameplay1Scene.Name, Gameplay1Scene.Build);
         engine.Scenes.Register(Gameplay2Scene.Name, Gameplay2Scene.Build);
         engine.Scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Content.Scenes;
+
+using Art = Tidecast.Game.Content.Art.Art;
+using ButtonColour = Tidecast.Game.Content.Art.ButtonColour;
+using IconKind = Tidecast.Game.Content.Art.IconKind;
+
+/// <summary>What the home screen wires to the fish catalogue.</summary>
+public sealed record FishCatalogueParts(SceneObject Panel, Animator Animator, ItemsSlider Slider, SceneObject BtnBack);
+
+/// <summary>
+/// The fish catalogue panel of the home screen: a dimmed sea behind three cards that slide sideways,
+/// each card with an "Item" holder for the picture and a "Text" caption; one picture for every row of
+/// the item table; next and previous buttons; and the back button. The panel's animator slides it in
+/// from the right ("tShow") and out to the left ("tHide"); the flag "bDefaultVisible" shows it at once.
+/// It moves sideways only, so the carousel measures the same distances whenever it starts.
+/// </summary>
+public static class FishCatalogueContent
+{
+    public const string PanelName = "FishCatalogue";
+    public const string SliderName = "ItemsSlider";
+    public const string BtnBackName = "BtnBack";
+    public const string ShowTrigger = "tShow";
+    public const string HideTrigger = "tHide";
+    public const string DefaultVisibleFlag = "bDefaultVisible";
+
+    public const string HiddenState = "Hidden";
+    public const string ShowState = "Show";
+    public const string ShownState = "Shown";
+    public const string HideState = "Hide";
+
+    /// <summary>World units between neighbouring cards: the side cards rest just beyond the view.</summary>
+    public const float CardDistance = 13f;
+
+    private const float Away = 1600f;
+    private static readonly Vector2 CardSize = new(520f, 440f);
+    private static readonly Vector2 PictureBox = new(400f, 250f);
+
+    private static readonly AnimatorGraph Graph = BuildGraph();
+
+    /// <summary>
+    /// Builds the panel under a UI object of a screen canvas; the back button sends
+    /// "ButtonHideFishCatalogue" to the home screen's controller object. The carousel works in the
+    /// camera's world units, so the canvas's object is scaled to make the world positions of its UI
+    /// those units; a screen canvas is drawn without its own transform, so nothing else changes.
+    /// </summary>
+    public static FishCatalogueParts Build(SceneObject parent, SceneObject homeController)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(homeController);
+        if (Canvas.Of(parent) is { Mode: CanvasMode.Screen } canvas) SceneKit.ScaleToWorld(canvas.Object);
+        var panel = SceneKit.Stretched(parent, PanelName).Object;
+        panel.LocalPosition = new Vector3(Away, 0f, 0f);
+        var veil = SceneKit.Stretched(panel, "Veil").Object.AddComponent<UiImage>();
+        veil.Colour = Colour.Hex("#0B3F6E").WithAlpha(0.6f);
+
+        var sliderObject = SceneKit.Stretched(panel, SliderName).Object;
+        sliderObject.AddComponent<UiImage>().Colour = Colour.Clear;
+        var slider = sliderObject.AddComponent<ItemsSlider>();
+        var inactive = SceneKit.Rect(sliderObject, "InactiveItems", Vector2.Zero).Object;
+        for (int i = 0; i < 3; i++)
+            slider.ItemPanels.Add(Card(sliderObject, i));
+        for (int row = 0; row < Art.ItemCount; row++)
+        {
+            var item = SceneKit.Fitted(inactive, "Item" + row, Art.Item(row), PictureBox).Object;
+            item.SetActive(false);
+            slider.Items.Add(item);
+            slider.ItemSprites.Add(Art.Item(row));
+        }
+        slider.InactiveItemsHolder = inactive;
+
+        SceneKit.Image(panel, "Title", Art.Ribbon, new Vector2(460f, 126f), new Vector2(0f, 290f));
+        SceneKit.Text(panel, "TitleText", "Fish catalogue", new Vector2(440f, 80f), new Vector2(0f, 298f), 40f, Colour.White, 3f);
+        var previous = SceneKit.Button(panel, "BtnPrevious", Art.RoundButton(ButtonColour.Blue), new Vector2(110f), new Vector2(-400f, -20f), Art.Icon(IconKind.Previous));
+        previous.AddClickMessage(sliderObject, nameof(ItemsSlider.btnPrevious));
+        var next = SceneKit.Button(panel, "BtnNext", Art.RoundButton(ButtonColour.Blue), new Vector2(110f), new Vector2(400f, -20f), Art.Icon(IconKind.Next));
+        next.AddClickMessage(sliderObject, nameof(ItemsSlider.btnNext));
+        var back = SceneKit.Button(panel, BtnBackName, Art.RoundButton(ButtonColour.Orange), new Vector2(100f), new Vector2(-560f, 280f), Art.Icon(IconKind.Back));
+        back.AddClickMessage(homeController, "ButtonHideFishCatalogue");
+
+        var animator = panel.AddComponent<Animator>();
+        animator.Graph = Graph;
+        return new FishCatalogueParts(panel, animator, slider, back.Object);
+    }
+
+    // A card: the cream panel, the picture holder "Item" and the caption "Text".
+    private static SceneObject Card(SceneObject slider, int index)
+    {
+        var at = new Vector2((index - 1) * CardDistance * SceneKit.LayoutPerWorld, -20f);
+        var card = SceneKit.Image(slider, "Panel" + index, Art.Panel, CardSize, at).Object;
+        SceneKit.Rect(card, ItemsSlider.ItemHolderName, Vector2.Zero, new Vector2(0f, 45f));
+        var caption = SceneKit.Text(card, ItemsSlider.TextName, "", new Vector2(480f, 70f), new Vector2(0f, -150f), 40f, SceneKit.DarkBrown);
+        caption.Align = TextAlign.MiddleCenter;
+        return card;
+    }
+
+    private static AnimatorGraph BuildGraph()
+    {
+        var hidden = new AnimationClip(HiddenState, 0f).PositionX("", (0f, Away));
+        var show = new AnimationClip(ShowState, 0.45f).PositionX("", Ease.OutBack, (0f, Away), (0.45f, 0f));
+        var shown = new AnimationClip(ShownState, 0f).PositionX("", (0f, 0f));
+        var hide = new AnimationClip(HideState, 0.35f).PositionX("", Ease.In, (0f, 0f), (0.35f, -Away));
+        return new AnimatorGraph()
+            .State(HiddenState, hidden)
+            .State(ShowState, show)
+            .State(ShownState, shown)
+            .State(HideState, hide)
+            .Flag(DefaultVisibleFlag)
+            .Transition(HiddenState, ShowState, AnimatorCondition.Trigger(ShowTrigger))
+            .Transition(HiddenState, ShownState, AnimatorCondition.Flag(DefaultVisibleFlag, true))
+            .ExitAtEnd(ShowState, ShownState)
+            .Transition(ShownState, HideState, AnimatorCondition.Trigger(HideTrigger))
+            .Transition(ShowState, HideState, AnimatorCondition.Trigger(HideTrigger))
+            .ExitAtEnd(HideState, HiddenState);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Tidecast.Game.Content.UI;
+using Tidecast.Game.Rewards;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Content.Scenes;
+
+using Art = Tidecast.Game.Content.Art.Art;
+using ButtonColour = Tidecast.Game.Content.Art.ButtonColour;
+
+/// <summary>
+/// The rate prompt "PopUpRate": a cream panel asking for a rating, five star buttons whose lit stars
+/// sit at "AnimationHolder/Body/ContentHolder/StarsHolder/StarBG{n}/Star{n}", and a decline button.
+/// It is a pop-up like every other one: it opens with a small overshoot, closes quickly and starts closed.
+/// </summary>
+public static class RatePopUpContent
+{
+    public const string RateAddress = "https://tidecast.example/rate";
+
+    /// <summary>Builds the panel under the screen's "PopUps" holder.</summary>
+    public static Rate Build(SceneObject popUps)
+    {
+        ArgumentNullException.ThrowIfNull(popUps);
+        var panel = PopUpContent.PopUp(popUps, Rate.PanelName, new Vector2(660f, 470f), out var body);
+
+        var header = SceneKit.Rect(body, "HeaderHolder", Vector2.Zero, new Vector2(0f, 235f)).Object;
+        SceneKit.Image(header, "Ribbon", Art.Ribbon, new Vector2(520f, 143f));
+        SceneKit.Text(header, "TextHeader", "Enjoying Tidecast?", new Vector2(480f, 80f), new Vector2(0f, 8f), 38f, Colour.White, 3f);
+
+        var content = SceneKit.Rect(body, "ContentHolder", Vector2.Zero).Object;
+        SceneKit.Text(content, "TextMessage", "Tap a star to rate the game", new Vector2(560f, 60f), new Vector2(0f, 85f), 32f, SceneKit.DarkBrown);
+        var stars = SceneKit.Rect(content, "StarsHolder", Vector2.Zero, new Vector2(0f, -5f)).Object;
+        for (int n = 1; n <= 5; n++)
+        {
+            var button = SceneKit.Button(stars, "StarBG" + n, Art.StarEmpty, new Vector2(96f), new Vector2((n - 3) * 108f, 0f));
+            button.AddClickMessage(panel, nameof(Rate.RateClicked), n);
+            SceneKit.Image(button.Object, "Star" + n, Art.StarFull, new Vector2(96f)).Enabled = false;
+        }
+
+        var decline = SceneKit.Button(body, "BtnNoThanks", Art.WideButton(ButtonColour.Orange), new Vector2(260f, 104f), new Vector2(0f, -150f));
+        SceneKit.Text(decline.Object, "Text", "No, thanks", new Vector2(240f, 70f), new Vector2(0f, 4f), 32f, Colour.White, 2.5f);
+        decline.AddClickMessage(panel, nameof(Rate.NoThanks));
+
+        var rate = panel.AddComponent<Rate>();
+        rate.rateUrlAndroid = RateAddress;
+        return rate;
+    }
+}

@@ -1,0 +1,14 @@
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>Loads the splash at once, for scene content that runs before it.</summary>
+public sealed class IntroLoading : Behaviour
+{
+    public const string SplashSceneName = "Splash";
+
+    public void LoadSpashScreen()
+    {
+        if (!Engine.Scenes.Load(SplashSceneName)) Engine.Log.Write("Can't load scene: " + SplashSceneName);
+    }
+}

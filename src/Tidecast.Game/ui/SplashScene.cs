@@ -1,0 +1,63 @@
+using System.Collections;
+using Tidecast.Platform;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>
+/// The splash: counts this start of the app, starts the pre-loading of the promotion icons, waits about
+/// three seconds and then loads the home screen in the background.
+/// </summary>
+public sealed class SplashScene : Behaviour
+{
+    public const string AppStartedNumberKey = "appStartedNumber";
+    public const string HomeSceneName = "HomeScene";
+
+#pragma warning disable CA2211 // the promotion screen plugs its pre-loading in here
+    /// <summary>
+    /// The pre-loading sequence of the promotion screen, run on the splash so that it ends with it.
+    /// Null while the game has no promotion screen.
+    /// </summary>
+    public static Func<Engine, IEnumerator>? IconPreloading;
+#pragma warning restore CA2211
+
+    /// <summary>The start count computed at this start.</summary>
+    public int appStartedNumber;
+
+    public string sceneToLoad = "";
+
+    /// <summary>Pacing of the wait; it is shown nowhere.</summary>
+    public float myProgress;
+
+    public SceneLoadOperation? progress;
+
+    protected override void OnStarted()
+    {
+        if (IconPreloading is { } preload) StartSequence(preload(Engine));
+
+        var settings = Engine.Settings;
+        appStartedNumber = settings.HasKey(AppStartedNumberKey) ? settings.GetInt(AppStartedNumberKey) + 1 : 1;
+        settings.SetInt(AppStartedNumberKey, appStartedNumber);
+
+        sceneToLoad = HomeSceneName;
+        StartSequence(nameof(LoadScene));
+    }
+
+    public IEnumerator LoadScene()
+    {
+        while (myProgress < 1f)
+        {
+            myProgress += 0.05f;
+            yield return Wait.Seconds(0.05f);
+        }
+        yield return Wait.Seconds(2f);
+        progress = Engine.Scenes.LoadInBackground(sceneToLoad);
+        if (progress is null)
+        {
+            Engine.Log.Write("Can't load scene: " + sceneToLoad);
+            yield break;
+        }
+        while (!progress.IsDone) yield return Wait.NextFrame;
+    }
+}

@@ -1,0 +1,111 @@
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Settings;
+
+namespace Tidecast.Game.Tests.UI;
+
+public class LevelTransitionTests
+{
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(1, 2)]
+    [InlineData(5, 6)]
+    public void The_splash_counts_the_start_and_loads_the_home_screen_in_the_background_about_three_seconds_later(int? stored, int expected)
+    {
+        var store = new MemorySettingsStore();
+        if (stored is int n) store.SetInt(SplashScene.AppStartedNumberKey, n);
+        using var f = new TransitionFixture(store);
+
+        f.Enter(SplashContent.SceneName);
+        Assert.Equal(expected, store.GetInt(SplashScene.AppStartedNumberKey));
+
+        f.StepSeconds(2.9f);
+        Assert.Equal(SplashContent.SceneName, f.Engine.Scenes.CurrentName);
+        f.StepSeconds(0.4f);
+        Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
+        Assert.Equal(expected, store.GetInt(SplashScene.AppStartedNumberKey));
+    }
+
+    [Fact]
+    public void A_second_request_during_a_transition_is_ignored_and_the_run_keeps_one_curtain()
+    {
+        using var f = new TransitionFixture();
+        f.Enter(TransitionFixture.Home);
+        f.StepSeconds(0.1f);
+        var curtain = LevelTransition.Instance!;
+
+        curtain.HideSceneAndLoadNext("Gameplay1");
+        Assert.True(f.Blocking);
+        Assert.True(curtain.Object.GetComponent<Animator>()!.GetBool(LevelTransition.CloseFlag));
+        f.StepSeconds(0.5f);
+        curtain.HideSceneAndLoadNext("Gameplay2");
+        f.StepSeconds(1.1f);
+        Assert.Equal(TransitionFixture.Home, f.Loaded[0]);
+
+        f.StepSeconds(1f);
+        Assert.Equal([TransitionFixture.Home, LevelTransition.TransitionSceneName, "Gameplay1"], f.Loaded);
+        Assert.Equal("Gameplay1", LevelTransition.nextLevelName);
+        Assert.Same(curtain, LevelTransition.Instance);
+        Assert.Equal(1, f.LiveCurtains);
+
+        curtain.ShowScene();
+        Assert.True(f.Blocking);
+        Assert.False(curtain.Object.GetComponent<Animator>()!.GetBool(LevelTransition.CloseFlag));
+        f.StepSeconds(0.9f);
+        Assert.True(f.Blocking);
+        f.StepSeconds(0.2f);
+        Assert.False(f.Blocking);
+    }
+
+    [Fact]
+    public void The_same_level_again_passes_through_the_transition_scene()
+    {
+        using var f = new TransitionFixture();
+        f.Enter("Gameplay1");
+        f.StepSeconds(0.1f);
+        LevelTransition.Instance!.HideSceneAndLoadNext("Gameplay1");
+        f.StepSeconds(1.5f);
+        Assert.Equal(["Gameplay1", LevelTransition.TransitionSceneName, "Gameplay1"], f.Loaded);
+        Assert.Equal(1, f.LiveCurtains);
+    }
+
+    [Theory]
+    [InlineData(1, "Gameplay1", false, true)]
+    [InlineData(1, "Gameplay2", false, true)]
+    [InlineData(0, "Gameplay1", false, false)]
+    public void The_music_follows_the_scene_the_curtain_goes_to(int musicOn, string level, bool menuInLevel, bool levelMusicInLevel)
+    {
+        using var f = new TransitionFixture();
+        Tidecast.Game.Sound.SoundManager.musicOn = musicOn;
+        f.Enter(TransitionFixture.Home);
+        f.StepSeconds(0.1f);
+        var sound = f.Sound;
+
+        LevelTransition.Instance!.HideSceneAndLoadNext(level);
+        f.StepSeconds(1.5f);
+        Assert.Equal(level, f.Engine.Scenes.CurrentName);
+        Assert.Equal((menuInLevel, levelMusicInLevel), (sound.MenuMusic!.IsPlaying, sound.GameplayMusic!.IsPlaying));
+
+        LevelTransition.Instance!.HideSceneAndLoadNext(TransitionFixture.Home);
+        f.StepSeconds(1.5f);
+        Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
+        Assert.Equal((musicOn == 1, false), (sound.MenuMusic.IsPlaying, sound.GameplayMusic.IsPlaying));
+    }
+
+    [Fact]
+    public void The_covering_animation_has_covered_the_screen_before_the_old_scene_goes()
+    {
+        using var f = new TransitionFixture();
+        f.Enter(TransitionFixture.Home);
+        f.StepSeconds(0.1f);
+        var anim = LevelTransition.Instance!.Object.GetComponent<Animator>()!;
+        LevelTransition.Instance.HideSceneAndLoadNext("Gameplay1");
+        f.StepSeconds(LevelTransition.CoverSeconds - 0.05f);
+        Assert.Equal(CurtainContent.ClosedState, anim.CurrentStateName);
+
+        LevelTransition.Instance.ShowScene();
+        f.StepSeconds(1.5f);
+        Assert.Equal(CurtainContent.HiddenState, anim.CurrentStateName);
+    }
+}

@@ -1,0 +1,93 @@
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Content.Sounds;
+using Tidecast.Game.Content.UI;
+using Tidecast.Game.Sound;
+using Tidecast.Game.UI;
+using Tidecast.Platform;
+using Tidecast.Platform.Hosting;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Settings;
+
+namespace Tidecast.Game.Tests.UI;
+
+/// <summary>
+/// A fresh run of the app with the real splash, "TransitionScene" and curtain, the game's sound
+/// manager, and stand-in screens "HomeScene", "Gameplay1" and "Gameplay2" that each hold a camera, an
+/// input blocker, the menus with the rate prompt and their own curtain. Every scene load is recorded by name.
+/// </summary>
+internal sealed class TransitionFixture : IDisposable
+{
+    public const string Home = "HomeScene";
+
+    public TransitionFixture(ISettingsStore? store = null)
+    {
+        Store = store ?? new MemorySettingsStore();
+        Host = new HeadlessHost(settings: Store);
+        ResetRun(Engine);
+        Engine.Scenes.Register(SplashContent.SceneName, SplashContent.Build);
+        Engine.Scenes.Register(TransitionSceneContent.SceneName, TransitionSceneContent.Build);
+        foreach (var name in new[] { Home, "Gameplay1", "Gameplay2" })
+            Engine.Scenes.Register(name, StandInScreen);
+        Sound = SoundManagerBuilder.Build(Engine);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public ISettingsStore Store { get; }
+    public SoundManager Sound { get; }
+    public List<string> Loaded { get; } = [];
+
+    public bool Blocking => BlockClicks.Instance?.BlockAll?.BlocksPointer ?? false;
+
+    /// <summary>Loads a scene and steps until it is there.</summary>
+    public void Enter(string scene)
+    {
+        Engine.Scenes.Load(scene);
+        Step(1);
+    }
+
+    /// <summary>Steps frame by frame, noting every scene change.</summary>
+    public void StepSeconds(float seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / Host.FrameTime);
+        Step(frames);
+    }
+
+    private void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            int before = Engine.Scenes.LoadCount;
+            Host.Step();
+            if (Engine.Scenes.LoadCount != before) Loaded.Add(Engine.Scenes.CurrentName);
+        }
+    }
+
+    public int LiveCurtains => Engine.All<LevelTransition>().Count(c => !c.IsDestroyed);
+
+    public void Dispose()
+    {
+        foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
+        ResetRun(Engine);
+    }
+
+    /// <summary>Puts the class-wide state these screens share back to a fresh start of the app.</summary>
+    public static void ResetRun(Engine engine)
+    {
+        FreshRun.Reset(engine);
+        LevelTransition.Instance = null;
+        LevelTransition.nextLevelName = "";
+        SoundManager.soundOn = 1;
+        SoundManager.musicOn = 1;
+    }
+
+    private static void StandInScreen(Engine engine)
+    {
+        engine.CreateObject("Main Camera").AddComponent<Camera>();
+        var canvas = CanvasContent.Build(engine).Object;
+        RatePopUpContent.Build(PopUpContent.PopUps(canvas));
+        InputBlockerContent.Build(canvas);
+        CurtainContent.Build(engine);
+    }
+}
