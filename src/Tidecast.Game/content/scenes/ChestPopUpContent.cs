@@ -25,6 +25,7 @@ public static class ChestPopUpContent
     private static readonly Vector2 PenguinAt = new(-150f, -40f);
     private static readonly Vector2 ChestSize = new(280f, 252f);
     private const float CoinSize = 70f;
+    private const float BodyDrop = -100f;
 
     // the chest's timeline, in seconds after its trigger
     private const float Opens = 0.5f;
@@ -56,6 +57,8 @@ public static class ChestPopUpContent
             _ => MenuManager.PopUpChestEmpty,
         };
         var popUp = PopUpContent.PopUp(popUps, name, new Vector2(640f, 420f), out var body);
+        // Lower than other pop-ups, so the coin counter above the bucket stays in sight.
+        popUp.Find(PopUpContent.AnimationHolderName)!.LocalPosition = new Vector3(0f, BodyDrop, 0f);
         PopUpPenguinContent.Ribbon(body, reward == MedusaScript.Empty ? "EMPTY..." : "TREASURE!", 200f);
         var penguin = PopUpPenguinContent.Build(body, PenguinAt, 250f);
 

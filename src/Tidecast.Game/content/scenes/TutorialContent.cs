@@ -17,7 +17,7 @@ public static class TutorialContent
     public const string Name = "Tutorial";
 
     private const int HandOrder = 60;
-    private const float HandScale = 0.8f;
+    private const float HandScale = 1f;
 
     /// <summary>Where the hand waits, down and to the right of the fish, when it is away.</summary>
     private static readonly Vector2 Away = new(0.9f, -0.9f);
