@@ -19,5 +19,7 @@ internal static class FreshRun
         Rate.appStartedNumber = 0;
         Rate.alreadyRated = 0;
         Gameplay.Instance = null;
+        LevelTransition.Instance = null;
+        LevelTransition.nextLevelName = "";
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 
 namespace Tidecast.Game.Play;
@@ -91,12 +92,12 @@ public sealed partial class Gameplay
         if (bFishCaught)
         {
             PenguinAnim.Play(bFisnigWithNet ? "PenguinFishCaughtAnimationNet" : "PenguinFishCaughtAnimation");
-            // the sound FishCaught plays here once the sound manager is part of the game
+            if (SoundManager.Instance is { } sound) sound.Play_Sound(sound.FishCaught);
         }
         else if (!bOctopusCaught && !bMedusaCaught)
         {
             PenguinAnim.Play("PenguinFishMissedAnimation");
-            // the sound FishMissed plays here once the sound manager is part of the game
+            if (SoundManager.Instance is { } sound) sound.Play_Sound(sound.FishMissed);
         }
     }
 

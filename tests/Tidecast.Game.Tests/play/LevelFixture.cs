@@ -37,10 +37,9 @@ internal sealed class LevelFixture
     public static LevelFixture Start(bool net, int seed = 1)
     {
         var host = new HeadlessHost(seed, frameTime: Step);
-        FreshGameData.Restart(host.Engine);
+        FreshRun.Reset(host.Engine);
         GameData.GameType = net ? GameData.Mreza : GameData.Pecanje;
         GameData.StartFishCount = 0;
-        Gameplay.Instance = null;
         AllFishesController.Instance = null;
         var builder = new LevelSceneBuilder(host.Engine, net);
         AllFishesController spawner = null!;
