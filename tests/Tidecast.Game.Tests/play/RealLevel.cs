@@ -44,10 +44,24 @@ internal sealed class RealLevel : IDisposable
 
     public UiButton Button(string path) => Engine.Find(path)!.GetComponent<UiButton>()!;
 
-    /// <summary>Steps until play has begun: 1.1 s after the scene starts.</summary>
+    /// <summary>A real tap on the middle of a button, through the input blocker and the event system.</summary>
+    public void TapButton(string path)
+    {
+        var rect = Engine.Find(path)!.GetComponent<LayoutRect>()!;
+        Assert.True(UiSpace.TryLocalToScreen(rect.Object, out var toScreen));
+        Host.Tap(System.Numerics.Vector2.Transform(rect.Rect.Center, toScreen));
+        Host.Step(2);
+    }
+
+    /// <summary>When play began, in seconds of the run.</summary>
+    public double PlayBegan { get; private set; }
+
+    /// <summary>Steps until play has begun (1.1 s after the scene starts) and taps get through (a second later).</summary>
     public RealLevel UntilPlaying()
     {
         Assert.True(Host.StepUntil(() => !Gameplay.bPause, 2f), "play did not begin");
+        PlayBegan = Engine.Time.RealTime;
+        Assert.True(Host.StepUntil(() => !Blocking, 1.1f), "input stayed blocked");
         return this;
     }
 
