@@ -16,6 +16,9 @@ public interface IGameContent
 
     void RegisterScenes(Engine engine);
 
+    /// <summary>Begins the run in the named scene.</summary>
+    void Start(Engine engine, string scene);
+
     IAutoplay CreateAutoplay();
 
     RunProgress ReadProgress(Engine engine);

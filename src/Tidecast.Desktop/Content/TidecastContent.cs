@@ -15,6 +15,15 @@ public sealed class TidecastContent : IGameContent
         Scenes.RegisterAll(engine);
     }
 
+    public void Start(Engine engine, string scene)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        // Started straight in a level, the program makes the home screen's choice of rod or net.
+        if (scene == Gameplay2Scene.Name) GameData.GameType = GameData.Mreza;
+        else if (scene == Gameplay1Scene.Name) GameData.GameType = GameData.Pecanje;
+        engine.Scenes.Load(scene);
+    }
+
     public IAutoplay CreateAutoplay() => new LevelAutoplay();
 
     public RunProgress ReadProgress(Engine engine) => new(GameData.Level, GameData.TotalCoins, GameData.CollectedCoins);

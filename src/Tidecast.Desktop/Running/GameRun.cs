@@ -59,7 +59,7 @@ public sealed class GameRun : IDisposable
         };
         Engine.InputSource = _input;
         _shotsLeft = options.Screenshots.OrderBy(s => s.At).ToList();
-        Engine.Scenes.Load(Scene);
+        content.Start(Engine, Scene);
     }
 
     public const int ViewWidth = 1280;

@@ -71,6 +71,32 @@ public sealed class CreatureCastTests
         Assert.Equal(LevelFixture.Flat(medusa.chest.Position), g.TargetPos);
     }
 
+    [Theory]
+    [InlineData(MedusaScript.Gold, MenuManager.PopUpChestGold)]
+    [InlineData(MedusaScript.Time, MenuManager.PopUpChestTime)]
+    [InlineData(MedusaScript.Empty, MenuManager.PopUpChestEmpty)]
+    public void A_hooked_chest_comes_up_opens_its_pop_up_and_play_goes_on_with_the_chest_back_on_the_jellyfish(string reward, string popUp)
+    {
+        var level = CreatureLevel.Start();
+        var medusa = level.Medusa();
+        Park(level.Octopus());
+        level.StepUntil(() => medusa.bMoving, 6f);
+        medusa.chestReward = reward;
+        medusa.movingSpeed = 0f;
+        medusa.startPos = medusa.endPos = new Vector3(Spot, 100f);
+        level.Host.Step();
+        var body = medusa.chest.Parent;
+        level.Tap(Spot);
+        var g = level.Gameplay;
+        level.StepUntil(() => g.bPause, 5f);
+        Assert.Equal(popUp, MenuManager.activeMenu);
+
+        level.StepUntil(() => !g.bPause, 10f);
+        Assert.False(g.bPause);
+        Assert.Same(body, medusa.chest.Parent);
+        Assert.Equal(0, level.Engine.Log.ErrorCount);
+    }
+
     [Fact]
     public void The_octopus_on_the_rod_catches_no_fish_and_ends_the_cast_with_the_ink_pop_up_and_a_pause()
     {

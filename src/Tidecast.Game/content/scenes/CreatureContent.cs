@@ -99,9 +99,12 @@ public static class CreatureContent
 
     private static Vector3 Scale(float s) => new(s, s, 1f);
 
-    /// <summary>The bell pulses gently while it carries the chest, and quickly as it flees without it.</summary>
+    /// <summary>
+    /// The bell pulses gently while it carries the chest, which sways below it, and quickly as it flees
+    /// without it. Only the carrying clip moves the chest: once taken, the chest is no longer below the jellyfish.
+    /// </summary>
     public static AnimatorGraph JellyfishGraph { get; } = new AnimatorGraph()
-        .State("Drift", Pulse("jellyfish drift", 1.6f, 0.05f))
+        .State("Drift", Pulse("jellyfish drift", 1.6f, 0.05f).Rotation("Chest", Ease.InOut, (0f, -4f), (0.8f, 4f), (1.6f, -4f)))
         .State("Flee", Pulse("jellyfish flee", 0.5f, 0.1f))
         .Flag(MedusaScript.ChestFlag)
         .Transition("Drift", "Flee", AnimatorCondition.Flag(MedusaScript.ChestFlag, false))
@@ -115,8 +118,7 @@ public static class CreatureContent
         return new AnimationClip(name, length, loop: true)
             .ScaleX("Picture", Ease.InOut, (0f, s), (half, s * (1f + squeeze)), (length, s))
             .ScaleY("Picture", Ease.InOut, (0f, s), (half, s * (1f - squeeze)), (length, s))
-            .PositionY("Picture", Ease.InOut, (0f, 0.2f), (half, 0.2f + squeeze), (length, 0.2f))
-            .Rotation("Chest", Ease.InOut, (0f, -4f), (half, 4f), (length, -4f));
+            .PositionY("Picture", Ease.InOut, (0f, 0.2f), (half, 0.2f + squeeze), (length, 0.2f));
     }
 
     /// <summary>The octopus rows its arms as it swims, and wriggles when it has been hooked.</summary>
