@@ -53,7 +53,11 @@ public sealed class AnimEventsChest : Behaviour
 
     public void AnimEvent_EndCollectCoins() => StopSequence(nameof(MoveToDestination));
 
-    public void AnimEvent_CollectTime() => GameData.TimeLeft += ExtraSeconds;
+    public void AnimEvent_CollectTime()
+    {
+        GameData.TimeLeft += ExtraSeconds;
+        Engine.Log.Write($"Chest: {ExtraSeconds} seconds");
+    }
 
     public void AnimEvent_CollectEmpty()
     {
@@ -111,10 +115,11 @@ public sealed class AnimEventsChest : Behaviour
         yield return Wait.EndOfFrame;
     }
 
-    private static void AddCoins()
+    private void AddCoins()
     {
         GameData.CollectedCoins += CoinValue;
         Gameplay.Instance?.UpdateCoins();
+        Engine.Log.Write($"Chest: {CoinValue} coins");
     }
 
     private void PlaceCoins(float t, Vector3 end)

@@ -125,6 +125,7 @@ public sealed partial class Gameplay
                 MedusaScript.Empty => PopUpEmptyChest,
                 _ => null,
             };
+            Engine.Log.Write($"Chest hooked: \"{chestReward}\"");
             if (popUp is not null)
             {
                 menuManager.ShowPopUpMenu(popUp);
@@ -136,6 +137,7 @@ public sealed partial class Gameplay
         }
         else if (bOctopusCaught)
         {
+            Engine.Log.Write("Octopus hooked: ink");
             ReopenNet();
             oktopod.OctopusCaughtEnd();
             bPause = true;
