@@ -1,3 +1,4 @@
+using Tidecast.Game.Creatures;
 using Tidecast.Game.Play;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Tests.State;
@@ -19,5 +20,15 @@ internal static class FreshRun
         Rate.appStartedNumber = 0;
         Rate.alreadyRated = 0;
         Gameplay.Instance = null;
+        ResetCreaturesAndHint();
+    }
+
+    public static void ResetCreaturesAndHint()
+    {
+        SharkScript.bShark = false;
+        SharkScript.bSharkActive = false;
+        Tutorial.bTutorial = false;
+        Tutorial.Instance = null;
+        Tutorial.copyPositionTransform = null;
     }
 }

@@ -4,6 +4,8 @@ namespace Tidecast.Platform.Animation;
 
 public sealed partial class Animator
 {
+    private SceneObject?[] _poseTargets = [];
+
     /// <summary>Sets every track of the current clip to its value at this time.</summary>
     private void Pose(float time)
     {
@@ -11,10 +13,20 @@ public sealed partial class Animator
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
-            if (Target(track.Path) is not { } target) continue;
+            var target = _poseTargets[i];
+            if (target is null || target.IsDestroyed) target = _poseTargets[i] = Target(track.Path);
+            if (target is null) continue;
             if (!track.Apply(target, time))
                 ReportOnce($"\"{target.Path}\" has nothing to animate for the {track.PropertyName} track of \"{_state.Clip.Name}\"");
         }
+    }
+
+    /// <summary>Looks up the objects of the state's tracks once, when the state is entered.</summary>
+    private void ResolveTargets()
+    {
+        var tracks = _state!.Clip.Tracks;
+        if (_poseTargets.Length < tracks.Count) _poseTargets = new SceneObject?[tracks.Count];
+        for (int i = 0; i < tracks.Count; i++) _poseTargets[i] = Target(tracks[i].Path);
     }
 
     /// <summary>The object a track path names, looked up once and again only when it has gone.</summary>

@@ -82,6 +82,7 @@ public sealed partial class Animator : Behaviour
         // A copy starts with the template's parameter values but nothing else of its playback.
         _values = new Dictionary<string, bool>(_values);
         _targets = [];
+        _poseTargets = [];
         _reported = [];
     }
 
@@ -107,6 +108,7 @@ public sealed partial class Animator : Behaviour
         _passes = 0;
         _atPassStart = true;
         _entries++;
+        ResolveTargets();
         Pose(0f);
     }
 

@@ -34,7 +34,11 @@ internal sealed class LevelFixture
     public float LineHeight => Gameplay.FishingString.Size.Y;
     public Vector2 LineOrigin => Flat(Gameplay.FishingString.Object.Position);
 
-    public static LevelFixture Start(bool net, int seed = 1)
+    /// <summary>The name starts with "Game", as the level scenes' names do.</summary>
+    public const string SceneName = "GameplayTest";
+
+    /// <summary>A level play that has begun; <paramref name="more"/> adds to the scene while it is built.</summary>
+    public static LevelFixture Start(bool net, int seed = 1, Action<LevelSceneBuilder>? more = null)
     {
         var host = new HeadlessHost(seed, frameTime: Step);
         FreshGameData.Restart(host.Engine);
@@ -42,9 +46,10 @@ internal sealed class LevelFixture
         GameData.StartFishCount = 0;
         Gameplay.Instance = null;
         AllFishesController.Instance = null;
+        FreshRun.ResetCreaturesAndHint();
         var builder = new LevelSceneBuilder(host.Engine, net);
         AllFishesController spawner = null!;
-        host.Engine.Scenes.Register("Level", _ =>
+        host.Engine.Scenes.Register(SceneName, _ =>
         {
             builder.BuildController();
             builder.BuildShore();
@@ -52,8 +57,9 @@ internal sealed class LevelFixture
             spawner = builder.BuildSpawner();
             spawner.prefabs = [FishSchoolContent.Build(spawner.Object.Find(LevelSceneBuilder.TemplatesName)!, 0, 1)];
             builder.BuildCanvas();
+            more?.Invoke(builder);
         });
-        host.Engine.Scenes.Load("Level");
+        host.Engine.Scenes.Load(SceneName);
         // Play begins 1.1 s after the start; the input blocker lets go at 1.5 s.
         host.StepSeconds(1.7f);
         return new LevelFixture(host, builder, spawner);

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Tidecast.Game.Content.Art;
+using Tidecast.Game.Content.UI;
+using Tidecast.Game.Creatures;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
+using Pictures = Tidecast.Game.Content.Art.Art;
+
+namespace Tidecast.Game.Content.Scenes;
+
+/// <summary>
+/// The three chest pop-ups: the penguin beside the reeled-in chest. On its reward's trigger the chest
+/// shakes and bursts open; gold sends three coins flying to the level's coin counter, time shows a
+/// clock and "+15", empty leaves the penguin sad. The chest's animator, at
+/// "AnimationHolder/Body/CHEST/AnimatorChest", raises the events that pay the reward.
+/// </summary>
+public static class ChestPopUpContent
+{
+    public const string ChestPath = "CHEST/AnimatorChest";
+    public const string ClosedState = "Closed";
+
+    /// <summary>The chest and the penguin stand this far apart from the body's centre.</summary>
+    private static readonly Vector2 ChestAt = new(130f, -40f);
+    private static readonly Vector2 PenguinAt = new(-150f, -40f);
+    private static readonly Vector2 ChestSize = new(280f, 252f);
+    private const float CoinSize = 70f;
+    private const float BodyDrop = -100f;
+
+    // the chest's timeline, in seconds after its trigger
+    private const float Opens = 0.5f;
+    private const float Cheer = 0.7f;
+    private const float Pays = 0.9f;
+    private const float CoinsDone = 2.6f;
+    private const float Calm = 3.8f;
+    private const float Length = 4.2f;
+
+    private static readonly string[] Rewards = [MedusaScript.Gold, MedusaScript.Time, MedusaScript.Empty];
+    private static readonly Dictionary<string, AnimatorGraph> Graphs = Rewards.ToDictionary(r => r, MakeGraph);
+
+    /// <summary>The chest's trigger for a reward word, as the chest pop-up's closing sequence sets it.</summary>
+    public static string TriggerOf(string reward) => reward switch
+    {
+        MedusaScript.Gold => "tGold",
+        MedusaScript.Time => "tTime",
+        _ => "tEmpty",
+    };
+
+    /// <summary>The pop-up of one reward ("gold", "time" or "empty"); the coins fly to <paramref name="coinCounter"/>.</summary>
+    public static SceneObject Build(SceneObject popUps, string reward, SceneObject coinCounter)
+    {
+        ArgumentNullException.ThrowIfNull(coinCounter);
+        var name = reward switch
+        {
+            MedusaScript.Gold => MenuManager.PopUpChestGold,
+            MedusaScript.Time => MenuManager.PopUpChestTime,
+            _ => MenuManager.PopUpChestEmpty,
+        };
+        var popUp = PopUpContent.PopUp(popUps, name, new Vector2(640f, 420f), out var body);
+        // Lower than other pop-ups, so the coin counter above the bucket stays in sight.
+        popUp.Find(PopUpContent.AnimationHolderName)!.LocalPosition = new Vector3(0f, BodyDrop, 0f);
+        PopUpPenguinContent.Ribbon(body, reward == MedusaScript.Empty ? "EMPTY..." : "TREASURE!", 200f);
+        var penguin = PopUpPenguinContent.Build(body, PenguinAt, 250f);
+
+        var holder = Widgets.Box(body, "CHEST", ChestSize, ChestAt);
+        var chest = Widgets.Box(holder, "AnimatorChest", ChestSize, Vector2.Zero);
+        Widgets.Image(chest, "Picture", Pictures.ChestClosed, ChestSize, Vector2.Zero);
+        var events = chest.AddComponent<AnimEventsChest>();
+        events.Pingvin = penguin;
+        events.CoinsDestination = coinCounter;
+        if (reward == MedusaScript.Gold)
+        {
+            var inChest = Enumerable.Range(1, 3).Select(i => Coin(chest, "Coin" + i, new Vector2((i - 2) * 70f, 40f))).ToArray();
+            // The flying coins go last, so they are drawn over the whole pop-up.
+            var flying = Enumerable.Range(1, 3).Select(i => Coin(popUp, $"Coin{i}a", Vector2.Zero)).ToArray();
+            foreach (var coin in flying) coin.SetActive(false);
+            (events.Coin1, events.Coin2, events.Coin3) = (inChest[0], inChest[1], inChest[2]);
+            (events.Coin1a, events.Coin2a, events.Coin3a) = (flying[0], flying[1], flying[2]);
+        }
+        else if (reward == MedusaScript.Time)
+        {
+            Widgets.Image(chest, "Clock", Pictures.ClockIcon, new Vector2(130f), new Vector2(0f, 60f));
+            Widgets.Label(chest, "PlusTime", "+" + AnimEventsChest.ExtraSeconds, 64f, new Vector2(200f, 80f), new Vector2(0f, 150f), Palette.Coin);
+        }
+        chest.AddComponent<Animator>().Graph = Graphs[reward];
+        return popUp;
+    }
+
+    private static SceneObject Coin(SceneObject parent, string name, Vector2 at) =>
+        Widgets.Image(parent, name, Pictures.CoinIcon, new Vector2(CoinSize), at).Object;
+
+    private static AnimatorGraph MakeGraph(string reward)
+    {
+        var closed = new AnimationClip("chest closed", 1.6f, loop: true)
+            .Rotation("", Ease.InOut, (0f, -2f), (0.8f, 2f), (1.6f, -2f))
+            .Scale("Picture", (0f, 1f))
+            .Pictures("Picture", (0f, Pictures.ChestClosed));
+        var open = new AnimationClip("chest " + reward, Length)
+            // It shakes, bursts open with a pop, then settles; an empty one sags a little.
+            .Rotation("", [(0f, 0f), (0.1f, -9f), (0.2f, 9f), (0.3f, -7f), (0.4f, 7f), (Opens, 0f), .. Sag(reward)])
+            .Scale("Picture", Ease.Out, (0f, 1f), (Opens - 0.05f, 0.9f), (Opens + 0.12f, 1.18f), (Opens + 0.35f, 1f))
+            .Pictures("Picture", (0f, Pictures.ChestClosed), (Opens, OpenPicture(reward)));
+        switch (reward)
+        {
+            case MedusaScript.Gold:
+                foreach (var (i, x) in new[] { (1, -70f), (2, 0f), (3, 70f) })
+                {
+                    // The coins spring out of the chest and leave from there.
+                    closed.Active("Coin" + i, (0f, false)).Position("Coin" + i, (0f, x, 40f));
+                    open.Active("Coin" + i, (0f, false), (Opens, true), (Pays + 0.02f, false))
+                        .Position("Coin" + i, Ease.Out, (0f, x, 40f), (Opens, x, 40f), (Pays, x * 1.2f, 150f));
+                }
+                open.Event(Cheer, nameof(AnimEventsChest.AnimEvent_PengunHappy))
+                    .Event(Pays, nameof(AnimEventsChest.AnimEvent_CollectCoins))
+                    .Event(CoinsDone, nameof(AnimEventsChest.AnimEvent_EndCollectCoins));
+                break;
+            case MedusaScript.Time:
+                closed.Active("Clock", (0f, false)).Active("PlusTime", (0f, false));
+                open.Active("Clock", (0f, false), (Opens, true))
+                    .Position("Clock", Ease.Out, (Opens, 0f, 40f), (Pays, 0f, 170f))
+                    .Scale("Clock", Ease.Out, (Opens, 0.3f), (Pays, 1.15f), (Pays + 0.2f, 1f))
+                    .Alpha("Clock", (0f, 1f), (3.2f, 1f), (3.8f, 0f))
+                    .Active("PlusTime", (0f, false), (Pays, true))
+                    .Position("PlusTime", Ease.Out, (Pays, 110f, 170f), (Pays + 0.5f, 130f, 230f))
+                    .Alpha("PlusTime", (0f, 1f), (3.2f, 1f), (3.8f, 0f))
+                    .Event(Cheer, nameof(AnimEventsChest.AnimEvent_PengunHappy))
+                    .Event(Pays, nameof(AnimEventsChest.AnimEvent_CollectTime));
+                break;
+            default:
+                open.Event(Pays, nameof(AnimEventsChest.AnimEvent_CollectEmpty));
+                break;
+        }
+        open.Event(Calm, nameof(AnimEventsChest.AnimEvent_PengunIdle));
+
+        var graph = new AnimatorGraph()
+            .State(ClosedState, closed)
+            .State("Open", open)
+            .Trigger("tGold").Trigger("tTime").Trigger("tEmpty")
+            .FromAny("Open", AnimatorCondition.Trigger(TriggerOf(reward)))
+            .FromAny(ClosedState, AnimatorCondition.Trigger("default"));
+        return graph;
+    }
+
+    private static (float, float)[] Sag(string reward) =>
+        reward == MedusaScript.Empty ? [(1.2f, 0f), (1.8f, -5f)] : [];
+
+    private static Platform.Drawing.Picture OpenPicture(string reward) => reward switch
+    {
+        MedusaScript.Gold => Pictures.ChestGold,
+        MedusaScript.Time => Pictures.ChestTime,
+        _ => Pictures.ChestEmpty,
+    };
+}

@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Numerics;
+using Tidecast.Game.Play;
+using Tidecast.Game.Sound;
+using Tidecast.Game.State;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+
+namespace Tidecast.Game.Creatures;
+
+/// <summary>
+/// The chest pop-up's animation events: they pay the chest's reward (three flying coins of 5, or 15
+/// seconds) and set the penguin's mood. Sits on the chest's animated object, whose animation raises them.
+/// </summary>
+public sealed class AnimEventsChest : Behaviour
+{
+    /// <summary>Each flying coin is worth this much when it reaches the coin counter.</summary>
+    public const int CoinValue = 5;
+    public const int ExtraSeconds = 15;
+
+    /// <summary>The flight clock runs this much faster than the game's.</summary>
+    private const float FlightRate = 1.5f;
+
+    // set in the scene
+    public SceneObject Coin1 = null!;
+    public SceneObject Coin2 = null!;
+    public SceneObject Coin3 = null!;
+    public SceneObject Coin1a = null!;
+    public SceneObject Coin2a = null!;
+    public SceneObject Coin3a = null!;
+    public SceneObject CoinsDestination = null!;
+    public Animator Pingvin = null!;
+
+    private Vector3 lp1;
+    private Vector3 lp2;
+    private Vector3 lp3;
+
+    /// <summary>The three coins leave the chest for the level's coin counter.</summary>
+    public void AnimEvent_CollectCoins()
+    {
+        lp1 = Coin1.Position;
+        lp2 = Coin2.Position;
+        lp3 = Coin3.Position;
+        Coin1a.SetActive(true);
+        Coin2a.SetActive(true);
+        Coin3a.SetActive(true);
+        Coin1a.Position = Coin1.Position;
+        Coin2a.Position = Coin2.Position;
+        Coin3a.Position = Coin3.Position;
+        StartSequence(nameof(MoveToDestination));
+    }
+
+    public void AnimEvent_EndCollectCoins() => StopSequence(nameof(MoveToDestination));
+
+    public void AnimEvent_CollectTime() => GameData.TimeLeft += ExtraSeconds;
+
+    public void AnimEvent_CollectEmpty()
+    {
+        if (SoundManager.Instance is { } sounds) sounds.Play_Sound(sounds.ChestPopupEmpty);
+        Pingvin.SetTrigger("tSad");
+    }
+
+    public void AnimEvent_PengunHappy()
+    {
+        if (SoundManager.Instance is { } sounds)
+        {
+            switch (Gameplay.Instance?.chestReward)
+            {
+                case MedusaScript.Time: sounds.Play_Sound(sounds.ChestPopupTime); break;
+                case MedusaScript.Gold: sounds.Play_Sound(sounds.ChestPopupCoins); break;
+            }
+        }
+        Pingvin.SetTrigger("tHappy");
+    }
+
+    public void AnimEvent_PengunIdle() => Pingvin.SetTrigger("tIdle");
+
+    /// <summary>
+    /// The coins fly one after another along straight lines, once per frame after it has been drawn;
+    /// at most one arrives per frame, and each arrival adds its coins at once.
+    /// </summary>
+    public IEnumerator MoveToDestination()
+    {
+        float t = 0f;
+        var end = CoinsDestination.Position;
+        PlaceCoins(t, end);
+        yield return Wait.EndOfFrame;
+        while (true)
+        {
+            t += Engine.Time.FrameDeltaTime * FlightRate;
+            if (Coin1a.ActiveSelf && t > 1f)
+            {
+                Coin1a.SetActive(false);
+                AddCoins();
+            }
+            else if (Coin2a.ActiveSelf && t > 1.6f)
+            {
+                AddCoins();
+                Coin2a.SetActive(false);
+            }
+            else if (Coin3a.ActiveSelf && t > 1.8f)
+            {
+                AddCoins();
+                Coin3a.SetActive(false);
+            }
+            if (t >= 2f) break;
+            PlaceCoins(t, end);
+            yield return Wait.EndOfFrame;
+        }
+        yield return Wait.EndOfFrame;
+    }
+
+    private static void AddCoins()
+    {
+        GameData.CollectedCoins += CoinValue;
+        Gameplay.Instance?.UpdateCoins();
+    }
+
+    private void PlaceCoins(float t, Vector3 end)
+    {
+        Coin1a.Position = Along(lp1, end, t);
+        Coin2a.Position = Along(lp2, end, t - 0.6f);
+        Coin3a.Position = Along(lp3, end, t - 0.8f);
+    }
+
+    private static Vector3 Along(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, Math.Clamp(t, 0f, 1f));
+}

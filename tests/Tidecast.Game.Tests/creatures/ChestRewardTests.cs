@@ -1,0 +1,97 @@
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Content.UI;
+using Tidecast.Game.Creatures;
+using Tidecast.Game.State;
+using Tidecast.Game.Tests.Play;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Game.Tests.Creatures;
+
+/// <summary>The chest pop-ups' rewards: three coins of 5, 15 seconds, or nothing; and the events the chest animations raise.</summary>
+public sealed class ChestRewardTests
+{
+    private static (LevelFixture Level, SceneObject PopUp) WithChest(string reward)
+    {
+        SceneObject popUp = null!;
+        var level = LevelFixture.Start(net: false, more: b =>
+        {
+            var popUps = PopUpContent.PopUps(b.Gameplay.GameCoins[0].Object.Root);
+            popUp = ChestPopUpContent.Build(popUps, reward, b.Gameplay.GameCoins[0].Object);
+        });
+        popUp.SetActive(true);
+        level.Gameplay.chestReward = reward;
+        return (level, popUp);
+    }
+
+    private static AnimEventsChest Events(SceneObject popUp) =>
+        popUp.Find("AnimationHolder/Body/" + ChestPopUpContent.ChestPath)!.GetComponent<AnimEventsChest>()!;
+
+    [Fact]
+    public void A_gold_chest_adds_exactly_15_in_three_steps_each_shown_at_once()
+    {
+        var (level, popUp) = WithChest(MedusaScript.Gold);
+        var events = Events(popUp);
+        GameData.CollectedCoins = 2;
+        level.Gameplay.UpdateCoins();
+        events.AnimEvent_CollectCoins();
+        var seen = new List<int> { GameData.CollectedCoins };
+        for (int i = 0; i < 120; i++)
+        {
+            level.Host.Step();
+            if (GameData.CollectedCoins != seen[^1]) seen.Add(GameData.CollectedCoins);
+            Assert.Equal(GameData.CollectedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), level.Gameplay.GameCoins[0].Text);
+        }
+        Assert.Equal([2, 7, 12, 17], seen);
+        Assert.False(events.Coin1a.ActiveSelf || events.Coin2a.ActiveSelf || events.Coin3a.ActiveSelf);
+    }
+
+    [Fact]
+    public void Stopped_1_s_after_the_start_the_flight_has_counted_the_first_coin_only()
+    {
+        var (level, popUp) = WithChest(MedusaScript.Gold);
+        var events = Events(popUp);
+        events.AnimEvent_CollectCoins();
+        level.Host.StepSeconds(1f);
+        events.AnimEvent_EndCollectCoins();
+        level.Host.StepSeconds(2f);
+        Assert.Equal(5, GameData.CollectedCoins);
+        Assert.True(events.Coin2a.ActiveSelf && events.Coin3a.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(40, 55)]
+    [InlineData(8, 23)]
+    [InlineData(0, 15)]
+    public void A_time_chest_adds_15_seconds_also_below_10(int before, int after)
+    {
+        var (_, popUp) = WithChest(MedusaScript.Time);
+        GameData.TimeLeft = before;
+        Events(popUp).AnimEvent_CollectTime();
+        Assert.Equal(after, GameData.TimeLeft);
+    }
+
+    [Theory]
+    [InlineData("gold", 15, 60, "Happy")]
+    [InlineData("time", 0, 75, "Happy")]
+    [InlineData("empty", 0, 60, "Sad")]
+    public void The_chest_animation_pays_its_reward_and_sets_the_penguins_mood(string reward, int coins, int seconds, string mood)
+    {
+        var (level, popUp) = WithChest(reward);
+        level.Gameplay.bPause = true;
+        GameData.TimeLeft = 60;
+        var chest = popUp.Find("AnimationHolder/Body/" + ChestPopUpContent.ChestPath)!.GetComponent<Animator>()!;
+        var penguin = popUp.Find("AnimationHolder/Body/" + PopUpPenguinContent.HolderPath)!.GetComponent<Animator>()!;
+        chest.SetTrigger(ChestPopUpContent.TriggerOf(reward));
+        level.Host.StepSeconds(1.2f);
+        Assert.Equal(mood, penguin.CurrentStateName);
+        level.Host.StepSeconds(3.8f);
+        Assert.Equal((coins, seconds), (GameData.CollectedCoins, GameData.TimeLeft));
+        Assert.Equal("Idle", penguin.CurrentStateName);
+
+        chest.SetTrigger("default");
+        level.Host.Step();
+        Assert.Equal(ChestPopUpContent.ClosedState, chest.CurrentStateName);
+        Assert.Equal(0, level.Engine.Log.ErrorCount);
+    }
+}

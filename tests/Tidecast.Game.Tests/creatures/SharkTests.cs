@@ -1,0 +1,120 @@
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Creatures;
+using Tidecast.Platform.Hosting;
+
+namespace Tidecast.Game.Tests.Creatures;
+
+/// <summary>The shark: how often it comes, when it guards, how snaps slow it, and its flags across level plays.</summary>
+public sealed class SharkTests
+{
+    private const string Sea = "GameplaySea";
+
+    /// <summary>A scene holding only the shark; no level controller, so play runs.</summary>
+    private static HeadlessHost SeaWithShark(int seed = 1)
+    {
+        var host = new HeadlessHost(seed, frameTime: 0.02f);
+        FreshRun.Reset(host.Engine);
+        host.Engine.Scenes.Register(Sea, _ => CreatureContent.Shark(host.Engine.CreateObject("Level")));
+        Assert.True(host.Engine.Scenes.Load(Sea));
+        host.Step();
+        return host;
+    }
+
+    private static SharkScript? FindShark(HeadlessHost host) =>
+        host.Engine.Find(CreatureContent.SharkName) is { IsDestroyed: false } obj ? obj.GetComponent<SharkScript>() : null;
+
+    [Fact]
+    public void About_20_of_45_level_plays_have_a_shark_that_crosses_after_25_to_44_s()
+    {
+        var host = SeaWithShark();
+        int present = 0;
+        const int plays = 900;
+        for (int i = 0; i < plays; i++)
+        {
+            if (i > 0)
+            {
+                host.Engine.Scenes.Load(Sea);
+                host.Step();
+            }
+            if (FindShark(host) is not { } shark) continue;
+            present++;
+            Assert.InRange(shark.timeTillActivation, 25f - 0.05f, 44f);
+        }
+        Assert.InRange(present, plays * 20 / 45 - 45, plays * 20 / 45 + 45);
+    }
+
+    [Theory]
+    [InlineData(0.19999f, false)]
+    [InlineData(0.2f, true)]
+    [InlineData(0.5f, true)]
+    [InlineData(0.69999f, true)]
+    [InlineData(0.7f, false)]
+    [InlineData(0.9f, false)]
+    public void It_guards_exactly_while_its_progress_lies_in_0_2_to_0_7(float progress, bool guards)
+    {
+        var shark = Crossing(out var host);
+        shark.movingSpeed = 0f;
+        shark.movingTime = progress;
+        host.Step();
+        Assert.Equal(guards, SharkScript.bSharkActive);
+    }
+
+    [Fact]
+    public void Snaps_slow_it_to_half_speed_and_no_further_and_open_its_jaws()
+    {
+        var shark = Crossing(out var host);
+        shark.movingTime = 0.3f;
+        shark.OpenJaws();
+        host.Step();
+        Assert.Equal("Snap", shark.animShark.CurrentStateName);
+        shark.OpenJaws();
+        shark.OpenJaws();
+        Assert.Equal(0.05f, shark.movingSpeed);
+        float before = shark.movingTime;
+        host.StepSeconds(1f);
+        Assert.Equal(before + 0.05f, shark.movingTime, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, -14f, 14f)]
+    [InlineData(-1f, 14f, -14f)]
+    public void It_faces_its_way_and_is_gone_after_its_crossing(float side, float fromX, float toX)
+    {
+        var shark = Crossing(out var host, side);
+        Assert.Equal((fromX, toX), (shark.startPos.X, shark.endPos.X));
+        Assert.Equal(-side, shark.Object.LocalScale.X);
+        host.StepSeconds(10.1f);
+        Assert.Null(FindShark(host));
+        Assert.False(SharkScript.bShark);
+        Assert.False(SharkScript.bSharkActive);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_new_level_play_starts_with_the_water_unguarded(int seed)
+    {
+        var host = SeaWithShark(seed);
+        SharkScript.bSharkActive = true;
+        SharkScript.bShark = true;
+        host.Engine.Scenes.Load(Sea);
+        host.Step();
+        Assert.False(SharkScript.bSharkActive);
+        Assert.False(SharkScript.bShark);
+    }
+
+    /// <summary>A shark on its crossing from the given side (+1 from the left), the first that the seeds give.</summary>
+    private static SharkScript Crossing(out HeadlessHost host, float side = 1f)
+    {
+        for (int seed = 1; ; seed++)
+        {
+            host = SeaWithShark(seed);
+            if (FindShark(host) is not { } shark) continue;
+            shark.timeTillActivation = 0f;
+            host.Step();
+            if (shark.startPos.X == side * shark.StartPosX) return shark;
+        }
+    }
+}

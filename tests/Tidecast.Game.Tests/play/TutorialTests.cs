@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Play;
+using Tidecast.Game.State;
+
+namespace Tidecast.Game.Tests.Play;
+
+/// <summary>The tutorial hint: its rhythm, its end on the first catch of a game type, and its freeze while paused.</summary>
+public sealed class TutorialTests
+{
+    private static (LevelFixture Level, Tutorial Hint, FishController Fish) Started(bool net)
+    {
+        var level = LevelFixture.Start(net, more: b => TutorialContent.Build(b.Level));
+        var fish = level.AddFish(new Vector2(3f, -2f));
+        Tutorial.copyPositionTransform = fish.Object;
+        var hint = Tutorial.Instance!;
+        hint.StartTutorial();
+        return (level, hint, fish);
+    }
+
+    private static string Hand(Tutorial hint) => hint.animTutorial!.CurrentStateName;
+
+    [Fact]
+    public void The_hand_shows_from_1_s_to_6_s_and_again_from_10_s_riding_on_the_fish()
+    {
+        var (level, hint, fish) = Started(net: false);
+        level.Host.StepSeconds(0.9f);
+        Assert.Equal("Away", Hand(hint));
+        level.Host.StepSeconds(0.2f);
+        Assert.Equal("MoveIn", Hand(hint));
+        Assert.Equal(fish.Object.Position, hint.Object.Position);
+        level.Host.StepSeconds(4.6f);
+        Assert.Equal("Point", Hand(hint));
+        level.Host.StepSeconds(0.4f);
+        Assert.Equal("MoveOut", Hand(hint));
+        level.Host.StepSeconds(4f);
+        Assert.Equal("MoveIn", Hand(hint));
+    }
+
+    [Fact]
+    public void The_first_rod_catch_then_the_first_net_catch_end_the_hint_storing_1_then_3()
+    {
+        var (level, hint, _) = Started(net: false);
+        level.Host.StepSeconds(1.5f);
+        level.Gameplay.bFishCaught = true;
+        level.Host.Step();
+        Assert.True(hint.Object.IsDestroyed);
+        Assert.False(Tutorial.bTutorial);
+        Assert.Equal(1, GameData.Settings.GetInt(GameData.TutorialKey, 0));
+        Assert.True(GameData.IsTutorialOver());
+
+        // The same player's first net level shows the hint again.
+        var (net, netHint, _) = StartedKeepingFlags(net: true);
+        Assert.False(GameData.IsTutorialOver());
+        net.Gameplay.bFishCaught = true;
+        net.Host.Step();
+        Assert.True(netHint.Object.IsDestroyed);
+        Assert.Equal(3, GameData.TutorialShown);
+        Assert.Equal(3, GameData.Settings.GetInt(GameData.TutorialKey, 0));
+    }
+
+    private static (LevelFixture, Tutorial, FishController) StartedKeepingFlags(bool net)
+    {
+        int flags = GameData.TutorialShown;
+        var started = Started(net);
+        GameData.TutorialShown = flags;
+        return started;
+    }
+
+    [Fact]
+    public void A_fish_gone_without_a_catch_ends_the_hint_as_done()
+    {
+        var (level, hint, fish) = Started(net: false);
+        level.Engine.Destroy(fish.Object.Parent!);
+        level.Host.Step();
+        Assert.True(hint.Object.IsDestroyed);
+        Assert.Equal(1, GameData.TutorialShown);
+    }
+
+    [Fact]
+    public void While_paused_the_hand_holds_its_place_but_keeps_its_rhythm()
+    {
+        var (level, hint, fish) = Started(net: false);
+        level.Host.StepSeconds(0.5f);
+        level.Gameplay.bPause = true;
+        var at = hint.Object.Position;
+        fish.Object.Position += new Vector3(1f, 0.5f, 0f);
+        level.Gameplay.bFishCaught = true;
+        level.Host.StepSeconds(1f);
+        Assert.Equal(at, hint.Object.Position);
+        Assert.False(hint.Object.IsDestroyed);
+        Assert.Equal("MoveIn", Hand(hint));
+    }
+}
