@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tidecast.Desktop.CommandLine;
-using Tidecast.Desktop.Demo;
+using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Running;
 using Tidecast.Desktop.Window;
 
@@ -9,7 +9,7 @@ namespace Tidecast.Bench;
 
 /// <summary>
 /// In one window of 1280×720 (run it under Xvfb: `xvfb-run -a -s '-screen 0 1920x1080x24' dotnet run
-/// --project bench/Tidecast.Bench -c Release -- window`), the time of a frame of the demo scene
+/// --project bench/Tidecast.Bench -c Release -- window`), the time of a frame of the rod level
 /// (update, drawing into the view target, presenting) against an empty frame (clear and present),
 /// both without a frame-rate cap, in alternating rounds so that both see the same machine.
 /// </summary>
@@ -27,7 +27,7 @@ public static class WindowBench
             return 3;
         }
         var options = new LaunchOptions { Seed = 1, Autoplay = true };
-        using var run = GameRun.Create(options, new DemoContent(), TextWriter.Null);
+        using var run = GameRun.Create(options, new TidecastContent(), TextWriter.Null);
         using var window = DesktopWindow.Open(GameRun.ViewWidth, GameRun.ViewHeight, false, GameRun.ViewWidth, GameRun.ViewHeight, run.Engine.Log, targetFps: 0);
         if (window is null)
         {

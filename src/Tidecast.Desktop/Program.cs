@@ -1,6 +1,5 @@
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Content;
-using Tidecast.Desktop.Demo;
 using Tidecast.Desktop.Running;
 using Tidecast.Desktop.Window;
 
@@ -11,7 +10,7 @@ public static class Program
     public const int ExitBadArguments = 2;
     public const int ExitNoDisplay = 3;
 
-    public static int Main(string[] args) => Run(args, new DemoContent(), Console.Out, Console.Error);
+    public static int Main(string[] args) => Run(args, new TidecastContent(), Console.Out, Console.Error);
 
     public static int Run(string[] args, IGameContent content, TextWriter output, TextWriter errors)
     {

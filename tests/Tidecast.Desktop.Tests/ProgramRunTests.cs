@@ -16,7 +16,7 @@ public sealed class ProgramRunTests
         Assert.True(result.ExitCode == 0, result.ToString());
         using var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString()));
         var root = summary.RootElement;
-        Assert.Equal("Demo", root.GetProperty("scene").GetString());
+        Assert.Equal("Gameplay1", root.GetProperty("scene").GetString());
         Assert.Equal(600, root.GetProperty("frames").GetInt32());
         Assert.Equal(10.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);
         foreach (var field in new[] { "wallSeconds", "level", "coinTotal", "levelCoins" })
@@ -53,8 +53,8 @@ public sealed class ProgramRunTests
             var a = WithoutWallTime(recorded.SummaryLine!);
             var b = WithoutWallTime(replayed.SummaryLine!);
             Assert.Equal(a, b);
-            Assert.True(JsonDocument.Parse(recorded.SummaryLine!).RootElement.GetProperty("coinTotal").GetInt32() > 0,
-                "the autoplayed run should have clicked: " + recorded.SummaryLine);
+            Assert.True(JsonDocument.Parse(recorded.SummaryLine!).RootElement.GetProperty("levelCoins").GetInt32() > 0,
+                "the autoplayed run should have caught fish: " + recorded.SummaryLine);
         }
         finally
         {

@@ -34,24 +34,63 @@ public sealed class WindowTests
     }
 
     [XvfbFact("xdotool")]
-    public void A_click_through_the_letterbox_presses_the_button_and_escape_does_not_close()
+    public void A_click_through_the_letterbox_presses_the_pause_button_and_escape_does_not_close()
     {
         // A 1000x720 window shows the view at 0.78125 with bars above and below (78.75 px each);
-        // the demo button's centre, view (640, 582), is then window (500, 533).
-        var result = ProgramUnderTest.RunScriptInXvfb("""
-            $TIDECAST --windowed 1000x720 --seconds 5 --summary &
-            game=$!
-            wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
-            sleep 1.5
-            xdotool key --window "$wid" Escape
-            xdotool mousemove --window "$wid" 500 533 mousedown 1 sleep 0.15 mouseup 1
-            wait $game
-            """);
+        // the pause button's centre, view (1216, 60), is then window (950, 126). The back key then
+        // finds the pause pop-up's closing on top of its stack, and the run goes on to its end.
+        var dir = Directory.CreateTempSubdirectory("tidecast-click-");
+        ProgramResult result;
+        try
+        {
+            result = ProgramUnderTest.RunScriptInXvfb($$"""
+                {{StartAndWaitFor("--windowed 1000x720 --seconds 5 --summary", dir.FullName, 2.5)}}
+                xdotool mousemove --window "$wid" 950 126 mousedown 1 sleep 0.15 mouseup 1
+                sleep 0.5
+                xdotool key --window "$wid" Escape
+                wait $game
+                cat "$out"
+                """);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
 
         Assert.True(result.ExitCode == 0, result.ToString());
+        // The pause button leaves the level's own action below the pop-up's.
+        Assert.Contains("2    ClosePopUpMenuEsc*PopUpPause", result.Output);
         var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;
-        Assert.Equal(1, summary.GetProperty("coinTotal").GetInt32());
         Assert.True(summary.GetProperty("simulatedSeconds").GetDouble() >= 4.99, "the window closed early: " + result);
+    }
+
+    [XvfbFact("xdotool")]
+    public void Escape_pauses_the_level_and_after_two_seconds_escape_resumes_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-pause-");
+        try
+        {
+            string paused = Path.Combine(dir.FullName, "paused.png"), resumed = Path.Combine(dir.FullName, "resumed.png");
+            var result = ProgramUnderTest.RunScriptInXvfb($$"""
+                {{StartAndWaitFor($"--seconds 8 --screenshot {paused} --at 3.5 --screenshot {resumed} --at 7.5", dir.FullName, 2.5, 5)}}
+                xdotool key --window "$wid" Escape
+                until grep -q mark2.png "$out"; do sleep 0.05; done
+                xdotool key --window "$wid" Escape
+                wait $game
+                cat "$out"
+                """);
+
+            Assert.True(result.ExitCode == 0, result.ToString());
+            int pause = result.Output.IndexOf("1    ButtonPauseClicked", StringComparison.Ordinal);
+            Assert.True(pause >= 0 && result.Output.IndexOf("1    ClosePopUpMenuEsc*PopUpPause", pause, StringComparison.Ordinal) > pause, result.ToString());
+            // Below the home button the pause panel's cream face shows; once resumed it is the sea again.
+            Assert.True(IsCream(PngImage.Read(paused).Pixel(480, 470)), "no pause pop-up in the picture");
+            Assert.False(IsCream(PngImage.Read(resumed).Pixel(480, 470)), "the pause pop-up stayed");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
     }
 
     [XvfbFact("xdotool", "openbox", "wmctrl", "xmessage")]
@@ -83,6 +122,52 @@ public sealed class WindowTests
         var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;
         Assert.True(summary.GetProperty("simulatedSeconds").GetDouble() < 60, "the close button did not end the run");
     }
+
+    [XvfbFact]
+    public void Waiting_out_a_level_shows_the_end_pop_up_with_the_coins_paid_in()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-end-");
+        try
+        {
+            // The clock runs out at about 61 s of play, later when a chest or the ink paused it or a
+            // chest gave time; the bot presses "next level" once the end pop-up's buttons come back.
+            var moments = Enumerable.Range(0, 20).Select(i => 62.0 + i * 2).ToArray();
+            var args = new List<string> { "--autoplay", "--seconds", "102", "--summary", "--data-dir", Path.Combine(dir.FullName, "data") };
+            foreach (var at in moments)
+                args.AddRange(["--screenshot", Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png")), "--at", FormattableString.Invariant($"{at}")]);
+            var result = ProgramUnderTest.RunInXvfb(args);
+
+            Assert.True(result.ExitCode == 0, result.ToString());
+            var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;
+            Assert.True(summary.GetProperty("level").GetInt32() >= 2, "the level never ended: " + result);
+            // At the end the run is in the next level, or still at the first level's end pop-up.
+            int total = summary.GetProperty("coinTotal").GetInt32();
+            Assert.True(total > 0 && total >= summary.GetProperty("levelCoins").GetInt32(), "the first level's coins were not paid in: " + result);
+            Assert.Contains("PAUZA", result.Output);
+            // Left of "TOTAL" the end panel's face shows in one of the pictures.
+            Assert.Contains(moments, at => IsCream(PngImage.Read(Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png"))).Pixel(400, 450)));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static string StartAndWaitFor(string arguments, string dir, params double[] moments)
+    {
+        var marks = string.Join(" ", moments.Select((at, i) => FormattableString.Invariant($"--screenshot {dir}/mark{i + 1}.png --at {at}")));
+        return $"""
+            out={dir}/out.txt
+            $TIDECAST {arguments} {marks} > "$out" &
+            game=$!
+            wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
+            until grep -q mark1.png "$out"; do sleep 0.05; done
+            """;
+    }
+
+    /// <summary>The panels' face colour, #FFF6E0.</summary>
+    internal static bool IsCream((byte R, byte G, byte B, byte A) p) =>
+        Math.Abs(p.R - 0xFF) < 12 && Math.Abs(p.G - 0xF6) < 12 && Math.Abs(p.B - 0xE0) < 12;
 
     private static int DistinctColours(PngImage image)
     {

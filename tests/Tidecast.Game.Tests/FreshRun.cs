@@ -20,6 +20,8 @@ internal static class FreshRun
         Rate.appStartedNumber = 0;
         Rate.alreadyRated = 0;
         Gameplay.Instance = null;
+        LevelTransition.Instance = null;
+        LevelTransition.nextLevelName = "";
         ResetCreaturesAndHint();
     }
 

@@ -16,8 +16,12 @@ public sealed class RaylibInput(DesktopWindow window) : IInputSource
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown = true;
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp = true;
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressKey(Key.Back);
-        if (Raylib.IsKeyPressed(KeyboardKey.P)) input.PressKey(Key.P);
+        // The queue of this frame's key presses keeps a press that was released within the same frame.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (key == KeyboardKey.Escape) input.PressKey(Key.Back);
+            else if (key == KeyboardKey.P) input.PressKey(Key.P);
+        }
         input.Dpi = ViewDpi();
     }
 

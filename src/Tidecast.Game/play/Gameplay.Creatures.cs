@@ -21,17 +21,9 @@ public sealed partial class Gameplay
     public const string MedusaName = "medusa";
 
     // set in the scene
-    public MenuManager menuManager = null!;
     public MedusaScript medusa = null!;
     public OctopusScript oktopod = null!;
     public SharkScript shark = null!;
-    public SceneObject? PopUpGoldChest;
-    public SceneObject? PopUpTimeChest;
-    public SceneObject? PopUpEmptyChest;
-    public SceneObject? PopUpOctopusInk;
-
-    /// <summary>Reward word of the hooked jellyfish's chest, or "" when it carried none.</summary>
-    public string chestReward = "";
 
     /// <summary>Whether the level play of the loaded level scene is paused; false when there is none.</summary>
     public static bool PlayPaused => Instance is { bPause: true };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 
 namespace Tidecast.Game.Play;
@@ -28,9 +29,7 @@ public sealed partial class Gameplay
         }
         bMoveForward = false;
         moveBackTime = 0f;
-        // Hooked creatures start their own hooking sequences here once they are part of the level.
-        if (bFishCaught) StartSequence("PlayAnimCatchFish");
-        else bMoveBack = true;
+        if (!StartHookingSequences()) bMoveBack = true;
     }
 
     /// <summary>Hooked fish grow while the line goes out, keeping the side they face.</summary>
@@ -91,12 +90,12 @@ public sealed partial class Gameplay
         if (bFishCaught)
         {
             PenguinAnim.Play(bFisnigWithNet ? "PenguinFishCaughtAnimationNet" : "PenguinFishCaughtAnimation");
-            // the sound FishCaught plays here once the sound manager is part of the game
+            if (SoundManager.Instance is { } sound) sound.Play_Sound(sound.FishCaught);
         }
         else if (!bOctopusCaught && !bMedusaCaught)
         {
             PenguinAnim.Play("PenguinFishMissedAnimation");
-            // the sound FishMissed plays here once the sound manager is part of the game
+            if (SoundManager.Instance is { } sound) sound.Play_Sound(sound.FishMissed);
         }
     }
 
@@ -107,7 +106,7 @@ public sealed partial class Gameplay
         bFishing = false;
         bMoveBack = false;
         FishingStringEnd.Object.LocalScale = FishingStringEndStartScale;
-        // A hooked jellyfish or octopus opens its pop-up and pauses play here once they are part of the level.
+        EndCreatureCast();
         if (bFishCaught) BookCatch();
     }
 

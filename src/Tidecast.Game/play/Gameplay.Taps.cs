@@ -12,7 +12,7 @@ public sealed partial class Gameplay
     {
         // A tap that is not taken now is dropped, not kept for later.
         if (bFishing || bPause || !Engine.Input.PointerDown || IsPointerOverUIObject()) return;
-        // The shark on guard takes the tap here once the shark is part of the level.
+        if (SharkTakesTap()) return;
         StartCast();
     }
 
@@ -31,8 +31,7 @@ public sealed partial class Gameplay
         PenguinAnim.SetBool("bFishing", true);
         PenguinAnim.Play(bFisnigWithNet ? "PenguinFishingNetAnimation" : "PenguinFishingAnimation");
         bMoveForward = true;
-        // The jellyfish and octopus test on the layer "Octopus" comes here, before the fish test.
-        RunFishTest();
+        if (!HookCreature()) RunFishTest();
     }
 
     private void RunFishTest()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
@@ -25,6 +26,15 @@ public sealed partial class Gameplay : Behaviour
     public bool bPause;
 
     // set in the scene
+    public MenuManager menuManager = null!;
+    public SceneObject PopUpPause = null!;
+    public SceneObject PopUpEndGame = null!;
+    public SceneObject? PopUpGoldChest;
+    public SceneObject? PopUpTimeChest;
+    public SceneObject? PopUpEmptyChest;
+    public SceneObject? PopUpOctopusInk;
+    public Animator? PopUpPauseAnim;
+    public List<UiButton> BlockOnOutOfTime = [];
     public LayoutRect FishingString = null!;
     public UiImage FishingStringEnd = null!;
     public UiImage? NetOpen;
@@ -62,6 +72,15 @@ public sealed partial class Gameplay : Behaviour
     public FishController? fc;
     public List<FishController?> fcNet = [];
 
+    /// <summary>Reward word of the hooked jellyfish's chest: "gold", "time", "empty", or "" for none.</summary>
+    public string chestReward = "";
+
+    /// <summary>Whether the app had focus at the last focus change.</summary>
+    public bool appFoucs = true;
+
+    /// <summary>A chest or ink pop-up is being closed by its closing sequence; the play button then leaves the pause to it.</summary>
+    public bool bPopUpAutoHide;
+
     protected override void OnCreated()
     {
         GameData.TimeLeft = 60;
@@ -70,25 +89,34 @@ public sealed partial class Gameplay : Behaviour
         Engine.Input.MultiTouch = false;
     }
 
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void OnStarted() => StartSequence(StartLevelPlay());
 
     /// <summary>Resets the level's coins, takes the line's rest geometry and lets play begin 1.1 s after the start.</summary>
     private IEnumerator StartLevelPlay()
     {
         bFishing = false;
-        // The coin counter takes TxtCoins as its display list here once it is part of the level.
+        // The coin counting of the end of the level acts on this scene's total labels.
+        if (Shop.Instance is { } shop) shop.txtDispalyStars = [.. TxtCoins];
         SetLabels(TxtCoins, GameData.TotalCoins);
         GameData.CollectedCoins = 0;
         SetLabels(GameCoins, 0);
         CaptureRestGeometry();
-        BlockClicks.Instance?.SetBlockAll(true);
-        BlockClicks.Instance?.SetBlockAllDelay(1.5f, false);
+        BlockInput(1.5f);
         yield return Wait.Seconds(1.1f);
         CaptureRestEndScale();
-        // The curtain uncovers the scene here once the scene transition is part of the game.
+        LevelTransition.Instance?.ShowScene();
         if (GameData.GameType == GameData.Pecanje) BeginPlay(net: false, radius: 0.2f);
         else if (GameData.GameType == GameData.Mreza) BeginPlay(net: true, radius: 1f);
-        // The tutorial hint starts or is removed here once the tutorial is part of the level.
+        if (Tutorial.Instance is { } tutorial)
+        {
+            if (GameData.IsTutorialOver()) Engine.Destroy(tutorial.Object);
+            else tutorial.StartTutorial();
+        }
         bFisnigWithNet = bScaleEnd;
     }
 

@@ -14,24 +14,13 @@ namespace Tidecast.Game.Tests.Play;
 /// <summary>Walks both level scenes and checks that everything the level's behaviours look up is there.</summary>
 public sealed class LevelContentTests
 {
-    private static HeadlessHost Load(string scene)
-    {
-        var host = new HeadlessHost();
-        FreshGameData.Restart(host.Engine);
-        GameData.Init();
-        GameData.GameType = scene == Gameplay1Scene.Name ? GameData.Pecanje : GameData.Mreza;
-        Scenes.RegisterAll(host.Engine);
-        Assert.True(host.Engine.Scenes.Load(scene));
-        host.Step();
-        return host;
-    }
-
     [Theory]
     [InlineData(Gameplay1Scene.Name, false)]
     [InlineData(Gameplay2Scene.Name, true)]
     public void The_level_controller_finds_all_it_needs(string scene, bool net)
     {
-        var host = Load(scene);
+        using var level = new RealLevel(scene);
+        var host = level.Host;
         var engine = host.Engine;
         var camera = engine.Find(LevelSceneBuilder.CameraName)!;
         var g = camera.GetComponent<Gameplay>()!;
@@ -69,7 +58,8 @@ public sealed class LevelContentTests
     [InlineData(Gameplay2Scene.Name)]
     public void Every_fish_row_has_a_school_template_whose_fish_can_be_caught(string scene)
     {
-        var host = Load(scene);
+        using var level = new RealLevel(scene);
+        var host = level.Host;
         var spawner = AllFishesController.Instance!;
         Assert.Equal(18, spawner.prefabs.Count);
         Assert.InRange(spawner.prefGroupIndex, 0, spawner.prefabs.Count - 1);

@@ -41,10 +41,9 @@ internal sealed class LevelFixture
     public static LevelFixture Start(bool net, int seed = 1, Action<LevelSceneBuilder>? more = null)
     {
         var host = new HeadlessHost(seed, frameTime: Step);
-        FreshGameData.Restart(host.Engine);
+        FreshRun.Reset(host.Engine);
         GameData.GameType = net ? GameData.Mreza : GameData.Pecanje;
         GameData.StartFishCount = 0;
-        Gameplay.Instance = null;
         AllFishesController.Instance = null;
         FreshRun.ResetCreaturesAndHint();
         var builder = new LevelSceneBuilder(host.Engine, net);

@@ -10,9 +10,12 @@ public sealed class TutorialTests
 {
     private static (LevelFixture Level, Tutorial Hint, FishController Fish) Started(bool net)
     {
-        var level = LevelFixture.Start(net, more: b => TutorialContent.Build(b.Level));
+        // The hint is added once play has begun, so it starts here, on a fish of the test's own.
+        var level = LevelFixture.Start(net);
         var fish = level.AddFish(new Vector2(3f, -2f));
         Tutorial.copyPositionTransform = fish.Object;
+        level.Engine.BuildBatch(() => TutorialContent.Build(level.Builder.Level));
+        level.Host.Step();
         var hint = Tutorial.Instance!;
         hint.StartTutorial();
         return (level, hint, fish);

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.Creatures;
 using Tidecast.Game.Play;
+using Tidecast.Game.UI;
 using Tidecast.Platform;
+using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 
@@ -12,16 +15,20 @@ using Art = Tidecast.Game.Content.Art.Art;
 /// <summary>
 /// Builds a level scene: the main camera carrying <see cref="Gameplay"/>, the backdrop, the floe with
 /// the penguin and the bucket, the fishing line, the spawner with its fishing area and school
-/// templates, and the screen canvas "Canvas" with the coin labels and the input blocker. The rod and
-/// the net level differ only in the penguin's gear and the line's end. The parts are public so that
+/// templates, and the screen canvas "Canvas" with the level's menus. The rod and
+/// the net level differ only in the penguin's gear and the line's end. Its own curtain comes last; the
+/// run's surviving one takes its place after the first scene. The parts are public so that
 /// small test scenes are made the same way.
 /// </summary>
 public sealed class LevelSceneBuilder
 {
     public const string CameraName = "Main Camera";
-    public const string CanvasName = "Canvas";
+    public const string CanvasName = MenuManager.CanvasName;
     public const string SpawnerName = "AllFishes";
     public const string TemplatesName = "FishTemplates";
+
+    /// <summary>Layout units of the screen canvas per world unit: 720 over a view ten units high.</summary>
+    private const float LayoutPerWorld = 72f;
 
     /// <summary>The template that the initial fill places in at most one school: the big school of moorish idols.</summary>
     public const int GroupTemplate = 4;
@@ -49,7 +56,10 @@ public sealed class LevelSceneBuilder
         BuildLine();
         var spawner = BuildSpawner();
         spawner.prefabs = FishSchoolContent.BuildAll(spawner.Object.Find(TemplatesName)!);
+        CreatureContent.Build(Level, Gameplay);
+        TutorialContent.Build(Level);
         BuildCanvas();
+        CurtainContent.Build(Engine);
     }
 
     /// <summary>The camera with the level controller, and the root "Level" of the world's objects.</summary>
@@ -91,16 +101,41 @@ public sealed class LevelSceneBuilder
         return spawner;
     }
 
-    /// <summary>The screen canvas with the coin labels, and the input blocker above everything.</summary>
-    public SceneObject BuildCanvas()
+    /// <summary>
+    /// The screen canvas "Canvas" with the level's menus: the coin total, the countdown, the pause button
+    /// and the level's coins above the bucket, the pause, end-of-level and message pop-ups, and last the
+    /// input blocker. The countdown's timer goes on the controller's object.
+    /// </summary>
+    public MenuManager BuildCanvas()
     {
-        var canvas = Engine.CreateObject(CanvasName);
-        canvas.AddComponent<Canvas>();
-        var (total, level) = LevelLabels.Build(canvas);
-        Gameplay.TxtCoins = [total];
-        Gameplay.GameCoins = [level];
+        var menus = CanvasContent.Build(Engine);
+        var canvas = menus.Object;
+        var controller = Gameplay.Object;
+        var total = HudContent.CoinTotal(canvas);
+        var countdown = HudContent.Countdown(canvas);
+        HudContent.PauseButton(canvas, controller);
+        var levelCoins = HudContent.LevelCoins(canvas, (LevelLayout.Bucket + new Vector2(0f, 0.75f)) * LayoutPerWorld);
+
+        var popUps = PopUpContent.PopUps(canvas);
+        var pause = LevelPopUpsContent.Pause(popUps, controller);
+        var completed = LevelPopUpsContent.LevelCompleted(popUps, controller);
+        LevelPopUpsContent.Message(popUps, menus);
+        // The chests' coins fly to the level's coin counter above the bucket.
+        Gameplay.PopUpGoldChest = ChestPopUpContent.Build(popUps, MedusaScript.Gold, levelCoins.Object);
+        Gameplay.PopUpTimeChest = ChestPopUpContent.Build(popUps, MedusaScript.Time, levelCoins.Object);
+        Gameplay.PopUpEmptyChest = ChestPopUpContent.Build(popUps, MedusaScript.Empty, levelCoins.Object);
+        Gameplay.PopUpOctopusInk = InkPopUpContent.Build(popUps);
         InputBlockerContent.Build(canvas);
-        return canvas;
+
+        Gameplay.menuManager = menus;
+        Gameplay.PopUpPause = pause;
+        Gameplay.PopUpPauseAnim = pause.GetComponent<Animator>();
+        Gameplay.PopUpEndGame = completed.PopUp;
+        Gameplay.BlockOnOutOfTime = [.. completed.Buttons];
+        Gameplay.TxtCoins = [total, completed.TotalCoins];
+        Gameplay.GameCoins = [levelCoins, completed.LevelCoins];
+        controller.AddComponent<GameTimer>().txtTimeLeft = countdown;
+        return menus;
     }
 
     private SceneObject Point(SceneObject parent, string name, Vector2 at)

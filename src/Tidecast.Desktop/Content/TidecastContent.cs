@@ -1,0 +1,21 @@
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.State;
+using Tidecast.Platform;
+
+namespace Tidecast.Desktop.Content;
+
+/// <summary>The game itself: every scene of the game, starting in the rod level; the bot plays the levels.</summary>
+public sealed class TidecastContent : IGameContent
+{
+    public string FirstScene => Gameplay1Scene.Name;
+
+    public void RegisterScenes(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        Scenes.RegisterAll(engine);
+    }
+
+    public IAutoplay CreateAutoplay() => new LevelAutoplay();
+
+    public RunProgress ReadProgress(Engine engine) => new(GameData.Level, GameData.TotalCoins, GameData.CollectedCoins);
+}

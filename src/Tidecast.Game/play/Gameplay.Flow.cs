@@ -1,0 +1,175 @@
+using System.Collections;
+using Tidecast.Game.Rewards;
+using Tidecast.Game.Sound;
+using Tidecast.Game.State;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+
+namespace Tidecast.Game.Play;
+
+/// <summary>
+/// The flow of a level play around the casts: pausing and resuming, leaving the level, the end of the
+/// level when the clock runs out, closing the chest and ink pop-ups, and pausing when the app loses focus.
+/// </summary>
+public sealed partial class Gameplay
+{
+    public const string PauseState = "MainMenuEmpty";
+    public const string ChestAnimatorPath = "AnimationHolder/Body/CHEST/AnimatorChest";
+    public const string ChestPenguinAnimatorPath = "AnimationHolder/Body/PenguinCharacter 1/AnimationHolder";
+
+    /// <summary>Seconds after the end-of-level pop-up opens until the level's coins are paid in.</summary>
+    public const float ScoreDelay = 1f;
+
+    /// <summary>Seconds after the payment until the end-of-level buttons can be pressed again.</summary>
+    public const float ButtonsBackDelay = 1.2f;
+
+    public void ButtonPauseClicked()
+    {
+        menuManager.ShowPopUpMenu(PopUpPause);
+        bPause = true;
+        BlockInput(1f);
+        SoundManager.Instance?.Play_ButtonClick();
+    }
+
+    public void ButtonPlayClicked()
+    {
+        menuManager.ClosePopUpMenu(PopUpPause);
+        StartSequence(nameof(DelayPlay));
+        BlockInput(1f);
+        SoundManager.Instance?.Play_ButtonClick();
+    }
+
+    /// <summary>Play resumes a second after the play button, unless another pop-up shows or is still closing itself.</summary>
+    public IEnumerator DelayPlay()
+    {
+        yield return Wait.Seconds(1f);
+        if (MenuManager.activeMenu == "" && !bPopUpAutoHide) bPause = false;
+    }
+
+    /// <summary>Plays the level scene again: after the end of a level that is the next level, from the pause pop-up the same one.</summary>
+    public void ButtonRestartClicked() => LeaveLevel(Engine.Scenes.CurrentName);
+
+    public void ButtonNextLevelClicked() => LeaveLevel(Engine.Scenes.CurrentName);
+
+    public void ButtonHomeClicked()
+    {
+        if (!Engine.Scenes.Exists(MenuManager.HomeScene))
+        {
+            Engine.Log.Write("Can't load scene: " + MenuManager.HomeScene);
+            return;
+        }
+        LeaveLevel(MenuManager.HomeScene);
+    }
+
+    private void LeaveLevel(string sceneName)
+    {
+        StopAllSequences();
+        BlockInput(1f);
+        if (SoundManager.Instance is { } sound) sound.Stop_Sound(sound.TimeCountdown);
+        if (LevelTransition.Instance is { } curtain) curtain.HideSceneAndLoadNext(sceneName);
+        else Engine.Scenes.Load(sceneName);
+        SoundManager.Instance?.Play_ButtonClick();
+    }
+
+    /// <summary>The clock has run out: the level number goes up, the end-of-level pop-up opens and the coins are paid in.</summary>
+    public void OutOfTime()
+    {
+        StopAllSequences();
+        BlockInput(5f);
+        SetInteractable(BlockOnOutOfTime, false);
+        Engine.Log.Write("PAUZA");
+        bPause = true;
+        GameData.SetNewLevelToPP();
+        GameData.TimeLeft = -1;
+        var sound = SoundManager.Instance;
+        if (sound is not null) sound.Stop_Sound(sound.TimeCountdown);
+        sound?.Play_Sound(sound.LevelFinished);
+        menuManager.ShowPopUpMenu(PopUpEndGame);
+        PenguinAnim.SetBool("bFishing", false);
+        StartSequence(nameof(SetScore));
+        // The level music steps aside for the level-finished sound and comes back after it.
+        if (sound is not null) sound.StartSequence(sound.FadeOutAndIn(sound.GameplayMusic, sound.LevelFinished?.Clip?.Length ?? 0f));
+    }
+
+    public IEnumerator SetScore()
+    {
+        yield return Wait.Seconds(ScoreDelay);
+        if (Shop.Instance is { } shop)
+        {
+            shop.AnimiranjeDodavanjaZvezdica(GameData.CollectedCoins, "");
+        }
+        else
+        {
+            // Without the coin counter the coins are still paid in and stored; no label counts.
+            Engine.Log.Write("no coin counter in the run: the level's coins are added without counting");
+            GameData.TotalCoins += GameData.CollectedCoins;
+            GameData.SetStarsToPP();
+        }
+        yield return Wait.Seconds(ButtonsBackDelay);
+        SetInteractable(BlockOnOutOfTime, true);
+    }
+
+    /// <summary>Opens the chest of a chest pop-up, lets it pay out, closes the pop-up and resumes play.</summary>
+    public IEnumerator ClosePopupCatched(SceneObject activePopUp)
+    {
+        bPopUpAutoHide = true;
+        yield return Wait.Seconds(1f);
+        var chest = AnimatorAt(activePopUp, ChestAnimatorPath);
+        chest?.SetTrigger(chestReward switch { "time" => "tTime", "gold" => "tGold", _ => "tEmpty" });
+        yield return Wait.Seconds(5f);
+        chest?.SetTrigger("default");
+        AnimatorAt(activePopUp, ChestPenguinAnimatorPath)?.SetTrigger("tIdle");
+        yield return Wait.Seconds(0.2f);
+        menuManager.ClosePopUpMenu(activePopUp);
+        yield return Wait.Seconds(0.8f);
+        if (MenuManager.activeMenu == "") bPause = false;
+        if (medusa is { IsDestroyed: false }) medusa.ChestCaptured();
+        bPopUpAutoHide = false;
+    }
+
+    /// <summary>Leaves the ink on screen for five seconds, closes its pop-up and resumes play.</summary>
+    public IEnumerator ClosePopupInk(SceneObject activePopUp)
+    {
+        bPopUpAutoHide = true;
+        yield return Wait.Seconds(5f);
+        menuManager.ClosePopUpMenu(activePopUp);
+        yield return Wait.Seconds(0.8f);
+        if (MenuManager.activeMenu == "") bPause = false;
+        bPopUpAutoHide = false;
+    }
+
+    /// <summary>Losing focus during play or under a chest or ink pop-up leaves the player at the pause pop-up.</summary>
+    protected override void OnAppFocus(bool focused)
+    {
+        var menu = MenuManager.activeMenu;
+        if (appFoucs && !focused && (!bPause || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == MenuManager.PopUpOctopusInk))
+        {
+            PopUpPause.SetActive(true);
+            PopUpPauseAnim?.Play(PauseState);
+            menuManager.ShowPopUpMenu(PopUpPause);
+            bPause = true;
+            BlockInput(1f);
+        }
+        appFoucs = focused;
+    }
+
+    private static void BlockInput(float seconds)
+    {
+        BlockClicks.Instance?.SetBlockAll(true);
+        BlockClicks.Instance?.SetBlockAllDelay(seconds, false);
+    }
+
+    private static void SetInteractable(List<Platform.UI.UiButton> buttons, bool interactable)
+    {
+        foreach (var button in buttons)
+            if (button is not null) button.Interactable = interactable;
+    }
+
+    private Platform.Animation.Animator? AnimatorAt(SceneObject popUp, string path)
+    {
+        var animator = popUp?.Find(path)?.GetComponent<Platform.Animation.Animator>();
+        if (animator is null) Engine.Log.Write($"no animator at \"{popUp?.Name}/{path}\"");
+        return animator;
+    }
+}

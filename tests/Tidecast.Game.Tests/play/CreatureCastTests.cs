@@ -1,0 +1,113 @@
+using System.Numerics;
+using Tidecast.Game.Creatures;
+using Tidecast.Game.State;
+using Tidecast.Game.Tests.Creatures;
+using Tidecast.Game.UI;
+
+namespace Tidecast.Game.Tests.Play;
+
+/// <summary>Casts that meet a creature: the shark's guard, the jellyfish in and out of the fishing area, the octopus with the rod and the net.</summary>
+public sealed class CreatureCastTests
+{
+    private static readonly Vector2 Spot = new(3f, -2f);
+
+    /// <summary>Puts the octopus still at the point, out of its legs.</summary>
+    private static void Hold(OctopusScript octopus, Vector2 at)
+    {
+        octopus.Object.Position = new Vector3(at, 0f);
+        octopus.TargetPosition = octopus.TargetPositionOld = octopus.Object.Position;
+        octopus.timeMove = 0f;
+        octopus.speed = 0f;
+    }
+
+    private static void Park(OctopusScript octopus) => Hold(octopus, new Vector2(-7f, 0f));
+
+    [Fact]
+    public void A_tap_while_the_shark_guards_makes_it_snap_and_casts_nothing()
+    {
+        var level = CreatureLevel.Start(shark: true);
+        SharkScript.bSharkActive = true;
+        var shark = level.Gameplay.shark;
+        level.Tap(Spot);
+        Assert.False(level.Gameplay.bFishing);
+        if (!shark.IsDestroyed) Assert.Equal(0.05f, shark.movingSpeed);
+    }
+
+    [Theory]
+    [InlineData(-8.1f)]
+    [InlineData(-8.6f)]
+    [InlineData(8.1f)]
+    public void A_jellyfish_on_or_beyond_the_edge_of_the_fishing_area_is_not_hooked(float x)
+    {
+        var level = CreatureLevel.Start();
+        var medusa = level.Medusa();
+        Park(level.Octopus());
+        var at = new Vector2(x, -2f);
+        medusa.octopus.Position = new Vector3(at, 100f);
+        level.Tap(at);
+        Assert.True(level.Gameplay.bFishing);
+        Assert.False(level.Gameplay.bMedusaCaught);
+        Assert.Equal(0.1f, medusa.movingSpeed);
+        level.StepUntil(() => !level.Gameplay.bFishing);
+        Assert.False(level.Gameplay.bPause);
+    }
+
+    [Fact]
+    public void With_the_jellyfish_and_the_octopus_in_the_circle_only_the_first_found_counts()
+    {
+        var level = CreatureLevel.Start();
+        var medusa = level.Medusa();
+        level.StepUntil(() => medusa.bMoving, 6f);
+        medusa.movingSpeed = 0f;
+        medusa.startPos = medusa.endPos = new Vector3(Spot, 100f);
+        level.Host.Step();
+        Hold(level.Octopus(), Spot);
+        level.Tap(Spot);
+        var g = level.Gameplay;
+        Assert.True(g.bMedusaCaught);
+        Assert.False(g.bOctopusCaught);
+        Assert.True(level.Octopus().bMoving);
+        Assert.Equal(medusa.chestReward, g.chestReward);
+        Assert.Equal(LevelFixture.Flat(medusa.chest.Position), g.TargetPos);
+    }
+
+    [Fact]
+    public void The_octopus_on_the_rod_catches_no_fish_and_ends_the_cast_with_the_ink_pop_up_and_a_pause()
+    {
+        var level = CreatureLevel.Start();
+        var g = level.Gameplay;
+        Hold(level.Octopus(), Spot);
+        var fish = level.AddFish(Spot);
+        level.Tap(Spot);
+        Assert.True(g.bOctopusCaught);
+        Assert.False(level.Octopus().bMoving);
+        level.StepUntil(() => !g.bFishing);
+        Assert.False(g.bFishCaught);
+        Assert.False(fish.Object.IsChildOf(g.FishingString.Object.Parent!) && fish.Object.Parent == g.FishingString.Object.Parent);
+        Assert.Equal(0, GameData.CollectedCoins);
+        Assert.True(g.bPause);
+        Assert.Equal(MenuManager.PopUpOctopusInk, MenuManager.activeMenu);
+        Assert.Equal(-16f, level.Octopus().Object.Position.X);
+    }
+
+    [Fact]
+    public void The_octopus_in_the_net_comes_with_the_fish_around_it_which_are_still_booked()
+    {
+        var level = CreatureLevel.Start(net: true);
+        var g = level.Gameplay;
+        Hold(level.Octopus(), Spot);
+        var school = level.AddSchool(Spot + new Vector2(0.3f, 0f), fishCount: 2);
+        level.Tap(Spot);
+        Assert.True(g.bOctopusCaught && g.bFishCaught);
+        Assert.Equal(Spot, g.TargetPos);
+        level.StepUntil(() => !g.bMoveForward);
+        level.StepUntil(() => g.bMoveBack);
+        Assert.True(level.Octopus().bCopyPos);
+        level.StepUntil(() => !g.bFishing);
+        Assert.Equal(2, GameData.CollectedCoins);
+        Assert.Equal("2", g.GameCoins[0].Text);
+        Assert.True(g.bPause);
+        Assert.Equal(MenuManager.PopUpOctopusInk, MenuManager.activeMenu);
+        _ = school;
+    }
+}

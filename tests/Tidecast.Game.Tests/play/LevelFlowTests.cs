@@ -1,0 +1,225 @@
+using Tidecast.Game.Content.UI;
+using Tidecast.Game.Play;
+using Tidecast.Game.State;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Input;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Tests.Play;
+
+/// <summary>A level play in the real level scene: pausing, resuming, leaving, the end of the level and its payment.</summary>
+public sealed class LevelFlowTests
+{
+    private const string PauseButton = "Canvas/ButtonPause";
+    private const string PauseBody = "Canvas/PopUps/PopUpPause/AnimationHolder/Body/";
+    private const string EndBody = "Canvas/PopUps/PopUpLevelCompleted/AnimationHolder/Body/";
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(10f)]
+    public void A_level_lasts_sixty_seconds_of_play_and_stores_the_next_level_as_the_end_opens(float pauseFor)
+    {
+        using var l = new RealLevel().UntilPlaying();
+        double paused = 0;
+        if (pauseFor > 0)
+        {
+            l.Host.StepSeconds(20f);
+            double pausedAt = l.Engine.Time.RealTime;
+            l.TapButton(PauseButton);
+            int left = GameData.TimeLeft;
+            l.Host.StepSeconds(pauseFor);
+            Assert.Equal(left, GameData.TimeLeft);
+            Assert.Equal(GameTimer.Format(left), l.Engine.Find("Canvas/TxtTimeLeft")!.GetComponent<UiText>()!.Text);
+            l.TapButton(PauseBody + "ButtonPlay");
+            Assert.True(l.Host.StepUntil(() => !l.Gameplay.bPause, 2f));
+            paused = l.Engine.Time.RealTime - pausedAt;
+        }
+        Assert.Equal(1, l.Store.GetInt(GameData.LevelKey, 1));
+
+        l.UntilLevelEnds();
+        double played = l.Engine.Time.RealTime - l.PlayBegan - paused;
+
+        // The clock ticks once a second, so a pause can shift the end by up to a tick.
+        Assert.InRange(played, 58.9, pauseFor > 0 ? 61.0 : 60.0);
+        Assert.Equal(2, GameData.Level);
+        Assert.Equal(2, l.Store.GetInt(GameData.LevelKey, 1));
+        Assert.Equal(-1, GameData.TimeLeft);
+        Assert.True(l.Gameplay.bPause);
+        Assert.True(l.Engine.Log.Contains("PAUZA"));
+    }
+
+    [Fact]
+    public void The_level_coins_are_paid_in_a_second_after_the_end_opens_and_the_buttons_come_back_at_2_2_s()
+    {
+        using var l = new RealLevel().UntilPlaying();
+        GameData.TotalCoins = 30;
+        GameData.CollectedCoins = 12;
+        GameData.TimeLeft = 2;
+        l.UntilLevelEnds(5f);
+        var next = l.Button(EndBody + "ButtonNextLevel");
+        var total = l.Engine.Find(EndBody + "TextTotalCoins")!.GetComponent<UiText>()!;
+
+        l.Host.StepSeconds(0.96f);
+        Assert.Equal(30, GameData.TotalCoins);
+        Assert.False(next.Interactable);
+
+        l.Host.StepSeconds(0.08f);
+        Assert.Equal(42, GameData.TotalCoins);
+        Assert.True(ScrambledNumber.TryDecode(l.Store.GetString(GameData.CoinsKey, ""), out var stored));
+        Assert.Equal(42, stored);
+
+        l.Host.StepSeconds(1.12f);
+        Assert.False(next.Interactable);
+        l.Host.StepSeconds(0.08f);
+        Assert.All(l.Gameplay.BlockOnOutOfTime, b => Assert.True(b.Interactable));
+        Assert.Equal("42", total.Text);
+        Assert.Equal("42", l.Engine.Find("Canvas/TxtCoins")!.GetComponent<UiText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(false, "ButtonRestart", 1)]
+    [InlineData(true, "ButtonReplay", 2)]
+    [InlineData(true, "ButtonNextLevel", 2)]
+    public void Replaying_from_the_pause_keeps_the_level_and_leaving_the_end_plays_the_next(bool atTheEnd, string button, int level)
+    {
+        using var l = new RealLevel().UntilPlaying();
+        GameData.CollectedCoins = 3;
+        string path;
+        if (atTheEnd)
+        {
+            GameData.TimeLeft = 2;
+            l.UntilLevelEnds(5f);
+            // The blocker holds for 5 s after the end; the buttons are back before that.
+            Assert.True(l.Host.StepUntil(() => !l.Blocking, 6f));
+            path = EndBody + button;
+        }
+        else
+        {
+            l.TapButton(PauseButton);
+            l.Host.StepSeconds(1.1f);
+            path = PauseBody + button;
+        }
+        var old = l.Gameplay;
+
+        l.TapButton(path);
+        l.UntilNewLevel(old);
+        Assert.Equal(60, GameData.TimeLeft);
+        l.UntilPlaying();
+
+        Assert.Equal(level, GameData.Level);
+        Assert.Equal(0, GameData.CollectedCoins);
+        Assert.Equal("LEVEL " + level, l.Engine.Find("Canvas/PopUps")!.Find("PopUpLevelCompleted/AnimationHolder/Body/Ribbon/Text")!.GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void Play_resumes_a_second_after_the_play_button_not_at_once()
+    {
+        using var l = new RealLevel().UntilPlaying();
+        l.TapButton(PauseButton);
+        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.True(l.Gameplay.bPause);
+        l.Host.StepSeconds(1.1f);
+
+        l.TapButton(PauseBody + "ButtonPlay");
+        Assert.Equal("", MenuManager.activeMenu);
+        l.Host.StepSeconds(0.9f);
+        Assert.True(l.Gameplay.bPause);
+        l.Host.StepSeconds(0.12f);
+        Assert.False(l.Gameplay.bPause);
+    }
+
+    [Fact]
+    public void The_back_key_pauses_and_after_two_seconds_resumes()
+    {
+        using var l = new RealLevel().UntilPlaying();
+        Press(l, Key.Back);
+        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        l.Host.StepSeconds(1f);
+        Press(l, Key.Back);
+        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+
+        l.Host.StepSeconds(1.1f);
+        Press(l, Key.Back);
+        Assert.Equal("", MenuManager.activeMenu);
+        l.Host.StepSeconds(1.05f);
+        Assert.False(l.Gameplay.bPause);
+        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, EscapeButtonManager.EscapeButonFunctionStack.Peek());
+    }
+
+    public enum Situation { Playing, PausePopUp, GoldChest, Ink, EndOfLevel }
+
+    [Theory]
+    [InlineData(Situation.Playing, true)]
+    [InlineData(Situation.GoldChest, true)]
+    [InlineData(Situation.Ink, true)]
+    [InlineData(Situation.PausePopUp, false)]
+    [InlineData(Situation.EndOfLevel, false)]
+    public void Losing_focus_shows_the_pause_pop_up_during_play_and_over_a_chest_or_the_ink_only(Situation situation, bool pauses)
+    {
+        using var l = new RealLevel().UntilPlaying();
+        var g = l.Gameplay;
+        switch (situation)
+        {
+            case Situation.PausePopUp: g.ButtonPauseClicked(); break;
+            case Situation.GoldChest: ShowCreaturePopUp(l, MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched)); break;
+            case Situation.Ink: ShowCreaturePopUp(l, MenuManager.PopUpOctopusInk, nameof(Gameplay.ClosePopupInk)); break;
+            case Situation.EndOfLevel: GameData.TimeLeft = 1; l.UntilLevelEnds(3f); break;
+        }
+        l.Host.StepSeconds(0.5f);
+        string before = MenuManager.activeMenu;
+        int actions = EscapeButtonManager.EscapeButonFunctionStack.Count;
+
+        l.Engine.SetFocus(false);
+        l.Host.Step();
+        l.Engine.SetFocus(true);
+        l.Host.Step();
+
+        Assert.True(g.bPause);
+        Assert.Equal(pauses ? MenuManager.PopUpPause : before, MenuManager.activeMenu);
+        Assert.Equal(pauses ? actions + 1 : actions, EscapeButtonManager.EscapeButonFunctionStack.Count);
+        Assert.True(g.appFoucs);
+    }
+
+    [Theory]
+    [InlineData(3f, 7.0f)]
+    [InlineData(8f, 9.0f)]
+    public void Over_a_chest_the_closing_sequence_or_the_play_button_resumes_whichever_comes_later(float pressPlayAt, float resumesAt)
+    {
+        using var l = new RealLevel().UntilPlaying();
+        var g = l.Gameplay;
+        double shownAt = l.Engine.Time.RealTime;
+        var chest = ShowCreaturePopUp(l, MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched));
+        l.Host.StepSeconds(0.5f);
+        l.Engine.SetFocus(false);
+        l.Host.Step();
+        l.Engine.SetFocus(true);
+        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+
+        l.Host.StepSeconds(pressPlayAt - (float)(l.Engine.Time.RealTime - shownAt));
+        g.ButtonPlayClicked();
+        Assert.True(l.Host.StepUntil(() => !g.bPause, 10f));
+
+        Assert.InRange(l.Engine.Time.RealTime - shownAt, resumesAt - 0.1, resumesAt + 0.1);
+        Assert.False(chest.ActiveSelf);
+        Assert.False(g.bPopUpAutoHide);
+    }
+
+    /// <summary>A cast that hooked a creature ends like this: its pop-up opens, play pauses and the closing sequence starts.</summary>
+    private static SceneObject ShowCreaturePopUp(RealLevel l, string name, string closing)
+    {
+        var g = l.Gameplay;
+        var popUp = PopUpContent.PopUp(l.Engine.Find("Canvas/PopUps")!, name, new System.Numerics.Vector2(300f), out _);
+        g.chestReward = name == MenuManager.PopUpChestGold ? "gold" : "";
+        g.menuManager.ShowPopUpMenu(popUp);
+        g.bPause = true;
+        g.StartSequence(closing, popUp);
+        return popUp;
+    }
+
+    private static void Press(RealLevel l, Key key)
+    {
+        l.Host.PressKey(key);
+        l.Host.Step();
+    }
+}
