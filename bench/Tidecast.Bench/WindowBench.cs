@@ -4,6 +4,7 @@ using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Running;
 using Tidecast.Desktop.Window;
+using Tidecast.Game.Content.Scenes;
 
 namespace Tidecast.Bench;
 
@@ -26,7 +27,7 @@ public static class WindowBench
             Console.Error.WriteLine($"window bench: {problem} Run it under xvfb-run.");
             return 3;
         }
-        var options = new LaunchOptions { Seed = 1, Autoplay = true };
+        var options = new LaunchOptions { Seed = 1, Autoplay = true, Scene = Gameplay1Scene.Name };
         using var run = GameRun.Create(options, new TidecastContent(), TextWriter.Null);
         using var window = DesktopWindow.Open(GameRun.ViewWidth, GameRun.ViewHeight, false, GameRun.ViewWidth, GameRun.ViewHeight, run.Engine.Log, targetFps: 0);
         if (window is null)

@@ -11,7 +11,7 @@ public sealed class ProgramRunTests
     [Fact]
     public void Headless_run_without_a_display_steps_the_game_and_prints_a_summary()
     {
-        var result = ProgramUnderTest.Run(["--headless", "--frames", "600", "--summary"], NoDisplay);
+        var result = ProgramUnderTest.Run(["--headless", "--scene", "Gameplay1", "--frames", "600", "--summary"], NoDisplay);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         using var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString()));
@@ -45,7 +45,7 @@ public sealed class ProgramRunTests
         try
         {
             var file = Path.Combine(dir.FullName, "input.txt");
-            var recorded = ProgramUnderTest.Run(["--headless", "--seed", "11", "--autoplay", "--frames", "700", "--record", file, "--summary"], NoDisplay);
+            var recorded = ProgramUnderTest.Run(["--headless", "--scene", "Gameplay1", "--seed", "11", "--autoplay", "--frames", "700", "--record", file, "--summary"], NoDisplay);
             var replayed = ProgramUnderTest.Run(["--headless", "--seed", "11", "--replay", file, "--summary"], NoDisplay);
 
             Assert.True(recorded.ExitCode == 0, recorded.ToString());

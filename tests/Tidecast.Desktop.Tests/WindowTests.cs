@@ -44,7 +44,7 @@ public sealed class WindowTests
         try
         {
             result = ProgramUnderTest.RunScriptInXvfb($$"""
-                {{StartAndWaitFor("--windowed 1000x720 --seconds 5 --summary", dir.FullName, 2.5)}}
+                {{StartAndWaitFor("--scene Gameplay1 --windowed 1000x720 --seconds 5 --summary", dir.FullName, 2.5)}}
                 xdotool mousemove --window "$wid" 950 126 mousedown 1 sleep 0.15 mouseup 1
                 sleep 0.5
                 xdotool key --window "$wid" Escape
@@ -72,7 +72,7 @@ public sealed class WindowTests
         {
             string paused = Path.Combine(dir.FullName, "paused.png"), resumed = Path.Combine(dir.FullName, "resumed.png");
             var result = ProgramUnderTest.RunScriptInXvfb($$"""
-                {{StartAndWaitFor($"--seconds 8 --screenshot {paused} --at 3.5 --screenshot {resumed} --at 7.5", dir.FullName, 2.5, 5)}}
+                {{StartAndWaitFor($"--scene Gameplay1 --seconds 8 --screenshot {paused} --at 3.5 --screenshot {resumed} --at 7.5", dir.FullName, 2.5, 5)}}
                 xdotool key --window "$wid" Escape
                 until grep -q mark2.png "$out"; do sleep 0.05; done
                 xdotool key --window "$wid" Escape
@@ -132,7 +132,7 @@ public sealed class WindowTests
             // The clock runs out at about 61 s of play, later when a chest or the ink paused it or a
             // chest gave time; the bot presses "next level" once the end pop-up's buttons come back.
             var moments = Enumerable.Range(0, 20).Select(i => 62.0 + i * 2).ToArray();
-            var args = new List<string> { "--autoplay", "--seconds", "102", "--summary", "--data-dir", Path.Combine(dir.FullName, "data") };
+            var args = new List<string> { "--scene", "Gameplay1", "--autoplay", "--seconds", "102", "--summary", "--data-dir", Path.Combine(dir.FullName, "data") };
             foreach (var at in moments)
                 args.AddRange(["--screenshot", Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png")), "--at", FormattableString.Invariant($"{at}")]);
             var result = ProgramUnderTest.RunInXvfb(args);

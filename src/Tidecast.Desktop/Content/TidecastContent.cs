@@ -4,10 +4,10 @@ using Tidecast.Platform;
 
 namespace Tidecast.Desktop.Content;
 
-/// <summary>The game itself: every scene of the game, starting in the rod level; the bot plays the levels.</summary>
+/// <summary>The game itself: every scene of the game, starting in the splash; the bot plays the levels.</summary>
 public sealed class TidecastContent : IGameContent
 {
-    public string FirstScene => Gameplay1Scene.Name;
+    public string FirstScene => SplashContent.SceneName;
 
     public void RegisterScenes(Engine engine)
     {

@@ -10,7 +10,7 @@ namespace Tidecast.Game.Content;
 
 /// <summary>
 /// The objects that live for the whole run: the sound manager, the back-key manager, the coin counting
-/// object (whose creation loads the game state) and the log switch. Every scene builder calls
+/// object (whose creation loads the game state), the advertising manager and the log switch. Every scene builder calls
 /// <see cref="EnsureCreated"/> first, so whichever scene the program starts in makes them, exactly
 /// once, before the scene's own objects; each keeps itself across later loads.
 /// </summary>
@@ -20,12 +20,24 @@ public static class ProcessObjects
     public const string ShopName = "Shop";
     public const string GlobalVariablesName = "GlobalVariables";
 
+    /// <summary>The app's privacy policy, opened from the home screen.</summary>
+    public const string PrivacyPolicyAddress = "https://tidecast.example/privacy";
+
+    /// <summary>The app's identifier with the advertising service.</summary>
+    public const string AdsGameId = "tidecast-desktop";
+
     public static void EnsureCreated(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (!Exists<SoundManager>(engine)) SoundManagerBuilder.Build(engine);
         EnsureOne<EscapeButtonManager>(engine, EscapeButtonManagerName);
         EnsureOne<Shop>(engine, ShopName);
+        if (!Exists<AdsManager>(engine))
+        {
+            var ads = engine.CreateObject(AdsManager.ObjectName).AddComponent<AdsManager>();
+            ads.privacyPolicyLink = PrivacyPolicyAddress;
+            ads.adsGameId = AdsGameId;
+        }
         EnsureOne<GlobalVariables>(engine, GlobalVariablesName);
     }
 

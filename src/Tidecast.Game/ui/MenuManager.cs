@@ -47,9 +47,6 @@ public sealed class MenuManager : Behaviour
     public static bool bFirstLoadMainScene = true;
 #pragma warning restore CA2211
 
-    /// <summary>Where the privacy-policy address comes from. The advertising manager holds it; until it joins the run there is none.</summary>
-    internal static Func<Platform.Engine, string?> PrivacyPolicyLink = static _ => null;
-
     public List<SceneObject> disabledObjects = [];
     public SceneObject? ratePopUp;
     public CanvasGroup? BlockAll;
@@ -189,7 +186,8 @@ public sealed class MenuManager : Behaviour
 
     public void OpenPrivacyPolicyLink()
     {
-        var link = PrivacyPolicyLink(Engine);
+        // The advertising manager holds the address.
+        var link = AdsManager.Instance?.privacyPolicyLink;
         if (string.IsNullOrEmpty(link)) Engine.Log.Write("no privacy policy address to open");
         else Engine.App.OpenAddress(link);
     }

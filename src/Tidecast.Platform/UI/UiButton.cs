@@ -25,6 +25,16 @@ public sealed class UiButton : Component, IClickListener, IPointerPressListener,
 
     public int ClickHandlerCount => _handlers.Count;
 
+    /// <summary>The messages a click sends, in order: what content checks look at.</summary>
+    public IEnumerable<(SceneObject Target, string Method, object? Argument)> ClickMessages
+    {
+        get
+        {
+            foreach (var h in _handlers)
+                if (h.Target is not null) yield return (h.Target, h.Method!, h.Argument);
+        }
+    }
+
     public void AddClickHandler(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);

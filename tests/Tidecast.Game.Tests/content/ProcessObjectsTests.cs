@@ -30,6 +30,8 @@ public class ProcessObjectsTests
         AssertOne<EscapeButtonManager>(s.Engine);
         AssertOne<Shop>(s.Engine);
         AssertOne<GlobalVariables>(s.Engine);
+        AssertOne<AdsManager>(s.Engine);
+        Assert.Equal(1, AdvertisingService.Of(s.Engine).Initialisations);
         Assert.Same(shop, Shop.Instance);
         Assert.Equal(7, GameData.Level);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
+using Tidecast.Game.Content.UI;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Animation;
@@ -40,7 +41,7 @@ public static class CurtainContent
         ArgumentNullException.ThrowIfNull(engine);
         var curtain = engine.CreateObject(CurtainName);
         curtain.AddComponent<Canvas>().SortingOrder = 1000;
-        var cover = SceneKit.Image(curtain, CoverName, Water, new Vector2(0f, CoverHeight)).Object;
+        var cover = Widgets.Image(curtain, CoverName, Water, new Vector2(0f, CoverHeight), Vector2.Zero).Object;
         var rect = cover.GetComponent<LayoutRect>()!;
         rect.AnchorMin = new Vector2(0f, 0.5f);
         rect.AnchorMax = new Vector2(1f, 0.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.Content.UI;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Drawing;
@@ -26,9 +27,9 @@ public static class FishCatalogueContent
     public const string PanelName = "FishCatalogue";
     public const string SliderName = "ItemsSlider";
     public const string BtnBackName = "BtnBack";
-    public const string ShowTrigger = "tShow";
-    public const string HideTrigger = "tHide";
-    public const string DefaultVisibleFlag = "bDefaultVisible";
+    public const string ShowTrigger = HomeScene.ShowTrigger;
+    public const string HideTrigger = HomeScene.HideTrigger;
+    public const string DefaultVisibleFlag = HomeScene.DefaultVisibleFlag;
 
     public const string HiddenState = "Hidden";
     public const string ShowState = "Show";
@@ -38,7 +39,8 @@ public static class FishCatalogueContent
     /// <summary>World units between neighbouring cards: the side cards rest just beyond the view.</summary>
     public const float CardDistance = 13f;
 
-    private const float Away = 1600f;
+    // Far enough to the side that the card beside the centre one is out of sight too.
+    private const float Away = 2000f;
     private static readonly Vector2 CardSize = new(520f, 440f);
     private static readonly Vector2 PictureBox = new(400f, 250f);
 
@@ -54,35 +56,33 @@ public static class FishCatalogueContent
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(homeController);
-        if (Canvas.Of(parent) is { Mode: CanvasMode.Screen } canvas) SceneKit.ScaleToWorld(canvas.Object);
-        var panel = SceneKit.Stretched(parent, PanelName).Object;
+        if (Canvas.Of(parent) is { Mode: CanvasMode.Screen } canvas) Widgets.ScaleToWorld(canvas.Object);
+        var panel = Widgets.Fill(parent, PanelName);
         panel.LocalPosition = new Vector3(Away, 0f, 0f);
-        var veil = SceneKit.Stretched(panel, "Veil").Object.AddComponent<UiImage>();
+        // The veil catches taps, so nothing of the home screen under the panel can be pressed.
+        var veil = Widgets.Fill(panel, "Veil").AddComponent<UiImage>();
         veil.Colour = Colour.Hex("#0B3F6E").WithAlpha(0.6f);
 
-        var sliderObject = SceneKit.Stretched(panel, SliderName).Object;
+        var sliderObject = Widgets.Fill(panel, SliderName);
         sliderObject.AddComponent<UiImage>().Colour = Colour.Clear;
         var slider = sliderObject.AddComponent<ItemsSlider>();
-        var inactive = SceneKit.Rect(sliderObject, "InactiveItems", Vector2.Zero).Object;
+        var inactive = Widgets.Box(sliderObject, "InactiveItems", Vector2.Zero, Vector2.Zero);
         for (int i = 0; i < 3; i++)
             slider.ItemPanels.Add(Card(sliderObject, i));
         for (int row = 0; row < Art.ItemCount; row++)
         {
-            var item = SceneKit.Fitted(inactive, "Item" + row, Art.Item(row), PictureBox).Object;
+            var item = Widgets.Fitted(inactive, "Item" + row, Art.Item(row), PictureBox, Vector2.Zero).Object;
             item.SetActive(false);
             slider.Items.Add(item);
             slider.ItemSprites.Add(Art.Item(row));
         }
         slider.InactiveItemsHolder = inactive;
 
-        SceneKit.Image(panel, "Title", Art.Ribbon, new Vector2(460f, 126f), new Vector2(0f, 290f));
-        SceneKit.Text(panel, "TitleText", "Fish catalogue", new Vector2(440f, 80f), new Vector2(0f, 298f), 40f, Colour.White, 3f);
-        var previous = SceneKit.Button(panel, "BtnPrevious", Art.RoundButton(ButtonColour.Blue), new Vector2(110f), new Vector2(-400f, -20f), Art.Icon(IconKind.Previous));
-        previous.AddClickMessage(sliderObject, nameof(ItemsSlider.btnPrevious));
-        var next = SceneKit.Button(panel, "BtnNext", Art.RoundButton(ButtonColour.Blue), new Vector2(110f), new Vector2(400f, -20f), Art.Icon(IconKind.Next));
-        next.AddClickMessage(sliderObject, nameof(ItemsSlider.btnNext));
-        var back = SceneKit.Button(panel, BtnBackName, Art.RoundButton(ButtonColour.Orange), new Vector2(100f), new Vector2(-560f, 280f), Art.Icon(IconKind.Back));
-        back.AddClickMessage(homeController, "ButtonHideFishCatalogue");
+        var title = Widgets.Image(panel, "Title", Art.Ribbon, new Vector2(460f, 126f), new Vector2(0f, 290f));
+        Widgets.Label(title.Object, "Text", "Fish catalogue", 40f, new Vector2(440f, 80f), new Vector2(0f, 8f));
+        Widgets.RoundButton(panel, "BtnPrevious", ButtonColour.Blue, IconKind.Previous, 110f, new Vector2(-400f, -20f), sliderObject, nameof(ItemsSlider.btnPrevious));
+        Widgets.RoundButton(panel, "BtnNext", ButtonColour.Blue, IconKind.Next, 110f, new Vector2(400f, -20f), sliderObject, nameof(ItemsSlider.btnNext));
+        var back = Widgets.RoundButton(panel, BtnBackName, ButtonColour.Orange, IconKind.Back, 100f, new Vector2(-560f, 280f), homeController, nameof(HomeScene.ButtonHideFishCatalogue));
 
         var animator = panel.AddComponent<Animator>();
         animator.Graph = Graph;
@@ -92,11 +92,10 @@ public static class FishCatalogueContent
     // A card: the cream panel, the picture holder "Item" and the caption "Text".
     private static SceneObject Card(SceneObject slider, int index)
     {
-        var at = new Vector2((index - 1) * CardDistance * SceneKit.LayoutPerWorld, -20f);
-        var card = SceneKit.Image(slider, "Panel" + index, Art.Panel, CardSize, at).Object;
-        SceneKit.Rect(card, ItemsSlider.ItemHolderName, Vector2.Zero, new Vector2(0f, 45f));
-        var caption = SceneKit.Text(card, ItemsSlider.TextName, "", new Vector2(480f, 70f), new Vector2(0f, -150f), 40f, SceneKit.DarkBrown);
-        caption.Align = TextAlign.MiddleCenter;
+        var at = new Vector2((index - 1) * CardDistance * Widgets.LayoutPerWorld, -20f);
+        var card = Widgets.Image(slider, "Panel" + index, Art.Panel, CardSize, at).Object;
+        Widgets.Box(card, ItemsSlider.ItemHolderName, Vector2.Zero, new Vector2(0f, 45f));
+        Widgets.Label(card, ItemsSlider.TextName, "", 40f, new Vector2(480f, 70f), new Vector2(0f, -150f), Widgets.PanelText, outlined: false);
         return card;
     }
 

@@ -25,23 +25,21 @@ public static class RatePopUpContent
         ArgumentNullException.ThrowIfNull(popUps);
         var panel = PopUpContent.PopUp(popUps, Rate.PanelName, new Vector2(660f, 470f), out var body);
 
-        var header = SceneKit.Rect(body, "HeaderHolder", Vector2.Zero, new Vector2(0f, 235f)).Object;
-        SceneKit.Image(header, "Ribbon", Art.Ribbon, new Vector2(520f, 143f));
-        SceneKit.Text(header, "TextHeader", "Enjoying Tidecast?", new Vector2(480f, 80f), new Vector2(0f, 8f), 38f, Colour.White, 3f);
+        var header = Widgets.Box(body, "HeaderHolder", Vector2.Zero, new Vector2(0f, 235f));
+        Widgets.Image(header, "Ribbon", Art.Ribbon, new Vector2(520f, 143f), Vector2.Zero);
+        Widgets.Label(header, "TextHeader", "Enjoying Tidecast?", 38f, new Vector2(480f, 80f), new Vector2(0f, 8f));
 
-        var content = SceneKit.Rect(body, "ContentHolder", Vector2.Zero).Object;
-        SceneKit.Text(content, "TextMessage", "Tap a star to rate the game", new Vector2(560f, 60f), new Vector2(0f, 85f), 32f, SceneKit.DarkBrown);
-        var stars = SceneKit.Rect(content, "StarsHolder", Vector2.Zero, new Vector2(0f, -5f)).Object;
+        var content = Widgets.Box(body, "ContentHolder", Vector2.Zero, Vector2.Zero);
+        Widgets.Label(content, "TextMessage", "Tap a star to rate the game", 32f, new Vector2(560f, 60f), new Vector2(0f, 85f), Widgets.PanelText, outlined: false);
+        var stars = Widgets.Box(content, "StarsHolder", Vector2.Zero, new Vector2(0f, -5f));
         for (int n = 1; n <= 5; n++)
         {
-            var button = SceneKit.Button(stars, "StarBG" + n, Art.StarEmpty, new Vector2(96f), new Vector2((n - 3) * 108f, 0f));
-            button.AddClickMessage(panel, nameof(Rate.RateClicked), n);
-            SceneKit.Image(button.Object, "Star" + n, Art.StarFull, new Vector2(96f)).Enabled = false;
+            var button = Widgets.Button(stars, "StarBG" + n, Art.StarEmpty, null, new Vector2(96f), new Vector2((n - 3) * 108f, 0f), panel, nameof(Rate.RateClicked), n);
+            Widgets.Image(button.Object, "Star" + n, Art.StarFull, new Vector2(96f), Vector2.Zero).Enabled = false;
         }
 
-        var decline = SceneKit.Button(body, "BtnNoThanks", Art.WideButton(ButtonColour.Orange), new Vector2(260f, 104f), new Vector2(0f, -150f));
-        SceneKit.Text(decline.Object, "Text", "No, thanks", new Vector2(240f, 70f), new Vector2(0f, 4f), 32f, Colour.White, 2.5f);
-        decline.AddClickMessage(panel, nameof(Rate.NoThanks));
+        var decline = Widgets.Button(body, "BtnNoThanks", Art.WideButton(ButtonColour.Orange), null, new Vector2(260f, 104f), new Vector2(0f, -150f), panel, nameof(Rate.NoThanks));
+        Widgets.Label(decline.Object, "Text", "No, thanks", 32f, new Vector2(240f, 70f), new Vector2(0f, 4f));
 
         var rate = panel.AddComponent<Rate>();
         rate.rateUrlAndroid = RateAddress;

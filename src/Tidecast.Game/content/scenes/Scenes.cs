@@ -10,6 +10,7 @@ public static class Scenes
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(SplashContent.SceneName, SplashContent.Build);
         engine.Scenes.Register(TransitionSceneContent.SceneName, TransitionSceneContent.Build);
+        ProcessObjects.RegisterScene(engine, HomeSceneContent.SceneName, HomeSceneContent.Build);
         ProcessObjects.RegisterScene(engine, Gameplay1Scene.Name, Gameplay1Scene.Build);
         ProcessObjects.RegisterScene(engine, Gameplay2Scene.Name, Gameplay2Scene.Build);
         engine.Scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);

@@ -1,5 +1,6 @@
 using Tidecast.Game.UI;
 using Tidecast.Platform;
+using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.Content.Scenes;
 
@@ -12,7 +13,7 @@ public static class TransitionSceneContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         ProcessObjects.EnsureCreated(engine);
-        SceneKit.Camera(engine);
+        engine.CreateObject(LevelSceneBuilder.CameraName).AddComponent<Camera>();
         CurtainContent.Build(engine);
     }
 }

@@ -19,6 +19,9 @@ public static class Widgets
     public static readonly Colour TextOutline = Palette.Penguin;
     public static readonly Colour PanelText = Palette.Brown;
 
+    /// <summary>Layout units per world unit: the camera shows ten world units over the canvas's 720 layout units.</summary>
+    public const float LayoutPerWorld = 72f;
+
     private const float PanelRim = 6f;
     private const float PanelLowerEdge = 10f;
 
@@ -85,6 +88,24 @@ public static class Widgets
         image.Colour = colour ?? Colour.White;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>An image keeping the picture's proportions, as large as fits the box.</summary>
+    public static UiImage Fitted(SceneObject parent, string name, Picture picture, Vector2 box, Vector2 position)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        float scale = MathF.Min(box.X / picture.Width, box.Y / picture.Height);
+        return Image(parent, name, picture, new Vector2(picture.Width, picture.Height) * scale, position);
+    }
+
+    /// <summary>
+    /// Scales a screen canvas's object so that the world positions of its UI are the camera's world
+    /// units; drawing ignores a screen canvas's own transform, so nothing else changes.
+    /// </summary>
+    public static void ScaleToWorld(SceneObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.LocalScale = new Vector3(1f / LayoutPerWorld, 1f / LayoutPerWorld, 1f);
     }
 
     /// <summary>A cream panel with a brown rim and a darker lower edge; its content goes on the returned object.</summary>

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tidecast.Game.Content.Art;
+using Tidecast.Game.Content.UI;
+using Tidecast.Game.UI;
+using Tidecast.Platform;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+using Pictures = Tidecast.Game.Content.Art.Art;
+
+namespace Tidecast.Game.Content.Scenes;
+
+/// <summary>
+/// The home screen "HomeScene": the seaside with the penguin on its floe and the game's title, the
+/// coin total top left, the sound button top right, the rod and the net play buttons in the water,
+/// the catalogue button bottom left, the privacy-policy and "more games" buttons bottom right, the fish
+/// catalogue panel, the rate prompt, the input blocker, and the screen's own curtain.
+/// </summary>
+public static class HomeSceneContent
+{
+    public const string SceneName = MenuManager.HomeScene;
+
+    /// <summary>The net level: its name begins with "Gameplay", so it gets the level music and the pause key.</summary>
+    public const string NetLevel = Gameplay2Scene.Name;
+
+    public const string RodButtonName = "BtnPlayRod";
+    public const string NetButtonName = "BtnPlayNet";
+    public const string SoundButtonName = "BtnSound";
+    public const string SoundOffName = "SoundOff";
+    public const string CatalogueButtonName = "BtnFishCatalogue";
+    public const string MoreGamesButtonName = "BtnMoreGames";
+    public const string PrivacyButtonName = "BtnPrivacyPolicy";
+
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public static void Build(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var camera = engine.CreateObject(LevelSceneBuilder.CameraName);
+        camera.AddComponent<Camera>();
+        var home = camera.AddComponent<HomeScene>();
+        SeasideContent.Build(engine);
+
+        var menus = CanvasContent.Build(engine);
+        var canvas = menus.Object;
+        var hidden = home.HideWhenCatalougeIsVisible;
+
+        var coinTotal = HudContent.CoinTotal(canvas);
+        home.txtCoins.Add(coinTotal);
+        hidden.Add(canvas.FindChild("CoinTotalIcon"));
+        hidden.Add(coinTotal.Object);
+        hidden.Add(Widgets.Label(canvas, "Title", SplashContent.Title, 118f, new Vector2(900f, 150f), new Vector2(0f, -20f)).Object);
+
+        hidden.Add(PlayButton(canvas, RodButtonName, ButtonColour.Green, IconKind.Rod, "ROD", -160f, camera, HomeScene.RodLevel));
+        hidden.Add(PlayButton(canvas, NetButtonName, ButtonColour.Orange, IconKind.Net, "NET", 160f, camera, NetLevel));
+
+        var sound = Widgets.RoundButton(canvas, SoundButtonName, ButtonColour.Blue, IconKind.Sound, 96f, new Vector2(-20f, -16f),
+            camera, nameof(HomeScene.btnSoundClicked), anchor: TopRight);
+        home.SoundOff = Widgets.Image(sound.Object, SoundOffName, Pictures.SoundOffMark, new Vector2(78f), Vector2.Zero);
+        hidden.Add(sound.Object);
+        var privacy = Widgets.RoundButton(canvas, PrivacyButtonName, ButtonColour.Blue, IconKind.Privacy, 72f, new Vector2(-156f, 30f),
+            canvas, nameof(MenuManager.OpenPrivacyPolicyLink), anchor: BottomRight);
+        privacy.AddClickMessage(canvas, nameof(MenuManager.btnClicked_PlaySound));
+        hidden.Add(privacy.Object);
+        hidden.Add(Widgets.RoundButton(canvas, CatalogueButtonName, ButtonColour.Blue, IconKind.Catalogue, 112f, new Vector2(24f, 24f),
+            camera, nameof(HomeScene.ButtonShowFishCatalogue), anchor: BottomLeft).Object);
+        var moreGames = Widgets.RoundButton(canvas, MoreGamesButtonName, ButtonColour.Green, IconKind.MoreGames, 112f, new Vector2(-24f, 24f),
+            canvas, nameof(MenuManager.MoreGames), anchor: BottomRight);
+        moreGames.AddClickMessage(canvas, nameof(MenuManager.btnClicked_PlaySound));
+        hidden.Add(moreGames.Object);
+
+        var catalogue = FishCatalogueContent.Build(canvas, camera);
+        home.fishCatalogue = catalogue.Slider;
+        home.BtnBack = catalogue.BtnBack;
+
+        RatePopUpContent.Build(PopUpContent.PopUps(canvas));
+        InputBlockerContent.Build(canvas);
+        CurtainContent.Build(engine);
+    }
+
+    // A big round play button in the water with its caption below; returns the holder of both.
+    private static SceneObject PlayButton(SceneObject canvas, string name, ButtonColour colour, IconKind icon, string caption,
+        float x, SceneObject home, string level)
+    {
+        var holder = Widgets.Box(canvas, name + "Holder", new Vector2(200f, 240f), new Vector2(x, -215f));
+        Widgets.RoundButton(holder, name, colour, icon, 170f, new Vector2(0f, 25f), home, nameof(HomeScene.btnPlayClicked), level);
+        Widgets.Label(holder, "Text", caption, 38f, new Vector2(200f, 50f), new Vector2(0f, -95f));
+        return holder;
+    }
+}

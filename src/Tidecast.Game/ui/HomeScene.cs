@@ -1,0 +1,174 @@
+using System.Collections;
+using System.Globalization;
+using Tidecast.Game.Rewards;
+using Tidecast.Game.Sound;
+using Tidecast.Game.State;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>
+/// The home screen's controller, on the main camera's object: the play buttons pick the game type and
+/// send the curtain to the level, the sound button switches sound and music together, and the fish
+/// catalogue slides in and out. The back key reaches it by the messages "ExitGame" and "HideFishCatalogue".
+/// </summary>
+public sealed class HomeScene : Behaviour
+{
+    /// <summary>The rod level; every other level scene is played with the net.</summary>
+    public const string RodLevel = "Gameplay1";
+
+    public const string ShowTrigger = "tShow";
+    public const string HideTrigger = "tHide";
+    public const string DefaultVisibleFlag = "bDefaultVisible";
+
+    // set in the scene
+    public UiImage? SoundOff;
+    public ItemsSlider? fishCatalogue;
+    public SceneObject? BtnBack;
+    public List<UiText> txtCoins = [];
+    public List<SceneObject?> HideWhenCatalougeIsVisible = [];
+
+    /// <summary>Shows and hides the catalogue panel: the animator of the carousel's parent, taken at the start.</summary>
+    public Animator? fishCatalogueAnim;
+
+    /// <summary>The catalogue is shown.</summary>
+    public bool bFishCatalogue;
+
+    protected override void OnCreated()
+    {
+        Engine.Input.MultiTouch = false;
+        // The old screen's labels are gone; this screen hands over its own when it starts.
+        if (Shop.Instance is { } shop) shop.txtDispalyStars = null;
+    }
+
+    protected override void OnStarted()
+    {
+        LevelTransition.Instance?.ShowScene();
+        BlockFor(1f);
+
+        if (Shop.Instance is { } shop) shop.txtDispalyStars = [.. txtCoins];
+        var total = GameData.TotalCoins.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in txtCoins)
+            if (label is not null) label.Text = total;
+
+        fishCatalogueAnim = fishCatalogue?.Object.Parent?.GetComponent<Animator>();
+        if (fishCatalogue is not null && fishCatalogueAnim is null)
+            Engine.Log.Write($"the fish catalogue's parent \"{fishCatalogue.Object.Parent?.Path}\" has no animator to show it");
+        BtnBack?.SetActive(false);
+        if (SoundOff is not null) SoundOff.Enabled = SoundManager.soundOn != 1;
+    }
+
+    public void btnPlayClicked(string gameLevel)
+    {
+        GameData.GameType = gameLevel == RodLevel ? GameData.Pecanje : GameData.Mreza;
+        if (LevelTransition.Instance is { } curtain) curtain.HideSceneAndLoadNext(gameLevel);
+        else Engine.Log.Write("Can't load scene: there is no curtain to go to " + gameLevel);
+        SoundManager.Instance?.Play_ButtonClick();
+    }
+
+    /// <summary>Sound and music are switched together, each from its own state, and both are stored.</summary>
+    public void btnSoundClicked()
+    {
+        var sound = SoundManager.Instance;
+        if (SoundManager.soundOn == 1)
+        {
+            if (SoundOff is not null) SoundOff.Enabled = true;
+            SoundManager.soundOn = 0;
+            sound?.MuteAllSounds();
+        }
+        else
+        {
+            if (SoundOff is not null) SoundOff.Enabled = false;
+            SoundManager.soundOn = 1;
+            sound?.UnmuteAllSounds();
+            sound?.Play_ButtonClick();
+        }
+
+        if (SoundManager.musicOn == 1)
+        {
+            // Stopped while the switch still says on: the sound manager only fades out music that is on.
+            sound?.Stop_Music();
+            SoundManager.musicOn = 0;
+        }
+        else
+        {
+            SoundManager.musicOn = 1;
+            sound?.Play_Music();
+        }
+
+        var settings = Engine.Settings;
+        settings.SetInt(SoundManager.SoundOnKey, SoundManager.soundOn);
+        settings.SetInt(SoundManager.MusicOnKey, SoundManager.musicOn);
+        settings.Save();
+        BlockFor(0.3f);
+    }
+
+    public void ButtonShowFishCatalogue()
+    {
+        StartSequence(nameof(ShowFishCatalogue));
+        SoundManager.Instance?.Play_ButtonClick();
+    }
+
+    public void ButtonHideFishCatalogue()
+    {
+        StartSequence(nameof(HideFishCatalogue));
+        SoundManager.Instance?.Play_ButtonClick();
+    }
+
+    public IEnumerator ShowFishCatalogue()
+    {
+        BlockFor(1.2f);
+        fishCatalogueAnim?.SetTrigger(ShowTrigger);
+        yield return Wait.Seconds(0.1f);
+
+        SetActive(HideWhenCatalougeIsVisible, false);
+        yield return Wait.Seconds(0.2f);
+
+        BtnBack?.SetActive(true);
+        bFishCatalogue = true;
+        var stack = EscapeButtonManager.EscapeButonFunctionStack;
+        if (stack.Count > 0 && stack.Peek() != EscapeButtonManager.HideFishCatalogue)
+            EscapeButtonManager.AddEscapeButonFunction(EscapeButtonManager.HideFishCatalogue, "");
+    }
+
+    public IEnumerator HideFishCatalogue()
+    {
+        BlockFor(0.5f);
+        yield return Wait.Seconds(0.2f);
+
+        BtnBack?.SetActive(false);
+        SetActive(HideWhenCatalougeIsVisible, true);
+        fishCatalogueAnim?.SetBool(DefaultVisibleFlag, false);
+        fishCatalogueAnim?.SetTrigger(HideTrigger);
+        bFishCatalogue = false;
+        var stack = EscapeButtonManager.EscapeButonFunctionStack;
+        if (stack.Count > 0 && stack.Peek() == EscapeButtonManager.HideFishCatalogue) stack.Pop();
+    }
+
+    /// <summary>The back key's last step: quits, unless the catalogue is shown, which keeps the app running.</summary>
+    public void ExitGame()
+    {
+        if (bFishCatalogue)
+        {
+            EscapeButtonManager.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
+            return;
+        }
+        Engine.Log.Write("EXIT");
+        Engine.App.Quit();
+    }
+
+    private static void SetActive(List<SceneObject?> objects, bool active)
+    {
+        foreach (var o in objects)
+            if (o is { IsDestroyed: false }) o.SetActive(active);
+    }
+
+    private static void BlockFor(float seconds)
+    {
+        BlockClicks.Instance?.SetBlockAll(true);
+        BlockClicks.Instance?.SetBlockAllDelay(seconds, false);
+    }
+}

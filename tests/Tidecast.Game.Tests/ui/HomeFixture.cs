@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Sound;
+using Tidecast.Game.UI;
+using Tidecast.Platform;
+using Tidecast.Platform.Hosting;
+using Tidecast.Platform.Input;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Services;
+using Tidecast.Platform.Settings;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Tests.UI;
+
+/// <summary>
+/// A fresh run of the app with every scene of the game as the program registers it, played through
+/// real taps on the buttons and the back key. Every scene load is recorded by name.
+/// </summary>
+internal sealed class HomeFixture : IDisposable
+{
+    /// <summary>The home screen's blocker is down by then, also after the start-up prompt of the first visit.</summary>
+    public const float Settle = 2f;
+
+    public HomeFixture(MemorySettingsStore? store = null)
+    {
+        Store = store ?? new MemorySettingsStore();
+        Host = new HeadlessHost(settings: Store);
+        TransitionFixture.ResetRun(Engine);
+        ItemsSlider.ActiveItemNo = 1;
+        Scenes.RegisterAll(Engine);
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public MemorySettingsStore Store { get; }
+    public List<string> Loaded { get; } = [];
+
+    public HomeScene Home => Engine.FindObjectOfType<HomeScene>() ?? throw new InvalidOperationException("not on the home screen");
+    public SoundManager Sound => SoundManager.Instance!;
+    public bool QuitRequested => ((HeadlessAppServices)Engine.App).QuitRequested;
+    public Stack<string> Stack => EscapeButtonManager.EscapeButonFunctionStack;
+
+    /// <summary>Loads the home screen and waits until it takes taps.</summary>
+    public HomeFixture AtHome()
+    {
+        Engine.Scenes.Load(HomeSceneContent.SceneName);
+        StepSeconds(Settle);
+        return this;
+    }
+
+    public void StepSeconds(float seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / Host.FrameTime - 1e-4);
+        for (int i = 0; i < frames; i++)
+        {
+            int before = Engine.Scenes.LoadCount;
+            Host.Step();
+            if (Engine.Scenes.LoadCount != before) Loaded.Add(Engine.Scenes.CurrentName);
+        }
+    }
+
+    /// <summary>A real tap in the middle of the active UI object of that name.</summary>
+    public void Tap(string name)
+    {
+        var obj = Engine.Find(name) ?? throw new InvalidOperationException($"no active \"{name}\" to tap");
+        Assert.True(UiSpace.TryLocalToScreen(obj, out var toScreen));
+        Host.Tap(Vector2.Transform(obj.RequireComponent<LayoutRect>().Rect.Center, toScreen));
+        StepSeconds(2 * Host.FrameTime);
+    }
+
+    public void PressBack()
+    {
+        Host.PressKey(Key.Back);
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
+        TransitionFixture.ResetRun(Engine);
+        ItemsSlider.ActiveItemNo = 1;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Reflection;
+using Tidecast.Game.Content;
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Content.UI;
+using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Settings;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Tests.UI;
+
+/// <summary>The start-up screens as the program builds them hold every name, path and receiver the game looks up while it runs.</summary>
+public class StartUpContentTests
+{
+    [Theory]
+    [InlineData(SplashContent.SceneName)]
+    [InlineData(HomeSceneContent.SceneName)]
+    [InlineData(LevelTransition.TransitionSceneName)]
+    public void Every_button_and_animation_reaches_what_it_names(string scene)
+    {
+        using var f = new HomeFixture();
+        f.Engine.Scenes.Load(scene);
+        f.StepSeconds(0.1f);
+
+        foreach (var button in f.Engine.All<UiButton>())
+            foreach (var (target, method, argument) in button.ClickMessages)
+            {
+                Assert.True(Takes(target, method, argument), $"\"{button.Object.Path}\" sends {method}({argument}) to \"{target.Path}\", which has no such method");
+                if (method is nameof(HomeScene.btnPlayClicked) or nameof(MenuManager.LoadScene))
+                    Assert.True(f.Engine.Scenes.Exists((string)argument!), $"\"{button.Object.Path}\" names the scene \"{argument}\", which is not registered");
+            }
+
+        foreach (var animator in f.Engine.All<Animator>())
+            foreach (var state in animator.Graph!.States)
+            {
+                foreach (var track in state.Clip.Tracks)
+                    Assert.True(track.Path == "" || animator.Object.Find(track.Path) is not null,
+                        $"\"{state.Clip.Name}\" of \"{animator.Object.Path}\" animates the missing \"{track.Path}\"");
+                foreach (var e in state.Clip.Events)
+                    Assert.True(Takes(animator.Object, e.Method, e.Argument), $"nothing on \"{animator.Object.Path}\" takes the event {e.Method}");
+            }
+    }
+
+    [Fact]
+    public void The_home_screen_holds_what_its_behaviours_look_up()
+    {
+        using var f = new HomeFixture().AtHome();
+        var engine = f.Engine;
+        var canvas = engine.Find(MenuManager.CanvasName)!;
+        Assert.NotNull(canvas.GetComponent<MenuManager>());
+        Assert.NotNull(engine.Find(BlockClicks.BlockAllName)!.GetComponent<CanvasGroup>());
+        Assert.Same(engine.Find(BlockClicks.BlockAllName), engine.Find(MenuManager.CanvasName + "/" + BlockClicks.BlockAllName));
+        Assert.Same(canvas.Children[^1], engine.Find(BlockClicks.BlockAllName));
+
+        var rate = canvas.Find(MenuManager.RatePopUpPath)!;
+        Assert.Same(rate, canvas.GetComponent<MenuManager>()!.ratePopUp);
+        Assert.NotNull(rate.GetComponent<Rate>());
+        for (int n = 1; n <= 5; n++) Assert.NotNull(rate.Find(Rate.StarPath(n))!.GetComponent<UiImage>());
+        foreach (var popUp in canvas.Find(PopUpContent.PopUpsName)!.Children)
+        {
+            Assert.NotNull(popUp.GetComponent<Menu>());
+            Assert.NotNull(popUp.Find(PopUpContent.AnimationHolderName + "/" + PopUpContent.BodyName));
+        }
+
+        var camera = engine.MainCamera!.Object;
+        var home = camera.GetComponent<HomeScene>()!;
+        foreach (var action in new[] { EscapeButtonManager.ExitGame, EscapeButtonManager.HideFishCatalogue })
+            Assert.True(Takes(camera, action, null), action);
+        Assert.True(Takes(canvas, MenuManager.ClosePopUpMenuEscName, MenuManager.PopUpRate));
+        Assert.NotNull(home.SoundOff);
+        Assert.NotNull(home.BtnBack);
+        Assert.NotEmpty(home.txtCoins);
+        Assert.DoesNotContain(null, home.HideWhenCatalougeIsVisible);
+        Assert.Same(home.fishCatalogue!.Object.Parent!.GetComponent<Animator>(), home.fishCatalogueAnim);
+
+        var slider = home.fishCatalogue;
+        Assert.Equal(3, slider.ItemPanels.Count);
+        Assert.All(slider.ItemPanels, p => Assert.NotNull(p.FindChild(ItemsSlider.TextName)!.GetComponent<UiText>()));
+        Assert.All(slider.ItemPanels, p => Assert.Equal(1, p.FindChild(ItemsSlider.ItemHolderName)!.ChildCount));
+        Assert.InRange(slider.EntryCount, 3, GameData.ItemsDataList.Count);
+        Assert.NotNull(AdsManager.Instance);
+    }
+
+    [Fact]
+    public void The_splash_and_the_passage_hold_their_controllers_and_curtain()
+    {
+        using var f = new HomeFixture();
+        f.Engine.Scenes.Load(LevelTransition.TransitionSceneName);
+        f.StepSeconds(0.1f);
+        var curtain = LevelTransition.Instance!;
+        Assert.Equal(LevelTransition.TransitionSceneName, f.Engine.Scenes.CurrentName);
+        Assert.NotNull(curtain.anim);
+
+        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.StepSeconds(0.1f);
+        var splash = f.Engine.MainCamera!.Object.GetComponent<SplashScene>()!;
+        Assert.True(f.Engine.Scenes.Exists(splash.sceneToLoad));
+    }
+
+    [Fact]
+    public void Using_every_control_of_the_home_screen_logs_no_content_error()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(MenuManager.AppStartedNumberKey, 5);
+        using var f = new HomeFixture(store);
+        var lines = new List<string>();
+        f.Engine.Log.AddSink(lines.Add);
+        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.StepSeconds(3.3f + HomeFixture.Settle);
+        Assert.Equal(MenuManager.PopUpRate, MenuManager.activeMenu);
+
+        f.Tap("BtnNoThanks");
+        f.StepSeconds(1f);
+        foreach (var name in new[] { HomeSceneContent.SoundButtonName, HomeSceneContent.SoundButtonName, HomeSceneContent.PrivacyButtonName, HomeSceneContent.MoreGamesButtonName })
+        {
+            f.Tap(name);
+            f.StepSeconds(0.5f);
+        }
+        f.Tap(HomeSceneContent.CatalogueButtonName);
+        f.StepSeconds(1.3f);
+        f.Tap("BtnNext");
+        f.StepSeconds(0.8f);
+        f.Tap("BtnPrevious");
+        f.StepSeconds(0.8f);
+        f.PressBack();
+        f.StepSeconds(2.1f);
+        f.PressBack();
+
+        Assert.Equal(0, f.Engine.Log.ErrorCount);
+        Assert.Equal(HomeSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(
+            [
+                "Advertising: registered as " + ProcessObjects.AdsGameId,
+                "appStartedNumber 6",
+                "Open address: " + ProcessObjects.PrivacyPolicyAddress,
+                "Can't load scene: there is no scene named \"Intro\"",
+                "2    HideFishCatalogue",
+                "1    ExitGame",
+                "EXIT",
+            ],
+            lines);
+    }
+
+    // Whether a behaviour of the object has a method of that name that takes the argument, as messages are matched.
+    private static bool Takes(SceneObject target, string method, object? argument)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var c in target.Components)
+        {
+            if (c is not Behaviour) continue;
+            foreach (var m in c.GetType().GetMethods(flags))
+            {
+                if (m.Name != method) continue;
+                var ps = m.GetParameters();
+                if (ps.Length == 0 && argument is null) return true;
+                if (ps.Length == 1 && (argument is null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(argument))) return true;
+            }
+        }
+        return false;
+    }
+}
