@@ -9,7 +9,7 @@ public static class Program
         ["fish"] = ("paints every kind of the item table side by side into a PNG (default docs/fish.png)", FishSheet.Run),
         ["levels"] = ("a whole rod level and a whole net level headless: simulated seconds per wall second, bytes per frame", LevelBench.Run),
         ["sounds"] = ("renders every sound of the game to WAV files in a folder", SoundExport.Run),
-        ["window"] = ("per-frame time of the demo scene's update and draw against an empty frame, in a window", WindowBench.Run),
+        ["window"] = ("per-frame time of the rod level's update and draw against an empty frame, in a window", WindowBench.Run),
     };
 
     public static int Main(string[] args)

@@ -65,8 +65,8 @@ public static class WindowBench
         double e = Median(empty), g = Median(game);
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Rounds} rounds of {FramesPerRound} frames, medians of the rounds:");
         Console.WriteLine($"  empty frame (clear + present):             {e:0.000} ms");
-        Console.WriteLine($"  demo frame (update + draw + present):      {g:0.000} ms  ({renderer.TextureCount} textures, {run.Engine.DrawList.Count} draw commands)");
-        Console.WriteLine($"  demo / empty:                              {g / e:0.00}");
+        Console.WriteLine($"  rod level frame (update + draw + present): {g:0.000} ms  ({renderer.TextureCount} textures, {run.Engine.DrawList.Count} draw commands)");
+        Console.WriteLine($"  rod level / empty:                         {g / e:0.00}");
         return 0;
     }
 
