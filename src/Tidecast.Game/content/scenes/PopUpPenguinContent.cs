@@ -31,7 +31,8 @@ public static class PopUpPenguinContent
         var holder = Widgets.Box(character, PopUpContent.AnimationHolderName, new Vector2(height * 0.8f, height), Vector2.Zero);
         var size = new Vector2(height * Pictures.PenguinBody.Width / Pictures.PenguinBody.Height, height);
         var penguin = Widgets.Image(holder, "Body", Pictures.PenguinBody, size, Vector2.Zero);
-        Widgets.Image(penguin.Object, "Eyes", null, size, Vector2.Zero);
+        // The eyes lie over the body only while they are shut or show a mood; an image without a picture would be a white box.
+        Widgets.Image(penguin.Object, "Eyes", Pictures.PenguinEyesClosed, size, Vector2.Zero).Object.SetActive(false);
         var animator = holder.AddComponent<Animator>();
         animator.Graph = Graph;
         return animator;
@@ -52,25 +53,29 @@ public static class PopUpPenguinContent
                 .Rotation("Body", (0f, 0f))
                 .ScaleY("Body", (0f, 1f))
                 .Tint("Body", (0f, Colour.White))
-                .Pictures("Body/Eyes", (0f, null), (2.6f, Pictures.PenguinEyesClosed), (2.75f, null)))
+                .Pictures("Body/Eyes", (0f, Pictures.PenguinEyesClosed))
+                .Active("Body/Eyes", (0f, false), (2.6f, true), (2.75f, false)))
             .State("Happy", new AnimationClip("pop-up penguin happy", 0.7f, loop: true)
                 .Position("Body", Ease.Out, (0f, 0f, 0f), (0.25f, 0f, 40f), (0.5f, 0f, 0f), (0.7f, 0f, 0f))
                 .Rotation("Body", (0f, 0f), (0.25f, 7f), (0.5f, -7f), (0.7f, 0f))
                 .ScaleY("Body", (0f, 0.92f), (0.1f, 1.04f), (0.5f, 1f), (0.6f, 0.94f), (0.7f, 0.92f))
                 .Tint("Body", (0f, Colour.White))
-                .Pictures("Body/Eyes", (0f, Pictures.PenguinEyesHappy)))
+                .Pictures("Body/Eyes", (0f, Pictures.PenguinEyesHappy))
+                .Active("Body/Eyes", (0f, true)))
             .State("Sad", new AnimationClip("pop-up penguin sad", 0.8f)
                 .Position("Body", Ease.InOut, (0f, 0f, 0f), (0.8f, 0f, -12f))
                 .Rotation("Body", Ease.InOut, (0f, 0f), (0.8f, 6f))
                 .ScaleY("Body", Ease.InOut, (0f, 1f), (0.8f, 0.9f))
                 .Tint("Body", (0f, Colour.White))
-                .Pictures("Body/Eyes", (0f, Pictures.PenguinEyesSad)))
+                .Pictures("Body/Eyes", (0f, Pictures.PenguinEyesSad))
+                .Active("Body/Eyes", (0f, true)))
             .State("Inked", new AnimationClip("pop-up penguin inked", 0.5f, loop: true)
                 .Position("Body", (0f, 0f, -6f))
                 .Rotation("Body", (0f, -4f), (0.125f, 4f), (0.25f, -4f), (0.375f, 4f), (0.5f, -4f))
                 .ScaleY("Body", (0f, 0.94f))
                 .Tint("Body", (0f, Inked))
-                .Pictures("Body/Eyes", (0f, Pictures.PenguinEyesSad)));
+                .Pictures("Body/Eyes", (0f, Pictures.PenguinEyesSad))
+                .Active("Body/Eyes", (0f, true)));
         foreach (var (state, trigger) in new[] { ("Idle", "tIdle"), ("Happy", "tHappy"), ("Sad", "tSad"), ("Inked", "tInk") })
             graph.FromAny(state, AnimatorCondition.Trigger(trigger)).Transition(state, state, AnimatorCondition.Trigger(trigger));
         return graph;
