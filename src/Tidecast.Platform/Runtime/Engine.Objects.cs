@@ -72,15 +72,15 @@ public sealed partial class Engine
     }
 
     /// <summary>Every component of type T ever added and not yet destroyed, in creation order.</summary>
-    public IReadOnlyList<T> All<T>() where T : Component
+    public ListView<T> All<T>() where T : Component
     {
-        if (_tracked.TryGetValue(typeof(T), out var found)) return (TrackedList<T>)found;
+        if (_tracked.TryGetValue(typeof(T), out var found)) return new((TrackedList<T>)found);
         var list = new TrackedList<T>();
         foreach (var o in _objects)
             foreach (var c in o.Components)
                 list.Offer(c);
         _tracked[typeof(T)] = list;
-        return list;
+        return new(list);
     }
 
     /// <summary>The first active and enabled component of type T, in creation order.</summary>

@@ -85,9 +85,9 @@ public sealed partial class Engine
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
 
-    public IReadOnlyList<SceneObject> Objects => _objects;
-    public IReadOnlyList<Sprite> Sprites => _sprites;
-    public IReadOnlyList<AudioSource> AudioSources => _audioSources;
+    public ListView<SceneObject> Objects => new(_objects);
+    public ListView<Sprite> Sprites => new(_sprites);
+    public ListView<AudioSource> AudioSources => new(_audioSources);
 
     public int ObjectCount => _objects.Count;
 

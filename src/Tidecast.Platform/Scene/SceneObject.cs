@@ -29,9 +29,9 @@ public sealed partial class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
-    public IReadOnlyList<SceneObject> Children => _children;
+    public ListView<SceneObject> Children => new(_children);
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>The scene the object belongs to; objects kept across loads belong to the persistent scene.</summary>
     public string SceneName { get; internal set; } = "";
