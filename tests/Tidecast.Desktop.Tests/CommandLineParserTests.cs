@@ -45,6 +45,8 @@ public sealed class CommandLineParserTests
     [InlineData("--fullscreen and --windowed exclude each other", "--fullscreen", "--windowed", "800x600")]
     [InlineData("--record and --replay exclude each other", "--record", "a", "--replay", "b")]
     [InlineData("--autoplay and --replay exclude each other", "--autoplay", "--replay", "b")]
+    [InlineData("--chaos mixes stray input into the bot's: it needs --autoplay", "--chaos")]
+    [InlineData("--chaos and --record exclude each other", "--autoplay", "--chaos", "--record", "r.txt")]
     [InlineData("--headless needs --frames N, --seconds S or --replay FILE", "--headless")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png", "--at", "1")]
     [InlineData("need a window", "--headless", "--frames", "5", "--fullscreen")]

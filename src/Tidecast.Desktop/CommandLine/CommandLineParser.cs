@@ -71,6 +71,7 @@ public static class CommandLineParser
                     break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--chaos": o = o with { Chaos = true }; break;
                 case "--record": o = o with { RecordFile = Value(a) }; break;
                 case "--replay": o = o with { ReplayFile = Value(a) }; break;
                 case "--summary": o = o with { Summary = true }; break;
@@ -96,6 +97,9 @@ public static class CommandLineParser
         if (o.Fullscreen && o.WindowWidth is not null) throw new FormatException("--fullscreen and --windowed exclude each other");
         if (o.RecordFile is not null && o.ReplayFile is not null) throw new FormatException("--record and --replay exclude each other");
         if (o.Autoplay && o.ReplayFile is not null) throw new FormatException("--autoplay and --replay exclude each other: the replay already holds the input");
+        if (o.Chaos && !o.Autoplay) throw new FormatException("--chaos mixes stray input into the bot's: it needs --autoplay");
+        // The stray focus flips are the bot's own, not the window's, so a recording would miss them.
+        if (o.Chaos && o.RecordFile is not null) throw new FormatException("--chaos and --record exclude each other: the stray focus flips are not recorded");
         if (o.Headless)
         {
             if (o.Screenshots.Count > 0) throw new FormatException("--screenshot needs a window; it cannot be used with --headless");

@@ -27,6 +27,8 @@ public static class HelpText
           --headless            no window, no sound: the same game stepped at 60 frames per simulated
                                 second as fast as it goes; needs --frames, --seconds or --replay
           --autoplay            a bot plays (taps where it should)
+          --chaos               with --autoplay, a test aid: stray taps on the level, back presses and
+                                focus losses, from the seed's random numbers, mixed into the bot's input
           --record FILE         write every input with its frame number to FILE
           --replay FILE         play the input of a recording again (its seed and scene unless given)
           --audio-file FILE     record what the game plays, mixed as the speakers get it, into a WAV

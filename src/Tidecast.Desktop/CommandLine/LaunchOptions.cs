@@ -18,6 +18,7 @@ public sealed record LaunchOptions
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    public bool Chaos { get; init; }
     public string? RecordFile { get; init; }
     public string? ReplayFile { get; init; }
     public bool Summary { get; init; }

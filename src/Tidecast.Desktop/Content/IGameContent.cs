@@ -19,7 +19,8 @@ public interface IGameContent
     /// <summary>Begins the run in the named scene.</summary>
     void Start(Engine engine, string scene);
 
-    IAutoplay CreateAutoplay();
+    /// <param name="chaosSeed">Seeds stray input mixed into the bot's (--chaos); none when null.</param>
+    IAutoplay CreateAutoplay(int? chaosSeed);
 
     RunProgress ReadProgress(Engine engine);
 }

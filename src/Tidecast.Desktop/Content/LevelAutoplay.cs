@@ -12,9 +12,10 @@ namespace Tidecast.Desktop.Content;
 /// Plays the levels: between casts it taps the water on a fish inside the fishing area (the one nearest
 /// the rod, for short casts), resumes from the pause pop-up, and at the end of a level presses "next level"
 /// once its buttons are back, so a long run plays level after level. A tap is down for one frame and up
-/// the next; the bot then waits a little before the next one, as a player would.
+/// the next; the bot then waits a little before the next one, as a player would. With <paramref name="chaos"/>
+/// stray taps, back presses and focus flips are mixed in, and the bot keeps playing through them.
 /// </summary>
-internal sealed class LevelAutoplay : IAutoplay
+internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
 {
     /// <summary>Frames between the end of one tap and the next.</summary>
     private const int Pause = 12;
@@ -24,6 +25,7 @@ internal sealed class LevelAutoplay : IAutoplay
 
     public void Play(Engine engine, InputState input)
     {
+        if (_held is null && chaos?.Play(engine, input) == true) return;
         if (_held is { } at)
         {
             input.PointerPosition = at;

@@ -24,7 +24,7 @@ public sealed class TidecastContent : IGameContent
         engine.Scenes.Load(scene);
     }
 
-    public IAutoplay CreateAutoplay() => new LevelAutoplay();
+    public IAutoplay CreateAutoplay(int? chaosSeed) => new LevelAutoplay(chaosSeed is int seed ? new ChaosInput(seed) : null);
 
     public RunProgress ReadProgress(Engine engine) => new(GameData.Level, GameData.TotalCoins, GameData.CollectedCoins);
 }

@@ -54,7 +54,7 @@ public sealed class GameRun : IDisposable
         _input = new InputChain(Engine)
         {
             Replay = replay,
-            Autoplay = options.Autoplay ? content.CreateAutoplay() : null,
+            Autoplay = options.Autoplay ? content.CreateAutoplay(options.Chaos ? Seed : null) : null,
             Recorder = _recorder,
         };
         Engine.InputSource = _input;

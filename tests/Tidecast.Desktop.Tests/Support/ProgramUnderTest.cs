@@ -43,6 +43,22 @@ public static class ProgramUnderTest
         Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "bash", "-c", script],
             new Dictionary<string, string?> { ["TIDECAST"] = $"dotnet {Dll}" });
 
+    /// <summary>
+    /// Starts the program without waiting for it; its output is read and dropped, so that it never
+    /// blocks on a full pipe. Each line it writes is handed to <paramref name="onLine"/>.
+    /// </summary>
+    public static Process Launch(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, Action<string>? onLine = null)
+    {
+        var start = StartInfo("dotnet", [Dll, .. args], environment);
+        var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) onLine?.Invoke(e.Data); };
+        process.ErrorDataReceived += (_, _) => { };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     private static string FreshDataHome()
     {
         var folder = Path.Combine(Path.GetTempPath(), "tidecast-test-data", Guid.NewGuid().ToString("N"));
@@ -50,7 +66,7 @@ public static class ProgramUnderTest
         return folder;
     }
 
-    private static ProgramResult Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    private static ProcessStartInfo StartInfo(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -67,6 +83,12 @@ public static class ProgramUnderTest
                 if (value is null) start.Environment.Remove(key);
                 else start.Environment[key] = value;
             }
+        return start;
+    }
+
+    private static ProgramResult Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    {
+        var start = StartInfo(file, args, environment);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

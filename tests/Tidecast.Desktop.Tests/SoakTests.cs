@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Text.Json;
+using Tidecast.Desktop.Tests.Support;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>
+/// Ten minutes of simulated play of each game type, with the bot alone and with stray input mixed in
+/// (--chaos): no errors, level after level, coins earned. docs/soak.md has the hour-long form.
+/// </summary>
+public sealed class SoakTests
+{
+    private const double Seconds = 600;
+
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Theory]
+    [InlineData("Gameplay1", false)]
+    [InlineData("Gameplay2", false)]
+    [InlineData("Gameplay1", true)]
+    [InlineData("Gameplay2", true)]
+    public void Ten_minutes_of_play_go_level_after_level_without_an_error(string scene, bool chaos)
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-soak-");
+        try
+        {
+            string[] args = ["--headless", "--scene", scene, "--autoplay", "--seconds", Seconds.ToString(CultureInfo.InvariantCulture),
+                "--summary", "--data-dir", dir.FullName, "--seed", "7"];
+            var result = ProgramUnderTest.Run(chaos ? [.. args, "--chaos"] : args, NoDisplay);
+
+            Assert.True(result.ExitCode == 0, result.ToString());
+            Assert.DoesNotContain(result.Output.Split('\n'), l => l.Contains("ERROR", StringComparison.Ordinal));
+            Assert.Equal("", result.Errors);
+            var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;
+            // Still in the level: stray taps never took the run out of it, and it resumed from every pause.
+            Assert.Equal(scene, summary.GetProperty("scene").GetString());
+            Assert.True(summary.GetProperty("level").GetInt32() >= 5, result.SummaryLine);
+            Assert.True(summary.GetProperty("coinTotal").GetInt32() > 0, result.SummaryLine);
+            Assert.Equal(summary.GetProperty("level").GetInt32(), StoredProgress.Read(dir.FullName).Level);
+            // A focus loss in play leaves the level at the pause pop-up; the levels above were played after it.
+            if (chaos) Assert.Contains("Window focus lost", result.Output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}
