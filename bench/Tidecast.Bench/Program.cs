@@ -5,10 +5,13 @@ public static class Program
 {
     private static readonly Dictionary<string, (string What, Func<string[], int> Run)> Modes = new(StringComparer.Ordinal)
     {
+        ["all"] = ("every figure in one run (under xvfb-run for the window and start-up ones) and the peak memory", AllBench.Run),
         ["headless"] = ("frames per wall second and bytes per frame of the headless host", HeadlessBench.Run),
         ["fish"] = ("paints every kind of the item table side by side into a PNG (default docs/fish.png)", FishSheet.Run),
         ["levels"] = ("a whole rod level and a whole net level headless: simulated seconds per wall second, bytes per frame", LevelBench.Run),
         ["sounds"] = ("renders every sound of the game to WAV files in a folder", SoundExport.Run),
+        ["startup"] = ("start-up to the first drawn frame against an empty Raylib window, as fresh processes", StartupBench.Run),
+        ["empty-window"] = ("opens an empty Raylib window, draws one frame and closes it (the start-up bench's yardstick)", StartupBench.EmptyWindow),
         ["window"] = ("per-frame time of the rod level's update and draw against an empty frame, in a window", WindowBench.Run),
     };
 
