@@ -11,24 +11,13 @@ public sealed class AdsManager : Behaviour
 {
     public const string ObjectName = nameof(AdsManager);
 
-    private static AdsManager? instance;
-
-    /// <summary>The advertising managers alive in the loaded scenes, in the order they were created.</summary>
-    private static readonly List<AdsManager> Loaded = [];
+    private static readonly LiveInstances<AdsManager> Loaded = new();
 
     public string privacyPolicyLink = "";
     public string adsGameId = "";
 
     /// <summary>The advertising manager, found again among the loaded scenes when the one known has gone; null when there is none.</summary>
-    public static AdsManager? Instance
-    {
-        get
-        {
-            if (instance is null || instance.IsDestroyed)
-                instance = Loaded.Count > 0 ? Loaded[0] : null;
-            return instance;
-        }
-    }
+    public static AdsManager? Instance => Loaded.Current;
 
     protected override void OnCreated()
     {
@@ -39,9 +28,5 @@ public sealed class AdsManager : Behaviour
 
     protected override void OnStarted() => AdvertisingService.Of(Engine).Initialize(adsGameId);
 
-    protected override void OnDestroyed()
-    {
-        Loaded.Remove(this);
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => Loaded.Remove(this);
 }

@@ -24,10 +24,7 @@ public sealed class SoundManager : Behaviour
     public static int soundOn = 1;
 #pragma warning restore CA2211
 
-    private static SoundManager? instance;
-
-    /// <summary>The sound managers alive in the loaded scenes, in the order they were created.</summary>
-    private static readonly List<SoundManager> Loaded = [];
+    private static readonly LiveInstances<SoundManager> Loaded = new(static m => m.IsActiveAndEnabled);
 
     public AudioSource? MenuMusic;
     public AudioSource? GameplayMusic;
@@ -51,23 +48,11 @@ public sealed class SoundManager : Behaviour
     private Sequence? _menuFade;
 
     /// <summary>The sound manager, found again among the loaded scenes when the one known has gone; null when there is none.</summary>
-    public static SoundManager? Instance
-    {
-        get
-        {
-            if (instance is null || instance.IsDestroyed)
-                instance = Loaded.Find(static m => m.IsActiveAndEnabled);
-            return instance;
-        }
-    }
+    public static SoundManager? Instance => Loaded.Current;
 
     protected override void OnCreated() => Loaded.Add(this);
 
-    protected override void OnDestroyed()
-    {
-        Loaded.Remove(this);
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => Loaded.Remove(this);
 
     protected override void OnStarted()
     {
