@@ -59,7 +59,8 @@ public sealed class MenuManager : Behaviour
     {
         activeMenu = "";
         bool home = Engine.Scenes.CurrentName == HomeScene;
-        if (home) ratePopUp = FindInScene(RatePopUpPath);
+        // Closed pop-ups are inactive, so the search takes inactive objects too.
+        if (home) ratePopUp = Engine.Find(RatePopUpPath, includeInactive: true);
         foreach (var o in disabledObjects) o?.SetActive(false);
         if (home && bFirstLoadMainScene) StartSequence(nameof(DelayStartMainScene));
     }
@@ -222,16 +223,5 @@ public sealed class MenuManager : Behaviour
     private void SetBlocking(bool blocks)
     {
         if (BlockAll is not null) BlockAll.BlocksPointer = blocks;
-    }
-
-    /// <summary>An object by path anywhere in the scene, inactive ones included (closed pop-ups are inactive).</summary>
-    private SceneObject? FindInScene(string path)
-    {
-        int slash = path.IndexOf('/', StringComparison.Ordinal);
-        var first = path[..slash];
-        foreach (var o in Engine.Objects)
-            if (o is { IsLive: true, IsDestroyed: false } && o.Name == first && o.Find(path[(slash + 1)..]) is { } found)
-                return found;
-        return null;
     }
 }

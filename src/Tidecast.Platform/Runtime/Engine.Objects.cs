@@ -115,8 +115,11 @@ public sealed partial class Engine
             if (child.ActiveSelf) OnActiveChanged(child, active);
     }
 
-    /// <summary>Finds an active object by name, or by a path whose first part is found by name ("Canvas/PopUps").</summary>
-    public SceneObject? Find(string nameOrPath)
+    /// <summary>
+    /// Finds an active object by name, or by a path whose first part is found by name ("Canvas/PopUps");
+    /// with <paramref name="includeInactive"/> inactive ones too (a closed pop-up).
+    /// </summary>
+    public SceneObject? Find(string nameOrPath, bool includeInactive = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(nameOrPath);
         var trimmed = nameOrPath.TrimStart('/');
@@ -124,11 +127,11 @@ public sealed partial class Engine
         var first = slash < 0 ? trimmed : trimmed[..slash];
         foreach (var o in _objects)
         {
-            if (o.Name != first || !o.IsLive || !o.ActiveInHierarchy) continue;
+            if (o.Name != first || !o.IsLive || o.IsDestroyed || !(includeInactive || o.ActiveInHierarchy)) continue;
             if (nameOrPath.StartsWith('/') && o.Parent is not null) continue;
             if (slash < 0) return o;
             var rest = o.Find(trimmed[(slash + 1)..]);
-            if (rest is { ActiveInHierarchy: true }) return rest;
+            if (rest is not null && (includeInactive || rest.ActiveInHierarchy)) return rest;
         }
         return null;
     }
