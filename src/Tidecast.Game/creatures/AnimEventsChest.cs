@@ -124,10 +124,8 @@ public sealed class AnimEventsChest : Behaviour
 
     private void PlaceCoins(float t, Vector3 end)
     {
-        Coin1a.Position = Along(lp1, end, t);
-        Coin2a.Position = Along(lp2, end, t - 0.6f);
-        Coin3a.Position = Along(lp3, end, t - 0.8f);
+        Coin1a.Position = Lerps.Clamped(lp1, end, t);
+        Coin2a.Position = Lerps.Clamped(lp2, end, t - 0.6f);
+        Coin3a.Position = Lerps.Clamped(lp3, end, t - 0.8f);
     }
-
-    private static Vector3 Along(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, Math.Clamp(t, 0f, 1f));
 }

@@ -67,11 +67,11 @@ public sealed class FishController : Behaviour
                 t = 1f;
             }
             tPom = t * (1f - t);
-            Object.Position = Lerp(Object.Position, target + PositionOffset * tPom, dt);
+            Object.Position = Lerps.Clamped(Object.Position, target + PositionOffset * tPom, dt);
         }
         else
         {
-            Object.Position = Lerp(Object.Position, target, dt * 3f);
+            Object.Position = Lerps.Clamped(Object.Position, target, dt * 3f);
         }
     }
 
@@ -85,7 +85,7 @@ public sealed class FishController : Behaviour
             return;
         }
         tPom2 = tmp2 * (1f - tmp2) * 3f;
-        Object.Position = Lerp(caughtPosition, BucketPos, tmp2) + new Vector3(0f, tPom2, 0f);
+        Object.Position = Lerps.Clamped(caughtPosition, BucketPos, tmp2) + new Vector3(0f, tPom2, 0f);
     }
 
     /// <summary>Called by the catch tests: the caught animation starts and a new school comes in from the side.</summary>
@@ -110,6 +110,4 @@ public sealed class FishController : Behaviour
     }
 
     private Animator? FirstChildAnimator() => Object.ChildCount > 0 ? Object.GetChild(0).GetComponent<Animator>() : null;
-
-    private static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 }

@@ -23,7 +23,7 @@ public sealed partial class Gameplay
         {
             FishingString.Size = size with { Y = size.Y + stringSpeed * dt };
             var end = FishingStringEnd.Object;
-            if (bScaleEnd) end.LocalScale = Lerp(end.LocalScale, 4f * FishingStringEndStartScale, 2f * dt);
+            if (bScaleEnd) end.LocalScale = Lerps.Clamped(end.LocalScale, 4f * FishingStringEndStartScale, 2f * dt);
             GrowHookedFish(dt);
             return;
         }
@@ -50,7 +50,7 @@ public sealed partial class Gameplay
     {
         var obj = fish.Object;
         var target = new Vector3(obj.LocalScale.X > 0f ? size : -size, size, size);
-        obj.LocalScale = Lerp(obj.LocalScale, target, 2f * dt);
+        obj.LocalScale = Lerps.Clamped(obj.LocalScale, target, 2f * dt);
     }
 
     private void RetractOrSettle(float dt)
@@ -66,7 +66,7 @@ public sealed partial class Gameplay
         moveBackTime += dt;
         if (moveBackTime <= 0.1f)
         {
-            FishingString.Object.LocalEulerAngles = Lerp(FishingStringEndRot, FishingStringStartRot, moveBackTime * 10f);
+            FishingString.Object.LocalEulerAngles = Lerps.Clamped(FishingStringEndRot, FishingStringStartRot, moveBackTime * 10f);
             PenguinAnim.SetBool("bFishing", false);
             return;
         }
@@ -143,7 +143,4 @@ public sealed partial class Gameplay
         if (NetOpen is not null) NetOpen.Enabled = false;
         if (NetClosed is not null) NetClosed.Enabled = true;
     }
-
-    /// <summary>a + (b − a) × t per component, with t clamped to [0, 1].</summary>
-    private static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 }
