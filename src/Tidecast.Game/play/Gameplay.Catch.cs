@@ -82,8 +82,11 @@ public sealed partial class Gameplay
         }
     }
 
+    // A fish flying into the bucket has been caught and booked already: it is no longer in the sea.
+    // Caught again, it would earn a second coin, and the bucket would be taken for its school.
     private Collider[] FishInCatchCircle() =>
-        Physics.OverlapCircleAll(Engine, TargetPos, catchTestSize, Physics.LayerMask(Engine, FishLayer));
+        Array.FindAll(Physics.OverlapCircleAll(Engine, TargetPos, catchTestSize, Physics.LayerMask(Engine, FishLayer)),
+            static c => c.Object.GetComponent<FishController>() is not { bMoveToBucket: true });
 
     /// <summary>
     /// Takes a caught fish out of its school onto the line's parent. A school that has exactly two

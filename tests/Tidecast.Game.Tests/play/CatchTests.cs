@@ -165,4 +165,30 @@ public sealed class CatchTests
         level.Host.StepSeconds(0.06f);
         Assert.True(school.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fish_on_its_way_into_the_bucket_is_not_caught_again_and_the_bucket_stays(bool net)
+    {
+        var level = LevelFixture.Start(net);
+        var g = level.Gameplay;
+        var flying = new[] { level.AddFish(Spot), level.AddFish(Spot + new Vector2(0.05f, 0f)) }.Take(net ? 2 : 1).ToList();
+        level.Host.Step(10);
+        level.Tap(Spot);
+        level.StepUntil(() => !g.bFishing);
+        Assert.All(flying, f => Assert.True(f.bMoveToBucket));
+        int coins = GameData.CollectedCoins;
+
+        // A catch test right where the fish fly, before they land.
+        g.TargetPos = LevelFixture.Flat(flying[0].Object.Position);
+        if (net) g.IspitivanjePecanjaMrezom(); else g.StartSequence(nameof(Gameplay.IspitivanjePecanjaStapom));
+        level.Host.Step(1);
+        Assert.False(g.bFishCaught);
+
+        level.Host.StepSeconds(4f);
+        Assert.All(flying, f => Assert.True(f.Object.IsDestroyed));
+        Assert.False(g.Bucket.IsDestroyed);
+        Assert.Equal(coins, GameData.CollectedCoins);
+    }
 }
