@@ -50,8 +50,8 @@ public sealed class ProgramRunTests
 
             Assert.True(recorded.ExitCode == 0, recorded.ToString());
             Assert.True(replayed.ExitCode == 0, replayed.ToString());
-            var a = WithoutWallTime(recorded.SummaryLine!);
-            var b = WithoutWallTime(replayed.SummaryLine!);
+            var a = WithoutMachineFigures(recorded.SummaryLine!);
+            var b = WithoutMachineFigures(replayed.SummaryLine!);
             Assert.Equal(a, b);
             Assert.True(JsonDocument.Parse(recorded.SummaryLine!).RootElement.GetProperty("levelCoins").GetInt32() > 0,
                 "the autoplayed run should have caught fish: " + recorded.SummaryLine);
@@ -88,9 +88,13 @@ public sealed class ProgramRunTests
             Assert.Contains(option, result.Output);
     }
 
-    private static string WithoutWallTime(string json)
+    // The wall time and the memory in use are the machine's, not the game's.
+    private static string WithoutMachineFigures(string json)
     {
-        var fields = JsonDocument.Parse(json).RootElement.EnumerateObject().Where(p => p.Name != "wallSeconds");
-        return string.Join(",", fields.Select(p => $"{p.Name}={p.Value}"));
+        var root = JsonDocument.Parse(json).RootElement;
+        var fields = root.EnumerateObject().Where(p => p.Name is not ("wallSeconds" or "loads")).Select(p => $"{p.Name}={p.Value}");
+        var loads = root.GetProperty("loads").EnumerateArray()
+            .Select(l => string.Join(",", l.EnumerateObject().Where(p => p.Name != "managedBytes").Select(p => $"{p.Name}={p.Value}")));
+        return string.Join(",", fields) + " loads: " + string.Join(" | ", loads);
     }
 }

@@ -6,7 +6,8 @@ namespace Tidecast.Desktop.Tests;
 
 /// <summary>
 /// Ten minutes of simulated play of each game type, with the bot alone and with stray input mixed in
-/// (--chaos): no errors, level after level, coins earned. docs/soak.md has the hour-long form.
+/// (--chaos): no errors, level after level, coins earned and never lost, and nothing piling up from one
+/// level to the next. docs/soak.md has the hour-long form.
 /// </summary>
 public sealed class SoakTests
 {
@@ -39,10 +40,38 @@ public sealed class SoakTests
             Assert.Equal(summary.GetProperty("level").GetInt32(), StoredProgress.Read(dir.FullName).Level);
             // A focus loss in play leaves the level at the pause pop-up; the levels above were played after it.
             if (chaos) Assert.Contains("Window focus lost", result.Output, StringComparison.Ordinal);
+            AssertFlatAcrossLevels(summary, scene);
         }
         finally
         {
             dir.Delete(recursive: true);
         }
+    }
+
+    // Between two levels the run passes through the curtain scene: there the whole level is gone, so
+    // its objects and the memory still in use must come back to the same figures every time.
+    private static void AssertFlatAcrossLevels(JsonElement summary, string scene)
+    {
+        var loads = summary.GetProperty("loads").EnumerateArray().ToList();
+        var between = loads.Where(l => l.GetProperty("scene").GetString() == "TransitionScene").ToList();
+        var levels = loads.Where(l => l.GetProperty("scene").GetString() == scene).ToList();
+        Assert.True(between.Count >= 4, $"only {between.Count} level changes");
+
+        int objects = between[0].GetProperty("objects").GetInt32();
+        long memory = between[0].GetProperty("managedBytes").GetInt64();
+        foreach (var load in between)
+        {
+            Assert.Equal(objects, load.GetProperty("objects").GetInt32());
+            Assert.True(load.GetProperty("managedBytes").GetInt64() < memory + memory / 10 + (1 << 20),
+                $"memory grew from {memory} to {load.GetProperty("managedBytes").GetInt64()} bytes by level {load.GetProperty("level")}");
+        }
+        int levelObjects = levels[0].GetProperty("objects").GetInt32();
+        Assert.All(levels, l => Assert.InRange(l.GetProperty("objects").GetInt32(), levelObjects * 4 / 5, levelObjects * 6 / 5));
+
+        // Coins only ever go up, and each curtain comes one level further on.
+        var coins = loads.Select(l => l.GetProperty("coinTotal").GetInt32()).Append(summary.GetProperty("coinTotal").GetInt32()).ToList();
+        Assert.Equal(coins.Order(), coins);
+        var levelNumbers = between.Select(l => l.GetProperty("level").GetInt32()).ToList();
+        Assert.Equal(Enumerable.Range(levelNumbers[0], levelNumbers.Count), levelNumbers);
     }
 }

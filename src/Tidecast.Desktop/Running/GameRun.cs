@@ -24,6 +24,7 @@ public sealed class GameRun : IDisposable
     private readonly InputChain _input;
     private readonly List<ScreenshotRequest> _shotsLeft;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private readonly SceneLoadSamples? _loads;
     private bool _finished;
     private AudioFileOutput? _audioFile;
 
@@ -59,6 +60,7 @@ public sealed class GameRun : IDisposable
         };
         Engine.InputSource = _input;
         _shotsLeft = options.Screenshots.OrderBy(s => s.At).ToList();
+        _loads = options.Summary ? new SceneLoadSamples() : null;
         content.Start(Engine, Scene);
     }
 
@@ -111,6 +113,7 @@ public sealed class GameRun : IDisposable
         }
         _recorder?.FrameTime(frame, realDelta);
         Engine.RunFrame(realDelta);
+        _loads?.AfterFrame(Engine, _content.ReadProgress(Engine));
     }
 
     /// <summary>Screenshots whose moment has come; each is handed out once.</summary>
@@ -155,7 +158,7 @@ public sealed class GameRun : IDisposable
         if (_options.Summary)
         {
             var summary = new RunSummary(Engine.Scenes.CurrentName, Engine.Time.FrameCount, Engine.Time.RealTime,
-                _wall.Elapsed.TotalSeconds, _content.ReadProgress(Engine));
+                _wall.Elapsed.TotalSeconds, _content.ReadProgress(Engine), _loads?.All ?? []);
             output.WriteLine(summary.ToJson());
         }
     }
