@@ -6,7 +6,7 @@ using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Tests;
 
-/// <summary>The saves survive the program killed at any moment, bad settings files and a data folder that cannot be made.</summary>
+/// <summary>The saves survive the program killed at any moment, bad settings files, and data folders that cannot be made or written.</summary>
 public sealed class FaultTests
 {
     /// <summary>How many kills in a row; each run lasts well under two seconds.</summary>
@@ -135,6 +135,31 @@ public sealed class FaultTests
         finally
         {
             dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_read_only_data_folder_starts_from_the_saved_progress_plays_on_and_says_once_that_progress_is_not_saved()
+    {
+        var saved = Directory.CreateTempSubdirectory("tidecast-saved-");
+        try
+        {
+            Assert.Equal(0, ProgramUnderTest.Run(Autoplay(saved.FullName, 1, 70), NoDisplay).ExitCode);
+            var bytes = File.ReadAllBytes(StoredProgress.FilePath(saved.FullName));
+            Assert.Equal(2, StoredProgress.Read(saved.FullName).Level);
+
+            using var folder = new ReadOnlyFolder(new Dictionary<string, byte[]> { [JsonSettingsStore.FileName] = bytes });
+            var result = ProgramUnderTest.Run(Autoplay(folder.Path, 2, 200), NoDisplay);
+
+            Assert.True(result.ExitCode == 0, result.ToString());
+            Assert.Single(result.Output.Split('\n'), l => l.Contains("Progress cannot be saved", StringComparison.Ordinal));
+            // Three levels played on top of the second one that was saved.
+            Assert.True(JsonDocument.Parse(result.SummaryLine!).RootElement.GetProperty("level").GetInt32() >= 4, result.ToString());
+            Assert.Equal(bytes, File.ReadAllBytes(StoredProgress.FilePath(folder.Path)));
+        }
+        finally
+        {
+            saved.Delete(recursive: true);
         }
     }
 }
