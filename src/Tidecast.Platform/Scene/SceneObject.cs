@@ -143,6 +143,13 @@ public sealed partial class SceneObject
         if (parent == Parent) return;
         if (parent is not null && (parent == this || parent.IsChildOf(this)))
             throw new InvalidOperationException($"\"{Name}\" cannot become a child of its own descendant");
+        if (parent is { IsDestroyed: true })
+        {
+            // Hung under a destroyed object it would be out of every scene and never destroyed.
+            Engine.Log.Error($"\"{Name}\" was moved under \"{parent.Name}\", which is destroyed; it is destroyed too");
+            Engine.Destroy(this);
+            return;
+        }
         var world = Position;
         var worldScale = LossyScale;
         var worldAngle = WorldRotation;

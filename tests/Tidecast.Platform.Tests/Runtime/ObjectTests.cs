@@ -44,6 +44,26 @@ public class ObjectTests
     }
 
     [Fact]
+    public void An_object_moved_under_a_destroyed_one_goes_with_it_and_says_so()
+    {
+        var host = new HeadlessHost(failOnError: false);
+        int before = host.Engine.ObjectCount;
+        var gone = host.Engine.CreateObject("Gone");
+        var mover = host.Engine.CreateObject("Mover");
+        host.Engine.CreateObject("Rider", mover);
+        host.Step();
+        host.Engine.Destroy(gone);
+
+        mover.SetParent(gone);
+        host.Step();
+
+        // Left hanging there, it would live on, out of every scene, until the program ends.
+        Assert.True(mover.IsDestroyed);
+        Assert.Equal(before, host.Engine.ObjectCount);
+        Assert.Equal(1, host.Engine.Log.ErrorCount);
+    }
+
+    [Fact]
     public void Scene_load_replaces_the_scene_but_keeps_objects_kept_across_loads()
     {
         var host = new HeadlessHost();
