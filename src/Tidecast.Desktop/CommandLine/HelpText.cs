@@ -34,7 +34,8 @@ public static class HelpText
           --audio-file FILE     record what the game plays, mixed as the speakers get it, into a WAV
                                 file (also with --headless, on the frames' clock)
           --summary             print one line of JSON at exit: scene, frames, simulated and wall
-                                seconds, level, coin total and the level's coins
+                                seconds, level, coin total and the level's coins, and at every scene
+                                load the objects, the memory in use, the level and the coin total
           --help, -h            this text
 
         Without a display (no DISPLAY or WAYLAND_DISPLAY) only --headless runs.
