@@ -38,10 +38,10 @@ public static class ProgramUnderTest
     public static ProgramResult RunInXvfb(IEnumerable<string> args) =>
         Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", Dll, .. args], null);
 
-    /// <summary>Runs a shell script in a fresh virtual X display; $TIDECAST starts the program.</summary>
-    public static ProgramResult RunScriptInXvfb(string script) =>
+    /// <summary>Runs a shell script in a fresh virtual X display; $TIDECAST starts the program. A long script names its own time limit.</summary>
+    public static ProgramResult RunScriptInXvfb(string script, TimeSpan? limit = null) =>
         Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "bash", "-c", script],
-            new Dictionary<string, string?> { ["TIDECAST"] = $"dotnet {Dll}" });
+            new Dictionary<string, string?> { ["TIDECAST"] = $"dotnet {Dll}" }, limit);
 
     /// <summary>
     /// Starts the program without waiting for it; its output is read and dropped, so that it never
@@ -86,16 +86,17 @@ public static class ProgramUnderTest
         return start;
     }
 
-    private static ProgramResult Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    private static ProgramResult Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, TimeSpan? limit = null)
     {
         var start = StartInfo(file, args, environment);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        var waitFor = limit ?? Limit;
+        if (!process.WaitForExit(waitFor))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{file} did not finish within {Limit}");
+            throw new TimeoutException($"{file} did not finish within {waitFor}");
         }
         process.WaitForExit();
         return new ProgramResult(process.ExitCode, output.Result, errors.Result);

@@ -78,6 +78,27 @@ public sealed class LevelFlowTests
     }
 
     [Theory]
+    [InlineData("ButtonNextLevel")]
+    [InlineData("ButtonReplay")]
+    [InlineData("ButtonHome")]
+    public void A_tap_on_an_end_of_level_button_while_the_coins_are_paid_in_is_not_taken(string button)
+    {
+        using var l = new RealLevel().UntilPlaying();
+        GameData.TimeLeft = 2;
+        l.UntilLevelEnds(5f);
+        var old = l.Gameplay;
+        // The pop-up's opening lifts the blocker long before the buttons come back.
+        Assert.True(l.Host.StepUntil(() => !l.Blocking, 1f), "the blocker still holds");
+
+        l.TapButton(EndBody + button);
+        l.Host.StepSeconds(1.4f);
+
+        Assert.Same(old, l.Gameplay);
+        Assert.Equal(MenuManager.PopUpLevelCompleted, MenuManager.activeMenu);
+        Assert.False(l.Button(EndBody + button).Interactable);
+    }
+
+    [Theory]
     [InlineData(false, "ButtonRestart", 1)]
     [InlineData(true, "ButtonReplay", 2)]
     [InlineData(true, "ButtonNextLevel", 2)]
@@ -90,9 +111,8 @@ public sealed class LevelFlowTests
         {
             GameData.TimeLeft = 2;
             l.UntilLevelEnds(5f);
-            // The blocker holds for 5 s after the end; the buttons are back before that.
-            Assert.True(l.Host.StepUntil(() => !l.Blocking, 6f));
             path = EndBody + button;
+            Assert.True(l.Host.StepUntil(() => l.Button(path).Interactable, 3f), "the buttons did not come back");
         }
         else
         {

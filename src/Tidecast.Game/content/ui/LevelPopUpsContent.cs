@@ -55,6 +55,8 @@ public static class LevelPopUpsContent
             Widgets.RoundButton(body, "ButtonReplay", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -150f), controller, "ButtonRestartClicked"),
             Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-170f, -150f), controller, "ButtonHomeClicked"),
         };
+        // A press must not make them pressable while the coins are paid in: the level controller decides when they are.
+        foreach (var button in buttons) button.Object.GetComponent<ButtonControll>()!.changeInteractable = false;
         return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level);
     }
 
