@@ -59,7 +59,12 @@ public sealed partial class Engine
     {
         switch (c)
         {
-            case Behaviour b: _behaviours.Add(b); break;
+            case Behaviour b:
+                _behaviours.Add(b);
+                _unstarted.Add(b);
+                if (b.HasFrame) _withFrame.Add(b);
+                if (b.HasFixedStep) _withFixedStep.Add(b);
+                break;
             case Sprite s: _sprites.Add(s); break;
             case AudioSource a: _audioSources.Add(a); break;
         }
@@ -227,6 +232,9 @@ public sealed partial class Engine
         _structureChanged = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
         _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _unstarted.RemoveAll(static b => b.IsDestroyed);
+        _withFrame.RemoveAll(static b => b.IsDestroyed);
+        _withFixedStep.RemoveAll(static b => b.IsDestroyed);
         _sprites.RemoveAll(static s => s.IsDestroyed);
         _audioSources.RemoveAll(static a => a.IsDestroyed);
         foreach (var list in _tracked.Values) list.Compact();

@@ -29,6 +29,11 @@ public sealed partial class Engine
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<Behaviour> _behaviours = [];
+    // The behaviours each phase of the frame calls, in the order of _behaviours, so that a phase walks
+    // only those it may call: most behaviours have no fixed step, and most start once and never again.
+    private readonly List<Behaviour> _unstarted = [];
+    private readonly List<Behaviour> _withFrame = [];
+    private readonly List<Behaviour> _withFixedStep = [];
     private readonly List<Behaviour> _scratch = [];
     private readonly List<Sprite> _sprites = [];
     private readonly List<AudioSource> _audioSources = [];
@@ -133,16 +138,16 @@ public sealed partial class Engine
 
         while (Time.TryBeginFixedStep())
         {
-            Snapshot();
+            Snapshot(_withFixedStep);
             foreach (var b in _scratch)
-                if (b.Started && b.HasFixedStep && b.IsActiveAndEnabled) b.RaiseFixedStep();
+                if (b.Started && b.IsActiveAndEnabled) b.RaiseFixedStep();
             Sequences.Resume(WaitKind.FixedStep);
             Time.EndFixedStep();
         }
 
-        Snapshot();
+        Snapshot(_withFrame);
         foreach (var b in _scratch)
-            if (b.Started && b.HasFrame && b.IsActiveAndEnabled) b.RaiseFrame();
+            if (b.Started && b.IsActiveAndEnabled) b.RaiseFrame();
         Sequences.Resume(WaitKind.NextFrame);
         Timers.Run();
 
@@ -161,7 +166,7 @@ public sealed partial class Engine
         DrawList.ViewWidth = Input.ScreenWidth;
         DrawList.ViewHeight = Input.ScreenHeight;
         foreach (var pass in _drawPasses) pass.Draw(this, DrawList);
-        Snapshot();
+        Snapshot(_behaviours);
         foreach (var b in _scratch)
             if (b.Started && b.IsActiveAndEnabled) b.RaiseOverlay(Overlay);
         renderer.Render(DrawList);
@@ -169,15 +174,16 @@ public sealed partial class Engine
 
     private void StartPending()
     {
-        Snapshot();
+        Snapshot(_unstarted);
         foreach (var b in _scratch)
             if (!b.Started && b.Created && b.IsActiveAndEnabled) b.RaiseStarted();
+        _unstarted.RemoveAll(static b => b.Started || b.IsDestroyed);
     }
 
-    private void Snapshot()
+    private void Snapshot(List<Behaviour> behaviours)
     {
         _scratch.Clear();
-        _scratch.AddRange(_behaviours);
+        _scratch.AddRange(behaviours);
     }
 
     // ---- app state -------------------------------------------------------------------------
@@ -208,7 +214,7 @@ public sealed partial class Engine
 
     private void ForEachLive(Action<Behaviour> call)
     {
-        Snapshot();
+        Snapshot(_behaviours);
         foreach (var b in _scratch)
             if (b.Created && !b.IsDestroyed) call(b);
     }

@@ -67,6 +67,48 @@ public class ObjectTests
     }
 
     [Fact]
+    public void Activity_below_follows_every_change_above_it()
+    {
+        var host = new HeadlessHost();
+        var e = host.Engine;
+        var root = e.CreateObject("Root");
+        var parent = e.CreateObject("Parent", root);
+        var leaf = e.CreateObject("Leaf", e.CreateObject("Middle", parent));
+        var elsewhere = e.CreateObject("Elsewhere");
+
+        root.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        parent.SetParent(elsewhere);
+        Assert.True(leaf.ActiveInHierarchy);
+        parent.SetActive(false);
+        root.SetActive(true);
+        parent.SetParent(root);
+        Assert.False(leaf.ActiveInHierarchy);
+        parent.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+        e.Destroy(root);
+        Assert.False(leaf.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_behaviour_under_an_inactive_object_starts_and_steps_once_it_is_switched_on()
+    {
+        var host = new HeadlessHost();
+        var parent = host.Engine.CreateObject("Parent");
+        parent.SetActive(false);
+        var recorder = host.Engine.CreateObject("Child", parent).AddComponent<Recorder>();
+        host.Step(3);
+        Assert.Empty(recorder.Journal);
+
+        parent.SetActive(true);
+        host.Step();
+        parent.SetActive(false);
+        host.Step();
+
+        Assert.Equal(["created", "enabled", "started", "fixed", "frame", "disabled"], recorder.Journal);
+    }
+
+    [Fact]
     public void A_copy_points_at_its_own_children_not_the_templates()
     {
         var host = new HeadlessHost();
