@@ -6,42 +6,48 @@ namespace Tidecast.Platform.Animation;
 /// </summary>
 public sealed partial class Animator
 {
-    // Flag values and set triggers; a flag missing here has its start value from the graph.
-    private Dictionary<string, bool> _values = [];
+    // Flag values and set triggers by the graph's parameter number; null: never set here, so a flag
+    // has its start value from the graph and a trigger is not set.
+    private bool?[] _values = [];
 
     public void SetTrigger(string name)
     {
-        if (IsParameter(name, trigger: true)) _values[name] = true;
+        if (Slot(name, trigger: true) is int slot) Values[slot] = true;
     }
 
     public void ResetTrigger(string name)
     {
-        if (IsParameter(name, trigger: true)) _values[name] = false;
+        if (Slot(name, trigger: true) is int slot) Values[slot] = false;
     }
 
     public void SetBool(string name, bool value)
     {
-        if (IsParameter(name, trigger: false)) _values[name] = value;
+        if (Slot(name, trigger: false) is int slot) Values[slot] = value;
     }
 
-    public bool GetBool(string name) => IsParameter(name, trigger: false) && Flag(name);
+    public bool GetBool(string name) => Slot(name, trigger: false) is int slot && Value(slot);
 
-    private bool Flag(string name)
+    /// <summary>The values, grown when the graph has gained parameters since they were made.</summary>
+    private bool?[] Values
     {
-        if (_values.TryGetValue(name, out bool value)) return value;
-        _graph!.TryGetParameter(name, out _, out bool initial);
-        return initial;
+        get
+        {
+            if (_values.Length < _graph!.ParameterCount) Array.Resize(ref _values, _graph.ParameterCount);
+            return _values;
+        }
     }
+
+    private bool Value(int slot) => Values[slot] ?? _graph!.Initial(slot);
 
     private void TryTransition()
     {
-        var fromAny = _graph!.FromAnyState;
+        var fromAny = _graph!.AnyStateTransitions;
         for (int i = 0; i < fromAny.Count; i++)
         {
             var t = fromAny[i];
             if (t.To != _state!.Name && Holds(t)) { Take(t); return; }
         }
-        var exits = _state!.Exits;
+        var exits = _state!.Transitions;
         for (int i = 0; i < exits.Count; i++)
             if (Holds(exits[i])) { Take(exits[i]); return; }
     }
@@ -50,11 +56,12 @@ public sealed partial class Animator
     {
         if (t.AtEnd && !AtEnd) return false;
         var conditions = t.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
+        var slots = t.Slots;
+        for (int i = 0; i < slots.Length; i++)
         {
             var c = conditions[i];
-            bool met = c.IsTrigger ? _values.GetValueOrDefault(c.Parameter) : Flag(c.Parameter) == c.Value;
-            if (!met) return false;
+            bool value = Value(slots[i]);
+            if (c.IsTrigger ? !value : value != c.Value) return false;
         }
         return true;
     }
@@ -71,25 +78,26 @@ public sealed partial class Animator
     private void Take(AnimatorTransition t)
     {
         var conditions = t.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
-            if (conditions[i].IsTrigger) _values[conditions[i].Parameter] = false;
+        for (int i = 0; i < t.Slots.Length; i++)
+            if (conditions[i].IsTrigger) Values[t.Slots[i]] = false;
         Enter(_graph!.FindState(t.To)!);
     }
 
-    private bool IsParameter(string name, bool trigger)
+    /// <summary>The number of the named parameter of the right kind; null (and a logged line) for any other name.</summary>
+    private int? Slot(string name, bool trigger)
     {
         if (_graph is null)
         {
             ReportOnce($"no graph, so no parameter \"{name}\"");
-            return false;
+            return null;
         }
-        if (name is null || !_graph.TryGetParameter(name, out bool isTrigger, out _))
+        if (name is null || !_graph.TryGetParameter(name, out int slot, out bool isTrigger))
         {
             ReportOnce($"no parameter \"{name}\"");
-            return false;
+            return null;
         }
-        if (isTrigger == trigger) return true;
+        if (isTrigger == trigger) return slot;
         ReportOnce(trigger ? $"\"{name}\" is a flag, not a trigger" : $"\"{name}\" is a trigger, not a flag");
-        return false;
+        return null;
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class Animator : Behaviour
         set
         {
             _graph = value;
-            _values.Clear();
+            _values = [];
             _state = null;
             if (EnabledRaised) Restart();
         }
@@ -80,7 +80,7 @@ public sealed partial class Animator : Behaviour
     protected internal override void OnCopied(CopyMap map)
     {
         // A copy starts with the template's parameter values but nothing else of its playback.
-        _values = new Dictionary<string, bool>(_values);
+        _values = (bool?[])_values.Clone();
         _targets = [];
         _poseTargets = [];
         _reported = [];
