@@ -32,7 +32,7 @@ public sealed partial class Animator : Behaviour
         set
         {
             _graph = value;
-            _values = [];
+            _values = new bool?[value?.ParameterCount ?? 0];
             _state = null;
             if (EnabledRaised) Restart();
         }
@@ -80,7 +80,10 @@ public sealed partial class Animator : Behaviour
     protected internal override void OnCopied(CopyMap map)
     {
         // A copy starts with the template's parameter values but nothing else of its playback.
-        _values = (bool?[])_values.Clone();
+        // Sized for every parameter of the graph, so that a new fish does not grow it in its first frames.
+        var values = new bool?[Math.Max(_values.Length, _graph?.ParameterCount ?? 0)];
+        _values.CopyTo(values, 0);
+        _values = values;
         _targets = [];
         _poseTargets = [];
         _reported = [];

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
@@ -190,8 +191,22 @@ public sealed partial class Engine
 
     private void DestroyTree(SceneObject obj, bool active)
     {
-        foreach (var child in obj.Children.ToArray())
-            DestroyTree(child, active && child.ActiveSelf);
+        // The children are walked in a copy, since their callbacks may change the list; the copy is
+        // pooled because a caught fish is destroyed every few seconds.
+        int count = obj.ChildCount;
+        if (count > 0)
+        {
+            var children = ArrayPool<SceneObject>.Shared.Rent(count);
+            for (int i = 0; i < count; i++) children[i] = obj.GetChild(i);
+            try
+            {
+                for (int i = 0; i < count; i++) DestroyTree(children[i], active && children[i].ActiveSelf);
+            }
+            finally
+            {
+                ArrayPool<SceneObject>.Shared.Return(children, clearArray: true);
+            }
+        }
         foreach (var c in obj.Components)
             if (c is Behaviour b && active) b.RaiseDisabled();
         Sequences.StopAllOf(obj);

@@ -227,12 +227,6 @@ public sealed partial class Engine
         if (FailOnError) ExceptionDispatchInfo.Capture(e).Throw();
     }
 
-    internal void Guard(Behaviour b, Action call)
-    {
-        try { call(); }
-        catch (Exception e) { ReportError($"{b.GetType().Name} on \"{b.Object.Path}\"", e); }
-    }
-
     private void RunInputProcessor(IInputProcessor processor)
     {
         try { processor.Process(this); }

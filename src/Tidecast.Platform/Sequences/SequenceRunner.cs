@@ -21,10 +21,26 @@ public sealed class SequenceRunner
     internal Sequence Start(Behaviour owner, IEnumerator routine, string? name)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var sequence = new Sequence(owner, routine, name);
+        return Run(new Sequence(owner, routine, name));
+    }
+
+    /// <summary>Whether the sequence is still among those the runner walks (an ended one is let go at the end of a phase).</summary>
+    internal bool Holds(Sequence sequence) => _all.Contains(sequence);
+
+    /// <summary>Runs an ended sequence that the runner has let go of again, just as a new one would start.</summary>
+    internal Sequence Restart(Sequence sequence)
+    {
+        if (sequence.IsRunning || Holds(sequence)) throw new InvalidOperationException("only an ended sequence that has been let go of can start again");
+        sequence.Rearm();
+        return Run(sequence);
+    }
+
+    private Sequence Run(Sequence sequence)
+    {
+        var owner = sequence.Owner;
         if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
         {
-            _engine.Log.Write($"Sequence {name ?? "(unnamed)"} not started: \"{owner.Object.Path}\" is inactive");
+            _engine.Log.Write($"Sequence {sequence.Name ?? "(unnamed)"} not started: \"{owner.Object.Path}\" is inactive");
             sequence.State = SequenceState.Stopped;
             return sequence;
         }
