@@ -55,12 +55,9 @@ public sealed partial class Animator
     private bool Holds(AnimatorTransition t)
     {
         if (t.AtEnd && !AtEnd) return false;
-        var conditions = t.Conditions;
-        var slots = t.Slots;
-        for (int i = 0; i < slots.Length; i++)
+        foreach (var c in t.Numbered)
         {
-            var c = conditions[i];
-            bool value = Value(slots[i]);
+            bool value = Value(c.Slot);
             if (c.IsTrigger ? !value : value != c.Value) return false;
         }
         return true;
@@ -77,9 +74,8 @@ public sealed partial class Animator
 
     private void Take(AnimatorTransition t)
     {
-        var conditions = t.Conditions;
-        for (int i = 0; i < t.Slots.Length; i++)
-            if (conditions[i].IsTrigger) Values[t.Slots[i]] = false;
+        foreach (var c in t.Numbered)
+            if (c.IsTrigger) Values[c.Slot] = false;
         Enter(_graph!.FindState(t.To)!);
     }
 

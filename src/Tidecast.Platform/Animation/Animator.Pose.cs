@@ -9,7 +9,7 @@ public sealed partial class Animator
     /// <summary>Sets every track of the current clip to its value at this time.</summary>
     private void Pose(float time)
     {
-        var tracks = _state!.Clip.Tracks;
+        var tracks = _state!.Clip.TrackList;
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
@@ -24,7 +24,7 @@ public sealed partial class Animator
     /// <summary>Looks up the objects of the state's tracks once, when the state is entered.</summary>
     private void ResolveTargets()
     {
-        var tracks = _state!.Clip.Tracks;
+        var tracks = _state!.Clip.TrackList;
         if (_poseTargets.Length < tracks.Count) _poseTargets = new SceneObject?[tracks.Count];
         for (int i = 0; i < tracks.Count; i++) _poseTargets[i] = Target(tracks[i].Path);
     }

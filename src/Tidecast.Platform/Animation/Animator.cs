@@ -148,7 +148,7 @@ public sealed partial class Animator : Behaviour
     /// <summary>Fires the events in (from, to], or [from, to] at the start of a pass.</summary>
     private bool FireEvents(AnimationClip clip, float from, float to, bool includeFrom, int entry)
     {
-        var events = clip.Events;
+        var events = clip.EventList;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];

@@ -75,14 +75,14 @@ public sealed class AnimatorGraph
     {
         if (t.From is not null) RequireState(t.From);
         RequireState(t.To);
-        var slots = new int[t.Conditions.Count];
-        for (int i = 0; i < slots.Length; i++)
+        var numbered = new NumberedCondition[t.Conditions.Count];
+        for (int i = 0; i < numbered.Length; i++)
         {
             var c = t.Conditions[i];
             Declare(c.Parameter, c.IsTrigger, false, overwrite: false);
-            slots[i] = _parameters[c.Parameter].Slot;
+            numbered[i] = new NumberedCondition(_parameters[c.Parameter].Slot, c.IsTrigger, c.Value);
         }
-        t.Slots = slots;
+        t.Numbered = numbered;
         if (t.From is null) AnyStateTransitions.Add(t); else _states[t.From].Transitions.Add(t);
         return this;
     }

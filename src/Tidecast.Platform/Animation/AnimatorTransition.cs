@@ -6,6 +6,9 @@ namespace Tidecast.Platform.Animation;
 /// </summary>
 public sealed record AnimatorTransition(string? From, string To, bool AtEnd, IReadOnlyList<AnimatorCondition> Conditions)
 {
-    /// <summary>The graph's parameter number of each condition, in the order of <see cref="Conditions"/>.</summary>
-    internal int[] Slots { get; set; } = [];
+    /// <summary>The conditions with the graph's number of their parameter, as the animator tests them every frame.</summary>
+    internal NumberedCondition[] Numbered { get; set; } = [];
 }
+
+/// <summary>A condition whose parameter is named by its number in the graph.</summary>
+internal readonly record struct NumberedCondition(int Slot, bool IsTrigger, bool Value);

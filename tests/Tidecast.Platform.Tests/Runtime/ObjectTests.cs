@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidecast.Platform.Hosting;
 
 namespace Tidecast.Platform.Tests.Runtime;
@@ -106,6 +107,28 @@ public class ObjectTests
         host.Step();
 
         Assert.Equal(["created", "enabled", "started", "fixed", "frame", "disabled"], recorder.Journal);
+    }
+
+    [Fact]
+    public void A_world_position_set_below_a_parent_holds_after_the_parent_moves_turns_and_grows()
+    {
+        var e = new HeadlessHost().Engine;
+        var parent = e.CreateObject("Parent");
+        var child = e.CreateObject("Child", parent);
+        var target = new Vector3(3f, -2f, 0f);
+
+        foreach (var move in new Action[]
+                 {
+                     () => parent.LocalPosition = new Vector3(1f, 4f, 0f),
+                     () => parent.LocalEulerAngles = new Vector3(0f, 0f, 30f),
+                     () => parent.LocalScale = new Vector3(2f, 0.5f, 1f),
+                 })
+        {
+            move();
+            child.Position = target;
+            Assert.True(Vector3.Distance(target, child.Position) < 1e-5f);
+            Assert.True(Vector2.Distance(new Vector2(target.X, target.Y), parent.TransformPoint(child.LocalPosition.AsVector2())) < 1e-5f);
+        }
     }
 
     [Fact]
