@@ -61,8 +61,8 @@ public sealed partial class Engine
         switch (c)
         {
             case Behaviour b:
+                b.AddedOrder = ++_behavioursAdded;
                 _behaviours.Add(b);
-                _unstarted.Add(b);
                 if (b.HasFrame) _withFrame.Add(b);
                 if (b.HasFixedStep) _withFixedStep.Add(b);
                 break;
@@ -75,6 +75,14 @@ public sealed partial class Engine
             live.RaiseCreated();
             if (live.Enabled) live.RaiseEnabled();
         }
+    }
+
+    /// <summary>A behaviour just created waits for its start, in the order behaviours were added.</summary>
+    internal void AwaitStart(Behaviour b)
+    {
+        int at = _unstarted.Count;
+        while (at > 0 && _unstarted[at - 1].AddedOrder > b.AddedOrder) at--;
+        _unstarted.Insert(at, b);
     }
 
     /// <summary>Every component of type T ever added and not yet destroyed, in creation order.</summary>

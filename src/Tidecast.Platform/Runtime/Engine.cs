@@ -30,7 +30,8 @@ public sealed partial class Engine
     private readonly List<SceneObject> _objects = [];
     private readonly List<Behaviour> _behaviours = [];
     // The behaviours each phase of the frame calls, in the order of _behaviours, so that a phase walks
-    // only those it may call: most behaviours have no fixed step, and most start once and never again.
+    // only those it may call: most behaviours have no fixed step, and only those created and not yet
+    // started can start (the behaviours of templates and closed pop-ups wait uncreated).
     private readonly List<Behaviour> _unstarted = [];
     private readonly List<Behaviour> _withFrame = [];
     private readonly List<Behaviour> _withFixedStep = [];
@@ -43,6 +44,7 @@ public sealed partial class Engine
     private readonly List<IInputProcessor> _inputProcessors = [];
     private List<SceneObject>? _batch;
     private long _serial;
+    private long _behavioursAdded;
     private bool _structureChanged;
 
     public Engine(int seed = 1, ISettingsStore? settings = null)

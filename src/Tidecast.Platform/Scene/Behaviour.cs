@@ -21,6 +21,9 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnabledRaised;
 
+    /// <summary>When the behaviour was added, counted across the engine: behaviours start in this order.</summary>
+    internal long AddedOrder;
+
     internal void ResetLifeCycle() => Created = Started = EnabledRaised = false;
 
     protected virtual void OnCreated() { }
@@ -51,6 +54,7 @@ public abstract class Behaviour : Component
     internal void RaiseCreated()
     {
         Created = true;
+        Engine.AwaitStart(this);
         try { OnCreated(); }
         catch (Exception e) { ReportFault(e); }
     }

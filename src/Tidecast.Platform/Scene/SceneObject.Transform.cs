@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tidecast.Platform.Scene;
 
@@ -44,9 +45,14 @@ public sealed partial class SceneObject
         set { _localEulerAngles = value; MarkLocalDirty(); }
     }
 
+    // The transform math runs for every moving object in every frame, the bulk of a frame's work:
+    // its methods are compiled optimised at their first call, since a headless level would be half
+    // over before tiered compilation got round to them.
+
     /// <summary>Maps local (x, y) to world (x, y): scale, then rotate, then move, then the parent's.</summary>
     public Matrix3x2 LocalToWorld
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (_worldDirty) UpdateWorld();
@@ -56,11 +62,13 @@ public sealed partial class SceneObject
 
     public Vector3 Position
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (_worldDirty) UpdateWorld();
             return new Vector3(_world.M31, _world.M32, _worldZ);
         }
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
@@ -72,6 +80,7 @@ public sealed partial class SceneObject
     /// <summary>The inverse of <see cref="LocalToWorld"/> (as Matrix3x2.Invert gives it).</summary>
     private Matrix3x2 WorldToLocal
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (_worldDirty || _worldInverseDirty)
@@ -83,13 +92,12 @@ public sealed partial class SceneObject
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateWorld()
     {
         if (_localDirty)
         {
-            _local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                     * Matrix3x2.CreateRotation(_localEulerAngles.Z * MathF.PI / 180f)
-                     * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+            _local = LocalMatrix();
             _localDirty = false;
         }
         var local = _local;
@@ -107,12 +115,25 @@ public sealed partial class SceneObject
         _worldInverseDirty = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Matrix3x2 LocalMatrix()
+    {
+        float x = _localPosition.X, y = _localPosition.Y, sx = _localScale.X, sy = _localScale.Y;
+        // Most objects never turn: then the product below is just the scale and the offset, which is
+        // far cheaper than the product. Adding 0 turns a -0 into the +0 that the product's sums give.
+        if (_localEulerAngles.Z == 0f) return new Matrix3x2(sx + 0f, 0f, 0f, sy + 0f, x + 0f, y + 0f);
+        return Matrix3x2.CreateScale(sx, sy)
+               * Matrix3x2.CreateRotation(_localEulerAngles.Z * MathF.PI / 180f)
+               * Matrix3x2.CreateTranslation(x, y);
+    }
+
     private void MarkLocalDirty()
     {
         _localDirty = true;
         MarkWorldDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkWorldDirty()
     {
         if (_worldDirty) return;

@@ -131,6 +131,23 @@ public class ObjectTests
         }
     }
 
+    [Theory]
+    [InlineData(1.5f, -2f, 1f, 1f)]
+    [InlineData(-0f, 0f, -1f, 0.5f)]   // zeros of either sign come out as the full product gives them
+    [InlineData(0f, -0f, 2f, -3f)]
+    public void An_unturned_object_has_the_matrix_of_its_scale_rotation_and_offset(float x, float y, float sx, float sy)
+    {
+        var obj = new HeadlessHost().Engine.CreateObject("Unturned");
+        obj.LocalPosition = new Vector3(x, y, 0f);
+        obj.LocalScale = new Vector3(sx, sy, 1f);
+
+        var product = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(0f) * Matrix3x2.CreateTranslation(x, y);
+        var m = obj.LocalToWorld;
+        Assert.Equal(
+            new[] { product.M11, product.M12, product.M21, product.M22, product.M31, product.M32 }.Select(BitConverter.SingleToInt32Bits),
+            new[] { m.M11, m.M12, m.M21, m.M22, m.M31, m.M32 }.Select(BitConverter.SingleToInt32Bits));
+    }
+
     [Fact]
     public void A_copy_points_at_its_own_children_not_the_templates()
     {
