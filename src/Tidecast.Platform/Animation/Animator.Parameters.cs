@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tidecast.Platform.Animation;
 
 /// <summary>
@@ -39,6 +41,8 @@ public sealed partial class Animator
 
     private bool Value(int slot) => Values[slot] ?? _graph!.Initial(slot);
 
+    // Optimised from their first call, like the rest of the animator's frame (see Animator.OnFrame).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TryTransition()
     {
         var fromAny = _graph!.AnyStateTransitions;
@@ -52,6 +56,7 @@ public sealed partial class Animator
             if (Holds(exits[i])) { Take(exits[i]); return; }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Holds(AnimatorTransition t)
     {
         if (t.AtEnd && !AtEnd) return false;

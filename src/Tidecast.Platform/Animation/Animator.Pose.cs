@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Platform.Animation;
@@ -7,6 +8,8 @@ public sealed partial class Animator
     private SceneObject?[] _poseTargets = [];
 
     /// <summary>Sets every track of the current clip to its value at this time.</summary>
+    // Optimised from its first call, like the rest of the animator's frame (see Animator.OnFrame).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Pose(float time)
     {
         var tracks = _state!.Clip.TrackList;

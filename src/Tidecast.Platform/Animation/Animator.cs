@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Platform.Animation;
@@ -69,6 +70,9 @@ public sealed partial class Animator : Behaviour
 
     protected override void OnEnabled() => Restart();
 
+    // Every animator runs this every frame: compiled optimised at its first call (as the transform
+    // math is), since a headless level would be half over before tiered compilation got round to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         if (_state is null) return;
@@ -116,6 +120,7 @@ public sealed partial class Animator : Behaviour
     }
 
     /// <summary>Moves the clip on; false when an event changed the state or switched the animator off.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Advance(float step, int entry)
     {
         var clip = _state!.Clip;
@@ -146,6 +151,7 @@ public sealed partial class Animator : Behaviour
     }
 
     /// <summary>Fires the events in (from, to], or [from, to] at the start of a pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool FireEvents(AnimationClip clip, float from, float to, bool includeFrom, int entry)
     {
         var events = clip.EventList;

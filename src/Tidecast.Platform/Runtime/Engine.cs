@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
@@ -129,6 +130,8 @@ public sealed partial class Engine
 
     // ---- the frame -------------------------------------------------------------------------
 
+    // Optimised from its first call: a headless run is short, and this is every frame's loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunFrame(float realDelta)
     {
         Time.BeginFrame(realDelta);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Platform.Sequences;
@@ -67,7 +68,9 @@ public sealed class SequenceRunner
             if (s.Owner.Object == obj) s.Stop();
     }
 
+    // Optimised from its first call: it walks every waiting sequence several times a frame.
     /// <summary>Resumes the sequences waiting for the given phase.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Resume(WaitKind phase)
     {
         _scratch.Clear();
