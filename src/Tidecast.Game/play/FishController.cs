@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -56,6 +57,9 @@ public sealed class FishController : Behaviour
         t = 0f;
     }
 
+    // Every fish runs this every frame: optimised from its first call, like the runtime's frame,
+    // since a headless level would be half over before tiered compilation got round to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         float dt = Engine.Time.FrameDeltaTime;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Sequences;
 
@@ -82,6 +83,8 @@ public abstract class Behaviour : Component
         catch (Exception e) { ReportFault(e); }
     }
 
+    // Optimised from its first call, like the frame loop that calls it for every behaviour.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RaiseFrame()
     {
         try { OnFrame(); }
