@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -26,9 +27,14 @@ public sealed class FishController : Behaviour
     public Vector3 caughtPosition;
     public Vector3 BucketPos;
 
+    // The wobble sequence, run as a delayed step by its name: every fish starts it again every
+    // 12 to 14 s, and a sequence method started by name would make garbage each time.
+    private DelayedStep? _wobble;
+
     protected override void OnStarted()
     {
-        if (enablePositionOffset) StartSequence(nameof(SetPostitionOffset), Engine.Random.Range(1f, 2f));
+        _wobble = new DelayedStep(this, nameof(SetPostitionOffset), NewPositionOffset);
+        if (enablePositionOffset) _wobble.Start(Engine.Random.Range(1f, 2f));
         if (FirstChildAnimator() is { } animator) animator.Speed = Engine.Random.Range(0.9f, 1.1f);
     }
 
@@ -36,6 +42,11 @@ public sealed class FishController : Behaviour
     public IEnumerator SetPostitionOffset(float timeWait)
     {
         yield return Wait.Seconds(timeWait);
+        NewPositionOffset();
+    }
+
+    private void NewPositionOffset()
+    {
         do
         {
             var p = Engine.Random.InsideUnitCircle() * 3f;
@@ -46,6 +57,9 @@ public sealed class FishController : Behaviour
         t = 0f;
     }
 
+    // Every fish runs this every frame: optimised from its first call, like the runtime's frame,
+    // since a headless level would be half over before tiered compilation got round to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         float dt = Engine.Time.FrameDeltaTime;
@@ -63,7 +77,7 @@ public sealed class FishController : Behaviour
             {
                 enablePositionOffset = false;
                 StopSequence(nameof(SetPostitionOffset));
-                StartSequence(nameof(SetPostitionOffset), Engine.Random.Range(2f, 4f));
+                _wobble!.Start(Engine.Random.Range(2f, 4f));
                 t = 1f;
             }
             tPom = t * (1f - t);

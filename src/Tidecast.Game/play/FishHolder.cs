@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 
@@ -52,6 +53,8 @@ public sealed class FishHolder : Behaviour
         foreach (var fish in fishControllerArray) fish.Object.LocalScale = facing;
     }
 
+    // Optimised from its first call, like the fish's own frame (see FishController.OnFrame).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         if (Gameplay.Instance is { bPause: true }) return;

@@ -61,8 +61,13 @@ public sealed class GameTimer : Behaviour
     // The level controller's pause flag; a level without a controller counts as running.
     private static bool IsPaused() => Gameplay.Instance is { bPause: true };
 
+    // The texts of the first ten minutes are made once, when the clock first runs: it shows a new one
+    // every second of play.
+    private static readonly string[] Texts = [.. Enumerable.Range(0, 600).Select(Text)];
+
     /// <summary>"m:ss", and "0:00" once the time is used up.</summary>
-    public static string Format(int timeLeft) => timeLeft <= 0
-        ? "0:00"
-        : (timeLeft / 60).ToString(CultureInfo.InvariantCulture) + ":" + (timeLeft % 60).ToString("00", CultureInfo.InvariantCulture);
+    public static string Format(int timeLeft) => timeLeft <= 0 ? Texts[0] : timeLeft < Texts.Length ? Texts[timeLeft] : Text(timeLeft);
+
+    private static string Text(int seconds) =>
+        (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
 }

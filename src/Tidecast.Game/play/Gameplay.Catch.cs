@@ -12,6 +12,9 @@ public sealed partial class Gameplay
     /// <summary>The net holds at most this many fish.</summary>
     private const int NetSlots = 5;
 
+    // The colliders found by the last fish query, kept so that a cast makes no garbage.
+    private readonly List<Collider> _fishFound = [];
+
     /// <summary>
     /// The rod test, after the tap's frame has been drawn: hooks the fish nearest to the tapped point
     /// inside the catch circle (the earlier one on equal distances) and turns the line towards it.
@@ -21,12 +24,12 @@ public sealed partial class Gameplay
         yield return Wait.EndOfFrame;
         fc = null;
         var found = FishInCatchCircle();
-        bFishCaught = found.Length > 0;
+        bFishCaught = found.Count > 0;
         if (bFishCaught)
         {
             var chosen = found[0].Object;
             float best = Vector2.Distance(Flat(chosen.Position), TargetPos);
-            for (int i = 1; i < found.Length; i++)
+            for (int i = 1; i < found.Count; i++)
             {
                 float d = Vector2.Distance(Flat(found[i].Object.Position), TargetPos);
                 if (d < best) (chosen, best) = (found[i].Object, d);
@@ -45,14 +48,15 @@ public sealed partial class Gameplay
     public void IspitivanjePecanjaMrezom()
     {
         var found = FishInCatchCircle();
-        if (found.Length == 0)
+        if (found.Count == 0)
         {
             bFishCaught = false;
         }
         else
         {
             bFishCaught = true;
-            fcNet = [.. new FishController?[Math.Min(found.Length, NetSlots)]];
+            fcNet.Clear();
+            for (int i = 0; i < Math.Min(found.Count, NetSlots); i++) fcNet.Add(null);
             for (int i = 0; i < fcNet.Count; i++)
             {
                 if (found[i].Object.GetComponent<FishController>() is not { } fish) continue;
@@ -84,9 +88,12 @@ public sealed partial class Gameplay
 
     // A fish flying into the bucket has been caught and booked already: it is no longer in the sea.
     // Caught again, it would earn a second coin, and the bucket would be taken for its school.
-    private Collider[] FishInCatchCircle() =>
-        Array.FindAll(Physics.OverlapCircleAll(Engine, TargetPos, catchTestSize, Physics.LayerMask(Engine, FishLayer)),
-            static c => c.Object.GetComponent<FishController>() is not { bMoveToBucket: true });
+    private List<Collider> FishInCatchCircle()
+    {
+        Physics.OverlapCircleAll(Engine, TargetPos, catchTestSize, Physics.LayerMask(Engine, FishLayer), _fishFound);
+        _fishFound.RemoveAll(static c => c.Object.GetComponent<FishController>() is { bMoveToBucket: true });
+        return _fishFound;
+    }
 
     /// <summary>
     /// Takes a caught fish out of its school onto the line's parent. A school that has exactly two

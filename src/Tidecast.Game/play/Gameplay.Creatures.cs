@@ -20,6 +20,9 @@ public sealed partial class Gameplay
     /// <summary>The name of the jellyfish's collider object.</summary>
     public const string MedusaName = "medusa";
 
+    // The colliders found by the last creature query, kept so that a cast makes no garbage.
+    private readonly List<Collider> _creaturesFound = [];
+
     // set in the scene
     public MedusaScript medusa = null!;
     public OctopusScript oktopod = null!;
@@ -42,9 +45,9 @@ public sealed partial class Gameplay
     /// </summary>
     private bool HookCreature()
     {
-        var found = Physics.OverlapCircleAll(Engine, TargetPos, catchTestSize, Physics.LayerMask(Engine, CreatureLayer));
-        if (found.Length == 0) return false;
-        var hit = found[0].Object;
+        Physics.OverlapCircleAll(Engine, TargetPos, catchTestSize, Physics.LayerMask(Engine, CreatureLayer), _creaturesFound);
+        if (_creaturesFound.Count == 0) return false;
+        var hit = _creaturesFound[0].Object;
         if (hit.Name != MedusaName)
         {
             HookOctopus(hit);

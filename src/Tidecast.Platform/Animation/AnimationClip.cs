@@ -8,8 +8,9 @@ namespace Tidecast.Platform.Animation;
 /// </summary>
 public sealed partial class AnimationClip
 {
-    private readonly List<AnimationTrack> _tracks = [];
-    private readonly List<AnimationEvent> _events = [];
+    // The animator walks these every frame, as lists rather than through the read-only views.
+    internal readonly List<AnimationTrack> TrackList = [];
+    internal readonly List<AnimationEvent> EventList = [];
 
     public AnimationClip(string name, float length, bool loop = false)
     {
@@ -24,15 +25,15 @@ public sealed partial class AnimationClip
 
     public bool Loop { get; }
 
-    public IReadOnlyList<AnimationTrack> Tracks => _tracks;
+    public IReadOnlyList<AnimationTrack> Tracks => TrackList;
 
     /// <summary>The events in time order; events at the same time keep the order they were added in.</summary>
-    public IReadOnlyList<AnimationEvent> Events => _events;
+    public IReadOnlyList<AnimationEvent> Events => EventList;
 
     public AnimationClip Track(AnimationTrack track)
     {
         ArgumentNullException.ThrowIfNull(track);
-        _tracks.Add(track);
+        TrackList.Add(track);
         return this;
     }
 
@@ -41,8 +42,8 @@ public sealed partial class AnimationClip
     {
         ArgumentException.ThrowIfNullOrEmpty(method);
         var e = new AnimationEvent(Math.Clamp(time, 0f, Length), method, argument);
-        int at = _events.FindLastIndex(x => x.Time <= e.Time) + 1;
-        _events.Insert(at, e);
+        int at = EventList.FindLastIndex(x => x.Time <= e.Time) + 1;
+        EventList.Insert(at, e);
         return this;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tidecast.Platform.Animation;
 
 /// <summary>
@@ -6,55 +8,62 @@ namespace Tidecast.Platform.Animation;
 /// </summary>
 public sealed partial class Animator
 {
-    // Flag values and set triggers; a flag missing here has its start value from the graph.
-    private Dictionary<string, bool> _values = [];
+    // Flag values and set triggers by the graph's parameter number; null: never set here, so a flag
+    // has its start value from the graph and a trigger is not set.
+    private bool?[] _values = [];
 
     public void SetTrigger(string name)
     {
-        if (IsParameter(name, trigger: true)) _values[name] = true;
+        if (Slot(name, trigger: true) is int slot) Values[slot] = true;
     }
 
     public void ResetTrigger(string name)
     {
-        if (IsParameter(name, trigger: true)) _values[name] = false;
+        if (Slot(name, trigger: true) is int slot) Values[slot] = false;
     }
 
     public void SetBool(string name, bool value)
     {
-        if (IsParameter(name, trigger: false)) _values[name] = value;
+        if (Slot(name, trigger: false) is int slot) Values[slot] = value;
     }
 
-    public bool GetBool(string name) => IsParameter(name, trigger: false) && Flag(name);
+    public bool GetBool(string name) => Slot(name, trigger: false) is int slot && Value(slot);
 
-    private bool Flag(string name)
+    /// <summary>The values, grown when the graph has gained parameters since they were made.</summary>
+    private bool?[] Values
     {
-        if (_values.TryGetValue(name, out bool value)) return value;
-        _graph!.TryGetParameter(name, out _, out bool initial);
-        return initial;
+        get
+        {
+            if (_values.Length < _graph!.ParameterCount) Array.Resize(ref _values, _graph.ParameterCount);
+            return _values;
+        }
     }
 
+    private bool Value(int slot) => Values[slot] ?? _graph!.Initial(slot);
+
+    // Optimised from their first call, like the rest of the animator's frame (see Animator.OnFrame).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TryTransition()
     {
-        var fromAny = _graph!.FromAnyState;
+        var fromAny = _graph!.AnyStateTransitions;
         for (int i = 0; i < fromAny.Count; i++)
         {
             var t = fromAny[i];
             if (t.To != _state!.Name && Holds(t)) { Take(t); return; }
         }
-        var exits = _state!.Exits;
+        var exits = _state!.Transitions;
         for (int i = 0; i < exits.Count; i++)
             if (Holds(exits[i])) { Take(exits[i]); return; }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Holds(AnimatorTransition t)
     {
         if (t.AtEnd && !AtEnd) return false;
-        var conditions = t.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
+        foreach (var c in t.Numbered)
         {
-            var c = conditions[i];
-            bool met = c.IsTrigger ? _values.GetValueOrDefault(c.Parameter) : Flag(c.Parameter) == c.Value;
-            if (!met) return false;
+            bool value = Value(c.Slot);
+            if (c.IsTrigger ? !value : value != c.Value) return false;
         }
         return true;
     }
@@ -70,26 +79,26 @@ public sealed partial class Animator
 
     private void Take(AnimatorTransition t)
     {
-        var conditions = t.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
-            if (conditions[i].IsTrigger) _values[conditions[i].Parameter] = false;
+        foreach (var c in t.Numbered)
+            if (c.IsTrigger) Values[c.Slot] = false;
         Enter(_graph!.FindState(t.To)!);
     }
 
-    private bool IsParameter(string name, bool trigger)
+    /// <summary>The number of the named parameter of the right kind; null (and a logged line) for any other name.</summary>
+    private int? Slot(string name, bool trigger)
     {
         if (_graph is null)
         {
             ReportOnce($"no graph, so no parameter \"{name}\"");
-            return false;
+            return null;
         }
-        if (name is null || !_graph.TryGetParameter(name, out bool isTrigger, out _))
+        if (name is null || !_graph.TryGetParameter(name, out int slot, out bool isTrigger))
         {
             ReportOnce($"no parameter \"{name}\"");
-            return false;
+            return null;
         }
-        if (isTrigger == trigger) return true;
+        if (isTrigger == trigger) return slot;
         ReportOnce(trigger ? $"\"{name}\" is a flag, not a trigger" : $"\"{name}\" is a trigger, not a flag");
-        return false;
+        return null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Platform.Animation;
@@ -7,9 +8,11 @@ public sealed partial class Animator
     private SceneObject?[] _poseTargets = [];
 
     /// <summary>Sets every track of the current clip to its value at this time.</summary>
+    // Optimised from its first call, like the rest of the animator's frame (see Animator.OnFrame).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Pose(float time)
     {
-        var tracks = _state!.Clip.Tracks;
+        var tracks = _state!.Clip.TrackList;
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
@@ -24,7 +27,7 @@ public sealed partial class Animator
     /// <summary>Looks up the objects of the state's tracks once, when the state is entered.</summary>
     private void ResolveTargets()
     {
-        var tracks = _state!.Clip.Tracks;
+        var tracks = _state!.Clip.TrackList;
         if (_poseTargets.Length < tracks.Count) _poseTargets = new SceneObject?[tracks.Count];
         for (int i = 0; i < tracks.Count; i++) _poseTargets[i] = Target(tracks[i].Path);
     }

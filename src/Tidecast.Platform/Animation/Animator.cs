@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Platform.Animation;
@@ -32,7 +33,7 @@ public sealed partial class Animator : Behaviour
         set
         {
             _graph = value;
-            _values.Clear();
+            _values = new bool?[value?.ParameterCount ?? 0];
             _state = null;
             if (EnabledRaised) Restart();
         }
@@ -69,6 +70,9 @@ public sealed partial class Animator : Behaviour
 
     protected override void OnEnabled() => Restart();
 
+    // Every animator runs this every frame: compiled optimised at its first call (as the transform
+    // math is), since a headless level would be half over before tiered compilation got round to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         if (_state is null) return;
@@ -80,7 +84,10 @@ public sealed partial class Animator : Behaviour
     protected internal override void OnCopied(CopyMap map)
     {
         // A copy starts with the template's parameter values but nothing else of its playback.
-        _values = new Dictionary<string, bool>(_values);
+        // Sized for every parameter of the graph, so that a new fish does not grow it in its first frames.
+        var values = new bool?[Math.Max(_values.Length, _graph?.ParameterCount ?? 0)];
+        _values.CopyTo(values, 0);
+        _values = values;
         _targets = [];
         _poseTargets = [];
         _reported = [];
@@ -113,6 +120,7 @@ public sealed partial class Animator : Behaviour
     }
 
     /// <summary>Moves the clip on; false when an event changed the state or switched the animator off.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Advance(float step, int entry)
     {
         var clip = _state!.Clip;
@@ -143,9 +151,10 @@ public sealed partial class Animator : Behaviour
     }
 
     /// <summary>Fires the events in (from, to], or [from, to] at the start of a pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool FireEvents(AnimationClip clip, float from, float to, bool includeFrom, int entry)
     {
-        var events = clip.Events;
+        var events = clip.EventList;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];

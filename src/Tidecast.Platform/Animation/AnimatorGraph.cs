@@ -7,18 +7,21 @@ namespace Tidecast.Platform.Animation;
 /// with it (flags start false); <see cref="Trigger"/> and <see cref="Flag"/> declare the others and
 /// give flags another start value.
 /// Transitions are tried in the order they were added, those from any state first.
+/// Parameters are numbered in the order they are declared: animators keep their values by number,
+/// and each transition knows the numbers of its conditions, so the test every frame needs no lookup by name.
 /// </summary>
 public sealed class AnimatorGraph
 {
     private readonly Dictionary<string, AnimatorState> _states = [];
-    private readonly Dictionary<string, (bool IsTrigger, bool Initial)> _parameters = [];
-    private readonly List<AnimatorTransition> _fromAny = [];
+    private readonly Dictionary<string, (int Slot, bool IsTrigger)> _parameters = [];
+    private readonly List<bool> _initials = [];
+    internal readonly List<AnimatorTransition> AnyStateTransitions = [];
 
     public string DefaultState { get; private set; } = "";
 
     public IReadOnlyCollection<AnimatorState> States => _states.Values;
 
-    public IReadOnlyList<AnimatorTransition> FromAnyState => _fromAny;
+    public IReadOnlyList<AnimatorTransition> FromAnyState => AnyStateTransitions;
 
     public AnimatorGraph State(string name, AnimationClip clip, float speed = 1f)
     {
@@ -55,19 +58,32 @@ public sealed class AnimatorGraph
 
     public AnimatorState? FindState(string name) => _states.GetValueOrDefault(name);
 
-    internal bool TryGetParameter(string name, out bool isTrigger, out bool initial)
+    /// <summary>How many parameters there are; their numbers run from 0 to one less.</summary>
+    internal int ParameterCount => _initials.Count;
+
+    internal bool TryGetParameter(string name, out int slot, out bool isTrigger)
     {
         bool found = _parameters.TryGetValue(name, out var p);
-        (isTrigger, initial) = p;
+        (slot, isTrigger) = p;
         return found;
     }
+
+    /// <summary>The start value of the parameter with this number (false for a trigger).</summary>
+    internal bool Initial(int slot) => _initials[slot];
 
     private AnimatorGraph Add(AnimatorTransition t)
     {
         if (t.From is not null) RequireState(t.From);
         RequireState(t.To);
-        foreach (var c in t.Conditions) Declare(c.Parameter, c.IsTrigger, false, overwrite: false);
-        if (t.From is null) _fromAny.Add(t); else _states[t.From].Transitions.Add(t);
+        var numbered = new NumberedCondition[t.Conditions.Count];
+        for (int i = 0; i < numbered.Length; i++)
+        {
+            var c = t.Conditions[i];
+            Declare(c.Parameter, c.IsTrigger, false, overwrite: false);
+            numbered[i] = new NumberedCondition(_parameters[c.Parameter].Slot, c.IsTrigger, c.Value);
+        }
+        t.Numbered = numbered;
+        if (t.From is null) AnyStateTransitions.Add(t); else _states[t.From].Transitions.Add(t);
         return this;
     }
 
@@ -79,9 +95,11 @@ public sealed class AnimatorGraph
         {
             if (known.IsTrigger != isTrigger)
                 throw new ArgumentException($"\"{name}\" is used both as a trigger and as a flag", nameof(name));
-            if (!overwrite) return this;
+            if (overwrite) _initials[known.Slot] = initial;
+            return this;
         }
-        _parameters[name] = (isTrigger, initial);
+        _parameters[name] = (_initials.Count, isTrigger);
+        _initials.Add(initial);
         return this;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 
@@ -29,6 +30,8 @@ public sealed class FloatTrack : InterpolatedTrack<float>
 
     public override string PropertyName => Property.ToString();
 
+    // Optimised from its first call, like the rest of the animator's frame (see Animator.OnFrame).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override bool Apply(SceneObject target, float time)
     {
         float v = ValueAt(time);

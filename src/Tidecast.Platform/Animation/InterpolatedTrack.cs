@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tidecast.Platform.Animation;
 
 /// <summary>A track that blends between neighbouring keys, with one easing for every segment.</summary>
@@ -17,6 +19,8 @@ public abstract class InterpolatedTrack<T> : AnimationTrack
     public IReadOnlyList<Keyframe<T>> Keys => _keys;
 
     /// <summary>The first key's value before it, the last key's after it, and a blend in between.</summary>
+    // Optimised from its first call, like the rest of the animator's frame (see Animator.OnFrame).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T ValueAt(float time)
     {
         if (time <= _keys[0].Time) return _keys[0].Value;

@@ -7,11 +7,12 @@ namespace Tidecast.Platform.Drawing;
 public sealed class WorldDrawPass : IDrawPass
 {
     private readonly List<Sprite> _visible = [];
-    private static readonly Comparer<Sprite> ByOrder = Comparer<Sprite>.Create(static (a, b) =>
+    // A comparison, not a comparer: sorting with a comparer makes a new delegate on every sort.
+    private static readonly Comparison<Sprite> ByOrder = static (a, b) =>
     {
         int c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.Object.Serial.CompareTo(b.Object.Serial);
-    });
+    };
 
     public int Order => 0;
 

@@ -9,14 +9,16 @@ public static class Physics
     public const int AllLayers = ~0;
 
     /// <summary>
-    /// The active colliders on the layers of the mask that overlap the circle, in the order their
-    /// objects were created (colliders of one object in the order they were added). The order is part
-    /// of the contract: callers take "the first collider found".
+    /// Fills the list (emptied first) with the active colliders on the layers of the mask that overlap
+    /// the circle, in the order their objects were created (colliders of one object in the order they
+    /// were added). The order is part of the contract: callers take "the first collider found".
+    /// The caller keeps the list, so that a query on every cast makes no garbage.
     /// </summary>
-    public static Collider[] OverlapCircleAll(Engine engine, Vector2 centre, float radius, int layerMask)
+    public static void OverlapCircleAll(Engine engine, Vector2 centre, float radius, int layerMask, List<Collider> found)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var found = new List<Collider>();
+        ArgumentNullException.ThrowIfNull(found);
+        found.Clear();
         foreach (var c in engine.All<Collider>())
         {
             int layer = c.Object.Layer;
@@ -27,14 +29,12 @@ public static class Physics
             while (at > 0 && found[at - 1].Object.Serial > c.Object.Serial) at--;
             found.Insert(at, c);
         }
-        return [.. found];
     }
 
     /// <summary>The mask of the named layers; a name no object was ever given adds nothing and is logged.</summary>
-    public static int LayerMask(Engine engine, params string[] layerNames)
+    public static int LayerMask(Engine engine, params ReadOnlySpan<string> layerNames)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(layerNames);
         int mask = 0;
         foreach (var name in layerNames)
         {

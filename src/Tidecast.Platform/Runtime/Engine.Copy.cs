@@ -17,19 +17,34 @@ public sealed partial class Engine
     public SceneObject Copy(SceneObject template, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var map = new CopyMap();
-        var copies = new List<(Component Original, Component Copy)>();
+        // Sized for the whole template at once rather than grown: a school is copied for every fish caught.
+        var (objects, components) = CountTree(template);
+        var map = new CopyMap(objects + components);
+        var copies = new List<Component>(components);
         SceneObject root = null!;
         BuildBatch(() =>
         {
             root = CopyTree(template, parent, map, copies);
-            foreach (var (_, copy) in copies) Remap(copy, map);
-            foreach (var (_, copy) in copies) copy.OnCopied(map);
+            foreach (var copy in copies) Remap(copy, map);
+            foreach (var copy in copies) copy.OnCopied(map);
         });
         return root;
     }
 
-    private SceneObject CopyTree(SceneObject source, SceneObject? parent, CopyMap map, List<(Component, Component)> copies)
+    private static (int Objects, int Components) CountTree(SceneObject source)
+    {
+        int objects = 1, components = source.Components.Count;
+        foreach (var child in source.Children)
+        {
+            if (child.IsDestroyed) continue;
+            var (o, c) = CountTree(child);
+            objects += o;
+            components += c;
+        }
+        return (objects, components);
+    }
+
+    private SceneObject CopyTree(SceneObject source, SceneObject? parent, CopyMap map, List<Component> copies)
     {
         var obj = CreateObject(source.Name, parent);
         obj.Layer = source.Layer;
@@ -43,7 +58,7 @@ public sealed partial class Engine
             if (c.IsDestroyed) continue;
             var copy = c.ShallowCopy();
             map.Add(c, copy);
-            copies.Add((c, copy));
+            copies.Add(copy);
             obj.AddComponent(copy);
         }
         foreach (var child in source.Children)
@@ -85,12 +100,14 @@ public sealed partial class Engine
         return copy;
     }
 
+    // Only fields that can hold a reference: reading a number or a vector through reflection boxes it,
+    // and a school is copied for every fish caught.
     private static FieldInfo[] Fields(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var found = new List<FieldInfo>();
         for (var at = t; at is not null && at != typeof(Component) && at != typeof(Behaviour); at = at.BaseType)
             foreach (var f in at.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                found.Add(f);
+                if (!f.FieldType.IsValueType) found.Add(f);
         return [.. found];
     });
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
@@ -59,7 +60,12 @@ public sealed partial class Engine
     {
         switch (c)
         {
-            case Behaviour b: _behaviours.Add(b); break;
+            case Behaviour b:
+                b.AddedOrder = ++_behavioursAdded;
+                _behaviours.Add(b);
+                if (b.HasFrame) _withFrame.Add(b);
+                if (b.HasFixedStep) _withFixedStep.Add(b);
+                break;
             case Sprite s: _sprites.Add(s); break;
             case AudioSource a: _audioSources.Add(a); break;
         }
@@ -69,6 +75,14 @@ public sealed partial class Engine
             live.RaiseCreated();
             if (live.Enabled) live.RaiseEnabled();
         }
+    }
+
+    /// <summary>A behaviour just created waits for its start, in the order behaviours were added.</summary>
+    internal void AwaitStart(Behaviour b)
+    {
+        int at = _unstarted.Count;
+        while (at > 0 && _unstarted[at - 1].AddedOrder > b.AddedOrder) at--;
+        _unstarted.Insert(at, b);
     }
 
     /// <summary>Every component of type T ever added and not yet destroyed, in creation order.</summary>
@@ -185,8 +199,22 @@ public sealed partial class Engine
 
     private void DestroyTree(SceneObject obj, bool active)
     {
-        foreach (var child in obj.Children.ToArray())
-            DestroyTree(child, active && child.ActiveSelf);
+        // The children are walked in a copy, since their callbacks may change the list; the copy is
+        // pooled because a caught fish is destroyed every few seconds.
+        int count = obj.ChildCount;
+        if (count > 0)
+        {
+            var children = ArrayPool<SceneObject>.Shared.Rent(count);
+            for (int i = 0; i < count; i++) children[i] = obj.GetChild(i);
+            try
+            {
+                for (int i = 0; i < count; i++) DestroyTree(children[i], active && children[i].ActiveSelf);
+            }
+            finally
+            {
+                ArrayPool<SceneObject>.Shared.Return(children, clearArray: true);
+            }
+        }
         foreach (var c in obj.Components)
             if (c is Behaviour b && active) b.RaiseDisabled();
         Sequences.StopAllOf(obj);
@@ -227,6 +255,9 @@ public sealed partial class Engine
         _structureChanged = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
         _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _unstarted.RemoveAll(static b => b.IsDestroyed);
+        _withFrame.RemoveAll(static b => b.IsDestroyed);
+        _withFixedStep.RemoveAll(static b => b.IsDestroyed);
         _sprites.RemoveAll(static s => s.IsDestroyed);
         _audioSources.RemoveAll(static a => a.IsDestroyed);
         foreach (var list in _tracked.Values) list.Compact();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
@@ -29,6 +30,12 @@ public sealed partial class Engine
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<Behaviour> _behaviours = [];
+    // The behaviours each phase of the frame calls, in the order of _behaviours, so that a phase walks
+    // only those it may call: most behaviours have no fixed step, and only those created and not yet
+    // started can start (the behaviours of templates and closed pop-ups wait uncreated).
+    private readonly List<Behaviour> _unstarted = [];
+    private readonly List<Behaviour> _withFrame = [];
+    private readonly List<Behaviour> _withFixedStep = [];
     private readonly List<Behaviour> _scratch = [];
     private readonly List<Sprite> _sprites = [];
     private readonly List<AudioSource> _audioSources = [];
@@ -38,6 +45,7 @@ public sealed partial class Engine
     private readonly List<IInputProcessor> _inputProcessors = [];
     private List<SceneObject>? _batch;
     private long _serial;
+    private long _behavioursAdded;
     private bool _structureChanged;
 
     public Engine(int seed = 1, ISettingsStore? settings = null)
@@ -122,6 +130,8 @@ public sealed partial class Engine
 
     // ---- the frame -------------------------------------------------------------------------
 
+    // Optimised from its first call: a headless run is short, and this is every frame's loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunFrame(float realDelta)
     {
         Time.BeginFrame(realDelta);
@@ -133,16 +143,16 @@ public sealed partial class Engine
 
         while (Time.TryBeginFixedStep())
         {
-            Snapshot();
+            Snapshot(_withFixedStep);
             foreach (var b in _scratch)
-                if (b.Started && b.HasFixedStep && b.IsActiveAndEnabled) b.RaiseFixedStep();
+                if (b.Started && b.IsActiveAndEnabled) b.RaiseFixedStep();
             Sequences.Resume(WaitKind.FixedStep);
             Time.EndFixedStep();
         }
 
-        Snapshot();
+        Snapshot(_withFrame);
         foreach (var b in _scratch)
-            if (b.Started && b.HasFrame && b.IsActiveAndEnabled) b.RaiseFrame();
+            if (b.Started && b.IsActiveAndEnabled) b.RaiseFrame();
         Sequences.Resume(WaitKind.NextFrame);
         Timers.Run();
 
@@ -161,7 +171,7 @@ public sealed partial class Engine
         DrawList.ViewWidth = Input.ScreenWidth;
         DrawList.ViewHeight = Input.ScreenHeight;
         foreach (var pass in _drawPasses) pass.Draw(this, DrawList);
-        Snapshot();
+        Snapshot(_behaviours);
         foreach (var b in _scratch)
             if (b.Started && b.IsActiveAndEnabled) b.RaiseOverlay(Overlay);
         renderer.Render(DrawList);
@@ -169,15 +179,16 @@ public sealed partial class Engine
 
     private void StartPending()
     {
-        Snapshot();
+        Snapshot(_unstarted);
         foreach (var b in _scratch)
             if (!b.Started && b.Created && b.IsActiveAndEnabled) b.RaiseStarted();
+        _unstarted.RemoveAll(static b => b.Started || b.IsDestroyed);
     }
 
-    private void Snapshot()
+    private void Snapshot(List<Behaviour> behaviours)
     {
         _scratch.Clear();
-        _scratch.AddRange(_behaviours);
+        _scratch.AddRange(behaviours);
     }
 
     // ---- app state -------------------------------------------------------------------------
@@ -208,7 +219,7 @@ public sealed partial class Engine
 
     private void ForEachLive(Action<Behaviour> call)
     {
-        Snapshot();
+        Snapshot(_behaviours);
         foreach (var b in _scratch)
             if (b.Created && !b.IsDestroyed) call(b);
     }
@@ -219,12 +230,6 @@ public sealed partial class Engine
     {
         Log.Error($"{where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         if (FailOnError) ExceptionDispatchInfo.Capture(e).Throw();
-    }
-
-    internal void Guard(Behaviour b, Action call)
-    {
-        try { call(); }
-        catch (Exception e) { ReportError($"{b.GetType().Name} on \"{b.Object.Path}\"", e); }
     }
 
     private void RunInputProcessor(IInputProcessor processor)

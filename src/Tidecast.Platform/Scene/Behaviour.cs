@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Sequences;
 
@@ -20,6 +21,9 @@ public abstract class Behaviour : Component
     internal bool Created;
     internal bool Started;
     internal bool EnabledRaised;
+
+    /// <summary>When the behaviour was added, counted across the engine: behaviours start in this order.</summary>
+    internal long AddedOrder;
 
     internal void ResetLifeCycle() => Created = Started = EnabledRaised = false;
 
@@ -46,20 +50,41 @@ public abstract class Behaviour : Component
         HasFixedStep = Platform.Engine.Overrides(GetType(), nameof(OnFixedStep));
     }
 
-    internal void RaiseCreated() { Created = true; Engine.Guard(this, OnCreated); }
+    // Each call catches its own faults: a guard taking the call as a delegate made garbage on every
+    // frame drawn and for every fish made or destroyed.
+    internal void RaiseCreated()
+    {
+        Created = true;
+        Engine.AwaitStart(this);
+        try { OnCreated(); }
+        catch (Exception e) { ReportFault(e); }
+    }
+
     internal void RaiseEnabled()
     {
         if (!Created || EnabledRaised) return;
         EnabledRaised = true;
-        Engine.Guard(this, OnEnabled);
+        try { OnEnabled(); }
+        catch (Exception e) { ReportFault(e); }
     }
+
     internal void RaiseDisabled()
     {
         if (!EnabledRaised) return;
         EnabledRaised = false;
-        Engine.Guard(this, OnDisabled);
+        try { OnDisabled(); }
+        catch (Exception e) { ReportFault(e); }
     }
-    internal void RaiseStarted() { Started = true; Engine.Guard(this, OnStarted); }
+
+    internal void RaiseStarted()
+    {
+        Started = true;
+        try { OnStarted(); }
+        catch (Exception e) { ReportFault(e); }
+    }
+
+    // Optimised from its first call, like the frame loop that calls it for every behaviour.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RaiseFrame()
     {
         try { OnFrame(); }
@@ -71,12 +96,44 @@ public abstract class Behaviour : Component
         try { OnFixedStep(); }
         catch (Exception e) { Engine.ReportError($"{GetType().Name}.{nameof(OnFixedStep)} on \"{Object.Path}\"", e); }
     }
-    internal void RaiseOverlay(Overlay overlay) => Engine.Guard(this, () => OnOverlay(overlay));
-    internal void RaiseFocus(bool focused) => Engine.Guard(this, () => OnAppFocus(focused));
-    internal void RaisePause(bool paused) => Engine.Guard(this, () => OnAppPause(paused));
-    internal void RaiseQuit() => Engine.Guard(this, OnAppQuit);
-    internal void RaiseSceneLoaded(string name) => Engine.Guard(this, () => OnSceneLoaded(name));
-    internal void RaiseDestroyed() => Engine.Guard(this, OnDestroyed);
+
+    internal void RaiseOverlay(Overlay overlay)
+    {
+        try { OnOverlay(overlay); }
+        catch (Exception e) { ReportFault(e); }
+    }
+
+    internal void RaiseFocus(bool focused)
+    {
+        try { OnAppFocus(focused); }
+        catch (Exception e) { ReportFault(e); }
+    }
+
+    internal void RaisePause(bool paused)
+    {
+        try { OnAppPause(paused); }
+        catch (Exception e) { ReportFault(e); }
+    }
+
+    internal void RaiseQuit()
+    {
+        try { OnAppQuit(); }
+        catch (Exception e) { ReportFault(e); }
+    }
+
+    internal void RaiseSceneLoaded(string name)
+    {
+        try { OnSceneLoaded(name); }
+        catch (Exception e) { ReportFault(e); }
+    }
+
+    internal void RaiseDestroyed()
+    {
+        try { OnDestroyed(); }
+        catch (Exception e) { ReportFault(e); }
+    }
+
+    private void ReportFault(Exception e) => Engine.ReportError($"{GetType().Name} on \"{Object.Path}\"", e);
 
     // ---- sequences -------------------------------------------------------------------------
 

@@ -3,7 +3,9 @@ namespace Tidecast.Platform.Scene;
 /// <summary>Maps what a copied template held to the copies, so references inside the copy point inside it.</summary>
 public sealed class CopyMap
 {
-    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, object> _map;
+
+    internal CopyMap(int capacity) => _map = new(capacity, ReferenceEqualityComparer.Instance);
 
     internal void Add(object original, object copy) => _map[original] = copy;
 

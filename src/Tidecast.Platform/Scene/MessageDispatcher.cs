@@ -6,14 +6,25 @@ namespace Tidecast.Platform.Scene;
 
 /// <summary>
 /// Calls methods by name: messages to every behaviour of an object, timers, sequences started by name.
-/// The method lookup is cached per type and name; a method takes no parameter or exactly one.
+/// The method lookup is cached per type and name, with what a call needs to know of each method's
+/// parameter, so that a message sent every frame makes no garbage; a method takes no parameter or exactly one.
 /// </summary>
 public sealed class MessageDispatcher
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Target[]> Cache = new();
     private readonly Engine _engine;
 
     internal MessageDispatcher(Engine engine) => _engine = engine;
+
+    /// <summary>A method found by name, with its parameter (null: it has none).</summary>
+    private sealed class Target(MethodInfo method)
+    {
+        public MethodInfo Method { get; } = method;
+        public ParameterInfo? Parameter { get; } = method.GetParameters() is [var p] ? p : null;
+
+        // Calls with an argument go through the invoker, which needs no array for it.
+        public MethodInvoker? WithArgument { get; } = method.GetParameters().Length == 1 ? MethodInvoker.Create(method) : null;
+    }
 
     /// <summary>Calls the method on every behaviour of the object that has it; the others ignore it.</summary>
     public bool Send(SceneObject target, string method, object? argument = null)
@@ -33,7 +44,7 @@ public sealed class MessageDispatcher
 
     internal void Require(Behaviour b, string method)
     {
-        if (Methods(b.GetType(), method).Length == 0)
+        if (Targets(b.GetType(), method).Length == 0)
             throw new MissingMethodException($"{b.GetType().Name} has no method {method}");
     }
 
@@ -53,37 +64,43 @@ public sealed class MessageDispatcher
 
     internal object? Invoke(Behaviour b, string method, object? argument, bool requireSequence)
     {
-        var info = Find(b.GetType(), method, argument)
-                   ?? throw new MissingMethodException($"{b.GetType().Name} has no method {method} taking {(argument is null ? "nothing or one value" : argument.GetType().Name)}");
-        if (requireSequence && !typeof(IEnumerator).IsAssignableFrom(info.ReturnType))
+        var target = Find(b.GetType(), method, argument)
+                     ?? throw new MissingMethodException($"{b.GetType().Name} has no method {method} taking {(argument is null ? "nothing or one value" : argument.GetType().Name)}");
+        if (requireSequence && !typeof(IEnumerator).IsAssignableFrom(target.Method.ReturnType))
             throw new InvalidOperationException($"{b.GetType().Name}.{method} is not a sequence method");
-        var parameters = info.GetParameters();
-        if (parameters.Length == 0) return info.Invoke(b, null);
-        return info.Invoke(b, [argument ?? (parameters[0].HasDefaultValue ? parameters[0].DefaultValue : null)]);
+        if (target.Parameter is not { } parameter) return target.Method.Invoke(b, null);
+        try
+        {
+            return target.WithArgument!.Invoke(b, argument ?? (parameter.HasDefaultValue ? parameter.DefaultValue : null));
+        }
+        catch (Exception e)
+        {
+            // A fault of the method comes out as it does from a call without an argument.
+            throw new TargetInvocationException(e);
+        }
     }
 
-    private static MethodInfo? Find(Type type, string method, object? argument)
+    private static Target? Find(Type type, string method, object? argument)
     {
-        MethodInfo? noParameter = null;
-        foreach (var m in Methods(type, method))
+        Target? noParameter = null;
+        foreach (var t in Targets(type, method))
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 0) noParameter ??= m;
-            else if (argument is not null && ps[0].ParameterType.IsInstanceOfType(argument)) return m;
-            else if (argument is null && (!ps[0].ParameterType.IsValueType || ps[0].HasDefaultValue)) noParameter ??= m;
+            if (t.Parameter is not { } p) noParameter ??= t;
+            else if (argument is not null && p.ParameterType.IsInstanceOfType(argument)) return t;
+            else if (argument is null && (!p.ParameterType.IsValueType || p.HasDefaultValue)) noParameter ??= t;
         }
         return noParameter;
     }
 
-    private static MethodInfo[] Methods(Type type, string method) =>
+    private static Target[] Targets(Type type, string method) =>
         Cache.GetOrAdd((type, method), static key =>
         {
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-            var found = new List<MethodInfo>();
+            var found = new List<Target>();
             for (var t = key.Item1; t is not null && t != typeof(object); t = t.BaseType)
                 foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
                     if (m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.ContainsGenericParameters)
-                        found.Add(m);
+                        found.Add(new Target(m));
             return [.. found];
         });
 }

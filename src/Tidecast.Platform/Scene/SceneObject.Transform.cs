@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tidecast.Platform.Scene;
 
@@ -18,28 +19,40 @@ public sealed partial class SceneObject
     private float _worldZ;
     private bool _worldDirty = true;
 
+    // The local matrix and the world matrix's inverse are kept too: most objects below a moving one
+    // do not move themselves, and the fish of a school all place themselves through the school's inverse.
+    private Matrix3x2 _local;
+    private bool _localDirty = true;
+    private Matrix3x2 _worldInverse;
+    private bool _worldInverseDirty = true;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkWorldDirty(); }
+        set { _localPosition = value; MarkLocalDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkWorldDirty(); }
+        set { _localScale = value; MarkLocalDirty(); }
     }
 
     /// <summary>Euler angles in degrees; x and y are kept but do not turn the 2D drawing.</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEulerAngles;
-        set { _localEulerAngles = value; MarkWorldDirty(); }
+        set { _localEulerAngles = value; MarkLocalDirty(); }
     }
+
+    // The transform math runs for every moving object in every frame, the bulk of a frame's work:
+    // its methods are compiled optimised at their first call, since a headless level would be half
+    // over before tiered compilation got round to them.
 
     /// <summary>Maps local (x, y) to world (x, y): scale, then rotate, then move, then the parent's.</summary>
     public Matrix3x2 LocalToWorld
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (_worldDirty) UpdateWorld();
@@ -49,25 +62,45 @@ public sealed partial class SceneObject
 
     public Vector3 Position
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (_worldDirty) UpdateWorld();
             return new Vector3(_world.M31, _world.M32, _worldZ);
         }
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
-            Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
-            var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), Parent.WorldToLocal);
             LocalPosition = new Vector3(p, value.Z - Parent.Position.Z);
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/> (as Matrix3x2.Invert gives it).</summary>
+    private Matrix3x2 WorldToLocal
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get
+        {
+            if (_worldDirty || _worldInverseDirty)
+            {
+                Matrix3x2.Invert(LocalToWorld, out _worldInverse);
+                _worldInverseDirty = false;
+            }
+            return _worldInverse;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateWorld()
     {
-        var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                    * Matrix3x2.CreateRotation(_localEulerAngles.Z * MathF.PI / 180f)
-                    * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        if (_localDirty)
+        {
+            _local = LocalMatrix();
+            _localDirty = false;
+        }
+        var local = _local;
         if (Parent is null)
         {
             _world = local;
@@ -79,8 +112,28 @@ public sealed partial class SceneObject
             _worldZ = _localPosition.Z + Parent._worldZ;
         }
         _worldDirty = false;
+        _worldInverseDirty = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Matrix3x2 LocalMatrix()
+    {
+        float x = _localPosition.X, y = _localPosition.Y, sx = _localScale.X, sy = _localScale.Y;
+        // Most objects never turn: then the product below is just the scale and the offset, which is
+        // far cheaper than the product. Adding 0 turns a -0 into the +0 that the product's sums give.
+        if (_localEulerAngles.Z == 0f) return new Matrix3x2(sx + 0f, 0f, 0f, sy + 0f, x + 0f, y + 0f);
+        return Matrix3x2.CreateScale(sx, sy)
+               * Matrix3x2.CreateRotation(_localEulerAngles.Z * MathF.PI / 180f)
+               * Matrix3x2.CreateTranslation(x, y);
+    }
+
+    private void MarkLocalDirty()
+    {
+        _localDirty = true;
+        MarkWorldDirty();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkWorldDirty()
     {
         if (_worldDirty) return;
@@ -96,11 +149,7 @@ public sealed partial class SceneObject
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
-    public Vector2 InverseTransformPoint(Vector2 world)
-    {
-        Matrix3x2.Invert(LocalToWorld, out var inverse);
-        return Vector2.Transform(world, inverse);
-    }
+    public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
 
     private void SetWorldScaleAndRotation(Vector3 worldScale, float worldAngle)
     {

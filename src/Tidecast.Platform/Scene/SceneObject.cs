@@ -10,6 +10,12 @@ public sealed partial class SceneObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
+    // Kept up to date whenever the flag, the parent or the destroyed mark of this object or one above
+    // it changes: the frame loop asks every behaviour's object each frame, and walking the parents
+    // each time was a large part of the frame.
+    private bool _activeInHierarchy = true;
+    private bool _isDestroyed;
+
     internal SceneObject(Engine engine, string name, long serial)
     {
         Engine = engine;
@@ -36,14 +42,23 @@ public sealed partial class SceneObject
     /// <summary>The scene the object belongs to; objects kept across loads belong to the persistent scene.</summary>
     public string SceneName { get; internal set; } = "";
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            RefreshActiveInHierarchy();
+        }
+    }
 
     /// <summary>False while the object is being built as part of a batch (a scene load or a copy).</summary>
     public bool IsLive { get; internal set; }
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+    /// <summary>Active itself, not destroyed, and every object above it active.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public SceneObject Root => Parent?.Root ?? this;
 
@@ -55,6 +70,7 @@ public sealed partial class SceneObject
         if (_activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActiveInHierarchy();
         if (IsLive && wasActive != ActiveInHierarchy) Engine.OnActiveChanged(this, ActiveInHierarchy);
     }
 
@@ -157,6 +173,7 @@ public sealed partial class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        RefreshActiveInHierarchy();
         MarkWorldDirty();
         if (parent is not null) SceneName = parent.SceneName;
         if (keepWorldPosition)
@@ -179,10 +196,23 @@ public sealed partial class SceneObject
     {
         Parent?._children.Remove(this);
         Parent = null;
+        RefreshActiveInHierarchy();
         MarkWorldDirty();
     }
 
-    internal void SetActiveRaw(bool active) => _activeSelf = active;
+    internal void SetActiveRaw(bool active)
+    {
+        _activeSelf = active;
+        RefreshActiveInHierarchy();
+    }
+
+    private void RefreshActiveInHierarchy()
+    {
+        bool active = _activeSelf && !_isDestroyed && (Parent?._activeInHierarchy ?? true);
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        foreach (var child in _children) child.RefreshActiveInHierarchy();
+    }
 
     internal void RemoveDestroyedComponents() => _components.RemoveAll(c => c.IsDestroyed);
 
@@ -190,6 +220,7 @@ public sealed partial class SceneObject
     {
         child.Parent = this;
         _children.Add(child);
+        child.RefreshActiveInHierarchy();
         child.MarkWorldDirty();
     }
 

@@ -30,6 +30,15 @@ public sealed class Sequence
     internal Sequence? WaitingFor;
     internal bool Stepping;
 
+    /// <summary>Makes an ended sequence new again, to run its routine once more (see <see cref="DelayedStep"/>).</summary>
+    internal void Rearm()
+    {
+        State = SequenceState.Running;
+        Waiting = WaitKind.None;
+        WaitingFor = null;
+        Stepping = false;
+    }
+
     /// <summary>Stops the sequence; safe to call from inside it or after it has ended.</summary>
     public void Stop()
     {

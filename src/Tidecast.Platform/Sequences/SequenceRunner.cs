@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Platform.Sequences;
@@ -21,10 +22,26 @@ public sealed class SequenceRunner
     internal Sequence Start(Behaviour owner, IEnumerator routine, string? name)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var sequence = new Sequence(owner, routine, name);
+        return Run(new Sequence(owner, routine, name));
+    }
+
+    /// <summary>Whether the sequence is still among those the runner walks (an ended one is let go at the end of a phase).</summary>
+    internal bool Holds(Sequence sequence) => _all.Contains(sequence);
+
+    /// <summary>Runs an ended sequence that the runner has let go of again, just as a new one would start.</summary>
+    internal Sequence Restart(Sequence sequence)
+    {
+        if (sequence.IsRunning || Holds(sequence)) throw new InvalidOperationException("only an ended sequence that has been let go of can start again");
+        sequence.Rearm();
+        return Run(sequence);
+    }
+
+    private Sequence Run(Sequence sequence)
+    {
+        var owner = sequence.Owner;
         if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
         {
-            _engine.Log.Write($"Sequence {name ?? "(unnamed)"} not started: \"{owner.Object.Path}\" is inactive");
+            _engine.Log.Write($"Sequence {sequence.Name ?? "(unnamed)"} not started: \"{owner.Object.Path}\" is inactive");
             sequence.State = SequenceState.Stopped;
             return sequence;
         }
@@ -51,7 +68,9 @@ public sealed class SequenceRunner
             if (s.Owner.Object == obj) s.Stop();
     }
 
+    // Optimised from its first call: it walks every waiting sequence several times a frame.
     /// <summary>Resumes the sequences waiting for the given phase.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Resume(WaitKind phase)
     {
         _scratch.Clear();

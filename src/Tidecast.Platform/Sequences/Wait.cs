@@ -30,7 +30,8 @@ public abstract class Wait
 
     internal sealed class Timed(float seconds, bool scaled) : Wait
     {
-        public float Duration => seconds;
+        // Settable so that a routine started again and again can keep one wait (see DelayedStep).
+        public float Duration { get; set; } = seconds;
         public bool Scaled => scaled;
         internal override WaitKind KindOf => scaled ? WaitKind.Seconds : WaitKind.RealSeconds;
     }

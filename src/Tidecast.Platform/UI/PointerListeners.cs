@@ -3,8 +3,11 @@ using Tidecast.Platform.Scene;
 
 namespace Tidecast.Platform.UI;
 
-/// <summary>What the event system tells a listener about the pointer; positions are view pixels, y down.</summary>
-public sealed class PointerEvent
+/// <summary>
+/// What the event system tells a listener about the pointer; positions are view pixels, y down.
+/// A value, so that a tap makes no garbage.
+/// </summary>
+public readonly struct PointerEvent
 {
     public Vector2 Position { get; init; }
 

@@ -3,12 +3,14 @@ namespace Tidecast.Platform.UI;
 /// <summary>What the event system and the drawing both do before they look at the UI.</summary>
 internal static class UiLayout
 {
-    private static readonly Comparer<Canvas> ByDrawOrder = Comparer<Canvas>.Create(static (a, b) =>
+    // A comparison, not a comparer: sorting with a comparer makes a new delegate on every sort, and
+    // the canvases are sorted on every tap and every drawn frame.
+    private static readonly Comparison<Canvas> ByDrawOrder = static (a, b) =>
     {
         int c = (a.Mode == CanvasMode.Screen).CompareTo(b.Mode == CanvasMode.Screen);
         if (c == 0) c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.Object.Serial.CompareTo(b.Object.Serial);
-    });
+    };
 
     /// <summary>Fits the screen canvases to the view and places the cells of every grid.</summary>
     public static void Refresh(Engine engine, float viewWidth, float viewHeight)

@@ -27,12 +27,12 @@ public class PhysicsTests
         Body(engine, "sleepingFish", fish, Vector2.Zero).AddComponent<CircleCollider>().Object.SetActive(false);
         Body(engine, "offFish", fish, Vector2.Zero).AddComponent<CircleCollider>().Enabled = false;
         // Added after an earlier query and in reverse, but their objects were created first: the order follows the objects.
-        Assert.Equal(["octopus"], Queries.OverlapCircleAll(engine, Vector2.Zero, 0.6f, Queries.AllLayers).Select(c => c.Object.Name));
+        Assert.Equal(["octopus"], Overlapping(engine, 0.6f, Queries.AllLayers).Select(c => c.Object.Name));
         fishB.AddComponent<CircleCollider>();
         medusa.AddComponent<CircleCollider>();
         fishA.AddComponent<CircleCollider>();
 
-        var found = Queries.OverlapCircleAll(engine, Vector2.Zero, 0.3f, Queries.LayerMask(engine, layers.Split(',')));
+        var found = Overlapping(engine, 0.3f, Queries.LayerMask(engine, layers.Split(',')));
 
         Assert.Equal(expected, string.Join(",", found.Select(c => c.Object.Name)));
     }
@@ -43,7 +43,7 @@ public class PhysicsTests
         var engine = new HeadlessHost().Engine;
         Body(engine, "fish", engine.Layers.Get("Fish"), Vector2.Zero).AddComponent<CircleCollider>();
 
-        Assert.Empty(Queries.OverlapCircleAll(engine, Vector2.Zero, 1f, Queries.LayerMask(engine, "Fsh")));
+        Assert.Empty(Overlapping(engine, 1f, Queries.LayerMask(engine, "Fsh")));
         Assert.True(engine.Log.Contains("no layer named \"Fsh\""));
     }
 
@@ -83,6 +83,14 @@ public class PhysicsTests
         ui.Tap(new Vector2(10, 10));
 
         Assert.Equal(presses, counter.Presses);
+    }
+
+    // The list holds a stale collider first: the query must empty it.
+    private static List<Collider> Overlapping(Engine engine, float radius, int layerMask)
+    {
+        var found = new List<Collider> { new CircleCollider() };
+        Queries.OverlapCircleAll(engine, Vector2.Zero, radius, layerMask, found);
+        return found;
     }
 
     private static SceneObject Body(Engine engine, string name, int layer, Vector2 at)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidecast.Platform.Hosting;
 
 namespace Tidecast.Platform.Tests.Runtime;
@@ -84,6 +85,87 @@ public class ObjectTests
         Assert.Null(e.Find("FromOne"));
         Assert.NotNull(e.Find("FromTwo"));
         Assert.False(kept.IsDestroyed);
+    }
+
+    [Fact]
+    public void Activity_below_follows_every_change_above_it()
+    {
+        var host = new HeadlessHost();
+        var e = host.Engine;
+        var root = e.CreateObject("Root");
+        var parent = e.CreateObject("Parent", root);
+        var leaf = e.CreateObject("Leaf", e.CreateObject("Middle", parent));
+        var elsewhere = e.CreateObject("Elsewhere");
+
+        root.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        parent.SetParent(elsewhere);
+        Assert.True(leaf.ActiveInHierarchy);
+        parent.SetActive(false);
+        root.SetActive(true);
+        parent.SetParent(root);
+        Assert.False(leaf.ActiveInHierarchy);
+        parent.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+        e.Destroy(root);
+        Assert.False(leaf.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_behaviour_under_an_inactive_object_starts_and_steps_once_it_is_switched_on()
+    {
+        var host = new HeadlessHost();
+        var parent = host.Engine.CreateObject("Parent");
+        parent.SetActive(false);
+        var recorder = host.Engine.CreateObject("Child", parent).AddComponent<Recorder>();
+        host.Step(3);
+        Assert.Empty(recorder.Journal);
+
+        parent.SetActive(true);
+        host.Step();
+        parent.SetActive(false);
+        host.Step();
+
+        Assert.Equal(["created", "enabled", "started", "fixed", "frame", "disabled"], recorder.Journal);
+    }
+
+    [Fact]
+    public void A_world_position_set_below_a_parent_holds_after_the_parent_moves_turns_and_grows()
+    {
+        var e = new HeadlessHost().Engine;
+        var parent = e.CreateObject("Parent");
+        var child = e.CreateObject("Child", parent);
+        var target = new Vector3(3f, -2f, 0f);
+
+        foreach (var move in new Action[]
+                 {
+                     () => parent.LocalPosition = new Vector3(1f, 4f, 0f),
+                     () => parent.LocalEulerAngles = new Vector3(0f, 0f, 30f),
+                     () => parent.LocalScale = new Vector3(2f, 0.5f, 1f),
+                 })
+        {
+            move();
+            child.Position = target;
+            Assert.True(Vector3.Distance(target, child.Position) < 1e-5f);
+            Assert.True(Vector2.Distance(new Vector2(target.X, target.Y), parent.TransformPoint(child.LocalPosition.AsVector2())) < 1e-5f);
+        }
+    }
+
+    [Theory]
+    [InlineData(1.5f, -2f, 1f, 1f)]
+    [InlineData(-0f, 0f, -1f, 0.5f)]   // zeros of either sign come out as the full product gives them
+    [InlineData(0f, -0f, 2f, -3f)]
+    public void An_unturned_object_has_the_matrix_of_its_scale_rotation_and_offset(float x, float y, float sx, float sy)
+    {
+        var obj = new HeadlessHost().Engine.CreateObject("Unturned");
+        obj.LocalPosition = new Vector3(x, y, 0f);
+        obj.LocalScale = new Vector3(sx, sy, 1f);
+
+        var product = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(0f) * Matrix3x2.CreateTranslation(x, y);
+        var m = obj.LocalToWorld;
+        Assert.Equal(
+            new[] { product.M11, product.M12, product.M21, product.M22, product.M31, product.M32 }.Select(BitConverter.SingleToInt32Bits),
+            new[] { m.M11, m.M12, m.M21, m.M22, m.M31, m.M32 }.Select(BitConverter.SingleToInt32Bits));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Tidecast.Platform.Hosting;
+using Tidecast.Platform.Sequences;
 
 namespace Tidecast.Platform.Tests.Runtime;
 
@@ -68,5 +69,57 @@ public class SequenceAndTimerTests
         r.CancelCalls(nameof(Recorder.Count));
         host.Step(3);
         Assert.Single(r.Journal, "count");
+    }
+
+    private static (HeadlessHost Host, Waiter Waiter, DelayedStep Step) DelayedStepScene()
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        var waiter = host.Engine.CreateObject("Waiter").AddComponent<Waiter>();
+        return (host, waiter, new DelayedStep(waiter, "Step", () => waiter.Heard.Add("step")));
+    }
+
+    [Fact]
+    public void A_delayed_step_started_again_resumes_after_the_sequences_started_before_it()
+    {
+        var (host, w, step) = DelayedStepScene();
+        step.Start(0.1f);
+        host.Step(2);
+        Assert.Equal(["step"], w.Heard);
+
+        // Both wait for the same frame: the one started first goes first, as new sequences would.
+        w.StartSequence(w.WaitFor(0.2f, "sequence"));
+        var again = step.Start(0.2f);
+        host.Step(3);
+
+        Assert.Equal(["step", "sequence", "step"], w.Heard);
+        Assert.Equal(SequenceState.Done, again.State);
+    }
+
+    [Fact]
+    public void A_delayed_step_is_stopped_by_its_name_and_a_start_while_it_waits_runs_besides_it()
+    {
+        var (host, w, step) = DelayedStepScene();
+        step.Start(0.1f);
+        w.StopSequence("Step");
+        host.Step(3);
+        Assert.Empty(w.Heard);
+
+        step.Start(0.1f);
+        step.Start(0.3f);
+        host.Step(2);
+        Assert.Equal(["step"], w.Heard);
+        host.Step(2);
+        Assert.Equal(["step", "step"], w.Heard);
+    }
+
+    private sealed class Waiter : Tidecast.Platform.Scene.Behaviour
+    {
+        public List<string> Heard { get; } = [];
+
+        public System.Collections.IEnumerator WaitFor(float seconds, string label)
+        {
+            yield return Wait.Seconds(seconds);
+            Heard.Add(label);
+        }
     }
 }
