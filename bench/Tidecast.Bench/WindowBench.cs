@@ -37,13 +37,17 @@ public static class WindowBench
         }
         using var fonts = FontSet.Load(run.Engine.Log);
         using var renderer = new RaylibRenderer(window, fonts, run.Engine.Log);
-        run.Engine.Renderer = renderer;
+        var timed = new TimedRenderer(renderer);
+        run.Engine.Renderer = timed;
 
+        var presenting = TimeSpan.Zero;
         void GameFrame()
         {
             window.BeginFrame();
             run.RunFrame(1f / 60f);
+            long start = Stopwatch.GetTimestamp();
             window.Present();
+            presenting += Stopwatch.GetElapsedTime(start);
         }
         static void EmptyFrame()
         {
@@ -55,10 +59,15 @@ public static class WindowBench
         for (int i = 0; i < WarmUpFrames; i++) { GameFrame(); EmptyFrame(); }
         var empty = new List<double>();
         var game = new List<double>();
+        var drawing = new List<double>();
+        var presents = new List<double>();
         for (int r = 0; r < Rounds; r++)
         {
             empty.Add(Time(EmptyFrame));
+            timed.Spent = presenting = TimeSpan.Zero;
             game.Add(Time(GameFrame));
+            drawing.Add(timed.Spent.TotalMilliseconds / FramesPerRound);
+            presents.Add(presenting.TotalMilliseconds / FramesPerRound);
         }
         run.Engine.Renderer = null;
 
@@ -66,6 +75,8 @@ public static class WindowBench
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Rounds} rounds of {FramesPerRound} frames, medians of the rounds:");
         Console.WriteLine($"  empty frame (clear + present):             {e:0.000} ms");
         Console.WriteLine($"  rod level frame (update + draw + present): {g:0.000} ms  ({renderer.TextureCount} textures, {run.Engine.DrawList.Count} draw commands)");
+        double d = Median(drawing), p = Median(presents);
+        Console.WriteLine($"    update {g - d - p:0.000} ms, draw into the view {d:0.000} ms, present {p:0.000} ms");
         Console.WriteLine($"  rod level / empty:                         {g / e:0.00}");
         return 0;
     }

@@ -15,5 +15,13 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
         return new Letterbox(scale, (windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
     }
 
+    /// <summary>The box in whole pixels, its edges rounded, at <paramref name="density"/> real pixels per window pixel.</summary>
+    public (int X, int Y, int Width, int Height) Pixels(float density = 1f)
+    {
+        int left = (int)MathF.Round(OffsetX * density), top = (int)MathF.Round(OffsetY * density);
+        int right = (int)MathF.Round((OffsetX + Width) * density), bottom = (int)MathF.Round((OffsetY + Height) * density);
+        return (left, top, right - left, bottom - top);
+    }
+
     public Vector2 ToView(Vector2 window) => new((window.X - OffsetX) / Scale, (window.Y - OffsetY) / Scale);
 }

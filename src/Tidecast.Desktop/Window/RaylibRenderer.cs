@@ -4,10 +4,10 @@ using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Desktop.Window;
 
-/// <summary>Draws a frame's list into the window's view target: pictures, rectangles and text.</summary>
+/// <summary>Draws a frame's list into the window's view: pictures, rectangles and text.</summary>
 public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog log) : IRenderer, IDisposable
 {
-    // Colours blend as usual, but the target's alpha only grows, so the view stays opaque.
+    // Colours blend as usual, but the window's alpha only grows, so a compositor never shows it see-through.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private readonly TextureCache _textures = new();
@@ -21,17 +21,12 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.BeginFrame();
-        var target = window.Target;
-        float scale = target.Texture.Width / list.ViewWidth;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(ToColor(list.Background) with { A = 255 });
+        float scale = window.BeginView(ToColor(list.Background) with { A = 255 });
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.BeginMode2D(new Camera2D { Zoom = scale });
         for (int i = 0; i < list.Count; i++) Draw(in list[i], scale);
-        Raylib.EndMode2D();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        DesktopWindow.EndView();
     }
 
     private void Draw(in DrawCommand c, float scale)

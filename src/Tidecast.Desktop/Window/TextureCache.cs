@@ -53,6 +53,8 @@ public sealed unsafe class TextureCache : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Filtering at a picture's edge takes the edge's own pixels, not those of the opposite edge.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _entries[picture] = new Entry { Texture = texture, Version = picture.Version, LastUsed = _frame };
         return texture;
     }
