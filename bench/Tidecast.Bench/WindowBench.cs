@@ -57,6 +57,8 @@ public static class WindowBench
         }
 
         for (int i = 0; i < WarmUpFrames; i++) { GameFrame(); EmptyFrame(); }
+        var list = run.Engine.DrawList;
+        void Redraw() { window.BeginFrame(); renderer.Render(list); window.Present(); }
         var empty = new List<double>();
         var game = new List<double>();
         var drawing = new List<double>();
@@ -71,6 +73,22 @@ public static class WindowBench
         }
         run.Engine.Renderer = null;
 
+
+        long b0 = GC.GetAllocatedBytesForCurrentThread(); Time(GameFrame, 300); long b1 = GC.GetAllocatedBytesForCurrentThread();
+        long b2 = GC.GetAllocatedBytesForCurrentThread(); for (int i = 0; i < 300; i++) { window.BeginFrame(); renderer.Render(list); window.Present(); } long b3 = GC.GetAllocatedBytesForCurrentThread();
+        Console.WriteLine($"alloc per game frame {(b1 - b0) / 300.0:0} B, per render {(b3 - b2) / 300.0:0} B");
+        var exps = Array.Empty<int>();
+        var er = exps.ToDictionary(x => x, x => new List<double>());
+        for (int r = 0; r < 21; r++) foreach (var x in exps) { RaylibRenderer.Exp = x; er[x].Add(Time(x == 9 ? EmptyFrame : Redraw, 100)); }
+        RaylibRenderer.Exp = 0;
+        foreach (var x in exps) Console.WriteLine($"exp {x}: {Median(er[x]):0.000}");
+        Console.WriteLine($"pages {renderer.AtlasPageCount} textures {renderer.TextureCount}");
+        foreach (var x in exps) { RaylibRenderer.Exp = x; window.BeginFrame(); renderer.Render(list); window.SaveScreenshot($"/tmp/draw/exp{x}.png"); window.Present(); }
+        window.BeginFrame(); run.RunFrame(1f / 60f); window.SaveScreenshot("/tmp/draw/late.png"); window.Present();
+        var dl = run.Engine.DrawList;
+        for (int i = 0; i < dl.Count; i++) { var c = dl[i]; Console.WriteLine($"{i} {c.Kind} {c.Picture?.Name} pos {c.Position} size {c.Size} col {c.Colour} '{c.Text}'"); }
+        Console.WriteLine($"main game {string.Join(" ", game)} empty {string.Join(" ", empty)}");
+        if (exps.Length > 0) return 0;
         double e = Median(empty), g = Median(game);
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Rounds} rounds of {FramesPerRound} frames, medians of the rounds:");
         Console.WriteLine($"  empty frame (clear + present):             {e:0.000} ms");
@@ -81,11 +99,11 @@ public static class WindowBench
         return 0;
     }
 
-    private static double Time(Action frame)
+    private static double Time(Action frame, int n = FramesPerRound)
     {
         var clock = Stopwatch.StartNew();
-        for (int i = 0; i < FramesPerRound; i++) frame();
-        return clock.Elapsed.TotalMilliseconds / FramesPerRound;
+        for (int i = 0; i < n; i++) frame();
+        return clock.Elapsed.TotalMilliseconds / n;
     }
 
     private static double Median(List<double> values)

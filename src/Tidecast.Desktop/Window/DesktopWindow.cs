@@ -72,17 +72,26 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>
-    /// Makes the view's box the place to draw, cleared to the background, with view pixels as
-    /// coordinates; returns the real pixels a view pixel takes. Ends with <see cref="EndView"/>.
+    /// Makes the view's box the place to draw, with view pixels as coordinates, its rows
+    /// <paramref name="bare"/> (top and bottom, in view pixels) cleared to the background; returns the
+    /// real pixels a view pixel takes. Ends with <see cref="EndView"/>.
     /// </summary>
-    public float BeginView(Color background)
+    public float BeginView(Color background, IReadOnlyList<(float Top, float Bottom)> bare)
     {
+        ArgumentNullException.ThrowIfNull(bare);
         var box = Letterbox;
         var (x, y, w, h) = box.Pixels();
         // Bars only when the view does not fill the window; clearing costs a pass over every pixel.
         if ((x, y, w, h) != (0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(Color.Black);
+        for (int i = 0; i < bare.Count; i++)
+        {
+            int top = Math.Max(y, (int)MathF.Floor(box.OffsetY + bare[i].Top * box.Scale));
+            int bottom = Math.Min(y + h, (int)MathF.Ceiling(box.OffsetY + bare[i].Bottom * box.Scale));
+            if (bottom <= top) continue;
+            Raylib.BeginScissorMode(x, top, w, bottom - top);
+            Raylib.ClearBackground(background);
+        }
         Raylib.BeginScissorMode(x, y, w, h);
-        Raylib.ClearBackground(background);
         Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Zoom = box.Scale });
         _viewDrawn = true;
         return box.Scale * Density;
