@@ -1,18 +1,23 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Running;
 using Tidecast.Desktop.Window;
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Bench;
 
 /// <summary>
 /// In one window of 1280×720 (run it under Xvfb: `xvfb-run -a -s '-screen 0 1920x1080x24' dotnet run
 /// --project bench/Tidecast.Bench -c Release -- window`), the time of a frame of the rod level
-/// (update, drawing into the view target, presenting) against an empty frame (clear and present),
-/// both without a frame-rate cap, in alternating rounds so that both see the same machine.
+/// (update, drawing, presenting) against an empty frame (clear and present) and against the floor of
+/// any frame that shows a picture over the whole view (one opaque picture of the view's size, drawn
+/// by the game's renderer, and present), all without a frame-rate cap, in alternating rounds so that
+/// all see the same machine. With software rendering most pixels are made when the frame is
+/// presented, so "draw" is handing the frame over and "present" holds most of the pixel work.
 /// </summary>
 public static class WindowBench
 {
@@ -37,12 +42,23 @@ public static class WindowBench
         }
         using var fonts = FontSet.Load(run.Engine.Log);
         using var renderer = new RaylibRenderer(window, fonts, run.Engine.Log);
-        run.Engine.Renderer = renderer;
+        var timed = new TimedRenderer(renderer);
+        run.Engine.Renderer = timed;
+        var floorList = FloorList();
 
+        var presenting = TimeSpan.Zero;
         void GameFrame()
         {
             window.BeginFrame();
             run.RunFrame(1f / 60f);
+            long start = Stopwatch.GetTimestamp();
+            window.Present();
+            presenting += Stopwatch.GetElapsedTime(start);
+        }
+        void FloorFrame()
+        {
+            window.BeginFrame();
+            renderer.Render(floorList);
             window.Present();
         }
         static void EmptyFrame()
@@ -52,22 +68,49 @@ public static class WindowBench
             Raylib.EndDrawing();
         }
 
-        for (int i = 0; i < WarmUpFrames; i++) { GameFrame(); EmptyFrame(); }
-        var empty = new List<double>();
-        var game = new List<double>();
+        for (int i = 0; i < WarmUpFrames; i++) { GameFrame(); FloorFrame(); EmptyFrame(); }
+        List<double> empty = [], floor = [], game = [], drawing = [], presents = [], bytes = [];
         for (int r = 0; r < Rounds; r++)
         {
             empty.Add(Time(EmptyFrame));
+            floor.Add(Time(FloorFrame));
+            timed.Reset();
+            presenting = TimeSpan.Zero;
             game.Add(Time(GameFrame));
+            drawing.Add(timed.Spent.TotalMilliseconds / FramesPerRound);
+            presents.Add(presenting.TotalMilliseconds / FramesPerRound);
+            bytes.Add(timed.BytesAllocated / (double)FramesPerRound);
         }
         run.Engine.Renderer = null;
 
-        double e = Median(empty), g = Median(game);
+        double e = Median(empty), f = Median(floor), g = Median(game), d = Median(drawing), p = Median(presents);
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Rounds} rounds of {FramesPerRound} frames, medians of the rounds:");
-        Console.WriteLine($"  empty frame (clear + present):             {e:0.000} ms");
-        Console.WriteLine($"  rod level frame (update + draw + present): {g:0.000} ms  ({renderer.TextureCount} textures, {run.Engine.DrawList.Count} draw commands)");
-        Console.WriteLine($"  rod level / empty:                         {g / e:0.00}");
+        Console.WriteLine($"  empty frame (clear + present):                          {e:0.000} ms");
+        Console.WriteLine($"  floor frame (one opaque picture over the view + present): {f:0.000} ms  ({f / e:0.00} x empty)");
+        Console.WriteLine($"  rod level frame (update + draw + present):              {g:0.000} ms  ({run.Engine.DrawList.Count} draw commands, {renderer.TextureCount} pictures on {renderer.AtlasPageCount} atlas pages or their own textures)");
+        Console.WriteLine($"    update {g - d - p:0.000} ms, draw {d:0.000} ms, present {p:0.000} ms; the renderer allocated {bytes.Min():0} bytes a frame in the calmest round (pictures painted on first use come on top)");
+        Console.WriteLine($"  rod level / empty: {g / e:0.00}, rod level / floor: {g / f:0.00}");
         return 0;
+    }
+
+    // A vertical gradient as large as the view, drawn over all of it.
+    private static DrawList FloorList()
+    {
+        const int w = GameRun.ViewWidth, h = GameRun.ViewHeight;
+        var pixels = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = (y * w + x) * 4;
+                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)(y * 255 / h), (byte)(x * 255 / w), 200, 255);
+            }
+        var list = new DrawList();
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Picture, Picture = new Picture("floor", w, h, pixels),
+            SourceWidth = w, SourceHeight = h, Size = new Vector2(w, h), Colour = Colour.White,
+        });
+        return list;
     }
 
     private static double Time(Action frame)

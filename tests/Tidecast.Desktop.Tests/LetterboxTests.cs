@@ -29,4 +29,16 @@ public sealed class LetterboxTests
         Assert.Equal(new Vector2(0, 0), box.ToView(new Vector2(0, 78.75f)));
         Assert.Equal(new Vector2(1280, 720), box.ToView(new Vector2(1000, 641.25f)));
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1f, 0, 0, 1280, 720)]
+    [InlineData(1000, 720, 1f, 0, 79, 1000, 562)]
+    [InlineData(1000, 720, 2f, 0, 157, 2000, 1125)]
+    [InlineData(2560, 1080, 1f, 320, 0, 1920, 1080)]
+    public void The_box_in_whole_pixels_holds_the_pixels_whose_centres_are_inside(float w, float h, float density, int x, int y, int width, int height)
+    {
+        var box = Letterbox.Fit(w, h, 1280, 720);
+
+        Assert.Equal((x, y, width, height), box.Pixels(density));
+    }
 }

@@ -5,17 +5,17 @@ using Tidecast.Platform;
 namespace Tidecast.Desktop.Window;
 
 /// <summary>
-/// The game's window. The game draws into a render target of the 16:9 view (1280×720 view pixels,
-/// made as many real pixels as the window shows it at, so it stays sharp on dense screens); each
-/// frame the target is shown letterboxed in the window, whatever its size.
+/// The game's window. The 16:9 view (1280×720 view pixels) is drawn straight into the window's
+/// back buffer, as large as it fits and centred, through a camera that scales it and a scissor that
+/// keeps it inside its box; the bars around it are black. Raylib maps the window's logical pixels to
+/// the screen's real ones on dense screens, so the view is drawn at the screen's own resolution.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Tidecast";
-    private const int MaxTargetWidth = 3840;
 
     private readonly DebugLog _log;
-    private RenderTexture2D _target;
+    private bool _viewDrawn;
 
     private DesktopWindow(DebugLog log, float viewWidth, float viewHeight)
     {
@@ -30,7 +30,8 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The view's place in the window, in the window's own (logical) pixels, as the mouse reports them.</summary>
     public Letterbox Letterbox { get; private set; }
 
-    public RenderTexture2D Target => _target;
+    /// <summary>Real pixels per logical pixel: more than 1 on dense screens.</summary>
+    public float Density { get; private set; } = 1f;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool Focused => Raylib.IsWindowFocused();
@@ -42,7 +43,7 @@ public sealed class DesktopWindow : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // High density: the framebuffer gets the screen's real pixels while sizes and the mouse stay in
-        // logical pixels; the target below is sized from the ratio of the two, so nothing else changes.
+        // logical pixels.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) return null;
@@ -56,38 +57,60 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ToggleFullscreen();
         }
         var window = new DesktopWindow(log, viewWidth, viewHeight);
-        window.BeginFrame();
-        log.Write($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, the view drawn at {window._target.Texture.Width}x{window._target.Texture.Height}");
+        window.Fit();
+        var box = window.Letterbox;
+        log.Write($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, the view drawn at {MathF.Round(box.Width * window.Density)}x{MathF.Round(box.Height * window.Density)}");
         return window;
     }
 
-    /// <summary>Fits the view to the window's current size and remakes the target when the size changed.</summary>
+    /// <summary>Starts the frame: fits the view to the window's current size.</summary>
     public void BeginFrame()
     {
-        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Letterbox = Letterbox.Fit(w, h, ViewWidth, ViewHeight);
-        float density = w > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / w) : 1f;
-        int targetWidth = (int)Math.Clamp(MathF.Round(Letterbox.Width * density), 320f, MaxTargetWidth);
-        int targetHeight = (int)MathF.Round(targetWidth * ViewHeight / ViewWidth);
-        if (_target.Id != 0 && _target.Texture.Width == targetWidth && _target.Texture.Height == targetHeight) return;
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(targetWidth, targetHeight);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Fit();
+        Raylib.BeginDrawing();
+        _viewDrawn = false;
     }
 
-    /// <summary>Shows the target letterboxed; bars are black. Raylib also reads the next input here.</summary>
+    /// <summary>
+    /// Makes the view's box the place to draw, with view pixels as coordinates, its rows
+    /// <paramref name="bare"/> (top and bottom, in view pixels) cleared to the background; returns the
+    /// real pixels a view pixel takes. Ends with <see cref="EndView"/>.
+    /// </summary>
+    public float BeginView(Color background, IReadOnlyList<(float Top, float Bottom)> bare)
+    {
+        ArgumentNullException.ThrowIfNull(bare);
+        var box = Letterbox;
+        var (x, y, w, h) = box.Pixels();
+        // Bars only when the view does not fill the window; clearing costs a pass over every pixel.
+        if ((x, y, w, h) != (0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(Color.Black);
+        for (int i = 0; i < bare.Count; i++)
+        {
+            int top = Math.Max(y, (int)MathF.Floor(box.OffsetY + bare[i].Top * box.Scale));
+            int bottom = Math.Min(y + h, (int)MathF.Ceiling(box.OffsetY + bare[i].Bottom * box.Scale));
+            if (bottom <= top) continue;
+            Raylib.BeginScissorMode(x, top, w, bottom - top);
+            Raylib.ClearBackground(background);
+        }
+        Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Zoom = box.Scale });
+        _viewDrawn = true;
+        return box.Scale * Density;
+    }
+
+    public static void EndView()
+    {
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Shows the frame. Raylib also reads the next input here.</summary>
     public void Present()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        var box = Letterbox;
-        // A render target is stored upside down: a negative source height turns it back.
-        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
+        if (!_viewDrawn) Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
     }
 
-    /// <summary>Writes the view as a PNG of exactly the view's size.</summary>
+    /// <summary>Writes the frame's view, as drawn so far, as a PNG of exactly the view's size.</summary>
     public void SaveScreenshot(string path)
     {
         try
@@ -100,8 +123,9 @@ public sealed class DesktopWindow : IDisposable
             _log.Write($"Screenshot {path} not written: {e.Message}");
             return;
         }
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        var image = Raylib.LoadImageFromScreen();
+        var (x, y, w, h) = Letterbox.Pixels(image.Width / MathF.Max(1f, Raylib.GetScreenWidth()));
+        Raylib.ImageCrop(ref image, new Rectangle(x, y, w, h));
         if (image.Width != (int)ViewWidth || image.Height != (int)ViewHeight)
             Raylib.ImageResize(ref image, (int)ViewWidth, (int)ViewHeight);
         bool written = Raylib.ExportImage(image, path);
@@ -109,10 +133,12 @@ public sealed class DesktopWindow : IDisposable
         _log.Write(written ? $"Screenshot written: {path}" : $"Screenshot {path} not written: the image could not be saved there");
     }
 
-    public void Dispose()
+    private void Fit()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = default;
-        Raylib.CloseWindow();
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Letterbox = Letterbox.Fit(w, h, ViewWidth, ViewHeight);
+        Density = w > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / w) : 1f;
     }
+
+    public void Dispose() => Raylib.CloseWindow();
 }

@@ -51,8 +51,9 @@ public sealed class FontSet : IDisposable
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
         var font = Pick(c.FontSize * pixelScale);
         float size = c.FontSize, spacing = size * Spacing, lineHeight = size * LineHeight;
-        var lines = c.Text.Split('\n');
-        float blockHeight = (lines.Length - 1) * lineHeight + size;
+        string text = c.Text;
+        int lineCount = text.AsSpan().Count('\n') + 1;
+        float blockHeight = (lineCount - 1) * lineHeight + size;
         int align = (int)c.Align;
         float y = (align / 3) switch
         {
@@ -62,8 +63,13 @@ public sealed class FontSet : IDisposable
         };
         var fill = RaylibRenderer.ToColor(c.Colour);
         var outline = RaylibRenderer.ToColor(c.OutlineColour);
-        foreach (var line in lines)
+        // A single line is drawn as it is, so that a frame of labels allocates nothing.
+        for (int start = 0, n = 0; n < lineCount; n++)
         {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            string line = lineCount == 1 ? text : text[start..end];
+            start = end + 1;
             float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
             float x = (align % 3) switch
             {

@@ -15,5 +15,17 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
         return new Letterbox(scale, (windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
     }
 
+    /// <summary>
+    /// The pixels whose centres lie in the box (as drawing fills them), at <paramref name="density"/>
+    /// real pixels per window pixel: the first column and row, and how many.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) Pixels(float density = 1f)
+    {
+        int left = First(OffsetX * density), top = First(OffsetY * density);
+        return (left, top, First((OffsetX + Width) * density) - left, First((OffsetY + Height) * density) - top);
+    }
+
+    private static int First(float edge) => (int)MathF.Ceiling(edge - 0.5f);
+
     public Vector2 ToView(Vector2 window) => new((window.X - OffsetX) / Scale, (window.Y - OffsetY) / Scale);
 }

@@ -4,34 +4,77 @@ using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Desktop.Window;
 
-/// <summary>Draws a frame's list into the window's view target: pictures, rectangles and text.</summary>
+/// <summary>
+/// Draws a frame's list into the window's view: pictures, rectangles and text. Pictures come from
+/// shared atlas pages and rectangles from a white spot on one, so runs of them make one draw call.
+/// Where pixels are made in software every pass over a pixel counts: fully opaque pictures are drawn
+/// with blending off, only the rows that no opaque draw paints are cleared, and nothing is drawn that
+/// a later cover of the whole view hides or that lies outside the view.
+/// </summary>
 public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog log) : IRenderer, IDisposable
 {
-    // Colours blend as usual, but the target's alpha only grows, so the view stays opaque.
+    // Colours blend as usual, but the window's alpha only grows, so a compositor never shows it see-through.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    // Rectangles are drawn from the middle pixel, so filtering reads white all round.
+    private static readonly Picture White = new("white", 3, 3, () => Enumerable.Repeat((byte)255, 3 * 3 * 4).ToArray());
+
     private readonly TextureCache _textures = new();
+    private readonly OpaqueCoverage _coverage = new();
     private readonly HashSet<Picture> _broken = [];
+    private bool _blending;
 
     public bool WantsDrawing => true;
 
     public int TextureCount => _textures.Count;
 
+    public int AtlasPageCount => _textures.PageCount;
+
     public void Render(DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.BeginFrame();
-        var target = window.Target;
-        float scale = target.Texture.Width / list.ViewWidth;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(ToColor(list.Background) with { A = 255 });
+        var white = _textures.Get(White);
+        Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
+        int first = Cover(list);
+        float scale = window.BeginView(ToColor(list.Background) with { A = 255 }, _coverage.Bare(list.ViewHeight));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.BeginMode2D(new Camera2D { Zoom = scale });
-        for (int i = 0; i < list.Count; i++) Draw(in list[i], scale);
-        Raylib.EndMode2D();
+        _blending = true;
+        for (int i = first; i < list.Count; i++)
+            if (Shows(in list[i], list)) Draw(in list[i], scale);
+        Blend(true);
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        DesktopWindow.EndView();
+    }
+
+    // Gathers the rows opaque draws paint; returns the last draw that covers the whole view, or 0.
+    private int Cover(DrawList list)
+    {
+        _coverage.Clear();
+        int cover = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var c = ref list[i];
+            var placed = c is { Kind: DrawKind.Picture, Picture: { } picture } && !_broken.Contains(picture) ? Upload(picture) : null;
+            if (OpaqueCoverage.OpaqueRows(in c, placed, list.ViewWidth) is not { } rows) continue;
+            _coverage.Add(rows);
+            if (rows.Top <= 0f && rows.Bottom >= list.ViewHeight) cover = i;
+        }
+        return cover;
+    }
+
+    // Pictures and rectangles that are see-through or wholly outside the view are left out.
+    private static bool Shows(in DrawCommand c, DrawList list)
+    {
+        if (c.Kind == DrawKind.Text) return true;
+        if (c.Colour.A <= 0f) return false;
+        // Whatever the turn, the quad stays within this distance of its pivot.
+        var near = -c.Origin;
+        var far = c.Size - c.Origin;
+        float reach = MathF.Sqrt(MathF.Max(near.X * near.X, far.X * far.X) + MathF.Max(near.Y * near.Y, far.Y * far.Y));
+        return c.Position.X + reach >= 0f && c.Position.X - reach <= list.ViewWidth
+            && c.Position.Y + reach >= 0f && c.Position.Y - reach <= list.ViewHeight;
     }
 
     private void Draw(in DrawCommand c, float scale)
@@ -39,23 +82,35 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog
         switch (c.Kind)
         {
             case DrawKind.Picture when c.Picture is not null && !_broken.Contains(c.Picture):
-                if (Upload(c.Picture) is not { } texture) return;
-                Raylib.DrawTexturePro(texture,
-                    new Rectangle(c.SourceX, c.SourceY, c.SourceWidth, c.SourceHeight),
+                if (Upload(c.Picture) is not { } placed) return;
+                Blend(!placed.Opaque || c.Colour.A < 1f);
+                Raylib.DrawTexturePro(placed.Texture,
+                    new Rectangle(placed.X + c.SourceX, placed.Y + c.SourceY, c.SourceWidth, c.SourceHeight),
                     new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y),
                     c.Origin, c.Rotation, ToColor(c.Colour));
                 break;
             case DrawKind.Rectangle:
+                Blend(c.Colour.A < 1f);
                 Raylib.DrawRectanglePro(new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y), c.Origin, c.Rotation, ToColor(c.Colour));
                 break;
             case DrawKind.Text:
+                Blend(true);
                 fonts.Draw(in c, scale);
                 break;
         }
     }
 
+    // Switching flushes what is batched so far, so runs of opaque or of blended draws share one switch.
+    private void Blend(bool on)
+    {
+        if (on == _blending) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+        _blending = on;
+    }
+
     // A picture whose pixels cannot be made is left out, with one log line, instead of ending the game.
-    private Texture2D? Upload(Picture picture)
+    private PlacedPicture? Upload(Picture picture)
     {
         try { return _textures.Get(picture); }
         catch (Exception e)

@@ -4,69 +4,133 @@ using Tidecast.Platform.Drawing;
 namespace Tidecast.Desktop.Window;
 
 /// <summary>
-/// One texture per picture, uploaded on first use and again when the picture's version changes.
-/// Textures of pictures not drawn for a while are let go.
+/// Where a picture's pixels are on the graphics side: a texture and the picture's top left in it;
+/// and the longest run of the picture's rows that are opaque all across, from <see cref="OpaqueTop"/>
+/// up to but not including <see cref="OpaqueBottom"/>.
+/// </summary>
+public readonly record struct PlacedPicture(Texture2D Texture, int X, int Y, int Height, int OpaqueTop, int OpaqueBottom)
+{
+    public bool Opaque => OpaqueTop == 0 && OpaqueBottom == Height;
+}
+
+/// <summary>
+/// The pictures' pixels on the graphics side, uploaded on first use and again when a picture's
+/// version changes, with which of a picture's rows are opaque. Pictures share atlas pages;
+/// one too large for a page gets a texture of its own. A page, or an own texture, that has not been
+/// drawn from for a while is let go.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     private const long EvictAfterFrames = 600;
 
     private readonly Dictionary<Picture, Entry> _entries = [];
+    private readonly List<AtlasPage> _pages = [];
     private readonly List<Picture> _stale = [];
     private long _frame;
 
     public int Count => _entries.Count;
+
+    public int PageCount => _pages.Count;
 
     public void BeginFrame()
     {
         if (++_frame % EvictAfterFrames != 0) return;
         _stale.Clear();
         foreach (var (picture, entry) in _entries)
-            if (_frame - entry.LastUsed > EvictAfterFrames) _stale.Add(picture);
+            if (entry.Page is null && _frame - entry.LastUsed > EvictAfterFrames) _stale.Add(picture);
+            else if (entry.Page is { } page && _frame - page.LastUsed > EvictAfterFrames) _stale.Add(picture);
         foreach (var picture in _stale)
         {
-            Raylib.UnloadTexture(_entries[picture].Texture);
+            var entry = _entries[picture];
+            if (entry.Page is null) Raylib.UnloadTexture(entry.Texture);
             _entries.Remove(picture);
         }
+        _pages.RemoveAll(page =>
+        {
+            if (_frame - page.LastUsed <= EvictAfterFrames) return false;
+            page.Dispose();
+            return true;
+        });
     }
 
-    public Texture2D Get(Picture picture)
+    public PlacedPicture Get(Picture picture)
     {
-        if (_entries.TryGetValue(picture, out var entry))
+        ArgumentNullException.ThrowIfNull(picture);
+        if (!_entries.TryGetValue(picture, out var entry))
         {
-            if (entry.Version != picture.Version)
-            {
-                fixed (byte* pixels = picture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
-                entry.Version = picture.Version;
-            }
-            entry.LastUsed = _frame;
-            return entry.Texture;
+            entry = Place(picture);
+            _entries[picture] = entry;
         }
-        Texture2D texture;
-        fixed (byte* pixels = picture.Pixels)
+        else if (entry.Version != picture.Version)
+        {
+            Write(entry, picture);
+        }
+        entry.LastUsed = _frame;
+        if (entry.Page is { } page) page.LastUsed = _frame;
+        return new PlacedPicture(entry.Texture, entry.X, entry.Y, picture.Height, entry.OpaqueTop, entry.OpaqueBottom);
+    }
+
+    private Entry Place(Picture picture)
+    {
+        var pixels = picture.Pixels;
+        var entry = new Entry();
+        if (AtlasPage.Fits(picture.Width, picture.Height))
+        {
+            foreach (var page in _pages)
+                if (page.TryPlace(picture.Width, picture.Height, out entry.X, out entry.Y)) { entry.Page = page; break; }
+            if (entry.Page is null)
+            {
+                var page = AtlasPage.Create();
+                _pages.Add(page);
+                page.TryPlace(picture.Width, picture.Height, out entry.X, out entry.Y);
+                entry.Page = page;
+            }
+            entry.Texture = entry.Page.Texture;
+            Write(entry, picture);
+            return entry;
+        }
+        fixed (byte* data = pixels)
         {
             var image = new Image
             {
-                Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1,
+                Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            entry.Texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        _entries[picture] = new Entry { Texture = texture, Version = picture.Version, LastUsed = _frame };
-        return texture;
+        Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
+        // Filtering at a picture's edge takes the edge's own pixels, not those of the opposite edge.
+        Raylib.SetTextureWrap(entry.Texture, TextureWrap.Clamp);
+        entry.Version = picture.Version;
+        (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueCoverage.OpaqueRowsOf(pixels, picture.Width);
+        return entry;
+    }
+
+    private static void Write(Entry entry, Picture picture)
+    {
+        var pixels = picture.Pixels;
+        if (entry.Page is { } page) page.Write(entry.X, entry.Y, picture.Width, picture.Height, pixels);
+        else fixed (byte* data = pixels) Raylib.UpdateTexture(entry.Texture, data);
+        entry.Version = picture.Version;
+        (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueCoverage.OpaqueRowsOf(pixels, picture.Width);
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Texture);
+        foreach (var entry in _entries.Values)
+            if (entry.Page is null) Raylib.UnloadTexture(entry.Texture);
+        foreach (var page in _pages) page.Dispose();
         _entries.Clear();
+        _pages.Clear();
     }
 
     private sealed class Entry
     {
+        public AtlasPage? Page;
         public Texture2D Texture;
+        public int X, Y;
         public int Version;
+        public int OpaqueTop, OpaqueBottom;
         public long LastUsed;
     }
 }
