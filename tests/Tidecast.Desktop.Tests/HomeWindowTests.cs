@@ -10,12 +10,6 @@ namespace Tidecast.Desktop.Tests;
 /// </summary>
 public sealed class HomeWindowTests
 {
-    // Where the controls sit in the 1280 × 720 view.
-    private const string RodButton = "480 550";
-    private const string CatalogueButton = "80 640";
-    private const string CatalogueBack = "80 80";
-    private const string PauseHomeButton = "490 390";
-
     [XvfbFact("xdotool")]
     public void A_player_goes_from_the_splash_into_a_level_and_home_again_through_the_catalogue_and_out()
     {
@@ -39,19 +33,19 @@ public sealed class HomeWindowTests
                 game=$!
                 wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
                 await {{Shot("home")}}
-                click {{RodButton}}
+                click {{ViewSpots.RodButton}}
                 await {{Shot("level")}}
                 xdotool key --window "$wid" Escape
                 await {{Shot("pause")}}
-                click {{PauseHomeButton}}
+                click {{ViewSpots.PauseHomeButton}}
                 await {{Shot("home-again")}}
-                click {{CatalogueButton}}
+                click {{ViewSpots.CatalogueButton}}
                 await {{Shot("catalogue")}}
                 xdotool mousemove --window "$wid" 820 380 mousedown 1 sleep 0.05 \
                   mousemove --window "$wid" 790 380 sleep 0.04 mousemove --window "$wid" 700 380 sleep 0.04 \
                   mousemove --window "$wid" 580 380 sleep 0.04 mousemove --window "$wid" 440 380 sleep 0.04 mouseup 1
                 await {{Shot("flicked")}}
-                click {{CatalogueBack}}
+                click {{ViewSpots.CatalogueBack}}
                 await {{Shot("closed")}}
                 xdotool key --window "$wid" Escape
                 wait $game
@@ -69,9 +63,9 @@ public sealed class HomeWindowTests
             var catalogue = PngImage.Read(Shot("catalogue"));
             var flicked = PngImage.Read(Shot("flicked"));
 
-            Assert.False(IsGreen(splash.Pixel(530, 600)), "the splash shows a play button");
+            Assert.False(ViewSpots.IsGreen(splash.Pixel(530, 600)), "the splash shows a play button");
             foreach (var name in new[] { "home", "home-again", "closed" })
-                Assert.True(IsGreen(PngImage.Read(Shot(name)).Pixel(530, 600)), $"no rod button on {name}");
+                Assert.True(ViewSpots.IsGreen(PngImage.Read(Shot(name)).Pixel(530, 600)), $"no rod button on {name}");
             Assert.True(IsWater(curtain.Pixel(640, 360)) && IsWater(curtain.Pixel(480, 550)), "the curtain does not cover the screen");
             Assert.True(Difference(curtain, level, 0, 0, 1280, 720) > 20, "the level is still covered");
             Assert.True(Brightness(pause.Pixel(100, 620)) < 0.75 * Brightness(level.Pixel(100, 620)), "the pause pop-up does not dim the level");
@@ -91,8 +85,6 @@ public sealed class HomeWindowTests
             dir.Delete(recursive: true);
         }
     }
-
-    private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > p.R + 40 && p.G > p.B + 40;
 
     private static bool IsWater((byte R, byte G, byte B, byte A) p) => p.B > p.R + 60 && p.G > p.R;
 

@@ -10,12 +10,6 @@ namespace Tidecast.Desktop.Tests;
 /// </summary>
 public sealed class JourneyWindowTests
 {
-    // Where the controls sit in the 1280 × 720 view.
-    private const string RodButton = "480 550";
-    private const string NetButton = "800 550";
-    private const string EndNextButton = "810 510";
-    private const string PauseHomeButton = "490 390";
-
     // The game takes a picture every second of its clock up to here; the script paces itself on them.
     private const int SeriesEnd = 220;
 
@@ -61,24 +55,24 @@ public sealed class JourneyWindowTests
                 wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
                 next 2; keep splash
                 next 3; keep home-fresh
-                click {{RodButton}}
+                click {{ViewSpots.RodButton}}
                 next 4; keep rod-level
                 cast_until_end 1
                 next 3; keep level-end
-                next 1; click {{EndNextButton}}
+                next 1; click {{ViewSpots.EndNextButton}}
                 next 4; keep next-level
                 xdotool key --window "$wid" Escape
                 next 2; keep pause
-                click {{PauseHomeButton}}
+                click {{ViewSpots.PauseHomeButton}}
                 next 4; keep home-after-levels
                 mkdir -p {{afterLevels}} && cp {{data}}/settings.json {{afterLevels}}/
-                click {{NetButton}}
+                click {{ViewSpots.NetButton}}
                 next 4; keep net-level
                 casts {{NetCasts}}
                 settle
                 xdotool key --window "$wid" Escape
                 next 2
-                click {{PauseHomeButton}}
+                click {{ViewSpots.PauseHomeButton}}
                 next 4; keep home-before-close
                 wmctrl -c Tidecast
                 wait $game
@@ -106,15 +100,15 @@ public sealed class JourneyWindowTests
             var restarted = JsonDocument.Parse(second.SummaryLine ?? throw new Xunit.Sdk.XunitException(second.ToString())).RootElement;
             Assert.Equal(levelsTotal, restarted.GetProperty("coinTotal").GetInt32());
 
-            Assert.False(IsGreen(PngImage.Read(Shot("splash")).Pixel(530, 600)), "the splash shows a play button");
+            Assert.False(ViewSpots.IsGreen(PngImage.Read(Shot("splash")).Pixel(530, 600)), "the splash shows a play button");
             foreach (var name in new[] { "home-fresh", "home-after-levels", "home-before-close", "home-restarted" })
-                Assert.True(IsGreen(PngImage.Read(Shot(name)).Pixel(530, 600)), $"no rod button on {name}");
+                Assert.True(ViewSpots.IsGreen(PngImage.Read(Shot(name)).Pixel(530, 600)), $"no rod button on {name}");
             foreach (var name in new[] { "rod-level", "next-level" })
                 Assert.Equal((true, false), Tools(PngImage.Read(Shot(name))));
             Assert.Equal((false, true), Tools(PngImage.Read(Shot("net-level"))));
             Assert.True(Enumerable.Range(1, NetCasts).Any(n => Tools(PngImage.Read(Shot($"net-cast-{n}"))) == (false, false)), "no tap cast the net");
             var end = PngImage.Read(Shot("level-end"));
-            Assert.True(WindowTests.IsCream(end.Pixel(400, 450)) && IsGreen(end.Pixel(810, 540)), "no end-of-level pop-up with its next button");
+            Assert.True(WindowTests.IsCream(end.Pixel(400, 450)) && ViewSpots.IsGreen(end.Pixel(810, 540)), "no end-of-level pop-up with its next button");
             Assert.True(WindowTests.IsCream(PngImage.Read(Shot("pause")).Pixel(480, 470)), "no pause pop-up");
 
             var counter = CoinCounterPixels(PngImage.Read(Shot("home-after-levels")));
@@ -155,6 +149,4 @@ public sealed class JourneyWindowTests
             bytes.AddRange(image.Rgba.AsSpan((y * image.Width + left) * 4, (right - left) * 4));
         return [.. bytes];
     }
-
-    private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > p.R + 40 && p.G > p.B + 40;
 }

@@ -1,0 +1,14 @@
+namespace Tidecast.Desktop.Tests.Support;
+
+/// <summary>Where the controls the window tests click sit in the 1280 × 720 view, as "x y" for xdotool.</summary>
+public static class ViewSpots
+{
+    public const string RodButton = "480 550";
+    public const string NetButton = "800 550";
+    public const string CatalogueButton = "80 640";
+    public const string CatalogueBack = "80 80";
+    public const string PauseHomeButton = "490 390";
+    public const string EndNextButton = "810 510";
+
+    public static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > p.R + 40 && p.G > p.B + 40;
+}
