@@ -36,9 +36,9 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (++_frame % EvictAfterFrames != 0) return;
         _stale.Clear();
+        // A picture on a page goes with its page; one with its own texture goes alone.
         foreach (var (picture, entry) in _entries)
-            if (entry.Page is null && _frame - entry.LastUsed > EvictAfterFrames) _stale.Add(picture);
-            else if (entry.Page is { } page && _frame - page.LastUsed > EvictAfterFrames) _stale.Add(picture);
+            if (_frame - (entry.Page?.LastUsed ?? entry.LastUsed) > EvictAfterFrames) _stale.Add(picture);
         foreach (var picture in _stale)
         {
             var entry = _entries[picture];
@@ -101,8 +101,7 @@ public sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
         // Filtering at a picture's edge takes the edge's own pixels, not those of the opposite edge.
         Raylib.SetTextureWrap(entry.Texture, TextureWrap.Clamp);
-        entry.Version = picture.Version;
-        (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueCoverage.OpaqueRowsOf(pixels, picture.Width);
+        Remember(entry, picture);
         return entry;
     }
 
@@ -111,8 +110,14 @@ public sealed unsafe class TextureCache : IDisposable
         var pixels = picture.Pixels;
         if (entry.Page is { } page) page.Write(entry.X, entry.Y, picture.Width, picture.Height, pixels);
         else fixed (byte* data = pixels) Raylib.UpdateTexture(entry.Texture, data);
+        Remember(entry, picture);
+    }
+
+    // What the uploaded pixels are: their version, and which rows are opaque all across.
+    private static void Remember(Entry entry, Picture picture)
+    {
         entry.Version = picture.Version;
-        (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueCoverage.OpaqueRowsOf(pixels, picture.Width);
+        (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueCoverage.OpaqueRowsOf(picture.Pixels, picture.Width);
     }
 
     public void Dispose()
