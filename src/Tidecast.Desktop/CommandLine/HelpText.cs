@@ -36,8 +36,18 @@ public static class HelpText
           --summary             print one line of JSON at exit: scene, frames, simulated and wall
                                 seconds, level, coin total and the level's coins, and at every scene
                                 load the objects, the memory in use, the level and the coin total
+          --verbose             write the debug lines to the log too
           --help, -h            this text
 
+        The log goes to standard error: info, warnings and errors (with --verbose, debug lines too).
+        Standard output carries only what was asked for: the --summary line, this text.
+
         Without a display (no DISPLAY or WAYLAND_DISPLAY) only --headless runs.
+
+        Exit codes:
+          0   the run ended as asked (the window closed, the limits reached, Escape on the home screen)
+          2   a bad option or value, an input file that cannot be read or an output file that cannot
+              be written; the message names the option
+          3   no display to open the window on (try --headless)
         """;
 }
