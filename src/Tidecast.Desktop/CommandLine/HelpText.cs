@@ -13,7 +13,8 @@ public static class HelpText
           Escape                back (closes pop-ups, pauses a level, leaves the game from the home screen)
 
         Options:
-          --data-dir DIR        keep settings and progress in DIR (default: $XDG_DATA_HOME/Tidecast)
+          --data-dir DIR        keep settings and progress in DIR (default: $XDG_DATA_HOME/Tidecast,
+                                else $HOME/.local/share/Tidecast)
           --seed N              seed the game's random numbers (default: a new seed every run)
           --scene NAME          start in the scene NAME
           --windowed WxH        open a window of W by H pixels (default 1280x720; resizable)
