@@ -23,6 +23,9 @@ public interface IGameContent
     IAutoplay CreateAutoplay(int? chaosSeed);
 
     RunProgress ReadProgress(Engine engine);
+
+    /// <summary>The app's icon, <paramref name="size"/> pixels square, as RGBA bytes.</summary>
+    byte[] Icon(int size);
 }
 
 /// <summary>

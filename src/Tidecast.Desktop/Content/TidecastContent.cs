@@ -1,3 +1,4 @@
+using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.State;
 using Tidecast.Platform;
@@ -27,4 +28,6 @@ public sealed class TidecastContent : IGameContent
     public IAutoplay CreateAutoplay(int? chaosSeed) => new LevelAutoplay(chaosSeed is int seed ? new ChaosInput(seed) : null);
 
     public RunProgress ReadProgress(Engine engine) => new(GameData.Level, GameData.TotalCoins, GameData.CollectedCoins);
+
+    public byte[] Icon(int size) => AppIconArt.Pixels(size);
 }

@@ -1,18 +1,28 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Tidecast.Platform;
+using Tidecast.Desktop.Window;
 using Tidecast.Platform.Services;
 
 namespace Tidecast.Desktop.Services;
 
-/// <summary>Quitting, keeping awake and opening web addresses on the player's desktop.</summary>
-public sealed class DesktopAppServices(DebugLog log) : IAppServices
+/// <summary>Quitting, keeping awake, full screen and opening web addresses on the player's desktop.</summary>
+public sealed class DesktopAppServices(DebugLog log, DesktopWindow? window = null) : IAppServices
 {
     private bool _keepAwakeNoted;
 
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    public bool Fullscreen
+    {
+        get => window?.FullscreenWanted ?? false;
+        set
+        {
+            if (window is not null && value != window.FullscreenWanted) window.RequestFullscreenToggle();
+        }
+    }
 
     // A desktop screen saver is the player's own business: the game takes no inhibit lock.
     public void KeepAwake(bool keepAwake)

@@ -9,6 +9,9 @@ public interface IAppServices
     /// <summary>Keeps the screen from dimming while the app runs.</summary>
     void KeepAwake(bool keepAwake);
 
+    /// <summary>Whether the app fills the screen; setting it switches, where there is a window to switch.</summary>
+    bool Fullscreen { get; set; }
+
     /// <summary>Opens an http or https address in the system's browser; anything else is refused with a log line.</summary>
     void OpenAddress(string address);
 }
@@ -21,6 +24,8 @@ public sealed class HeadlessAppServices(DebugLog log) : IAppServices
     public List<string> Opened { get; } = [];
 
     public void Quit() => QuitRequested = true;
+
+    public bool Fullscreen { get; set; }
 
     public void KeepAwake(bool keepAwake) => KeptAwake = keepAwake;
 
