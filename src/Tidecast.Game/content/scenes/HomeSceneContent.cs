@@ -80,6 +80,7 @@ public static class HomeSceneContent
         var popUps = PopUpContent.PopUps(canvas);
         RatePopUpContent.Build(popUps);
         LevelPopUpsContent.Message(popUps, menus);
+        canvas.AddComponent<OpenFailureNotice>();
         SettingsPopUpContent.Build(popUps, menus);
         InputBlockerContent.Build(canvas);
         CurtainContent.Build(engine);
