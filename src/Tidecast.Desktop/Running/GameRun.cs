@@ -37,7 +37,7 @@ public sealed class GameRun : IDisposable
         Engine = new Engine(Seed);
         Engine.Log.AddSink(log.WriteLine);
         // Its lines are errors so that they show even when the game switches the log off.
-        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Error);
+        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Error, keys: content.SettingsKeys);
         Engine.Input.ScreenWidth = ViewWidth;
         Engine.Input.ScreenHeight = ViewHeight;
         content.RegisterScenes(Engine);

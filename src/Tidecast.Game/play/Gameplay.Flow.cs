@@ -103,7 +103,7 @@ public sealed partial class Gameplay
         {
             // Without the coin counter the coins are still paid in and stored; no label counts.
             Engine.Log.Write("no coin counter in the run: the level's coins are added without counting");
-            GameData.TotalCoins += GameData.CollectedCoins;
+            GameData.AddCoins(GameData.CollectedCoins);
             GameData.SetStarsToPP();
         }
         yield return Wait.Seconds(ButtonsBackDelay);
