@@ -64,7 +64,7 @@ public static partial class GameData
         if (Settings.GetInt(TestModeKey, 0) == 2)
         {
             sTestiranje = TestSwitches;
-            Log.Write("TESTIRANJE UKLJUCENO: " + sTestiranje);
+            Log.Info("TESTIRANJE UKLJUCENO: " + sTestiranje);
         }
         if (ItemsDataList.Count > 0) return;
 

@@ -56,7 +56,7 @@ public sealed class SplashScene : Behaviour
         progress = Engine.Scenes.LoadInBackground(sceneToLoad);
         if (progress is null)
         {
-            Engine.Log.Write("Can't load scene: " + sceneToLoad);
+            Engine.Log.Warning("Can't load scene: " + sceneToLoad);
             yield break;
         }
         while (!progress.IsDone) yield return Wait.NextFrame;

@@ -30,7 +30,7 @@ public sealed partial class JsonSettingsStore : MemorySettingsStore
     private double? _saveAt;
     private bool _saveFailing;
 
-    /// <param name="folder">The data folder; <see cref="DefaultFolder()"/> when null.</param>
+    /// <param name="folder">The data folder; the one <see cref="DataFolder.Find()"/> chooses when null.</param>
     /// <param name="log">Receives one line for each trouble with the file.</param>
     /// <param name="clock">Names the kept-aside copies of unreadable files.</param>
     /// <param name="keys">The keys the app uses and what each holds; any other key is kept while
@@ -41,7 +41,13 @@ public sealed partial class JsonSettingsStore : MemorySettingsStore
         _log = log;
         _clock = clock ?? TimeProvider.System;
         _keys = keys ?? new Dictionary<string, SettingKind>();
-        Folder = folder ?? DefaultFolder();
+        if (folder is null)
+        {
+            var choice = DataFolder.Find();
+            folder = choice.Folder;
+            if (choice.Problem is string problem) log(problem);
+        }
+        Folder = folder;
         FilePath = Path.Combine(Folder, FileName);
         Load();
     }
@@ -55,17 +61,6 @@ public sealed partial class JsonSettingsStore : MemorySettingsStore
 
     /// <summary>The last step of a save; tests replace it to cut a save short before the rename.</summary>
     internal Action<string, string> ReplaceFile { get; set; } = static (from, to) => File.Move(from, to, overwrite: true);
-
-    /// <summary>"$XDG_DATA_HOME/Tidecast", or "~/.local/share/Tidecast" when that is unset.</summary>
-    public static string DefaultFolder() =>
-        DefaultFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    /// <summary>A relative XDG_DATA_HOME is ignored, as the XDG rules ask.</summary>
-    internal static string DefaultFolder(string? xdgDataHome, string home) =>
-        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? Path.Combine(xdgDataHome, "Tidecast")
-            : Path.Combine(home, ".local", "share", "Tidecast");
 
     public override void SetInt(string key, int value)
     {

@@ -201,10 +201,21 @@ public sealed class JsonSettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/data/xdg", "/home/p", "/data/xdg/Tidecast")]
-    [InlineData(null, "/home/p", "/home/p/.local/share/Tidecast")]
-    [InlineData("", "/home/p", "/home/p/.local/share/Tidecast")]
-    [InlineData("relative/xdg", "/home/p", "/home/p/.local/share/Tidecast")]
-    public void The_default_folder_follows_the_xdg_data_home(string? xdg, string home, string expected) =>
-        Assert.Equal(expected, JsonSettingsStore.DefaultFolder(xdg, home));
+    [InlineData("/data/xdg", "/home/p", "/data/xdg/Tidecast", null)]
+    [InlineData("/data/xdg", null, "/data/xdg/Tidecast", null)]
+    [InlineData(null, "/home/p", "/home/p/.local/share/Tidecast", null)]
+    [InlineData("", "/home/p", "/home/p/.local/share/Tidecast", null)]
+    [InlineData("relative/xdg", "/home/p", "/home/p/.local/share/Tidecast", null)]
+    [InlineData(null, null, "/opt/tidecast/data", "HOME is not set")]
+    [InlineData("relative/xdg", "", "/opt/tidecast/data", "HOME is not set")]
+    [InlineData(null, "home/p", "/opt/tidecast/data", "is not an absolute path")]
+    [InlineData(null, "/nowhere", "/opt/tidecast/data", "is not a folder")]
+    public void The_data_folder_follows_the_xdg_rules_and_says_so_when_it_falls_back(string? xdg, string? home, string expected, string? problem)
+    {
+        var choice = DataFolder.Find(xdg, home, folder => folder == "/home/p", "/opt/tidecast/data");
+
+        Assert.Equal(expected, choice.Folder);
+        if (problem is null) Assert.Null(choice.Problem);
+        else Assert.Contains(problem, choice.Problem, StringComparison.Ordinal);
+    }
 }
