@@ -91,9 +91,8 @@ public sealed class FaultTests
     }
 
     [Fact]
-    public void A_settings_file_that_cannot_be_read_is_left_alone_and_the_game_plays_from_the_first_level()
+    public void A_folder_where_the_settings_file_should_be_is_moved_aside_whole_and_the_game_saves_from_the_first_level()
     {
-        // A folder where the file should be cannot be read, even by root, and cannot be moved as a file.
         var dir = Directory.CreateTempSubdirectory("tidecast-unreadable-");
         try
         {
@@ -105,9 +104,11 @@ public sealed class FaultTests
 
             Assert.True(result.ExitCode == 0, result.ToString());
             var line = Assert.Single(result.Errors.Split('\n'), l => l.Contains("could not be read", StringComparison.Ordinal));
-            Assert.Contains("will not be saved", line, StringComparison.Ordinal);
+            Assert.Contains("a folder, not a regular file", line, StringComparison.Ordinal);
             Assert.Equal(2, JsonDocument.Parse(result.SummaryLine!).RootElement.GetProperty("level").GetInt32());
-            Assert.Equal("keep", File.ReadAllText(inside));
+            var aside = Assert.Single(Directory.GetDirectories(dir.FullName, JsonSettingsStore.FileName + ".bad-*"));
+            Assert.Equal("keep", File.ReadAllText(Path.Combine(aside, "inside")));
+            Assert.Equal(2, StoredProgress.Read(dir.FullName).Level);
         }
         finally
         {

@@ -38,7 +38,7 @@ public sealed class GameRun : IDisposable
         Engine = new Engine(Seed);
         ConsoleLog.Attach(Engine.Log, log, options.Verbose);
         // Its lines are warnings so that they show even when the game switches the log off.
-        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning);
+        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
         Engine.Input.ScreenWidth = ViewWidth;
         Engine.Input.ScreenHeight = ViewHeight;
         content.RegisterScenes(Engine);

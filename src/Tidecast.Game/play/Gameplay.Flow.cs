@@ -75,6 +75,9 @@ public sealed partial class Gameplay
     /// <summary>The clock has run out: the level number goes up, the end-of-level pop-up opens and the coins are paid in.</summary>
     public void OutOfTime()
     {
+        // A level play ends once, whatever else comes in its last frames.
+        if (bLevelEnded) return;
+        bLevelEnded = true;
         StopAllSequences();
         BlockInput(5f);
         SetInteractable(BlockOnOutOfTime, false);
@@ -103,7 +106,7 @@ public sealed partial class Gameplay
         {
             // Without the coin counter the coins are still paid in and stored; no label counts.
             Engine.Log.Warning("no coin counter in the run: the level's coins are added without counting");
-            GameData.TotalCoins += GameData.CollectedCoins;
+            GameData.AddCoins(GameData.CollectedCoins);
             GameData.SetStarsToPP();
         }
         yield return Wait.Seconds(ButtonsBackDelay);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -37,7 +38,7 @@ public sealed class SplashScene : Behaviour
         if (IconPreloading is { } preload) StartSequence(preload(Engine));
 
         var settings = Engine.Settings;
-        appStartedNumber = settings.HasKey(AppStartedNumberKey) ? settings.GetInt(AppStartedNumberKey) + 1 : 1;
+        appStartedNumber = settings.HasKey(AppStartedNumberKey) ? GameData.AddCapped(settings.GetInt(AppStartedNumberKey), 1) : 1;
         settings.SetInt(AppStartedNumberKey, appStartedNumber);
 
         sceneToLoad = HomeSceneName;
