@@ -33,7 +33,7 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
 
     /// <summary>
     /// The placement to open at on these screens: the position only when the window's top left corner
-    /// and a grip's worth of its title bar lie on a screen that still exists; the size no larger than
+    /// and a grip's worth of its top edge lie on screens that still exist; the size no larger than
     /// the largest screen.
     /// </summary>
     public WindowPlacement FitTo(IReadOnlyList<ScreenArea> screens)
@@ -43,7 +43,8 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
         int maxW = screens.Max(s => s.Width), maxH = screens.Max(s => s.Height);
         int w = Math.Clamp(Width, CommandLineParser.MinWindowSide, Math.Max(CommandLineParser.MinWindowSide, maxW));
         int h = Math.Clamp(Height, CommandLineParser.MinWindowSide / 2, Math.Max(CommandLineParser.MinWindowSide / 2, maxH));
-        bool onScreen = X is int x && Y is int y && screens.Any(s => s.Contains(x, y) && s.Contains(x + Math.Min(Grip, w) - 1, y));
+        bool onScreen = X is int x && Y is int y
+            && screens.Any(s => s.Contains(x, y)) && screens.Any(s => s.Contains(x + Math.Min(Grip, w) - 1, y));
         return new WindowPlacement(w, h, onScreen ? X : null, onScreen ? Y : null, Fullscreen);
     }
 
