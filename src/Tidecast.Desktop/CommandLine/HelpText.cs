@@ -36,6 +36,10 @@ public static class HelpText
           --summary             print one line of JSON at exit: scene, frames, simulated and wall
                                 seconds, level, coin total and the level's coins, and at every scene
                                 load the objects, the memory in use, the level and the coin total
+          --promo-server URL    the promotion server whose games the "more games" screen shows, such
+                                as http://127.0.0.1:8000 (its list is URL/ads/GoogleIntroGames.txt);
+                                kept in the settings for later runs; "" forgets it. Without one the
+                                screen shows what was cached, or says there is nothing to show
           --help, -h            this text
 
         Without a display (no DISPLAY or WAYLAND_DISPLAY) only --headless runs.

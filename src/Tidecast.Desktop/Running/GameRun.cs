@@ -6,6 +6,7 @@ using Tidecast.Desktop.Recording;
 using Tidecast.Desktop.Services;
 using Tidecast.Platform;
 using Tidecast.Platform.Audio;
+using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Running;
@@ -27,6 +28,7 @@ public sealed class GameRun : IDisposable
     private readonly SceneLoadSamples? _loads;
     private bool _finished;
     private AudioFileOutput? _audioFile;
+    private readonly HttpWebClient _web = new();
 
     private GameRun(LaunchOptions options, IGameContent content, InputReplay? replay, TextWriter log)
     {
@@ -37,7 +39,12 @@ public sealed class GameRun : IDisposable
         Engine = new Engine(Seed);
         Engine.Log.AddSink(log.WriteLine);
         // Its lines are errors so that they show even when the game switches the log off.
-        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Error);
+        var settings = new JsonSettingsStore(options.DataDir, Engine.Log.Error);
+        Engine.Settings = settings;
+        // The promotion screen's files live beside the settings, so --data-dir moves them too.
+        Engine.Files = new DataFolder(settings.Folder, Engine.Log);
+        Engine.Web.Client = _web;
+        if (options.PromoServer is string server) content.UsePromotionServer(Engine, server);
         Engine.Input.ScreenWidth = ViewWidth;
         Engine.Input.ScreenHeight = ViewHeight;
         content.RegisterScenes(Engine);
@@ -175,5 +182,6 @@ public sealed class GameRun : IDisposable
     {
         _recorder?.Dispose();
         _audioFile?.Dispose();
+        _web.Dispose();
     }
 }
