@@ -33,6 +33,8 @@ public sealed partial class IntroScript : Behaviour
 
     public const int MaxShownNameLength = 24;
 
+    public const string NoServerLine = "Could not download cross promo list: no promotion server is set";
+
     /// <summary>The template of one icon: a button and an image (its child "Icon"), and a "Name" label.</summary>
     public SceneObject? Ad_Icon;
 
@@ -83,12 +85,17 @@ public sealed partial class IntroScript : Behaviour
     /// <summary>The pre-loading at app start: refreshes the cached list and fetches the pictures not cached yet.</summary>
     public IEnumerator LoadingSpritesAsync()
     {
-        var request = Run.Web.GetText(ListAddress(Run.Settings));
+        if (ListAddress(Run.Settings) is not { } address)
+        {
+            Run.Log.Write(NoServerLine);
+            yield break;
+        }
+        var request = Run.Web.GetText(address);
         yield return request;
         var answer = request.Result;
         if (!answer.Ok)
         {
-            Run.Log.Write("Could not download cross promo list " + answer.Error);
+            Run.Log.Write("Could not download cross promo list: " + answer.Error);
             yield break;
         }
         Run.Files.Write(ListFileName, answer.Bytes);
@@ -119,11 +126,16 @@ public sealed partial class IntroScript : Behaviour
                 ReadFileContent(WebService.DecodeText(cached));
                 yield break;
             }
+            if (url is null)
+            {
+                Run.Log.Write(NoServerLine);
+                yield break;
+            }
             var request = Run.Web.GetText(url);
             yield return request;
             var answer = request.Result;
             if (answer.Ok) ReadFileContent(answer.Text!);
-            else Run.Log.Write("Could not download cross promo list " + answer.Error);
+            else Run.Log.Write("Could not download cross promo list: " + answer.Error);
         }
         finally
         {

@@ -37,10 +37,10 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Tidecast", "1.0"));
     }
 
-    public async Task<WebResponse> GetAsync(Uri address, int maxBytes, CancellationToken cancel)
+    public async Task<WebAnswer> GetAsync(Uri address, int maxBytes, CancellationToken cancel)
     {
         ArgumentNullException.ThrowIfNull(address);
-        if (!AddressRules.IsWebAddress(address.OriginalString)) return WebResponse.Failed($"not an http or https address: {address}");
+        if (!AddressRules.IsWebAddress(address.OriginalString)) return WebAnswer.Failed($"not an http or https address: {address}");
         using var whole = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         whole.CancelAfter(_timeouts.Whole);
         try
@@ -52,33 +52,33 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, whole.Token).ConfigureAwait(false);
                 if (IsRedirect(response.StatusCode))
                 {
-                    if (response.Headers.Location is not { } location) return WebResponse.Failed($"{at} redirects without saying where");
+                    if (response.Headers.Location is not { } location) return WebAnswer.Failed($"{at} redirects without saying where");
                     var next = location.IsAbsoluteUri ? location : new Uri(at, location);
                     if (!AddressRules.IsWebAddress(next.AbsoluteUri))
-                        return WebResponse.Failed($"{at} redirects to {next}, which is not an http or https address");
+                        return WebAnswer.Failed($"{at} redirects to {next}, which is not an http or https address");
                     at = next;
                     continue;
                 }
                 if (!response.IsSuccessStatusCode)
-                    return WebResponse.Failed($"HTTP {(int)response.StatusCode} {response.ReasonPhrase} from {at}");
+                    return WebAnswer.Failed($"HTTP {(int)response.StatusCode} {response.ReasonPhrase} from {at}");
                 if (response.Content.Headers.ContentLength is long length && length > maxBytes)
-                    return WebResponse.Failed($"{at} sends {length} bytes, more than the {maxBytes} taken");
+                    return WebAnswer.Failed($"{at} sends {length} bytes, more than the {maxBytes} taken");
                 var body = await ReadCapped(response.Content, maxBytes, whole.Token).ConfigureAwait(false);
-                return body is null ? WebResponse.Failed($"{at} sends more than the {maxBytes} bytes taken") : new WebResponse(body, null);
+                return body is null ? WebAnswer.Failed($"{at} sends more than the {maxBytes} bytes taken") : new WebAnswer(body, null);
             }
-            return WebResponse.Failed($"{address} redirects more than {MaxRedirects} times");
+            return WebAnswer.Failed($"{address} redirects more than {MaxRedirects} times");
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
-            return WebResponse.Failed("cancelled");
+            return WebAnswer.Failed("cancelled");
         }
         catch (OperationCanceledException)
         {
-            return WebResponse.Failed($"{address} did not answer within {_timeouts.Whole.TotalSeconds:0.#} s");
+            return WebAnswer.Failed($"{address} did not answer within {_timeouts.Whole.TotalSeconds:0.#} s");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
         {
-            return WebResponse.Failed($"{address}: {Reason(e)}");
+            return WebAnswer.Failed($"{address}: {Reason(e)}");
         }
     }
 

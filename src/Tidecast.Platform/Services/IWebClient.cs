@@ -1,11 +1,11 @@
 namespace Tidecast.Platform.Services;
 
 /// <summary>The body of an answer to a GET, or the reason there is none.</summary>
-public sealed record WebResponse(byte[]? Body, string? Error)
+public sealed record WebAnswer(byte[]? Body, string? Error)
 {
     public bool Ok => Error is null;
 
-    public static WebResponse Failed(string error) => new(null, error);
+    public static WebAnswer Failed(string error) => new(null, error);
 }
 
 /// <summary>
@@ -14,7 +14,7 @@ public sealed record WebResponse(byte[]? Body, string? Error)
 /// </summary>
 public interface IWebClient
 {
-    Task<WebResponse> GetAsync(Uri address, int maxBytes, CancellationToken cancel);
+    Task<WebAnswer> GetAsync(Uri address, int maxBytes, CancellationToken cancel);
 }
 
 /// <summary>The client of a run without a network: every request fails at once.</summary>
@@ -22,6 +22,6 @@ public sealed class OfflineWebClient : IWebClient
 {
     public static OfflineWebClient Instance { get; } = new();
 
-    public Task<WebResponse> GetAsync(Uri address, int maxBytes, CancellationToken cancel) =>
-        Task.FromResult(WebResponse.Failed("this run has no network"));
+    public Task<WebAnswer> GetAsync(Uri address, int maxBytes, CancellationToken cancel) =>
+        Task.FromResult(WebAnswer.Failed("this run has no network"));
 }
