@@ -17,7 +17,9 @@ public sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly ConcurrentDictionary<string, Func<NetworkStream, CancellationToken, Task>> _routes = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _requests = new();
+    private readonly ConcurrentQueue<string> _dropped = new();
     private readonly Task _accepting;
+    private bool _disposed;
 
     public LoopbackServer()
     {
@@ -47,8 +49,16 @@ public sealed class LoopbackServer : IDisposable
     public void Redirect(string path, string location) =>
         _routes[path] = (s, c) => Write(s, $"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", c);
 
-    /// <summary>Takes the request and never answers.</summary>
-    public void Hang(string path) => _routes[path] = (_, c) => Task.Delay(Timeout.Infinite, c);
+    /// <summary>Takes the request and never answers; when the client gives up and hangs up, the path goes to <see cref="Dropped"/>.</summary>
+    public void Hang(string path) => _routes[path] = async (s, c) =>
+    {
+        var buffer = new byte[256];
+        while (await s.ReadAsync(buffer, c) > 0) { }
+        _dropped.Enqueue(path);
+    };
+
+    /// <summary>The paths of the requests left unanswered whose client hung up.</summary>
+    public IReadOnlyList<string> Dropped => [.. _dropped];
 
     /// <summary>Promises the body and sends it one byte every <paramref name="gap"/>.</summary>
     public void Trickle(string path, byte[] body, TimeSpan gap) => _routes[path] = async (s, c) =>
@@ -126,6 +136,8 @@ public sealed class LoopbackServer : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _stop.Cancel();
         _listener.Stop();
         try { _accepting.Wait(TimeSpan.FromSeconds(2)); }
