@@ -2,6 +2,7 @@ using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
 using Tidecast.Platform;
+using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Content;
 
@@ -9,6 +10,8 @@ namespace Tidecast.Desktop.Content;
 public sealed class TidecastContent : IGameContent
 {
     public string FirstScene => SplashContent.SceneName;
+
+    public IReadOnlyDictionary<string, SettingKind> SettingsKeys => Game.State.SettingsKeys.All;
 
     public void RegisterScenes(Engine engine)
     {

@@ -11,10 +11,10 @@ public sealed partial class IntroScript
 
     /// <summary>
     /// Whether the cache name can be a file of the data folder: a plain file name (see
-    /// <see cref="DataFolder.IsUsableName"/>) other than the cached list's own.
+    /// <see cref="DataFiles.IsUsableName"/>) other than the cached list's own.
     /// </summary>
     public static bool IsCacheable(string cacheName) =>
-        DataFolder.IsUsableName(cacheName) && !string.Equals(cacheName, ListFileName, StringComparison.OrdinalIgnoreCase);
+        DataFiles.IsUsableName(cacheName) && !string.Equals(cacheName, ListFileName, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Writes the picture as a PNG under the cache name, replacing the old one; a name that cannot be a file is not written.</summary>
     public void SaveTexture(Picture texture, string promoImageName)
@@ -29,7 +29,7 @@ public sealed partial class IntroScript
     {
         if (!IsCacheable(promoImageName) || Run.Files.Read(promoImageName, Run.Web.MaxPictureBytes) is not { } png) return null;
         if (PngReader.TryRead(png, promoImageName, out var picture, out var why, Run.Web.MaxPictureSide)) return picture;
-        Run.Log.Write($"Cached picture \"{promoImageName}\" not read: {why}");
+        Run.Log.Info($"Cached picture \"{promoImageName}\" not read: {why}");
         return null;
     }
 }

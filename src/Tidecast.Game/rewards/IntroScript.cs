@@ -95,13 +95,13 @@ public sealed partial class IntroScript : Behaviour
         var answer = request.Result;
         if (!answer.Ok)
         {
-            Run.Log.Write("Could not download cross promo list: " + answer.Error);
+            Run.Log.Info("Could not download cross promo list: " + answer.Error);
             yield break;
         }
         Run.Files.Write(ListFileName, answer.Bytes);
         if (PromoFile.Parse(answer.Text, out var why) is not { } file)
         {
-            Run.Log.Write("Cross promo list not read: " + why);
+            Run.Log.Info("Cross promo list not read: " + why);
             yield break;
         }
         foreach (var game in file.PromotedGames)
@@ -135,7 +135,7 @@ public sealed partial class IntroScript : Behaviour
             yield return request;
             var answer = request.Result;
             if (answer.Ok) ReadFileContent(answer.Text!);
-            else Run.Log.Write("Could not download cross promo list: " + answer.Error);
+            else Run.Log.Info("Could not download cross promo list: " + answer.Error);
         }
         finally
         {
@@ -151,7 +151,7 @@ public sealed partial class IntroScript : Behaviour
     {
         if (PromoFile.Parse(text, out var why) is not { } file)
         {
-            Run.Log.Write("Cross promo list not read: " + why);
+            Run.Log.Info("Cross promo list not read: " + why);
             return;
         }
         var shuffled = file.PromotedGames.Select(g => (Game: g, Key: Run.Random.NewGuid())).OrderBy(p => p.Key).Select(p => p.Game).ToList();
@@ -173,7 +173,7 @@ public sealed partial class IntroScript : Behaviour
         }
         catch (Exception e)
         {
-            Run.Log.Write($"Cross promo icons not all made: {e.Message}");
+            Run.Log.Info($"Cross promo icons not all made: {e.Message}");
         }
     }
 
@@ -206,7 +206,7 @@ public sealed partial class IntroScript : Behaviour
         if (!answer.Ok)
         {
             Engine.Destroy(NewGameIcon);
-            Run.Log.Write("Could not download cross promo image " + answer.Error);
+            Run.Log.Info("Could not download cross promo image " + answer.Error);
         }
         else if (answer.Picture is { } texture)
         {
@@ -216,8 +216,8 @@ public sealed partial class IntroScript : Behaviour
         else
         {
             Engine.Destroy(NewGameIcon);
-            Run.Log.Write("Texture is null");
-            Run.Log.Write($"(the picture from {url} was refused: {answer.NotAPicture})");
+            Run.Log.Info("Texture is null");
+            Run.Log.Info($"(the picture from {url} was refused: {answer.NotAPicture})");
         }
     }
 

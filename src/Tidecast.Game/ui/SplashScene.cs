@@ -1,5 +1,6 @@
 using System.Collections;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -31,7 +32,7 @@ public sealed class SplashScene : Behaviour
         StartSequence(IntroScript.ForPreloading(Engine).LoadingSpritesAsync());
 
         var settings = Engine.Settings;
-        appStartedNumber = settings.HasKey(AppStartedNumberKey) ? settings.GetInt(AppStartedNumberKey) + 1 : 1;
+        appStartedNumber = settings.HasKey(AppStartedNumberKey) ? GameData.AddCapped(settings.GetInt(AppStartedNumberKey), 1) : 1;
         settings.SetInt(AppStartedNumberKey, appStartedNumber);
 
         sceneToLoad = HomeSceneName;
@@ -49,7 +50,7 @@ public sealed class SplashScene : Behaviour
         progress = Engine.Scenes.LoadInBackground(sceneToLoad);
         if (progress is null)
         {
-            Engine.Log.Write("Can't load scene: " + sceneToLoad);
+            Engine.Log.Warning("Can't load scene: " + sceneToLoad);
             yield break;
         }
         while (!progress.IsDone) yield return Wait.NextFrame;

@@ -88,7 +88,7 @@ public sealed partial class Engine
     public WebService Web { get; } = new();
 
     /// <summary>The app's files beside its settings; none until the program names the folder.</summary>
-    public DataFolder Files { get; set; } = DataFolder.None;
+    public DataFiles Files { get; set; } = DataFiles.None;
     public IInputSource? InputSource { get; set; }
     public IRenderer? Renderer { get; set; }
     public IAudioOutput? AudioOutput { get; set; }

@@ -30,7 +30,7 @@ internal sealed class PromoFixture : IDisposable
         Directory.CreateDirectory(DataPath);
         Game = new HomeFixture(Store);
         Engine.Web.Client = _client;
-        Engine.Files = new DataFolder(DataPath, Engine.Log);
+        Engine.Files = new DataFiles(DataPath, Engine.Log);
         Server = new LoopbackServer();
         IntroScript.SetServer(Store, Server.BaseAddress);
         if (!server) Server.Dispose();

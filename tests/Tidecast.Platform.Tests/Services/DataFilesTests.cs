@@ -3,7 +3,7 @@ using Tidecast.Platform.Tests.Settings;
 
 namespace Tidecast.Platform.Tests.Services;
 
-public class DataFolderTests
+public class DataFilesTests
 {
     public static TheoryData<string> Refused =>
     [
@@ -17,8 +17,8 @@ public class DataFolderTests
     {
         using var temp = new TempFolder();
         var inner = Path.Combine(temp.Path, "data");
-        var folder = new DataFolder(inner);
-        Assert.False(DataFolder.IsUsableName(name));
+        var folder = new DataFiles(inner);
+        Assert.False(DataFiles.IsUsableName(name));
         Assert.False(folder.Write(name, [1, 2, 3]));
         Assert.Null(folder.Read(name, 100));
         Assert.False(folder.Exists(name));
@@ -32,7 +32,7 @@ public class DataFolderTests
     public void A_plain_name_is_written_whole_and_read_back(string name)
     {
         using var temp = new TempFolder();
-        var folder = new DataFolder(Path.Combine(temp.Path, "new", "data"));
+        var folder = new DataFiles(Path.Combine(temp.Path, "new", "data"));
         Assert.True(folder.Write(name, [1, 2, 3]));
         Assert.True(folder.Write(name, [4, 5]));
         Assert.Equal([4, 5], folder.Read(name, 100));
@@ -43,7 +43,7 @@ public class DataFolderTests
     [Fact]
     public void A_run_without_a_folder_has_no_files()
     {
-        Assert.False(DataFolder.None.Write("x", [1]));
-        Assert.Null(DataFolder.None.Read("x", 10));
+        Assert.False(DataFiles.None.Write("x", [1]));
+        Assert.Null(DataFiles.None.Read("x", 10));
     }
 }

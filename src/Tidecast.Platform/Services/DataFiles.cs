@@ -10,7 +10,7 @@ namespace Tidecast.Platform.Services;
 /// goes to a hidden temporary file first and is renamed over the old file, so a write cut short never
 /// leaves half a file. Nothing here throws at the game: trouble is one log line and a null or false.
 /// </summary>
-public sealed class DataFolder
+public sealed class DataFiles
 {
     /// <summary>The longest name in bytes: a file name may have 255, and the temporary name adds a few.</summary>
     public const int MaxNameBytes = 240;
@@ -24,11 +24,11 @@ public sealed class DataFolder
     private readonly DebugLog? _log;
 
     /// <summary>A run without a data folder: nothing exists, nothing is written.</summary>
-    public static DataFolder None { get; } = new();
+    public static DataFiles None { get; } = new();
 
-    private DataFolder() { }
+    private DataFiles() { }
 
-    public DataFolder(string path, DebugLog? log = null)
+    public DataFiles(string path, DebugLog? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
@@ -65,7 +65,7 @@ public sealed class DataFolder
             using var file = File.OpenRead(path);
             if (file.Length > maxBytes)
             {
-                _log?.Write($"Data file \"{name}\" is {file.Length} bytes, more than the {maxBytes} read: left alone");
+                _log?.Warning($"Data file \"{name}\" is {file.Length} bytes, more than the {maxBytes} read: left alone");
                 return null;
             }
             var bytes = new byte[file.Length];
@@ -74,7 +74,7 @@ public sealed class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Write($"Could not read data file \"{name}\": {e.Message}");
+            _log?.Warning($"Could not read data file \"{name}\": {e.Message}");
             return null;
         }
     }
@@ -97,7 +97,7 @@ public sealed class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Write($"Could not write data file \"{name}\": {e.Message}");
+            _log?.Warning($"Could not write data file \"{name}\": {e.Message}");
             try { File.Delete(temp); }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return false;
