@@ -7,8 +7,8 @@ namespace Tidecast.Platform.Services;
 /// Files of the app in its persistent data folder, the one that holds the settings file. Names are
 /// plain file names, never paths: a name that could leave the folder or that a file system cannot
 /// hold is refused (see <see cref="IsUsableName"/>), and so are the settings file's own names. A write
-/// goes to a hidden temporary file first and is renamed over the old file, so a write cut short never
-/// leaves half a file. Nothing here throws at the game: trouble is one log line and a null or false.
+/// goes to a new hidden temporary file first and is renamed over the old file, so a write cut short
+/// never leaves half a file. Nothing here throws at the game: trouble is one log line and a null or false.
 /// </summary>
 public sealed class DataFiles
 {
@@ -87,7 +87,9 @@ public sealed class DataFiles
         try
         {
             Directory.CreateDirectory(Path!);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            // A new file, never one reached through a link left in the temporary file's place.
+            File.Delete(temp);
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
