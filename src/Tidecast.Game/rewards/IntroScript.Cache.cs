@@ -27,7 +27,9 @@ public sealed partial class IntroScript
     /// <summary>The cached picture of that cache name; null when there is none, it cannot be read, or the name cannot be a file.</summary>
     public Picture? LoadSprite(string promoImageName)
     {
-        if (!IsCacheable(promoImageName) || Run.Files.Read(promoImageName, Run.Web.MaxPictureBytes) is not { } png) return null;
+        // The cache holds the game's own encoding, which may be larger than the download was.
+        long cap = (long)Run.Web.MaxPictureSide * Run.Web.MaxPictureSide * 4 + 64 * 1024;
+        if (!IsCacheable(promoImageName) || Run.Files.Read(promoImageName, (int)Math.Min(cap, int.MaxValue)) is not { } png) return null;
         if (PngReader.TryRead(png, promoImageName, out var picture, out var why, Run.Web.MaxPictureSide)) return picture;
         Run.Log.Info($"Cached picture \"{promoImageName}\" not read: {why}");
         return null;
