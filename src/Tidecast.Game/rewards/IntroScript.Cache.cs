@@ -10,11 +10,11 @@ public sealed partial class IntroScript
     public static string CacheName(string? gameName) => (gameName ?? "").Trim().ToLowerInvariant();
 
     /// <summary>
-    /// Whether the cache name can be a file of the data folder: a plain file name (see
-    /// <see cref="DataFiles.IsUsableName"/>) other than the cached list's own.
+    /// Whether the cache name can be a file of the data folder: a plain file name that no other file
+    /// of the folder has (see <see cref="DataFiles.IsUsable"/>), other than the cached list's own.
     /// </summary>
-    public static bool IsCacheable(string cacheName) =>
-        DataFiles.IsUsableName(cacheName) && !string.Equals(cacheName, ListFileName, StringComparison.OrdinalIgnoreCase);
+    public bool IsCacheable(string cacheName) =>
+        Run.Files.IsUsable(cacheName) && !string.Equals(cacheName, ListFileName, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Writes the picture as a PNG under the cache name, replacing the old one; a name that cannot be a file is not written.</summary>
     public void SaveTexture(Picture texture, string promoImageName)
