@@ -36,6 +36,9 @@ public static class HelpText
           --summary             print one line of JSON at exit: scene, frames, simulated and wall
                                 seconds, level, coin total and the level's coins, and at every scene
                                 load the objects, the memory in use, the level and the coin total
+          --now YYYY-MM-DDTHH:MM
+                                a test aid: the game's clock starts at that local date and time
+                                and runs on from there (daily rewards go by it)
           --help, -h            this text
 
         Without a display (no DISPLAY or WAYLAND_DISPLAY) only --headless runs.

@@ -6,6 +6,7 @@ using Tidecast.Desktop.Recording;
 using Tidecast.Desktop.Services;
 using Tidecast.Platform;
 using Tidecast.Platform.Audio;
+using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Running;
@@ -27,6 +28,8 @@ public sealed class GameRun : IDisposable
     private readonly SceneLoadSamples? _loads;
     private bool _finished;
     private AudioFileOutput? _audioFile;
+    private readonly QuitSignals _signals = new();
+    private bool _signalLogged;
 
     private GameRun(LaunchOptions options, IGameContent content, InputReplay? replay, TextWriter log)
     {
@@ -36,6 +39,7 @@ public sealed class GameRun : IDisposable
         Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next();
         Engine = new Engine(Seed);
         Engine.Log.AddSink(log.WriteLine);
+        Engine.Clock = options.Now is DateTime now ? new RunningClock(now) : new SystemClock();
         // Its lines are errors so that they show even when the game switches the log off.
         Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Error);
         Engine.Input.ScreenWidth = ViewWidth;
@@ -133,6 +137,12 @@ public sealed class GameRun : IDisposable
         get
         {
             long frames = Engine.Time.FrameCount;
+            if (_signals.Received is string signal)
+            {
+                if (!_signalLogged) Engine.Log.Write($"{signal}: quitting");
+                _signalLogged = true;
+                return true;
+            }
             if (_options.Frames is int n && frames >= n) return true;
             if (_options.Seconds is double s && Engine.Time.RealTime >= s - 1e-6) return true;
             if (Engine.App is DesktopAppServices { QuitRequested: true } or Platform.Services.HeadlessAppServices { QuitRequested: true }) return true;
@@ -173,6 +183,7 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        _signals.Dispose();
         _recorder?.Dispose();
         _audioFile?.Dispose();
     }

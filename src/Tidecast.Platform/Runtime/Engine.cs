@@ -83,6 +83,9 @@ public sealed partial class Engine
 
     public ISettingsStore Settings { get; set; }
     public IAppServices App { get; set; }
+
+    /// <summary>The local date and time the game goes by: the machine's unless a test or the command line sets another.</summary>
+    public IClock Clock { get; set; } = new SystemClock();
     public IInputSource? InputSource { get; set; }
     public IRenderer? Renderer { get; set; }
     public IAudioOutput? AudioOutput { get; set; }

@@ -13,7 +13,7 @@ namespace Tidecast.Game.Content.Scenes;
 /// The home screen "HomeScene": the seaside with the penguin on its floe and the game's title, the
 /// coin total top left, the sound button top right, the rod and the net play buttons in the water,
 /// the catalogue button bottom left, the privacy-policy and "more games" buttons bottom right, the fish
-/// catalogue panel, the rate prompt, the input blocker, and the screen's own curtain.
+/// catalogue panel, the rate prompt, the daily reward, the input blocker, and the screen's own curtain.
 /// </summary>
 public static class HomeSceneContent
 {
@@ -74,7 +74,9 @@ public static class HomeSceneContent
         home.fishCatalogue = catalogue.Slider;
         home.BtnBack = catalogue.BtnBack;
 
-        RatePopUpContent.Build(PopUpContent.PopUps(canvas));
+        var popUps = PopUpContent.PopUps(canvas);
+        RatePopUpContent.Build(popUps);
+        home.DailyReward = DailyRewardContent.Build(popUps);
         InputBlockerContent.Build(canvas);
         CurtainContent.Build(engine);
     }
