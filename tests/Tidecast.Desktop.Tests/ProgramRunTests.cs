@@ -84,7 +84,7 @@ public sealed class ProgramRunTests
 
         Assert.Equal(0, result.ExitCode);
         foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--windowed", "--fullscreen", "--frames", "--seconds",
-                     "--screenshot", "--at", "--headless", "--autoplay", "--record", "--replay", "--summary" })
+                     "--screenshot", "--at", "--headless", "--autoplay", "--record", "--replay", "--summary", "--now" })
             Assert.Contains(option, result.Output);
     }
 
