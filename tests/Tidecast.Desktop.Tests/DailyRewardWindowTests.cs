@@ -29,7 +29,7 @@ public sealed class DailyRewardWindowTests
                 await() { for i in $(seq 1 600); do grep -qF -- "Screenshot written: $2" "$1" && return 0; sleep 0.05; done; echo "never saw $2" >&2; exit 9; }
                 day() {
                   out={{dir.FullName}}/run$1.txt
-                  $TIDECAST --seed 4 --seconds 30 --summary --data-dir {{data}} --now $2 \
+                  $TIDECAST --verbose --seed 4 --seconds 30 --summary --data-dir {{data}} --now $2 \
                     --screenshot {{dir.FullName}}/before$1.png --at 3.5 --screenshot {{dir.FullName}}/open$1.png --at 5 --screenshot {{dir.FullName}}/collected$1.png --at 7.5 >"$out" 2>&1 &
                   game=$!
                   wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
@@ -56,7 +56,7 @@ public sealed class DailyRewardWindowTests
                 .Select(l => JsonDocument.Parse(l).RootElement).ToList();
             Assert.Equal([10, 30], summaries.Select(s => s.GetProperty("coinTotal").GetInt32()));
             Assert.All(summaries, s => Assert.True(s.GetProperty("simulatedSeconds").GetDouble() < 29, "Escape on the home screen did not end the game"));
-            Assert.Equal(2, result.Output.Split('\n').Count(l => l.Trim() == "EXIT"));
+            Assert.Equal(2, result.Output.Split('\n').Count(l => l.Trim() == "debug: EXIT"));
 
             var counters = new List<byte[]>();
             foreach (var day in new[] { 1, 2 })

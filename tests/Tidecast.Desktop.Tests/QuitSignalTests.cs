@@ -20,12 +20,12 @@ public sealed class QuitSignalTests
             var home = new ManualResetEventSlim();
             var lines = new List<string>();
             using var game = ProgramUnderTest.Launch(
-                ["--headless", "--seconds", "100000", "--scene", "HomeScene", "--data-dir", dir.FullName, "--now", "2030-01-02T03:04"],
+                ["--verbose", "--headless", "--seconds", "100000", "--scene", "HomeScene", "--data-dir", dir.FullName, "--now", "2030-01-02T03:04"],
                 new Dictionary<string, string?> { ["DISPLAY"] = null },
                 line =>
                 {
                     lock (lines) lines.Add(line);
-                    if (line.StartsWith("appStartedNumber", StringComparison.Ordinal)) home.Set();
+                    if (line.Contains("appStartedNumber", StringComparison.Ordinal)) home.Set();
                 });
             Assert.True(home.Wait(TimeSpan.FromSeconds(60)), "the home screen never started");
 
@@ -34,7 +34,7 @@ public sealed class QuitSignalTests
             game.WaitForExit();
 
             Assert.Equal(0, game.ExitCode);
-            lock (lines) Assert.Contains($"SIG{signal}: quitting", lines);
+            lock (lines) Assert.Contains($"info: SIG{signal}: quitting", lines);
             var stored = StoredProgress.Value(dir.FullName, DailyRewards.ExitTimeKey)!;
             Assert.True(ExitTimeText.TryRead(stored, out var left), stored);
             Assert.InRange(left, new DateTime(2030, 1, 2, 3, 4, 0), new DateTime(2030, 1, 2, 3, 6, 0));

@@ -23,6 +23,7 @@ public sealed record LaunchOptions
     public string? ReplayFile { get; init; }
     public bool Summary { get; init; }
     public string? AudioFile { get; init; }
+    public bool Verbose { get; init; }
 
     /// <summary>The local date and time the game's clock starts at (a test aid); the machine's clock when null.</summary>
     public DateTime? Now { get; init; }

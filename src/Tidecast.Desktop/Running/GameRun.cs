@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tidecast.Desktop.Audio;
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Content;
+using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Recording;
 using Tidecast.Desktop.Services;
 using Tidecast.Platform;
@@ -38,10 +39,10 @@ public sealed class GameRun : IDisposable
         _replay = replay;
         Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next();
         Engine = new Engine(Seed);
-        Engine.Log.AddSink(log.WriteLine);
+        ConsoleLog.Attach(Engine.Log, log, options.Verbose);
         Engine.Clock = options.Now is DateTime now ? new RunningClock(now) : new SystemClock();
-        // Its lines are errors so that they show even when the game switches the log off.
-        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Error);
+        // Its lines are warnings so that they show even when the game switches the log off.
+        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
         Engine.Input.ScreenWidth = ViewWidth;
         Engine.Input.ScreenHeight = ViewHeight;
         content.RegisterScenes(Engine);
@@ -75,7 +76,7 @@ public sealed class GameRun : IDisposable
     public int Seed { get; }
     public string Scene { get; }
 
-    /// <summary>Sets up a run; a bad scene name or an unreadable recording is a <see cref="FormatException"/> with a clear message.</summary>
+    /// <summary>Sets up a run whose log goes to <paramref name="log"/> (standard error); a bad scene name or an unreadable recording is a <see cref="FormatException"/> with a clear message.</summary>
     public static GameRun Create(LaunchOptions options, IGameContent content, TextWriter log)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -139,7 +140,7 @@ public sealed class GameRun : IDisposable
             long frames = Engine.Time.FrameCount;
             if (_signals.Received is string signal)
             {
-                if (!_signalLogged) Engine.Log.Write($"{signal}: quitting");
+                if (!_signalLogged) Engine.Log.Info($"{signal}: quitting");
                 _signalLogged = true;
                 return true;
             }

@@ -228,7 +228,7 @@ public sealed class DailyRewards : Behaviour
         if (!settings.HasKey(ExitTimeKey)) return null;
         lastPlayDate = settings.GetString(ExitTimeKey, "");
         if (ExitTimeText.TryRead(lastPlayDate, out var stored)) return stored;
-        Engine.Log.Write($"\"{ExitTimeKey}\" holds \"{lastPlayDate}\", which is not a date and time: counted as missing");
+        Engine.Log.Warning($"\"{ExitTimeKey}\" holds \"{lastPlayDate}\", which is not a date and time: counted as missing");
         return null;
     }
 
@@ -236,14 +236,14 @@ public sealed class DailyRewards : Behaviour
     private int StoredDay(int stored)
     {
         if (stored >= 0 && stored <= DailyRewardAmount.Length) return stored;
-        Engine.Log.Write($"\"{LevelRewardKey}\" holds {stored}, which is not a day of the ladder: counted as 0");
+        Engine.Log.Warning($"\"{LevelRewardKey}\" holds {stored}, which is not a day of the ladder: counted as 0");
         return 0;
     }
 
     private int AmountOf(int day)
     {
         if (day >= 1 && day <= DailyRewardAmount.Length) return DailyRewardAmount[day - 1];
-        Engine.Log.Write($"no daily reward for day {day}: the reward is paid only after one was offered");
+        Engine.Log.Warning($"no daily reward for day {day}: the reward is paid only after one was offered");
         return 0;
     }
 
