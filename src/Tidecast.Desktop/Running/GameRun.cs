@@ -29,6 +29,7 @@ public sealed class GameRun : IDisposable
     private readonly SceneLoadSamples? _loads;
     private bool _finished;
     private AudioFileOutput? _audioFile;
+    private readonly HttpWebClient _web = new();
     private readonly QuitSignals _signals = new();
     private bool _signalLogged;
 
@@ -42,7 +43,12 @@ public sealed class GameRun : IDisposable
         ConsoleLog.Attach(Engine.Log, log, options.Verbose);
         Engine.Clock = options.Now is DateTime now ? new RunningClock(now) : new SystemClock();
         // Its lines are warnings so that they show even when the game switches the log off.
-        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
+        var settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
+        Engine.Settings = settings;
+        // The promotion screen's files live beside the settings, so --data-dir moves them too.
+        Engine.Files = new DataFiles(settings.Folder, Engine.Log);
+        Engine.Web.Client = _web;
+        if (options.PromoServer is string server) content.UsePromotionServer(Engine, server);
         Engine.Input.ScreenWidth = ViewWidth;
         Engine.Input.ScreenHeight = ViewHeight;
         content.RegisterScenes(Engine);
@@ -73,6 +79,10 @@ public sealed class GameRun : IDisposable
     public const int ViewHeight = 720;
 
     public Engine Engine { get; }
+    public IGameContent Content => _content;
+
+    /// <summary>The folder of the settings file, where the window's placement is kept too.</summary>
+    public string DataFolder => ((JsonSettingsStore)Engine.Settings).Folder;
     public int Seed { get; }
     public string Scene { get; }
 
@@ -187,5 +197,6 @@ public sealed class GameRun : IDisposable
         _signals.Dispose();
         _recorder?.Dispose();
         _audioFile?.Dispose();
+        _web.Dispose();
     }
 }

@@ -84,6 +84,11 @@ public sealed partial class Engine
     public ISettingsStore Settings { get; set; }
     public IAppServices App { get; set; }
 
+    /// <summary>HTTP GET requests for sequences; offline until the program gives it a client.</summary>
+    public WebService Web { get; } = new();
+
+    /// <summary>The app's files beside its settings; none until the program names the folder.</summary>
+    public DataFiles Files { get; set; } = DataFiles.None;
     /// <summary>The local date and time the game goes by: the machine's unless a test or the command line sets another.</summary>
     public IClock Clock { get; set; } = new SystemClock();
     public IInputSource? InputSource { get; set; }
