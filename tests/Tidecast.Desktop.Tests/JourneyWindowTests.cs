@@ -47,7 +47,7 @@ public sealed class JourneyWindowTests
                 openbox >/dev/null 2>&1 &
                 wm=$!
                 until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
-                $TIDECAST --verbose --seed 4 --seconds {{SeriesEnd + 10}} --summary --data-dir {{GameDay.NoRewardDue(data)}} {{string.Join(' ', GameDay.NowOption())}} $series >"$out" 2>&1 &
+                $TIDECAST --verbose --seed 4 --seconds {{SeriesEnd + 10}} --summary --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} $series >"$out" 2>&1 &
                 game=$!
                 wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
                 next 2; keep splash

@@ -15,6 +15,9 @@ public static class GameDay
     /// <summary>The --now option and its value for the given day after <see cref="Start"/>.</summary>
     public static string[] NowOption(int day = 0) => ["--now", Start.AddDays(day).ToString("yyyy'-'MM'-'dd'T'HH':'mm", System.Globalization.CultureInfo.InvariantCulture)];
 
+    /// <summary>The same for a shell script's command line.</summary>
+    public static string NowArgs => string.Join(' ', NowOption());
+
     /// <summary>Writes a settings file saying the app was left an hour before <see cref="Start"/> on day 1 of the ladder.</summary>
     public static string NoRewardDue(string dataDir)
     {
