@@ -37,6 +37,7 @@ public static class CommandLineParser
         {
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 throw new FormatException($"{option} needs a value");
+            if (args[i + 1].Length == 0) throw new FormatException($"{option} needs a value, not an empty one");
             return args[++i];
         }
 
@@ -97,6 +98,8 @@ public static class CommandLineParser
         if (o.Help) return o;
         if (o.Fullscreen && o.WindowWidth is not null) throw new FormatException("--fullscreen and --windowed exclude each other");
         if (o.RecordFile is not null && o.ReplayFile is not null) throw new FormatException("--record and --replay exclude each other");
+        // A replay runs on the seed it was recorded with; another seed would make it a different run.
+        if (o.Seed is not null && o.ReplayFile is not null) throw new FormatException("--seed and --replay exclude each other: the replay runs on the seed it was recorded with");
         if (o.Autoplay && o.ReplayFile is not null) throw new FormatException("--autoplay and --replay exclude each other: the replay already holds the input");
         if (o.Chaos && !o.Autoplay) throw new FormatException("--chaos mixes stray input into the bot's: it needs --autoplay");
         // The stray focus flips are the bot's own, not the window's, so a recording would miss them.

@@ -40,7 +40,8 @@ public static class WindowRunner
             run.SetPaused(window.Minimised);
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
-            foreach (var file in run.TakeDueScreenshots()) window.SaveScreenshot(file);
+            foreach (var file in run.TakeDueScreenshots())
+                if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
             window.Present();
             if (run.IsOver) break;
         }
