@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidecast.Platform.Services;
 
 namespace Tidecast.Desktop.CommandLine;
 
@@ -37,8 +38,14 @@ public static class CommandLineParser
         {
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 throw new FormatException($"{option} needs a value");
-            if (args[i + 1].Length == 0) throw new FormatException($"{option} needs a value, not an empty one");
             return args[++i];
+        }
+        // A file or folder named "" is none: the run would quietly write nothing.
+        string PathValue(string option)
+        {
+            var path = Value(option);
+            if (path.Length == 0) throw new FormatException($"{option} needs a value, not an empty one");
+            return path;
         }
 
         for (; i < args.Count; i++)
@@ -47,7 +54,7 @@ public static class CommandLineParser
             switch (a)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--data-dir": o = o with { DataDir = Value(a) }; break;
+                case "--data-dir": o = o with { DataDir = PathValue(a) }; break;
                 case "--seed": o = o with { Seed = Int(a, Value(a), int.MinValue) }; break;
                 case "--scene": o = o with { Scene = Value(a) }; break;
                 case "--windowed":
@@ -60,7 +67,7 @@ public static class CommandLineParser
                 case "--screenshot":
                     if (pendingShot is not null)
                         throw new FormatException($"--screenshot {pendingShot} needs --at SECONDS before the next --screenshot");
-                    pendingShot = Value(a);
+                    pendingShot = PathValue(a);
                     if (!pendingShot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         throw new FormatException($"--screenshot writes PNG files: the name should end in .png, not \"{pendingShot}\"");
                     break;
@@ -73,15 +80,21 @@ public static class CommandLineParser
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--chaos": o = o with { Chaos = true }; break;
-                case "--record": o = o with { RecordFile = Value(a) }; break;
-                case "--replay": o = o with { ReplayFile = Value(a) }; break;
+                case "--record": o = o with { RecordFile = PathValue(a) }; break;
+                case "--replay": o = o with { ReplayFile = PathValue(a) }; break;
                 case "--summary": o = o with { Summary = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--audio-file":
-                    var wav = Value(a);
+                    var wav = PathValue(a);
                     if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
                         throw new FormatException($"--audio-file writes WAV files: the name should end in .wav, not \"{wav}\"");
                     o = o with { AudioFile = wav };
+                    break;
+                case "--promo-server":
+                    var server = Value(a);
+                    if (server.Length > 0 && !AddressRules.IsWebAddress(server))
+                        throw new FormatException($"--promo-server expects an http or https address like http://127.0.0.1:8000 (or \"\" to forget it), not \"{server}\"");
+                    o = o with { PromoServer = server };
                     break;
                 default:
                     throw new FormatException(a.StartsWith('-')

@@ -8,6 +8,7 @@ using Tidecast.Desktop.Services;
 using Tidecast.Desktop.Window;
 using Tidecast.Platform;
 using Tidecast.Platform.Audio;
+using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Running;
@@ -30,6 +31,7 @@ public sealed class GameRun : IDisposable
     private bool _finished;
     private AudioFileOutput? _audioFile;
     private readonly List<string> _failedOutputs = [];
+    private readonly HttpWebClient _web = new();
 
     private GameRun(LaunchOptions options, IGameContent content, InputReplay? replay, TextWriter log)
     {
@@ -40,7 +42,12 @@ public sealed class GameRun : IDisposable
         Engine = new Engine(Seed);
         ConsoleLog.Attach(Engine.Log, log, options.Verbose);
         // Its lines are warnings so that they show even when the game switches the log off.
-        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
+        var settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
+        Engine.Settings = settings;
+        // The promotion screen's files live beside the settings, so --data-dir moves them too.
+        Engine.Files = new DataFiles(settings.Folder, Engine.Log);
+        Engine.Web.Client = _web;
+        if (options.PromoServer is string server) content.UsePromotionServer(Engine, server);
         Engine.Input.ScreenWidth = ViewWidth;
         Engine.Input.ScreenHeight = ViewHeight;
         content.RegisterScenes(Engine);
@@ -94,6 +101,10 @@ public sealed class GameRun : IDisposable
     public const int ViewHeight = 720;
 
     public Engine Engine { get; }
+    public IGameContent Content => _content;
+
+    /// <summary>The folder of the settings file, where the window's placement is kept too.</summary>
+    public string DataFolder => ((JsonSettingsStore)Engine.Settings).Folder;
     public int Seed { get; }
     public string Scene { get; }
 
@@ -200,5 +211,6 @@ public sealed class GameRun : IDisposable
     {
         _recorder?.Dispose();
         _audioFile?.Dispose();
+        _web.Dispose();
     }
 }
