@@ -79,18 +79,23 @@ public sealed class OutputFaultTests : IDisposable
     [XvfbFact]
     public void A_display_without_opengl_and_a_screenshot_onto_a_full_disk_or_an_unwritable_path_fail_plainly()
     {
-        var noGlx = ProgramUnderTest.RunInXvfb(["--frames", "5"], server: "-screen 0 1280x720x24 -extension GLX");
-        Assert.True(noGlx.ExitCode == 3, noGlx.ToString());
-        Assert.Contains("the X display has no OpenGL (its GLX extension is missing)", noGlx.Errors, StringComparison.Ordinal);
-
         File.CreateSymbolicLink(At("full.png"), "/dev/full");
         var result = ProgramUnderTest.RunScriptInXvfb($$"""
+            # A second display beside the first, without OpenGL; it picks a free number itself.
+            Xvfb -displayfd 3 -screen 0 640x480x24 -extension GLX 3>{{_dir}}/display.txt 2>/dev/null &
+            x=$!
+            until [ -s {{_dir}}/display.txt ]; do sleep 0.05; done
+            DISPLAY=:$(cat {{_dir}}/display.txt) $TIDECAST --frames 5
+            echo "no-glx exit $?"
+            kill $x
             $TIDECAST --frames 60 --screenshot {{_dir}}/full.png --at 0.2 --screenshot {{_dir}}/fine.png --at 0.3 --data-dir {{_dir}}/data
             echo "full-disk exit $?"
             $TIDECAST --frames 60 --screenshot {{_dir}}/plain/shot.png --at 0.2
             echo "bad-path exit $?"
             """);
 
+        Assert.Contains("no-glx exit 3", result.Output, StringComparison.Ordinal);
+        Assert.Contains("the X display has no OpenGL (its GLX extension is missing)", result.Errors, StringComparison.Ordinal);
         Assert.Contains("full-disk exit 4", result.Output, StringComparison.Ordinal);
         Assert.Contains($"Screenshot {_dir}/full.png not written: No space left on device", result.Errors, StringComparison.Ordinal);
         Assert.True(PngImage.Read(At("fine.png")).Width == 1280, "the next screenshot was not written");
