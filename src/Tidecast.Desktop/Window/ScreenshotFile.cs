@@ -34,7 +34,8 @@ public static class ScreenshotFile
             if (dir is not null) Directory.CreateDirectory(dir);
             using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
             file.Write(png);
-            file.Flush(flushToDisk: true);
+            // Flushed here, not at the close, so that a full disk is an error; not waited onto the disk, which would stall the frame.
+            file.Flush();
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
