@@ -13,7 +13,7 @@ namespace Tidecast.Game.Content.Scenes;
 /// The home screen "HomeScene": the seaside with the penguin on its floe and the game's title, the
 /// coin total top left, the sound and settings buttons top right, the rod and the net play buttons in the water,
 /// the catalogue button bottom left, the privacy-policy and "more games" buttons bottom right, the fish
-/// catalogue panel, the rate prompt, the message and settings pop-ups, the input blocker, and the screen's own curtain.
+/// catalogue panel, the rate prompt, the daily reward, the message and settings pop-ups, the input blocker, and the screen's own curtain.
 /// </summary>
 public static class HomeSceneContent
 {
@@ -82,6 +82,7 @@ public static class HomeSceneContent
         LevelPopUpsContent.Message(popUps, menus);
         canvas.AddComponent<OpenFailureNotice>();
         SettingsPopUpContent.Build(popUps, menus);
+        home.DailyReward = DailyRewardContent.Build(popUps);
         InputBlockerContent.Build(canvas);
         CurtainContent.Build(engine);
     }
