@@ -9,6 +9,7 @@ public static class Program
 {
     public const int ExitBadArguments = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitOutputNotWritten = 4;
 
     public static int Main(string[] args) => Run(args, new TidecastContent(), Console.Out, Console.Error);
 
@@ -28,7 +29,7 @@ public static class Program
             output.WriteLine(HelpText.Text);
             return 0;
         }
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
+        if (!options.Headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? DisplayCheck.GraphicsProblem()) is string problem)
         {
             errors.WriteLine($"Tidecast: {problem} {DisplayCheck.HeadlessHint}");
             return ExitNoDisplay;
@@ -46,12 +47,17 @@ public static class Program
             if (options.Headless)
             {
                 HeadlessRunner.Run(run, output);
-                return 0;
             }
-            if (!WindowRunner.Run(run, options, output))
+            else if (!WindowRunner.Run(run, options, output))
             {
                 errors.WriteLine($"Tidecast: the window could not be opened. {DisplayCheck.HeadlessHint}");
                 return ExitNoDisplay;
+            }
+            // The game played and saved; what was asked for besides is not all there.
+            if (run.FailedOutputs.Count > 0)
+            {
+                errors.WriteLine($"Tidecast: not written in full: {string.Join(", ", run.FailedOutputs)}");
+                return ExitOutputNotWritten;
             }
         }
         return 0;

@@ -76,7 +76,7 @@ public sealed class ProgramRunTests
         {
             var file = Path.Combine(dir.FullName, "input.txt");
             var recorded = ProgramUnderTest.Run(["--headless", "--scene", "Gameplay1", "--seed", "11", "--autoplay", "--frames", "700", "--record", file, "--summary"], NoDisplay);
-            var replayed = ProgramUnderTest.Run(["--headless", "--seed", "11", "--replay", file, "--summary"], NoDisplay);
+            var replayed = ProgramUnderTest.Run(["--headless", "--replay", file, "--summary"], NoDisplay);
 
             Assert.True(recorded.ExitCode == 0, recorded.ToString());
             Assert.True(replayed.ExitCode == 0, replayed.ToString());
