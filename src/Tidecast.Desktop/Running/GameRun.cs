@@ -206,7 +206,16 @@ public sealed class GameRun : IDisposable
         {
             var summary = new RunSummary(Engine.Scenes.CurrentName, Engine.Time.FrameCount, Engine.Time.RealTime,
                 _wall.Elapsed.TotalSeconds, _content.ReadProgress(Engine), _loads?.All ?? []);
-            output.WriteLine(summary.ToJson());
+            // Standard output may be closed or full (a pipe gone, /dev/full): the run still ends cleanly.
+            try
+            {
+                output.WriteLine(summary.ToJson());
+                output.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                OutputFailed("--summary", $"--summary: standard output could not be written ({e.Message})");
+            }
         }
     }
 
