@@ -4,8 +4,8 @@ using Tidecast.Desktop.Tests.Support;
 namespace Tidecast.Desktop.Tests;
 
 /// <summary>
-/// The program's sound as it leaves the mixer, recorded with --audio-file while the sound check plays
-/// the level-end jingle (4 s) and, half a second after it, a button click.
+/// The program's sound as it leaves the mixer, recorded with --audio-file: the sound check (the
+/// level-end jingle, 4 s, and half a second after it a button click), and whole levels played by the bot.
 /// </summary>
 public sealed class SoundOutputTests
 {
@@ -38,17 +38,42 @@ public sealed class SoundOutputTests
         Assert.True(Loudest(loudness, 0.1f, 5.9f) < 0.0005f);
     }
 
-    private static float[] Record(string? storedSettings)
+    /// <summary>
+    /// A whole level of each game type with the bot fishing (catches, misses, the clock's last ten ticks,
+    /// creatures, the end jingle over the music, the coins counted in): no sample reaches full scale.
+    /// </summary>
+    [Theory]
+    [InlineData("Gameplay1")]
+    [InlineData("Gameplay2")]
+    public void A_whole_level_never_reaches_full_scale(string scene)
+    {
+        var samples = Samples(RecordWav(["--scene", scene, "--autoplay", "--seed", "7", "--seconds", "75"], storedSettings: null));
+        int full = 0;
+        short loudest = 0;
+        foreach (short s in samples)
+        {
+            if (s is >= short.MaxValue or <= -short.MaxValue) full++;
+            loudest = Math.Max(loudest, Math.Abs(s == short.MinValue ? short.MaxValue : s));
+        }
+        Assert.True(samples.Length > 70 * 48000, $"{samples.Length} samples");
+        Assert.True(full == 0, $"{full} samples at full scale");
+        // Something is heard: the level is not silent.
+        Assert.True(loudest > short.MaxValue / 4, $"peak {loudest}");
+    }
+
+    private static float[] Record(string? storedSettings) =>
+        WindowRms(RecordWav(["--scene", "SoundCheck", "--seconds", "6"], storedSettings));
+
+    private static byte[] RecordWav(string[] run, string? storedSettings)
     {
         var folder = Directory.CreateTempSubdirectory("tidecast-sound-");
         try
         {
             if (storedSettings is not null) File.WriteAllText(Path.Combine(folder.FullName, "settings.json"), storedSettings);
             var wav = Path.Combine(folder.FullName, "out.wav");
-            var result = ProgramUnderTest.Run(["--headless", "--scene", "SoundCheck", "--seconds", "6",
-                "--data-dir", folder.FullName, "--audio-file", wav]);
+            var result = ProgramUnderTest.Run(["--headless", .. run, "--data-dir", folder.FullName, "--audio-file", wav]);
             Assert.True(result.ExitCode == 0, result.ToString());
-            return WindowRms(File.ReadAllBytes(wav));
+            return File.ReadAllBytes(wav);
         }
         finally
         {
@@ -56,22 +81,31 @@ public sealed class SoundOutputTests
         }
     }
 
-    // Root mean square of every 20 ms of a mono 16-bit WAV file.
-    private static float[] WindowRms(byte[] wav)
+    // The samples of a mono 16-bit WAV file.
+    private static short[] Samples(byte[] wav)
     {
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
-        int rate = BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24));
         Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(22)));
-        var samples = wav.AsSpan(44);
-        int perWindow = (int)(rate * Window);
-        int windows = samples.Length / 2 / perWindow;
+        Assert.Equal(48000, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24)));
+        var bytes = wav.AsSpan(44);
+        var samples = new short[bytes.Length / 2];
+        for (int i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(i * 2)..]);
+        return samples;
+    }
+
+    // Root mean square of every 20 ms.
+    private static float[] WindowRms(byte[] wav)
+    {
+        var samples = Samples(wav);
+        int perWindow = (int)(48000 * Window);
+        int windows = samples.Length / perWindow;
         var rms = new float[windows];
         for (int w = 0; w < windows; w++)
         {
             double sum = 0;
             for (int i = 0; i < perWindow; i++)
             {
-                float s = BinaryPrimitives.ReadInt16LittleEndian(samples[((w * perWindow + i) * 2)..]) / 32768f;
+                float s = samples[w * perWindow + i] / 32768f;
                 sum += s * s;
             }
             rms[w] = (float)Math.Sqrt(sum / perWindow);

@@ -14,7 +14,7 @@ public sealed class AudioFileOutput : IAudioOutput, IDisposable
 
     private readonly Engine _engine;
     private readonly WavWriter _writer;
-    private readonly PcmMixer _mixer = new(Rate);
+    private readonly PcmMixer _mixer = new(Rate, new MasterLimiter(Rate));
     private readonly IAudioOutput? _device;
     private float[] _buffer = new float[4096];
 
