@@ -20,6 +20,14 @@ public static class Art
         .Append(Kit.Picture("item/shark", 3.6f, 1.8f, 200, p => CreatureArt.Shark(p, jawsOpen: false)))
         .ToArray();
 
+    // The fish as they swim in the sea: the same paintings with a light rim that reads against the water.
+    private static readonly Picture[] SeaFishes = FishArt.Kinds
+        .Select(k => Kit.Rimmed("sea/" + k.Name, k.Width, k.Height, 200, k.Paint, SeaRimPixels, Colour.Hex("#F2FEFF").WithAlpha(0.8f)))
+        .ToArray();
+
+    /// <summary>Pixels of the rim of a fish in the sea: about three on the screen at the size the fish swim.</summary>
+    private const int SeaRimPixels = 7;
+
     private static readonly Dictionary<ButtonColour, Colour> ButtonColours = new()
     {
         [ButtonColour.Green] = Palette.Green,
@@ -41,6 +49,13 @@ public static class Art
 
     /// <summary>The picture of the fish or creature in the given row of the item table (also its catalogue picture).</summary>
     public static Picture Item(int position) => Items[position];
+
+    /// <summary>The fish of a row as it swims in the sea: its catalogue picture with a light rim, padded by the rim.</summary>
+    public static Picture SeaFish(int row) => SeaFishes[row];
+
+    // the catch's effects
+    public static Picture Splash { get; } = Kit.Picture("effect/splash", 1.2f, 0.9f, 200, EffectArt.Splash);
+    public static Picture Sparkle { get; } = Kit.Picture("effect/sparkle", 0.5f, 0.5f, 100, EffectArt.Sparkle);
 
     // creatures
     public static Picture Octopus => Items[18];
@@ -113,7 +128,7 @@ public static class Art
     /// <summary>Every picture, for tests and the contact sheet.</summary>
     public static IEnumerable<Picture> All =>
     [
-        .. Items, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
+        .. Items, .. SeaFishes, Splash, Sparkle, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
         PenguinBody, PenguinEyesClosed, PenguinEyesHappy, PenguinEyesSad, PenguinFlipper, Rod, Hook, NetOpen, NetClosed, Bucket, Floe,
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
         CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Panel, Ribbon, ProgressTrack, ProgressFill, Hand,
