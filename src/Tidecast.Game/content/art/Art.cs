@@ -67,8 +67,12 @@ public static class Art
     public static Picture ChestTime { get; } = Chest("time", ChestArt.Inside.Time);
     public static Picture ChestEmpty { get; } = Chest("empty", ChestArt.Inside.Empty);
 
-    /// <summary>Covers the whole view (10 units high).</summary>
-    public static Picture InkSplash { get; } = Kit.Picture("creature/ink splash", 17.8f, 10f, 1280, CreatureArt.InkSplash, BackdropPixelsPerUnit);
+    /// <summary>Splats of ink, each its own shape, and a drip that runs down from its top edge.</summary>
+    private static readonly Picture[] InkSplats = [.. Enumerable.Range(0, 3).Select(i => Kit.Picture($"creature/ink splat {i}", 4f, 4f, 400, p => CreatureArt.InkSplat(p, 11 + i * 7), BackdropPixelsPerUnit))];
+
+    public static Picture InkSplat(int i) => InkSplats[i % InkSplats.Length];
+
+    public static Picture InkDrip { get; } = Kit.Picture("creature/ink drip", 0.5f, 1.5f, 100, CreatureArt.InkDrip, BackdropPixelsPerUnit);
 
     // the penguin and its gear
     public static Picture PenguinBody { get; } = Kit.Picture("penguin/body", 1.2f, 1.5f, 200, PenguinArt.Body);
@@ -133,7 +137,7 @@ public static class Art
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
         CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Panel, Ribbon, ProgressTrack, ProgressFill, Hand,
         .. RoundButtons.Values, .. WideButtons.Values, .. Icons.Values,
-        Sky, Sea, InkSplash,
+        Sky, Sea, .. InkSplats, InkDrip,
     ];
 
     private static Picture Chest(string inside, ChestArt.Inside kind) =>
