@@ -117,12 +117,21 @@ public static class Art
     public static Picture SoundOffMark { get; } = Kit.Picture("ui/sound off mark", 0.7f, 0.7f, 100, IconArt.SoundOffMark);
     public static Picture StarFull { get; } = Kit.Picture("ui/star full", 0.8f, 0.8f, 100, p => UiArt.Star(p, lit: true));
     public static Picture StarEmpty { get; } = Kit.Picture("ui/star empty", 0.8f, 0.8f, 100, p => UiArt.Star(p, lit: false));
-    /// <summary>Stretch it as nine slices keeping <see cref="PanelBorderPixels"/> at each edge.</summary>
-    public static Picture Panel { get; } = Kit.Picture("ui/panel", 2f, 2f, 300, UiArt.Panel);
-    public static int PanelBorderPixels => UiArt.PanelBorderPixels;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int W, int H), Picture> Cards = new();
+
+    /// <summary>
+    /// The card of a pop-up or of the catalogue, painted for its size in layout units (so its corners
+    /// and frame are never stretched); the shadow lies inside that size.
+    /// </summary>
+    public static Picture Card(Vector2 size) => Cards.GetOrAdd(((int)MathF.Round(size.X), (int)MathF.Round(size.Y)), s =>
+        Kit.Picture($"ui/card {s.W}x{s.H}", s.W / LayoutPixelsPerUnit, s.H / LayoutPixelsPerUnit, s.W, p => UiArt.Card(p, s.W, s.H), LayoutPixelsPerUnit));
+
+    /// <summary>Cards are painted at one pixel per layout unit of the 1280 × 720 canvas.</summary>
+    private const float LayoutPixelsPerUnit = 72f;
     public static Picture Ribbon { get; } = Kit.Picture("ui/ribbon", 3.6f, 0.99f, 400, UiArt.Ribbon);
     public static Picture ProgressTrack { get; } = Kit.Picture("ui/progress track", 4f, 0.6f, 400, UiArt.ProgressTrack);
     public static Picture ProgressFill { get; } = Kit.Picture("ui/progress fill", 4f, 0.6f, 400, UiArt.ProgressFill);
+    public static Picture Shine { get; } = Kit.Picture("ui/shine", 2.4f, 2.4f, 200, UiArt.Shine);
     public static Picture Hand { get; } = Kit.Picture("ui/hand", 1.0f, 1.2f, 200, UiArt.Hand);
 
     public static Picture RoundButton(ButtonColour colour) => RoundButtons[colour];
@@ -135,7 +144,7 @@ public static class Art
         .. Items, .. SeaFishes, Splash, Sparkle, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
         PenguinBody, PenguinEyesClosed, PenguinEyesHappy, PenguinEyesSad, PenguinFlipper, Rod, Hook, NetOpen, NetClosed, Bucket, Floe,
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
-        CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Panel, Ribbon, ProgressTrack, ProgressFill, Hand,
+        CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Card(new Vector2(620f, 460f)), Ribbon, ProgressTrack, ProgressFill, Shine, Hand,
         .. RoundButtons.Values, .. WideButtons.Values, .. Icons.Values,
         Sky, Sea, .. InkSplats, InkDrip,
     ];
