@@ -36,6 +36,7 @@ public static class InkPopUpContent
         (-580f, 250f, 340f, 1, 0.4f, 90f),
         (300f, 240f, 300f, 1, 0.44f, 0f),
         (560f, -250f, 360f, 0, 0.38f, 0f),
+        (130f, 150f, 320f, 2, 0.28f, 0f),
     ];
 
     // the ink clip: the splats land one after another, the drips run, and the ink is wiped down and away
