@@ -8,8 +8,8 @@ using Pictures = Tidecast.Game.Content.Art.Art;
 namespace Tidecast.Game.Content.UI;
 
 /// <summary>
-/// The end of a level's celebration, on its pop-up: a slowly turning shine behind the coins, three
-/// stars that pop in one after another above the ribbon, and confetti falling over the card. Every
+/// The end of a level's celebration, on its pop-up: a slowly turning shine behind the coins, two
+/// stars that pop in one after the other beside the ribbon, and confetti falling inside the card. Every
 /// piece has its own animator, which starts again each time the pop-up opens.
 /// </summary>
 public static class CelebrationContent
@@ -27,18 +27,18 @@ public static class CelebrationContent
         shine.AddComponent<Animator>().Graph = ShineGraph;
     }
 
-    /// <summary>The stars above the ribbon at <paramref name="ribbonY"/> and the confetti over a card of <paramref name="card"/>.</summary>
+    /// <summary>The stars beside the ribbon at <paramref name="ribbonY"/> and the confetti over a card of <paramref name="card"/>.</summary>
     public static void Build(SceneObject body, float ribbonY, Vector2 card)
     {
-        for (int i = 0; i < 3; i++)
+        // Beside the ribbon's ends, clear of the countdown above the card.
+        for (int i = 0; i < 2; i++)
         {
-            float x = (i - 1) * 110f, y = ribbonY + (i == 1 ? 80f : 62f);
-            float size = i == 1 ? 96f : 78f;
-            var star = Widgets.Image(body, "Star" + i, Pictures.StarFull, new Vector2(size), new Vector2(x, y)).Object;
-            float at = 0.3f + i * 0.15f;
+            float side = i == 0 ? -1f : 1f;
+            var star = Widgets.Image(body, "Star" + i, Pictures.StarFull, new Vector2(88f), new Vector2(side * 292f, ribbonY - 10f)).Object;
+            float at = 0.3f + i * 0.18f;
             star.AddComponent<Animator>().Graph = new AnimatorGraph().State("Pop", new AnimationClip("star pop " + i, at + 0.4f)
                 .Scale("", Ease.Out, (0f, 0f), (at, 0f), (at + 0.2f, 1.3f), (at + 0.4f, 1f))
-                .Rotation("", Ease.Out, (0f, -40f), (at, -40f), (at + 0.4f, (i - 1) * -12f)));
+                .Rotation("", Ease.Out, (0f, side * 60f), (at, side * 60f), (at + 0.4f, side * -14f)));
         }
         var confetti = Widgets.Box(body, "Confetti", card, Vector2.Zero);
         for (int i = 0; i < 18; i++)
@@ -49,7 +49,7 @@ public static class CelebrationContent
             float sway = (i % 2 == 0 ? 1f : -1f) * (20f + i * 3 % 25);
             var piece = Widgets.Image(confetti, "Piece" + i, null, new Vector2(12f, 20f), new Vector2(x, card.Y / 2f + 40f),
                 ConfettiColours[i % ConfettiColours.Length]).Object;
-            float top = card.Y / 2f + 60f + (i * 37 % 120), bottom = -card.Y / 2f - 40f;
+            float top = card.Y / 2f - 30f - (i * 37 % 90), bottom = -card.Y / 2f + 20f;
             piece.AddComponent<Animator>().Graph = new AnimatorGraph().State("Fall", new AnimationClip("confetti " + i, seconds, loop: true)
                 .Position("", (0f, x, top), (seconds / 2f, x + sway, (top + bottom) / 2f), (seconds, x, bottom))
                 .Rotation("", (0f, i * 20f), (seconds, i * 20f + (i % 2 == 0 ? 540f : -540f)))
