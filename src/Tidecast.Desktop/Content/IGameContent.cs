@@ -1,5 +1,6 @@
 using Tidecast.Platform;
 using Tidecast.Platform.Input;
+using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Content;
 
@@ -14,6 +15,9 @@ public interface IGameContent
 {
     string FirstScene { get; }
 
+    /// <summary>The settings keys the game uses and what each holds.</summary>
+    IReadOnlyDictionary<string, SettingKind> SettingsKeys { get; }
+
     void RegisterScenes(Engine engine);
 
     /// <summary>Begins the run in the named scene.</summary>
@@ -23,6 +27,9 @@ public interface IGameContent
     IAutoplay CreateAutoplay(int? chaosSeed);
 
     RunProgress ReadProgress(Engine engine);
+
+    /// <summary>Keeps the promotion server's base address in the settings; an empty one forgets it.</summary>
+    void UsePromotionServer(Engine engine, string address);
 }
 
 /// <summary>

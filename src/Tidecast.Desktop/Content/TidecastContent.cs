@@ -1,6 +1,8 @@
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
 using Tidecast.Platform;
+using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Content;
 
@@ -8,6 +10,8 @@ namespace Tidecast.Desktop.Content;
 public sealed class TidecastContent : IGameContent
 {
     public string FirstScene => SplashContent.SceneName;
+
+    public IReadOnlyDictionary<string, SettingKind> SettingsKeys => Game.State.SettingsKeys.All;
 
     public void RegisterScenes(Engine engine)
     {
@@ -25,6 +29,12 @@ public sealed class TidecastContent : IGameContent
     }
 
     public IAutoplay CreateAutoplay(int? chaosSeed) => new LevelAutoplay(chaosSeed is int seed ? new ChaosInput(seed) : null);
+
+    public void UsePromotionServer(Engine engine, string address)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        IntroScript.SetServer(engine.Settings, address);
+    }
 
     public RunProgress ReadProgress(Engine engine) => new(GameData.Level, GameData.TotalCoins, GameData.CollectedCoins);
 }

@@ -2,10 +2,12 @@ using System.Diagnostics;
 using Tidecast.Desktop.Audio;
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Content;
+using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Recording;
 using Tidecast.Desktop.Services;
 using Tidecast.Platform;
 using Tidecast.Platform.Audio;
+using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Running;
@@ -27,6 +29,7 @@ public sealed class GameRun : IDisposable
     private readonly SceneLoadSamples? _loads;
     private bool _finished;
     private AudioFileOutput? _audioFile;
+    private readonly HttpWebClient _web = new();
 
     private GameRun(LaunchOptions options, IGameContent content, InputReplay? replay, TextWriter log)
     {
@@ -35,9 +38,14 @@ public sealed class GameRun : IDisposable
         _replay = replay;
         Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next();
         Engine = new Engine(Seed);
-        Engine.Log.AddSink(log.WriteLine);
-        // Its lines are errors so that they show even when the game switches the log off.
-        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Error);
+        ConsoleLog.Attach(Engine.Log, log, options.Verbose);
+        // Its lines are warnings so that they show even when the game switches the log off.
+        var settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
+        Engine.Settings = settings;
+        // The promotion screen's files live beside the settings, so --data-dir moves them too.
+        Engine.Files = new DataFiles(settings.Folder, Engine.Log);
+        Engine.Web.Client = _web;
+        if (options.PromoServer is string server) content.UsePromotionServer(Engine, server);
         Engine.Input.ScreenWidth = ViewWidth;
         Engine.Input.ScreenHeight = ViewHeight;
         content.RegisterScenes(Engine);
@@ -71,7 +79,7 @@ public sealed class GameRun : IDisposable
     public int Seed { get; }
     public string Scene { get; }
 
-    /// <summary>Sets up a run; a bad scene name or an unreadable recording is a <see cref="FormatException"/> with a clear message.</summary>
+    /// <summary>Sets up a run whose log goes to <paramref name="log"/> (standard error); a bad scene name or an unreadable recording is a <see cref="FormatException"/> with a clear message.</summary>
     public static GameRun Create(LaunchOptions options, IGameContent content, TextWriter log)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -175,5 +183,6 @@ public sealed class GameRun : IDisposable
     {
         _recorder?.Dispose();
         _audioFile?.Dispose();
+        _web.Dispose();
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class Gameplay
     public IEnumerator DelayPlay()
     {
         yield return Wait.Seconds(1f);
-        if (MenuManager.activeMenu == "" && !bPopUpAutoHide) bPause = false;
+        if (MenuManager.activeMenu == "" && !bPopUpAutoHide) ResumePlay();
     }
 
     /// <summary>Plays the level scene again: after the end of a level that is the next level, from the pause pop-up the same one.</summary>
@@ -56,7 +56,7 @@ public sealed partial class Gameplay
     {
         if (!Engine.Scenes.Exists(MenuManager.HomeScene))
         {
-            Engine.Log.Write("Can't load scene: " + MenuManager.HomeScene);
+            Engine.Log.Warning("Can't load scene: " + MenuManager.HomeScene);
             return;
         }
         LeaveLevel(MenuManager.HomeScene);
@@ -75,6 +75,9 @@ public sealed partial class Gameplay
     /// <summary>The clock has run out: the level number goes up, the end-of-level pop-up opens and the coins are paid in.</summary>
     public void OutOfTime()
     {
+        // A level play ends once, whatever else comes in its last frames.
+        if (bLevelEnded) return;
+        bLevelEnded = true;
         StopAllSequences();
         BlockInput(5f);
         SetInteractable(BlockOnOutOfTime, false);
@@ -102,8 +105,8 @@ public sealed partial class Gameplay
         else
         {
             // Without the coin counter the coins are still paid in and stored; no label counts.
-            Engine.Log.Write("no coin counter in the run: the level's coins are added without counting");
-            GameData.TotalCoins += GameData.CollectedCoins;
+            Engine.Log.Warning("no coin counter in the run: the level's coins are added without counting");
+            GameData.AddCoins(GameData.CollectedCoins);
             GameData.SetStarsToPP();
         }
         yield return Wait.Seconds(ButtonsBackDelay);
@@ -123,7 +126,7 @@ public sealed partial class Gameplay
         yield return Wait.Seconds(0.2f);
         menuManager.ClosePopUpMenu(activePopUp);
         yield return Wait.Seconds(0.8f);
-        if (MenuManager.activeMenu == "") bPause = false;
+        if (MenuManager.activeMenu == "") ResumePlay();
         if (medusa is { IsDestroyed: false }) medusa.ChestCaptured();
         bPopUpAutoHide = false;
     }
@@ -135,7 +138,7 @@ public sealed partial class Gameplay
         yield return Wait.Seconds(5f);
         menuManager.ClosePopUpMenu(activePopUp);
         yield return Wait.Seconds(0.8f);
-        if (MenuManager.activeMenu == "") bPause = false;
+        if (MenuManager.activeMenu == "") ResumePlay();
         bPopUpAutoHide = false;
     }
 
@@ -154,6 +157,12 @@ public sealed partial class Gameplay
         appFoucs = focused;
     }
 
+    private void ResumePlay()
+    {
+        bPause = false;
+        Engine.Log.Write("Play resumed");
+    }
+
     private static void BlockInput(float seconds)
     {
         BlockClicks.Instance?.SetBlockAll(true);
@@ -169,7 +178,7 @@ public sealed partial class Gameplay
     private Platform.Animation.Animator? AnimatorAt(SceneObject popUp, string path)
     {
         var animator = popUp?.Find(path)?.GetComponent<Platform.Animation.Animator>();
-        if (animator is null) Engine.Log.Write($"no animator at \"{popUp?.Name}/{path}\"");
+        if (animator is null) Engine.Log.Warning($"no animator at \"{popUp?.Name}/{path}\"");
         return animator;
     }
 }

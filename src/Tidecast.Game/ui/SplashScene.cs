@@ -1,4 +1,6 @@
 using System.Collections;
+using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -14,14 +16,6 @@ public sealed class SplashScene : Behaviour
     public const string AppStartedNumberKey = "appStartedNumber";
     public const string HomeSceneName = "HomeScene";
 
-#pragma warning disable CA2211 // the promotion screen plugs its pre-loading in here
-    /// <summary>
-    /// The pre-loading sequence of the promotion screen, run on the splash so that it ends with it.
-    /// Null while the game has no promotion screen.
-    /// </summary>
-    public static Func<Engine, IEnumerator>? IconPreloading;
-#pragma warning restore CA2211
-
     /// <summary>The start count computed at this start.</summary>
     public int appStartedNumber;
 
@@ -34,10 +28,11 @@ public sealed class SplashScene : Behaviour
 
     protected override void OnStarted()
     {
-        if (IconPreloading is { } preload) StartSequence(preload(Engine));
+        // The promotion screen's pre-loading runs on the splash, so it ends when the splash is replaced.
+        StartSequence(IntroScript.ForPreloading(Engine).LoadingSpritesAsync());
 
         var settings = Engine.Settings;
-        appStartedNumber = settings.HasKey(AppStartedNumberKey) ? settings.GetInt(AppStartedNumberKey) + 1 : 1;
+        appStartedNumber = settings.HasKey(AppStartedNumberKey) ? GameData.AddCapped(settings.GetInt(AppStartedNumberKey), 1) : 1;
         settings.SetInt(AppStartedNumberKey, appStartedNumber);
 
         sceneToLoad = HomeSceneName;
@@ -55,7 +50,7 @@ public sealed class SplashScene : Behaviour
         progress = Engine.Scenes.LoadInBackground(sceneToLoad);
         if (progress is null)
         {
-            Engine.Log.Write("Can't load scene: " + sceneToLoad);
+            Engine.Log.Warning("Can't load scene: " + sceneToLoad);
             yield break;
         }
         while (!progress.IsDone) yield return Wait.NextFrame;
