@@ -17,7 +17,7 @@ public sealed class PromoWindowTests
         using var server = new LoopbackServer();
         try
         {
-            var ads = Path.Combine(RepositoryRoot(), "ads");
+            var ads = Path.Combine(ProgramUnderTest.RepositoryRoot, "ads");
             var list = File.ReadAllText(Path.Combine(ads, "GoogleIntroGames.txt")).Replace("http://127.0.0.1:8000", server.BaseAddress, StringComparison.Ordinal);
             server.Serve("/ads/GoogleIntroGames.txt", list);
             foreach (var icon in Directory.GetFiles(Path.Combine(ads, "icons")))
@@ -39,7 +39,7 @@ public sealed class PromoWindowTests
                 out={{dir.FullName}}/out.txt
                 await() { for i in $(seq 1 400); do grep -qF -- "Screenshot written: $1" "$out" && return 0; sleep 0.05; done; echo "never saw $1" >&2; exit 9; }
                 click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
-                $TIDECAST --verbose --seed 4 --seconds 40 --data-dir '{{data}}' --promo-server {{server.BaseAddress}} \
+                $TIDECAST --verbose --seed 4 --seconds 40 --data-dir '{{GameDay.NoRewardDue(data)}}' {{GameDay.NowArgs}} --promo-server {{server.BaseAddress}} \
                   --screenshot {{Shot("home")}} --at 5 --screenshot {{Shot("intro")}} --at 7.5 \
                   --screenshot {{Shot("clicked")}} --at 9 --screenshot {{Shot("back")}} --at 11 >"$out" 2>&1 &
                 game=$!
@@ -74,7 +74,9 @@ public sealed class PromoWindowTests
             var link = got[0][2..];
             Assert.Contains(link, links);
             Assert.Contains("Open address: " + link, result.Output, StringComparison.Ordinal);
-            Assert.Equal(13, Directory.GetFiles(data).Count(f => !f.EndsWith("settings.json", StringComparison.Ordinal)));
+            // The promotion's files, besides the settings and the window's placement.
+            Assert.Equal(13, Directory.GetFiles(data).Count(f => !f.EndsWith("settings.json", StringComparison.Ordinal)
+                && Path.GetFileName(f) != Window.WindowPlacement.FileName));
         }
         finally
         {
@@ -84,11 +86,4 @@ public sealed class PromoWindowTests
 
     // An icon's tile or creature, not the cream of the card or the faint placeholder over it.
     private static bool IsColourful((byte R, byte G, byte B, byte A) p) => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60;
-
-    private static string RepositoryRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Tidecast.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException("the repository holding Tidecast.slnx");
-    }
 }

@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using Tidecast.Desktop.Tests.Support;
+using static Tidecast.Desktop.Tests.Support.WavLoudness;
 
 namespace Tidecast.Desktop.Tests;
 
@@ -9,8 +9,6 @@ namespace Tidecast.Desktop.Tests;
 /// </summary>
 public sealed class SoundOutputTests
 {
-    private const float Window = 0.02f;
-
     [Fact]
     public void The_jingle_and_the_click_come_out_and_the_gap_between_them_is_quiet()
     {
@@ -48,12 +46,11 @@ public sealed class SoundOutputTests
     public void A_whole_level_never_reaches_full_scale(string scene)
     {
         var samples = Samples(RecordWav(["--scene", scene, "--autoplay", "--seed", "7", "--seconds", "75"], storedSettings: null));
-        int full = 0;
-        short loudest = 0;
+        int full = 0, loudest = 0;
         foreach (short s in samples)
         {
             if (s is >= short.MaxValue or <= -short.MaxValue) full++;
-            loudest = Math.Max(loudest, Math.Abs(s == short.MinValue ? short.MaxValue : s));
+            loudest = Math.Max(loudest, Math.Abs((int)s));
         }
         Assert.True(samples.Length > 70 * 48000, $"{samples.Length} samples");
         Assert.True(full == 0, $"{full} samples at full scale");
@@ -80,47 +77,4 @@ public sealed class SoundOutputTests
             folder.Delete(recursive: true);
         }
     }
-
-    // The samples of a mono 16-bit WAV file.
-    private static short[] Samples(byte[] wav)
-    {
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
-        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(22)));
-        Assert.Equal(48000, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24)));
-        var bytes = wav.AsSpan(44);
-        var samples = new short[bytes.Length / 2];
-        for (int i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(i * 2)..]);
-        return samples;
-    }
-
-    // Root mean square of every 20 ms.
-    private static float[] WindowRms(byte[] wav)
-    {
-        var samples = Samples(wav);
-        int perWindow = (int)(48000 * Window);
-        int windows = samples.Length / perWindow;
-        var rms = new float[windows];
-        for (int w = 0; w < windows; w++)
-        {
-            double sum = 0;
-            for (int i = 0; i < perWindow; i++)
-            {
-                float s = samples[w * perWindow + i] / 32768f;
-                sum += s * s;
-            }
-            rms[w] = (float)Math.Sqrt(sum / perWindow);
-        }
-        return rms;
-    }
-
-    private static float Loudest(float[] rms, float from, float to) =>
-        rms[Index(rms, from)..Index(rms, to)].DefaultIfEmpty(0f).Max();
-
-    private static float Covered(float[] rms, float from, float to, float threshold)
-    {
-        var span = rms[Index(rms, from)..Index(rms, to)];
-        return span.Count(v => v > threshold) / (float)span.Length;
-    }
-
-    private static int Index(float[] rms, float seconds) => Math.Clamp((int)(seconds / Window), 0, rms.Length);
 }

@@ -11,6 +11,12 @@ public static class HelpText
         Playing:
           mouse (left button)   tap: cast, press buttons
           Escape                back (closes pop-ups, pauses a level, leaves the game from the home screen)
+          F11, Alt+Enter        full screen and back
+          P                     the back key's next step to the log (with --verbose)
+          the gear button       settings: sound effects, music, full screen, the keys
+
+        The window's size, place and full screen are remembered (window.json beside the saves);
+        --windowed and --fullscreen win over them.
 
         Options:
           --data-dir DIR        keep settings and progress in DIR (default: $XDG_DATA_HOME/Tidecast,
@@ -42,6 +48,9 @@ public static class HelpText
                                 as http://127.0.0.1:8000 (its list is URL/ads/GoogleIntroGames.txt);
                                 kept in the settings for later runs; "" forgets it. Without one the
                                 screen shows what was cached, or says there is nothing to show
+          --now YYYY-MM-DDTHH:MM
+                                a test aid: the game's clock starts at that local date and time
+                                and runs on from there (daily rewards go by it)
           --help, -h            this text
 
         The log goes to standard error: info, warnings and errors (with --verbose, debug lines too).

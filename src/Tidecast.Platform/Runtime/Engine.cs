@@ -62,9 +62,14 @@ public sealed partial class Engine
         // The UI is part of every engine: its events come first after input, its canvases draw after the world.
         Events = new EventSystem(this);
         AddInputProcessor(Events);
-        AddInputProcessor(new ColliderPressInput());
+        AddInputProcessor(_colliderPress);
         AddDrawPass(new UiDrawPass());
     }
+
+    private readonly ColliderPressInput _colliderPress = new();
+
+    /// <summary>Whether something the pointer would press lies under it: a button, or a world object that answers a press.</summary>
+    public bool IsPointerOverPressable => Events.Hovered is not null || _colliderPress.Hovered is not null;
 
     public GameTime Time { get; } = new();
     public RandomSource Random { get; }
@@ -89,6 +94,8 @@ public sealed partial class Engine
 
     /// <summary>The app's files beside its settings; none until the program names the folder.</summary>
     public DataFiles Files { get; set; } = DataFiles.None;
+    /// <summary>The local date and time the game goes by: the machine's unless a test or the command line sets another.</summary>
+    public IClock Clock { get; set; } = new SystemClock();
     public IInputSource? InputSource { get; set; }
     public IRenderer? Renderer { get; set; }
     public IAudioOutput? AudioOutput { get; set; }

@@ -8,11 +8,13 @@ namespace Tidecast.Platform.UI;
 /// Draws the canvases after the world: each canvas walks its tree depth first, so a parent is drawn
 /// before its children and later siblings above earlier ones; on one object the image comes before
 /// the text. Disabled widgets and inactive objects are skipped; canvas groups multiply the alpha.
-/// A canvas inside another canvas is drawn on its own.
+/// A canvas inside another canvas is drawn on its own. The button under the pointer is drawn, with
+/// everything inside it, a little larger around its centre.
 /// </summary>
 public sealed class UiDrawPass : IDrawPass
 {
     private readonly List<Canvas> _canvases = [];
+    private UiButton? _hovered;
 
     public int Order => 100;
 
@@ -22,18 +24,21 @@ public sealed class UiDrawPass : IDrawPass
         ArgumentNullException.ThrowIfNull(list);
         UiLayout.Refresh(engine, list.ViewWidth, list.ViewHeight);
         UiLayout.CanvasesInDrawOrder(engine, _canvases);
+        _hovered = engine.Events.Hovered;
         foreach (var canvas in _canvases)
             if (canvas.TryCanvasToScreen(list.ViewWidth, list.ViewHeight, out var toScreen))
                 Walk(canvas.Object, toScreen, 1f, list);
     }
 
-    private static void Walk(SceneObject obj, Matrix3x2 toScreen, float alpha, DrawList list)
+    private void Walk(SceneObject obj, Matrix3x2 toScreen, float alpha, DrawList list)
     {
         if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group) alpha *= group.Alpha;
         if (alpha <= 0f) return;
         if (obj.GetComponent<LayoutRect>() is { } layout)
         {
             var rect = layout.Rect;
+            if (_hovered is { } hovered && hovered.Object == obj && hovered.HoverScale != 1f)
+                toScreen = Matrix3x2.CreateScale(hovered.HoverScale, rect.Center) * toScreen;
             if (obj.GetComponent<UiImage>() is { Enabled: true } image) AddImage(image, rect, toScreen, alpha, list);
             if (obj.GetComponent<UiText>() is { Enabled: true } text) AddText(text, rect, toScreen, alpha, list);
         }

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.Tests.UI;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Services;
 
@@ -32,6 +34,16 @@ public class IntroScriptTests
         Assert.All(icons, i => Assert.Equal(i.Name, i.FindChild(IntroScript.NameLabelName)!.GetComponent<Platform.UI.UiText>()!.Text));
         Assert.Equal(1, f.Server.RequestsOf(PromoFixture.ListPath));
         Assert.Equal("", f.NoteText);
+    }
+
+    [Theory]
+    [InlineData("Reef Rally", "Reef Rally")]
+    [InlineData("  Tab\tand\u0000nul  ", "Tabandnul")]
+    [InlineData("A name much too long for its little card", "A name much too long...")]
+    [InlineData("Twenty characters ok\U0001F41F\U0001F41F\U0001F41F", "Twenty characters ok...")]
+    public void A_card_shows_the_name_without_control_characters_and_shortened_when_long(string name, string shown)
+    {
+        Assert.Equal(shown, IntroScript.ShownName(name));
     }
 
     [Fact]
@@ -132,6 +144,20 @@ public class IntroScriptTests
         f.Game.Host.TapWorld(new Vector2(IntroSceneContent.BackButtonAt.X, IntroSceneContent.BackButtonAt.Y));
         f.Game.StepSeconds(0.1f);
         Assert.Equal(HomeSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void A_store_page_that_no_browser_opens_is_told_in_the_message_pop_up()
+    {
+        using var f = new PromoFixture();
+        f.ServeApps(PromoFixture.Names(2));
+        ((HeadlessAppServices)f.Engine.App).NoOpener = true;
+        f.Visit();
+        f.Game.StepSeconds(HomeFixture.Settle);
+        f.Tap(f.Icons[0]);
+        f.Game.StepSeconds(0.5f);
+        Assert.Equal(MenuManager.PopUpMessage, MenuManager.activeMenu);
+        Assert.Equal(OpenFailureNotice.Text, f.Engine.Find(MenuManager.CanvasName + "/" + MenuManager.MessageTextPath)!.GetComponent<Platform.UI.UiText>()!.Text);
     }
 
     [Fact]

@@ -11,9 +11,9 @@ namespace Tidecast.Game.Content.Scenes;
 
 /// <summary>
 /// The home screen "HomeScene": the seaside with the penguin on its floe and the game's title, the
-/// coin total top left, the sound button top right, the rod and the net play buttons in the water,
+/// coin total top left, the sound and settings buttons top right, the rod and the net play buttons in the water,
 /// the catalogue button bottom left, the privacy-policy and "more games" buttons bottom right, the fish
-/// catalogue panel, the rate prompt, the input blocker, and the screen's own curtain.
+/// catalogue panel, the rate prompt, the daily reward, the message and settings pop-ups, the input blocker, and the screen's own curtain.
 /// </summary>
 public static class HomeSceneContent
 {
@@ -58,7 +58,10 @@ public static class HomeSceneContent
         var sound = Widgets.RoundButton(canvas, SoundButtonName, ButtonColour.Blue, IconKind.Sound, 96f, new Vector2(-20f, -16f),
             camera, nameof(HomeScene.btnSoundClicked), anchor: TopRight);
         home.SoundOff = Widgets.Image(sound.Object, SoundOffName, Pictures.SoundOffMark, new Vector2(78f), Vector2.Zero);
+        // The settings pop-up can switch the sound apart from the music: the mark follows the sound.
+        home.SoundOff.Object.AddComponent<SoundOffMark>();
         hidden.Add(sound.Object);
+        hidden.Add(SettingsPopUpContent.OpenButton(canvas, canvas, 96f, new Vector2(-132f, -16f), TopRight).Object);
         var privacy = Widgets.RoundButton(canvas, PrivacyButtonName, ButtonColour.Blue, IconKind.Privacy, 72f, new Vector2(-156f, 30f),
             canvas, nameof(MenuManager.OpenPrivacyPolicyLink), anchor: BottomRight);
         privacy.AddClickMessage(canvas, nameof(MenuManager.btnClicked_PlaySound));
@@ -74,7 +77,12 @@ public static class HomeSceneContent
         home.fishCatalogue = catalogue.Slider;
         home.BtnBack = catalogue.BtnBack;
 
-        RatePopUpContent.Build(PopUpContent.PopUps(canvas));
+        var popUps = PopUpContent.PopUps(canvas);
+        RatePopUpContent.Build(popUps);
+        LevelPopUpsContent.Message(popUps, menus);
+        canvas.AddComponent<OpenFailureNotice>();
+        SettingsPopUpContent.Build(popUps, menus);
+        home.DailyReward = DailyRewardContent.Build(popUps);
         InputBlockerContent.Build(canvas);
         CurtainContent.Build(engine);
     }
