@@ -47,8 +47,9 @@ internal static class UiArt
         var lower = Shape.RoundRect(m + 8, m * 0.6f + 8, w - 2 * m - 16, h - 2 * m - 16, r - 6);
         p.Fill(lower, Palette.Darker(Palette.Cream, 0.14f));
         var face = Shape.RoundRect(m + 8, m * 0.6f + 8, w - 2 * m - 16, h - 2 * m - 26, r - 6);
-        p.Fill(face, Paint.Linear(0, m, 0, h - m, Colour.White, Palette.Cream));
-        Kit.Sheen(p, face, w / 2, m + 30, w * 0.4f, 26, 0.5f);
+        p.Fill(face, Palette.Cream);
+        // A light rim along the top of the face; the rest stays the panels' cream.
+        Kit.Inside(p, face, () => p.Fill(Shape.RoundRect(m + 8, m * 0.6f + 8, w - 2 * m - 16, 14, 7), Paint.Linear(0, m * 0.6f + 8, 0, m * 0.6f + 22, Colour.White.WithAlpha(0.8f), Colour.White.WithAlpha(0))));
         p.Stroke(Shape.RoundRect(m + 18, m * 0.6f + 18, w - 2 * m - 36, h - 2 * m - 46, r - 14), 2f, Palette.Darker(Palette.Cream, 0.12f));
     }
 
