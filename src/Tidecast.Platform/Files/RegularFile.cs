@@ -25,11 +25,21 @@ public static class RegularFile
     public static FoundFile Read(string path, long maxBytes)
     {
         if (!OperatingSystem.IsLinux()) return ReadPortably(path, maxBytes);
+        try { return ReadOnLinux(path, maxBytes); }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx (2018): the checks by name, without the guard against a pipe.
+            return ReadPortably(path, maxBytes);
+        }
+    }
+
+    private static FoundFile ReadOnLinux(string path, long maxBytes)
+    {
         int fd = Open(Native(path), ReadOnly | NonBlocking | CloseOnExec);
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
-            // A dangling link is no settings file either: it is set aside like one.
+            // A dangling link is no file to read either: it is set aside like one.
             if (errno == NotAFolder) return new(FoundKind.Missing, null, "no such file");
             if (errno == NoSuchFile) return new FileInfo(path).LinkTarget is null ? new(FoundKind.Missing, null, "no such file") : new(FoundKind.NotAFile, null, "a link to nothing");
             return new(FoundKind.Unreadable, null, Marshal.GetPInvokeErrorMessage(errno));
@@ -67,11 +77,18 @@ public static class RegularFile
         var buffer = new byte[64 * 1024];
         long offset = 0;
         int n;
-        while ((n = RandomAccess.Read(handle, buffer, offset)) > 0)
+        try
         {
-            offset += n;
-            if (offset > maxBytes) return TooLarge(offset, maxBytes);
-            bytes.Write(buffer, 0, n);
+            while ((n = RandomAccess.Read(handle, buffer, offset)) > 0)
+            {
+                offset += n;
+                if (offset > maxBytes) return TooLarge(offset, maxBytes);
+                bytes.Write(buffer, 0, n);
+            }
+        }
+        catch (IOException e)
+        {
+            return new(FoundKind.Unreadable, null, e.Message);
         }
         return new(FoundKind.Regular, bytes.ToArray(), "");
     }
