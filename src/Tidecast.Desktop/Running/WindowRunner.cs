@@ -5,6 +5,7 @@ using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Services;
 using Tidecast.Desktop.Window;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Desktop.Running;
 
@@ -31,6 +32,8 @@ public static class WindowRunner
         ArgumentNullException.ThrowIfNull(options);
         var engine = run.Engine;
         NativeLogs.Capture(engine.Log);
+        // While the window and the fonts load, the pictures and sounds are made on the other cores.
+        run.Content.PrepareInBackground(CacheFolder.Find(), engine.Log);
         string folder = run.DataFolder;
         var placement = (WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.Default).With(options);
         using var window = DesktopWindow.Open(placement, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
