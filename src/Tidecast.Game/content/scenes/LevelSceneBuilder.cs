@@ -114,11 +114,12 @@ public sealed class LevelSceneBuilder
         var total = HudContent.CoinTotal(canvas);
         var countdown = HudContent.Countdown(canvas);
         HudContent.PauseButton(canvas, controller);
-        var levelCoins = HudContent.LevelCoins(canvas, (LevelLayout.Bucket + new Vector2(0f, 0.75f)) * LayoutPerWorld);
+        var levelCoins = HudContent.LevelCoins(canvas, LevelLayout.LevelCoins * LayoutPerWorld);
+        CatchEffectsContent.Build(Level, canvas, levelCoins);
 
         var popUps = PopUpContent.PopUps(canvas);
         var pause = LevelPopUpsContent.Pause(popUps, controller);
-        SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, canvas, 72f, new Vector2(230f, 110f));
+        SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, canvas, 76f, new Vector2(95f, 75f));
         var completed = LevelPopUpsContent.LevelCompleted(popUps, controller);
         LevelPopUpsContent.Message(popUps, menus);
         SettingsPopUpContent.Build(popUps, menus);
