@@ -107,8 +107,12 @@ public static class WindowBench
         var list = new DrawList();
         list.Add(new DrawCommand
         {
-            Kind = DrawKind.Picture, Picture = new Picture("floor", w, h, pixels),
-            SourceWidth = w, SourceHeight = h, Size = new Vector2(w, h), Colour = Colour.White,
+            Kind = DrawKind.Picture,
+            Picture = new Picture("floor", w, h, pixels),
+            SourceWidth = w,
+            SourceHeight = h,
+            Size = new Vector2(w, h),
+            Colour = Colour.White,
         });
         return list;
     }

@@ -35,7 +35,7 @@ public static class Program
         }
 
         GameRun run;
-        try { run = GameRun.Create(options, content, output); }
+        try { run = GameRun.Create(options, content, errors); }
         catch (FormatException e)
         {
             errors.WriteLine($"Tidecast: {e.Message}");

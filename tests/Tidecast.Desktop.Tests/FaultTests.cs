@@ -29,8 +29,8 @@ public sealed class FaultTests
             for (int kill = 0; kill < Kills; kill++)
             {
                 using var started = new ManualResetEventSlim();
-                using var process = ProgramUnderTest.Launch(Autoplay(dir.FullName, kill, 100000), NoDisplay, _ => started.Set());
-                // The clock starts at the program's first line, once the runtime is up: the game saves
+                using var process = ProgramUnderTest.Launch([.. Autoplay(dir.FullName, kill, 100000), "--verbose"], NoDisplay, _ => started.Set());
+                // The clock starts at the program's first log line, once the runtime is up: the game saves
                 // about every 0.6 s of wall time from then on, so the kills fall before, during and between saves.
                 Assert.True(started.Wait(TimeSpan.FromMinutes(1)), "the program wrote nothing");
                 Thread.Sleep(random.Next(50, 1200));
@@ -77,7 +77,7 @@ public sealed class FaultTests
             Assert.True(result.ExitCode == 0, result.ToString());
             var bad = Assert.Single(Directory.GetFiles(dir.FullName, JsonSettingsStore.FileName + ".bad-*"));
             Assert.True(content.AsSpan().SequenceEqual(File.ReadAllBytes(bad)), $"the {what} file was not kept as it was");
-            var line = Assert.Single(result.Output.Split('\n'), l => l.Contains("could not be read", StringComparison.Ordinal));
+            var line = Assert.Single(result.Errors.Split('\n'), l => l.Contains("could not be read", StringComparison.Ordinal));
             Assert.Contains("default settings", line, StringComparison.Ordinal);
             Assert.Contains(Path.GetFileName(bad), line, StringComparison.Ordinal);
             // Level 1 was played; its end was saved in a new, whole file.
@@ -91,9 +91,8 @@ public sealed class FaultTests
     }
 
     [Fact]
-    public void A_settings_file_that_cannot_be_read_is_left_alone_and_the_game_plays_from_the_first_level()
+    public void A_folder_where_the_settings_file_should_be_is_moved_aside_whole_and_the_game_saves_from_the_first_level()
     {
-        // A folder where the file should be cannot be read, even by root, and cannot be moved as a file.
         var dir = Directory.CreateTempSubdirectory("tidecast-unreadable-");
         try
         {
@@ -104,10 +103,12 @@ public sealed class FaultTests
             var result = ProgramUnderTest.Run(Autoplay(dir.FullName, 1, 70), NoDisplay);
 
             Assert.True(result.ExitCode == 0, result.ToString());
-            var line = Assert.Single(result.Output.Split('\n'), l => l.Contains("could not be read", StringComparison.Ordinal));
-            Assert.Contains("will not be saved", line, StringComparison.Ordinal);
+            var line = Assert.Single(result.Errors.Split('\n'), l => l.Contains("could not be read", StringComparison.Ordinal));
+            Assert.Contains("a folder, not a regular file", line, StringComparison.Ordinal);
             Assert.Equal(2, JsonDocument.Parse(result.SummaryLine!).RootElement.GetProperty("level").GetInt32());
-            Assert.Equal("keep", File.ReadAllText(inside));
+            var aside = Assert.Single(Directory.GetDirectories(dir.FullName, JsonSettingsStore.FileName + ".bad-*"));
+            Assert.Equal("keep", File.ReadAllText(Path.Combine(aside, "inside")));
+            Assert.Equal(2, StoredProgress.Read(dir.FullName).Level);
         }
         finally
         {
@@ -128,7 +129,7 @@ public sealed class FaultTests
             var result = ProgramUnderTest.Run(Autoplay(Path.Combine(plain, "Tidecast"), 1, 200), NoDisplay);
 
             Assert.True(result.ExitCode == 0, result.ToString());
-            Assert.Single(result.Output.Split('\n'), l => l.Contains("Progress cannot be saved", StringComparison.Ordinal));
+            Assert.Single(result.Errors.Split('\n'), l => l.Contains("Progress cannot be saved", StringComparison.Ordinal));
             Assert.True(JsonDocument.Parse(result.SummaryLine!).RootElement.GetProperty("level").GetInt32() >= 3, result.ToString());
             Assert.Equal("", File.ReadAllText(plain));
         }
@@ -152,7 +153,7 @@ public sealed class FaultTests
             var result = ProgramUnderTest.Run(Autoplay(folder.Path, 2, 200), NoDisplay);
 
             Assert.True(result.ExitCode == 0, result.ToString());
-            Assert.Single(result.Output.Split('\n'), l => l.Contains("Progress cannot be saved", StringComparison.Ordinal));
+            Assert.Single(result.Errors.Split('\n'), l => l.Contains("Progress cannot be saved", StringComparison.Ordinal));
             // Three levels played on top of the second one that was saved.
             Assert.True(JsonDocument.Parse(result.SummaryLine!).RootElement.GetProperty("level").GetInt32() >= 4, result.ToString());
             Assert.Equal(bytes, File.ReadAllBytes(StoredProgress.FilePath(folder.Path)));

@@ -45,9 +45,14 @@ public sealed class OpaqueCoverageTests
         float sourceHeight = 100f - sourceY;
         var c = new DrawCommand
         {
-            Kind = DrawKind.Picture, SourceY = sourceY, SourceWidth = 200f, SourceHeight = sourceHeight,
-            Position = new Vector2(-5f, y), Size = new Vector2(1300f, sourceHeight * (opaqueTop == 10 ? 0.5f : 1f)),
-            Colour = Colour.White with { A = alpha }, Rotation = rotation,
+            Kind = DrawKind.Picture,
+            SourceY = sourceY,
+            SourceWidth = 200f,
+            SourceHeight = sourceHeight,
+            Position = new Vector2(-5f, y),
+            Size = new Vector2(1300f, sourceHeight * (opaqueTop == 10 ? 0.5f : 1f)),
+            Colour = Colour.White with { A = alpha },
+            Rotation = rotation,
         };
         var placed = new PlacedPicture(default, 0, 0, 100, opaqueTop, opaqueBottom);
 

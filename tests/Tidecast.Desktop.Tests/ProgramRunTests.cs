@@ -24,6 +24,36 @@ public sealed class ProgramRunTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_log_goes_to_standard_error_by_level_and_standard_output_holds_only_the_summary(bool verbose)
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-log-");
+        try
+        {
+            // A broken save gives a warning; the home screen's start gives the debug line "appStartedNumber 1".
+            File.WriteAllText(StoredProgress.FilePath(dir.FullName), "{ not json");
+            string[] args = ["--headless", "--seconds", "5", "--summary", "--data-dir", dir.FullName];
+
+            var result = ProgramUnderTest.Run(verbose ? [.. args, "--verbose"] : args, NoDisplay);
+
+            Assert.True(result.ExitCode == 0, result.ToString());
+            var output = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            using var summary = JsonDocument.Parse(Assert.Single(output));
+            Assert.Equal("HomeScene", summary.RootElement.GetProperty("scene").GetString());
+            var log = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.All(log, l => Assert.Matches("^(debug|info|warning|error): ", l));
+            Assert.Contains(log, l => l.StartsWith("warning: ", StringComparison.Ordinal) && l.Contains("could not be read", StringComparison.Ordinal));
+            Assert.Equal(verbose, log.Contains("debug: appStartedNumber 1"));
+            Assert.Equal(verbose, log.Any(l => l.StartsWith("debug: ", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData(null, null)]
     [InlineData(":1234", null)]
     [InlineData(null, "no-such-wayland-display")]
@@ -84,7 +114,7 @@ public sealed class ProgramRunTests
 
         Assert.Equal(0, result.ExitCode);
         foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--windowed", "--fullscreen", "--frames", "--seconds",
-                     "--screenshot", "--at", "--headless", "--autoplay", "--record", "--replay", "--summary" })
+                     "--screenshot", "--at", "--headless", "--autoplay", "--record", "--replay", "--summary", "--verbose" })
             Assert.Contains(option, result.Output);
     }
 

@@ -26,12 +26,11 @@ public sealed class SoakTests
         try
         {
             string[] args = ["--headless", "--scene", scene, "--autoplay", "--seconds", Seconds.ToString(CultureInfo.InvariantCulture),
-                "--summary", "--data-dir", dir.FullName, "--seed", "7"];
+                "--summary", "--data-dir", dir.FullName, "--seed", "7", "--verbose"];
             var result = ProgramUnderTest.Run(chaos ? [.. args, "--chaos"] : args, NoDisplay);
 
             Assert.True(result.ExitCode == 0, result.ToString());
-            Assert.DoesNotContain(result.Output.Split('\n'), l => l.Contains("ERROR", StringComparison.Ordinal));
-            Assert.Equal("", result.Errors);
+            Assert.All(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.StartsWith("debug: ", l, StringComparison.Ordinal));
             var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;
             // Still in the level: stray taps never took the run out of it, and it resumed from every pause.
             Assert.Equal(scene, summary.GetProperty("scene").GetString());
@@ -39,7 +38,7 @@ public sealed class SoakTests
             Assert.True(summary.GetProperty("coinTotal").GetInt32() > 0, result.SummaryLine);
             Assert.Equal(summary.GetProperty("level").GetInt32(), StoredProgress.Read(dir.FullName).Level);
             // A focus loss in play leaves the level at the pause pop-up; the levels above were played after it.
-            if (chaos) Assert.Contains("Window focus lost", result.Output, StringComparison.Ordinal);
+            if (chaos) Assert.Contains("debug: Window focus lost", result.Errors, StringComparison.Ordinal);
             AssertFlatAcrossLevels(summary, scene);
         }
         finally

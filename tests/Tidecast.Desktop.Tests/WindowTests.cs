@@ -100,7 +100,7 @@ public sealed class WindowTests
             openbox >/dev/null 2>&1 &
             wm=$!
             sleep 0.5
-            $TIDECAST --seconds 60 --summary &
+            $TIDECAST --verbose --seconds 60 --summary &
             game=$!
             xdotool search --sync --name '^Tidecast$' >/dev/null
             sleep 1
@@ -117,8 +117,8 @@ public sealed class WindowTests
             """);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        int lost = result.Output.IndexOf("Window focus lost", StringComparison.Ordinal);
-        Assert.True(lost >= 0 && result.Output.IndexOf("Window focus regained", lost, StringComparison.Ordinal) > lost, result.ToString());
+        int lost = result.Errors.IndexOf("Window focus lost", StringComparison.Ordinal);
+        Assert.True(lost >= 0 && result.Errors.IndexOf("Window focus regained", lost, StringComparison.Ordinal) > lost, result.ToString());
         var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;
         Assert.True(summary.GetProperty("simulatedSeconds").GetDouble() < 60, "the close button did not end the run");
     }
@@ -132,7 +132,7 @@ public sealed class WindowTests
             // The clock runs out at about 61 s of play, later when a chest or the ink paused it or a
             // chest gave time; the bot presses "next level" once the end pop-up's buttons come back.
             var moments = Enumerable.Range(0, 20).Select(i => 62.0 + i * 2).ToArray();
-            var args = new List<string> { "--scene", "Gameplay1", "--autoplay", "--seconds", "102", "--summary", "--data-dir", Path.Combine(dir.FullName, "data") };
+            var args = new List<string> { "--verbose", "--scene", "Gameplay1", "--autoplay", "--seconds", "102", "--summary", "--data-dir", Path.Combine(dir.FullName, "data") };
             foreach (var at in moments)
                 args.AddRange(["--screenshot", Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png")), "--at", FormattableString.Invariant($"{at}")]);
             var result = ProgramUnderTest.RunInXvfb(args);
@@ -143,7 +143,7 @@ public sealed class WindowTests
             // At the end the run is in the next level, or still at the first level's end pop-up.
             int total = summary.GetProperty("coinTotal").GetInt32();
             Assert.True(total > 0 && total >= summary.GetProperty("levelCoins").GetInt32(), "the first level's coins were not paid in: " + result);
-            Assert.Contains("PAUZA", result.Output);
+            Assert.Contains("debug: PAUZA", result.Errors);
             // Left of "TOTAL" the end panel's face shows in one of the pictures.
             Assert.Contains(moments, at => IsCream(PngImage.Read(Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png"))).Pixel(400, 450)));
         }
@@ -158,7 +158,7 @@ public sealed class WindowTests
         var marks = string.Join(" ", moments.Select((at, i) => FormattableString.Invariant($"--screenshot {dir}/mark{i + 1}.png --at {at}")));
         return $"""
             out={dir}/out.txt
-            $TIDECAST {arguments} {marks} > "$out" &
+            $TIDECAST --verbose {arguments} {marks} > "$out" 2>&1 &
             game=$!
             wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
             until grep -q mark1.png "$out"; do sleep 0.05; done

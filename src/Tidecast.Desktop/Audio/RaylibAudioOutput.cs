@@ -26,7 +26,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Write("Audio: no sound device found; the game runs silent");
+            log.Info("Audio: no sound device found; the game runs silent");
             return null;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);

@@ -75,6 +75,7 @@ public static class CommandLineParser
                 case "--record": o = o with { RecordFile = Value(a) }; break;
                 case "--replay": o = o with { ReplayFile = Value(a) }; break;
                 case "--summary": o = o with { Summary = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--audio-file":
                     var wav = Value(a);
                     if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))

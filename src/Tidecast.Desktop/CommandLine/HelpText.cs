@@ -13,7 +13,8 @@ public static class HelpText
           Escape                back (closes pop-ups, pauses a level, leaves the game from the home screen)
 
         Options:
-          --data-dir DIR        keep settings and progress in DIR (default: $XDG_DATA_HOME/Tidecast)
+          --data-dir DIR        keep settings and progress in DIR (default: $XDG_DATA_HOME/Tidecast,
+                                else $HOME/.local/share/Tidecast)
           --seed N              seed the game's random numbers (default: a new seed every run)
           --scene NAME          start in the scene NAME
           --windowed WxH        open a window of W by H pixels (default 1280x720; resizable)
@@ -36,8 +37,18 @@ public static class HelpText
           --summary             print one line of JSON at exit: scene, frames, simulated and wall
                                 seconds, level, coin total and the level's coins, and at every scene
                                 load the objects, the memory in use, the level and the coin total
+          --verbose             write the debug lines to the log too
           --help, -h            this text
 
+        The log goes to standard error: info, warnings and errors (with --verbose, debug lines too).
+        Standard output carries only what was asked for: the --summary line, this text.
+
         Without a display (no DISPLAY or WAYLAND_DISPLAY) only --headless runs.
+
+        Exit codes:
+          0   the run ended as asked (the window closed, the limits reached, Escape on the home screen)
+          2   a bad option or value, an input file that cannot be read or an output file that cannot
+              be written; the message names the option
+          3   no display to open the window on (try --headless)
         """;
 }

@@ -23,4 +23,5 @@ public sealed record LaunchOptions
     public string? ReplayFile { get; init; }
     public bool Summary { get; init; }
     public string? AudioFile { get; init; }
+    public bool Verbose { get; init; }
 }

@@ -1,5 +1,6 @@
 using Tidecast.Platform;
 using Tidecast.Platform.Input;
+using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Content;
 
@@ -13,6 +14,9 @@ public readonly record struct RunProgress(int Level, int CoinTotal, int LevelCoi
 public interface IGameContent
 {
     string FirstScene { get; }
+
+    /// <summary>The settings keys the game uses and what each holds.</summary>
+    IReadOnlyDictionary<string, SettingKind> SettingsKeys { get; }
 
     void RegisterScenes(Engine engine);
 

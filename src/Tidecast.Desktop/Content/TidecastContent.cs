@@ -1,6 +1,7 @@
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.State;
 using Tidecast.Platform;
+using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Content;
 
@@ -8,6 +9,8 @@ namespace Tidecast.Desktop.Content;
 public sealed class TidecastContent : IGameContent
 {
     public string FirstScene => SplashContent.SceneName;
+
+    public IReadOnlyDictionary<string, SettingKind> SettingsKeys => Game.State.SettingsKeys.All;
 
     public void RegisterScenes(Engine engine)
     {

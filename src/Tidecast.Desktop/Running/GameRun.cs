@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tidecast.Desktop.Audio;
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Content;
+using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Recording;
 using Tidecast.Desktop.Services;
 using Tidecast.Platform;
@@ -35,9 +36,9 @@ public sealed class GameRun : IDisposable
         _replay = replay;
         Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next();
         Engine = new Engine(Seed);
-        Engine.Log.AddSink(log.WriteLine);
-        // Its lines are errors so that they show even when the game switches the log off.
-        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Error);
+        ConsoleLog.Attach(Engine.Log, log, options.Verbose);
+        // Its lines are warnings so that they show even when the game switches the log off.
+        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
         Engine.Input.ScreenWidth = ViewWidth;
         Engine.Input.ScreenHeight = ViewHeight;
         content.RegisterScenes(Engine);
@@ -71,7 +72,7 @@ public sealed class GameRun : IDisposable
     public int Seed { get; }
     public string Scene { get; }
 
-    /// <summary>Sets up a run; a bad scene name or an unreadable recording is a <see cref="FormatException"/> with a clear message.</summary>
+    /// <summary>Sets up a run whose log goes to <paramref name="log"/> (standard error); a bad scene name or an unreadable recording is a <see cref="FormatException"/> with a clear message.</summary>
     public static GameRun Create(LaunchOptions options, IGameContent content, TextWriter log)
     {
         ArgumentNullException.ThrowIfNull(options);

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tidecast.Desktop.Audio;
 using Tidecast.Desktop.CommandLine;
+using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Services;
 using Tidecast.Desktop.Window;
 
@@ -21,6 +22,7 @@ public static class WindowRunner
         ArgumentNullException.ThrowIfNull(run);
         ArgumentNullException.ThrowIfNull(options);
         var engine = run.Engine;
+        NativeLogs.Capture(engine.Log);
         using var window = DesktopWindow.Open(options.WindowWidth ?? DefaultWidth, options.WindowHeight ?? DefaultHeight,
             options.Fullscreen, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
         if (window is null) return false;

@@ -26,7 +26,7 @@ public sealed class DesktopAppServices(DebugLog log) : IAppServices
     {
         if (!AddressRules.IsWebAddress(address))
         {
-            log.Write($"Refused to open \"{address}\": only http and https addresses are opened");
+            log.Warning($"Refused to open \"{address}\": only http and https addresses are opened");
             return;
         }
         // The address goes to the opener as one argument, never through a shell.
@@ -35,11 +35,11 @@ public sealed class DesktopAppServices(DebugLog log) : IAppServices
         try
         {
             using var process = Process.Start(start);
-            log.Write($"Open address: {address}");
+            log.Info($"Open address: {address}");
         }
         catch (Win32Exception e)
         {
-            log.Write($"Could not open \"{address}\": {start.FileName} failed: {e.Message}");
+            log.Warning($"Could not open \"{address}\": {start.FileName} failed: {e.Message}");
         }
     }
 }

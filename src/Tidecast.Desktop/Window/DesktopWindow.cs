@@ -42,7 +42,6 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow? Open(int width, int height, bool fullscreen, float viewWidth, float viewHeight, DebugLog log, int targetFps = 60)
     {
         ArgumentNullException.ThrowIfNull(log);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // High density: the framebuffer gets the screen's real pixels while sizes and the mouse stay in
         // logical pixels.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -131,7 +130,7 @@ public sealed class DesktopWindow : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Screenshot {path} not written: {e.Message}");
+            _log.Warning($"Screenshot {path} not written: {e.Message}");
             return;
         }
         var image = Raylib.LoadImageFromScreen();
@@ -141,7 +140,8 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ImageResize(ref image, (int)ViewWidth, (int)ViewHeight);
         bool written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        _log.Write(written ? $"Screenshot written: {path}" : $"Screenshot {path} not written: the image could not be saved there");
+        if (written) _log.Write($"Screenshot written: {path}");
+        else _log.Warning($"Screenshot {path} not written: the image could not be saved there");
     }
 
     private void Fit()

@@ -93,7 +93,10 @@ public sealed unsafe class TextureCache : IDisposable
         {
             var image = new Image
             {
-                Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1,
+                Data = data,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             entry.Texture = Raylib.LoadTextureFromImage(image);

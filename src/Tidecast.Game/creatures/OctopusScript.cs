@@ -107,7 +107,7 @@ public sealed class OctopusScript : Behaviour
     private (Vector3 TopLeft, Vector3 BottomRight)? Area()
     {
         if (AllFishesController.Instance is { } spawner) return (spawner.LimitTopLeft.Position, spawner.LimitBottomRight.Position);
-        Engine.Log.Write("the octopus finds no fishing area and stays where it is");
+        Engine.Log.Warning("the octopus finds no fishing area and stays where it is");
         return null;
     }
 }

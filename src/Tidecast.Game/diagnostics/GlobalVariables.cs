@@ -7,6 +7,6 @@ public sealed class GlobalVariables : Behaviour
 {
     protected override void OnCreated() => Engine.KeepAcrossLoads(Object);
 
-    /// <summary>Every later debug-log line of the whole app is dropped; the runtime's own errors still show.</summary>
+    /// <summary>Every later debug and info line of the whole app is dropped; warnings and errors still show.</summary>
     public void DisableLog() => Engine.Log.Enabled = false;
 }

@@ -106,7 +106,7 @@ public sealed class AllFishesController : Behaviour
         if (!_shortageLogged)
         {
             _shortageLogged = true;
-            Engine.Log.Write($"AllFishesController: no school template {k} of {prefabs.Count}; the last one swims instead");
+            Engine.Log.Warning($"AllFishesController: no school template {k} of {prefabs.Count}; the last one swims instead");
         }
         return prefabs.Count > 0 ? prefabs[^1] : null;
     }

@@ -56,7 +56,7 @@ public sealed partial class Gameplay
     {
         if (!Engine.Scenes.Exists(MenuManager.HomeScene))
         {
-            Engine.Log.Write("Can't load scene: " + MenuManager.HomeScene);
+            Engine.Log.Warning("Can't load scene: " + MenuManager.HomeScene);
             return;
         }
         LeaveLevel(MenuManager.HomeScene);
@@ -102,8 +102,8 @@ public sealed partial class Gameplay
         else
         {
             // Without the coin counter the coins are still paid in and stored; no label counts.
-            Engine.Log.Write("no coin counter in the run: the level's coins are added without counting");
-            GameData.TotalCoins += GameData.CollectedCoins;
+            Engine.Log.Warning("no coin counter in the run: the level's coins are added without counting");
+            GameData.AddCoins(GameData.CollectedCoins);
             GameData.SetStarsToPP();
         }
         yield return Wait.Seconds(ButtonsBackDelay);
@@ -169,7 +169,7 @@ public sealed partial class Gameplay
     private Platform.Animation.Animator? AnimatorAt(SceneObject popUp, string path)
     {
         var animator = popUp?.Find(path)?.GetComponent<Platform.Animation.Animator>();
-        if (animator is null) Engine.Log.Write($"no animator at \"{popUp?.Name}/{path}\"");
+        if (animator is null) Engine.Log.Warning($"no animator at \"{popUp?.Name}/{path}\"");
         return animator;
     }
 }

@@ -35,7 +35,7 @@ public sealed class AdvertisingService
     {
         if (string.IsNullOrWhiteSpace(gameId))
         {
-            _log.Write("Advertising: no game identifier to register the app with");
+            _log.Warning("Advertising: no game identifier to register the app with");
             return;
         }
         GameId = gameId;

@@ -64,7 +64,7 @@ public sealed partial class Rate
     {
         if (menu is null) return;
         if (Engine.Find(CanvasName) is not { } canvas || !Engine.Messages.Send(canvas, "ClosePopUpMenu", menu))
-            Engine.Log.Write($"the rate prompt cannot close: no menus on \"{CanvasName}\"");
+            Engine.Log.Warning($"the rate prompt cannot close: no menus on \"{CanvasName}\"");
     }
 
     private void StoreAnswered()
@@ -77,7 +77,7 @@ public sealed partial class Rate
     private void LightStar(int number)
     {
         if (Panel()?.Find(StarPath(number))?.GetComponent<UiImage>() is { } star) star.Enabled = true;
-        else Engine.Log.Write($"the rate prompt has no star at \"{PanelName}/{StarPath(number)}\"");
+        else Engine.Log.Warning($"the rate prompt has no star at \"{PanelName}/{StarPath(number)}\"");
     }
 
     private SceneObject? Panel() => Object.Name == PanelName ? Object : Engine.Find(PanelName);

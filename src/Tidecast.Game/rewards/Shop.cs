@@ -60,8 +60,9 @@ public sealed class Shop : Behaviour
             sound.Play_Sound(sound.Coins);
         }
         StarsToAddStart = GameData.TotalCoins;
-        GameData.TotalCoins += _StarsToAdd;
-        StarsToAdd = _StarsToAdd;
+        GameData.AddCoins(_StarsToAdd);
+        // What was added, which is less than asked when the total reaches its largest value.
+        StarsToAdd = GameData.TotalCoins - StarsToAddStart;
         GameData.SetStarsToPP();
         // A counting still running is abandoned where it stands.
         StopAllSequences();

@@ -135,7 +135,7 @@ public sealed class SoundManager : Behaviour
             var source = child.GetComponent<AudioSource>();
             if (source is null)
             {
-                Engine.Log.Write($"\"{child.Path}\" has no audio source to mute or unmute");
+                Engine.Log.Warning($"\"{child.Path}\" has no audio source to mute or unmute");
                 continue;
             }
             source.Mute = mute;

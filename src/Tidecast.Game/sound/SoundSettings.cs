@@ -72,7 +72,7 @@ public sealed class SoundSettings : Behaviour
         var marker = Engine.Find(switchName)?.GetComponent<UiImage>();
         if (marker is null)
         {
-            Engine.Log.Write($"The sound settings panel has no \"{switchName}\" with an image to mark the switch off");
+            Engine.Log.Warning($"The sound settings panel has no \"{switchName}\" with an image to mark the switch off");
             return;
         }
         marker.Enabled = shown;

@@ -5,6 +5,9 @@ public static partial class GameData
     /// <summary>The key of the coin total, stored as a scrambled number.</summary>
     public const string CoinsKey = "Data1";
 
+    /// <summary>Adds to the coin total, which stops at its largest value; callers store it after.</summary>
+    public static void AddCoins(int amount) => TotalCoins = AddCapped(TotalCoins, amount);
+
     /// <summary>Writes <see cref="TotalCoins"/> to the store; callers raise the total first.</summary>
     public static void SetStarsToPP() => Settings.SetString(CoinsKey, ScrambledNumber.Encode(TotalCoins));
 

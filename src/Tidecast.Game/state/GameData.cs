@@ -64,7 +64,7 @@ public static partial class GameData
         if (Settings.GetInt(TestModeKey, 0) == 2)
         {
             sTestiranje = TestSwitches;
-            Log.Write("TESTIRANJE UKLJUCENO: " + sTestiranje);
+            Log.Info("TESTIRANJE UKLJUCENO: " + sTestiranje);
         }
         if (ItemsDataList.Count > 0) return;
 
@@ -85,11 +85,14 @@ public static partial class GameData
     /// <summary>Marks the tutorial of the current game type completed and stores the flags.</summary>
     public static void SetTutorialShown()
     {
-        if (GameType == Pecanje && TutorialShown != 1) TutorialShown += 1;
-        if (GameType == Mreza && TutorialShown != 2) TutorialShown += 2;
+        if (GameType == Pecanje && TutorialShown != 1) TutorialShown = AddCapped(TutorialShown, 1);
+        if (GameType == Mreza && TutorialShown != 2) TutorialShown = AddCapped(TutorialShown, 2);
         if (TutorialShown >= 4) TutorialShown = 3;
         Settings.SetInt(TutorialKey, TutorialShown);
     }
+
+    /// <summary>Stored counters stop at their largest value instead of wrapping round to negative numbers.</summary>
+    public static int AddCapped(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 
     /// <summary>
     /// One more kind of fish every five levels, from five at the start up to the whole table. Never

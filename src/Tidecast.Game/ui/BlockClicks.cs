@@ -53,7 +53,7 @@ public sealed class BlockClicks : Behaviour
     private CanvasGroup? FindBlocker()
     {
         var group = Engine.Find(BlockAllName)?.GetComponent<CanvasGroup>();
-        if (group is null) Engine.Log.Write($"no input blocker: \"{BlockAllName}\" with a canvas group is missing from the scene");
+        if (group is null) Engine.Log.Warning($"no input blocker: \"{BlockAllName}\" with a canvas group is missing from the scene");
         return group;
     }
 }

@@ -104,7 +104,7 @@ public sealed class EscapeButtonManager : Behaviour
     {
         if (target is null)
         {
-            Engine.Log.Write($"back key: nothing in the scene to take \"{method}\"");
+            Engine.Log.Warning($"back key: nothing in the scene to take \"{method}\"");
             return;
         }
         target.SendMessage(method, parameter);

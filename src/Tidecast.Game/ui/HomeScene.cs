@@ -56,7 +56,7 @@ public sealed class HomeScene : Behaviour
 
         fishCatalogueAnim = fishCatalogue?.Object.Parent?.GetComponent<Animator>();
         if (fishCatalogue is not null && fishCatalogueAnim is null)
-            Engine.Log.Write($"the fish catalogue's parent \"{fishCatalogue.Object.Parent?.Path}\" has no animator to show it");
+            Engine.Log.Warning($"the fish catalogue's parent \"{fishCatalogue.Object.Parent?.Path}\" has no animator to show it");
         BtnBack?.SetActive(false);
         if (SoundOff is not null) SoundOff.Enabled = SoundManager.soundOn != 1;
     }
@@ -65,7 +65,7 @@ public sealed class HomeScene : Behaviour
     {
         GameData.GameType = gameLevel == RodLevel ? GameData.Pecanje : GameData.Mreza;
         if (LevelTransition.Instance is { } curtain) curtain.HideSceneAndLoadNext(gameLevel);
-        else Engine.Log.Write("Can't load scene: there is no curtain to go to " + gameLevel);
+        else Engine.Log.Warning("Can't load scene: there is no curtain to go to " + gameLevel);
         SoundManager.Instance?.Play_ButtonClick();
     }
 

@@ -9,6 +9,6 @@ public sealed class IntroLoading : Behaviour
 
     public void LoadSpashScreen()
     {
-        if (!Engine.Scenes.Load(SplashSceneName)) Engine.Log.Write("Can't load scene: " + SplashSceneName);
+        if (!Engine.Scenes.Load(SplashSceneName)) Engine.Log.Warning("Can't load scene: " + SplashSceneName);
     }
 }

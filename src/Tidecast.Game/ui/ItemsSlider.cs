@@ -209,6 +209,6 @@ public sealed partial class ItemsSlider : Behaviour, IDragListener
     {
         if (_reportedContent) return;
         _reportedContent = true;
-        Engine.Log.Write($"ItemsSlider on \"{Object.Path}\": {problem}");
+        Engine.Log.Warning($"ItemsSlider on \"{Object.Path}\": {problem}");
     }
 }

@@ -45,7 +45,7 @@ public sealed class LevelTransition : Behaviour
         if (nextLevelName != "" && Engine.Scenes.CurrentName == TransitionSceneName)
         {
             _forwarding = true;
-            if (!Engine.Scenes.Load(nextLevelName)) Engine.Log.Write("Can't load scene: " + nextLevelName);
+            if (!Engine.Scenes.Load(nextLevelName)) Engine.Log.Warning("Can't load scene: " + nextLevelName);
             return;
         }
         if (Instance is { IsDestroyed: false } kept && kept != this)

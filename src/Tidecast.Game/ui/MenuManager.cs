@@ -106,7 +106,7 @@ public sealed class MenuManager : Behaviour
     private Menu? PanelOf(SceneObject menu)
     {
         var panel = menu.GetComponent<Menu>();
-        if (panel is null) Engine.Log.Write($"pop-up \"{menu.Path}\" has no Menu behaviour");
+        if (panel is null) Engine.Log.Warning($"pop-up \"{menu.Path}\" has no Menu behaviour");
         return panel;
     }
 
@@ -137,13 +137,13 @@ public sealed class MenuManager : Behaviour
     private void SetLabel(string path, string text)
     {
         if (Below(path)?.GetComponent<UiText>() is { } label) label.Text = text ?? "";
-        else Engine.Log.Write($"no text label at \"{Object.Name}/{path}\"");
+        else Engine.Log.Warning($"no text label at \"{Object.Name}/{path}\"");
     }
 
     private SceneObject? Below(string path)
     {
         var found = Object.Find(path);
-        if (found is null) Engine.Log.Write($"nothing at \"{Object.Name}/{path}\"");
+        if (found is null) Engine.Log.Warning($"nothing at \"{Object.Name}/{path}\"");
         return found;
     }
 
@@ -166,12 +166,12 @@ public sealed class MenuManager : Behaviour
     private bool RefuseEmpty(string levelName)
     {
         if (!string.IsNullOrEmpty(levelName)) return false;
-        Engine.Log.Write("Can't load scene: Level name to set");
+        Engine.Log.Warning("Can't load scene: Level name to set");
         return true;
     }
 
     private void LogUnknown(string levelName) =>
-        Engine.Log.Write($"Can't load scene: there is no scene named \"{levelName}\"");
+        Engine.Log.Warning($"Can't load scene: there is no scene named \"{levelName}\"");
 
     public void EnableObject(SceneObject gameObject)
     {
@@ -189,7 +189,7 @@ public sealed class MenuManager : Behaviour
     {
         // The advertising manager holds the address.
         var link = AdsManager.Instance?.privacyPolicyLink;
-        if (string.IsNullOrEmpty(link)) Engine.Log.Write("no privacy policy address to open");
+        if (string.IsNullOrEmpty(link)) Engine.Log.Warning("no privacy policy address to open");
         else Engine.App.OpenAddress(link);
     }
 
@@ -213,7 +213,7 @@ public sealed class MenuManager : Behaviour
             settings.SetInt(AppStartedNumberKey, 0);
             settings.Save();
             if (ratePopUp is not null) ShowPopUpMenu(ratePopUp);
-            else Engine.Log.Write($"the rate prompt is due but \"{RatePopUpPath}\" is missing");
+            else Engine.Log.Warning($"the rate prompt is due but \"{RatePopUpPath}\" is missing");
         }
         bFirstLoadMainScene = false;
         yield return Wait.Seconds(1.1f);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -37,7 +38,7 @@ public sealed class SplashScene : Behaviour
         if (IconPreloading is { } preload) StartSequence(preload(Engine));
 
         var settings = Engine.Settings;
-        appStartedNumber = settings.HasKey(AppStartedNumberKey) ? settings.GetInt(AppStartedNumberKey) + 1 : 1;
+        appStartedNumber = settings.HasKey(AppStartedNumberKey) ? GameData.AddCapped(settings.GetInt(AppStartedNumberKey), 1) : 1;
         settings.SetInt(AppStartedNumberKey, appStartedNumber);
 
         sceneToLoad = HomeSceneName;
@@ -55,7 +56,7 @@ public sealed class SplashScene : Behaviour
         progress = Engine.Scenes.LoadInBackground(sceneToLoad);
         if (progress is null)
         {
-            Engine.Log.Write("Can't load scene: " + sceneToLoad);
+            Engine.Log.Warning("Can't load scene: " + sceneToLoad);
             yield break;
         }
         while (!progress.IsDone) yield return Wait.NextFrame;

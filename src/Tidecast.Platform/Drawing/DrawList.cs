@@ -62,8 +62,15 @@ public sealed class DrawList
         TextAlign align = TextAlign.UpperLeft, Colour outlineColour = default, float outline = 0f) =>
         Add(new DrawCommand
         {
-            Kind = DrawKind.Text, Text = text, Position = topLeft, Size = box, FontSize = fontSize,
-            Colour = colour, Align = align, OutlineColour = outlineColour, Outline = outline,
+            Kind = DrawKind.Text,
+            Text = text,
+            Position = topLeft,
+            Size = box,
+            FontSize = fontSize,
+            Colour = colour,
+            Align = align,
+            OutlineColour = outlineColour,
+            Outline = outline,
         });
 }
 

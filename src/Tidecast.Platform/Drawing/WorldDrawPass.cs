@@ -41,7 +41,8 @@ public sealed class WorldDrawPass : IDrawPass
         {
             Kind = DrawKind.Picture,
             Picture = picture,
-            SourceX = 0, SourceY = 0,
+            SourceX = 0,
+            SourceY = 0,
             SourceWidth = flipX ? -picture.Width : picture.Width,
             SourceHeight = flipY ? -picture.Height : picture.Height,
             Position = camera.WorldToScreen(new Vector2(world.X, world.Y), list.ViewWidth, list.ViewHeight),

@@ -40,7 +40,7 @@ public static class Physics
         {
             int layer = engine.Layers.Find(name);
             if (layer is >= 0 and <= 31) mask |= 1 << layer;
-            else engine.Log.Write($"no layer named \"{name}\": the query will find nothing on it");
+            else engine.Log.Warning($"no layer named \"{name}\": the query will find nothing on it");
         }
         return mask;
     }

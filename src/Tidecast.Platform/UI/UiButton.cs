@@ -63,7 +63,7 @@ public sealed class UiButton : Component, IClickListener, IPointerPressListener,
             {
                 if (h.Call is not null) h.Call();
                 else if (h.Target is { IsDestroyed: false } target) target.SendMessage(h.Method!, h.Argument);
-                else Engine.Log.Write($"button \"{Object.Path}\": the target of \"{h.Method}\" is gone");
+                else Engine.Log.Warning($"button \"{Object.Path}\": the target of \"{h.Method}\" is gone");
             }
             catch (Exception e)
             {

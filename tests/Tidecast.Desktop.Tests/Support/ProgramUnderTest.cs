@@ -45,14 +45,14 @@ public static class ProgramUnderTest
 
     /// <summary>
     /// Starts the program without waiting for it; its output is read and dropped, so that it never
-    /// blocks on a full pipe. Each line it writes is handed to <paramref name="onLine"/>.
+    /// blocks on a full pipe. Each line of its log (standard error) is handed to <paramref name="onLine"/>.
     /// </summary>
     public static Process Launch(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, Action<string>? onLine = null)
     {
         var start = StartInfo("dotnet", [Dll, .. args], environment);
         var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => { if (e.Data is not null) onLine?.Invoke(e.Data); };
-        process.ErrorDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) onLine?.Invoke(e.Data); };
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();

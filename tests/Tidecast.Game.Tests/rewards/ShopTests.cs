@@ -75,6 +75,20 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_total_near_the_largest_stops_there_and_is_stored_so_and_the_labels_never_go_below_it()
+    {
+        using var c = new Counting("0");
+        GameData.TotalCoins = 2_147_483_600;
+        c.Add(60);
+
+        Assert.Equal(int.MaxValue, GameData.TotalCoins);
+        Assert.True(ScrambledNumber.TryDecode(GameData.Settings.GetString(GameData.CoinsKey), out var stored));
+        Assert.Equal(int.MaxValue, stored);
+        Assert.All(c.Shown, t => Assert.True(int.Parse(t) >= 2_147_483_600, t));
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), c.Shown[^1]);
+    }
+
+    [Fact]
     public void Three_coins_count_one_at_a_time_and_nothing_counts_for_none()
     {
         using var c = new Counting("0");

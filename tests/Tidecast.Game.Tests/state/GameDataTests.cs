@@ -120,6 +120,8 @@ public sealed class GameDataTests
     [InlineData("mreza", 3, 3)]
     [InlineData("pecanje", 5, 3)]
     [InlineData("mreza", 9, 3)]
+    [InlineData("mreza", int.MaxValue, 3)]
+    [InlineData("pecanje", int.MaxValue - 1, 3)]
     [InlineData("pecanje", -1, 0)]
     [InlineData("other", 2, 2)]
     public void A_completed_tutorial_sets_the_flag_of_its_game_type(string gameType, int before, int after)

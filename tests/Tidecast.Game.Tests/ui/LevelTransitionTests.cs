@@ -11,6 +11,7 @@ public class LevelTransitionTests
     [InlineData(null, 1)]
     [InlineData(1, 2)]
     [InlineData(5, 6)]
+    [InlineData(int.MaxValue, int.MaxValue)]
     public void The_splash_counts_the_start_and_loads_the_home_screen_in_the_background_about_three_seconds_later(int? stored, int expected)
     {
         var store = new MemorySettingsStore();

@@ -107,7 +107,7 @@ public class StartUpContentTests
         store.SetInt(MenuManager.AppStartedNumberKey, 5);
         using var f = new HomeFixture(store);
         var lines = new List<string>();
-        f.Engine.Log.AddSink(lines.Add);
+        f.Engine.Log.AddSink((_, line) => lines.Add(line));
         f.Engine.Scenes.Load(SplashContent.SceneName);
         f.StepSeconds(3.3f + HomeFixture.Settle);
         Assert.Equal(MenuManager.PopUpRate, MenuManager.activeMenu);

@@ -74,7 +74,7 @@ public sealed class JsonSettingsStoreTests : IDisposable
         store.SetInt("Level", 5);
         store.ReplaceFile = static (_, _) => throw new IOException("killed");
         store.Save();
-        Assert.True(File.Exists(SettingsFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, JsonSettingsStore.TempPrefix + "*"));
 
         var next = Open();
         Assert.Equal(4, next.GetInt("Level"));
@@ -87,13 +87,15 @@ public sealed class JsonSettingsStoreTests : IDisposable
     [InlineData("{\"Level\": 9, \"TUT")]
     [InlineData("")]
     [InlineData("{\"Level\": 9}")]
-    public void A_stale_temporary_file_is_ignored(string staleContent)
+    public void A_stale_temporary_file_is_ignored_and_one_left_by_a_killed_save_removed(string staleContent)
     {
         File.WriteAllText(SettingsFile, "{\"Level\": 4}");
         File.WriteAllText(SettingsFile + ".tmp", staleContent);
+        File.WriteAllText(_dir[JsonSettingsStore.TempPrefix + "5e1f"], staleContent);
 
         Assert.Equal(4, Open().GetInt("Level"));
         Assert.Empty(_log);
+        Assert.False(File.Exists(_dir[JsonSettingsStore.TempPrefix + "5e1f"]));
     }
 
     public static TheoryData<string, byte[]> CorruptFiles => new()
@@ -103,12 +105,29 @@ public sealed class JsonSettingsStoreTests : IDisposable
         { "empty", [] },
         { "array", Encoding.UTF8.GetBytes("[{\"Level\": 12}]") },
         { "a bare string", Encoding.UTF8.GetBytes("\"Level\"") },
-        { "a truth value", Encoding.UTF8.GetBytes("{\"Level\": 12, \"SoundOn\": true}") },
-        { "a fraction", Encoding.UTF8.GetBytes("{\"Level\": 1.5}") },
-        { "a number beyond 32 bits", Encoding.UTF8.GetBytes("{\"Level\": 99999999999}") },
-        { "null", Encoding.UTF8.GetBytes("{\"Level\": null}") },
-        { "a nested object", Encoding.UTF8.GetBytes("{\"Level\": {\"n\": 1}}") },
     };
+
+    [Theory]
+    [InlineData("true", "true or false")]
+    [InlineData("1.5", "the number 1.5")]
+    [InlineData("99999999999", "the number 99999999999")]
+    [InlineData("null", "null")]
+    [InlineData("{\"n\": 1}", "an object")]
+    public void A_value_that_is_no_integer_nor_string_is_left_out_alone_and_the_file_copied_aside(string value, string described)
+    {
+        var content = Encoding.UTF8.GetBytes("{\"Level\": " + value + ", \"Coins\": 5}");
+        File.WriteAllBytes(SettingsFile, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("Level"));
+        Assert.Equal(5, store.GetInt("Coins"));
+        Assert.Equal(content, File.ReadAllBytes(SettingsFile));
+        Assert.Equal(content, File.ReadAllBytes(_dir[BadName]));
+        var line = Assert.Single(_log);
+        Assert.Contains($"the value of \"Level\" is {described}, not an integer or a string", line, StringComparison.Ordinal);
+        Assert.Contains(BadName, line, StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
@@ -146,21 +165,19 @@ public sealed class JsonSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_can_be_neither_read_nor_moved_is_never_written_over()
+    public void A_folder_where_the_file_should_be_is_moved_aside_whole_and_saving_goes_on()
     {
-        // A folder where the file should be: reading it fails and so does moving it as a file.
         Directory.CreateDirectory(SettingsFile);
         File.WriteAllText(Path.Combine(SettingsFile, "inside"), "keep");
 
         var store = Open();
         store.SetInt("Level", 3);
         store.Save();
-        store.Tick(100.0);
 
-        Assert.False(store.CanSave);
-        Assert.Equal(3, store.GetInt("Level"));
-        Assert.Equal("keep", File.ReadAllText(Path.Combine(SettingsFile, "inside")));
-        Assert.Contains("will not be saved", Assert.Single(_log), StringComparison.Ordinal);
+        Assert.True(store.CanSave);
+        Assert.Equal(3, Open().GetInt("Level"));
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(_dir[BadName], "inside")));
+        Assert.Contains("a folder, not a regular file", Assert.Single(_log), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -184,10 +201,21 @@ public sealed class JsonSettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/data/xdg", "/home/p", "/data/xdg/Tidecast")]
-    [InlineData(null, "/home/p", "/home/p/.local/share/Tidecast")]
-    [InlineData("", "/home/p", "/home/p/.local/share/Tidecast")]
-    [InlineData("relative/xdg", "/home/p", "/home/p/.local/share/Tidecast")]
-    public void The_default_folder_follows_the_xdg_data_home(string? xdg, string home, string expected) =>
-        Assert.Equal(expected, JsonSettingsStore.DefaultFolder(xdg, home));
+    [InlineData("/data/xdg", "/home/p", "/data/xdg/Tidecast", null)]
+    [InlineData("/data/xdg", null, "/data/xdg/Tidecast", null)]
+    [InlineData(null, "/home/p", "/home/p/.local/share/Tidecast", null)]
+    [InlineData("", "/home/p", "/home/p/.local/share/Tidecast", null)]
+    [InlineData("relative/xdg", "/home/p", "/home/p/.local/share/Tidecast", null)]
+    [InlineData(null, null, "/opt/tidecast/data", "HOME is not set")]
+    [InlineData("relative/xdg", "", "/opt/tidecast/data", "HOME is not set")]
+    [InlineData(null, "home/p", "/opt/tidecast/data", "is not an absolute path")]
+    [InlineData(null, "/nowhere", "/opt/tidecast/data", "is not a folder")]
+    public void The_data_folder_follows_the_xdg_rules_and_says_so_when_it_falls_back(string? xdg, string? home, string expected, string? problem)
+    {
+        var choice = DataFolder.Find(xdg, home, folder => folder == "/home/p", "/opt/tidecast/data");
+
+        Assert.Equal(expected, choice.Folder);
+        if (problem is null) Assert.Null(choice.Problem);
+        else Assert.Contains(problem, choice.Problem, StringComparison.Ordinal);
+    }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
-using Pictures = Tidecast.Game.Content.Art.Art;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
+using Pictures = Tidecast.Game.Content.Art.Art;
 
 namespace Tidecast.Game.Content.UI;
 

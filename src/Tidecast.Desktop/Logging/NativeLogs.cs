@@ -1,0 +1,65 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tidecast.Platform;
+
+namespace Tidecast.Desktop.Logging;
+
+/// <summary>
+/// The native libraries' own messages brought into the game's log instead of straight onto the
+/// console: Raylib's trace lines, and ALSA's, which on a machine without a sound card come by the
+/// dozen before the game says once that it runs silent.
+/// </summary>
+public static unsafe class NativeLogs
+{
+    private static DebugLog? _log;
+
+    /// <summary>From now on, Raylib's and ALSA's messages go to <paramref name="log"/>.</summary>
+    public static void Capture(DebugLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        Raylib.SetTraceLogCallback(&OnRaylibLine);
+        QuietAlsa();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnRaylibLine(int level, sbyte* text, sbyte* args)
+    {
+        var log = _log;
+        if (log is null) return;
+        string line = "Raylib: " + Raylib_cs.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+        switch ((TraceLogLevel)level)
+        {
+            case TraceLogLevel.Error or TraceLogLevel.Fatal: log.Error(line); break;
+            // Whether the sound device opened is said once by the audio output itself.
+            case TraceLogLevel.Warning when !line.StartsWith("Raylib: AUDIO:", StringComparison.Ordinal): log.Warning(line); break;
+            default: log.Write(line); break;
+        }
+    }
+
+    // ALSA prints its errors to standard error unless a handler takes them. The handler is called
+    // as a C variadic function; reading only its fixed arguments is safe.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnAlsaError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
+    {
+        _log?.Write($"ALSA: {new string(function)} ({new string(file)}:{line}): {new string(format)}");
+    }
+
+    [DllImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
+    private static extern int SetAlsaErrorHandler(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void> handler);
+
+    private static void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            if (SetAlsaErrorHandler(&OnAlsaError) != 0) _log?.Write("ALSA refused the error handler: its messages may show");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _log?.Write("ALSA is not installed: its messages need no quieting");
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Tidecast.Game.Rewards;
+using Tidecast.Game.Sound;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Settings;
+
+namespace Tidecast.Game.State;
+
+/// <summary>Every settings key the app reads or writes, with what it holds.</summary>
+public static class SettingsKeys
+{
+    public static IReadOnlyDictionary<string, SettingKind> All { get; } = new Dictionary<string, SettingKind>(StringComparer.Ordinal)
+    {
+        [GameData.CoinsKey] = SettingKind.String,
+        [GameData.LevelKey] = SettingKind.Int,
+        [GameData.TutorialKey] = SettingKind.Int,
+        [GameData.TestModeKey] = SettingKind.Int,
+        [SoundManager.SoundOnKey] = SettingKind.Int,
+        [SoundManager.MusicOnKey] = SettingKind.Int,
+        // The daily rewards' place in their calendar, and when the app was last left.
+        ["LevelReward"] = SettingKind.Int,
+        ["VremeIzlaska"] = SettingKind.String,
+        [Rate.AlreadyRatedKey] = SettingKind.Int,
+        [MenuManager.AppStartedNumberKey] = SettingKind.Int,
+    };
+}

@@ -1,0 +1,109 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Tidecast.Platform.Settings;
+
+/// <summary>What was found at the settings file's path.</summary>
+internal enum FoundKind { Missing, Regular, TooLarge, NotAFile, Unreadable }
+
+/// <summary>The bytes of the settings file, or why there are none.</summary>
+internal readonly record struct FoundFile(FoundKind Kind, byte[]? Bytes, string Reason);
+
+/// <summary>
+/// The file-system steps of the settings store that must not block or follow links: the file is read
+/// only when it is a regular file no larger than a cap (a pipe would wait forever for a writer, a device
+/// can be endless), and a bad entry is renamed aside as the entry itself, whatever it points to.
+/// </summary>
+internal static class SettingsFileAccess
+{
+    private const int ReadOnly = 0, NonBlocking = 0x800, CloseOnExec = 0x80000;
+    private const int EmptyPath = 0x1000;
+    private const uint WantTypeAndSize = 0x1 | 0x200;
+    private const int TypeMask = 0xF000, RegularType = 0x8000, DirectoryType = 0x4000, PipeType = 0x1000;
+    private const int NoSuchFile = 2, NotAFolder = 20;
+
+    public static FoundFile Read(string path, long maxBytes)
+    {
+        if (!OperatingSystem.IsLinux()) return ReadPortably(path, maxBytes);
+        int fd = Open(Native(path), ReadOnly | NonBlocking | CloseOnExec);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            // A dangling link is no settings file either: it is set aside like one.
+            if (errno == NotAFolder) return new(FoundKind.Missing, null, "");
+            if (errno == NoSuchFile) return new FileInfo(path).LinkTarget is null ? new(FoundKind.Missing, null, "") : new(FoundKind.NotAFile, null, "a link to nothing");
+            return new(FoundKind.Unreadable, null, Marshal.GetPInvokeErrorMessage(errno));
+        }
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        var stat = new byte[256];
+        if (Statx(fd, [0], EmptyPath, WantTypeAndSize, stat) != 0)
+            return new(FoundKind.Unreadable, null, Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
+        int type = BitConverter.ToUInt16(stat, 28) & TypeMask;
+        long size = BitConverter.ToInt64(stat, 40);
+        if (type != RegularType)
+            return new(FoundKind.NotAFile, null, type switch { DirectoryType => "a folder", PipeType => "a pipe", _ => "a device or special file" } + ", not a regular file");
+        if (size > maxBytes) return TooLarge(size, maxBytes);
+        return ReadAll(handle, maxBytes);
+    }
+
+    /// <summary>Renames the entry itself (a link stays a link, a folder a folder); the error's text on failure.</summary>
+    public static string? MoveAside(string from, string to)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            try { File.Move(from, to); return null; }
+            catch (Exception e) { return e.Message; }
+        }
+        return Rename(Native(from), Native(to)) == 0 ? null : Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+    }
+
+    /// <summary>A path as the C library takes it: UTF-8 ending in a zero byte.</summary>
+    private static byte[] Native(string path) => System.Text.Encoding.UTF8.GetBytes(path + "\0");
+
+    private static FoundFile ReadAll(SafeFileHandle handle, long maxBytes)
+    {
+        // The file may grow while it is read: never more than the cap.
+        var bytes = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        long offset = 0;
+        int n;
+        while ((n = RandomAccess.Read(handle, buffer, offset)) > 0)
+        {
+            offset += n;
+            if (offset > maxBytes) return TooLarge(offset, maxBytes);
+            bytes.Write(buffer, 0, n);
+        }
+        return new(FoundKind.Regular, bytes.ToArray(), "");
+    }
+
+    private static FoundFile TooLarge(long size, long maxBytes) =>
+        new(FoundKind.TooLarge, null, $"{size} bytes, more than the {maxBytes} a settings file may hold");
+
+    private static FoundFile ReadPortably(string path, long maxBytes)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists) return Directory.Exists(path) ? new(FoundKind.NotAFile, null, "a folder, not a regular file") : new(FoundKind.Missing, null, "");
+        if (info.Length > maxBytes) return TooLarge(info.Length, maxBytes);
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            return ReadAll(handle, maxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(FoundKind.Unreadable, null, e.Message);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Open(byte[] path, int flags);
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Statx(int dirfd, byte[] path, int flags, uint mask, byte[] buffer);
+
+    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Rename(byte[] from, byte[] to);
+}
