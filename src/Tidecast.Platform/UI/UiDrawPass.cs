@@ -144,9 +144,15 @@ public sealed class UiDrawPass : IDrawPass
         var outline = text.OutlineColour;
         var command = new DrawCommand
         {
-            Kind = DrawKind.Text, Text = text.Text, Position = new Vector2(box.Left, box.Top), Size = new Vector2(box.Width, box.Height),
-            FontSize = text.FontSize * scale, Colour = colour, Align = text.Align,
-            OutlineColour = outline with { A = outline.A * alpha }, Outline = text.Outline * scale,
+            Kind = DrawKind.Text,
+            Text = text.Text,
+            Position = new Vector2(box.Left, box.Top),
+            Size = new Vector2(box.Width, box.Height),
+            FontSize = text.FontSize * scale,
+            Colour = colour,
+            Align = text.Align,
+            OutlineColour = outline with { A = outline.A * alpha },
+            Outline = text.Outline * scale,
         };
         if (ClipTo(ref command, box, clip, always: true)) list.Add(command);
     }
