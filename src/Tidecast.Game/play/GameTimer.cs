@@ -58,8 +58,9 @@ public sealed class GameTimer : Behaviour
     public static bool Ticks(int timeLeft, bool paused, string activeMenu) =>
         timeLeft is >= 1 and <= LastSeconds && !(paused && activeMenu == MenuManager.PopUpPause);
 
-    // The level controller's pause flag; a level without a controller counts as running.
-    private static bool IsPaused() => Gameplay.Instance is { bPause: true };
+    // The level controller's pause flag. Without a controller (the curtain lets go of it a frame
+    // before the old scene goes) the clock stands still: nothing is left to end.
+    private static bool IsPaused() => Gameplay.Instance is not { bPause: false };
 
     // The texts of the first ten minutes are made once, when the clock first runs: it shows a new one
     // every second of play.

@@ -75,6 +75,9 @@ public sealed partial class Gameplay
     /// <summary>The clock has run out: the level number goes up, the end-of-level pop-up opens and the coins are paid in.</summary>
     public void OutOfTime()
     {
+        // A level play ends once, whatever else comes in its last frames.
+        if (bLevelEnded) return;
+        bLevelEnded = true;
         StopAllSequences();
         BlockInput(5f);
         SetInteractable(BlockOnOutOfTime, false);

@@ -81,6 +81,9 @@ public sealed partial class Gameplay : Behaviour
     /// <summary>A chest or ink pop-up is being closed by its closing sequence; the play button then leaves the pause to it.</summary>
     public bool bPopUpAutoHide;
 
+    /// <summary>The clock has run out on this level play: its end has been booked.</summary>
+    public bool bLevelEnded;
+
     protected override void OnCreated()
     {
         GameData.TimeLeft = 60;

@@ -70,6 +70,7 @@ public sealed class MenuManager : Behaviour
     public void ShowPopUpMenu(SceneObject menu)
     {
         if (menu is null) return;
+        BringToFront(menu);
         menu.SetActive(true);
         PanelOf(menu)?.OpenMenu();
         activeMenu = menu.Name;
@@ -101,6 +102,16 @@ public sealed class MenuManager : Behaviour
             return;
         }
         ClosePopUpMenu(menu);
+    }
+
+    /// <summary>
+    /// A pop-up that opens comes to the front, for drawing and for clicks, over any pop-up already
+    /// open beside it; an input blocker beside it stays above it.
+    /// </summary>
+    private static void BringToFront(SceneObject menu)
+    {
+        menu.SetAsLastSibling();
+        menu.Parent?.FindChild(BlockClicks.BlockAllName)?.SetAsLastSibling();
     }
 
     private Menu? PanelOf(SceneObject menu)

@@ -132,6 +132,52 @@ public sealed class LevelFlowTests
         Assert.Equal("LEVEL " + level, l.Engine.Find("Canvas/PopUps")!.Find("PopUpLevelCompleted/AnimationHolder/Body/Ribbon/Text")!.GetComponent<UiText>()!.Text);
     }
 
+    /// <summary>
+    /// The curtain lets go of the level controller a frame before the old scene goes; a clock tick
+    /// due in that frame must not end the level again. Each press falls one frame later than the
+    /// one before, so over a second of presses one of them lines that frame up with a tick.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "ButtonNextLevel", 2)]
+    [InlineData(true, "ButtonReplay", 2)]
+    [InlineData(true, "ButtonHome", 2)]
+    [InlineData(false, "ButtonRestart", 1)]
+    [InlineData(false, "ButtonHome", 1)]
+    public void Leaving_at_any_frame_around_a_clock_tick_ends_the_level_once_or_not_at_all(bool atTheEnd, string button, int level)
+    {
+        int framesPerTick = (int)MathF.Round(1f / RealLevel.Step);
+        for (int offset = 0; offset < framesPerTick; offset++)
+        {
+            using var l = new RealLevel().UntilPlaying();
+            string path;
+            if (atTheEnd)
+            {
+                GameData.TimeLeft = 2;
+                l.UntilLevelEnds(5f);
+                path = EndBody + button;
+                Assert.True(l.Host.StepUntil(() => l.Button(path).Interactable, 3f), "the buttons did not come back");
+            }
+            else
+            {
+                // A second left: a tick while the curtain covers the screen would use it up.
+                GameData.TimeLeft = 2;
+                Assert.True(l.Host.StepUntil(() => GameData.TimeLeft == 1, 1.1f));
+                l.TapButton(PauseButton);
+                l.Host.StepSeconds(1.1f);
+                path = PauseBody + button;
+            }
+            l.Host.Step(offset);
+
+            l.TapButton(path);
+            // The curtain covers for 1.2 s, then the next scene comes and starts.
+            l.Host.StepSeconds(4f);
+
+            Assert.True((level, level) == (GameData.Level, l.Store.GetInt(GameData.LevelKey, 1)),
+                $"{button} pressed {offset} frames later: level {GameData.Level}, stored {l.Store.GetInt(GameData.LevelKey, 1)}");
+            Assert.Equal(atTheEnd ? 1 : 0, l.Engine.Log.Recent.Count(line => line.EndsWith("PAUZA", StringComparison.Ordinal)));
+        }
+    }
+
     [Fact]
     public void Play_resumes_a_second_after_the_play_button_not_at_once()
     {
@@ -223,6 +269,41 @@ public sealed class LevelFlowTests
         Assert.InRange(l.Engine.Time.RealTime - shownAt, resumesAt - 0.1, resumesAt + 0.1);
         Assert.False(chest.ActiveSelf);
         Assert.False(g.bPopUpAutoHide);
+    }
+
+    [Theory]
+    [InlineData(MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched), 6.2f)]
+    [InlineData(MenuManager.PopUpOctopusInk, nameof(Gameplay.ClosePopupInk), 5f)]
+    public void The_pause_pop_up_opened_over_a_creature_pop_up_lies_above_it_and_takes_the_play_button(string name, string closing, float shows)
+    {
+        using var l = new RealLevel().UntilPlaying();
+        var g = l.Gameplay;
+        double shownAt = l.Engine.Time.RealTime;
+        ShowCreaturePopUp(l, name, closing);
+        l.Host.StepSeconds(0.5f);
+        l.Engine.SetFocus(false);
+        l.Host.Step();
+        l.Engine.SetFocus(true);
+        l.Host.StepSeconds(1.1f);
+
+        l.TapButton(PauseBody + "ButtonPlay");
+        Assert.Equal("", MenuManager.activeMenu);
+
+        // Play comes back when the creature pop-up's own closing ends.
+        Assert.True(l.Host.StepUntil(() => !g.bPause, 8f));
+        Assert.InRange(l.Engine.Time.RealTime - shownAt, shows + 0.7, shows + 0.9);
+    }
+
+    [Fact]
+    public void A_second_out_of_time_on_the_same_level_play_books_nothing()
+    {
+        using var l = new RealLevel().UntilPlaying();
+        l.Gameplay.OutOfTime();
+        l.Gameplay.OutOfTime();
+        l.Host.StepSeconds(3f);
+
+        Assert.Equal((2, 2), (GameData.Level, l.Store.GetInt(GameData.LevelKey, 1)));
+        Assert.Single(l.Engine.Log.Recent, line => line.EndsWith("PAUZA", StringComparison.Ordinal));
     }
 
     /// <summary>A cast that hooked a creature ends like this: its pop-up opens, play pauses and the closing sequence starts.</summary>
