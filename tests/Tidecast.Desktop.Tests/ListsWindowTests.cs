@@ -1,0 +1,111 @@
+using Tidecast.Desktop.Tests.Support;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>
+/// The home screen's "how to play" pages and "about" panel in a real window, by clicks, swipes and drags
+/// through the X server: the pages stepped with the arrows and swiped both ways, the back key closing
+/// them, and the about panel's lines dragged within their clipping window.
+/// </summary>
+public sealed class ListsWindowTests
+{
+    // Where the pages' arrows and the home screen's "?" and "i" buttons sit in the 1280 × 720 view.
+    private const string HowToPlayButton = "1106 64";
+    private const string AboutButton = "1000 654";
+    private const string ForwardArrow = "1010 380";
+
+    // The about panel's window of lines, and the strip of the panel just below it.
+    private static readonly (int Left, int Top, int Right, int Bottom) AboutLines = (300, 200, 980, 585);
+    private static readonly (int Left, int Top, int Right, int Bottom) BelowLines = (300, 596, 980, 632);
+
+    [XvfbFact("xdotool", "openbox", "wmctrl")]
+    public void The_pages_step_with_the_arrows_and_swipes_and_the_about_lines_scroll_inside_their_window()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-lists-");
+        try
+        {
+            string Shot(string name) => Path.Combine(dir.FullName, name + ".png");
+            var result = ProgramUnderTest.RunScriptInXvfb($$"""
+                out={{dir.FullName}}/out.txt
+                await() { for i in $(seq 1 400); do grep -qF -- "Screenshot written: {{dir.FullName}}/$1.png" "$out" && return 0; sleep 0.05; done; echo "never saw $1" >&2; exit 9; }
+                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
+                # A slow drag along y = $3 from x $1 to x $2 in steps of 40, held still before the release.
+                drag() { xdotool mousemove --window "$wid" $1 $3 mousedown 1; for x in $(seq $1 $(( $2 > $1 ? 40 : -40 )) $2); do sleep 0.03; xdotool mousemove --window "$wid" $x $3; done; sleep 0.4; xdotool mouseup 1; }
+                openbox >/dev/null 2>&1 &
+                wm=$!
+                until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
+                $TIDECAST --verbose --seconds 40 \
+                  --screenshot {{Shot("home")}} --at 5 --screenshot {{Shot("page1")}} --at 6.5 --screenshot {{Shot("page2")}} --at 8 \
+                  --screenshot {{Shot("page3")}} --at 9.5 --screenshot {{Shot("swiped")}} --at 12 --screenshot {{Shot("swiped-back")}} --at 14.5 \
+                  --screenshot {{Shot("closed")}} --at 16 --screenshot {{Shot("about")}} --at 17.5 --screenshot {{Shot("about-dragged")}} --at 20 >"$out" 2>&1 &
+                game=$!
+                wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
+                await home; click {{HowToPlayButton}}
+                await page1; click {{ForwardArrow}}
+                await page2; click {{ForwardArrow}}
+                await page3; drag 900 460 380
+                await swiped; drag 420 860 380
+                await swiped-back; xdotool key --window "$wid" Escape
+                await closed; click {{AboutButton}}
+                await about
+                xdotool mousemove --window "$wid" 640 560 mousedown 1; for y in $(seq 530 -30 230); do sleep 0.03; xdotool mousemove --window "$wid" 640 $y; done; sleep 0.4; xdotool mouseup 1
+                await about-dragged
+                xdotool key --window "$wid" Escape
+                wait $game
+                code=$?
+                kill $wm
+                cat "$out"
+                exit $code
+                """);
+
+            Assert.True(result.ExitCode == 0, result.ToString());
+            foreach (var name in new[] { "home", "closed" })
+                Assert.False(WindowTests.IsCream(PngImage.Read(Shot(name)).Pixel(640, 600)), $"a pop-up on {name}");
+            foreach (var (name, page) in new[] { ("page1", 1), ("page2", 2), ("page3", 3), ("swiped", 4), ("swiped-back", 3) })
+                Assert.Equal((name, page), (name, Page(PngImage.Read(Shot(name)))));
+
+            var about = PngImage.Read(Shot("about"));
+            var dragged = PngImage.Read(Shot("about-dragged"));
+            Assert.True(WindowTests.IsCream(about.Pixel(640, 620)), "no about panel");
+            Assert.True(Count(about, AboutLines, IsText) > 2000, "no lines in the about panel");
+            Assert.NotEqual(Count(about, AboutLines, IsText), Count(dragged, AboutLines, IsText));
+            // The lines go on far below their window, but nothing of them shows outside it.
+            Assert.Equal(0, Count(about, BelowLines, IsText));
+            Assert.Equal(0, Count(dragged, BelowLines, IsText));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Which page shows, by its pictures: the clownfish on the right (1), the blue tang in the middle
+    /// (2), the purple octopus in the middle (3), the coin on the left (4); 0 for none of them.
+    /// </summary>
+    private static int Page(PngImage shot)
+    {
+        Assert.True(WindowTests.IsCream(shot.Pixel(640, 600)), "no pop-up with the pages");
+        bool Orange((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G is > 80 and < 180 && p.B < 90;
+        bool Blue((byte R, byte G, byte B, byte A) p) => p.B > 150 && p.B > p.R + 80 && p.G < 150;
+        bool Purple((byte R, byte G, byte B, byte A) p) => p.R > 120 && p.B > 150 && p.G < 110;
+        bool Gold((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 150 && p.B < 90;
+        if (Count(shot, (790, 320, 850, 370), Orange) > 300) return 1;
+        if (Count(shot, (610, 320, 670, 370), Blue) > 300) return 2;
+        if (Count(shot, (610, 320, 670, 370), Purple) > 300) return 3;
+        if (Count(shot, (430, 320, 490, 370), Gold) > 300) return 4;
+        return 0;
+    }
+
+    // The panels' brown text: dark and warm.
+    private static bool IsText((byte R, byte G, byte B, byte A) p) => p.R < 160 && p.R > p.B + 20 && p.G < 130;
+
+    private static int Count(PngImage image, (int Left, int Top, int Right, int Bottom) box, Func<(byte R, byte G, byte B, byte A), bool> test)
+    {
+        int count = 0;
+        for (int y = box.Top; y < box.Bottom; y++)
+            for (int x = box.Left; x < box.Right; x++)
+                if (test(image.Pixel(x, y))) count++;
+        return count;
+    }
+}
