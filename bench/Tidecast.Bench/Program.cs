@@ -12,6 +12,9 @@ public static class Program
         ["sounds"] = ("renders every sound of the game to WAV files in a folder", SoundExport.Run),
         ["startup"] = ("start-up to the first drawn frame against an empty Raylib window, as fresh processes", StartupBench.Run),
         ["empty-window"] = ("opens an empty Raylib window, draws one frame and closes it (the start-up bench's yardstick)", StartupBench.EmptyWindow),
+        ["ads"] = ("makes the promotion folder: ads/GoogleIntroGames.txt and a dozen icons (ads [FOLDER] [BASE-ADDRESS])", PromoFolder.Run),
+        ["promo"] = ("frame time while the promotion server never answers, against no server and one that answers", PromoBench.Run),
+        ["promo-run"] = ("one case of the promo bench: promo-run BASE-ADDRESS (or - for none)", PromoBench.RunOne),
         ["window"] = ("per-frame time of the rod level's update and draw against an empty frame, in a window", WindowBench.Run),
     };
 

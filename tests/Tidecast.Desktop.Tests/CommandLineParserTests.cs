@@ -10,7 +10,7 @@ public sealed class CommandLineParserTests
         var r = CommandLineParser.Parse([
             "--data-dir", "/tmp/d", "--seed", "-4", "--scene", "Demo", "--windowed", "1024x600", "--frames", "90",
             "--seconds", "2.5", "--screenshot", "a.png", "--at", "0", "--screenshot", "b.PNG", "--at", "1.25",
-            "--autoplay", "--record", "r.txt", "--summary",
+            "--autoplay", "--record", "r.txt", "--summary", "--promo-server", "http://127.0.0.1:8000",
         ]);
 
         Assert.True(r.Ok, r.Error);
@@ -24,6 +24,7 @@ public sealed class CommandLineParserTests
         Assert.Equal([new ScreenshotRequest("a.png", 0), new ScreenshotRequest("b.PNG", 1.25)], o.Screenshots);
         Assert.True(o.Autoplay && o.Summary && !o.Headless && !o.Fullscreen);
         Assert.Equal("r.txt", o.RecordFile);
+        Assert.Equal("http://127.0.0.1:8000", o.PromoServer);
     }
 
     [Theory]
@@ -50,6 +51,8 @@ public sealed class CommandLineParserTests
     [InlineData("--headless needs --frames N, --seconds S or --replay FILE", "--headless")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png", "--at", "1")]
     [InlineData("need a window", "--headless", "--frames", "5", "--fullscreen")]
+    [InlineData("--promo-server expects an http or https address", "--promo-server", "file:///etc/passwd")]
+    [InlineData("--promo-server expects an http or https address", "--promo-server", "127.0.0.1:8000")]
     public void Mistakes_are_named(string expected, params string[] args)
     {
         var r = CommandLineParser.Parse(args);

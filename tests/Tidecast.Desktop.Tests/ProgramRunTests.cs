@@ -114,8 +114,33 @@ public sealed class ProgramRunTests
 
         Assert.Equal(0, result.ExitCode);
         foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--windowed", "--fullscreen", "--frames", "--seconds",
-                     "--screenshot", "--at", "--headless", "--autoplay", "--record", "--replay", "--summary", "--verbose" })
+                     "--screenshot", "--at", "--headless", "--autoplay", "--record", "--replay", "--summary", "--verbose", "--promo-server" })
             Assert.Contains(option, result.Output);
+    }
+
+    [Fact]
+    public void The_promotion_server_given_once_is_kept_in_the_settings_until_it_is_forgotten()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-promo-");
+        try
+        {
+            string Stored()
+            {
+                using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.FullName, "settings.json")));
+                return settings.RootElement.TryGetProperty("PromoServer", out var server) ? server.GetString()! : "(none)";
+            }
+            string[] run = ["--headless", "--scene", "Intro", "--frames", "5", "--data-dir", dir.FullName];
+            Assert.Equal(0, ProgramUnderTest.Run([.. run, "--promo-server", "http://127.0.0.1:9/"], NoDisplay).ExitCode);
+            Assert.Equal("http://127.0.0.1:9/", Stored());
+            Assert.Equal(0, ProgramUnderTest.Run(run, NoDisplay).ExitCode);
+            Assert.Equal("http://127.0.0.1:9/", Stored());
+            Assert.Equal(0, ProgramUnderTest.Run([.. run, "--promo-server", ""], NoDisplay).ExitCode);
+            Assert.Equal("(none)", Stored());
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
     }
 
     // The wall time and the memory in use are the machine's, not the game's.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidecast.Platform.Services;
 
 namespace Tidecast.Desktop.CommandLine;
 
@@ -81,6 +82,12 @@ public static class CommandLineParser
                     if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
                         throw new FormatException($"--audio-file writes WAV files: the name should end in .wav, not \"{wav}\"");
                     o = o with { AudioFile = wav };
+                    break;
+                case "--promo-server":
+                    var server = Value(a);
+                    if (server.Length > 0 && !AddressRules.IsWebAddress(server))
+                        throw new FormatException($"--promo-server expects an http or https address like http://127.0.0.1:8000 (or \"\" to forget it), not \"{server}\"");
+                    o = o with { PromoServer = server };
                     break;
                 default:
                     throw new FormatException(a.StartsWith('-')

@@ -38,6 +38,10 @@ public static class HelpText
                                 seconds, level, coin total and the level's coins, and at every scene
                                 load the objects, the memory in use, the level and the coin total
           --verbose             write the debug lines to the log too
+          --promo-server URL    the promotion server whose games the "more games" screen shows, such
+                                as http://127.0.0.1:8000 (its list is URL/ads/GoogleIntroGames.txt);
+                                kept in the settings for later runs; "" forgets it. Without one the
+                                screen shows what was cached, or says there is nothing to show
           --help, -h            this text
 
         The log goes to standard error: info, warnings and errors (with --verbose, debug lines too).

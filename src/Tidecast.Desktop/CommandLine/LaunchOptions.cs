@@ -24,4 +24,7 @@ public sealed record LaunchOptions
     public bool Summary { get; init; }
     public string? AudioFile { get; init; }
     public bool Verbose { get; init; }
+
+    /// <summary>The promotion server's base address to keep in the settings; "" forgets it; null leaves the setting as it is.</summary>
+    public string? PromoServer { get; init; }
 }

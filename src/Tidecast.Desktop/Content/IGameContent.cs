@@ -27,6 +27,9 @@ public interface IGameContent
     IAutoplay CreateAutoplay(int? chaosSeed);
 
     RunProgress ReadProgress(Engine engine);
+
+    /// <summary>Keeps the promotion server's base address in the settings; an empty one forgets it.</summary>
+    void UsePromotionServer(Engine engine, string address);
 }
 
 /// <summary>

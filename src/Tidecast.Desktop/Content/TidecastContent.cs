@@ -1,4 +1,5 @@
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Settings;
@@ -28,6 +29,12 @@ public sealed class TidecastContent : IGameContent
     }
 
     public IAutoplay CreateAutoplay(int? chaosSeed) => new LevelAutoplay(chaosSeed is int seed ? new ChaosInput(seed) : null);
+
+    public void UsePromotionServer(Engine engine, string address)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        IntroScript.SetServer(engine.Settings, address);
+    }
 
     public RunProgress ReadProgress(Engine engine) => new(GameData.Level, GameData.TotalCoins, GameData.CollectedCoins);
 }

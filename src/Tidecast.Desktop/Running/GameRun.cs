@@ -7,6 +7,7 @@ using Tidecast.Desktop.Recording;
 using Tidecast.Desktop.Services;
 using Tidecast.Platform;
 using Tidecast.Platform.Audio;
+using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Running;
@@ -28,6 +29,7 @@ public sealed class GameRun : IDisposable
     private readonly SceneLoadSamples? _loads;
     private bool _finished;
     private AudioFileOutput? _audioFile;
+    private readonly HttpWebClient _web = new();
 
     private GameRun(LaunchOptions options, IGameContent content, InputReplay? replay, TextWriter log)
     {
@@ -38,7 +40,12 @@ public sealed class GameRun : IDisposable
         Engine = new Engine(Seed);
         ConsoleLog.Attach(Engine.Log, log, options.Verbose);
         // Its lines are warnings so that they show even when the game switches the log off.
-        Engine.Settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
+        var settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
+        Engine.Settings = settings;
+        // The promotion screen's files live beside the settings, so --data-dir moves them too.
+        Engine.Files = new DataFiles(settings.Folder, Engine.Log);
+        Engine.Web.Client = _web;
+        if (options.PromoServer is string server) content.UsePromotionServer(Engine, server);
         Engine.Input.ScreenWidth = ViewWidth;
         Engine.Input.ScreenHeight = ViewHeight;
         content.RegisterScenes(Engine);
@@ -176,5 +183,6 @@ public sealed class GameRun : IDisposable
     {
         _recorder?.Dispose();
         _audioFile?.Dispose();
+        _web.Dispose();
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class Gameplay
     public IEnumerator DelayPlay()
     {
         yield return Wait.Seconds(1f);
-        if (MenuManager.activeMenu == "" && !bPopUpAutoHide) bPause = false;
+        if (MenuManager.activeMenu == "" && !bPopUpAutoHide) ResumePlay();
     }
 
     /// <summary>Plays the level scene again: after the end of a level that is the next level, from the pause pop-up the same one.</summary>
@@ -126,7 +126,7 @@ public sealed partial class Gameplay
         yield return Wait.Seconds(0.2f);
         menuManager.ClosePopUpMenu(activePopUp);
         yield return Wait.Seconds(0.8f);
-        if (MenuManager.activeMenu == "") bPause = false;
+        if (MenuManager.activeMenu == "") ResumePlay();
         if (medusa is { IsDestroyed: false }) medusa.ChestCaptured();
         bPopUpAutoHide = false;
     }
@@ -138,7 +138,7 @@ public sealed partial class Gameplay
         yield return Wait.Seconds(5f);
         menuManager.ClosePopUpMenu(activePopUp);
         yield return Wait.Seconds(0.8f);
-        if (MenuManager.activeMenu == "") bPause = false;
+        if (MenuManager.activeMenu == "") ResumePlay();
         bPopUpAutoHide = false;
     }
 
@@ -155,6 +155,12 @@ public sealed partial class Gameplay
             BlockInput(1f);
         }
         appFoucs = focused;
+    }
+
+    private void ResumePlay()
+    {
+        bPause = false;
+        Engine.Log.Write("Play resumed");
     }
 
     private static void BlockInput(float seconds)

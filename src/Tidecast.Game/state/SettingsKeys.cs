@@ -21,5 +21,6 @@ public static class SettingsKeys
         ["VremeIzlaska"] = SettingKind.String,
         [Rate.AlreadyRatedKey] = SettingKind.Int,
         [MenuManager.AppStartedNumberKey] = SettingKind.Int,
+        [IntroScript.PromoServerKey] = SettingKind.String,
     };
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Scene;
@@ -15,14 +16,6 @@ public sealed class SplashScene : Behaviour
     public const string AppStartedNumberKey = "appStartedNumber";
     public const string HomeSceneName = "HomeScene";
 
-#pragma warning disable CA2211 // the promotion screen plugs its pre-loading in here
-    /// <summary>
-    /// The pre-loading sequence of the promotion screen, run on the splash so that it ends with it.
-    /// Null while the game has no promotion screen.
-    /// </summary>
-    public static Func<Engine, IEnumerator>? IconPreloading;
-#pragma warning restore CA2211
-
     /// <summary>The start count computed at this start.</summary>
     public int appStartedNumber;
 
@@ -35,7 +28,8 @@ public sealed class SplashScene : Behaviour
 
     protected override void OnStarted()
     {
-        if (IconPreloading is { } preload) StartSequence(preload(Engine));
+        // The promotion screen's pre-loading runs on the splash, so it ends when the splash is replaced.
+        StartSequence(IntroScript.ForPreloading(Engine).LoadingSpritesAsync());
 
         var settings = Engine.Settings;
         appStartedNumber = settings.HasKey(AppStartedNumberKey) ? GameData.AddCapped(settings.GetInt(AppStartedNumberKey), 1) : 1;

@@ -83,6 +83,12 @@ public sealed partial class Engine
 
     public ISettingsStore Settings { get; set; }
     public IAppServices App { get; set; }
+
+    /// <summary>HTTP GET requests for sequences; offline until the program gives it a client.</summary>
+    public WebService Web { get; } = new();
+
+    /// <summary>The app's files beside its settings; none until the program names the folder.</summary>
+    public DataFiles Files { get; set; } = DataFiles.None;
     public IInputSource? InputSource { get; set; }
     public IRenderer? Renderer { get; set; }
     public IAudioOutput? AudioOutput { get; set; }

@@ -28,6 +28,7 @@ public sealed class Sequence
     internal long WaitSetAtFixedStep;
     internal double ResumeAt;
     internal Sequence? WaitingFor;
+    internal PendingWork? WaitingForWork;
     internal bool Stepping;
 
     /// <summary>Makes an ended sequence new again, to run its routine once more (see <see cref="DelayedStep"/>).</summary>
@@ -36,12 +37,16 @@ public sealed class Sequence
         State = SequenceState.Running;
         Waiting = WaitKind.None;
         WaitingFor = null;
+        WaitingForWork = null;
         Stepping = false;
     }
 
-    /// <summary>Stops the sequence; safe to call from inside it or after it has ended.</summary>
+    /// <summary>Stops the sequence, cancelling the work it waits for; safe to call from inside it or after it has ended.</summary>
     public void Stop()
     {
-        if (State == SequenceState.Running) State = SequenceState.Stopped;
+        if (State != SequenceState.Running) return;
+        State = SequenceState.Stopped;
+        WaitingForWork?.Cancel();
+        WaitingForWork = null;
     }
 }

@@ -88,6 +88,7 @@ public sealed class SequenceRunner
                 WaitKind.Seconds => phase == WaitKind.NextFrame && frame > s.WaitSetAtFrame && gameTime >= s.ResumeAt,
                 WaitKind.RealSeconds => phase == WaitKind.NextFrame && frame > s.WaitSetAtFrame && realTime >= s.ResumeAt,
                 WaitKind.Sequence => phase == WaitKind.NextFrame && !s.WaitingFor!.IsRunning,
+                WaitKind.Work => phase == WaitKind.NextFrame && s.WaitingForWork!.IsDone,
                 WaitKind.EndOfFrame => phase == WaitKind.EndOfFrame,
                 WaitKind.FixedStep => phase == WaitKind.FixedStep && fixedStep > s.WaitSetAtFixedStep,
                 _ => false,
@@ -125,8 +126,13 @@ public sealed class SequenceRunner
     {
         s.WaitSetAtFrame = _engine.Time.FrameCount;
         s.WaitSetAtFixedStep = _engine.Time.FixedStepCount;
+        s.WaitingForWork = null;
         switch (yielded)
         {
+            case PendingWork work:
+                s.Waiting = WaitKind.Work;
+                s.WaitingForWork = work;
+                break;
             case Wait.Timed timed:
                 s.Waiting = timed.KindOf;
                 s.ResumeAt = (timed.Scaled ? _engine.Time.Time : _engine.Time.RealTime) + timed.Duration;

@@ -1,7 +1,7 @@
 namespace Tidecast.Platform.Sequences;
 
 /// <summary>
-/// What a sequence yields to wait. Any other yielded value (null included) is a programming error
+/// What a sequence yields to wait (work off the frame loop is a <see cref="Pending{T}"/>). Any other yielded value (null included) is a programming error
 /// and ends the sequence with a logged error.
 /// </summary>
 public abstract class Wait
@@ -37,4 +37,4 @@ public abstract class Wait
     }
 }
 
-internal enum WaitKind { None, NextFrame, EndOfFrame, FixedStep, Seconds, RealSeconds, Sequence }
+internal enum WaitKind { None, NextFrame, EndOfFrame, FixedStep, Seconds, RealSeconds, Sequence, Work }

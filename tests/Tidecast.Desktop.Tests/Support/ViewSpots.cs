@@ -9,6 +9,11 @@ public static class ViewSpots
     public const string CatalogueBack = "80 80";
     public const string PauseHomeButton = "490 390";
     public const string EndNextButton = "810 510";
+    public const string MoreGamesButton = "1200 640";
+    public const string PromoBackButton = "71 72";
+
+    /// <summary>The middle of the promotion screen's card in grid cell (column, row), counted from the top left.</summary>
+    public static (int X, int Y) PromoCard(int column, int row) => (440 + column * 200, 194 + row * 200);
 
     public static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > p.R + 40 && p.G > p.B + 40;
 }

@@ -19,6 +19,7 @@ public class StartUpContentTests
     [InlineData(SplashContent.SceneName)]
     [InlineData(HomeSceneContent.SceneName)]
     [InlineData(LevelTransition.TransitionSceneName)]
+    [InlineData(IntroSceneContent.SceneName)]
     public void Every_button_and_animation_reaches_what_it_names(string scene)
     {
         using var f = new HomeFixture();
@@ -114,7 +115,7 @@ public class StartUpContentTests
 
         f.Tap("BtnNoThanks");
         f.StepSeconds(1f);
-        foreach (var name in new[] { HomeSceneContent.SoundButtonName, HomeSceneContent.SoundButtonName, HomeSceneContent.PrivacyButtonName, HomeSceneContent.MoreGamesButtonName })
+        foreach (var name in new[] { HomeSceneContent.SoundButtonName, HomeSceneContent.SoundButtonName, HomeSceneContent.PrivacyButtonName })
         {
             f.Tap(name);
             f.StepSeconds(0.5f);
@@ -134,9 +135,9 @@ public class StartUpContentTests
         Assert.Equal(
             [
                 "Advertising: registered as " + ProcessObjects.AdsGameId,
+                IntroScript.NoServerLine,
                 "appStartedNumber 6",
                 "Open address: " + ProcessObjects.PrivacyPolicyAddress,
-                "Can't load scene: there is no scene named \"Intro\"",
                 "2    HideFishCatalogue",
                 "1    ExitGame",
                 "EXIT",

@@ -13,6 +13,7 @@ public static class Scenes
         ProcessObjects.RegisterScene(engine, HomeSceneContent.SceneName, HomeSceneContent.Build);
         ProcessObjects.RegisterScene(engine, Gameplay1Scene.Name, Gameplay1Scene.Build);
         ProcessObjects.RegisterScene(engine, Gameplay2Scene.Name, Gameplay2Scene.Build);
+        ProcessObjects.RegisterScene(engine, IntroSceneContent.SceneName, IntroSceneContent.Build);
         engine.Scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
     }
 }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tidecast.Game.Content.Art;
+using Tidecast.Game.Content.UI;
+using Tidecast.Game.Rewards;
+using Tidecast.Game.UI;
+using Tidecast.Platform;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Physics;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+using Pictures = Tidecast.Game.Content.Art.Art;
+
+namespace Tidecast.Game.Content.Scenes;
+
+/// <summary>
+/// The promotion screen "Intro": the sea and sky of the levels, "More games" over a cream board, the
+/// 3 × 3 grid of app cards on it ("AdsHolder" with its <see cref="IntroScript"/> and the hidden card
+/// template "AdIcon"), the line shown while there are no cards, and the round back button top left
+/// ("nav_next_intro", a world object whose collider takes the press).
+/// </summary>
+public static class IntroSceneContent
+{
+    public const string SceneName = MenuManager.IntroScene;
+    public const string GridName = "AdsHolder";
+    public const string TemplateName = "AdIcon";
+    public const string NoteName = "Note";
+
+    /// <summary>Layout units per grid unit: the icons stand two grid units apart.</summary>
+    public const float GridScale = 100f;
+
+    /// <summary>The grid's centre on the canvas, below the title.</summary>
+    public static readonly Vector2 GridCentre = new(0f, -34f);
+
+    /// <summary>Where the back button sits in the world: the top left corner of the view.</summary>
+    public static readonly Vector2 BackButtonAt = new(-7.9f, 4.0f);
+
+    private const float BackButtonScale = 1.2f;
+    private const int ButtonOrder = 100;
+
+    public static void Build(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var camera = engine.CreateObject(LevelSceneBuilder.CameraName);
+        camera.AddComponent<Camera>();
+        LevelBackdrop.Build(engine.CreateObject("Seaside"));
+        BackButton(engine);
+
+        var canvas = CanvasContent.Build(engine).Object;
+        Widgets.Label(canvas, "Title", "More games", 64f, new Vector2(800f, 90f), new Vector2(0f, -14f), anchor: new Vector2(0.5f, 1f));
+        Widgets.Panel(canvas, "Board", new Vector2(640f, 610f), GridCentre + new Vector2(0f, -4f));
+
+        var grid = Widgets.Box(canvas, GridName, new Vector2(6f, 6f), GridCentre);
+        grid.LocalScale = new Vector3(GridScale, GridScale, 1f);
+        var intro = grid.AddComponent<IntroScript>();
+        intro.Ad_Icon = Card(grid);
+
+        var note = Widgets.Box(canvas, NoteName, new Vector2(600f, 160f), GridCentre).AddComponent<IntroNote>();
+        note.intro = intro;
+        note.txtNote = Widgets.Label(note.Object, "Text", "", 40f, new Vector2(600f, 160f), Vector2.Zero, Widgets.PanelText, outlined: false);
+    }
+
+    // The card of one app, in grid units: a cream tile with a rim, the picture in its upper part (a soft
+    // placeholder until the picture arrives) and the name below it.
+    private static SceneObject Card(SceneObject grid)
+    {
+        var card = Widgets.Box(grid, TemplateName, new Vector2(1.8f, 1.8f), Vector2.Zero);
+        var face = card.AddComponent<UiImage>();
+        face.Picture = Pictures.Panel;
+        var button = card.AddComponent<UiButton>();
+        button.PressedScale = 0.94f;
+        Widgets.Image(card, IntroScript.IconImageName, Pictures.Icon(IconKind.MoreGames), new Vector2(1.15f, 1.15f), new Vector2(0f, 0.2f),
+            Colour.White.WithAlpha(0.35f));
+        Widgets.Label(card, IntroScript.NameLabelName, "", 0.18f, new Vector2(1.6f, 0.34f), new Vector2(0f, -0.6f), Widgets.PanelText, outlined: false);
+        card.SetActive(false);
+        return card;
+    }
+
+    // A round blue button with a back arrow, in the world so that its collider takes the press.
+    private static void BackButton(Engine engine)
+    {
+        var back = engine.CreateObject(IntroScript.NavNextIntroName);
+        back.LocalPosition = new Vector3(BackButtonAt, 0f);
+        back.LocalScale = new Vector3(BackButtonScale, BackButtonScale, 1f);
+        var face = back.AddComponent<Sprite>();
+        face.Picture = Pictures.RoundButton(ButtonColour.Blue);
+        face.SortingOrder = ButtonOrder;
+        WorldPictures.Add(back, "Icon", Pictures.Icon(IconKind.Back), Vector2.Zero, ButtonOrder + 1);
+        back.AddComponent<CircleCollider>().Radius = face.WorldSize.X / 2f;
+        back.AddComponent<IntroScript>();
+    }
+}

@@ -1,0 +1,35 @@
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Services;
+
+namespace Tidecast.Game.Rewards;
+
+/// <summary>The promotion screen's picture cache: one PNG per app in the data folder, named by its cache name.</summary>
+public sealed partial class IntroScript
+{
+    /// <summary>The app's name without surrounding white space, lower-cased: two names differing only so share a picture.</summary>
+    public static string CacheName(string? gameName) => (gameName ?? "").Trim().ToLowerInvariant();
+
+    /// <summary>
+    /// Whether the cache name can be a file of the data folder: a plain file name (see
+    /// <see cref="DataFiles.IsUsableName"/>) other than the cached list's own.
+    /// </summary>
+    public static bool IsCacheable(string cacheName) =>
+        DataFiles.IsUsableName(cacheName) && !string.Equals(cacheName, ListFileName, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Writes the picture as a PNG under the cache name, replacing the old one; a name that cannot be a file is not written.</summary>
+    public void SaveTexture(Picture texture, string promoImageName)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (!IsCacheable(promoImageName)) return;
+        Run.Files.Write(promoImageName, PngWriter.Encode(texture.Width, texture.Height, texture.Pixels));
+    }
+
+    /// <summary>The cached picture of that cache name; null when there is none, it cannot be read, or the name cannot be a file.</summary>
+    public Picture? LoadSprite(string promoImageName)
+    {
+        if (!IsCacheable(promoImageName) || Run.Files.Read(promoImageName, Run.Web.MaxPictureBytes) is not { } png) return null;
+        if (PngReader.TryRead(png, promoImageName, out var picture, out var why, Run.Web.MaxPictureSide)) return picture;
+        Run.Log.Info($"Cached picture \"{promoImageName}\" not read: {why}");
+        return null;
+    }
+}

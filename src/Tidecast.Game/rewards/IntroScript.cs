@@ -1,0 +1,245 @@
+using System.Collections;
+using System.Numerics;
+using Tidecast.Platform;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Services;
+using Tidecast.Platform.Settings;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Rewards;
+
+/// <summary>
+/// The cross-promotion screen "Intro": up to <see cref="MaxIcons"/> icons of other apps in a 3 × 3 grid,
+/// in a new order at each visit, each opening its app's store page when tapped. The list of apps comes
+/// from the promotion server, whose base address is a setting, and is cached with the icons' pictures
+/// in the data folder, so the screen works offline once they were fetched; the splash refreshes the
+/// cache at every start (<see cref="LoadingSpritesAsync"/>). On the "nav_next_intro" control the same
+/// behaviour is the way back to the home screen and loads nothing.
+/// </summary>
+public sealed partial class IntroScript : Behaviour
+{
+    public const string ListFileName = "GoogleIntroGames";
+    public const string ListPath = "/ads/GoogleIntroGames.txt";
+    public const string NavNextIntroName = "nav_next_intro";
+    public const string HomeSceneName = "HomeScene";
+
+    /// <summary>The settings key of the promotion server's base address, such as "http://127.0.0.1:8000".</summary>
+    public const string PromoServerKey = "PromoServer";
+
+    /// <summary>On a copy of <see cref="Ad_Icon"/>: the image that shows the app's picture, and the label with its name.</summary>
+    public const string IconImageName = "Icon";
+    public const string NameLabelName = "Name";
+
+    public const int MaxShownNameLength = 24;
+
+    public const string NoServerLine = "Could not download cross promo list: no promotion server is set";
+
+    /// <summary>The template of one icon: a button and an image (its child "Icon"), and a "Name" label.</summary>
+    public SceneObject? Ad_Icon;
+
+    public int MaxIcons = 9;
+
+    /// <summary>True while the list is read from the cache or downloaded.</summary>
+    public bool bLoadingList;
+
+    // The splash's pre-loading runs on a behaviour of no scene object, so it holds its engine itself.
+    private Engine? _detached;
+
+    private Engine Run => _detached ?? Engine;
+
+    /// <summary>A behaviour of no scene object, for the splash to run <see cref="LoadingSpritesAsync"/> on itself.</summary>
+    public static IntroScript ForPreloading(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return new IntroScript { _detached = engine };
+    }
+
+    /// <summary>The list's address on the promotion server of the settings; null when none is set or it is not http(s).</summary>
+    public static string? ListAddress(ISettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var server = settings.GetString(PromoServerKey, "");
+        return AddressRules.IsWebAddress(server) ? server.TrimEnd('/') + ListPath : null;
+    }
+
+    /// <summary>Keeps the promotion server's base address; an empty one forgets it.</summary>
+    public static void SetServer(ISettingsStore settings, string address)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (string.IsNullOrEmpty(address)) settings.DeleteKey(PromoServerKey);
+        else settings.SetString(PromoServerKey, address);
+    }
+
+    protected override void OnStarted()
+    {
+        if (Object.Name != NavNextIntroName) StartSequence(nameof(LoadFile), ListAddress(Engine.Settings));
+    }
+
+    /// <summary>A press on the control's collider: back to the home screen at once, without the curtain.</summary>
+    public void OnPressed() => Engine.Scenes.Load(HomeSceneName);
+
+    /// <summary>Opens an app's store page; only http and https addresses are ever opened.</summary>
+    public void onClick(string Target) => Run.App.OpenAddress(Target);
+
+    /// <summary>The pre-loading at app start: refreshes the cached list and fetches the pictures not cached yet.</summary>
+    public IEnumerator LoadingSpritesAsync()
+    {
+        if (ListAddress(Run.Settings) is not { } address)
+        {
+            Run.Log.Write(NoServerLine);
+            yield break;
+        }
+        var request = Run.Web.GetText(address);
+        yield return request;
+        var answer = request.Result;
+        if (!answer.Ok)
+        {
+            Run.Log.Info("Could not download cross promo list: " + answer.Error);
+            yield break;
+        }
+        Run.Files.Write(ListFileName, answer.Bytes);
+        if (PromoFile.Parse(answer.Text, out var why) is not { } file)
+        {
+            Run.Log.Info("Cross promo list not read: " + why);
+            yield break;
+        }
+        foreach (var game in file.PromotedGames)
+        {
+            var cacheName = CacheName(game.gameName);
+            // A name that cannot be a file is never cached, so its picture is not fetched ahead.
+            if (!IsCacheable(cacheName) || LoadSprite(cacheName) is not null) continue;
+            var picture = Run.Web.GetPicture(game.imageUrl, cacheName);
+            yield return picture;
+            if (picture.Result.Picture is { } texture) SaveTexture(texture, cacheName);
+        }
+    }
+
+    /// <summary>Builds the icons from the cached list, or from the downloaded one when nothing is cached.</summary>
+    public IEnumerator LoadFile(string? url)
+    {
+        bLoadingList = true;
+        try
+        {
+            if (Run.Files.Exists(ListFileName) && Run.Files.Read(ListFileName, Run.Web.MaxTextBytes) is { } cached)
+            {
+                ReadFileContent(WebService.DecodeText(cached));
+                yield break;
+            }
+            if (url is null)
+            {
+                Run.Log.Write(NoServerLine);
+                yield break;
+            }
+            var request = Run.Web.GetText(url);
+            yield return request;
+            var answer = request.Result;
+            if (answer.Ok) ReadFileContent(answer.Text!);
+            else Run.Log.Info("Could not download cross promo list: " + answer.Error);
+        }
+        finally
+        {
+            bLoadingList = false;
+        }
+    }
+
+    /// <summary>
+    /// Makes an icon for each of the first <see cref="MaxIcons"/> apps in a random order, walking the
+    /// grid from (−2, 2) to the right and then down, two units a step.
+    /// </summary>
+    public void ReadFileContent(string text)
+    {
+        if (PromoFile.Parse(text, out var why) is not { } file)
+        {
+            Run.Log.Info("Cross promo list not read: " + why);
+            return;
+        }
+        var shuffled = file.PromotedGames.Select(g => (Game: g, Key: Run.Random.NewGuid())).OrderBy(p => p.Key).Select(p => p.Game).ToList();
+        int i = 1;
+        float x = -2f, y = 2f;
+        try
+        {
+            foreach (var game in shuffled)
+            {
+                if (i <= MaxIcons && Ad_Icon is not null) MakeIcon(game, new Vector3(x, y, 0f));
+                i++;
+                if (x + 2f < 3f) x += 2f;
+                else
+                {
+                    x = -2f;
+                    y -= 2f;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Run.Log.Info($"Cross promo icons not all made: {e.Message}");
+        }
+    }
+
+    private void MakeIcon(PromotedGame game, Vector3 at)
+    {
+        var icon = Engine.Copy(Ad_Icon!, Object);
+        icon.Name = game.gameName;
+        icon.LocalPosition = at;
+        icon.SetActive(true);
+        var link = game.storeLink;
+        icon.GetComponent<UiButton>()?.AddClickHandler(() => onClick(link));
+        if (icon.FindChild(NameLabelName)?.GetComponent<UiText>() is { } label) label.Text = ShownName(game.gameName);
+        StartSequence(LoadImage(game.imageUrl, icon));
+    }
+
+    /// <summary>Shows the icon's picture from the cache, or downloads, caches and shows it; an icon without a picture goes.</summary>
+    public IEnumerator LoadImage(string url, SceneObject NewGameIcon)
+    {
+        ArgumentNullException.ThrowIfNull(NewGameIcon);
+        var cacheName = CacheName(NewGameIcon.Name);
+        if (LoadSprite(cacheName) is { } cached)
+        {
+            Show(NewGameIcon, cached);
+            yield break;
+        }
+        var request = Run.Web.GetPicture(url, cacheName);
+        yield return request;
+        var answer = request.Result;
+        if (NewGameIcon.IsDestroyed) yield break;
+        if (!answer.Ok)
+        {
+            Engine.Destroy(NewGameIcon);
+            Run.Log.Info("Could not download cross promo image " + answer.Error);
+        }
+        else if (answer.Picture is { } texture)
+        {
+            SaveTexture(texture, cacheName);
+            Show(NewGameIcon, texture);
+        }
+        else
+        {
+            Engine.Destroy(NewGameIcon);
+            Run.Log.Info("Texture is null");
+            Run.Log.Info($"(the picture from {url} was refused: {answer.NotAPicture})");
+        }
+    }
+
+    // The picture over the icon's image, as large as fits the template's image box, keeping its proportions.
+    private void Show(SceneObject icon, Picture picture)
+    {
+        var holder = icon.FindChild(IconImageName) ?? icon;
+        if (holder.GetComponent<UiImage>() is not { } image) return;
+        image.Picture = picture;
+        image.Colour = Colour.White;
+        var box = Ad_Icon?.FindChild(IconImageName)?.GetComponent<LayoutRect>()?.Size;
+        if (box is { } size && holder.GetComponent<LayoutRect>() is { } rect)
+        {
+            float scale = MathF.Min(size.X / picture.Width, size.Y / picture.Height);
+            rect.Size = new Vector2(picture.Width, picture.Height) * scale;
+        }
+    }
+
+    /// <summary>The app's name as its card shows it: no control characters, shortened when long.</summary>
+    public static string ShownName(string? name)
+    {
+        var clean = new string((name ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
+        return clean.Length <= MaxShownNameLength ? clean : clean[..(MaxShownNameLength - 3)].TrimEnd() + "...";
+    }
+}

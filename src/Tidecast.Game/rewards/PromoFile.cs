@@ -1,0 +1,70 @@
+using System.Text.Json;
+
+namespace Tidecast.Game.Rewards;
+
+/// <summary>One promoted app of the list document.</summary>
+public sealed class PromotedGame
+{
+    public string gameName = "";
+    public string storeLink = "";
+    public string imageUrl = "";
+}
+
+/// <summary>
+/// The list document of the promotion server: an object whose "PromotedGames" holds the apps, each an
+/// object with "gameName", "storeLink" and "imageUrl". Fields are found by name; other fields are
+/// ignored, and a missing field, one of another type or one longer than <see cref="MaxFieldLength"/>
+/// stays empty. Only the first <see cref="MaxGames"/> apps are taken: the screen shows nine, and the
+/// pre-loading fetches a picture for each app taken.
+/// </summary>
+public sealed class PromoFile
+{
+    public const int MaxGames = 50;
+    public const int MaxFieldLength = 2048;
+
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
+
+    public List<PromotedGame> PromotedGames = [];
+
+    /// <summary>The document read from text; null, with the reason, when it is not one.</summary>
+    public static PromoFile? Parse(string? text, out string? error)
+    {
+        error = null;
+        try
+        {
+            using var document = JsonDocument.Parse(text ?? "", Options);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                error = $"the list is a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not an object";
+                return null;
+            }
+            var file = new PromoFile();
+            if (!root.TryGetProperty(nameof(PromotedGames), out var games) || games.ValueKind != JsonValueKind.Array) return file;
+            foreach (var entry in games.EnumerateArray())
+            {
+                if (file.PromotedGames.Count == MaxGames) break;
+                file.PromotedGames.Add(entry.ValueKind == JsonValueKind.Object
+                    ? new PromotedGame
+                    {
+                        gameName = Field(entry, nameof(PromotedGame.gameName)),
+                        storeLink = Field(entry, nameof(PromotedGame.storeLink)),
+                        imageUrl = Field(entry, nameof(PromotedGame.imageUrl)),
+                    }
+                    : new PromotedGame());
+            }
+            return file;
+        }
+        catch (JsonException e)
+        {
+            error = "the list is not JSON: " + e.Message;
+            return null;
+        }
+    }
+
+    private static string Field(JsonElement entry, string name) =>
+        entry.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String
+        && value.GetString() is { Length: <= MaxFieldLength } text
+            ? text
+            : "";
+}

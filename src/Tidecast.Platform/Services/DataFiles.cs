@@ -1,0 +1,116 @@
+using System.Text;
+using Tidecast.Platform.Settings;
+
+namespace Tidecast.Platform.Services;
+
+/// <summary>
+/// Files of the app in its persistent data folder, the one that holds the settings file. Names are
+/// plain file names, never paths: a name that could leave the folder or that a file system cannot
+/// hold is refused (see <see cref="IsUsableName"/>), and so are the settings file's own names. A write
+/// goes to a new hidden temporary file first and is renamed over the old file, so a write cut short
+/// never leaves half a file. Nothing here throws at the game: trouble is one log line and a null or false.
+/// </summary>
+public sealed class DataFiles
+{
+    /// <summary>The longest name in bytes: a file name may have 255, and the temporary name adds a few.</summary>
+    public const int MaxNameBytes = 240;
+
+    private const string TempPrefix = ".";
+    private const string TempSuffix = ".part";
+
+    private static readonly string[] DeviceNames = ["con", "prn", "aux", "nul", "com1", "com2", "com3", "com4", "com5", "com6", "com7",
+        "com8", "com9", "lpt1", "lpt2", "lpt3", "lpt4", "lpt5", "lpt6", "lpt7", "lpt8", "lpt9"];
+
+    private readonly DebugLog? _log;
+
+    /// <summary>A run without a data folder: nothing exists, nothing is written.</summary>
+    public static DataFiles None { get; } = new();
+
+    private DataFiles() { }
+
+    public DataFiles(string path, DebugLog? log = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Path = System.IO.Path.GetFullPath(path);
+        _log = log;
+    }
+
+    public string? Path { get; }
+
+    /// <summary>
+    /// Whether the name can be a file of this folder: not empty, not "." or "..", not hidden (a leading
+    /// "."), no path separator, no control character (NUL included) nor any of &lt;&gt;:"|?*, not a device
+    /// name of Windows, at most <see cref="MaxNameBytes"/> bytes, and not a name of the settings file.
+    /// </summary>
+    public static bool IsUsableName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name[0] == '.') return false;
+        foreach (char c in name)
+            if (c < ' ' || c == '\u007f' || c is '/' or '\\' or '<' or '>' or ':' or '"' or '|' or '?' or '*') return false;
+        if (Encoding.UTF8.GetByteCount(name) > MaxNameBytes) return false;
+        var stem = name.Split('.')[0].TrimEnd(' ');
+        foreach (var device in DeviceNames)
+            if (string.Equals(stem, device, StringComparison.OrdinalIgnoreCase)) return false;
+        return !name.StartsWith(JsonSettingsStore.FileName, StringComparison.OrdinalIgnoreCase);
+    }
+
+    public bool Exists(string name) => FullPath(name) is { } path && File.Exists(path);
+
+    /// <summary>The file's bytes; null when it is missing, its name is refused, it is larger than the cap or unreadable.</summary>
+    public byte[]? Read(string name, int maxBytes)
+    {
+        if (FullPath(name) is not { } path || !File.Exists(path)) return null;
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.Length > maxBytes)
+            {
+                _log?.Warning($"Data file \"{name}\" is {file.Length} bytes, more than the {maxBytes} read: left alone");
+                return null;
+            }
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warning($"Could not read data file \"{name}\": {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the file whole, replacing an old one; false when its name is refused or the write failed.</summary>
+    public bool Write(string name, ReadOnlySpan<byte> bytes)
+    {
+        if (FullPath(name) is not { } path) return false;
+        var temp = System.IO.Path.Combine(Path!, TempPrefix + name + TempSuffix);
+        try
+        {
+            Directory.CreateDirectory(Path!);
+            // A new file, never one reached through a link left in the temporary file's place.
+            File.Delete(temp);
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warning($"Could not write data file \"{name}\": {e.Message}");
+            try { File.Delete(temp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    // The file's path, only for a usable name that lands straight inside the folder.
+    private string? FullPath(string name)
+    {
+        if (Path is null || !IsUsableName(name)) return null;
+        var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Path, name));
+        return System.IO.Path.GetDirectoryName(full) == Path.TrimEnd(System.IO.Path.DirectorySeparatorChar) ? full : null;
+    }
+}

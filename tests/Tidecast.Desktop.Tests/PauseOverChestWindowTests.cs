@@ -1,0 +1,97 @@
+using Tidecast.Desktop.Tests.Support;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>
+/// A focus loss while a chest pop-up shows opens the pause pop-up over it, in a real window: the
+/// pause pop-up lies in front, so a click on its play button reaches it, and play comes back when
+/// the chest's own closing ends.
+/// </summary>
+public sealed class PauseOverChestWindowTests
+{
+    private const int SeriesEnd = 100;
+
+    // The middle of the jellyfish's lane (world y from -3 to -1) on the net level, whose catch
+    // circle is wide enough to take the whole lane: casts there hook it when it passes.
+    private const string JellyfishLane = "640 504";
+
+    // The play button of the pause pop-up, right of its home button.
+    private const string PausePlayButton = "790 390";
+
+    [XvfbFact("xdotool", "openbox", "wmctrl", "xmessage")]
+    public void After_a_focus_loss_under_a_chest_the_play_button_of_the_pause_pop_up_takes_the_click_and_play_resumes_when_the_chest_closes()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-pause-chest-");
+        try
+        {
+            string data = Path.Combine(dir.FullName, "data");
+            Directory.CreateDirectory(data);
+            // Both tutorials done: the hint stays away.
+            File.WriteAllText(Path.Combine(data, "settings.json"), "{\"TUTORIAL\": 3}");
+
+            var result = ProgramUnderTest.RunScriptInXvfb($$"""
+                out={{dir.FullName}}/run.txt
+                shots={{dir.FullName}}/series
+                series=""; for i in $(seq 1 {{SeriesEnd}}); do series="$series --screenshot $shots/t$i.png --at $i"; done
+                t=0
+                next() { t=$((t + $1)); for i in $(seq 1 600); do grep -qxF -- "debug: Screenshot written: $shots/t$t.png" "$out" && return 0; sleep 0.05; done; echo "never saw t$t" >&2; exit 9; }
+                keep() { cp "$shots/t$t.png" "{{dir.FullName}}/$1.png"; }
+                # The game second of the last picture written before the last line matching $1.
+                second_of() { awk -v p="debug: Screenshot written: $shots/" -v re="$1" 'index($0, p) == 1 { n++ } $0 ~ re { s = n } END { print s }' "$out"; }
+                resumes() { grep -cxF 'debug: Play resumed' "$out"; }
+                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
+                openbox >/dev/null 2>&1 &
+                wm=$!
+                until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
+                $TIDECAST --verbose --seed 5 --scene Gameplay2 --seconds {{SeriesEnd + 2}} --data-dir {{data}} $series >"$out" 2>&1 &
+                game=$!
+                wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
+                next 3
+                # Casts on the lane until one hooks the chest; the ink of a hooked octopus is waited out.
+                inks=0
+                until grep -q '^debug: Chest hooked' "$out"; do
+                  [ $t -lt 70 ] || { echo "no chest was hooked" >&2; exit 8; }
+                  now=$(grep -c '^debug: Octopus hooked' "$out")
+                  if [ "$now" -gt "$inks" ]; then inks=$now; next 8; fi
+                  click {{JellyfishLane}}; next 1
+                done
+                hooked=$(second_of '^debug: Chest hooked')
+                # The line brings the chest in and its pop-up opens; then the focus goes to another window and back.
+                next 2; keep chest
+                xmessage -geometry 200x100+10+10 elsewhere &
+                msg=$!
+                until grep -qxF 'debug: Window focus lost' "$out"; do sleep 0.05; done
+                wmctrl -a Tidecast
+                until grep -qxF 'debug: Window focus regained' "$out"; do sleep 0.05; done
+                # The pause pop-up's opening holds the input for a second.
+                next 2; keep pause-over-chest
+                before=$(resumes)
+                click {{PausePlayButton}}
+                pressed=$t
+                next 1; keep after-play
+                for i in $(seq 1 12); do [ "$(resumes)" -gt "$before" ] && break; next 1; done
+                keep resumed
+                [ "$(resumes)" -gt "$before" ] && resumed=$(second_of '^debug: Play resumed$') || resumed=never
+                echo "hooked=$hooked pressed=$pressed resumed=$resumed"
+                kill $msg 2>/dev/null
+                wait $game
+                code=$?
+                kill $wm 2>/dev/null
+                exit $code
+                """, TimeSpan.FromMinutes(4));
+
+            Assert.True(result.ExitCode == 0, result.ToString() + File.ReadAllText(Path.Combine(dir.FullName, "run.txt")));
+            var moments = result.Output.Split('\n').Single(l => l.StartsWith("hooked=", StringComparison.Ordinal))
+                .Split(' ').Select(kv => kv.Split('=')).ToDictionary(kv => kv[0], kv => kv[1]);
+            Assert.True(int.TryParse(moments["resumed"], out var resumed), "play never resumed: " + File.ReadAllText(Path.Combine(dir.FullName, "run.txt")));
+            int hooked = int.Parse(moments["hooked"]), pressed = int.Parse(moments["pressed"]);
+            // The play button's own second would have resumed play a second after the press; the
+            // chest's closing, some 7 s after its pop-up opened, comes later and resumes it.
+            Assert.InRange(resumed, pressed + 2, hooked + 10);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}
