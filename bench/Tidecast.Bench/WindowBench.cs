@@ -34,7 +34,7 @@ public static class WindowBench
         }
         var options = new LaunchOptions { Seed = 1, Autoplay = true, Scene = Gameplay1Scene.Name };
         using var run = GameRun.Create(options, new TidecastContent(), TextWriter.Null);
-        using var window = DesktopWindow.Open(GameRun.ViewWidth, GameRun.ViewHeight, false, GameRun.ViewWidth, GameRun.ViewHeight, run.Engine.Log, targetFps: 0);
+        using var window = DesktopWindow.Open(new WindowPlacement(GameRun.ViewWidth, GameRun.ViewHeight, null, null, false), GameRun.ViewWidth, GameRun.ViewHeight, run.Engine.Log, targetFps: 0);
         if (window is null)
         {
             Console.Error.WriteLine("window bench: the window did not open");

@@ -5,13 +5,16 @@ namespace Tidecast.Desktop.Tests;
 /// <summary>
 /// The home screen's "how to play" pages and "about" panel in a real window, by clicks, swipes and drags
 /// through the X server: the pages stepped with the arrows and swiped both ways, the back key closing
-/// them, and the about panel's lines dragged within their clipping window.
+/// them, and the about panel, opened from the settings pop-up, its lines dragged within their clipping
+/// window, and the back key giving the settings pop-up back.
 /// </summary>
 public sealed class ListsWindowTests
 {
-    // Where the pages' arrows and the home screen's "?" and "i" buttons sit in the 1280 × 720 view.
-    private const string HowToPlayButton = "1106 64";
-    private const string AboutButton = "1000 654";
+    // Where the home screen's "?" and settings buttons, the settings pop-up's "i" button and the pages'
+    // forward arrow sit in the 1280 × 720 view.
+    private const string HowToPlayButton = "994 64";
+    private const string SettingsButton = "1100 64";
+    private const string AboutButton = "280 145";
     private const string ForwardArrow = "1010 380";
 
     // The about panel's window of lines, and the strip of the panel just below it.
@@ -37,7 +40,8 @@ public sealed class ListsWindowTests
                 $TIDECAST --verbose --seconds 40 \
                   --screenshot {{Shot("home")}} --at 5 --screenshot {{Shot("page1")}} --at 6.5 --screenshot {{Shot("page2")}} --at 8 \
                   --screenshot {{Shot("page3")}} --at 9.5 --screenshot {{Shot("swiped")}} --at 12 --screenshot {{Shot("swiped-back")}} --at 14.5 \
-                  --screenshot {{Shot("closed")}} --at 16 --screenshot {{Shot("about")}} --at 17.5 --screenshot {{Shot("about-dragged")}} --at 20 >"$out" 2>&1 &
+                  --screenshot {{Shot("closed")}} --at 16 --screenshot {{Shot("settings")}} --at 17.5 --screenshot {{Shot("about")}} --at 19 \
+                  --screenshot {{Shot("about-dragged")}} --at 21.5 --screenshot {{Shot("settings-back")}} --at 24 >"$out" 2>&1 &
                 game=$!
                 wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
                 await home; click {{HowToPlayButton}}
@@ -46,11 +50,12 @@ public sealed class ListsWindowTests
                 await page3; drag 900 460 380
                 await swiped; drag 420 860 380
                 await swiped-back; xdotool key --window "$wid" Escape
-                await closed; click {{AboutButton}}
+                await closed; click {{SettingsButton}}
+                await settings; click {{AboutButton}}
                 await about
                 xdotool mousemove --window "$wid" 640 560 mousedown 1; for y in $(seq 530 -30 230); do sleep 0.03; xdotool mousemove --window "$wid" 640 $y; done; sleep 0.4; xdotool mouseup 1
-                await about-dragged
-                xdotool key --window "$wid" Escape
+                await about-dragged; xdotool key --window "$wid" Escape
+                await settings-back; xdotool key --window "$wid" Escape
                 wait $game
                 code=$?
                 kill $wm
@@ -72,6 +77,13 @@ public sealed class ListsWindowTests
             // The lines go on far below their window, but nothing of them shows outside it.
             Assert.Equal(0, Count(about, BelowLines, IsText));
             Assert.Equal(0, Count(dragged, BelowLines, IsText));
+            // The settings pop-up, which the about panel replaced, is back after it; its switches show, the lines do not.
+            foreach (var name in new[] { "settings", "settings-back" })
+            {
+                var settings = PngImage.Read(Shot(name));
+                Assert.True(Count(settings, (380, 250, 900, 360), p => ViewSpots.IsGreen(p)) > 2000, $"no settings switches on {name}");
+                Assert.True(WindowTests.IsCream(settings.Pixel(640, 560)), $"no settings pop-up on {name}");
+            }
         }
         finally
         {

@@ -74,7 +74,9 @@ public sealed class PromoWindowTests
             var link = got[0][2..];
             Assert.Contains(link, links);
             Assert.Contains("Open address: " + link, result.Output, StringComparison.Ordinal);
-            Assert.Equal(13, Directory.GetFiles(data).Count(f => !f.EndsWith("settings.json", StringComparison.Ordinal)));
+            // The promotion's files, besides the settings and the window's placement.
+            Assert.Equal(13, Directory.GetFiles(data).Count(f => !f.EndsWith("settings.json", StringComparison.Ordinal)
+                && Path.GetFileName(f) != Window.WindowPlacement.FileName));
         }
         finally
         {

@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using Tidecast.Desktop.Tests.Support;
+using static Tidecast.Desktop.Tests.Support.WavLoudness;
 
 namespace Tidecast.Desktop.Tests;
 
@@ -9,8 +9,6 @@ namespace Tidecast.Desktop.Tests;
 /// </summary>
 public sealed class SoundOutputTests
 {
-    private const float Window = 0.02f;
-
     [Fact]
     public void The_jingle_and_the_click_come_out_and_the_gap_between_them_is_quiet()
     {
@@ -48,45 +46,11 @@ public sealed class SoundOutputTests
             var result = ProgramUnderTest.Run(["--headless", "--scene", "SoundCheck", "--seconds", "6",
                 "--data-dir", folder.FullName, "--audio-file", wav]);
             Assert.True(result.ExitCode == 0, result.ToString());
-            return WindowRms(File.ReadAllBytes(wav));
+            return WavLoudness.WindowRms(File.ReadAllBytes(wav));
         }
         finally
         {
             folder.Delete(recursive: true);
         }
     }
-
-    // Root mean square of every 20 ms of a mono 16-bit WAV file.
-    private static float[] WindowRms(byte[] wav)
-    {
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
-        int rate = BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24));
-        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(22)));
-        var samples = wav.AsSpan(44);
-        int perWindow = (int)(rate * Window);
-        int windows = samples.Length / 2 / perWindow;
-        var rms = new float[windows];
-        for (int w = 0; w < windows; w++)
-        {
-            double sum = 0;
-            for (int i = 0; i < perWindow; i++)
-            {
-                float s = BinaryPrimitives.ReadInt16LittleEndian(samples[((w * perWindow + i) * 2)..]) / 32768f;
-                sum += s * s;
-            }
-            rms[w] = (float)Math.Sqrt(sum / perWindow);
-        }
-        return rms;
-    }
-
-    private static float Loudest(float[] rms, float from, float to) =>
-        rms[Index(rms, from)..Index(rms, to)].DefaultIfEmpty(0f).Max();
-
-    private static float Covered(float[] rms, float from, float to, float threshold)
-    {
-        var span = rms[Index(rms, from)..Index(rms, to)];
-        return span.Count(v => v > threshold) / (float)span.Length;
-    }
-
-    private static int Index(float[] rms, float seconds) => Math.Clamp((int)(seconds / Window), 0, rms.Length);
 }

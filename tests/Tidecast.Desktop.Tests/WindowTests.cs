@@ -96,23 +96,26 @@ public sealed class WindowTests
     [XvfbFact("xdotool", "openbox", "wmctrl", "xmessage")]
     public void Focus_changes_reach_the_game_and_the_close_button_ends_the_run_cleanly()
     {
+        // Each step waits for the game's own word: its frames running, then the focus lost, then regained.
         var result = ProgramUnderTest.RunScriptInXvfb("""
+            out=$(mktemp)
             openbox >/dev/null 2>&1 &
             wm=$!
-            sleep 0.5
-            $TIDECAST --verbose --seconds 60 --summary &
+            until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
+            $TIDECAST --verbose --seconds 60 --summary --screenshot "$out.png" --at 1 2>"$out" &
             game=$!
-            xdotool search --sync --name '^Tidecast$' >/dev/null
-            sleep 1
+            until grep -q "Screenshot written" "$out"; do sleep 0.05; done
             xmessage -geometry 200x100+10+10 elsewhere &
             msg=$!
-            sleep 1
+            until grep -q "Window focus lost" "$out"; do sleep 0.05; done
             wmctrl -a Tidecast
-            sleep 1
+            until grep -q "Window focus regained" "$out"; do sleep 0.05; done
             wmctrl -c Tidecast
             wait $game
             code=$?
             kill $msg $wm 2>/dev/null
+            cat "$out" >&2
+            rm -f "$out" "$out.png"
             exit $code
             """);
 

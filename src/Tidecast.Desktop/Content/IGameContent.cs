@@ -28,6 +28,9 @@ public interface IGameContent
 
     RunProgress ReadProgress(Engine engine);
 
+    /// <summary>The app's icon, <paramref name="size"/> pixels square, as RGBA bytes.</summary>
+    byte[] Icon(int size);
+
     /// <summary>Keeps the promotion server's base address in the settings; an empty one forgets it.</summary>
     void UsePromotionServer(Engine engine, string address);
 }

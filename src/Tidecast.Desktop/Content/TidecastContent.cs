@@ -1,3 +1,4 @@
+using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
@@ -37,4 +38,6 @@ public sealed class TidecastContent : IGameContent
     }
 
     public RunProgress ReadProgress(Engine engine) => new(GameData.Level, GameData.TotalCoins, GameData.CollectedCoins);
+
+    public byte[] Icon(int size) => AppIconArt.Pixels(size);
 }

@@ -76,6 +76,10 @@ public sealed class GameRun : IDisposable
     public const int ViewHeight = 720;
 
     public Engine Engine { get; }
+    public IGameContent Content => _content;
+
+    /// <summary>The folder of the settings file, where the window's placement is kept too.</summary>
+    public string DataFolder => ((JsonSettingsStore)Engine.Settings).Folder;
     public int Seed { get; }
     public string Scene { get; }
 

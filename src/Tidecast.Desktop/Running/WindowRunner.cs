@@ -9,12 +9,13 @@ namespace Tidecast.Desktop.Running;
 
 /// <summary>
 /// The run in a window, on the real clock at up to 60 frames a second: focus and minimising reach
-/// the game as focus and pause, the close button ends the run.
+/// the game as focus and pause, the close button ends the run. The window opens where it was
+/// when the game last closed, unless the command line says otherwise, and says where it is at the end.
 /// </summary>
 public static class WindowRunner
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
+    /// <summary>The side of the window icon, in pixels.</summary>
+    public const int IconSize = 128;
 
     /// <summary>False when the window would not open.</summary>
     public static bool Run(GameRun run, LaunchOptions options, TextWriter output)
@@ -23,15 +24,17 @@ public static class WindowRunner
         ArgumentNullException.ThrowIfNull(options);
         var engine = run.Engine;
         NativeLogs.Capture(engine.Log);
-        using var window = DesktopWindow.Open(options.WindowWidth ?? DefaultWidth, options.WindowHeight ?? DefaultHeight,
-            options.Fullscreen, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
+        string folder = run.DataFolder;
+        var placement = (WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.Default).With(options);
+        using var window = DesktopWindow.Open(placement, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
         if (window is null) return false;
+        window.SetIcon(run.Content.Icon(IconSize), IconSize);
         using var fonts = FontSet.Load(engine.Log);
         using var renderer = new RaylibRenderer(window, fonts, engine.Log);
         using var audio = RaylibAudioOutput.Open(engine.Log);
         engine.Renderer = renderer;
         run.UseAudio(audio);
-        engine.App = new DesktopAppServices(engine.Log);
+        engine.App = new DesktopAppServices(engine.Log, window);
         run.UseWindowInput(new RaylibInput(window));
 
         while (!window.CloseRequested)
@@ -40,10 +43,12 @@ public static class WindowRunner
             run.SetPaused(window.Minimised);
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
+            window.ShowHandCursor(engine.Events.Hovered is not null);
             foreach (var file in run.TakeDueScreenshots()) window.SaveScreenshot(file);
             window.Present();
             if (run.IsOver) break;
         }
+        window.Placement.Save(folder, engine.Log.Warning);
         run.Finish(output);
         engine.Renderer = null;
         engine.AudioOutput = null;

@@ -10,6 +10,8 @@ namespace Tidecast.Desktop.Window;
 /// back buffer, as large as it fits and centred, through a camera that scales it and a scissor that
 /// keeps it inside its box; the bars around it are black. Raylib maps the window's logical pixels to
 /// the screen's real ones on dense screens, so the view is drawn at the screen's own resolution.
+/// Full screen is a borderless window over the whole screen (no change of video mode); the size
+/// and position as a window are kept meanwhile, to come back to and to remember.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
@@ -17,6 +19,9 @@ public sealed class DesktopWindow : IDisposable
 
     private readonly DebugLog _log;
     private bool _viewDrawn;
+    private bool _toggleWanted;
+    private bool _handCursor;
+    private (int W, int H, int X, int Y) _windowed;
 
     private DesktopWindow(DebugLog log, float viewWidth, float viewHeight)
     {
@@ -37,35 +42,56 @@ public sealed class DesktopWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool Focused => Raylib.IsWindowFocused();
     public bool Minimised => Raylib.IsWindowMinimized();
+    public static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Opens the window; call only after <see cref="DisplayCheck"/> found a display. Null if it still fails.</summary>
-    public static DesktopWindow? Open(int width, int height, bool fullscreen, float viewWidth, float viewHeight, DebugLog log, int targetFps = 60)
+    /// <summary>Where the window is now, as a window, and whether it is full screen: what the next start opens at.</summary>
+    public WindowPlacement Placement => new(_windowed.W, _windowed.H, _windowed.X, _windowed.Y, Fullscreen);
+
+    /// <summary>
+    /// Opens the window at <paramref name="placement"/>, fitted to the screens there are; call only
+    /// after <see cref="DisplayCheck"/> found a display. Null if it still fails.
+    /// </summary>
+    public static DesktopWindow? Open(WindowPlacement placement, float viewWidth, float viewHeight, DebugLog log, int targetFps = 60)
     {
+        ArgumentNullException.ThrowIfNull(placement);
         ArgumentNullException.ThrowIfNull(log);
         // High density: the framebuffer gets the screen's real pixels while sizes and the mouse stay in
         // logical pixels.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(width, height, Title);
+        Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(targetFps);
-        if (fullscreen)
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
+        var fitted = placement.FitTo(Screens());
+        if ((fitted.Width, fitted.Height) != (placement.Width, placement.Height)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted is { X: int x, Y: int y }) Raylib.SetWindowPosition(x, y);
         var window = new DesktopWindow(log, viewWidth, viewHeight);
+        window.NoteWindowed();
+        if (fitted.Fullscreen) Raylib.ToggleBorderlessWindowed();
         window.Fit();
         var box = window.Letterbox;
         log.Write($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, the view drawn at {MathF.Round(box.Width * window.Density)}x{MathF.Round(box.Height * window.Density)}");
         return window;
     }
 
-    /// <summary>Starts the frame: fits the view to the window's current size.</summary>
+    /// <summary>F11 or Alt+Enter: full screen or back, at the start of the next frame.</summary>
+    public void RequestFullscreenToggle() => _toggleWanted = !_toggleWanted;
+
+    /// <summary>Whether the window is full screen once the switch asked for is made.</summary>
+    public bool FullscreenWanted => Fullscreen != _toggleWanted;
+
+    /// <summary>Starts the frame: switches full screen if asked, fits the view to the window's current size.</summary>
     public void BeginFrame()
     {
+        if (_toggleWanted)
+        {
+            _toggleWanted = false;
+            NoteWindowed();
+            Raylib.ToggleBorderlessWindowed();
+            _log.Write(Fullscreen ? "Window: full screen" : "Window: back to a window");
+        }
+        else NoteWindowed();
         Fit();
         Raylib.BeginDrawing();
         _viewDrawn = false;
@@ -142,6 +168,45 @@ public sealed class DesktopWindow : IDisposable
         Raylib.UnloadImage(image);
         if (written) _log.Write($"Screenshot written: {path}");
         else _log.Warning($"Screenshot {path} not written: the image could not be saved there");
+    }
+
+    /// <summary>The hand over something pressable, the arrow elsewhere.</summary>
+    public void ShowHandCursor(bool hand)
+    {
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        _log.Write(hand ? "Cursor: hand" : "Cursor: arrow");
+    }
+
+    /// <summary>The window's icon, from a square RGBA picture.</summary>
+    public unsafe void SetIcon(byte[] rgba, int size)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        fixed (byte* pixels = rgba)
+        {
+            // The window system copies the pixels before this returns.
+            Raylib.SetWindowIcon(new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    private static List<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return screens;
+    }
+
+    // The size and place as a window, while it is one (not full screen, not minimised).
+    private void NoteWindowed()
+    {
+        if (Fullscreen || Minimised) return;
+        var at = Raylib.GetWindowPosition();
+        _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
     }
 
     private void Fit()

@@ -17,6 +17,13 @@ public sealed class InputState
     public bool PointerHeld { get; set; }
     public bool PointerUp { get; set; }
 
+    /// <summary>False while a mouse is outside the window: nothing is under it then.</summary>
+    public bool PointerOverWindow { get; set; } = true;
+
+    /// <summary>The pointer is over the window and inside the screen.</summary>
+    public bool PointerInView => PointerOverWindow
+        && PointerPosition.X >= 0 && PointerPosition.Y >= 0 && PointerPosition.X < ScreenWidth && PointerPosition.Y < ScreenHeight;
+
     /// <summary>Only the first touch counts when off; a mouse has one pointer either way.</summary>
     public bool MultiTouch { get; set; }
 

@@ -9,8 +9,17 @@ public interface IAppServices
     /// <summary>Keeps the screen from dimming while the app runs.</summary>
     void KeepAwake(bool keepAwake);
 
+    /// <summary>Whether the app fills the screen; setting it switches, where there is a window to switch.</summary>
+    bool Fullscreen { get; set; }
+
     /// <summary>Opens an http or https address in the system's browser; anything else is refused with a log line.</summary>
     void OpenAddress(string address);
+
+    /// <summary>
+    /// An address that could not be opened since the last call (the system has no opener, or it
+    /// failed; the log says why), or null. Asked once a frame by whatever tells the player.
+    /// </summary>
+    string? TakeOpenFailure();
 }
 
 /// <summary>Services of a run without a machine to ask: quitting ends the loop, addresses are only logged.</summary>
@@ -20,7 +29,14 @@ public sealed class HeadlessAppServices(DebugLog log) : IAppServices
     public bool KeptAwake { get; private set; }
     public List<string> Opened { get; } = [];
 
+    /// <summary>A test's stand-in for a machine without a browser: every address fails to open.</summary>
+    public bool NoOpener { get; set; }
+
+    private string? _failed;
+
     public void Quit() => QuitRequested = true;
+
+    public bool Fullscreen { get; set; }
 
     public void KeepAwake(bool keepAwake) => KeptAwake = keepAwake;
 
@@ -31,8 +47,21 @@ public sealed class HeadlessAppServices(DebugLog log) : IAppServices
             log.Write($"Refused to open \"{address}\": only http and https addresses are opened");
             return;
         }
+        if (NoOpener)
+        {
+            _failed = address;
+            log.Warning($"Could not open \"{address}\": there is no opener");
+            return;
+        }
         Opened.Add(address);
         log.Write($"Open address: {address}");
+    }
+
+    public string? TakeOpenFailure()
+    {
+        var failed = _failed;
+        _failed = null;
+        return failed;
     }
 }
 

@@ -36,6 +36,12 @@ public sealed class EventSystem : IInputProcessor
 
     public bool IsDragging => _dragging;
 
+    /// <summary>
+    /// The interactable button under the pointer, found once a frame: what a desktop shows with a hand
+    /// cursor and the UI draws a little larger. Null while the pointer is outside the view.
+    /// </summary>
+    public UiButton? Hovered { get; private set; }
+
     /// <summary>Whether a UI element that catches the pointer lies under its current position.</summary>
     public bool IsPointerOverUi() => HitTest(_engine.Input.PointerPosition) is not null;
 
@@ -80,6 +86,7 @@ public sealed class EventSystem : IInputProcessor
         var input = _engine.Input;
         UiLayout.Refresh(_engine, input.ScreenWidth, input.ScreenHeight);
         var at = input.PointerPosition;
+        Hovered = input.PointerInView ? HoveredButton(HitTest(at)) : null;
         if (input.PointerDown)
         {
             if (_pressed) Release(at);
@@ -147,6 +154,14 @@ public sealed class EventSystem : IInputProcessor
         if (_dragging) Send<IDragListener>(_dragTarget, e, static (l, e) => l.OnDragEnd(e));
         _dragging = false;
         _releaseTarget = _clickTarget = _leaveTarget = _dragTarget = null;
+    }
+
+    private static UiButton? HoveredButton(SceneObject? hit)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+            if (o.GetComponent<UiButton>() is { IsActiveAndEnabled: true } button)
+                return button.IsInteractable ? button : null;
+        return null;
     }
 
     private PointerEvent Event(Vector2 at, SceneObject? over) =>

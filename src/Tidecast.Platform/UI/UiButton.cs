@@ -8,6 +8,8 @@ namespace Tidecast.Platform.UI;
 /// own flag and every canvas group above it). Handlers are actions or messages by method name to a
 /// scene object, as the scenes wire them. With a <see cref="PressedScale"/> other than 1 the button
 /// squashes while a press on it lasts and springs back on release or when the pointer slides off.
+/// Under the pointer it is drawn <see cref="HoverScale"/> times larger (the event system knows which
+/// button that is).
 /// </summary>
 public sealed class UiButton : Component, IClickListener, IPointerPressListener, IPointerReleaseListener, IPointerLeaveListener
 {
@@ -20,6 +22,9 @@ public sealed class UiButton : Component, IClickListener, IPointerPressListener,
     public float PressedScale { get; set; } = 1f;
 
     public bool IsPressed { get; private set; }
+
+    /// <summary>How much larger the button is drawn while the pointer is over it; 1 draws it as it is.</summary>
+    public float HoverScale { get; set; } = 1.08f;
 
     public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(Object);
 

@@ -9,11 +9,13 @@ namespace Tidecast.Platform.UI;
 /// before its children and later siblings above earlier ones; on one object the image comes before
 /// the text. Disabled widgets and inactive objects are skipped; canvas groups multiply the alpha.
 /// Below a <see cref="RectMask"/> draws carry its rectangle as their clip (nested masks give their
-/// overlap), and draws wholly outside it are left out. A canvas inside another canvas is drawn on its own.
+/// overlap), and draws wholly outside it are left out. A canvas inside another canvas is drawn on its
+/// own. The button under the pointer is drawn, with everything inside it, a little larger around its centre.
 /// </summary>
 public sealed class UiDrawPass : IDrawPass
 {
     private readonly List<Canvas> _canvases = [];
+    private UiButton? _hovered;
 
     public int Order => 100;
 
@@ -23,18 +25,21 @@ public sealed class UiDrawPass : IDrawPass
         ArgumentNullException.ThrowIfNull(list);
         UiLayout.Refresh(engine, list.ViewWidth, list.ViewHeight);
         UiLayout.CanvasesInDrawOrder(engine, _canvases);
+        _hovered = engine.Events.Hovered;
         foreach (var canvas in _canvases)
             if (canvas.TryCanvasToScreen(list.ViewWidth, list.ViewHeight, out var toScreen))
                 Walk(canvas.Object, toScreen, 1f, null, list);
     }
 
-    private static void Walk(SceneObject obj, Matrix3x2 toScreen, float alpha, ViewRect? clip, DrawList list)
+    private void Walk(SceneObject obj, Matrix3x2 toScreen, float alpha, ViewRect? clip, DrawList list)
     {
         if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group) alpha *= group.Alpha;
         if (alpha <= 0f) return;
         if (obj.GetComponent<LayoutRect>() is { } layout)
         {
             var rect = layout.Rect;
+            if (_hovered is { } hovered && hovered.Object == obj && hovered.HoverScale != 1f)
+                toScreen = Matrix3x2.CreateScale(hovered.HoverScale, rect.Center) * toScreen;
             if (obj.GetComponent<RectMask>() is { Enabled: true })
             {
                 var mask = ViewRect.Around(rect.X, rect.X + rect.Width, rect.Y, rect.Y + rect.Height, toScreen);

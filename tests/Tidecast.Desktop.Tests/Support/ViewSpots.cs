@@ -9,6 +9,9 @@ public static class ViewSpots
     public const string CatalogueBack = "80 80";
     public const string PauseHomeButton = "490 390";
     public const string EndNextButton = "810 510";
+    public const string SettingsButton = "1100 64";
+    public const string SettingsEffects = "420 320";
+    public const string SettingsMusic = "640 320";
     public const string MoreGamesButton = "1200 640";
     public const string PromoBackButton = "71 72";
 

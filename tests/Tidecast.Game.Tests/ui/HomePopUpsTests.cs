@@ -8,34 +8,48 @@ namespace Tidecast.Game.Tests.UI;
 public class HomePopUpsTests
 {
     [Theory]
-    [InlineData(HomeSceneContent.HowToPlayButtonName, HowToPlayContent.PanelName)]
-    [InlineData(HomeSceneContent.AboutButtonName, AboutContent.PanelName)]
-    public void A_pop_up_opens_behind_the_blocker_takes_the_back_key_and_keeps_the_screen_under_it_from_taps(string button, string panel)
+    [InlineData(HomeSceneContent.HowToPlayButtonName, HowToPlayContent.PanelName, "")]
+    // The about pop-up is reached from the settings pop-up, takes its place and gives it back.
+    [InlineData("BtnSettings " + AboutContent.OpenButtonName, AboutContent.PanelName, "PopUpSettings")]
+    public void A_pop_up_opens_behind_the_blocker_alone_takes_the_back_key_and_keeps_the_screen_under_it_from_taps(string taps, string panel, string under)
     {
         using var f = new HomeFixture().AtHome();
         int stacked = f.Stack.Count, loads = f.Loaded.Count;
 
-        f.Tap(button);
+        foreach (var button in taps.Split(' '))
+        {
+            f.StepSeconds(1f);
+            f.Tap(button);
+        }
 
         Assert.Equal(panel, MenuManager.activeMenu);
         Assert.Equal($"{MenuManager.ClosePopUpMenuEscName}*{panel}", f.Stack.Peek());
+        Assert.Equal(stacked + 1, f.Stack.Count);
         Assert.True(BlockClicks.Instance!.BlockAll!.BlocksPointer, "no blocker while it opens");
         f.StepSeconds(1f);
         Assert.False(BlockClicks.Instance.BlockAll.BlocksPointer);
-
-        // One pop-up at a time: nothing under it takes a tap, the other pop-up's button included.
+        // One pop-up at a time: the one it was opened from has gone, and nothing under it takes a tap.
+        if (under != "") Assert.Null(f.Engine.Find(under));
         f.Tap(HomeSceneContent.RodButtonName);
-        f.Tap(button == HomeSceneContent.AboutButtonName ? HomeSceneContent.HowToPlayButtonName : HomeSceneContent.AboutButtonName);
+        f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
         Assert.Equal(panel, MenuManager.activeMenu);
+        Assert.False(f.Home.bFishCatalogue);
         Assert.Equal(loads, f.Loaded.Count);
 
         f.PressBack();
         f.StepSeconds(1f);
+        Assert.Null(f.Engine.Find(panel));
+        if (under != "")
+        {
+            Assert.Equal(under, MenuManager.activeMenu);
+            f.StepSeconds(1.5f);
+            f.PressBack();
+            f.StepSeconds(1f);
+        }
 
         Assert.Equal("", MenuManager.activeMenu);
         Assert.Equal(stacked, f.Stack.Count);
-        Assert.Null(f.Engine.Find(panel));
     }
 
     [Fact]
@@ -66,7 +80,9 @@ public class HomePopUpsTests
     public void The_about_lines_are_stacked_from_the_top_of_their_window_with_the_version_and_the_font_licence()
     {
         using var f = new HomeFixture().AtHome();
-        f.Tap(HomeSceneContent.AboutButtonName);
+        f.Tap("BtnSettings");
+        f.StepSeconds(1f);
+        f.Tap(AboutContent.OpenButtonName);
         f.StepSeconds(1f);
         var content = f.Engine.Find(AboutContent.ContentName)!;
         var lines = content.Children.Select(c => c.GetComponent<UiText>()!).ToList();

@@ -11,7 +11,7 @@ internal static class IconArt
         var (fill, strokes) = Build(glyph);
         foreach (var (s, w) in strokes) p.Shadow(Thick(s, w), new Vector2(0, 4), 3, Colour.Black.WithAlpha(0.3f));
         if (fill is not null) p.Shadow(fill, new Vector2(0, 4), 3, Colour.Black.WithAlpha(0.3f));
-        if (fill is not null) p.Fill(fill, Colour.White, evenOdd: glyph is IconKind.Catalogue or IconKind.Privacy or IconKind.Home);
+        if (fill is not null) p.Fill(fill, Colour.White, evenOdd: glyph is IconKind.Catalogue or IconKind.Privacy or IconKind.Home or IconKind.Settings);
         foreach (var (s, w) in strokes) p.Stroke(s, w, Colour.White);
     }
 
@@ -106,8 +106,38 @@ internal static class IconArt
                     .Add(new Shape().MoveTo(50, 8).QuadTo(70, 18, 86, 18).QuadTo(88, 72, 50, 92).QuadTo(12, 72, 14, 18).QuadTo(30, 18, 50, 8).Close())
                     .Add(new Shape().MoveTo(32, 50).LineTo(44, 62).LineTo(68, 36).LineTo(74, 42).LineTo(44, 72).LineTo(26, 56).Close());
                 break;
+            case IconKind.Settings:
+                fill = new Shape().Add(Gear(50, 50, 42, 31, 8)).Add(Shape.Circle(50, 50, 13));
+                break;
+            case IconKind.Music:
+                fill = new Shape().Add(Shape.Ellipse(34, 76, 13, 10, -20)).Add(Shape.Ellipse(74, 68, 13, 10, -20))
+                    .Add(Shape.Polygon(41, 20, 87, 10, 87, 26, 41, 36));
+                strokes.Add((Shape.Line(44, 76, 44, 24), 7));
+                strokes.Add((Shape.Line(84, 68, 84, 14), 7));
+                break;
+            case IconKind.Fullscreen:
+                foreach (var (x, y, dx, dy) in new[] { (16f, 16f, 1f, 1f), (84f, 16f, -1f, 1f), (16f, 84f, 1f, -1f), (84f, 84f, -1f, -1f) })
+                    strokes.Add((new Shape().MoveTo(x, y + dy * 24).LineTo(x, y).LineTo(x + dx * 24, y), 10));
+                break;
         }
         return (fill, strokes);
+    }
+
+    // A cog of the given teeth, each tooth a flat-topped bump from the root circle to the outer one.
+    private static Shape Gear(float cx, float cy, float outer, float root, int teeth)
+    {
+        var points = new List<float>();
+        float step = MathF.Tau / teeth;
+        for (int k = 0; k < teeth; k++)
+        {
+            float a = k * step;
+            foreach (var (offset, r) in new[] { (-0.5f, root), (-0.28f, outer), (0.28f, outer), (0.5f, root) })
+            {
+                points.Add(cx + r * MathF.Cos(a + offset * step));
+                points.Add(cy + r * MathF.Sin(a + offset * step));
+            }
+        }
+        return Shape.Polygon([.. points]);
     }
 
     /// <summary>A stroke's outline as a filled shape, so the shadow can blur it: a chain of circles along it.</summary>

@@ -14,15 +14,16 @@ namespace Tidecast.Game.Content.Scenes;
 /// <summary>
 /// The "about" pop-up "PopUpAbout" of the home screen: the game's name and version, the credits and
 /// the font's licence in full, one label a line, stacked by <see cref="DynamicContentSize"/> in a
-/// scroll view that clips them to its window and scrolls by dragging. The button that opens it also
-/// has the lines laid out again.
+/// scroll view that clips them to its window and scrolls by dragging. It is reached from the settings
+/// pop-up, whose place it takes while it shows.
 /// </summary>
 public static class AboutContent
 {
-    public const string PanelName = "PopUpAbout";
+    public const string PanelName = AboutMenu.PopUpAbout;
     public const string ViewportName = "Lines";
     public const string ContentName = "Content";
     public const string CloseName = "ButtonClose";
+    public const string OpenButtonName = "BtnAbout";
 
     /// <summary>Characters a line holds at the panel's width before it wraps.</summary>
     public const int LineLength = 66;
@@ -65,10 +66,14 @@ public static class AboutContent
         return lines;
     }
 
-    /// <summary>Builds the closed pop-up under the screen's "PopUps"; returns it and the content whose lines the opening button lays out.</summary>
-    public static (SceneObject Panel, SceneObject Content) Build(SceneObject popUps, MenuManager menus)
+    /// <summary>
+    /// Builds the closed pop-up under the screen's "PopUps" and its "i" button in the corner of the
+    /// settings pop-up, which opens it in the settings pop-up's place; returns the behaviour that does.
+    /// </summary>
+    public static AboutMenu Build(SceneObject popUps, MenuManager menus, SceneObject settingsPanel)
     {
         ArgumentNullException.ThrowIfNull(menus);
+        ArgumentNullException.ThrowIfNull(settingsPanel);
         var panel = PopUpContent.PopUp(popUps, PanelName, BodySize, out var body);
         var title = Widgets.Image(body, "Ribbon", Pictures.Ribbon, new Vector2(420f, 115f), new Vector2(0f, BodySize.Y / 2f));
         Widgets.Label(title.Object, "Text", "About", 40f, new Vector2(380f, 70f), new Vector2(0f, 8f));
@@ -100,7 +105,16 @@ public static class AboutContent
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
             new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), menus.Object, nameof(MenuManager.ClosePopUpMenu), panel);
         close.AddClickMessage(menus.Object, nameof(MenuManager.btnClicked_PlaySound));
-        return (panel, content);
+
+        // Top left of the settings pop-up, across from its close button.
+        var settingsBody = settingsPanel.Find($"{PopUpContent.AnimationHolderName}/{PopUpContent.BodyName}") ?? settingsPanel;
+        var opener = settingsBody.GetComponent<LayoutRect>()!.Size / 2f;
+        Widgets.SignButton(settingsBody, OpenButtonName, ButtonColour.Blue, "i", 72f, new Vector2(20f - opener.X, opener.Y - 20f),
+            menus.Object, nameof(AboutMenu.ButtonAboutClicked));
+        var about = menus.Object.AddComponent<AboutMenu>();
+        about.Panel = panel;
+        about.Lines = stack;
+        return about;
     }
 
     private static string Licence()

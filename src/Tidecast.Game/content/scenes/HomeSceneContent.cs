@@ -11,10 +11,11 @@ namespace Tidecast.Game.Content.Scenes;
 
 /// <summary>
 /// The home screen "HomeScene": the seaside with the penguin on its floe and the game's title, the
-/// coin total top left, the sound button top right, the rod and the net play buttons in the water,
+/// coin total top left, the sound and settings buttons top right, the rod and the net play buttons in the water,
 /// the catalogue button bottom left, the privacy-policy and "more games" buttons bottom right, the fish
-/// catalogue panel, the "how to play" button ("?", top right) and the "about" button ("i", bottom right)
-/// with their pop-ups, the rate prompt, the input blocker, and the screen's own curtain.
+/// catalogue panel, the "how to play" button ("?", top right) and its pop-up, the rate prompt, the message
+/// and settings pop-ups (the settings pop-up leads to the "about" pop-up), the input blocker, and the
+/// screen's own curtain.
 /// </summary>
 public static class HomeSceneContent
 {
@@ -31,7 +32,6 @@ public static class HomeSceneContent
     public const string MoreGamesButtonName = "BtnMoreGames";
     public const string PrivacyButtonName = "BtnPrivacyPolicy";
     public const string HowToPlayButtonName = "BtnHowToPlay";
-    public const string AboutButtonName = "BtnAbout";
 
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
@@ -61,7 +61,14 @@ public static class HomeSceneContent
         var sound = Widgets.RoundButton(canvas, SoundButtonName, ButtonColour.Blue, IconKind.Sound, 96f, new Vector2(-20f, -16f),
             camera, nameof(HomeScene.btnSoundClicked), anchor: TopRight);
         home.SoundOff = Widgets.Image(sound.Object, SoundOffName, Pictures.SoundOffMark, new Vector2(78f), Vector2.Zero);
+        // The settings pop-up can switch the sound apart from the music: the mark follows the sound.
+        home.SoundOff.Object.AddComponent<SoundOffMark>();
         hidden.Add(sound.Object);
+        hidden.Add(SettingsPopUpContent.OpenButton(canvas, canvas, 96f, new Vector2(-132f, -16f), TopRight).Object);
+        // Before the pop-ups, so that an open pop-up is drawn over it.
+        var howToPlayButton = Widgets.SignButton(canvas, HowToPlayButtonName, ButtonColour.Blue, "?", 84f, new Vector2(-244f, -22f),
+            canvas, nameof(MenuManager.btnClicked_PlaySound), anchor: TopRight);
+        hidden.Add(howToPlayButton.Object);
         var privacy = Widgets.RoundButton(canvas, PrivacyButtonName, ButtonColour.Blue, IconKind.Privacy, 72f, new Vector2(-156f, 30f),
             canvas, nameof(MenuManager.OpenPrivacyPolicyLink), anchor: BottomRight);
         privacy.AddClickMessage(canvas, nameof(MenuManager.btnClicked_PlaySound));
@@ -77,30 +84,15 @@ public static class HomeSceneContent
         home.fishCatalogue = catalogue.Slider;
         home.BtnBack = catalogue.BtnBack;
 
-        // The buttons come before the pop-ups, so that an open pop-up is drawn over them.
-        var howToPlayButton = GlyphButton(canvas, HowToPlayButtonName, "?", 84f, new Vector2(-132f, -22f), TopRight, menus);
-        hidden.Add(howToPlayButton.Object);
-        var aboutButton = GlyphButton(canvas, AboutButtonName, "i", 72f, new Vector2(-244f, 30f), BottomRight, menus);
-        hidden.Add(aboutButton.Object);
-
         var popUps = PopUpContent.PopUps(canvas);
         RatePopUpContent.Build(popUps);
+        LevelPopUpsContent.Message(popUps, menus);
+        canvas.AddComponent<OpenFailureNotice>();
+        var settings = SettingsPopUpContent.Build(popUps, menus);
         howToPlayButton.AddClickMessage(canvas, nameof(MenuManager.ShowPopUpMenu), HowToPlayContent.Build(popUps, menus));
-        var (about, aboutLines) = AboutContent.Build(popUps, menus);
-        aboutButton.AddClickMessage(canvas, nameof(MenuManager.ShowPopUpMenu), about);
-        aboutButton.AddClickMessage(aboutLines, nameof(DynamicContentSize.SetSizeAndChildern));
+        AboutContent.Build(popUps, menus, settings.Panel!);
         InputBlockerContent.Build(canvas);
         CurtainContent.Build(engine);
-    }
-
-    // A small round button with a sign on it; the pop-up it opens is wired once it is built.
-    private static UiButton GlyphButton(SceneObject canvas, string name, string glyph, float diameter, Vector2 position, Vector2 anchor,
-        MenuManager menus)
-    {
-        var button = Widgets.Button(canvas, name, Pictures.RoundButton(ButtonColour.Blue), null, new Vector2(diameter), position,
-            menus.Object, nameof(MenuManager.btnClicked_PlaySound), anchor: anchor);
-        Widgets.Label(button.Object, "Sign", glyph, diameter * 0.55f, new Vector2(diameter), new Vector2(0f, diameter * 0.04f));
-        return button;
     }
 
     // A big round play button in the water with its caption below; returns the holder of both.

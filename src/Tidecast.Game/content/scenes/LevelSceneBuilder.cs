@@ -118,8 +118,10 @@ public sealed class LevelSceneBuilder
 
         var popUps = PopUpContent.PopUps(canvas);
         var pause = LevelPopUpsContent.Pause(popUps, controller);
+        SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, canvas, 72f, new Vector2(230f, 110f));
         var completed = LevelPopUpsContent.LevelCompleted(popUps, controller);
         LevelPopUpsContent.Message(popUps, menus);
+        SettingsPopUpContent.Build(popUps, menus);
         // The chests' coins fly to the level's coin counter above the bucket.
         Gameplay.PopUpGoldChest = ChestPopUpContent.Build(popUps, MedusaScript.Gold, levelCoins.Object);
         Gameplay.PopUpTimeChest = ChestPopUpContent.Build(popUps, MedusaScript.Time, levelCoins.Object);

@@ -1,0 +1,69 @@
+using Tidecast.Game.Sound;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>
+/// Opens and closes the settings pop-up "PopUpSettings" (sound effects and music apart, full screen,
+/// the keys) through the screen's menus, so it takes part in the back key and the input blocker like
+/// every pop-up. Opened from the pause pop-up, it takes the pause pop-up's place (one pop-up at a
+/// time, the level stays paused) and gives it back when it closes, by its button or the back key.
+/// Lives on "Canvas" beside the <see cref="MenuManager"/>.
+/// </summary>
+public sealed class SettingsMenu : Behaviour
+{
+    public const string PopUpSettings = "PopUpSettings";
+
+    /// <summary>The settings pop-up panel, set in the scene.</summary>
+    public SceneObject? Panel;
+
+    /// <summary>The mark over the full-screen switch while the game is in a window, set in the scene.</summary>
+    public UiImage? FullscreenOff;
+
+    private SceneObject? _giveBack;
+
+    public void ButtonSettingsClicked()
+    {
+        var menus = Object.GetComponent<MenuManager>();
+        if (Panel is null || menus is null || Panel.ActiveSelf) return;
+        BlockClicks.Instance?.SetBlockAll(true);
+        BlockClicks.Instance?.SetBlockAllDelay(0.5f, false);
+        SoundManager.Instance?.Play_ButtonClick();
+        if (MenuManager.activeMenu == MenuManager.PopUpPause && Engine.Find(MenuManager.PopUpPause) is { } pause)
+        {
+            menus.ClosePopUpMenu(pause);
+            _giveBack = pause;
+        }
+        menus.ShowPopUpMenu(Panel);
+        // The switches show what the store holds now: the home screen's sound button may have changed both.
+        Panel.GetComponent<SoundSettings>()?.InitialiseSoundSettings();
+    }
+
+    public void ButtonCloseSettingsClicked()
+    {
+        if (Panel is null || !Panel.ActiveSelf || MenuManager.activeMenu != PopUpSettings) return;
+        SoundManager.Instance?.Play_ButtonClick();
+        Object.GetComponent<MenuManager>()?.ClosePopUpMenu(Panel);
+    }
+
+    public void ButtonFullscreenClicked()
+    {
+        SoundManager.Instance?.Play_ButtonClick();
+        Engine.App.Fullscreen = !Engine.App.Fullscreen;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Panel is null) return;
+        // F11 switches full screen too: the switch follows whatever the window is.
+        if (FullscreenOff is not null) FullscreenOff.Enabled = !Engine.App.Fullscreen;
+        // The pop-up is inactive again once its close animation has ended: the pause pop-up comes back.
+        if (_giveBack is not null && !Panel.ActiveSelf)
+        {
+            var pause = _giveBack;
+            _giveBack = null;
+            Object.GetComponent<MenuManager>()?.ShowPopUpMenu(pause);
+        }
+    }
+}

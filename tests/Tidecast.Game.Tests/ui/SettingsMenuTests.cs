@@ -1,0 +1,106 @@
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Play;
+using Tidecast.Game.Sound;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Services;
+
+namespace Tidecast.Game.Tests.UI;
+
+/// <summary>The settings pop-up, played through taps on the home screen and from a level's pause pop-up.</summary>
+public sealed class SettingsMenuTests
+{
+    [Fact]
+    public void On_the_home_screen_it_switches_effects_and_music_apart_and_the_back_key_closes_it()
+    {
+        using var f = new HomeFixture().AtHome();
+        int stackBefore = f.Stack.Count;
+
+        f.Tap("BtnSettings");
+        f.StepSeconds(0.6f);
+        Assert.Equal(SettingsMenu.PopUpSettings, MenuManager.activeMenu);
+        Assert.Equal(stackBefore + 1, f.Stack.Count);
+
+        f.Tap("BtnSoundEffects");
+        Assert.Equal((0, 1), (SoundManager.soundOn, SoundManager.musicOn));
+        Assert.True(f.Sound.MenuMusic!.IsPlaying);
+        Assert.True(f.Engine.Find(SoundSettings.SoundSwitchName)!.GetComponent<Platform.UI.UiImage>()!.Enabled);
+        f.StepSeconds(0.1f);
+        Assert.True(f.Home.SoundOff!.Enabled, "the home screen's sound button does not show the effects off");
+
+        f.Tap("BtnMusic");
+        f.Tap("BtnSoundEffects");
+        f.StepSeconds(1.5f);
+        Assert.Equal((1, 0), (SoundManager.soundOn, SoundManager.musicOn));
+        Assert.Equal((1, 0), (f.Store.GetInt(SoundManager.SoundOnKey, -1), f.Store.GetInt(SoundManager.MusicOnKey, -1)));
+        Assert.False(f.Sound.MenuMusic!.IsPlaying);
+
+        f.PressBack();
+        f.StepSeconds(0.6f);
+        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal(stackBefore, f.Stack.Count);
+        Assert.Null(f.Engine.Find(SettingsMenu.PopUpSettings));
+    }
+
+    [Fact]
+    public void The_full_screen_switch_asks_the_window_and_follows_it()
+    {
+        using var f = new HomeFixture().AtHome();
+        var app = (HeadlessAppServices)f.Engine.App;
+        f.Tap("BtnSettings");
+        f.StepSeconds(0.6f);
+        var mark = f.Engine.Find("FullscreenOff")!.GetComponent<Platform.UI.UiImage>()!;
+        Assert.True(mark.Enabled);
+
+        f.Tap("BtnFullscreen");
+        Assert.True(app.Fullscreen);
+        Assert.False(mark.Enabled);
+        app.Fullscreen = false; // F11 in the window
+        f.StepSeconds(0.1f);
+        Assert.True(mark.Enabled);
+    }
+
+    [Fact]
+    public void From_the_pause_pop_up_it_takes_its_place_and_gives_it_back_with_the_level_still_paused()
+    {
+        using var f = new HomeFixture().AtHome();
+        f.Tap(HomeSceneContent.RodButtonName);
+        f.StepSeconds(4f);
+        f.PressBack();
+        f.StepSeconds(1f);
+        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        int stackWithPause = f.Stack.Count;
+
+        f.Tap("BtnSettings");
+        f.StepSeconds(0.6f);
+        Assert.Equal(SettingsMenu.PopUpSettings, MenuManager.activeMenu);
+        Assert.Null(f.Engine.Find(MenuManager.PopUpPause));
+        Assert.Equal(stackWithPause, f.Stack.Count);
+
+        f.Tap("ButtonClose");
+        f.StepSeconds(1f);
+        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.NotNull(f.Engine.Find(MenuManager.PopUpPause));
+        Assert.Equal(stackWithPause, f.Stack.Count);
+        Assert.True(Gameplay.Instance!.bPause);
+
+        // The back key then resumes the level as it always does from the pause pop-up.
+        f.StepSeconds(2f);
+        f.PressBack();
+        f.StepSeconds(1.5f);
+        Assert.False(Gameplay.Instance!.bPause);
+    }
+
+    [Fact]
+    public void A_page_that_cannot_be_opened_is_told_in_the_message_pop_up()
+    {
+        using var f = new HomeFixture().AtHome();
+        ((HeadlessAppServices)f.Engine.App).NoOpener = true;
+
+        f.Tap(HomeSceneContent.PrivacyButtonName);
+        f.StepSeconds(0.6f);
+
+        Assert.Equal(MenuManager.PopUpMessage, MenuManager.activeMenu);
+        Assert.Equal(OpenFailureNotice.Text, f.Engine.Find(MenuManager.CanvasName + "/" + MenuManager.MessageTextPath)!.GetComponent<Platform.UI.UiText>()!.Text);
+        Assert.True(f.Engine.Log.Contains("Could not open"));
+    }
+}
