@@ -17,7 +17,7 @@ public sealed class PromoWindowTests
         using var server = new LoopbackServer();
         try
         {
-            var ads = Path.Combine(RepositoryRoot(), "ads");
+            var ads = Path.Combine(ProgramUnderTest.RepositoryRoot, "ads");
             var list = File.ReadAllText(Path.Combine(ads, "GoogleIntroGames.txt")).Replace("http://127.0.0.1:8000", server.BaseAddress, StringComparison.Ordinal);
             server.Serve("/ads/GoogleIntroGames.txt", list);
             foreach (var icon in Directory.GetFiles(Path.Combine(ads, "icons")))
@@ -86,11 +86,4 @@ public sealed class PromoWindowTests
 
     // An icon's tile or creature, not the cream of the card or the faint placeholder over it.
     private static bool IsColourful((byte R, byte G, byte B, byte A) p) => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60;
-
-    private static string RepositoryRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Tidecast.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException("the repository holding Tidecast.slnx");
-    }
 }

@@ -26,6 +26,12 @@ public sealed class WindowTests
                 Assert.Equal(255, image.Pixel(640, 360).A);
             }
             Assert.NotEqual(a.Rgba, b.Rgba);
+            // Without --verbose the console holds no debug lines and none of ALSA's own: at most the one
+            // line that says the game runs silent.
+            var log = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.All(log, l => Assert.Matches("^(info|warning|error): ", l));
+            Assert.DoesNotContain(log, l => l.Contains("ALSA", StringComparison.Ordinal));
+            Assert.True(log.Length <= 1, result.Errors);
         }
         finally
         {

@@ -11,6 +11,12 @@ public static class HelpText
         Playing:
           mouse (left button)   tap: cast, press buttons
           Escape                back (closes pop-ups, pauses a level, leaves the game from the home screen)
+          F11, Alt+Enter        full screen and back
+          P                     the back key's next step to the log (with --verbose)
+          the gear button       settings: sound effects, music, full screen, the keys
+
+        The window's size, place and full screen are remembered (window.json beside the saves);
+        --windowed and --fullscreen win over them.
 
         Options:
           --data-dir DIR        keep settings and progress in DIR (default: $XDG_DATA_HOME/Tidecast,

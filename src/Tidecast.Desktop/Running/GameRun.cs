@@ -44,6 +44,7 @@ public sealed class GameRun : IDisposable
         Engine.Settings = settings;
         // The promotion screen's files live beside the settings, so --data-dir moves them too.
         Engine.Files = new DataFiles(settings.Folder, Engine.Log);
+        Engine.Files.Reserve(Window.WindowPlacement.FileName);
         Engine.Web.Client = _web;
         if (options.PromoServer is string server) content.UsePromotionServer(Engine, server);
         Engine.Input.ScreenWidth = ViewWidth;

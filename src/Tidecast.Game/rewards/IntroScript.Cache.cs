@@ -10,11 +10,11 @@ public sealed partial class IntroScript
     public static string CacheName(string? gameName) => (gameName ?? "").Trim().ToLowerInvariant();
 
     /// <summary>
-    /// Whether the cache name can be a file of the data folder: a plain file name (see
-    /// <see cref="DataFiles.IsUsableName"/>) other than the cached list's own.
+    /// Whether the cache name can be a file of the data folder: a plain file name that no other file
+    /// of the folder has (see <see cref="DataFiles.IsUsable"/>), other than the cached list's own.
     /// </summary>
-    public static bool IsCacheable(string cacheName) =>
-        DataFiles.IsUsableName(cacheName) && !string.Equals(cacheName, ListFileName, StringComparison.OrdinalIgnoreCase);
+    public bool IsCacheable(string cacheName) =>
+        Run.Files.IsUsable(cacheName) && !string.Equals(cacheName, ListFileName, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Writes the picture as a PNG under the cache name, replacing the old one; a name that cannot be a file is not written.</summary>
     public void SaveTexture(Picture texture, string promoImageName)
@@ -27,7 +27,9 @@ public sealed partial class IntroScript
     /// <summary>The cached picture of that cache name; null when there is none, it cannot be read, or the name cannot be a file.</summary>
     public Picture? LoadSprite(string promoImageName)
     {
-        if (!IsCacheable(promoImageName) || Run.Files.Read(promoImageName, Run.Web.MaxPictureBytes) is not { } png) return null;
+        // The cache holds the game's own encoding, which may be larger than the download was.
+        long cap = (long)Run.Web.MaxPictureSide * Run.Web.MaxPictureSide * 4 + 64 * 1024;
+        if (!IsCacheable(promoImageName) || Run.Files.Read(promoImageName, (int)Math.Min(cap, int.MaxValue)) is not { } png) return null;
         if (PngReader.TryRead(png, promoImageName, out var picture, out var why, Run.Web.MaxPictureSide)) return picture;
         Run.Log.Info($"Cached picture \"{promoImageName}\" not read: {why}");
         return null;

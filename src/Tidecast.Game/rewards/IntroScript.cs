@@ -240,6 +240,9 @@ public sealed partial class IntroScript : Behaviour
     public static string ShownName(string? name)
     {
         var clean = new string((name ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
-        return clean.Length <= MaxShownNameLength ? clean : clean[..(MaxShownNameLength - 3)].TrimEnd() + "...";
+        if (clean.Length <= MaxShownNameLength) return clean;
+        int cut = MaxShownNameLength - 3;
+        if (char.IsHighSurrogate(clean[cut - 1])) cut--; // never half a character
+        return clean[..cut].TrimEnd() + "...";
     }
 }

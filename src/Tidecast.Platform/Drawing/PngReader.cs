@@ -7,12 +7,16 @@ namespace Tidecast.Platform.Drawing;
 /// Reads PNG files from anywhere, the network included, in safe managed code. The size in the header
 /// is checked against a cap before anything is decoded, so a small file that claims a huge picture
 /// costs nothing; every chunk's length and checksum is checked; the picture data is inflated only up to
-/// the size the header promises. Every colour type and bit depth of the format is read; interlaced
-/// files are refused. Nothing here throws at the caller: a file that cannot be read gives a reason.
+/// the size the header promises. Every colour type, bit depth and interlacing of the format is read.
+/// Nothing here throws at the caller: a file that cannot be read gives a reason.
 /// </summary>
 public static class PngReader
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
+
+    // The seven passes of an interlaced picture: the first column and row of each, and its steps.
+    private static readonly (int X, int Y, int Dx, int Dy)[] Adam7 =
+        [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
 
     public const int DefaultMaxSide = 1024;
 
@@ -43,6 +47,20 @@ public static class PngReader
         public byte[]? Palette;
         public byte[]? PaletteAlpha;
         public int[]? Key; // the colour that tRNS makes transparent in grey or truecolour pictures
+        public bool Interlaced;
+        public long DataBytes => (long)Height * (RowBytes + 1);
+
+        /// <summary>The same kind of picture in another size: one pass of an interlaced one.</summary>
+        public Header Sized(int width, int height) => new()
+        {
+            Width = width,
+            Height = height,
+            BitDepth = BitDepth,
+            ColourType = ColourType,
+            Palette = Palette,
+            PaletteAlpha = PaletteAlpha,
+            Key = Key,
+        };
     }
 
     private static (int Width, int Height, byte[] Rgba) Decode(ReadOnlySpan<byte> png, int maxSide)
@@ -83,9 +101,34 @@ public static class PngReader
         if (!ended) throw Bad("the file is cut short (no end chunk)");
         if (header.ColourType == 3 && header.Palette is null) throw Bad("a palette picture without its palette");
 
-        var raw = Inflate(data, header);
-        Unfilter(raw, header);
-        return (header.Width, header.Height, ToRgba(raw, header));
+        if (!header.Interlaced)
+        {
+            var raw = Inflate(data, header.DataBytes);
+            Unfilter(raw, header);
+            return (header.Width, header.Height, ToRgba(raw, header));
+        }
+        return (header.Width, header.Height, Deinterlace(data, header));
+    }
+
+    // Each pass is a small picture of its own; its pixels are then put in their places in the whole.
+    private static byte[] Deinterlace(MemoryStream data, Header h)
+    {
+        var passes = Adam7.Select(p => (Pass: p, Header: h.Sized((h.Width - p.X + p.Dx - 1) / p.Dx, (h.Height - p.Y + p.Dy - 1) / p.Dy)))
+            .Where(p => p.Header.Width > 0 && p.Header.Height > 0).ToList();
+        var raw = Inflate(data, passes.Sum(p => p.Header.DataBytes));
+        var rgba = new byte[h.Width * h.Height * 4];
+        int offset = 0;
+        foreach (var ((x0, y0, dx, dy), pass) in passes)
+        {
+            var part = raw.AsSpan(offset, (int)pass.DataBytes).ToArray();
+            offset += part.Length;
+            Unfilter(part, pass);
+            var pixels = ToRgba(part, pass);
+            for (int y = 0; y < pass.Height; y++)
+                for (int x = 0; x < pass.Width; x++)
+                    pixels.AsSpan((y * pass.Width + x) * 4, 4).CopyTo(rgba.AsSpan(((y0 + y * dy) * h.Width + x0 + x * dx) * 4));
+        }
+        return rgba;
     }
 
     private static Header ReadHeader(ReadOnlySpan<byte> body, int maxSide)
@@ -105,8 +148,8 @@ public static class PngReader
         };
         if (!valid) throw Bad($"colour type {h.ColourType} with {h.BitDepth} bits is not a PNG kind");
         if (body[10] != 0 || body[11] != 0) throw Bad("unknown compression or filter method");
-        if (body[12] == 1) throw Bad("interlaced pictures are not read");
-        if (body[12] != 0) throw Bad("unknown interlace method");
+        if (body[12] > 1) throw Bad("unknown interlace method");
+        h.Interlaced = body[12] == 1;
         return h;
     }
 
@@ -132,9 +175,9 @@ public static class PngReader
     }
 
     // Exactly the rows the header promises, each with its filter byte; more data is never inflated.
-    private static byte[] Inflate(MemoryStream data, Header h)
+    private static byte[] Inflate(MemoryStream data, long size)
     {
-        var raw = new byte[(long)h.Height * (h.RowBytes + 1)];
+        var raw = new byte[size];
         data.Position = 0;
         int got;
         try

@@ -22,6 +22,7 @@ public sealed class DataFiles
         "com8", "com9", "lpt1", "lpt2", "lpt3", "lpt4", "lpt5", "lpt6", "lpt7", "lpt8", "lpt9"];
 
     private readonly DebugLog? _log;
+    private readonly List<string> _reserved = [];
 
     /// <summary>A run without a data folder: nothing exists, nothing is written.</summary>
     public static DataFiles None { get; } = new();
@@ -36,6 +37,25 @@ public sealed class DataFiles
     }
 
     public string? Path { get; }
+
+    /// <summary>
+    /// Keeps a file that another part of the program writes in this folder (and its temporary
+    /// companions, whose names begin with it) from ever being written or read here.
+    /// </summary>
+    public void Reserve(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _reserved.Add(name);
+    }
+
+    /// <summary>Whether the name can be a file of this folder: <see cref="IsUsableName"/>, and none of the reserved names.</summary>
+    public bool IsUsable(string? name)
+    {
+        if (!IsUsableName(name)) return false;
+        foreach (var reserved in _reserved)
+            if (name!.StartsWith(reserved, StringComparison.OrdinalIgnoreCase)) return false;
+        return true;
+    }
 
     /// <summary>
     /// Whether the name can be a file of this folder: not empty, not "." or "..", not hidden (a leading
@@ -109,7 +129,7 @@ public sealed class DataFiles
     // The file's path, only for a usable name that lands straight inside the folder.
     private string? FullPath(string name)
     {
-        if (Path is null || !IsUsableName(name)) return null;
+        if (Path is null || !IsUsable(name)) return null;
         var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Path, name));
         return System.IO.Path.GetDirectoryName(full) == Path.TrimEnd(System.IO.Path.DirectorySeparatorChar) ? full : null;
     }

@@ -41,7 +41,7 @@ public sealed class WebService
         var client = Client;
         int cap = MaxTextBytes;
         var uri = new Uri(address!);
-        return Pending<WebText>.Start(async cancel =>
+        return OffTheFrame(async cancel =>
         {
             var answer = await client.GetAsync(uri, cap, cancel).ConfigureAwait(false);
             return answer.Ok ? new WebText(DecodeText(answer.Body!), answer.Body, null) : new WebText(null, null, answer.Error);
@@ -55,7 +55,7 @@ public sealed class WebService
         var client = Client;
         int cap = MaxPictureBytes, side = MaxPictureSide;
         var uri = new Uri(address!);
-        return Pending<WebPicture>.Start(async cancel =>
+        return OffTheFrame(async cancel =>
         {
             var answer = await client.GetAsync(uri, cap, cancel).ConfigureAwait(false);
             if (!answer.Ok) return new WebPicture(null, answer.Error, null);
@@ -64,6 +64,10 @@ public sealed class WebService
                 : new WebPicture(null, null, why);
         });
     }
+
+    // Even the first steps of a request (the proxy and name look-ups among them) run on the thread pool.
+    private static Pending<T> OffTheFrame<T>(Func<CancellationToken, Task<T>> work) =>
+        Pending<T>.Start(cancel => Task.Run(() => work(cancel)));
 
     /// <summary>Text as UTF-8, a leading byte-order mark dropped; bytes that are not UTF-8 become replacement characters.</summary>
     public static string DecodeText(ReadOnlySpan<byte> bytes)

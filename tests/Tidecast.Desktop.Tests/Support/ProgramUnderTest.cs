@@ -31,6 +31,21 @@ public static class ProgramUnderTest
         }
     }
 
+    /// <summary>The folder holding Tidecast.slnx.</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "Tidecast.slnx"))) return d.FullName;
+            throw new DirectoryNotFoundException("the repository holding Tidecast.slnx");
+        }
+    }
+
+    /// <summary>Runs any command with the program's test environment changed by <paramref name="environment"/>.</summary>
+    public static ProgramResult RunCommand(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, TimeSpan? limit = null) =>
+        Start(file, args, environment, limit);
+
     public static ProgramResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
         Start("dotnet", [Dll, .. args], environment);
 

@@ -34,6 +34,16 @@ public class IntroScriptTests
         Assert.Equal("", f.NoteText);
     }
 
+    [Theory]
+    [InlineData("Reef Rally", "Reef Rally")]
+    [InlineData("  Tab\tand\u0000nul  ", "Tabandnul")]
+    [InlineData("A name much too long for its little card", "A name much too long...")]
+    [InlineData("Twenty characters ok\U0001F41F\U0001F41F\U0001F41F", "Twenty characters ok...")]
+    public void A_card_shows_the_name_without_control_characters_and_shortened_when_long(string name, string shown)
+    {
+        Assert.Equal(shown, IntroScript.ShownName(name));
+    }
+
     [Fact]
     public void Each_visit_shuffles_anew_and_fetches_only_the_pictures_it_has_not_cached()
     {

@@ -40,6 +40,23 @@ public class DataFilesTests
         Assert.Equal([name], Directory.GetFiles(folder.Path!).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData("window.json")]
+    [InlineData("Window.JSON")]
+    [InlineData("window.json.tmp")]
+    public void A_name_that_another_part_of_the_program_keeps_in_the_folder_is_never_used(string name)
+    {
+        using var temp = new TempFolder();
+        var folder = new DataFiles(temp.Path);
+        folder.Reserve("window.json");
+        File.WriteAllText(temp["window.json"], "{}");
+        Assert.False(folder.IsUsable(name));
+        Assert.False(folder.Write(name, [1]));
+        Assert.Null(folder.Read(name, 100));
+        Assert.Equal("{}", File.ReadAllText(temp["window.json"]));
+        Assert.True(folder.IsUsable("windows"));
+    }
+
     [Fact]
     public void A_run_without_a_folder_has_no_files()
     {

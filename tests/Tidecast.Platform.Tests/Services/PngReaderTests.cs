@@ -33,6 +33,18 @@ public class PngReaderTests
         Assert.Equal(rows.SelectMany(r => r).ToArray(), Read(TestPng.Simple(3, 4, 8, 6, rows, 4, filter)));
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 9)]
+    [InlineData(7, 5)]
+    [InlineData(17, 16)]
+    public void An_interlaced_picture_is_put_together_from_its_seven_passes(int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        new Random(width * 31 + height).NextBytes(rgba);
+        Assert.Equal(rgba, Read(TestPng.Interlaced(width, height, rgba)));
+    }
+
     public static TheoryData<string, byte[], byte[]> Kinds => new()
     {
         { "grey, 1 bit", TestPng.Simple(3, 1, 1, 0, [[0b1010_0000]], 1), [255, 255, 255, 255, 0, 0, 0, 255, 255, 255, 255, 255] },
@@ -70,7 +82,8 @@ public class PngReaderTests
         { "claims 30000 x 30000", TestPng.File(("IHDR", TestPng.Header(30000, 30000, 8, 6)), ("IDAT", TestPng.ImageData([[0]], 1)), ("IEND", [])), "larger than" },
         { "claims no width", TestPng.File(("IHDR", TestPng.Header(0, 4, 8, 6)), ("IEND", [])), "no size" },
         { "a wrong checksum", Flip(Good, Good.Length - 20), "checksum" },
-        { "interlaced", TestPng.File(("IHDR", TestPng.Header(4, 4, 8, 6, interlace: 1)), ("IDAT", []), ("IEND", [])), "interlaced" },
+        { "an unknown interlacing", TestPng.File(("IHDR", TestPng.Header(4, 4, 8, 6, interlace: 2)), ("IDAT", []), ("IEND", [])), "interlace" },
+        { "interlaced with passes missing", TestPng.File(("IHDR", TestPng.Header(9, 9, 8, 6, interlace: 1)), ("IDAT", TestPng.ImageData([new byte[8]], 4)), ("IEND", [])), "ends early" },
         { "16-bit palette", TestPng.File(("IHDR", TestPng.Header(4, 4, 16, 3)), ("IEND", [])), "not a PNG kind" },
         { "garbage for data", TestPng.File(("IHDR", TestPng.Header(4, 4, 8, 6)), ("IDAT", [1, 2, 3, 4, 5]), ("IEND", [])), "not valid compressed" },
         { "rows missing", TestPng.Simple(4, 4, 8, 6, [new byte[16]], 4), "ends early" },

@@ -62,6 +62,22 @@ internal static class TestPng
         params (string Type, byte[] Body)[] before) =>
         File([("IHDR", Header(width, height, depth, colourType)), .. before, ("IDAT", ImageData(rows, bytesPerPixel, filter)), ("IEND", [])]);
 
+    /// <summary>An 8-bit RGBA picture interlaced in seven passes, each pass's rows unfiltered.</summary>
+    public static byte[] Interlaced(int width, int height, byte[] rgba)
+    {
+        (int X, int Y, int Dx, int Dy)[] passes = [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
+        using var data = new MemoryStream();
+        using (var z = new ZLibStream(data, CompressionLevel.Optimal, leaveOpen: true))
+            foreach (var (x0, y0, dx, dy) in passes)
+                for (int y = y0; y < height; y += dy)
+                {
+                    if (x0 >= width) break;
+                    z.WriteByte(0);
+                    for (int x = x0; x < width; x += dx) z.Write(rgba, (y * width + x) * 4, 4);
+                }
+        return File(("IHDR", Header(width, height, 8, 6, interlace: 1)), ("IDAT", data.ToArray()), ("IEND", []));
+    }
+
     private static byte[] Filter(byte[] row, byte[]? above, int bpp, int filter)
     {
         var output = new byte[row.Length];

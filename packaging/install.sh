@@ -1,0 +1,31 @@
+#!/usr/bin/env bash
+# Installs this folder's Tidecast for the current user only, no root needed:
+#   the program  ~/.local/lib/tidecast/      the command  ~/.local/bin/tidecast
+#   the menu entry ~/.local/share/applications/tidecast.desktop   the icons ~/.local/share/icons/hicolor/
+# Saves stay where the game keeps them ($XDG_DATA_HOME/Tidecast, by default ~/.local/share/Tidecast).
+set -euo pipefail
+here="$(cd "$(dirname "$0")" && pwd)"
+[ -n "${HOME:-}" ] && [ -d "$HOME" ] || { echo "install.sh: HOME is not set to a folder" >&2; exit 1; }
+[ -x "$here/Tidecast" ] || { echo "install.sh: no Tidecast program beside this script" >&2; exit 1; }
+lib="$HOME/.local/lib/tidecast"
+bin="$HOME/.local/bin"
+data="${XDG_DATA_HOME:-$HOME/.local/share}"
+case "$data" in /*) ;; *) data="$HOME/.local/share" ;; esac
+
+mkdir -p "$lib" "$bin" "$data/applications"
+if [ "$here" != "$lib" ]; then
+  rm -rf "$lib"
+  cp -a "$here" "$lib"
+fi
+ln -sfn "$lib/Tidecast" "$bin/tidecast"
+for icon in "$lib"/icons/hicolor/*/apps/tidecast.png; do
+  size="$(basename "$(dirname "$(dirname "$icon")")")"
+  mkdir -p "$data/icons/hicolor/$size/apps"
+  cp "$icon" "$data/icons/hicolor/$size/apps/tidecast.png"
+done
+sed "s|@EXEC@|$lib/Tidecast|" "$lib/tidecast.desktop" > "$data/applications/tidecast.desktop"
+# Menus and icon caches pick the new entry up sooner where these tools exist.
+command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
+command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" || true
+echo "Tidecast installed: run tidecast (in $bin) or pick it from the games menu."
+case ":$PATH:" in *":$bin:"*) ;; *) echo "($bin is not on your PATH; the menu entry works anyway.)" ;; esac

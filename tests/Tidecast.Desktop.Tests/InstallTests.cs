@@ -1,0 +1,65 @@
+using System.Text.Json;
+using Tidecast.Desktop.Tests.Support;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>
+/// The player's build as the README says to make it: packaging/publish.sh, then its install.sh into a
+/// home folder of the test's own, the installed program started headless on a PATH without dotnet,
+/// and uninstall.sh.
+/// </summary>
+public sealed class InstallTests
+{
+    [Fact]
+    public void The_published_build_installs_into_local_runs_without_dotnet_and_uninstalls()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-install-");
+        try
+        {
+            string home = Directory.CreateDirectory(Path.Combine(dir.FullName, "home")).FullName;
+            string noTools = Directory.CreateDirectory(Path.Combine(dir.FullName, "no-tools")).FullName;
+            var published = ProgramUnderTest.RunCommand("bash", [Path.Combine(ProgramUnderTest.RepositoryRoot, "packaging", "publish.sh"), Path.Combine(dir.FullName, "out")],
+                null, TimeSpan.FromMinutes(4));
+            Assert.True(published.ExitCode == 0, published.ToString());
+            Assert.True(File.Exists(Path.Combine(dir.FullName, "out", "tidecast-linux-x64.tar.gz")));
+
+            var player = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null };
+            var installed = ProgramUnderTest.RunCommand("bash", [Path.Combine(dir.FullName, "out", "tidecast", "install.sh")], player);
+            Assert.True(installed.ExitCode == 0, installed.ToString());
+
+            string local = Path.Combine(home, ".local");
+            var entry = File.ReadAllLines(Path.Combine(local, "share", "applications", "tidecast.desktop"));
+            var exec = Assert.Single(entry, l => l.StartsWith("Exec=", StringComparison.Ordinal))[5..];
+            Assert.Equal(Path.Combine(local, "lib", "tidecast", "Tidecast"), exec);
+            Assert.Contains("Icon=tidecast", entry);
+            foreach (int size in new[] { 16, 48, 256 })
+                Assert.Equal((size, size), Size(Path.Combine(local, "share", "icons", "hicolor", $"{size}x{size}", "apps", "tidecast.png")));
+
+            // No dotnet anywhere on the way: the build carries its own runtime.
+            var run = ProgramUnderTest.RunCommand(Path.Combine(local, "bin", "tidecast"), ["--headless", "--seconds", "5", "--summary"],
+                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["PATH"] = noTools, ["DOTNET_ROOT"] = Path.Combine(dir.FullName, "no-dotnet") });
+            Assert.True(run.ExitCode == 0, run.ToString());
+            using var summary = JsonDocument.Parse(run.SummaryLine ?? throw new Xunit.Sdk.XunitException(run.ToString()));
+            Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt32());
+            Assert.True(File.Exists(Path.Combine(local, "share", "Tidecast", "settings.json")), "the saves are not in ~/.local/share/Tidecast");
+
+            var removed = ProgramUnderTest.RunCommand("bash", [Path.Combine(local, "lib", "tidecast", "uninstall.sh")], player);
+            Assert.True(removed.ExitCode == 0, removed.ToString());
+            Assert.False(Directory.Exists(Path.Combine(local, "lib", "tidecast")));
+            Assert.False(File.Exists(Path.Combine(local, "bin", "tidecast")));
+            Assert.False(File.Exists(Path.Combine(local, "share", "applications", "tidecast.desktop")));
+            Assert.Empty(Directory.GetFiles(Path.Combine(local, "share", "icons"), "tidecast.png", SearchOption.AllDirectories));
+            Assert.True(File.Exists(Path.Combine(local, "share", "Tidecast", "settings.json")), "uninstalling took the saves");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static (int, int) Size(string png)
+    {
+        var image = PngImage.Read(png);
+        return (image.Width, image.Height);
+    }
+}
