@@ -110,8 +110,8 @@ public sealed class JourneyWindowTests
             var end = PngImage.Read(Shot("level-end"));
             Assert.True(WindowTests.IsCream(end.Pixel(400, 450)) && ViewSpots.IsGreen(end.Pixel(810, 540)), "no end-of-level pop-up with its next button");
             // The bar toward the next fish has come down and filled the first of its four steps, and no more.
-            Assert.True(GreenPixels(end, 455, 305, 520, 330) > 800, "no progress bar filled by the first level");
-            Assert.Equal(0, GreenPixels(end, 620, 305, 820, 330));
+            Assert.True(end.Count(455, 305, 520, 330, ViewSpots.IsGreen) > 800, "no progress bar filled by the first level");
+            Assert.Equal(0, end.Count(620, 305, 820, 330, ViewSpots.IsGreen));
             Assert.True(WindowTests.IsCream(PngImage.Read(Shot("pause")).Pixel(480, 470)), "no pause pop-up");
 
             var counter = CoinCounterPixels(PngImage.Read(Shot("home-after-levels")));
@@ -132,26 +132,8 @@ public sealed class JourneyWindowTests
     private static (bool Rod, bool Net) Tools(PngImage shot) =>
         (DarkPixels(shot, 736, 160, 748, 260) > 50, DarkPixels(shot, 680, 215, 694, 275) > 50);
 
-    private static int GreenPixels(PngImage image, int left, int top, int right, int bottom)
-    {
-        int count = 0;
-        for (int y = top; y < bottom; y++)
-            for (int x = left; x < right; x++)
-                if (ViewSpots.IsGreen(image.Pixel(x, y))) count++;
-        return count;
-    }
-
-    private static int DarkPixels(PngImage image, int left, int top, int right, int bottom)
-    {
-        int count = 0;
-        for (int y = top; y < bottom; y++)
-            for (int x = left; x < right; x++)
-            {
-                var p = image.Pixel(x, y);
-                if (p.R + p.G + p.B < 330) count++;
-            }
-        return count;
-    }
+    private static int DarkPixels(PngImage image, int left, int top, int right, int bottom) =>
+        image.Count(left, top, right, bottom, p => p.R + p.G + p.B < 330);
 
     private static byte[] CoinCounterPixels(PngImage image)
     {

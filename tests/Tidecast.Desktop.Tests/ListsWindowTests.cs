@@ -32,22 +32,24 @@ public sealed class ListsWindowTests
                 out={{dir.FullName}}/out.txt
                 await() { for i in $(seq 1 400); do grep -qF -- "Screenshot written: {{dir.FullName}}/$1.png" "$out" && return 0; sleep 0.05; done; echo "never saw $1" >&2; exit 9; }
                 click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
+                # Waits until the pages have come to rest on page $1 (its arrow lock is over by then).
+                landed() { for i in $(seq 1 200); do grep -qE -- "Pages/Content: cell $1 of 4$" "$out" && return 0; sleep 0.05; done; echo "never landed on $1" >&2; exit 9; }
                 # A slow drag along y = $3 from x $1 to x $2 in steps of 40, held still before the release.
                 drag() { xdotool mousemove --window "$wid" $1 $3 mousedown 1; for x in $(seq $1 $(( $2 > $1 ? 40 : -40 )) $2); do sleep 0.03; xdotool mousemove --window "$wid" $x $3; done; sleep 0.4; xdotool mouseup 1; }
                 openbox >/dev/null 2>&1 &
                 wm=$!
                 until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
                 $TIDECAST --verbose --seconds 40 \
-                  --screenshot {{Shot("home")}} --at 5 --screenshot {{Shot("page1")}} --at 6.5 --screenshot {{Shot("page2")}} --at 8 \
-                  --screenshot {{Shot("page3")}} --at 9.5 --screenshot {{Shot("swiped")}} --at 12 --screenshot {{Shot("swiped-back")}} --at 14.5 \
-                  --screenshot {{Shot("closed")}} --at 16 --screenshot {{Shot("settings")}} --at 17.5 --screenshot {{Shot("about")}} --at 19 \
-                  --screenshot {{Shot("about-dragged")}} --at 21.5 --screenshot {{Shot("settings-back")}} --at 24 >"$out" 2>&1 &
+                  --screenshot {{Shot("home")}} --at 5 --screenshot {{Shot("page1")}} --at 6.5 --screenshot {{Shot("page2")}} --at 8.5 \
+                  --screenshot {{Shot("page3")}} --at 10.5 --screenshot {{Shot("swiped")}} --at 13 --screenshot {{Shot("swiped-back")}} --at 15.5 \
+                  --screenshot {{Shot("closed")}} --at 17 --screenshot {{Shot("settings")}} --at 18.5 --screenshot {{Shot("about")}} --at 20 \
+                  --screenshot {{Shot("about-dragged")}} --at 22.5 --screenshot {{Shot("settings-back")}} --at 25 >"$out" 2>&1 &
                 game=$!
                 wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
                 await home; click {{HowToPlayButton}}
-                await page1; click {{ForwardArrow}}
-                await page2; click {{ForwardArrow}}
-                await page3; drag 900 460 380
+                await page1; click {{ForwardArrow}}; landed 2
+                await page2; click {{ForwardArrow}}; landed 3
+                await page3; drag 900 460 380; landed 4
                 await swiped; drag 420 860 380
                 await swiped-back; xdotool key --window "$wid" Escape
                 await closed; click {{SettingsButton}}
@@ -72,16 +74,16 @@ public sealed class ListsWindowTests
             var about = PngImage.Read(Shot("about"));
             var dragged = PngImage.Read(Shot("about-dragged"));
             Assert.True(WindowTests.IsCream(about.Pixel(640, 620)), "no about panel");
-            Assert.True(Count(about, AboutLines, IsText) > 2000, "no lines in the about panel");
-            Assert.NotEqual(Count(about, AboutLines, IsText), Count(dragged, AboutLines, IsText));
+            Assert.True(Lines(about, AboutLines) > 2000, "no lines in the about panel");
+            Assert.NotEqual(Lines(about, AboutLines), Lines(dragged, AboutLines));
             // The lines go on far below their window, but nothing of them shows outside it.
-            Assert.Equal(0, Count(about, BelowLines, IsText));
-            Assert.Equal(0, Count(dragged, BelowLines, IsText));
+            Assert.Equal(0, Lines(about, BelowLines));
+            Assert.Equal(0, Lines(dragged, BelowLines));
             // The settings pop-up, which the about panel replaced, is back after it; its switches show, the lines do not.
             foreach (var name in new[] { "settings", "settings-back" })
             {
                 var settings = PngImage.Read(Shot(name));
-                Assert.True(Count(settings, (380, 250, 900, 360), p => ViewSpots.IsGreen(p)) > 2000, $"no settings switches on {name}");
+                Assert.True(settings.Count(380, 250, 900, 360, ViewSpots.IsGreen) > 2000, $"no settings switches on {name}");
                 Assert.True(WindowTests.IsCream(settings.Pixel(640, 560)), $"no settings pop-up on {name}");
             }
         }
@@ -102,22 +104,14 @@ public sealed class ListsWindowTests
         bool Blue((byte R, byte G, byte B, byte A) p) => p.B > 150 && p.B > p.R + 80 && p.G < 150;
         bool Purple((byte R, byte G, byte B, byte A) p) => p.R > 120 && p.B > 150 && p.G < 110;
         bool Gold((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 150 && p.B < 90;
-        if (Count(shot, (790, 320, 850, 370), Orange) > 300) return 1;
-        if (Count(shot, (610, 320, 670, 370), Blue) > 300) return 2;
-        if (Count(shot, (610, 320, 670, 370), Purple) > 300) return 3;
-        if (Count(shot, (430, 320, 490, 370), Gold) > 300) return 4;
+        if (shot.Count(790, 320, 850, 370, Orange) > 300) return 1;
+        if (shot.Count(610, 320, 670, 370, Blue) > 300) return 2;
+        if (shot.Count(610, 320, 670, 370, Purple) > 300) return 3;
+        if (shot.Count(430, 320, 490, 370, Gold) > 300) return 4;
         return 0;
     }
 
-    // The panels' brown text: dark and warm.
-    private static bool IsText((byte R, byte G, byte B, byte A) p) => p.R < 160 && p.R > p.B + 20 && p.G < 130;
-
-    private static int Count(PngImage image, (int Left, int Top, int Right, int Bottom) box, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int count = 0;
-        for (int y = box.Top; y < box.Bottom; y++)
-            for (int x = box.Left; x < box.Right; x++)
-                if (test(image.Pixel(x, y))) count++;
-        return count;
-    }
+    // The panels' brown text (dark and warm) in a box.
+    private static int Lines(PngImage image, (int Left, int Top, int Right, int Bottom) box) =>
+        image.Count(box.Left, box.Top, box.Right, box.Bottom, p => p.R < 160 && p.R > p.B + 20 && p.G < 130);
 }

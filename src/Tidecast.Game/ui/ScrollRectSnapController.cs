@@ -57,6 +57,7 @@ public sealed class ScrollRectSnapController : Behaviour
     public int currentCharacter;
 
     private ScrollView? _scroll;
+    private int _landedOn = -1;
 
     private float Pitch => CellAlongAxis + spacing;
 
@@ -185,6 +186,9 @@ public sealed class ScrollRectSnapController : Behaviour
         lerping = false;
         for (int i = 0; i < Count; i++)
             if (i != currentCharacter) listOfCharacters[i].LocalScale = new Vector3(unfocusedElementsScale, unfocusedElementsScale, 1f);
+        if (_landedOn == currentCharacter) return;
+        _landedOn = currentCharacter;
+        Engine.Log.Write($"{Object.Path}: cell {currentCharacter + 1} of {Count}");
     }
 
     private void UpdateButtons()
