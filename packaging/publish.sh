@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Makes the player's build: a self-contained linux-x64 folder (no .NET needed to run it) with the
-# icons, the desktop entry and the install and uninstall scripts, and a tarball of it.
+# icons, the desktop entry and the install and uninstall scripts, and a tarball of it. The .NET
+# library in it is trimmed to what the game uses; the game's own assemblies are kept whole (see
+# src/Tidecast.Desktop/Tidecast.Desktop.csproj).
 #   packaging/publish.sh [OUTDIR]        (default: artifacts/)
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -8,7 +10,7 @@ out="$(mkdir -p "${1:-$root/artifacts}" && cd "${1:-$root/artifacts}" && pwd)"
 app="$out/tidecast"
 
 rm -rf "$app"
-dotnet publish "$root/src/Tidecast.Desktop" -c Release -r linux-x64 --self-contained -p:DebugType=none -o "$app" --nologo -v quiet
+dotnet publish "$root/src/Tidecast.Desktop" -c Release -r linux-x64 --self-contained -p:PublishTrimmed=true -p:DebugType=none -o "$app" --nologo -v quiet
 dotnet run --project "$root/bench/Tidecast.Bench" -c Release -- icons "$app/icons/hicolor" >/dev/null
 cp "$root/packaging/tidecast.desktop" "$root/packaging/install.sh" "$root/packaging/uninstall.sh" "$app/"
 chmod +x "$app/install.sh" "$app/uninstall.sh" "$app/Tidecast"

@@ -43,6 +43,12 @@ public sealed class InstallTests
             Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt32());
             Assert.True(File.Exists(Path.Combine(local, "share", "Tidecast", "settings.json")), "the saves are not in ~/.local/share/Tidecast");
 
+            // Trimmed, the build still plays a level exactly as the developer's build does.
+            string[] level = ["--headless", "--scene", "Gameplay2", "--autoplay", "--chaos", "--seed", "9", "--seconds", "90", "--summary"];
+            var trimmed = ProgramUnderTest.RunCommand(Path.Combine(local, "bin", "tidecast"), [.. level, "--data-dir", Path.Combine(dir.FullName, "d1")], null);
+            var developers = ProgramUnderTest.Run([.. level, "--data-dir", Path.Combine(dir.FullName, "d2")]);
+            Assert.Equal(WithoutMachineFigures(developers.SummaryLine), WithoutMachineFigures(trimmed.SummaryLine));
+
             var removed = ProgramUnderTest.RunCommand("bash", [Path.Combine(local, "lib", "tidecast", "uninstall.sh")], player);
             Assert.True(removed.ExitCode == 0, removed.ToString());
             Assert.False(Directory.Exists(Path.Combine(local, "lib", "tidecast")));
@@ -55,6 +61,14 @@ public sealed class InstallTests
         {
             dir.Delete(recursive: true);
         }
+    }
+
+    // The wall time and the memory in use are the machine's, not the game's.
+    private static string WithoutMachineFigures(string? json)
+    {
+        var root = JsonDocument.Parse(json ?? throw new Xunit.Sdk.XunitException("no summary")).RootElement;
+        return string.Join(",", root.EnumerateObject().Where(p => p.Name is not ("wallSeconds" or "loads")).Select(p => $"{p.Name}={p.Value}"))
+            + " loads " + string.Join("|", root.GetProperty("loads").EnumerateArray().Select(l => l.GetProperty("scene").GetString() + "@" + l.GetProperty("frame")));
     }
 
     private static (int, int) Size(string png)

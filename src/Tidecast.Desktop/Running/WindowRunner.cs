@@ -43,7 +43,7 @@ public static class WindowRunner
             run.SetPaused(window.Minimised);
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
-            window.ShowHandCursor(engine.Events.Hovered is not null);
+            window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots()) window.SaveScreenshot(file);
             window.Present();
             if (run.IsOver) break;

@@ -62,9 +62,14 @@ public sealed partial class Engine
         // The UI is part of every engine: its events come first after input, its canvases draw after the world.
         Events = new EventSystem(this);
         AddInputProcessor(Events);
-        AddInputProcessor(new ColliderPressInput());
+        AddInputProcessor(_colliderPress);
         AddDrawPass(new UiDrawPass());
     }
+
+    private readonly ColliderPressInput _colliderPress = new();
+
+    /// <summary>Whether something the pointer would press lies under it: a button, or a world object that answers a press.</summary>
+    public bool IsPointerOverPressable => Events.Hovered is not null || _colliderPress.Hovered is not null;
 
     public GameTime Time { get; } = new();
     public RandomSource Random { get; }

@@ -42,6 +42,15 @@ public sealed class MessageDispatcher
         return handled;
     }
 
+    /// <summary>Whether a message of that name, without an argument, would reach a behaviour of the object.</summary>
+    public bool Answers(SceneObject target, string method)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var c in target.Components)
+            if (c is Behaviour { IsDestroyed: false } b && b.IsActiveAndEnabled && Find(b.GetType(), method, null) is not null) return true;
+        return false;
+    }
+
     internal void Require(Behaviour b, string method)
     {
         if (Targets(b.GetType(), method).Length == 0)

@@ -42,6 +42,9 @@ public sealed class EventSystem : IInputProcessor
     /// </summary>
     public UiButton? Hovered { get; private set; }
 
+    /// <summary>The topmost UI object under the pointer this frame (null outside the view or over nothing).</summary>
+    public SceneObject? PointerHit { get; private set; }
+
     /// <summary>Whether a UI element that catches the pointer lies under its current position.</summary>
     public bool IsPointerOverUi() => HitTest(_engine.Input.PointerPosition) is not null;
 
@@ -86,7 +89,8 @@ public sealed class EventSystem : IInputProcessor
         var input = _engine.Input;
         UiLayout.Refresh(_engine, input.ScreenWidth, input.ScreenHeight);
         var at = input.PointerPosition;
-        Hovered = input.PointerInView ? HoveredButton(HitTest(at)) : null;
+        PointerHit = input.PointerInView ? HitTest(at) : null;
+        Hovered = HoveredButton(PointerHit);
         if (input.PointerDown)
         {
             if (_pressed) Release(at);

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.Tests.UI;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Services;
 
@@ -142,6 +144,20 @@ public class IntroScriptTests
         f.Game.Host.TapWorld(new Vector2(IntroSceneContent.BackButtonAt.X, IntroSceneContent.BackButtonAt.Y));
         f.Game.StepSeconds(0.1f);
         Assert.Equal(HomeSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void A_store_page_that_no_browser_opens_is_told_in_the_message_pop_up()
+    {
+        using var f = new PromoFixture();
+        f.ServeApps(PromoFixture.Names(2));
+        ((HeadlessAppServices)f.Engine.App).NoOpener = true;
+        f.Visit();
+        f.Game.StepSeconds(HomeFixture.Settle);
+        f.Tap(f.Icons[0]);
+        f.Game.StepSeconds(0.5f);
+        Assert.Equal(MenuManager.PopUpMessage, MenuManager.activeMenu);
+        Assert.Equal(OpenFailureNotice.Text, f.Engine.Find(MenuManager.CanvasName + "/" + MenuManager.MessageTextPath)!.GetComponent<Platform.UI.UiText>()!.Text);
     }
 
     [Fact]

@@ -15,7 +15,8 @@ namespace Tidecast.Game.Content.Scenes;
 /// <summary>
 /// The promotion screen "Intro": the sea and sky of the levels, "More games" over a cream board, the
 /// 3 × 3 grid of app cards on it ("AdsHolder" with its <see cref="IntroScript"/> and the hidden card
-/// template "AdIcon"), the line shown while there are no cards, and the round back button top left
+/// template "AdIcon"), the line shown while there are no cards, the message pop-up that tells when a
+/// store page could not be opened, the input blocker, and the round back button top left
 /// ("nav_next_intro", a world object whose collider takes the press).
 /// </summary>
 public static class IntroSceneContent
@@ -45,7 +46,8 @@ public static class IntroSceneContent
         LevelBackdrop.Build(engine.CreateObject("Seaside"));
         BackButton(engine);
 
-        var canvas = CanvasContent.Build(engine).Object;
+        var menus = CanvasContent.Build(engine);
+        var canvas = menus.Object;
         Widgets.Label(canvas, "Title", "More games", 64f, new Vector2(800f, 90f), new Vector2(0f, -14f), anchor: new Vector2(0.5f, 1f));
         Widgets.Panel(canvas, "Board", new Vector2(640f, 610f), GridCentre + new Vector2(0f, -4f));
 
@@ -58,6 +60,11 @@ public static class IntroSceneContent
         var note = Widgets.Box(canvas, NoteName, new Vector2(600f, 160f), GridCentre).AddComponent<IntroNote>();
         note.intro = intro;
         note.txtNote = Widgets.Label(note.Object, "Text", "", 40f, new Vector2(600f, 160f), Vector2.Zero, Widgets.PanelText, outlined: false);
+
+        // A store page that no browser opened is told in the message pop-up.
+        LevelPopUpsContent.Message(PopUpContent.PopUps(canvas), menus);
+        canvas.AddComponent<OpenFailureNotice>();
+        InputBlockerContent.Build(canvas);
     }
 
     // The card of one app, in grid units: a cream tile with a rim, the picture in its upper part (a soft
