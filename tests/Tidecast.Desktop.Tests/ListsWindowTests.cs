@@ -32,6 +32,8 @@ public sealed class ListsWindowTests
                 out={{dir.FullName}}/out.txt
                 await() { for i in $(seq 1 400); do grep -qF -- "Screenshot written: {{dir.FullName}}/$1.png" "$out" && return 0; sleep 0.05; done; echo "never saw $1" >&2; exit 9; }
                 click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
+                # Waits until the pop-up $1 has opened for the $2th time (1st by default) and the blocker of its button is down.
+                opened() { for i in $(seq 1 200); do [ "$(grep -cxF -- "debug: Pop-up open: $1" "$out")" -ge "${2:-1}" ] && { sleep 0.3; return 0; }; sleep 0.05; done; echo "never opened $1" >&2; exit 9; }
                 # Waits until the pages have come to rest on page $1 (its arrow lock is over by then).
                 landed() { for i in $(seq 1 200); do grep -qE -- "Pages/Content: cell $1 of 4$" "$out" && return 0; sleep 0.05; done; echo "never landed on $1" >&2; exit 9; }
                 # A slow drag along y = $3 from x $1 to x $2 in steps of 40, held still before the release.
@@ -46,17 +48,17 @@ public sealed class ListsWindowTests
                   --screenshot {{Shot("about-dragged")}} --at 22.5 --screenshot {{Shot("settings-back")}} --at 25 >"$out" 2>&1 &
                 game=$!
                 wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
-                await home; click {{HowToPlayButton}}
+                await home; click {{HowToPlayButton}}; opened PopUpHowToPlay
                 await page1; click {{ForwardArrow}}; landed 2
                 await page2; click {{ForwardArrow}}; landed 3
                 await page3; drag 900 460 380; landed 4
                 await swiped; drag 420 860 380
                 await swiped-back; xdotool key --window "$wid" Escape
-                await closed; click {{SettingsButton}}
-                await settings; click {{AboutButton}}
+                await closed; click {{SettingsButton}}; opened PopUpSettings
+                await settings; click {{AboutButton}}; opened PopUpAbout
                 await about
                 xdotool mousemove --window "$wid" 640 560 mousedown 1; for y in $(seq 530 -30 230); do sleep 0.03; xdotool mousemove --window "$wid" 640 $y; done; sleep 0.4; xdotool mouseup 1
-                await about-dragged; xdotool key --window "$wid" Escape
+                await about-dragged; xdotool key --window "$wid" Escape; opened PopUpSettings 2
                 await settings-back; xdotool key --window "$wid" Escape
                 wait $game
                 code=$?
