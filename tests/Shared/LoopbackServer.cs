@@ -53,7 +53,11 @@ public sealed class LoopbackServer : IDisposable
     public void Hang(string path) => _routes[path] = async (s, c) =>
     {
         var buffer = new byte[256];
-        while (await s.ReadAsync(buffer, c) > 0) { }
+        try
+        {
+            while (await s.ReadAsync(buffer, c) > 0) { }
+        }
+        catch (IOException) { } // a reset is a hang-up too
         _dropped.Enqueue(path);
     };
 

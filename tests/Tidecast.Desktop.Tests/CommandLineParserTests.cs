@@ -10,7 +10,7 @@ public sealed class CommandLineParserTests
         var r = CommandLineParser.Parse([
             "--data-dir", "/tmp/d", "--seed", "-4", "--scene", "Demo", "--windowed", "1024x600", "--frames", "90",
             "--seconds", "2.5", "--screenshot", "a.png", "--at", "0", "--screenshot", "b.PNG", "--at", "1.25",
-            "--autoplay", "--record", "r.txt", "--summary", "--promo-server", "http://127.0.0.1:8000",
+            "--autoplay", "--record", "r.txt", "--summary", "--promo-server", "http://127.0.0.1:8000", "--now", "2026-06-10T18:30",
         ]);
 
         Assert.True(r.Ok, r.Error);
@@ -25,6 +25,7 @@ public sealed class CommandLineParserTests
         Assert.True(o.Autoplay && o.Summary && !o.Headless && !o.Fullscreen);
         Assert.Equal("r.txt", o.RecordFile);
         Assert.Equal("http://127.0.0.1:8000", o.PromoServer);
+        Assert.Equal(new DateTime(2026, 6, 10, 18, 30, 0), o.Now);
     }
 
     [Theory]
@@ -43,6 +44,9 @@ public sealed class CommandLineParserTests
     [InlineData("--screenshot a.png needs --at SECONDS before the next", "--screenshot", "a.png", "--screenshot", "b.png", "--at", "1")]
     [InlineData("should end in .png", "--screenshot", "a.jpg", "--at", "1")]
     [InlineData("should end in .wav", "--audio-file", "sound.mp3")]
+    [InlineData("--now expects a local date and time as YYYY-MM-DDTHH:MM", "--now", "tomorrow")]
+    [InlineData("--now expects a local date and time as YYYY-MM-DDTHH:MM", "--now", "2026-06-10")]
+    [InlineData("--now expects a local date and time as YYYY-MM-DDTHH:MM", "--now", "2026-02-30T10:00")]
     [InlineData("--fullscreen and --windowed exclude each other", "--fullscreen", "--windowed", "800x600")]
     [InlineData("--record and --replay exclude each other", "--record", "a", "--replay", "b")]
     [InlineData("--autoplay and --replay exclude each other", "--autoplay", "--replay", "b")]

@@ -19,7 +19,7 @@ public sealed class DesktopWindowTests
                 geometry() { xdotool getwindowgeometry "$wid" | sed -n 's/.*Geometry: //p'; }
                 # Starts a run, waits for its window and its first frames.
                 start() { out={{dir.FullName}}/$1.txt; shift
-                  $TIDECAST --verbose --data-dir {{data}} --seconds 30 "$@" > "$out" 2>&1 &
+                  $TIDECAST --verbose --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} --seconds 30 "$@" > "$out" 2>&1 &
                   game=$!
                   wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
                   until grep -q "Screenshot written" "$out"; do sleep 0.05; done; }
@@ -72,7 +72,7 @@ public sealed class DesktopWindowTests
                 out={{dir.FullName}}/out.txt
                 await() { until grep -qF -- "Screenshot written: $1" "$out"; do sleep 0.05; done; }
                 click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
-                $TIDECAST --verbose --seconds 13 --data-dir {{data}} --audio-file {{wav}} \
+                $TIDECAST --verbose --seconds 13 --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} --audio-file {{wav}} \
                   --screenshot {{Shot("home")}} --at 5 --screenshot {{Shot("hover")}} --at 6 --screenshot {{Shot("t7")}} --at 7 \
                   --screenshot {{Shot("effects-off")}} --at 8.9 --screenshot {{Shot("t11")}} --at 11 --screenshot {{Shot("end")}} --at 12.9 > "$out" 2>&1 &
                 game=$!

@@ -24,7 +24,7 @@ public sealed class HomeWindowTests
                 out={{dir.FullName}}/out.txt
                 await() { for i in $(seq 1 400); do grep -qF -- "Screenshot written: $1" "$out" && return 0; sleep 0.05; done; echo "never saw $1" >&2; exit 9; }
                 click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
-                $TIDECAST --verbose --seed 4 --seconds 40 --summary \
+                $TIDECAST --verbose --seed 4 --seconds 40 --summary --data-dir {{GameDay.NoRewardDue(Path.Combine(dir.FullName, "data"))}} {{GameDay.NowArgs}} \
                   --screenshot {{Shot("splash")}} --at 1.5 --screenshot {{Shot("home")}} --at 5 \
                   --screenshot {{Shot("curtain")}} --at 6.4 --screenshot {{Shot("level")}} --at 9.5 \
                   --screenshot {{Shot("pause")}} --at 10.5 --screenshot {{Shot("home-again")}} --at 14.5 \

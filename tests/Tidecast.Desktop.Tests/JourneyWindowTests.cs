@@ -16,9 +16,6 @@ public sealed class JourneyWindowTests
     // Taps on the water of the net level, a second apart: a cast every other one, while the last one is out.
     private const int NetCasts = 8;
 
-    // The coin icon and the first digits of the total, top left: clear of the drifting clouds.
-    private static readonly (int Left, int Top, int Right, int Bottom) CoinCounter = (10, 10, 180, 76);
-
     [XvfbFact("xdotool", "openbox", "wmctrl")]
     public void A_new_player_plays_the_rod_level_out_goes_on_and_home_casts_the_net_and_finds_the_coins_after_a_restart()
     {
@@ -50,7 +47,7 @@ public sealed class JourneyWindowTests
                 openbox >/dev/null 2>&1 &
                 wm=$!
                 until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
-                $TIDECAST --verbose --seed 4 --seconds {{SeriesEnd + 10}} --summary --data-dir {{data}} $series >"$out" 2>&1 &
+                $TIDECAST --verbose --seed 4 --seconds {{SeriesEnd + 10}} --summary --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} $series >"$out" 2>&1 &
                 game=$!
                 wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
                 next 2; keep splash
@@ -93,7 +90,7 @@ public sealed class JourneyWindowTests
             // The net level was left through the pause: its catch is not paid in.
             Assert.Equal((2, levelsTotal), StoredProgress.Read(data));
 
-            var second = ProgramUnderTest.RunInXvfb(["--data-dir", data, "--summary", "--screenshot", Shot("home-restarted"), "--at", "5"]);
+            var second = ProgramUnderTest.RunInXvfb(["--data-dir", data, .. GameDay.NowOption(), "--summary", "--screenshot", Shot("home-restarted"), "--at", "5"]);
 
             Assert.True(second.ExitCode == 0, second.ToString());
             Assert.Equal((2, levelsTotal), StoredProgress.Read(data));
@@ -114,10 +111,10 @@ public sealed class JourneyWindowTests
             Assert.Equal(0, end.Count(620, 305, 820, 330, ViewSpots.IsGreen));
             Assert.True(WindowTests.IsCream(PngImage.Read(Shot("pause")).Pixel(480, 470)), "no pause pop-up");
 
-            var counter = CoinCounterPixels(PngImage.Read(Shot("home-after-levels")));
-            Assert.False(counter.SequenceEqual(CoinCounterPixels(PngImage.Read(Shot("home-fresh")))), "the coin counter still shows the fresh total");
-            Assert.True(counter.SequenceEqual(CoinCounterPixels(PngImage.Read(Shot("home-before-close")))), "the net level changed the coin counter");
-            Assert.True(counter.SequenceEqual(CoinCounterPixels(PngImage.Read(Shot("home-restarted")))), "the restart changed the coin counter");
+            var counter = ViewSpots.CoinCounterPixels(PngImage.Read(Shot("home-after-levels")));
+            Assert.False(counter.SequenceEqual(ViewSpots.CoinCounterPixels(PngImage.Read(Shot("home-fresh")))), "the coin counter still shows the fresh total");
+            Assert.True(counter.SequenceEqual(ViewSpots.CoinCounterPixels(PngImage.Read(Shot("home-before-close")))), "the net level changed the coin counter");
+            Assert.True(counter.SequenceEqual(ViewSpots.CoinCounterPixels(PngImage.Read(Shot("home-restarted")))), "the restart changed the coin counter");
         }
         finally
         {
@@ -134,13 +131,4 @@ public sealed class JourneyWindowTests
 
     private static int DarkPixels(PngImage image, int left, int top, int right, int bottom) =>
         image.Count(left, top, right, bottom, p => p.R + p.G + p.B < 330);
-
-    private static byte[] CoinCounterPixels(PngImage image)
-    {
-        var (left, top, right, bottom) = CoinCounter;
-        var bytes = new List<byte>();
-        for (int y = top; y < bottom; y++)
-            bytes.AddRange(image.Rgba.AsSpan((y * image.Width + left) * 4, (right - left) * 4));
-        return [.. bytes];
-    }
 }

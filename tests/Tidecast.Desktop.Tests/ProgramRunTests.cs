@@ -114,7 +114,7 @@ public sealed class ProgramRunTests
 
         Assert.Equal(0, result.ExitCode);
         foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--windowed", "--fullscreen", "--frames", "--seconds",
-                     "--screenshot", "--at", "--headless", "--autoplay", "--record", "--replay", "--summary", "--verbose", "--promo-server" })
+                     "--screenshot", "--at", "--headless", "--autoplay", "--record", "--replay", "--summary", "--verbose", "--promo-server", "--now" })
             Assert.Contains(option, result.Output);
     }
 

@@ -39,7 +39,7 @@ public sealed class PromoWindowTests
                 out={{dir.FullName}}/out.txt
                 await() { for i in $(seq 1 400); do grep -qF -- "Screenshot written: $1" "$out" && return 0; sleep 0.05; done; echo "never saw $1" >&2; exit 9; }
                 click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
-                $TIDECAST --verbose --seed 4 --seconds 40 --data-dir '{{data}}' --promo-server {{server.BaseAddress}} \
+                $TIDECAST --verbose --seed 4 --seconds 40 --data-dir '{{GameDay.NoRewardDue(data)}}' {{GameDay.NowArgs}} --promo-server {{server.BaseAddress}} \
                   --screenshot {{Shot("home")}} --at 5 --screenshot {{Shot("intro")}} --at 7.5 \
                   --screenshot {{Shot("clicked")}} --at 9 --screenshot {{Shot("back")}} --at 11 >"$out" 2>&1 &
                 game=$!

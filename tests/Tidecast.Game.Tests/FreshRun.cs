@@ -19,6 +19,7 @@ internal static class FreshRun
         Shop.Instance = null;
         Rate.appStartedNumber = 0;
         Rate.alreadyRated = 0;
+        DailyRewards.LevelReward = 0;
         Gameplay.Instance = null;
         LevelTransition.Instance = null;
         LevelTransition.nextLevelName = "";

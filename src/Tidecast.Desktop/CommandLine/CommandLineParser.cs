@@ -77,6 +77,7 @@ public static class CommandLineParser
                 case "--replay": o = o with { ReplayFile = Value(a) }; break;
                 case "--summary": o = o with { Summary = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
+                case "--now": o = o with { Now = LocalTime(a, Value(a)) }; break;
                 case "--audio-file":
                     var wav = Value(a);
                     if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
@@ -131,6 +132,15 @@ public static class CommandLineParser
             || !double.IsFinite(v) || v < 0 || (!allowZero && v == 0))
             throw new FormatException($"{option} expects seconds ({(allowZero ? "0 or more" : "more than 0")}), like 2.5, not \"{text}\"");
         return v;
+    }
+
+    public const string NowFormat = "yyyy'-'MM'-'dd'T'HH':'mm";
+
+    private static DateTime LocalTime(string option, string text)
+    {
+        if (!DateTime.TryParseExact(text, NowFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at))
+            throw new FormatException($"{option} expects a local date and time as YYYY-MM-DDTHH:MM, like 2026-06-10T18:30, not \"{text}\"");
+        return at;
     }
 
     private static (int, int) Size(string text)

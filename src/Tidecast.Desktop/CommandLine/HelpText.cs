@@ -48,6 +48,9 @@ public static class HelpText
                                 as http://127.0.0.1:8000 (its list is URL/ads/GoogleIntroGames.txt);
                                 kept in the settings for later runs; "" forgets it. Without one the
                                 screen shows what was cached, or says there is nothing to show
+          --now YYYY-MM-DDTHH:MM
+                                a test aid: the game's clock starts at that local date and time
+                                and runs on from there (daily rewards go by it)
           --help, -h            this text
 
         The log goes to standard error: info, warnings and errors (with --verbose, debug lines too).

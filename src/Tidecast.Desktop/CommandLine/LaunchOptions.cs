@@ -27,4 +27,7 @@ public sealed record LaunchOptions
 
     /// <summary>The promotion server's base address to keep in the settings; "" forgets it; null leaves the setting as it is.</summary>
     public string? PromoServer { get; init; }
+
+    /// <summary>The local date and time the game's clock starts at (a test aid); the machine's clock when null.</summary>
+    public DateTime? Now { get; init; }
 }

@@ -30,6 +30,8 @@ public sealed class GameRun : IDisposable
     private bool _finished;
     private AudioFileOutput? _audioFile;
     private readonly HttpWebClient _web = new();
+    private readonly QuitSignals _signals = new();
+    private bool _signalLogged;
 
     private GameRun(LaunchOptions options, IGameContent content, InputReplay? replay, TextWriter log)
     {
@@ -39,6 +41,7 @@ public sealed class GameRun : IDisposable
         Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next();
         Engine = new Engine(Seed);
         ConsoleLog.Attach(Engine.Log, log, options.Verbose);
+        Engine.Clock = options.Now is DateTime now ? new RunningClock(now) : new SystemClock();
         // Its lines are warnings so that they show even when the game switches the log off.
         var settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
         Engine.Settings = settings;
@@ -146,6 +149,12 @@ public sealed class GameRun : IDisposable
         get
         {
             long frames = Engine.Time.FrameCount;
+            if (_signals.Received is string signal)
+            {
+                if (!_signalLogged) Engine.Log.Info($"{signal}: quitting");
+                _signalLogged = true;
+                return true;
+            }
             if (_options.Frames is int n && frames >= n) return true;
             if (_options.Seconds is double s && Engine.Time.RealTime >= s - 1e-6) return true;
             if (Engine.App is DesktopAppServices { QuitRequested: true } or Platform.Services.HeadlessAppServices { QuitRequested: true }) return true;
@@ -186,6 +195,7 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        _signals.Dispose();
         _recorder?.Dispose();
         _audioFile?.Dispose();
         _web.Dispose();

@@ -17,8 +17,8 @@ public static class SettingsKeys
         [SoundManager.SoundOnKey] = SettingKind.Int,
         [SoundManager.MusicOnKey] = SettingKind.Int,
         // The daily rewards' place in their calendar, and when the app was last left.
-        ["LevelReward"] = SettingKind.Int,
-        ["VremeIzlaska"] = SettingKind.String,
+        [DailyRewards.LevelRewardKey] = SettingKind.Int,
+        [DailyRewards.ExitTimeKey] = SettingKind.String,
         [Rate.AlreadyRatedKey] = SettingKind.Int,
         [MenuManager.AppStartedNumberKey] = SettingKind.Int,
         [IntroScript.PromoServerKey] = SettingKind.String,

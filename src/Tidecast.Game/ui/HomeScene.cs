@@ -13,7 +13,8 @@ namespace Tidecast.Game.UI;
 /// <summary>
 /// The home screen's controller, on the main camera's object: the play buttons pick the game type and
 /// send the curtain to the level, the sound button switches sound and music together, and the fish
-/// catalogue slides in and out. The back key reaches it by the messages "ExitGame" and "HideFishCatalogue".
+/// catalogue slides in and out. When it starts it asks the daily reward whether one is due and opens
+/// it once the curtain has gone. The back key reaches it by the messages "ExitGame" and "HideFishCatalogue".
 /// </summary>
 public sealed class HomeScene : Behaviour
 {
@@ -30,6 +31,13 @@ public sealed class HomeScene : Behaviour
     public SceneObject? BtnBack;
     public List<UiText> txtCoins = [];
     public List<SceneObject?> HideWhenCatalougeIsVisible = [];
+    public DailyRewards? DailyReward;
+
+    /// <summary>
+    /// The daily reward opens this long after the screen starts: the curtain has uncovered the screen by
+    /// then, and the screen's own input block still holds, so no tap slips in before the pop-up.
+    /// </summary>
+    public const float DailyRewardDelay = 0.9f;
 
     /// <summary>Shows and hides the catalogue panel: the animator of the carousel's parent, taken at the start.</summary>
     public Animator? fishCatalogueAnim;
@@ -59,6 +67,14 @@ public sealed class HomeScene : Behaviour
             Engine.Log.Warning($"the fish catalogue's parent \"{fishCatalogue.Object.Parent?.Path}\" has no animator to show it");
         BtnBack?.SetActive(false);
         if (SoundOff is not null) SoundOff.Enabled = SoundManager.soundOn != 1;
+
+        if (DailyReward is { } daily && daily.TestDailyRewards()) StartSequence(nameof(OpenDailyReward));
+    }
+
+    public IEnumerator OpenDailyReward()
+    {
+        yield return Wait.Seconds(DailyRewardDelay);
+        DailyReward?.ShowDailyReward();
     }
 
     public void btnPlayClicked(string gameLevel)

@@ -10,7 +10,7 @@ namespace Tidecast.Game.UI;
 /// <summary>
 /// The one place that opens and closes the pop-up panels of a screen, fills and opens the message
 /// pop-up, loads scenes for buttons and, on the first home-screen visit of a run, may open the rate
-/// prompt. Lives on the screen's "Canvas", whose child "PopUps" holds the panels.
+/// prompt (after the daily reward, when one is due on the same visit). Lives on the screen's "Canvas", whose child "PopUps" holds the panels.
 /// </summary>
 public sealed class MenuManager : Behaviour
 {
@@ -38,6 +38,9 @@ public sealed class MenuManager : Behaviour
 
     /// <summary>App starts after which the rate prompt is due.</summary>
     public const int StartsBeforeRatePrompt = 6;
+
+    /// <summary>Seconds between the daily reward's closing and the rate prompt's opening: the first is gone by then.</summary>
+    public const float RatePromptAfterDailyReward = 0.5f;
 
 #pragma warning disable CA2211 // read and written by the level play, the timer, the catalogue and the back key
     /// <summary>Name of the pop-up opened last; "" when none is open.</summary>
@@ -220,16 +223,36 @@ public sealed class MenuManager : Behaviour
         Engine.Log.Write("appStartedNumber " + Rate.appStartedNumber);
         if (bFirstLoadMainScene && Rate.alreadyRated == 0 && Rate.appStartedNumber >= StartsBeforeRatePrompt)
         {
-            Rate.appStartedNumber = 0;
-            settings.SetInt(AppStartedNumberKey, 0);
-            settings.Save();
-            if (ratePopUp is not null) ShowPopUpMenu(ratePopUp);
-            else Engine.Log.Warning($"the rate prompt is due but \"{RatePopUpPath}\" is missing");
+            // One pop-up at a time: a daily reward due on this visit comes first, the prompt after it.
+            if (DailyRewardDue()) StartSequence(nameof(OpenRatePromptAfterDailyReward));
+            else OpenRatePrompt();
         }
         bFirstLoadMainScene = false;
         yield return Wait.Seconds(1.1f);
         SetBlocking(false);
     }
+
+    /// <summary>Waits until the daily reward's pop-up has closed, then opens the rate prompt.</summary>
+    public IEnumerator OpenRatePromptAfterDailyReward()
+    {
+        while (DailyRewardDue()) yield return Wait.NextFrame;
+        yield return Wait.Seconds(RatePromptAfterDailyReward);
+        OpenRatePrompt();
+    }
+
+    // The start counter starts again only when the prompt really opens: a run that ends before keeps it due.
+    private void OpenRatePrompt()
+    {
+        var settings = Engine.Settings;
+        Rate.appStartedNumber = 0;
+        settings.SetInt(AppStartedNumberKey, 0);
+        settings.Save();
+        if (ratePopUp is not null) ShowPopUpMenu(ratePopUp);
+        else Engine.Log.Warning($"the rate prompt is due but \"{RatePopUpPath}\" is missing");
+    }
+
+    private bool DailyRewardDue() =>
+        Engine.Find(EscapeButtonManager.DailyRewardPath)?.GetComponent<DailyRewards>() is { IsDue: true };
 
     private void SetBlocking(bool blocks)
     {

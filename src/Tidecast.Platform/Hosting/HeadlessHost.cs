@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Platform.Input;
+using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
 
 namespace Tidecast.Platform.Hosting;
@@ -12,15 +13,22 @@ public sealed class HeadlessHost
 {
     private readonly ScriptedInput _input = new();
 
+    /// <summary>Where the clock of every headless host starts: a fixed moment, so runs do not depend on the day they run.</summary>
+    public static readonly DateTime DefaultNow = new(2026, 6, 10, 12, 0, 0);
+
     public HeadlessHost(int seed = 1, ISettingsStore? settings = null, float frameTime = 1f / 60f, bool failOnError = true)
     {
-        Engine = new Engine(seed, settings) { FailOnError = failOnError, InputSource = _input };
+        Clock = new ManualClock(DefaultNow);
+        Engine = new Engine(seed, settings) { FailOnError = failOnError, InputSource = _input, Clock = Clock };
         FrameTime = frameTime;
         Engine.Input.ScreenWidth = 1280;
         Engine.Input.ScreenHeight = 720;
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The engine's local date and time; it stands still unless a test moves it.</summary>
+    public ManualClock Clock { get; }
 
     public float FrameTime { get; set; }
 

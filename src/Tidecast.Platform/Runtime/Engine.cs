@@ -94,6 +94,8 @@ public sealed partial class Engine
 
     /// <summary>The app's files beside its settings; none until the program names the folder.</summary>
     public DataFiles Files { get; set; } = DataFiles.None;
+    /// <summary>The local date and time the game goes by: the machine's unless a test or the command line sets another.</summary>
+    public IClock Clock { get; set; } = new SystemClock();
     public IInputSource? InputSource { get; set; }
     public IRenderer? Renderer { get; set; }
     public IAudioOutput? AudioOutput { get; set; }

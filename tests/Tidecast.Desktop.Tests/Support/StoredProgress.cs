@@ -17,16 +17,32 @@ public static class StoredProgress
     public static (int Level, int Total) Read(string dataDir)
     {
         using var settings = JsonDocument.Parse(File.ReadAllText(FilePath(dataDir)));
-        var root = settings.RootElement;
-        if (!root.TryGetProperty(GameData.LevelKey, out var level)) return (0, 0);
-        Assert.DoesNotContain(root.GetProperty(GameData.CoinsKey).GetString()!, char.IsAsciiDigit);
+        if (!settings.RootElement.TryGetProperty(GameData.LevelKey, out var level)) return (0, 0);
+        return (level.GetInt32(), Coins(dataDir));
+    }
+
+    /// <summary>The stored coin total, decoded as the game decodes it; 0 while none has been saved.</summary>
+    public static int Coins(string dataDir)
+    {
+        using (var settings = JsonDocument.Parse(File.ReadAllText(FilePath(dataDir))))
+        {
+            if (!settings.RootElement.TryGetProperty(GameData.CoinsKey, out var coins)) return 0;
+            Assert.DoesNotContain(coins.GetString()!, char.IsAsciiDigit);
+        }
         lock (Reader)
         {
             var engine = new Engine(settings: new JsonSettingsStore(dataDir, _ => { }));
             GameData.Use(engine);
             GameData.GetStarsFromPP();
             Assert.Equal(0, engine.Log.ErrorCount);
-            return (level.GetInt32(), GameData.TotalCoins);
+            return GameData.TotalCoins;
         }
+    }
+
+    /// <summary>A string or an integer of the settings file as text; null when the key is not there.</summary>
+    public static string? Value(string dataDir, string key)
+    {
+        using var settings = JsonDocument.Parse(File.ReadAllText(FilePath(dataDir)));
+        return settings.RootElement.TryGetProperty(key, out var value) ? value.ToString() : null;
     }
 }

@@ -18,5 +18,19 @@ public static class ViewSpots
     /// <summary>The middle of the promotion screen's card in grid cell (column, row), counted from the top left.</summary>
     public static (int X, int Y) PromoCard(int column, int row) => (440 + column * 200, 194 + row * 200);
 
+    /// <summary>The coin icon and the first digits of the total, top left: clear of the drifting clouds.</summary>
+    public static readonly (int Left, int Top, int Right, int Bottom) CoinCounter = (10, 10, 180, 76);
+
+    /// <summary>The pixels of the coin counter, to compare two pictures of it exactly.</summary>
+    public static byte[] CoinCounterPixels(PngImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var (left, top, right, bottom) = CoinCounter;
+        var bytes = new List<byte>();
+        for (int y = top; y < bottom; y++)
+            bytes.AddRange(image.Rgba.AsSpan((y * image.Width + left) * 4, (right - left) * 4));
+        return [.. bytes];
+    }
+
     public static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > p.R + 40 && p.G > p.B + 40;
 }

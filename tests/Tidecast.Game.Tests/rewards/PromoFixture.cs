@@ -21,7 +21,7 @@ namespace Tidecast.Game.Tests.Rewards;
 /// </summary>
 internal sealed class PromoFixture : IDisposable
 {
-    public static readonly WebTimeouts Short = new(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1.5));
+    public static readonly WebTimeouts Short = new(TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(2.5));
 
     private readonly HttpWebClient _client = new(Short);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
@@ -14,17 +15,20 @@ namespace Tidecast.Game.Tests.UI;
 
 /// <summary>
 /// A fresh run of the app with every scene of the game as the program registers it, played through
-/// real taps on the buttons and the back key. Every scene load is recorded by name.
+/// real taps on the buttons and the back key. Every scene load is recorded by name. Unless a daily
+/// reward is asked for, the store says the app was left earlier today, so none is due.
 /// </summary>
 internal sealed class HomeFixture : IDisposable
 {
     /// <summary>The home screen's blocker is down by then, also after the start-up prompt of the first visit.</summary>
     public const float Settle = 2f;
 
-    public HomeFixture(MemorySettingsStore? store = null)
+    public HomeFixture(MemorySettingsStore? store = null, bool dailyRewardDue = false)
     {
         Store = store ?? new MemorySettingsStore();
         Host = new HeadlessHost(settings: Store);
+        if (!dailyRewardDue && !Store.HasKey(DailyRewards.ExitTimeKey))
+            Store.SetString(DailyRewards.ExitTimeKey, ExitTimeText.Write(Host.Clock.Now.AddHours(-1)));
         TransitionFixture.ResetRun(Engine);
         ItemsSlider.ActiveItemNo = 1;
         Scenes.RegisterAll(Engine);
@@ -62,10 +66,16 @@ internal sealed class HomeFixture : IDisposable
     /// <summary>A real tap in the middle of the active UI object of that name.</summary>
     public void Tap(string name)
     {
+        TapInNextFrames(name);
+        StepSeconds(2 * Host.FrameTime);
+    }
+
+    /// <summary>The same tap, pressed in the next frame and released in the one after, without stepping.</summary>
+    public void TapInNextFrames(string name)
+    {
         var obj = Engine.Find(name) ?? throw new InvalidOperationException($"no active \"{name}\" to tap");
         Assert.True(UiSpace.TryLocalToScreen(obj, out var toScreen));
         Host.Tap(Vector2.Transform(obj.RequireComponent<LayoutRect>().Rect.Center, toScreen));
-        StepSeconds(2 * Host.FrameTime);
     }
 
     public void PressBack()

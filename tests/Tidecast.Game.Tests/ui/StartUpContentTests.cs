@@ -62,7 +62,9 @@ public class StartUpContentTests
         for (int n = 1; n <= 5; n++) Assert.NotNull(rate.Find(Rate.StarPath(n))!.GetComponent<UiImage>());
         foreach (var popUp in canvas.Find(PopUpContent.PopUpsName)!.Children)
         {
-            Assert.NotNull(popUp.GetComponent<Menu>());
+            // The daily reward opens by its own flag, not through the menus.
+            if (popUp.Name == DailyRewards.PanelName) Assert.NotNull(popUp.GetComponent<DailyRewards>());
+            else Assert.NotNull(popUp.GetComponent<Menu>());
             Assert.NotNull(popUp.Find(PopUpContent.AnimationHolderName + "/" + PopUpContent.BodyName));
         }
 
@@ -71,6 +73,13 @@ public class StartUpContentTests
         foreach (var action in new[] { EscapeButtonManager.ExitGame, EscapeButtonManager.HideFishCatalogue })
             Assert.True(Takes(camera, action, null), action);
         Assert.True(Takes(canvas, MenuManager.ClosePopUpMenuEscName, MenuManager.PopUpRate));
+        Assert.Same(engine.Find(EscapeButtonManager.DailyRewardPath)!.GetComponent<DailyRewards>(), home.DailyReward);
+        for (int day = 1; day <= 6; day++)
+        {
+            Assert.NotNull(engine.Find(DailyRewards.DayPrefix + day)!.GetComponent<Animator>());
+            Assert.NotNull(engine.Find(DailyRewards.NumberTextPath(day))!.GetComponent<UiText>());
+        }
+        Assert.NotNull(home.DailyReward!.moneyText);
         Assert.NotNull(home.SoundOff);
         Assert.NotNull(home.BtnBack);
         Assert.NotEmpty(home.txtCoins);

@@ -105,6 +105,9 @@ public static class Art
     public static Picture ProgressTrack { get; } = Kit.Picture("ui/progress track", 4f, 0.6f, 400, UiArt.ProgressTrack);
     public static Picture ProgressFill { get; } = Kit.Picture("ui/progress fill", 4f, 0.6f, 400, UiArt.ProgressFill);
     public static Picture Hand { get; } = Kit.Picture("ui/hand", 1.0f, 1.2f, 200, UiArt.Hand);
+    public static Picture DayCard { get; } = Kit.Picture("ui/day card", 1.75f, 2.33f, 120, p => RewardArt.DayCard(p, reached: false));
+    public static Picture DayCardReached { get; } = Kit.Picture("ui/day card reached", 1.75f, 2.33f, 120, p => RewardArt.DayCard(p, reached: true));
+    public static Picture CheckBadge { get; } = Kit.Picture("ui/check badge", 0.8f, 0.8f, 100, RewardArt.CheckBadge);
 
     public static Picture RoundButton(ButtonColour colour) => RoundButtons[colour];
     public static Picture WideButton(ButtonColour colour) => WideButtons[colour];
@@ -117,6 +120,7 @@ public static class Art
         PenguinBody, PenguinEyesClosed, PenguinEyesHappy, PenguinEyesSad, PenguinFlipper, Rod, Hook, NetOpen, NetClosed, Bucket, Floe,
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
         CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Panel, Ribbon, ProgressTrack, ProgressFill, Hand,
+        DayCard, DayCardReached, CheckBadge,
         .. RoundButtons.Values, .. WideButtons.Values, .. Icons.Values,
         Sky, Sea, InkSplash,
     ];

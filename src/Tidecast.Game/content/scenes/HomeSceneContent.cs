@@ -13,9 +13,9 @@ namespace Tidecast.Game.Content.Scenes;
 /// The home screen "HomeScene": the seaside with the penguin on its floe and the game's title, the
 /// coin total top left, the sound and settings buttons top right, the rod and the net play buttons in the water,
 /// the catalogue button bottom left, the privacy-policy and "more games" buttons bottom right, the fish
-/// catalogue panel, the "how to play" button ("?", top right) and its pop-up, the rate prompt, the message
-/// and settings pop-ups (the settings pop-up leads to the "about" pop-up), the input blocker, and the
-/// screen's own curtain.
+/// catalogue panel, the "how to play" button ("?", top right) and its pop-up, the rate prompt, the daily
+/// reward, the message and settings pop-ups (the settings pop-up leads to the "about" pop-up), the input
+/// blocker, and the screen's own curtain.
 /// </summary>
 public static class HomeSceneContent
 {
@@ -89,6 +89,7 @@ public static class HomeSceneContent
         LevelPopUpsContent.Message(popUps, menus);
         canvas.AddComponent<OpenFailureNotice>();
         var settings = SettingsPopUpContent.Build(popUps, menus);
+        home.DailyReward = DailyRewardContent.Build(popUps);
         howToPlayButton.AddClickMessage(canvas, nameof(MenuManager.ShowPopUpMenu), HowToPlayContent.Build(popUps, menus));
         AboutContent.Build(popUps, menus, settings.Panel!);
         InputBlockerContent.Build(canvas);

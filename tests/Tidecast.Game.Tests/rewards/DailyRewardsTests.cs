@@ -1,0 +1,255 @@
+using System.Globalization;
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
+using Tidecast.Game.Tests.UI;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Input;
+using Tidecast.Platform.Settings;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Tests.Rewards;
+
+/// <summary>
+/// The daily reward on the real home screen: which day a visit offers, how collecting pays and counts,
+/// when the exit time is written, and how it shares the first visit with the rate prompt.
+/// </summary>
+public class DailyRewardsTests
+{
+    private static readonly DateTime Now = Platform.Hosting.HeadlessHost.DefaultNow;
+
+    private static MemorySettingsStore Store(int? day, string? exitTime, int coins = 0)
+    {
+        var store = new MemorySettingsStore();
+        if (day is int d) store.SetInt(DailyRewards.LevelRewardKey, d);
+        if (exitTime is not null) store.SetString(DailyRewards.ExitTimeKey, exitTime);
+        store.SetString(GameData.CoinsKey, ScrambledNumber.Encode(coins));
+        return store;
+    }
+
+    private static string Ago(double days) => ExitTimeText.Write(Now.AddDays(-days));
+
+    private static DailyRewards Reward(HomeFixture f) => f.Home.DailyReward!;
+
+    private static string CardState(HomeFixture f, int day) =>
+        f.Engine.Find(DailyRewards.DayPrefix + day)!.GetComponent<Animator>()!.CurrentStateName;
+
+    public static TheoryData<string, int?, string?, int, int?, bool> Visits => new()
+    {
+        // case, stored day, stored exit time, day offered (0: none), stored day after the visit, exit time rewritten
+        { "no keys", null, null, 1, 0, true },
+        { "yesterday, day 3", 3, Ago(1), 4, 3, false },
+        { "yesterday late, day 6", 6, ExitTimeText.Write(Now.Date.AddMinutes(-1)), 1, 6, false },
+        { "two days ago", 4, Ago(2), 1, 4, false },
+        { "a year ago", 2, Ago(365), 1, 2, false },
+        { "earlier today", 3, ExitTimeText.Write(Now.Date), 0, 3, false },
+        { "clock set back a day", 5, Ago(-1), 0, 0, true },
+        { "the last day there is", 2, "9999-12-31T23:59:59", 0, 0, true },
+        { "not a date", 2, "next Tuesday", 1, 2, true },
+        { "another form", 2, "6/9/2026 8:00:00 PM", 1, 2, true },
+        { "a day off the ladder", 9, Ago(1), 1, 9, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Visits))]
+    public void A_home_visit_offers_the_day_its_dates_give(string visit, int? storedDay, string? exitTime, int offered, int? dayAfter, bool exitRewritten)
+    {
+        var store = Store(storedDay, exitTime, coins: 35);
+        using var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
+        var reward = Reward(f);
+
+        Assert.True(reward.IsDue == offered > 0, visit);
+        Assert.Equal(offered > 0 ? offered : dayAfter, DailyRewards.LevelReward);
+        Assert.Equal(dayAfter, store.GetInt(DailyRewards.LevelRewardKey, -1));
+        Assert.Equal(exitRewritten ? ExitTimeText.Write(Now) : exitTime, store.GetString(DailyRewards.ExitTimeKey));
+        Assert.Equal("35", reward.moneyText!.Text);
+
+        // Open with the days reached marked and today's standing out, or not open at all.
+        Assert.Equal(offered > 0, reward.GetComponent<Animator>()!.GetBool(DailyRewards.OpenFlag));
+        Assert.Equal(offered > 0 ? DailyRewards.PanelName : "", MenuManager.activeMenu);
+        Assert.Equal(offered > 0, f.Stack.Peek() == EscapeButtonManager.CloseDailyReward);
+        for (int day = 1; day <= 6; day++)
+        {
+            var expected = day < offered ? "Reached" : day == offered ? "Today" : "Ahead";
+            Assert.Equal(expected, CardState(f, day));
+            if (offered > 0)
+                Assert.Equal(DailyRewards.DailyRewardAmount[day - 1].ToString(CultureInfo.InvariantCulture),
+                    f.Engine.Find(DailyRewards.NumberTextPath(day))!.GetComponent<UiText>()!.Text);
+        }
+        bool unreadable = exitTime is not null && !ExitTimeText.TryRead(exitTime, out _);
+        Assert.Equal(unreadable ? 1 : 0, f.Engine.Log.Recent.Count(l => l.Contains("is not a date and time", StringComparison.Ordinal)));
+        Assert.Equal(0, f.Engine.Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Collecting_day_2_counts_from_100_to_120_in_ten_steps_and_closes_and_a_second_collect_does_nothing(bool firstByBackKey, bool secondByBackKey)
+    {
+        var store = Store(1, Ago(1), coins: 100);
+        using var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
+        f.Host.FrameTime = 0.005f;
+        var reward = Reward(f);
+        var label = reward.moneyText!;
+        var anim = reward.GetComponent<Animator>()!;
+        int saves = store.SaveCount;
+        f.Host.Clock.Advance(TimeSpan.FromMinutes(3));
+
+        // The second collect comes while the label is counting and the pop-up is still open.
+        var shown = new List<(double At, string Text)> { (0, label.Text) };
+        double closedAt = -1;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            if (frame == 0 || frame == 40)
+            {
+                if (frame == 0 ? firstByBackKey : secondByBackKey) f.Host.PressKey(Key.Back);
+                else f.TapInNextFrames(DailyRewardContent.CollectButtonName);
+            }
+            f.Host.Step();
+            if (label.Text != shown[^1].Text) shown.Add((f.Engine.Time.RealTime, label.Text));
+            if (closedAt < 0 && !anim.GetBool(DailyRewards.OpenFlag)) closedAt = f.Engine.Time.RealTime;
+        }
+
+        var counted = shown.Skip(1).ToList();
+        Assert.Equal([.. Enumerable.Range(1, 10).Select(i => (100 + 2 * i).ToString(CultureInfo.InvariantCulture))], counted.Select(s => s.Text));
+        for (int i = 1; i < counted.Count; i++) Assert.Equal(DailyRewards.CountStepSeconds, counted[i].At - counted[i - 1].At, 0.006);
+        // The last value stands one step, and the pop-up closes 0.2 s after that.
+        Assert.Equal(DailyRewards.CountStepSeconds + DailyRewards.CloseAfterSeconds, closedAt - counted[^1].At, 0.011);
+
+        Assert.Equal(120, GameData.TotalCoins);
+        Assert.Equal(ScrambledNumber.Encode(120), store.GetString(GameData.CoinsKey));
+        Assert.Equal(2, store.GetInt(DailyRewards.LevelRewardKey));
+        Assert.Equal(ExitTimeText.Write(Now.AddMinutes(3)), store.GetString(DailyRewards.ExitTimeKey));
+        Assert.True(store.SaveCount >= saves + 2, "the collect and the payment are flushed");
+        Assert.Equal("120", f.Home.txtCoins[0].Text);
+        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal([EscapeButtonManager.ExitGame], f.Stack);
+        Assert.False(reward.IsDue);
+    }
+
+    [Theory]
+    [InlineData("focus lost")]
+    [InlineData("minimised")]
+    [InlineData("quit")]
+    [InlineData("Escape on the home screen")]
+    public void Leaving_the_app_writes_the_exit_time_and_saves(string how)
+    {
+        var store = Store(2, Ago(0.01));
+        using var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
+        f.Host.Clock.Advance(TimeSpan.FromHours(5));
+        int saves = store.SaveCount;
+
+        switch (how)
+        {
+            case "focus lost": f.Engine.SetFocus(false); break;
+            case "minimised": f.Engine.SetPaused(true); break;
+            case "quit": f.Engine.Shutdown(); break;
+            default:
+                f.PressBack();
+                Assert.True(f.QuitRequested);
+                f.Engine.Shutdown();
+                break;
+        }
+
+        Assert.Equal(ExitTimeText.Write(Now.AddHours(5)), store.GetString(DailyRewards.ExitTimeKey));
+        Assert.True(store.SaveCount > saves);
+    }
+
+    [Fact]
+    public void Regaining_focus_writes_nothing()
+    {
+        var store = Store(2, Ago(0.01));
+        using var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
+        f.Engine.SetFocus(false);
+        var written = store.GetString(DailyRewards.ExitTimeKey);
+        f.Host.Clock.Advance(TimeSpan.FromHours(1));
+
+        f.Engine.SetFocus(true);
+        f.Engine.SetPaused(false);
+
+        Assert.Equal(written, store.GetString(DailyRewards.ExitTimeKey));
+    }
+
+    [Fact]
+    public void A_reward_is_paid_once_a_visit_and_the_next_day_offers_the_next_one_in_the_same_run()
+    {
+        var store = Store(null, null);
+        using var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
+        f.Tap(DailyRewardContent.CollectButtonName);
+        f.StepSeconds(1.5f);
+        Assert.Equal(10, GameData.TotalCoins);
+
+        // Back from a level on the same day: nothing is due.
+        GoHomeThroughALevel(f);
+        Assert.False(Reward(f).IsDue);
+        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal(10, GameData.TotalCoins);
+
+        // Past midnight, the next visit offers day 2.
+        f.Host.Clock.Advance(TimeSpan.FromDays(1));
+        GoHomeThroughALevel(f);
+        Assert.Equal(DailyRewards.PanelName, MenuManager.activeMenu);
+        f.Tap(DailyRewardContent.CollectButtonName);
+        f.StepSeconds(1.5f);
+        Assert.Equal(30, GameData.TotalCoins);
+        Assert.Equal(2, store.GetInt(DailyRewards.LevelRewardKey));
+    }
+
+    [Fact]
+    public void On_a_visit_where_both_are_due_the_rate_prompt_waits_until_the_reward_is_collected()
+    {
+        var store = Store(null, null);
+        store.SetInt(MenuManager.AppStartedNumberKey, 5);
+        using var f = new HomeFixture(store, dailyRewardDue: true);
+        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.StepSeconds(3.3f + HomeFixture.Settle + 2f);
+
+        var rate = f.Engine.Find(MenuManager.CanvasName)!.Find(MenuManager.RatePopUpPath)!;
+        Assert.Equal(DailyRewards.PanelName, MenuManager.activeMenu);
+        Assert.False(rate.ActiveSelf);
+        Assert.Equal(6, store.GetInt(MenuManager.AppStartedNumberKey));
+
+        f.Tap(DailyRewardContent.CollectButtonName);
+        f.StepSeconds(1.5f + MenuManager.RatePromptAfterDailyReward);
+        Assert.True(rate.ActiveSelf);
+        Assert.Equal(MenuManager.PopUpRate, MenuManager.activeMenu);
+        Assert.Equal(0, store.GetInt(MenuManager.AppStartedNumberKey));
+        Assert.Equal(MenuManager.ClosePopUpMenuEscName + "*" + MenuManager.PopUpRate, f.Stack.Peek());
+        Assert.Equal(10, GameData.TotalCoins);
+    }
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("th-TH")]     // Buddhist calendar
+    [InlineData("ar-SA")]     // Hijri calendar, Arabic digits
+    [InlineData("fa-IR")]     // Persian calendar
+    public void The_exit_time_reads_back_under_any_language_or_calendar(string culture)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(culture);
+            var at = new DateTime(2026, 12, 31, 23, 59, 58);
+            var text = ExitTimeText.Write(at);
+            Assert.Equal("2026-12-31T23:59:58", text);
+            Assert.True(ExitTimeText.TryRead(text, out var back));
+            Assert.Equal(at, back);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    private static void GoHomeThroughALevel(HomeFixture f)
+    {
+        LevelTransition.Instance!.HideSceneAndLoadNext(HomeScene.RodLevel);
+        f.StepSeconds(2f);
+        LevelTransition.Instance!.HideSceneAndLoadNext(HomeSceneContent.SceneName);
+        f.StepSeconds(1.5f + HomeFixture.Settle);
+        Assert.Equal(HomeSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+    }
+}
