@@ -1,4 +1,5 @@
 using Tidecast.Desktop.Tests.Support;
+using Tidecast.Game.Rewards;
 
 namespace Tidecast.Desktop.Tests;
 
@@ -21,6 +22,9 @@ public sealed class ListsWindowTests
     private static readonly (int Left, int Top, int Right, int Bottom) AboutLines = (300, 200, 980, 585);
     private static readonly (int Left, int Top, int Right, int Bottom) BelowLines = (300, 596, 980, 632);
 
+    // Half seconds of the game's clock with a picture.
+    private const int SeriesEnd = 90;
+
     [XvfbFact("xdotool", "openbox", "wmctrl")]
     public void The_pages_step_with_the_arrows_and_swipes_and_the_about_lines_scroll_inside_their_window()
     {
@@ -28,44 +32,53 @@ public sealed class ListsWindowTests
         try
         {
             string Shot(string name) => Path.Combine(dir.FullName, name + ".png");
+            string data = Path.Combine(dir.FullName, "data");
+            Directory.CreateDirectory(data);
+            // Already here earlier today: no daily reward comes in between.
+            File.WriteAllText(StoredProgress.FilePath(data), $$"""{"{{DailyRewards.ExitTimeKey}}":"2030-01-01T08:00:00","{{DailyRewards.LevelRewardKey}}":1}""");
             var result = ProgramUnderTest.RunScriptInXvfb($$"""
                 out={{dir.FullName}}/out.txt
-                await() { for i in $(seq 1 400); do grep -qF -- "Screenshot written: {{dir.FullName}}/$1.png" "$out" && return 0; sleep 0.05; done; echo "never saw $1" >&2; exit 9; }
+                shots={{dir.FullName}}/series
+                # A picture every half second of the game's clock; each step keeps the one written after it.
+                series=""; for i in $(seq 1 {{SeriesEnd}}); do series="$series --screenshot $shots/t$i.png --at $(awk -v i=$i 'BEGIN { printf "%.1f", i / 2 }')"; done
+                written() { grep -c "Screenshot written: $shots/" "$out"; }
+                keep() { n=$(( $(written) + 2 )); for i in $(seq 1 400); do [ "$(written)" -ge $n ] && { cp "$shots/t$n.png" "{{dir.FullName}}/$1.png"; return 0; }; sleep 0.05; done; echo "no picture for $1" >&2; exit 9; }
+                lines() { grep -cE -- "$1" "$out"; }
+                # Waits until the log has $2 lines matching $1.
+                until_lines() { for i in $(seq 1 300); do [ "$(lines "$1")" -ge $2 ] && return 0; sleep 0.05; done; echo "never saw $2 of $1" >&2; exit 9; }
                 click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
-                # Waits until the pop-up $1 has opened for the $2th time (1st by default) and the blocker of its button is down.
-                opened() { for i in $(seq 1 200); do [ "$(grep -cxF -- "debug: Pop-up open: $1" "$out")" -ge "${2:-1}" ] && { sleep 0.3; return 0; }; sleep 0.05; done; echo "never opened $1" >&2; exit 9; }
-                # Waits until the pages have come to rest on page $1 (its arrow lock is over by then).
-                landed() { for i in $(seq 1 200); do grep -qE -- "Pages/Content: cell $1 of 4$" "$out" && return 0; sleep 0.05; done; echo "never landed on $1" >&2; exit 9; }
+                # Clicks $2 $3 until the pop-up $1 has opened once more (a click may fall while the screen still blocks taps).
+                open() { k=$(( $(lines "Pop-up open: $1$") + 1 )); for try in 1 2 3 4 5 6; do click $2 $3; for i in $(seq 1 40); do [ "$(lines "Pop-up open: $1$")" -ge $k ] && { sleep 0.3; return 0; }; sleep 0.05; done; done; echo "never opened $1" >&2; exit 9; }
+                # Waits until the pages have come to rest on page $1 for the $2th time (1st by default); the arrow lock is over by then.
+                landed() { until_lines "Pages/Content: cell $1 of 4$" ${2:-1}; }
                 # A slow drag along y = $3 from x $1 to x $2 in steps of 40, held still before the release.
                 drag() { xdotool mousemove --window "$wid" $1 $3 mousedown 1; for x in $(seq $1 $(( $2 > $1 ? 40 : -40 )) $2); do sleep 0.03; xdotool mousemove --window "$wid" $x $3; done; sleep 0.4; xdotool mouseup 1; }
                 openbox >/dev/null 2>&1 &
                 wm=$!
                 until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
-                $TIDECAST --verbose --seconds 40 \
-                  --screenshot {{Shot("home")}} --at 5 --screenshot {{Shot("page1")}} --at 6.5 --screenshot {{Shot("page2")}} --at 8.5 \
-                  --screenshot {{Shot("page3")}} --at 10.5 --screenshot {{Shot("swiped")}} --at 13 --screenshot {{Shot("swiped-back")}} --at 15.5 \
-                  --screenshot {{Shot("closed")}} --at 17 --screenshot {{Shot("settings")}} --at 18.5 --screenshot {{Shot("about")}} --at 20 \
-                  --screenshot {{Shot("about-dragged")}} --at 22.5 --screenshot {{Shot("settings-back")}} --at 25 >"$out" 2>&1 &
+                $TIDECAST --verbose --seconds {{SeriesEnd / 2 + 5}} --data-dir {{data}} --now 2030-01-01T10:00 $series >"$out" 2>&1 &
                 game=$!
                 wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
-                await home; click {{HowToPlayButton}}; opened PopUpHowToPlay
-                await page1; click {{ForwardArrow}}; landed 2
-                await page2; click {{ForwardArrow}}; landed 3
-                await page3; drag 900 460 380; landed 4
-                await swiped; drag 420 860 380
-                await swiped-back; xdotool key --window "$wid" Escape
-                await closed; click {{SettingsButton}}; opened PopUpSettings
-                await settings; click {{AboutButton}}; opened PopUpAbout
-                await about
+                until_lines "^debug: appStartedNumber" 1
+                keep home
+                open PopUpHowToPlay {{HowToPlayButton}}; keep page1
+                click {{ForwardArrow}}; landed 2; keep page2
+                click {{ForwardArrow}}; landed 3; keep page3
+                drag 900 460 380; landed 4; keep swiped
+                drag 420 860 380; landed 3 2; keep swiped-back
+                xdotool key --window "$wid" Escape; keep closed
+                open PopUpSettings {{SettingsButton}}; keep settings
+                open PopUpAbout {{AboutButton}}; keep about
                 xdotool mousemove --window "$wid" 640 560 mousedown 1; for y in $(seq 530 -30 230); do sleep 0.03; xdotool mousemove --window "$wid" 640 $y; done; sleep 0.4; xdotool mouseup 1
-                await about-dragged; xdotool key --window "$wid" Escape; opened PopUpSettings 2
-                await settings-back; xdotool key --window "$wid" Escape
+                keep about-dragged
+                xdotool key --window "$wid" Escape; until_lines "Pop-up open: PopUpSettings$" 2; keep settings-back
+                wmctrl -c Tidecast
                 wait $game
                 code=$?
                 kill $wm
                 cat "$out"
                 exit $code
-                """);
+                """, TimeSpan.FromMinutes(3));
 
             Assert.True(result.ExitCode == 0, result.ToString());
             foreach (var name in new[] { "home", "closed" })
