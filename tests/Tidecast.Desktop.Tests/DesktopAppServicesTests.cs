@@ -22,4 +22,27 @@ public sealed class DesktopAppServicesTests
         Assert.True(log.Contains($"Refused to open \"{address}\""), string.Join("\n", log.Recent));
         Assert.False(log.Contains("Open address"));
     }
+
+    [Theory]
+    [InlineData("/nonexistent/xdg-open", "could not be started")]
+    [InlineData("false", "ended with exit code 1")]
+    public void An_opener_that_is_missing_or_fails_is_reported_once_with_the_reason(string opener, string reason)
+    {
+        var log = new DebugLog();
+        var app = new DesktopAppServices(log) { Opener = opener };
+        const string address = "https://tidecast.example/privacy";
+
+        app.OpenAddress(address);
+        // A failing opener is heard of when it exits, on a thread of its own.
+        string? failed = null;
+        for (int i = 0; i < 200 && failed is null; i++)
+        {
+            failed = app.TakeOpenFailure();
+            if (failed is null) Thread.Sleep(25);
+        }
+
+        Assert.Equal(address, failed);
+        Assert.Null(app.TakeOpenFailure());
+        Assert.Single(log.Recent, l => l.StartsWith($"Could not open \"{address}\"", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+    }
 }

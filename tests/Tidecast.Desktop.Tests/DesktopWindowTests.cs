@@ -9,7 +9,7 @@ namespace Tidecast.Desktop.Tests;
 public sealed class DesktopWindowTests
 {
     [XvfbFact("xdotool", "xprop")]
-    public void F11_switches_full_screen_and_the_next_start_comes_back_to_it_and_to_the_window_size()
+    public void F11_and_Alt_Enter_switch_full_screen_and_the_next_start_comes_back_to_it_and_to_the_window_size()
     {
         var dir = Directory.CreateTempSubdirectory("tidecast-placement-");
         try
@@ -23,9 +23,10 @@ public sealed class DesktopWindowTests
                   game=$!
                   wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
                   until grep -q "Screenshot written" "$out"; do sleep 0.05; done; }
-                # F11, then waits until the game says it switched.
+                # F11 (or Alt+Enter, held as a player does), then waits until the game says it switched.
                 f11() { n=$(grep -c "Window: full screen\|Window: back to a window" "$out")
-                  xdotool key --window "$wid" F11
+                  if [ "${1:-}" = alt ]; then xdotool keydown --window "$wid" alt sleep 0.2 key --window "$wid" Return sleep 0.2 keyup --window "$wid" alt
+                  else xdotool key --window "$wid" F11; fi
                   until [ "$(grep -c "Window: full screen\|Window: back to a window" "$out")" -gt "$n" ]; do sleep 0.05; done; sleep 0.3; }
                 stop() { xdotool key --window "$wid" Escape; wait $game; }
                 start run1 --windowed 1000x600 --screenshot {{dir.FullName}}/a.png --at 4
@@ -37,7 +38,7 @@ public sealed class DesktopWindowTests
                 mkdir -p {{dir.FullName}}/after-first && cp {{data}}/window.json {{dir.FullName}}/after-first/
                 start run2 --screenshot {{dir.FullName}}/b.png --at 4
                 echo "second: $(geometry)"
-                f11
+                f11 alt
                 echo "second windowed: $(geometry)"
                 stop
                 """);

@@ -144,7 +144,8 @@ public sealed class WindowTests
             var args = new List<string> { "--verbose", "--scene", "Gameplay1", "--autoplay", "--seconds", "102", "--summary", "--data-dir", Path.Combine(dir.FullName, "data") };
             foreach (var at in moments)
                 args.AddRange(["--screenshot", Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png")), "--at", FormattableString.Invariant($"{at}")]);
-            var result = ProgramUnderTest.RunInXvfb(args);
+            // 102 s on the window's clock, which falls behind the wall clock when the machine is busy.
+            var result = ProgramUnderTest.RunInXvfb(args, TimeSpan.FromMinutes(5));
 
             Assert.True(result.ExitCode == 0, result.ToString());
             var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;

@@ -49,9 +49,9 @@ public static class ProgramUnderTest
     public static ProgramResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
         Start("dotnet", [Dll, .. args], environment);
 
-    /// <summary>Runs the program in a fresh virtual X display.</summary>
-    public static ProgramResult RunInXvfb(IEnumerable<string> args) =>
-        Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", Dll, .. args], null);
+    /// <summary>Runs the program in a fresh virtual X display. A long run names its own time limit.</summary>
+    public static ProgramResult RunInXvfb(IEnumerable<string> args, TimeSpan? limit = null) =>
+        Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", Dll, .. args], null, limit);
 
     /// <summary>Runs a shell script in a fresh virtual X display; $TIDECAST starts the program. A long script names its own time limit.</summary>
     public static ProgramResult RunScriptInXvfb(string script, TimeSpan? limit = null) =>
