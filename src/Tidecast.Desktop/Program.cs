@@ -9,6 +9,7 @@ public static class Program
 {
     public const int ExitBadArguments = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitOutputNotWritten = 4;
 
     public static int Main(string[] args) => Run(args, new TidecastContent(), Console.Out, Console.Error);
 
@@ -18,19 +19,28 @@ public static class Program
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.Ok)
         {
-            errors.WriteLine($"Tidecast: {parsed.Error}");
-            errors.WriteLine("Try --help for the options.");
+            Say(errors, $"Tidecast: {parsed.Error}");
+            Say(errors, "Try --help for the options.");
             return ExitBadArguments;
         }
         var options = parsed.Options!;
         if (options.Help)
         {
-            output.WriteLine(HelpText.Text);
+            try
+            {
+                output.WriteLine(HelpText.Text);
+                output.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Say(errors, $"Tidecast: --help: standard output could not be written ({e.Message})");
+                return ExitOutputNotWritten;
+            }
             return 0;
         }
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
+        if (!options.Headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? DisplayCheck.GraphicsProblem()) is string problem)
         {
-            errors.WriteLine($"Tidecast: {problem} {DisplayCheck.HeadlessHint}");
+            Say(errors, $"Tidecast: {problem} {DisplayCheck.HeadlessHint}");
             return ExitNoDisplay;
         }
 
@@ -38,7 +48,7 @@ public static class Program
         try { run = GameRun.Create(options, content, errors); }
         catch (FormatException e)
         {
-            errors.WriteLine($"Tidecast: {e.Message}");
+            Say(errors, $"Tidecast: {e.Message}");
             return ExitBadArguments;
         }
         using (run)
@@ -46,14 +56,26 @@ public static class Program
             if (options.Headless)
             {
                 HeadlessRunner.Run(run, output);
-                return 0;
             }
-            if (!WindowRunner.Run(run, options, output))
+            else if (!WindowRunner.Run(run, options, output))
             {
-                errors.WriteLine($"Tidecast: the window could not be opened. {DisplayCheck.HeadlessHint}");
+                Say(errors, $"Tidecast: the window could not be opened. {DisplayCheck.HeadlessHint}");
                 return ExitNoDisplay;
+            }
+            // The game played and saved; what was asked for besides is not all there.
+            if (run.FailedOutputs.Count > 0)
+            {
+                Say(errors, $"Tidecast: not written in full: {string.Join(", ", run.FailedOutputs)}");
+                return ExitOutputNotWritten;
             }
         }
         return 0;
+    }
+
+    // A message for the console; a console that cannot be written any more (closed, full) is past telling.
+    private static void Say(TextWriter errors, string line)
+    {
+        try { errors.WriteLine(line); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -32,6 +32,11 @@ public sealed class InstallTests
             var exec = Assert.Single(entry, l => l.StartsWith("Exec=", StringComparison.Ordinal))[5..];
             Assert.Equal(Path.Combine(local, "lib", "tidecast", "Tidecast"), exec);
             Assert.Contains("Icon=tidecast", entry);
+            if (XvfbFactAttribute.OnPath("desktop-file-validate"))
+            {
+                var valid = ProgramUnderTest.RunCommand("desktop-file-validate", [Path.Combine(local, "share", "applications", "tidecast.desktop")], null);
+                Assert.True(valid.ExitCode == 0 && valid.Output.Trim().Length == 0, valid.ToString());
+            }
             foreach (int size in new[] { 16, 48, 256 })
                 Assert.Equal((size, size), Size(Path.Combine(local, "share", "icons", "hicolor", $"{size}x{size}", "apps", "tidecast.png")));
 

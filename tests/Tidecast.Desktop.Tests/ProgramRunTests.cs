@@ -76,7 +76,7 @@ public sealed class ProgramRunTests
         {
             var file = Path.Combine(dir.FullName, "input.txt");
             var recorded = ProgramUnderTest.Run(["--headless", "--scene", "Gameplay1", "--seed", "11", "--autoplay", "--frames", "700", "--record", file, "--summary"], NoDisplay);
-            var replayed = ProgramUnderTest.Run(["--headless", "--seed", "11", "--replay", file, "--summary"], NoDisplay);
+            var replayed = ProgramUnderTest.Run(["--headless", "--replay", file, "--summary"], NoDisplay);
 
             Assert.True(recorded.ExitCode == 0, recorded.ToString());
             Assert.True(replayed.ExitCode == 0, replayed.ToString());
@@ -105,6 +105,20 @@ public sealed class ProgramRunTests
         Assert.True(result.ExitCode == 2, result.ToString());
         Assert.Contains(expected, result.Errors);
         Assert.Null(result.SummaryLine);
+    }
+
+    [Theory]
+    [InlineData("--help >/dev/full", 4, "--help: standard output could not be written")]
+    [InlineData("--headless --seconds 1 --summary >/dev/full", 4, "--summary: standard output could not be written")]
+    [InlineData("--headless --seconds 1 --summary >&-", 4, "--summary")]
+    [InlineData("--headless --seconds 1 --verbose 2>/dev/full", 0, "")]
+    public void A_console_that_cannot_be_written_ends_the_run_cleanly_with_the_code_for_an_unwritten_output(string arguments, int code, string said)
+    {
+        var result = ProgramUnderTest.RunCommand("bash", ["-c", $"dotnet '{ProgramUnderTest.Dll}' {arguments}"], NoDisplay);
+
+        Assert.True(result.ExitCode == code, result.ToString());
+        Assert.Contains(said, result.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", result.Errors, StringComparison.Ordinal);
     }
 
     [Fact]

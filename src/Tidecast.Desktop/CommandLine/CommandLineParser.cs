@@ -40,6 +40,13 @@ public static class CommandLineParser
                 throw new FormatException($"{option} needs a value");
             return args[++i];
         }
+        // A file or folder named "" is none: the run would quietly write nothing.
+        string PathValue(string option)
+        {
+            var path = Value(option);
+            if (path.Length == 0) throw new FormatException($"{option} needs a value, not an empty one");
+            return path;
+        }
 
         for (; i < args.Count; i++)
         {
@@ -47,7 +54,7 @@ public static class CommandLineParser
             switch (a)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--data-dir": o = o with { DataDir = Value(a) }; break;
+                case "--data-dir": o = o with { DataDir = PathValue(a) }; break;
                 case "--seed": o = o with { Seed = Int(a, Value(a), int.MinValue) }; break;
                 case "--scene": o = o with { Scene = Value(a) }; break;
                 case "--windowed":
@@ -60,7 +67,7 @@ public static class CommandLineParser
                 case "--screenshot":
                     if (pendingShot is not null)
                         throw new FormatException($"--screenshot {pendingShot} needs --at SECONDS before the next --screenshot");
-                    pendingShot = Value(a);
+                    pendingShot = PathValue(a);
                     if (!pendingShot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         throw new FormatException($"--screenshot writes PNG files: the name should end in .png, not \"{pendingShot}\"");
                     break;
@@ -73,13 +80,13 @@ public static class CommandLineParser
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--chaos": o = o with { Chaos = true }; break;
-                case "--record": o = o with { RecordFile = Value(a) }; break;
-                case "--replay": o = o with { ReplayFile = Value(a) }; break;
+                case "--record": o = o with { RecordFile = PathValue(a) }; break;
+                case "--replay": o = o with { ReplayFile = PathValue(a) }; break;
                 case "--summary": o = o with { Summary = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--now": o = o with { Now = LocalTime(a, Value(a)) }; break;
                 case "--audio-file":
-                    var wav = Value(a);
+                    var wav = PathValue(a);
                     if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
                         throw new FormatException($"--audio-file writes WAV files: the name should end in .wav, not \"{wav}\"");
                     o = o with { AudioFile = wav };
@@ -105,6 +112,8 @@ public static class CommandLineParser
         if (o.Help) return o;
         if (o.Fullscreen && o.WindowWidth is not null) throw new FormatException("--fullscreen and --windowed exclude each other");
         if (o.RecordFile is not null && o.ReplayFile is not null) throw new FormatException("--record and --replay exclude each other");
+        // A replay runs on the seed it was recorded with; another seed would make it a different run.
+        if (o.Seed is not null && o.ReplayFile is not null) throw new FormatException("--seed and --replay exclude each other: the replay runs on the seed it was recorded with");
         if (o.Autoplay && o.ReplayFile is not null) throw new FormatException("--autoplay and --replay exclude each other: the replay already holds the input");
         if (o.Chaos && !o.Autoplay) throw new FormatException("--chaos mixes stray input into the bot's: it needs --autoplay");
         // The stray focus flips are the bot's own, not the window's, so a recording would miss them.

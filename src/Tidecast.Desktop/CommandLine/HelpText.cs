@@ -37,7 +37,8 @@ public static class HelpText
           --chaos               with --autoplay, a test aid: stray taps on the level, back presses and
                                 focus losses, from the seed's random numbers, mixed into the bot's input
           --record FILE         write every input with its frame number to FILE
-          --replay FILE         play the input of a recording again (its seed and scene unless given)
+          --replay FILE         play the input of a recording again, on its seed (not with --seed) and
+                                in its scene unless --scene is given; one cut short plays to its last frame
           --audio-file FILE     record what the game plays, mixed as the speakers get it, into a WAV
                                 file (also with --headless, on the frames' clock)
           --summary             print one line of JSON at exit: scene, frames, simulated and wall
@@ -62,6 +63,9 @@ public static class HelpText
           0   the run ended as asked (the window closed, the limits reached, Escape on the home screen)
           2   a bad option or value, an input file that cannot be read or an output file that cannot
               be written; the message names the option
-          3   no display to open the window on (try --headless)
+          3   no display to open the window on, or one without OpenGL (GLX) (try --headless)
+          4   the game ran and saved, but an output asked for (--record, --audio-file, --screenshot)
+              could not be written in full (a full disk); a line said so when it stopped; also
+              when standard output cannot take the --summary line or this text
         """;
 }

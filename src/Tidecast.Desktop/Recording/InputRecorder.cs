@@ -15,23 +15,30 @@ public sealed class InputRecorder : IDisposable
     public const float FixedFrameTime = 1f / 60f;
 
     private readonly TextWriter _writer;
+    private readonly Action<string>? _failed;
     private Vector2 _position;
     private bool _held;
+    private bool _disposed;
 
-    public InputRecorder(TextWriter writer, int seed, string scene)
+    /// <param name="failed">Told once, with the reason, when the recording cannot be written on; it stops there.</param>
+    public InputRecorder(TextWriter writer, int seed, string scene, Action<string>? failed = null)
     {
         _writer = writer;
-        _writer.WriteLine(Header);
-        _writer.WriteLine($"seed {seed.ToString(CultureInfo.InvariantCulture)}");
-        _writer.WriteLine($"scene {scene}");
+        _failed = failed;
+        Write(Header);
+        Write($"seed {seed.ToString(CultureInfo.InvariantCulture)}");
+        Write($"scene {scene}");
     }
 
-    public static InputRecorder Create(string path, int seed, string scene)
+    public static InputRecorder Create(string path, int seed, string scene, Action<string>? failed = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
-        return new InputRecorder(new StreamWriter(path, append: false), seed, scene);
+        return new InputRecorder(new StreamWriter(path, append: false), seed, scene, failed);
     }
+
+    /// <summary>A write failed (a full disk): nothing more is written.</summary>
+    public bool Failed { get; private set; }
 
     public void FrameTime(long frame, float dt)
     {
@@ -62,10 +69,33 @@ public sealed class InputRecorder : IDisposable
 
     public void End(long frames) => Line(frames, "end");
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Write(null);
+        // What is still buffered after a failure cannot be written either.
+        try { _writer.Dispose(); }
+        catch (IOException) { }
+    }
 
-    private void Line(long frame, string text) =>
-        _writer.WriteLine(frame.ToString(CultureInfo.InvariantCulture) + " " + text);
+    private void Line(long frame, string text) => Write(frame.ToString(CultureInfo.InvariantCulture) + " " + text);
+
+    /// <summary>Writes a line, or with null flushes what is buffered.</summary>
+    private void Write(string? line)
+    {
+        if (Failed) return;
+        try
+        {
+            if (line is null) _writer.Flush();
+            else _writer.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            Failed = true;
+            _failed?.Invoke(e.Message);
+        }
+    }
 
     private static string Number(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Tidecast.Platform.Files;
 using Tidecast.Platform.Input;
 
 namespace Tidecast.Desktop.Recording;
@@ -15,33 +17,56 @@ public sealed class InputReplay
     public int? Seed { get; private set; }
     public string? Scene { get; private set; }
 
-    /// <summary>The frame count the recorded run ended at, when it ended cleanly.</summary>
+    /// <summary>Far above an hour of recorded play (a few megabytes).</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>The longest line a recording holds is some 40 characters.</summary>
+    public const int MaxLineLength = 200;
+
+    /// <summary>
+    /// The frame count the recorded run ended at; for a recording cut short (no "end" line, as when
+    /// the recording program was killed) its last recorded frame.
+    /// </summary>
     public long? EndFrame { get; private set; }
+
+    /// <summary>The recording has no "end" line: it ends at its last recorded frame.</summary>
+    public bool CutShort { get; private set; }
 
     public static InputReplay Load(string path)
     {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var found = RegularFile.Read(path, MaxFileBytes);
+        if (found.Kind != FoundKind.Regular) throw new FormatException($"--replay: cannot read {path}: {found.Reason}");
+        string text;
+        try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(found.Bytes!); }
+        catch (DecoderFallbackException)
         {
-            throw new FormatException($"--replay: cannot read {path}: {e.Message}");
+            throw new FormatException($"--replay: {path} is not a Tidecast input recording (it is not text)");
         }
-        return Parse(lines, path);
+        return Parse(text.Split('\n'), path);
     }
 
     public static InputReplay Parse(IReadOnlyList<string> lines, string name)
     {
         ArgumentNullException.ThrowIfNull(lines);
-        if (lines.Count == 0 || lines[0] != InputRecorder.Header)
+        if (lines.Count == 0 || lines[0].TrimEnd('\r') != InputRecorder.Header)
             throw new FormatException($"--replay: {name} is not a Tidecast input recording (first line should be \"{InputRecorder.Header}\")");
         var replay = new InputReplay();
+        long last = 0;
         for (int n = 1; n < lines.Count; n++)
         {
+            if (lines[n].Length > MaxLineLength)
+                throw new FormatException($"--replay: {name} line {n + 1} is longer than {MaxLineLength} characters: not a line of a recording");
             var line = lines[n].Trim();
             if (line.Length == 0) continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (!replay.Take(parts))
                 throw new FormatException($"--replay: {name} line {n + 1} is not understood: \"{line}\"");
+            if (long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame)) last = Math.Max(last, frame);
+        }
+        if (replay.EndFrame is null)
+        {
+            replay.EndFrame = last;
+            replay.CutShort = true;
         }
         return replay;
     }

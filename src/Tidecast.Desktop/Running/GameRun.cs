@@ -5,6 +5,7 @@ using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Recording;
 using Tidecast.Desktop.Services;
+using Tidecast.Desktop.Window;
 using Tidecast.Platform;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Services;
@@ -22,13 +23,14 @@ public sealed class GameRun : IDisposable
     private readonly LaunchOptions _options;
     private readonly IGameContent _content;
     private readonly InputReplay? _replay;
-    private readonly InputRecorder? _recorder;
+    private InputRecorder? _recorder;
     private readonly InputChain _input;
     private readonly List<ScreenshotRequest> _shotsLeft;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly SceneLoadSamples? _loads;
     private bool _finished;
     private AudioFileOutput? _audioFile;
+    private readonly List<string> _failedOutputs = [];
     private readonly HttpWebClient _web = new();
     private readonly QuitSignals _signals = new();
     private bool _signalLogged;
@@ -56,14 +58,9 @@ public sealed class GameRun : IDisposable
         Scene = options.Scene ?? replay?.Scene ?? content.FirstScene;
         if (!Engine.Scenes.Exists(Scene))
             throw new FormatException($"--scene: there is no scene \"{Scene}\"; the scenes are: {string.Join(", ", Engine.Scenes.Names.Order(StringComparer.Ordinal))}");
-        if (options.RecordFile is not null)
-        {
-            try { _recorder = InputRecorder.Create(options.RecordFile, Seed, Scene); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new FormatException($"--record: cannot write {options.RecordFile}: {e.Message}");
-            }
-        }
+        if (replay is { CutShort: true })
+            Engine.Log.Warning($"--replay: {options.ReplayFile} has no end line (the recording was cut short); it plays up to its last recorded frame, {replay.EndFrame}");
+        OpenOutputs(options);
         _input = new InputChain(Engine)
         {
             Replay = replay,
@@ -74,6 +71,34 @@ public sealed class GameRun : IDisposable
         _shotsLeft = options.Screenshots.OrderBy(s => s.At).ToList();
         _loads = options.Summary ? new SceneLoadSamples() : null;
         content.Start(Engine, Scene);
+    }
+
+    /// <summary>
+    /// Every output asked for is opened or tried before the run starts, so that a path that cannot be
+    /// written stops the program at once with a sentence instead of failing later.
+    /// </summary>
+    private void OpenOutputs(LaunchOptions options)
+    {
+        if (options.RecordFile is string record)
+        {
+            try { _recorder = InputRecorder.Create(record, Seed, Scene, e => OutputFailed($"--record {record}", $"--record: writing {record} failed ({e}); the recording stops here")); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new FormatException($"--record: cannot write {record}: {e.Message}");
+            }
+        }
+        foreach (var shot in options.Screenshots.Select(s => s.File).Distinct(StringComparer.Ordinal)) ScreenshotFile.CheckWritable(shot);
+        if (options.AudioFile is string wav) _audioFile = AudioFileOutput.Open(Engine, wav, line => OutputFailed($"--audio-file {wav}", line));
+    }
+
+    /// <summary>The outputs asked for that were not written in full; the program ends with a failure when there are any.</summary>
+    public IReadOnlyList<string> FailedOutputs => _failedOutputs;
+
+    /// <summary>An output stopped part way (a full disk): one line now, a failed exit at the end, and the game plays on.</summary>
+    public void OutputFailed(string output, string? line = null)
+    {
+        if (line is not null) Engine.Log.Error(line);
+        if (!_failedOutputs.Contains(output)) _failedOutputs.Add(output);
     }
 
     public const int ViewWidth = 1280;
@@ -181,15 +206,23 @@ public sealed class GameRun : IDisposable
         {
             var summary = new RunSummary(Engine.Scenes.CurrentName, Engine.Time.FrameCount, Engine.Time.RealTime,
                 _wall.Elapsed.TotalSeconds, _content.ReadProgress(Engine), _loads?.All ?? []);
-            output.WriteLine(summary.ToJson());
+            // Standard output may be closed or full (a pipe gone, /dev/full): the run still ends cleanly.
+            try
+            {
+                output.WriteLine(summary.ToJson());
+                output.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                OutputFailed("--summary", $"--summary: standard output could not be written ({e.Message})");
+            }
         }
     }
 
     /// <summary>Hands the game's sound to the device (if any) and, with --audio-file, to the recording too.</summary>
     public void UseAudio(IAudioOutput? device)
     {
-        if (_options.AudioFile is string path && _audioFile is null)
-            _audioFile = AudioFileOutput.Create(Engine, path, device);
+        if (_audioFile is not null) _audioFile.Device = device;
         Engine.AudioOutput = _audioFile ?? device;
     }
 

@@ -44,7 +44,8 @@ public static class WindowRunner
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
             window.ShowHandCursor(engine.IsPointerOverPressable);
-            foreach (var file in run.TakeDueScreenshots()) window.SaveScreenshot(file);
+            foreach (var file in run.TakeDueScreenshots())
+                if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
             window.Present();
             if (run.IsOver) break;
         }

@@ -147,27 +147,28 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Writes the frame's view, as drawn so far, as a PNG of exactly the view's size.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Writes the view as a PNG; false, with a line, when it could not be written in full.</summary>
+    public unsafe bool SaveScreenshot(string path)
     {
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir is not null) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Screenshot {path} not written: {e.Message}");
-            return;
-        }
         var image = Raylib.LoadImageFromScreen();
         var (x, y, w, h) = Letterbox.Pixels(image.Width / MathF.Max(1f, Raylib.GetScreenWidth()));
         Raylib.ImageCrop(ref image, new Rectangle(x, y, w, h));
         if (image.Width != (int)ViewWidth || image.Height != (int)ViewHeight)
             Raylib.ImageResize(ref image, (int)ViewWidth, (int)ViewHeight);
-        bool written = Raylib.ExportImage(image, path);
+        // Encoded in memory and written here, so that a full disk shows as an error.
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         Raylib.UnloadImage(image);
-        if (written) _log.Write($"Screenshot written: {path}");
-        else _log.Warning($"Screenshot {path} not written: the image could not be saved there");
+        string? problem = png is null || size <= 0 ? "the picture could not be encoded" : ScreenshotFile.Write(path, new ReadOnlySpan<byte>(png, size));
+        if (png is not null) Raylib.MemFree(png);
+        if (problem is null)
+        {
+            _log.Write($"Screenshot written: {path}");
+            return true;
+        }
+        _log.Error($"Screenshot {path} not written: {problem}");
+        return false;
     }
 
     /// <summary>The hand over something pressable, the arrow elsewhere.</summary>

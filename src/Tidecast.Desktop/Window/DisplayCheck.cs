@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Tidecast.Desktop.Window;
 
@@ -25,6 +26,46 @@ public static class DisplayCheck
                 : $"no X display: WAYLAND_DISPLAY is \"{wayland}\" but DISPLAY is not set, and the window needs X (XWayland).";
         return X11Answers(x11) ? null : $"no display: the X display \"{x11}\" does not answer.";
     }
+
+    /// <summary>
+    /// Null when the X display (found by <see cref="Problem"/>) offers what the window's OpenGL needs;
+    /// otherwise why not. Without the GLX extension the window library would crash in native code.
+    /// </summary>
+    public static string? GraphicsProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == IntPtr.Zero) return "the X display does not let the game connect (is it someone else's?).";
+            try
+            {
+                return XQueryExtension(display, "GLX\0"u8.ToArray(), out _, out _, out _) != 0
+                    ? null
+                    : "the X display has no OpenGL (its GLX extension is missing), which the window needs.";
+            }
+            finally
+            {
+                _ = XCloseDisplay(display);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "the X library (libX11.so.6) is not installed, and the window needs it.";
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern IntPtr XOpenDisplay(byte[]? name);
+
+    [DllImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int XQueryExtension(IntPtr display, byte[] name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    [DllImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int XCloseDisplay(IntPtr display);
 
     // DISPLAY is [host]:number[.screen]; a local display is a socket under /tmp/.X11-unix
     // (or the same name in the abstract namespace), a remote one is TCP port 6000 + number.

@@ -155,7 +155,7 @@ public sealed class DailyRewards : Behaviour
         int amount = AmountOf(LevelReward);
         StartSequence(nameof(moneyCounter), amount);
         if (SoundManager.Instance is { } sound) sound.Play_Sound(sound.Coins);
-        GameData.TotalCoins += amount;
+        GameData.AddCoins(amount);
         GameData.SetStarsToPP();
         // Saved at once with the day and the exit time, so that quitting now neither loses the coins nor pays them again.
         Engine.Settings.Save();

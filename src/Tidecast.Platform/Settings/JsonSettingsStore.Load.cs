@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Platform.Settings;
 
@@ -15,7 +16,7 @@ public sealed partial class JsonSettingsStore
     private void Load()
     {
         RemoveLeftoverTemporaryFiles();
-        var found = SettingsFileAccess.Read(FilePath, MaxFileBytes);
+        var found = RegularFile.Read(FilePath, MaxFileBytes);
         if (found.Kind == FoundKind.Missing) return;
         var (whole, leftOut) = found.Kind == FoundKind.Regular ? Parse(found.Bytes!) : (found.Reason, []);
         if (whole is not null) SetAside(whole);
@@ -28,7 +29,7 @@ public sealed partial class JsonSettingsStore
         Ints.Clear();
         Strings.Clear();
         var badPath = BadCopyPath();
-        if (SettingsFileAccess.MoveAside(FilePath, badPath) is string error)
+        if (RegularFile.MoveAside(FilePath, badPath) is string error)
         {
             CanSave = false;
             _log($"Settings file \"{FilePath}\" could not be read ({fault}) nor moved aside ({error}); it is left as it is and progress will not be saved");

@@ -106,20 +106,7 @@ public sealed class LevelFlowTests
     {
         using var l = new RealLevel().UntilPlaying();
         GameData.CollectedCoins = 3;
-        string path;
-        if (atTheEnd)
-        {
-            GameData.TimeLeft = 2;
-            l.UntilLevelEnds(5f);
-            path = EndBody + button;
-            Assert.True(l.Host.StepUntil(() => l.Button(path).Interactable, 3f), "the buttons did not come back");
-        }
-        else
-        {
-            l.TapButton(PauseButton);
-            l.Host.StepSeconds(1.1f);
-            path = PauseBody + button;
-        }
+        string path = atTheEnd ? UntilEndButtons(l, button) : UntilPauseButtons(l, button);
         var old = l.Gameplay;
 
         l.TapButton(path);
@@ -149,23 +136,13 @@ public sealed class LevelFlowTests
         for (int offset = 0; offset < framesPerTick; offset++)
         {
             using var l = new RealLevel().UntilPlaying();
-            string path;
-            if (atTheEnd)
-            {
-                GameData.TimeLeft = 2;
-                l.UntilLevelEnds(5f);
-                path = EndBody + button;
-                Assert.True(l.Host.StepUntil(() => l.Button(path).Interactable, 3f), "the buttons did not come back");
-            }
-            else
+            if (!atTheEnd)
             {
                 // A second left: a tick while the curtain covers the screen would use it up.
                 GameData.TimeLeft = 2;
                 Assert.True(l.Host.StepUntil(() => GameData.TimeLeft == 1, 1.1f));
-                l.TapButton(PauseButton);
-                l.Host.StepSeconds(1.1f);
-                path = PauseBody + button;
             }
+            string path = atTheEnd ? UntilEndButtons(l, button) : UntilPauseButtons(l, button);
             l.Host.Step(offset);
 
             l.TapButton(path);
@@ -304,6 +281,24 @@ public sealed class LevelFlowTests
 
         Assert.Equal((2, 2), (GameData.Level, l.Store.GetInt(GameData.LevelKey, 1)));
         Assert.Single(l.Engine.Log.Recent, line => line.EndsWith("PAUZA", StringComparison.Ordinal));
+    }
+
+    /// <summary>Lets the clock run out and waits for the end-of-level buttons; the path of the one named.</summary>
+    private static string UntilEndButtons(RealLevel l, string button)
+    {
+        GameData.TimeLeft = 2;
+        l.UntilLevelEnds(5f);
+        var path = EndBody + button;
+        Assert.True(l.Host.StepUntil(() => l.Button(path).Interactable, 3f), "the buttons did not come back");
+        return path;
+    }
+
+    /// <summary>Pauses and waits for the pause pop-up to open; the path of the button named.</summary>
+    private static string UntilPauseButtons(RealLevel l, string button)
+    {
+        l.TapButton(PauseButton);
+        l.Host.StepSeconds(1.1f);
+        return PauseBody + button;
     }
 
     /// <summary>A cast that hooked a creature ends like this: its pop-up opens, play pauses and the closing sequence starts.</summary>

@@ -37,7 +37,7 @@ public sealed class HostileSettingsFileTests : IDisposable
         { "link-to-folder", 1, 0, "a folder, not a regular file", Aside.Moved },
         { "pipe", 1, 0, "a pipe, not a regular file", Aside.Moved },
         { "link-to-dev-zero", 1, 0, "a device or special file", Aside.Moved },
-        { "over-the-cap", 1, 0, "more than the 67108864 a settings file may hold", Aside.Moved },
+        { "over-the-cap", 1, 0, "more than the 67108864 bytes allowed", Aside.Moved },
         { "sound-null", 9, 300, "\"SoundOn\" is null, not an integer", Aside.Copied },
         { "test-switch-array", 9, 300, "\"MAPLE_ORCHID\" is an array, not an integer", Aside.Copied },
         { "level-9.0", 9, 300, "", Aside.None },

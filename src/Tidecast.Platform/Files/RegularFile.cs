@@ -1,20 +1,20 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Tidecast.Platform.Settings;
+namespace Tidecast.Platform.Files;
 
-/// <summary>What was found at the settings file's path.</summary>
-internal enum FoundKind { Missing, Regular, TooLarge, NotAFile, Unreadable }
+/// <summary>What was found at a path that should hold a file to read.</summary>
+public enum FoundKind { Missing, Regular, TooLarge, NotAFile, Unreadable }
 
-/// <summary>The bytes of the settings file, or why there are none.</summary>
-internal readonly record struct FoundFile(FoundKind Kind, byte[]? Bytes, string Reason);
+/// <summary>The bytes of the file, or why there are none.</summary>
+public readonly record struct FoundFile(FoundKind Kind, byte[]? Bytes, string Reason);
 
 /// <summary>
-/// The file-system steps of the settings store that must not block or follow links: the file is read
-/// only when it is a regular file no larger than a cap (a pipe would wait forever for a writer, a device
-/// can be endless), and a bad entry is renamed aside as the entry itself, whatever it points to.
+/// Reading files that come from outside (saves, recordings) without blocking or reading for ever:
+/// a file is read only when it is a regular file no larger than a cap (a pipe would wait for a writer,
+/// a device can be endless), and a bad entry is renamed aside as the entry itself, whatever it points to.
 /// </summary>
-internal static class SettingsFileAccess
+public static class RegularFile
 {
     private const int ReadOnly = 0, NonBlocking = 0x800, CloseOnExec = 0x80000;
     private const int EmptyPath = 0x1000;
@@ -25,13 +25,23 @@ internal static class SettingsFileAccess
     public static FoundFile Read(string path, long maxBytes)
     {
         if (!OperatingSystem.IsLinux()) return ReadPortably(path, maxBytes);
+        try { return ReadOnLinux(path, maxBytes); }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx (2018): the checks by name, without the guard against a pipe.
+            return ReadPortably(path, maxBytes);
+        }
+    }
+
+    private static FoundFile ReadOnLinux(string path, long maxBytes)
+    {
         int fd = Open(Native(path), ReadOnly | NonBlocking | CloseOnExec);
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
-            // A dangling link is no settings file either: it is set aside like one.
-            if (errno == NotAFolder) return new(FoundKind.Missing, null, "");
-            if (errno == NoSuchFile) return new FileInfo(path).LinkTarget is null ? new(FoundKind.Missing, null, "") : new(FoundKind.NotAFile, null, "a link to nothing");
+            // A dangling link is no file to read either: it is set aside like one.
+            if (errno == NotAFolder) return new(FoundKind.Missing, null, "no such file");
+            if (errno == NoSuchFile) return new FileInfo(path).LinkTarget is null ? new(FoundKind.Missing, null, "no such file") : new(FoundKind.NotAFile, null, "a link to nothing");
             return new(FoundKind.Unreadable, null, Marshal.GetPInvokeErrorMessage(errno));
         }
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
@@ -67,22 +77,29 @@ internal static class SettingsFileAccess
         var buffer = new byte[64 * 1024];
         long offset = 0;
         int n;
-        while ((n = RandomAccess.Read(handle, buffer, offset)) > 0)
+        try
         {
-            offset += n;
-            if (offset > maxBytes) return TooLarge(offset, maxBytes);
-            bytes.Write(buffer, 0, n);
+            while ((n = RandomAccess.Read(handle, buffer, offset)) > 0)
+            {
+                offset += n;
+                if (offset > maxBytes) return TooLarge(offset, maxBytes);
+                bytes.Write(buffer, 0, n);
+            }
+        }
+        catch (IOException e)
+        {
+            return new(FoundKind.Unreadable, null, e.Message);
         }
         return new(FoundKind.Regular, bytes.ToArray(), "");
     }
 
     private static FoundFile TooLarge(long size, long maxBytes) =>
-        new(FoundKind.TooLarge, null, $"{size} bytes, more than the {maxBytes} a settings file may hold");
+        new(FoundKind.TooLarge, null, $"{size} bytes, more than the {maxBytes} bytes allowed");
 
     private static FoundFile ReadPortably(string path, long maxBytes)
     {
         var info = new FileInfo(path);
-        if (!info.Exists) return Directory.Exists(path) ? new(FoundKind.NotAFile, null, "a folder, not a regular file") : new(FoundKind.Missing, null, "");
+        if (!info.Exists) return Directory.Exists(path) ? new(FoundKind.NotAFile, null, "a folder, not a regular file") : new(FoundKind.Missing, null, "no such file");
         if (info.Length > maxBytes) return TooLarge(info.Length, maxBytes);
         try
         {
