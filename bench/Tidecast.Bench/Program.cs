@@ -10,6 +10,7 @@ public static class Program
         ["fish"] = ("paints every kind of the item table side by side into a PNG (default docs/fish.png)", FishSheet.Run),
         ["levels"] = ("a whole rod level and a whole net level headless: simulated seconds per wall second, bytes per frame", LevelBench.Run),
         ["icons"] = ("writes the app's icon at 16 to 256 pixels into a folder, as an icon theme lays them out", IconExport.Run),
+        ["sea"] = ("how many fish are inside the view at the start, middle and end of a seeded rod and net level", SeaBench.Run),
         ["sounds"] = ("renders every sound of the game to WAV files in a folder", SoundExport.Run),
         ["startup"] = ("start-up to the first drawn frame against an empty Raylib window, as fresh processes", StartupBench.Run),
         ["empty-window"] = ("opens an empty Raylib window, draws one frame and closes it (the start-up bench's yardstick)", StartupBench.EmptyWindow),

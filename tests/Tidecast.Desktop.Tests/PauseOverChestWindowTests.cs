@@ -12,7 +12,8 @@ public sealed class PauseOverChestWindowTests
     private const int SeriesEnd = 100;
 
     // The middle of the jellyfish's lane (world y from -3 to -1) on the net level, whose catch
-    // circle is wide enough to take the whole lane: casts there hook it when it passes.
+    // circle is wide enough to take the whole lane: casts there hook it when it passes. With the
+    // seed the run uses, a chest comes by early whatever the clicks' exact frames.
     private const string JellyfishLane = "640 504";
 
     // The play button of the pause pop-up, right of its home button.
@@ -43,7 +44,7 @@ public sealed class PauseOverChestWindowTests
                 openbox >/dev/null 2>&1 &
                 wm=$!
                 until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
-                $TIDECAST --verbose --seed 5 --scene Gameplay2 --seconds {{SeriesEnd + 2}} --data-dir {{data}} $series >"$out" 2>&1 &
+                $TIDECAST --verbose --seed 16 --scene Gameplay2 --seconds {{SeriesEnd + 2}} --data-dir {{data}} $series >"$out" 2>&1 &
                 game=$!
                 wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
                 next 3

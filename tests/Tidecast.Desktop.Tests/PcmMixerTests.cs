@@ -92,4 +92,58 @@ public sealed class PcmMixerTests
 
         Assert.Equal([0f, 0.5f, 1f, 0.5f, 0f, 0.5f, 1f], Mix(7));
     }
+
+    [Fact]
+    public void The_limiter_holds_a_pile_up_under_its_ceiling_and_leaves_quiet_sound_alone()
+    {
+        var limited = new PcmMixer(100, new MasterLimiter(100));
+        var quiet = Source(Enumerable.Repeat(0.5f, 100).ToArray());
+        quiet.Play();
+        limited.Update(_host.Engine.AudioSources);
+        var buffer = new float[20];
+        limited.Mix(buffer);
+        Assert.All(buffer, v => Assert.Equal(0.5f, v, 5));
+
+        Source(Enumerable.Repeat(0.7f, 100).ToArray()).Play();
+        Source(Enumerable.Repeat(-0.2f, 100).ToArray(), loop: true).Play();
+        limited.Update(_host.Engine.AudioSources);
+        limited.Mix(buffer);
+        Assert.All(buffer, v => Assert.InRange(v, 0.8f, MasterLimiter.Ceiling));
+    }
+
+    [Fact]
+    public void The_music_is_turned_down_while_a_jingle_plays_and_comes_back_after()
+    {
+        var music = Source(Enumerable.Repeat(0.5f, 100).ToArray(), loop: true);
+        music.Duckable = true;
+        music.Play();
+        var jingle = Source(new float[30]);
+        jingle.Ducking = true;
+        Assert.Equal(0.5f, Mix(10)[^1], 5);
+
+        jingle.Play();
+        var under = Mix(30);
+        Assert.InRange(under[^1], 0.5f * PcmMixer.DuckedGain - 0.01f, 0.5f * PcmMixer.DuckedGain + 0.05f);
+        Assert.True(under[0] > under[^1], "the music goes down smoothly, not at once");
+
+        _host.StepSeconds(1f);
+        Assert.True(Mix(300)[^1] > 0.49f, "and back up after the jingle");
+    }
+
+    [Fact]
+    public void A_varied_sound_plays_at_a_slightly_different_pitch_each_time()
+    {
+        var source = Source(Ramp(100));
+        source.PitchVariation = 0.05f;
+        var steps = new HashSet<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            source.Play();
+            var mixed = Mix(11);
+            float step = mixed[10] / 10f * 100f;
+            Assert.InRange(step, 0.949f, 1.051f);
+            steps.Add(MathF.Round(step, 4));
+        }
+        Assert.True(steps.Count > 1, "the pitch changes between plays");
+    }
 }

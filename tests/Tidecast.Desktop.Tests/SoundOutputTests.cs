@@ -4,8 +4,8 @@ using static Tidecast.Desktop.Tests.Support.WavLoudness;
 namespace Tidecast.Desktop.Tests;
 
 /// <summary>
-/// The program's sound as it leaves the mixer, recorded with --audio-file while the sound check plays
-/// the level-end jingle (4 s) and, half a second after it, a button click.
+/// The program's sound as it leaves the mixer, recorded with --audio-file: the sound check (the
+/// level-end jingle, 4 s, and half a second after it a button click), and whole levels played by the bot.
 /// </summary>
 public sealed class SoundOutputTests
 {
@@ -36,17 +36,41 @@ public sealed class SoundOutputTests
         Assert.True(Loudest(loudness, 0.1f, 5.9f) < 0.0005f);
     }
 
-    private static float[] Record(string? storedSettings)
+    /// <summary>
+    /// A whole level of each game type with the bot fishing (catches, misses, the clock's last ten ticks,
+    /// creatures, the end jingle over the music, the coins counted in): no sample reaches full scale.
+    /// </summary>
+    [Theory]
+    [InlineData("Gameplay1")]
+    [InlineData("Gameplay2")]
+    public void A_whole_level_never_reaches_full_scale(string scene)
+    {
+        var samples = Samples(RecordWav(["--scene", scene, "--autoplay", "--seed", "7", "--seconds", "75"], storedSettings: null));
+        int full = 0, loudest = 0;
+        foreach (short s in samples)
+        {
+            if (s is >= short.MaxValue or <= -short.MaxValue) full++;
+            loudest = Math.Max(loudest, Math.Abs((int)s));
+        }
+        Assert.True(samples.Length > 70 * 48000, $"{samples.Length} samples");
+        Assert.True(full == 0, $"{full} samples at full scale");
+        // Something is heard: the level is not silent.
+        Assert.True(loudest > short.MaxValue / 4, $"peak {loudest}");
+    }
+
+    private static float[] Record(string? storedSettings) =>
+        WindowRms(RecordWav(["--scene", "SoundCheck", "--seconds", "6"], storedSettings));
+
+    private static byte[] RecordWav(string[] run, string? storedSettings)
     {
         var folder = Directory.CreateTempSubdirectory("tidecast-sound-");
         try
         {
             if (storedSettings is not null) File.WriteAllText(Path.Combine(folder.FullName, "settings.json"), storedSettings);
             var wav = Path.Combine(folder.FullName, "out.wav");
-            var result = ProgramUnderTest.Run(["--headless", "--scene", "SoundCheck", "--seconds", "6",
-                "--data-dir", folder.FullName, "--audio-file", wav]);
+            var result = ProgramUnderTest.Run(["--headless", .. run, "--data-dir", folder.FullName, "--audio-file", wav]);
             Assert.True(result.ExitCode == 0, result.ToString());
-            return WavLoudness.WindowRms(File.ReadAllBytes(wav));
+            return File.ReadAllBytes(wav);
         }
         finally
         {

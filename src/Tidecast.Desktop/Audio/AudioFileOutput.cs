@@ -16,7 +16,7 @@ public sealed class AudioFileOutput : IAudioOutput, IDisposable
     private readonly Engine _engine;
     private readonly string _path;
     private readonly Action<string> _failed;
-    private readonly PcmMixer _mixer = new(Rate);
+    private readonly PcmMixer _mixer = new(Rate, new MasterLimiter(Rate));
     private WavWriter? _writer;
     private float[] _buffer = new float[4096];
 

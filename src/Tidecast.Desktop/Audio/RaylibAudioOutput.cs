@@ -13,7 +13,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public const int Rate = 48000;
     private const int BufferFrames = 1024;
 
-    private readonly PcmMixer _mixer = new(Rate);
+    private readonly PcmMixer _mixer = new(Rate, new MasterLimiter(Rate));
     private readonly float[] _buffer = new float[BufferFrames];
     private AudioStream _stream;
 

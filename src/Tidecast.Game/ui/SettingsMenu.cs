@@ -47,6 +47,17 @@ public sealed class SettingsMenu : Behaviour
         Object.GetComponent<MenuManager>()?.ClosePopUpMenu(Panel);
     }
 
+    /// <summary>The music switch: <see cref="SoundSettings"/> switches the menu music; a level plays its own, which follows here.</summary>
+    public void ButtonMusicClicked()
+    {
+        Panel?.GetComponent<SoundSettings>()?.MusicOnOff();
+        if (SoundManager.Instance is not { } sound || !Engine.Scenes.CurrentName.StartsWith(LevelTransition.LevelScenePrefix, StringComparison.Ordinal)) return;
+        // Started by the switch within this frame, before any of it is heard.
+        sound.MenuMusic?.Stop();
+        if (SoundManager.musicOn != 1) sound.GameplayMusic?.Stop();
+        else if (sound.GameplayMusic is { IsPlaying: false } level) level.Play();
+    }
+
     public void ButtonFullscreenClicked()
     {
         SoundManager.Instance?.Play_ButtonClick();

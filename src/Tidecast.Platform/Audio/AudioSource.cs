@@ -16,6 +16,15 @@ public sealed class AudioSource : Component
     public bool Mute { get; set; }
     public bool Loop { get; set; }
 
+    /// <summary>How far (as a share of the pitch) each new play may be tuned up or down, so a sound repeated quickly does not sound mechanical.</summary>
+    public float PitchVariation { get; set; }
+
+    /// <summary>While this source plays, the output lowers every <see cref="Duckable"/> source (a jingle over the music).</summary>
+    public bool Ducking { get; set; }
+
+    /// <summary>Lowered by the output while a <see cref="Ducking"/> source plays.</summary>
+    public bool Duckable { get; set; }
+
     /// <summary>Counts the calls of <see cref="Play"/>, so an output can tell a restart from a sound that goes on.</summary>
     public int PlayCount { get; private set; }
 

@@ -30,6 +30,17 @@ internal static class WavLoudness
         return rms;
     }
 
+    /// <summary>Every sample of the file.</summary>
+    public static short[] Samples(byte[] wav)
+    {
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(22)));
+        var bytes = wav.AsSpan(44);
+        var samples = new short[bytes.Length / 2];
+        for (int i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(i * 2)..]);
+        return samples;
+    }
+
     public static float Loudest(float[] rms, float from, float to) =>
         rms[Index(rms, from)..Index(rms, to)].DefaultIfEmpty(0f).Max();
 

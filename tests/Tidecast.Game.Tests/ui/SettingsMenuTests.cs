@@ -76,6 +76,15 @@ public sealed class SettingsMenuTests
         Assert.Null(f.Engine.Find(MenuManager.PopUpPause));
         Assert.Equal(stackWithPause, f.Stack.Count);
 
+        // The level's own music follows the music switch; the menu music stays silent.
+        f.Tap("BtnMusic");
+        f.StepSeconds(0.5f);
+        Assert.False(f.Sound.GameplayMusic!.IsPlaying);
+        f.Tap("BtnMusic");
+        f.StepSeconds(0.5f);
+        Assert.True(f.Sound.GameplayMusic!.IsPlaying);
+        Assert.False(f.Sound.MenuMusic!.IsPlaying);
+
         f.Tap("ButtonClose");
         f.StepSeconds(1f);
         Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);

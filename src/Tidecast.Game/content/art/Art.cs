@@ -20,6 +20,14 @@ public static class Art
         .Append(Kit.Picture("item/shark", 3.6f, 1.8f, 200, p => CreatureArt.Shark(p, jawsOpen: false)))
         .ToArray();
 
+    // The fish as they swim in the sea: the same paintings with a light rim that reads against the water.
+    private static readonly Picture[] SeaFishes = FishArt.Kinds
+        .Select(k => Kit.Rimmed("sea/" + k.Name, k.Width, k.Height, 200, k.Paint, SeaRimPixels, Colour.Hex("#F2FEFF").WithAlpha(0.8f)))
+        .ToArray();
+
+    /// <summary>Pixels of the rim of a fish in the sea: about three on the screen at the size the fish swim.</summary>
+    private const int SeaRimPixels = 7;
+
     private static readonly Dictionary<ButtonColour, Colour> ButtonColours = new()
     {
         [ButtonColour.Green] = Palette.Green,
@@ -42,6 +50,13 @@ public static class Art
     /// <summary>The picture of the fish or creature in the given row of the item table (also its catalogue picture).</summary>
     public static Picture Item(int position) => Items[position];
 
+    /// <summary>The fish of a row as it swims in the sea: its catalogue picture with a light rim, padded by the rim.</summary>
+    public static Picture SeaFish(int row) => SeaFishes[row];
+
+    // the catch's effects
+    public static Picture Splash { get; } = Kit.Picture("effect/splash", 1.2f, 0.9f, 200, EffectArt.Splash);
+    public static Picture Sparkle { get; } = Kit.Picture("effect/sparkle", 0.5f, 0.5f, 100, EffectArt.Sparkle);
+
     // creatures
     public static Picture Octopus => Items[18];
     public static Picture Shark => Items[19];
@@ -52,8 +67,12 @@ public static class Art
     public static Picture ChestTime { get; } = Chest("time", ChestArt.Inside.Time);
     public static Picture ChestEmpty { get; } = Chest("empty", ChestArt.Inside.Empty);
 
-    /// <summary>Covers the whole view (10 units high).</summary>
-    public static Picture InkSplash { get; } = Kit.Picture("creature/ink splash", 17.8f, 10f, 1280, CreatureArt.InkSplash, BackdropPixelsPerUnit);
+    /// <summary>Splats of ink, each its own shape, and a drip that runs down from its top edge.</summary>
+    private static readonly Picture[] InkSplats = [.. Enumerable.Range(0, 3).Select(i => Kit.Picture($"creature/ink splat {i}", 4f, 4f, 400, p => CreatureArt.InkSplat(p, 11 + i * 7), BackdropPixelsPerUnit))];
+
+    public static Picture InkSplat(int i) => InkSplats[i % InkSplats.Length];
+
+    public static Picture InkDrip { get; } = Kit.Picture("creature/ink drip", 0.5f, 1.5f, 100, CreatureArt.InkDrip, BackdropPixelsPerUnit);
 
     // the penguin and its gear
     public static Picture PenguinBody { get; } = Kit.Picture("penguin/body", 1.2f, 1.5f, 200, PenguinArt.Body);
@@ -98,12 +117,21 @@ public static class Art
     public static Picture SoundOffMark { get; } = Kit.Picture("ui/sound off mark", 0.7f, 0.7f, 100, IconArt.SoundOffMark);
     public static Picture StarFull { get; } = Kit.Picture("ui/star full", 0.8f, 0.8f, 100, p => UiArt.Star(p, lit: true));
     public static Picture StarEmpty { get; } = Kit.Picture("ui/star empty", 0.8f, 0.8f, 100, p => UiArt.Star(p, lit: false));
-    /// <summary>Stretch it as nine slices keeping <see cref="PanelBorderPixels"/> at each edge.</summary>
-    public static Picture Panel { get; } = Kit.Picture("ui/panel", 2f, 2f, 300, UiArt.Panel);
-    public static int PanelBorderPixels => UiArt.PanelBorderPixels;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int W, int H), Picture> Cards = new();
+
+    /// <summary>
+    /// The card of a pop-up or of the catalogue, painted for its size in layout units (so its corners
+    /// and frame are never stretched); the shadow lies inside that size.
+    /// </summary>
+    public static Picture Card(Vector2 size) => Cards.GetOrAdd(((int)MathF.Round(size.X), (int)MathF.Round(size.Y)), s =>
+        Kit.Picture($"ui/card {s.W}x{s.H}", s.W / LayoutPixelsPerUnit, s.H / LayoutPixelsPerUnit, s.W, p => UiArt.Card(p, s.W, s.H), LayoutPixelsPerUnit));
+
+    /// <summary>Cards are painted at one pixel per layout unit of the 1280 × 720 canvas.</summary>
+    private const float LayoutPixelsPerUnit = 72f;
     public static Picture Ribbon { get; } = Kit.Picture("ui/ribbon", 3.6f, 0.99f, 400, UiArt.Ribbon);
     public static Picture ProgressTrack { get; } = Kit.Picture("ui/progress track", 4f, 0.6f, 400, UiArt.ProgressTrack);
     public static Picture ProgressFill { get; } = Kit.Picture("ui/progress fill", 4f, 0.6f, 400, UiArt.ProgressFill);
+    public static Picture Shine { get; } = Kit.Picture("ui/shine", 2.4f, 2.4f, 200, UiArt.Shine);
     public static Picture Hand { get; } = Kit.Picture("ui/hand", 1.0f, 1.2f, 200, UiArt.Hand);
     public static Picture DayCard { get; } = Kit.Picture("ui/day card", 1.75f, 2.33f, 120, p => RewardArt.DayCard(p, reached: false));
     public static Picture DayCardReached { get; } = Kit.Picture("ui/day card reached", 1.75f, 2.33f, 120, p => RewardArt.DayCard(p, reached: true));
@@ -116,13 +144,13 @@ public static class Art
     /// <summary>Every picture, for tests and the contact sheet.</summary>
     public static IEnumerable<Picture> All =>
     [
-        .. Items, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
+        .. Items, .. SeaFishes, Splash, Sparkle, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
         PenguinBody, PenguinEyesClosed, PenguinEyesHappy, PenguinEyesSad, PenguinFlipper, Rod, Hook, NetOpen, NetClosed, Bucket, Floe,
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
-        CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Panel, Ribbon, ProgressTrack, ProgressFill, Hand,
+        CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Card(new Vector2(620f, 460f)), Ribbon, ProgressTrack, ProgressFill, Shine, Hand,
         DayCard, DayCardReached, CheckBadge,
         .. RoundButtons.Values, .. WideButtons.Values, .. Icons.Values,
-        Sky, Sea, InkSplash,
+        Sky, Sea, .. InkSplats, InkDrip,
     ];
 
     private static Picture Chest(string inside, ChestArt.Inside kind) =>

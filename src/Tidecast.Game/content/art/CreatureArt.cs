@@ -133,32 +133,46 @@ internal static class CreatureArt
     }
 
     /// <summary>Design box 1280 × 720: a splash of ink that covers nearly the whole view.</summary>
-    public static void InkSplash(Painter p)
+    /// <summary>
+    /// Design box 400 × 400: one splat of ink, a lumpy blob with spikes thrown out and droplets around
+    /// it, wet with a sheen; <paramref name="seed"/> gives each splat its own shape.
+    /// </summary>
+    public static void InkSplat(Painter p, int seed)
     {
-        var rng = new Random(5);
+        var rng = new Random(seed);
         var blob = new List<float>();
-        for (var i = 0; i < 28; i++)
+        const int points = 22;
+        for (var i = 0; i < points; i++)
         {
-            var a = i * MathF.Tau / 28;
-            var r = (i % 2 == 0 ? 690 : 610) + rng.NextSingle() * 70;
-            blob.Add(640 + MathF.Cos(a) * r * 1.15f);
-            blob.Add(360 + MathF.Sin(a) * r * 0.72f);
+            var a = i * MathF.Tau / points;
+            var r = (i % 3 == 0 ? 150 : 118) + rng.NextSingle() * 26;
+            blob.Add(200 + MathF.Cos(a) * r);
+            blob.Add(200 + MathF.Sin(a) * r);
         }
-        var ink = Shape.Smooth([.. blob]);
-        var drops = new Shape();
-        for (var i = 0; i < 26; i++)
+        var all = new Shape().Add(Shape.Smooth([.. blob]));
+        for (var i = 0; i < 9; i++)
         {
             var a = rng.NextSingle() * MathF.Tau;
-            var r = 640 + rng.NextSingle() * 120;
-            drops.Add(Shape.Circle(640 + MathF.Cos(a) * r * 1.1f, 360 + MathF.Sin(a) * r * 0.62f, 10 + rng.NextSingle() * 26));
+            var r = 160 + rng.NextSingle() * 28;
+            all.Add(Shape.Circle(200 + MathF.Cos(a) * r, 200 + MathF.Sin(a) * r, 7 + rng.NextSingle() * 12));
         }
-        var all = new Shape().Add(ink).Add(drops);
-        p.Fill(all, Paint.Radial(new Vector2(560, 300), 800, (0, Colour.Hex("#3A2A52")), (1, Palette.Ink)));
+        p.Fill(all, Paint.Radial(new Vector2(170, 160), 230, (0, Colour.Hex("#4A3468")), (1, Palette.Ink)));
+        p.Stroke(all, 4, Colour.Hex("#140C1F"));
         Kit.Inside(p, all, () =>
         {
-            for (var i = 0; i < 14; i++)
-                p.Fill(Shape.Ellipse(200 + rng.NextSingle() * 880, 120 + rng.NextSingle() * 480, 20 + rng.NextSingle() * 40, 10 + rng.NextSingle() * 20), Colour.White.WithAlpha(0.06f));
-            p.Fill(Shape.Ellipse(420, 200, 160, 50, -12), Colour.White.WithAlpha(0.08f));
+            p.Fill(Shape.Ellipse(150, 130, 62, 26, -25), Colour.White.WithAlpha(0.16f));
+            p.Fill(Shape.Circle(226, 112, 12), Colour.White.WithAlpha(0.2f));
+            p.Fill(Shape.Ellipse(250, 270, 40, 14, 20), Colour.White.WithAlpha(0.07f));
         });
+    }
+
+    /// <summary>Design box 100 × 300: a drip of ink running down from its top, a round drop at its end.</summary>
+    public static void InkDrip(Painter p)
+    {
+        var drip = new Shape().MoveTo(22, 0).LineTo(78, 0).QuadTo(60, 120, 62, 240).QuadTo(64, 296, 50, 296)
+            .QuadTo(36, 296, 38, 240).QuadTo(40, 120, 22, 0).Close().Add(Shape.Circle(50, 262, 30));
+        p.Fill(drip, Paint.Linear(0, 0, 0, 300, Colour.Hex("#3A2A52"), Palette.Ink));
+        p.Stroke(drip, 3, Colour.Hex("#140C1F"));
+        p.Fill(Shape.Ellipse(42, 252, 8, 12), Colour.White.WithAlpha(0.2f));
     }
 }

@@ -26,6 +26,27 @@ internal static class Kit
         }, pixelsPerUnit);
     }
 
+    /// <summary>
+    /// Like <see cref="Picture(string, float, float, float, Action{Painter}, float)"/>, with a soft light
+    /// rim <paramref name="rimPixels"/> wide around the painted silhouette, so it stands out from a
+    /// dark or busy ground; the picture is padded by the rim on every side.
+    /// </summary>
+    public static Picture Rimmed(string name, float worldW, float worldH, float designW, Action<Painter> paint, int rimPixels, Colour rim)
+    {
+        int pad = rimPixels + 2;
+        var w0 = Math.Max(1, (int)MathF.Round(worldW * PixelsPerUnit));
+        var h0 = Math.Max(1, (int)MathF.Round(worldH * PixelsPerUnit));
+        int w = w0 + 2 * pad, h = h0 + 2 * pad;
+        return new Picture(name, w, h, () =>
+        {
+            var p = new Painter(w, h);
+            p.Translate(pad, pad);
+            p.Scale(w0 / designW);
+            paint(p);
+            return Rim.Around(p.ToRgba(), w, h, rimPixels, rim);
+        }, PixelsPerUnit);
+    }
+
     /// <summary>A part filled with its colour and outlined in a darker shade of it.</summary>
     public static void Part(Painter p, Shape s, Colour fill, float outline = 3f) => Part(p, s, (Paint)fill, Palette.Darker(fill, 0.5f), outline);
 

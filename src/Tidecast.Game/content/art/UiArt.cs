@@ -30,17 +30,27 @@ internal static class UiArt
         p.Stroke(Shape.RoundRect(8, 6, 384, 146, 62), 6, Palette.Darker(c, 0.5f));
     }
 
-    /// <summary>Pixels of the rounded corner of the panel picture: the border that a 9-slice keeps unscaled.</summary>
-    public const int PanelBorderPixels = 64;
+    /// <summary>Room left around a card for its shadow, in the card's own units.</summary>
+    public const float CardShadowRoom = 14f;
 
-    /// <summary>Design box 300 × 300: a cream panel with a brown outline.</summary>
-    public static void Panel(Painter p)
+    /// <summary>
+    /// Design box <paramref name="w"/> × <paramref name="h"/> (layout units): the one card of every
+    /// pop-up and of the catalogue, a rounded cream face in a brown frame, with a soft shadow under it,
+    /// a darker lower edge and a fine inner line.
+    /// </summary>
+    public static void Card(Painter p, float w, float h)
     {
-        var outer = Shape.RoundRect(6, 6, 288, 288, 44);
-        p.Fill(outer, Palette.Brown);
-        var inner = Shape.RoundRect(16, 14, 268, 270, 36);
-        p.Fill(inner, Paint.Linear(0, 14, 0, 284, Colour.White, Palette.Cream));
-        p.Stroke(Shape.RoundRect(26, 24, 248, 250, 28), 2.5f, Palette.Darker(Palette.Cream, 0.12f));
+        float m = CardShadowRoom, r = MathF.Min(40f, MathF.Min(w, h) / 4f);
+        var frame = Shape.RoundRect(m, m * 0.6f, w - 2 * m, h - 2 * m, r);
+        p.Shadow(frame, new Vector2(0, 7), 8, Colour.Black.WithAlpha(0.35f));
+        p.Fill(frame, Palette.Brown);
+        var lower = Shape.RoundRect(m + 8, m * 0.6f + 8, w - 2 * m - 16, h - 2 * m - 16, r - 6);
+        p.Fill(lower, Palette.Darker(Palette.Cream, 0.14f));
+        var face = Shape.RoundRect(m + 8, m * 0.6f + 8, w - 2 * m - 16, h - 2 * m - 26, r - 6);
+        p.Fill(face, Palette.Cream);
+        // A light rim along the top of the face; the rest stays the panels' cream.
+        Kit.Inside(p, face, () => p.Fill(Shape.RoundRect(m + 8, m * 0.6f + 8, w - 2 * m - 16, 14, 7), Paint.Linear(0, m * 0.6f + 8, 0, m * 0.6f + 22, Colour.White.WithAlpha(0.8f), Colour.White.WithAlpha(0))));
+        p.Stroke(Shape.RoundRect(m + 18, m * 0.6f + 18, w - 2 * m - 36, h - 2 * m - 46, r - 14), 2f, Palette.Darker(Palette.Cream, 0.12f));
     }
 
     /// <summary>Design box 400 × 110: a ribbon with folded ends for pop-up titles.</summary>
@@ -59,6 +69,19 @@ internal static class UiArt
         var band = new Shape().MoveTo(50, 20).QuadTo(200, 4, 350, 20).LineTo(350, 86).QuadTo(200, 70, 50, 86).Close();
         Kit.Part(p, band, (Paint)Paint.Linear(0, 10, 0, 86, Palette.Lighter(red, 0.2f), red), line, 3);
         Kit.Inside(p, band, () => p.Stroke(new Shape().MoveTo(50, 28).QuadTo(200, 12, 350, 28), 3, Colour.White.WithAlpha(0.4f)));
+    }
+
+    /// <summary>Design box 200 × 200: soft golden rays from the middle, fading out, for a celebration.</summary>
+    public static void Shine(Painter p)
+    {
+        var rays = new Shape();
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12, b = a + MathF.Tau / 30;
+            rays.Add(Shape.Polygon(100, 100, 100 + MathF.Cos(a) * 100, 100 + MathF.Sin(a) * 100, 100 + MathF.Cos(b) * 100, 100 + MathF.Sin(b) * 100));
+        }
+        p.Fill(rays, Paint.Radial(new Vector2(100, 100), 100, (0, Colour.Hex("#FFE066").WithAlpha(0.9f)), (0.6f, Colour.Hex("#FFD23F").WithAlpha(0.45f)), (1, Colour.Hex("#FFD23F").WithAlpha(0))));
+        p.Fill(Shape.Circle(100, 100, 46), Paint.Radial(new Vector2(100, 100), 46, (0, Colour.White.WithAlpha(0.8f)), (1, Colour.White.WithAlpha(0))));
     }
 
     /// <summary>Design box 100 × 100: a rating star, lit or unlit.</summary>

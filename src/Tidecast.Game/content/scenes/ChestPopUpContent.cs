@@ -105,10 +105,10 @@ public static class ChestPopUpContent
             case MedusaScript.Gold:
                 foreach (var (i, x) in new[] { (1, -70f), (2, 0f), (3, 70f) })
                 {
-                    // The coins spring out of the chest and leave from there.
+                    // The coins spring out of the chest, below the ribbon, and leave from there.
                     closed.Active("Coin" + i, (0f, false)).Position("Coin" + i, (0f, x, 40f));
                     open.Active("Coin" + i, (0f, false), (Opens, true), (Pays + 0.02f, false))
-                        .Position("Coin" + i, Ease.Out, (0f, x, 40f), (Opens, x, 40f), (Pays, x * 1.2f, 150f));
+                        .Position("Coin" + i, Ease.Out, (0f, x, 40f), (Opens, x, 40f), (Pays, x * 1.2f, 100f));
                 }
                 open.Event(Cheer, nameof(AnimEventsChest.AnimEvent_PengunHappy))
                     .Event(Pays, nameof(AnimEventsChest.AnimEvent_CollectCoins))

@@ -29,7 +29,8 @@ public static class CurtainContent
     public const float CoverSeconds = 0.8f;
     public const float UncoverSeconds = 0.7f;
 
-    private const float CoverHeight = 864f;
+    // Tall enough that the dips between the crests stay off the screen when it covers the view.
+    private const float CoverHeight = 960f;
     private const float OffScreen = 360f + CoverHeight / 2f;
 
     private static readonly Picture Water = Kit.Picture("curtain/wave wall", 17.8f, 12f, 1280f, PaintWater, 36f);

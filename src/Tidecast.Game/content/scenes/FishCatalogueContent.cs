@@ -41,7 +41,7 @@ public static class FishCatalogueContent
 
     // Far enough to the side that the card beside the centre one is out of sight too.
     private const float Away = 2000f;
-    private static readonly Vector2 CardSize = new(520f, 440f);
+    private static readonly Vector2 CardSize = new(600f, 440f);
     private static readonly Vector2 PictureBox = new(400f, 250f);
 
     private static readonly AnimatorGraph Graph = BuildGraph();
@@ -93,9 +93,10 @@ public static class FishCatalogueContent
     private static SceneObject Card(SceneObject slider, int index)
     {
         var at = new Vector2((index - 1) * CardDistance * Widgets.LayoutPerWorld, -20f);
-        var card = Widgets.Image(slider, "Panel" + index, Art.Panel, CardSize, at).Object;
+        var card = Widgets.Image(slider, "Panel" + index, Art.Card(CardSize), CardSize, at).Object;
         Widgets.Box(card, ItemsSlider.ItemHolderName, Vector2.Zero, new Vector2(0f, 45f));
-        Widgets.Label(card, ItemsSlider.TextName, "", 40f, new Vector2(480f, 70f), new Vector2(0f, -150f), Widgets.PanelText, outlined: false);
+        // Sized so that the longest names ("yellow longnose butterflyfish") fit inside the frame.
+        Widgets.Label(card, ItemsSlider.TextName, "", 32f, new Vector2(540f, 60f), new Vector2(0f, -145f), Widgets.PanelText, outlined: false);
         return card;
     }
 

@@ -20,8 +20,12 @@ public static class FishSchoolContent
 {
     public const string TargetsName = "Targets";
 
-    /// <summary>How many fish swim in the school of each fish row.</summary>
-    public static readonly int[] FishPerSchool = [3, 2, 1, 2, 4, 1, 2, 2, 3, 2, 2, 1, 4, 3, 1, 1, 2, 1];
+    /// <summary>
+    /// How many fish swim in the school of each fish row. Every caught fish brings a new school, so a
+    /// school of more than one fish makes the sea fuller with every catch: most schools are a single
+    /// fish, and only a few small kinds swim in pairs, so the sea stays readable to the end of a level.
+    /// </summary>
+    public static readonly int[] FishPerSchool = [2, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 2, 1, 1, 1, 1, 1];
 
     /// <summary>Where the fish of a school swim around its centre.</summary>
     private static readonly Vector2[] Places = [new(0f, 0f), new(0.75f, 0.4f), new(-0.7f, 0.45f), new(0.15f, -0.55f)];
@@ -56,6 +60,7 @@ public static class FishSchoolContent
         var engine = holder.Engine;
         int fishLayer = engine.Layers.Get(Gameplay.FishLayer);
         var picture = Art.Item(row);
+        var seaPicture = Art.SeaFish(row);
         var school = engine.CreateObject("School " + FishArtName(row), holder);
         school.AddComponent<FishHolder>();
         var fishes = new List<SceneObject>();
@@ -66,7 +71,7 @@ public static class FishSchoolContent
             fish.LocalPosition = new Vector3(Places[i], 0f);
             var body = engine.CreateObject("Body", fish);
             body.AddComponent<Animator>().Graph = Graph;
-            var sprite = WorldPictures.Add(body, "Picture", picture, Vector2.Zero, LevelLayout.FishOrder);
+            var sprite = WorldPictures.Add(body, "Picture", seaPicture, Vector2.Zero, LevelLayout.FishOrder);
             sprite.Object.LocalScale = new Vector3(LevelLayout.FishPictureScale, LevelLayout.FishPictureScale, 1f);
             float shorter = MathF.Min(picture.Width, picture.Height) / picture.PixelsPerUnit;
             fish.AddComponent<CircleCollider>().Radius = shorter * LevelLayout.FishPictureScale * ColliderShare;

@@ -21,8 +21,30 @@ public static class InkPopUpContent
     private static readonly Vector2 OctopusAt = new(140f, -20f);
     private static readonly Vector2 OctopusSize = new(250f);
 
-    /// <summary>Covers the 1280 × 720 screen with some to spare at the ragged edges.</summary>
-    private static readonly Vector2 InkSize = new(1560f, 876f);
+    /// <summary>
+    /// The splats, from the middle of the screen: where, how large, which shape, when in the ink clip it
+    /// lands, and the drip that runs from it (the length, none when 0). They cover the screen except the
+    /// countdown at the top centre, which stays readable through the ink.
+    /// </summary>
+    private static readonly (float X, float Y, float Size, int Shape, float At, float Drip)[] Splats =
+    [
+        (-40f, -60f, 640f, 0, 0.15f, 180f),
+        (-340f, 80f, 560f, 1, 0.2f, 150f),
+        (300f, -100f, 600f, 2, 0.24f, 200f),
+        (-480f, -220f, 440f, 2, 0.3f, 0f),
+        (470f, 170f, 460f, 0, 0.34f, 120f),
+        (-580f, 250f, 340f, 1, 0.4f, 90f),
+        (300f, 240f, 300f, 1, 0.44f, 0f),
+        (560f, -250f, 360f, 0, 0.38f, 0f),
+        (130f, 150f, 320f, 2, 0.28f, 0f),
+    ];
+
+    // the ink clip: the splats land one after another, the drips run, and the ink is wiped down and away
+    private const float DripFrom = 0.5f;
+    private const float DripTo = 1.5f;
+    private const float WipeFrom = 1.5f;
+    private const float InkSeconds = 2.2f;
+    private const float WipeDrop = 140f;
 
     // the timeline, in seconds after the pop-up opens
     private const float StartAnim = 0.4f;
@@ -51,7 +73,18 @@ public static class InkPopUpContent
         var holder = Widgets.Box(character, PopUpContent.AnimationHolderName, OctopusSize, Vector2.Zero);
         Widgets.Image(holder, "Body", Pictures.Octopus, OctopusSize, Vector2.Zero);
         // Centred on the screen, whatever the octopus's place in the panel.
-        Widgets.Image(holder, "Ink", Pictures.InkSplash, InkSize, -OctopusAt).Object.SetActive(false);
+        var ink = Widgets.Box(holder, "Ink", Vector2.Zero, -OctopusAt);
+        for (int i = 0; i < Splats.Length; i++)
+        {
+            var (x, y, size, shape, _, drip) = Splats[i];
+            var splat = Widgets.Image(ink, "Splat" + i, Pictures.InkSplat(shape), new Vector2(size), new Vector2(x, y)).Object;
+            if (drip <= 0f) continue;
+            // The drip hangs from a point under the splat and grows downwards from it.
+            var from = Widgets.Box(ink, "Drip" + i, Vector2.One, new Vector2(x + size * 0.08f, y - size * 0.3f));
+            Widgets.Image(from, "Drop", Pictures.InkDrip, new Vector2(drip / 3f, drip), new Vector2(0f, -drip / 2f));
+            splat.SetAsLastSibling();
+        }
+        ink.SetActive(false);
         var octopus = holder.AddComponent<Animator>();
         octopus.Graph = OctopusGraph;
 
@@ -77,20 +110,31 @@ public static class InkPopUpContent
             .Scale("Body", Ease.InOut, (0f, 1.05f), (0.2f, 1.15f), (0.4f, 1.05f))
             .Alpha("Body", (0f, 1f))
             .Active("Ink", (0f, false));
-        // Squeeze, squirt: the ink bursts over the screen, holds, then runs off.
-        var ink = new AnimationClip("pop-up octopus ink", 2.2f)
+        // Squeeze, squirt: splat after splat lands over the screen, drips run down, then it is wiped off.
+        var ink = new AnimationClip("pop-up octopus ink", InkSeconds)
             .Position("Body", (0f, 0f, 0f), (0.15f, 0f, -10f), (0.3f, 0f, 6f), (0.5f, 0f, 0f))
             .Rotation("Body", (0f, 0f))
             .Scale("Body", Ease.Out, (0f, 1.1f), (0.15f, 0.85f), (0.3f, 1.2f), (0.6f, 1f))
             .Alpha("Body", (0f, 1f))
-            .Active("Ink", (0f, false), (0.15f, true))
-            .Scale("Ink", Ease.Out, (0.15f, 0.05f), (0.45f, 1.06f), (0.6f, 1f))
-            .Alpha("Ink", (0.15f, 1f), (1.4f, 1f), (2.2f, 0f));
+            .Active("Ink", (0f, false), (0.15f, true));
+        for (int i = 0; i < Splats.Length; i++)
+        {
+            var (x, y, _, _, at, drip) = Splats[i];
+            string splat = "Ink/Splat" + i;
+            ink.Scale(splat, Ease.Out, (0f, 0f), (at, 0f), (at + 0.12f, 1.12f), (at + 0.22f, 1f))
+                .Position(splat, Ease.In, (0f, x, y), (WipeFrom, x, y), (InkSeconds, x, y - WipeDrop))
+                .Alpha(splat, (0f, 1f), (WipeFrom, 1f), (InkSeconds, 0f));
+            if (drip <= 0f) continue;
+            string from = "Ink/Drip" + i;
+            ink.ScaleY(from, Ease.Out, (0f, 0f), (DripFrom + at, 0.1f), (DripTo + at * 0.5f, 1f))
+                .Alpha(from + "/Drop", (0f, 1f), (WipeFrom, 1f), (InkSeconds - 0.2f, 0f));
+        }
+        // Off it goes, shrinking into the distance inside the panel.
         var escape = new AnimationClip("pop-up octopus escape", 0.8f)
-            .Position("Body", Ease.In, (0f, 0f, 0f), (0.15f, -20f, -20f), (0.8f, 520f, 340f))
-            .Rotation("Body", (0f, 0f), (0.8f, 40f))
-            .Scale("Body", (0f, 1f), (0.8f, 0.5f))
-            .Alpha("Body", (0f, 1f), (0.6f, 1f), (0.8f, 0f))
+            .Position("Body", Ease.In, (0f, 0f, 0f), (0.15f, -10f, -16f), (0.6f, 60f, 70f))
+            .Rotation("Body", (0f, 0f), (0.6f, 25f))
+            .Scale("Body", (0f, 1f), (0.6f, 0.25f))
+            .Alpha("Body", (0f, 1f), (0.35f, 1f), (0.6f, 0f))
             .Active("Ink", (0f, false));
         var graph = new AnimatorGraph()
             .State("Idle", rest)

@@ -73,7 +73,7 @@ public static class IntroSceneContent
     {
         var card = Widgets.Box(grid, TemplateName, new Vector2(1.8f, 1.8f), Vector2.Zero);
         var face = card.AddComponent<UiImage>();
-        face.Picture = Pictures.Panel;
+        face.Picture = Pictures.Card(new Vector2(180f, 180f));
         var button = card.AddComponent<UiButton>();
         button.PressedScale = 0.94f;
         Widgets.Image(card, IntroScript.IconImageName, Pictures.Icon(IconKind.MoreGames), new Vector2(1.15f, 1.15f), new Vector2(0f, 0.2f),

@@ -32,8 +32,8 @@ internal static class LevelLayout
     /// <summary>Line speed in world units per second.</summary>
     public const float LineSpeed = 9f;
 
-    /// <summary>Fish are drawn at this share of their catalogue size, so a hooked fish can grow threefold.</summary>
-    public const float FishPictureScale = 0.42f;
+    /// <summary>Fish are drawn at this share of their catalogue size: big enough to tell the kinds apart at a glance.</summary>
+    public const float FishPictureScale = 0.72f;
 
     /// <summary>The rest scale of the net: four times it is about the net's catch circle.</summary>
     public const float NetRestScale = 0.5f;
@@ -46,4 +46,13 @@ internal static class LevelLayout
     public const int FloeOrder = 20;
     public const int PenguinOrder = 30;
     public const int BucketOrder = 40;
+    /// <summary>The catch flying into the bucket: in front of the penguin, behind the bucket.</summary>
+    public const int FlightOrder = 35;
+    /// <summary>Splashes at the surface, in front of the fish and the floe.</summary>
+    public const int SplashOrder = 25;
+    /// <summary>The splash in the bucket, in front of it.</summary>
+    public const int BucketSplashOrder = 45;
+
+    /// <summary>Where the level's coins are shown: beside the bucket, clear of the catch's way into it.</summary>
+    public static readonly Vector2 LevelCoins = new(-2.75f, 2.0f);
 }

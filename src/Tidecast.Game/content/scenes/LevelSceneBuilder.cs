@@ -114,7 +114,8 @@ public sealed class LevelSceneBuilder
         var total = HudContent.CoinTotal(canvas);
         var countdown = HudContent.Countdown(canvas);
         HudContent.PauseButton(canvas, controller);
-        var levelCoins = HudContent.LevelCoins(canvas, (LevelLayout.Bucket + new Vector2(0f, 0.75f)) * LayoutPerWorld);
+        var levelCoins = HudContent.LevelCoins(canvas, LevelLayout.LevelCoins * LayoutPerWorld);
+        CatchEffectsContent.Build(Level, canvas, levelCoins);
 
         var popUps = PopUpContent.PopUps(canvas);
         var pause = LevelPopUpsContent.Pause(popUps, controller);

@@ -25,5 +25,8 @@ public static class SplashContent
         var canvas = engine.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         Widgets.Label(canvas, "Title", Title, 150f, new Vector2(1000f, 190f), new Vector2(0f, -105f));
+        // The run's curtain starts here, so that it covers the splash and uncovers the home screen.
+        CurtainContent.Build(engine);
+        camera.AddComponent<SplashCover>();
     }
 }

@@ -43,19 +43,21 @@ internal static class MusicLoops
         return song;
     }
 
-    /// <summary>About 120 beats a minute, sixteen bars (32 s): the same bars and bass, busier, with kick, shaker and woodblock.</summary>
+    /// <summary>About 120 beats a minute, sixteen bars (32 s) of four different phrases: the same palette and bass, busier, with kick, shaker and woodblock.</summary>
     public static Mix Level()
     {
         const double bpm = 120;
         Chord[] bars = [C, G, Am, F, C, G, Am, F, C, G, Am, F, C, G, Am, F];
         const string phraseA = "G5 - E5 G5 A5 - G5 E5 | D5 - G5 - D5 E5 D5 - | C5 - E5 A5 G5 - E5 - | A5 - G5 - C6 - A5 - | ";
         const string phraseB = "E5 G5 C6 - G5 E5 G5 - | D6 - C6 D6 G5 - - - | E6 - D6 C6 A5 - C6 - | A5 G5 A5 C6 D6 - - - | ";
+        // The third phrase answers the first one higher up, so the loop does not say the same thing twice.
+        const string phraseA2 = "C6 - A5 C6 D6 - C6 A5 | G5 - C6 - G5 A5 G5 - | E5 - G5 C6 A5 - G5 - | D5 - E5 - G5 - - - | ";
         const string phraseC = "C6 - G5 - E5 - G5 A5 | G5 - D5 - G5 - A5 G5 | E5 - A5 - C6 - A5 E5 | D5 - E5 - G5 - - -";
         double step = 60 / bpm / 2;
         var song = new Mix(bars.Length * StepsPerBar * step, loops: true);
 
         var melody = new Mix(song.Seconds, loops: true);
-        foreach (var (s, hz) in Notes.Line(phraseA + phraseB + phraseA + phraseC)) Voices.Marimba(melody, s * step, hz, 0.5f);
+        foreach (var (s, hz) in Notes.Line(phraseA + phraseB + phraseA2 + phraseC)) Voices.Marimba(melody, s * step, hz, 0.5f);
         melody.Echo(step * 3, 0.22f, 0.35f);
         song.Add(melody, 1f);
 

@@ -25,22 +25,27 @@ public static class SoundBank
     public const string MenuMusic = "music-menu";
     public const string LevelMusic = "music-level";
 
-    /// <summary>How each sound is made and how loud its loudest moment is: music sits lower than the effects.</summary>
+    /// <summary>
+    /// How each sound is made and how loud its loudest moment is. The peaks are chosen by loudness, not
+    /// by peak: dense sounds (the catch, the sad sting) get lower peaks than sparse ones (the tick, the
+    /// jingles), so the effects sound about as loud as each other and a few decibels above the music,
+    /// and the sad sting is no louder than the happy ones.
+    /// </summary>
     private static readonly Dictionary<string, (Func<Mix> Render, float Peak)> Designs = new(StringComparer.Ordinal)
     {
-        [Click] = (EffectSounds.Click, 0.5f),
-        [PopUpIn] = (EffectSounds.PopUpIn, 0.55f),
-        [PopUpOut] = (EffectSounds.PopUpOut, 0.5f),
-        [Catch] = (EffectSounds.Catch, 0.8f),
-        [Miss] = (EffectSounds.Miss, 0.7f),
-        [ChestCreak] = (EffectSounds.ChestCreak, 0.7f),
-        [Coins] = (EffectSounds.Coins, 0.6f),
-        [ClockTick] = (EffectSounds.ClockTick, 0.6f),
-        [Ink] = (EffectSounds.Ink, 0.8f),
+        [Click] = (EffectSounds.Click, 0.45f),
+        [PopUpIn] = (EffectSounds.PopUpIn, 0.5f),
+        [PopUpOut] = (EffectSounds.PopUpOut, 0.45f),
+        [Catch] = (EffectSounds.Catch, 0.5f),
+        [Miss] = (EffectSounds.Miss, 0.45f),
+        [ChestCreak] = (EffectSounds.ChestCreak, 0.6f),
+        [Coins] = (EffectSounds.Coins, 0.55f),
+        [ClockTick] = (EffectSounds.ClockTick, 0.55f),
+        [Ink] = (EffectSounds.Ink, 0.65f),
         [LevelEnd] = (Stings.LevelEnd, 0.8f),
-        [ChestGold] = (Stings.HappyGold, 0.8f),
-        [ChestTime] = (Stings.HappyTime, 0.8f),
-        [ChestEmpty] = (Stings.Sad, 0.75f),
+        [ChestGold] = (Stings.HappyGold, 0.75f),
+        [ChestTime] = (Stings.HappyTime, 0.75f),
+        [ChestEmpty] = (Stings.Sad, 0.4f),
         [MenuMusic] = (MusicLoops.Menu, 0.6f),
         [LevelMusic] = (MusicLoops.Level, 0.6f),
     };

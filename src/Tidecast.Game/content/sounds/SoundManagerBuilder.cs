@@ -16,8 +16,26 @@ public static class SoundManagerBuilder
     public const string RootName = "Audio";
     public const string ManagerName = "SoundManager";
 
-    /// <summary>Music sits well under the effects.</summary>
-    public const float MusicVolume = 0.55f;
+    /// <summary>Music sits a few decibels under the effects.</summary>
+    public const float MusicVolume = 0.7f;
+
+    /// <summary>Sounds that may repeat within a second or so, and how far each play may be tuned up or down.</summary>
+    private static readonly Dictionary<string, float> Varied = new(StringComparer.Ordinal)
+    {
+        [SoundBank.Catch] = 0.06f,
+        [SoundBank.Miss] = 0.04f,
+        [SoundBank.Coins] = 0.05f,
+        [SoundBank.Click] = 0.05f,
+        [SoundBank.PopUpIn] = 0.03f,
+        [SoundBank.PopUpOut] = 0.03f,
+        [SoundBank.Ink] = 0.04f,
+    };
+
+    /// <summary>The jingles, under which the music is turned down while they play.</summary>
+    private static readonly HashSet<string> Jingles = new(StringComparer.Ordinal)
+    {
+        SoundBank.LevelEnd, SoundBank.ChestGold, SoundBank.ChestTime, SoundBank.ChestEmpty,
+    };
 
     public static SoundManager Build(Engine engine, SceneObject? parent = null)
     {
@@ -54,6 +72,9 @@ public static class SoundManagerBuilder
         source.Clip = SoundBank.Get(sound);
         source.Loop = SoundBank.Loops(sound);
         source.Volume = source.Loop ? MusicVolume : 1f;
+        source.Duckable = source.Loop;
+        source.Ducking = Jingles.Contains(sound);
+        source.PitchVariation = Varied.GetValueOrDefault(sound);
         return source;
     }
 }

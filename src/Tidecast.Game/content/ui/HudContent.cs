@@ -49,11 +49,14 @@ public static class HudContent
     public static UiButton PauseButton(SceneObject canvas, SceneObject controller) =>
         Widgets.RoundButton(canvas, "ButtonPause", ButtonColour.Blue, IconKind.Pause, 88f, new Vector2(-20f, -16f), controller, "ButtonPauseClicked", anchor: TopRight);
 
+    /// <summary>Where the coin icon of the level's coins sits in its holder.</summary>
+    public static readonly Vector2 LevelCoinIconOffset = new(-50f, 0f);
+
     /// <summary>The coins caught in this level, with a coin icon, at a point of the canvas (from its centre).</summary>
     public static UiText LevelCoins(SceneObject canvas, Vector2 position)
     {
         var holder = Widgets.Box(canvas, "LevelCoins", new Vector2(160f, 48f), position);
-        Widgets.Image(holder, "Icon", Pictures.CoinIcon, new Vector2(40f), new Vector2(-50f, 0f));
+        Widgets.Image(holder, "Icon", Pictures.CoinIcon, new Vector2(40f), LevelCoinIconOffset);
         return Widgets.Label(holder, "TxtLevelCoins", "0", 36f, new Vector2(100f, 48f), new Vector2(30f, 0f), align: TextAlign.MiddleLeft);
     }
 }

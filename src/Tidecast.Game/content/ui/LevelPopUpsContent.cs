@@ -26,23 +26,31 @@ public static class LevelPopUpsContent
     private static readonly Colour CoinText = Palette.Coin;
     private static readonly Colour RibbonText = Colour.White;
 
+    /// <summary>The pause pop-up: the level being played with the sound switch beside it, and home, restart and play on below.</summary>
     public static SceneObject Pause(SceneObject popUps, SceneObject controller)
     {
-        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpPause, new Vector2(520f, 280f), out var body);
-        Ribbon(body, "Ribbon", "PAUSED", 140f);
-        Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -30f), controller, "ButtonHomeClicked");
-        Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -30f), controller, "ButtonRestartClicked");
-        Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -30f), controller, "ButtonPlayClicked");
+        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpPause, new Vector2(560f, 340f), out var body);
+        Ribbon(body, "Ribbon", "PAUSED", 165f);
+        var level = Widgets.Label(body, "TextLevel", "LEVEL", 40f, new Vector2(320f, 56f), new Vector2(-40f, 75f), Widgets.PanelText, outlined: false);
+        popUp.AddComponent<LevelNumberLabel>().label = level;
+        var sound = Widgets.Box(body, "SoundSwitch", new Vector2(76f), new Vector2(185f, 75f));
+        var soundSwitch = sound.AddComponent<SoundSwitch>();
+        Widgets.RoundButton(sound, "ButtonSound", ButtonColour.Blue, IconKind.Sound, 76f, Vector2.Zero, sound, nameof(SoundSwitch.btnSoundSwitchClicked));
+        soundSwitch.SoundOff = Widgets.Image(sound, "SoundOff", Pictures.SoundOffMark, new Vector2(56f), Vector2.Zero);
+        Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -50f), controller, "ButtonHomeClicked");
+        Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -50f), controller, "ButtonRestartClicked");
+        Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -50f), controller, "ButtonPlayClicked");
         return popUp;
     }
 
     public static LevelCompletedPopUp LevelCompleted(SceneObject popUps, SceneObject controller)
     {
         ArgumentNullException.ThrowIfNull(popUps);
-        var bodySize = new Vector2(620f, 540f);
-        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpLevelCompleted, bodySize, out var body);
-        // First, so that it comes down from behind the ribbon and the lines above its place.
-        var progress = ProgressBarContent.Build(body, bodySize);
+        var card = new Vector2(620f, 540f);
+        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpLevelCompleted, card, out var body);
+        CelebrationContent.Shine(body, new Vector2(-50f, 115f), 230f);
+        // Before the ribbon and the lines above its place, so that it comes down from behind them.
+        var progress = ProgressBarContent.Build(body, card);
         var level = Ribbon(body, "Ribbon", "LEVEL", 270f);
         popUps.AddComponent<LevelNumberLabel>().label = level;
         Widgets.Label(body, "TextWellDone", "WELL DONE!", 46f, new Vector2(560f, 60f), new Vector2(0f, 180f), Widgets.PanelText, outlined: false);
@@ -61,6 +69,7 @@ public static class LevelPopUpsContent
             Widgets.RoundButton(body, "ButtonReplay", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -180f), controller, "ButtonRestartClicked"),
             Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-170f, -180f), controller, "ButtonHomeClicked"),
         };
+        CelebrationContent.Build(body, 270f, card);
         // A press must not make them pressable while the coins are paid in: the level controller decides when they are.
         foreach (var button in buttons) button.Object.GetComponent<ButtonControll>()!.changeInteractable = false;
         return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level, progress);

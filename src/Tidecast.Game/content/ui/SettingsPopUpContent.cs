@@ -33,7 +33,7 @@ public static class SettingsPopUpContent
         Widgets.Label(ribbon.Object, "Text", "SETTINGS", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), Colour.White);
 
         Switch(body, "BtnSoundEffects", ButtonColour.Blue, IconKind.Sound, "EFFECTS", -220f, panel, nameof(SoundSettings.SoundOnOff), SoundSettings.SoundSwitchName);
-        Switch(body, "BtnMusic", ButtonColour.Green, IconKind.Music, "MUSIC", 0f, panel, nameof(SoundSettings.MusicOnOff), SoundSettings.MusicSwitchName);
+        Switch(body, "BtnMusic", ButtonColour.Green, IconKind.Music, "MUSIC", 0f, canvas, nameof(SettingsMenu.ButtonMusicClicked), SoundSettings.MusicSwitchName);
         var fullscreenOff = Switch(body, "BtnFullscreen", ButtonColour.Orange, IconKind.Fullscreen, "FULL SCREEN", 220f, canvas,
             nameof(SettingsMenu.ButtonFullscreenClicked), "FullscreenOff");
 

@@ -22,8 +22,6 @@ public static class Widgets
     /// <summary>Layout units per world unit: the camera shows ten world units over the canvas's 720 layout units.</summary>
     public const float LayoutPerWorld = 72f;
 
-    private const float PanelRim = 6f;
-    private const float PanelLowerEdge = 10f;
 
     /// <summary>Shared by every button: idle, squashed to 0.92 while pressed, a small spring back on release.</summary>
     public static AnimatorGraph ButtonGraph { get; } = new AnimatorGraph()
@@ -108,15 +106,15 @@ public static class Widgets
         canvas.LocalScale = new Vector3(1f / LayoutPerWorld, 1f / LayoutPerWorld, 1f);
     }
 
-    /// <summary>A cream panel with a brown rim and a darker lower edge; its content goes on the returned object.</summary>
+    /// <summary>
+    /// The card every pop-up is made of (and the catalogue's cards): a rounded cream face in a brown
+    /// frame with a shadow, painted for its size; its content goes on the returned object.
+    /// </summary>
     public static SceneObject Panel(SceneObject parent, string name, Vector2 size, Vector2 position)
     {
         var panel = Box(parent, name, size, position);
-        // The rim catches taps, so a tap on the panel never reaches what lies under it.
-        panel.AddComponent<UiImage>().Colour = Palette.Brown;
-        Image(panel, "LowerEdge", null, size - new Vector2(PanelRim * 2f), Vector2.Zero, Palette.Darker(Palette.Cream, 0.12f));
-        Image(panel, "Face", null, size - new Vector2(PanelRim * 2f, PanelRim * 2f + PanelLowerEdge),
-            new Vector2(0f, PanelLowerEdge / 2f), Palette.Cream);
+        // The card catches taps, so a tap on the panel never reaches what lies under it.
+        panel.AddComponent<UiImage>().Picture = Pictures.Card(size);
         return panel;
     }
 

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Tidecast.Game.Content.UI;
+using Tidecast.Game.Effects;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Content.Scenes;
+
+using Art = Tidecast.Game.Content.Art.Art;
+
+/// <summary>
+/// The catch's effects of a level: "CatchEffects" under the level with its behaviour, and on the
+/// screen canvas the layer "Effects" for the "+N", the coins and the sparkles. The level's coin
+/// label keeps being written by the level but is no longer drawn; a copy beside it shows the count
+/// once the coins have flown in.
+/// </summary>
+internal static class CatchEffectsContent
+{
+    public static CatchEffects Build(SceneObject level, SceneObject canvas, UiText levelCoins)
+    {
+        var counter = levelCoins.Object.Parent!;
+        var shown = Widgets.Label(counter, "TxtLevelCoinsShown", levelCoins.Text, levelCoins.FontSize,
+            levelCoins.Object.GetComponent<LayoutRect>()!.Size, levelCoins.Object.GetComponent<LayoutRect>()!.AnchoredPosition,
+            align: levelCoins.Align);
+        levelCoins.Enabled = false;
+        var layer = Widgets.Fill(canvas, "Effects");
+
+        var effects = level.Engine.CreateObject("CatchEffects", level).AddComponent<CatchEffects>();
+        effects.World = level;
+        effects.Layer = layer;
+        effects.Splash = Art.Splash;
+        effects.Sparkle = Art.Sparkle;
+        effects.Coin = Art.CoinIcon;
+        effects.Counted = levelCoins;
+        effects.Shown = shown;
+        effects.Counter = counter;
+        effects.CounterAt = counter.GetComponent<LayoutRect>()!.AnchoredPosition + HudContent.LevelCoinIconOffset;
+        effects.Waterline = LevelLayout.Waterline;
+        effects.FishPictureScale = LevelLayout.FishPictureScale;
+        effects.LayoutPerWorld = Widgets.LayoutPerWorld;
+        effects.FlightOrder = LevelLayout.FlightOrder;
+        effects.SplashOrder = LevelLayout.SplashOrder;
+        effects.BucketSplashOrder = LevelLayout.BucketSplashOrder;
+        return effects;
+    }
+}

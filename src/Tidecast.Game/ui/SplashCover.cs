@@ -1,0 +1,24 @@
+using System.Collections;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>
+/// The splash's soft handover: a moment before the splash loads the home screen, the curtain's wave
+/// covers it, so the home screen is uncovered by the same wave instead of cutting in.
+/// </summary>
+public sealed class SplashCover : Behaviour
+{
+    /// <summary>Seconds after the splash starts; the splash loads the home screen three seconds in.</summary>
+    public float CoverAt = 2.2f;
+
+    protected override void OnStarted() => StartSequence(Cover());
+
+    private IEnumerator Cover()
+    {
+        yield return Wait.Seconds(CoverAt);
+        LevelTransition.Instance?.Object.GetComponent<Animator>()?.SetBool(LevelTransition.CloseFlag, true);
+    }
+}
