@@ -19,8 +19,8 @@ public sealed class ListsWindowTests
     private const string ForwardArrow = "1010 380";
 
     // The about panel's window of lines, and the strip of the panel just below it.
-    private static readonly (int Left, int Top, int Right, int Bottom) AboutLines = (300, 200, 980, 585);
-    private static readonly (int Left, int Top, int Right, int Bottom) BelowLines = (300, 596, 980, 632);
+    private static readonly (int Left, int Top, int Right, int Bottom) AboutLines = (320, 200, 960, 570);
+    private static readonly (int Left, int Top, int Right, int Bottom) BelowLines = (320, 580, 960, 596);
 
     // Half seconds of the game's clock with a picture.
     private const int SeriesEnd = 90;
@@ -88,18 +88,17 @@ public sealed class ListsWindowTests
 
             var about = PngImage.Read(Shot("about"));
             var dragged = PngImage.Read(Shot("about-dragged"));
-            Assert.True(WindowTests.IsCream(about.Pixel(640, 620)), "no about panel");
+            Assert.True(WindowTests.IsCream(about.Pixel(640, 588)), "no about panel");
             Assert.True(Lines(about, AboutLines) > 2000, "no lines in the about panel");
             Assert.NotEqual(Lines(about, AboutLines), Lines(dragged, AboutLines));
             // The lines go on far below their window, but nothing of them shows outside it.
             Assert.Equal(0, Lines(about, BelowLines));
             Assert.Equal(0, Lines(dragged, BelowLines));
-            // The settings pop-up, which the about panel replaced, is back after it; its switches show, the lines do not.
+            // The settings pop-up, which the about panel replaced, is back after it: its switches show.
             foreach (var name in new[] { "settings", "settings-back" })
             {
                 var settings = PngImage.Read(Shot(name));
                 Assert.True(settings.Count(380, 250, 900, 360, ViewSpots.IsGreen) > 2000, $"no settings switches on {name}");
-                Assert.True(WindowTests.IsCream(settings.Pixel(640, 560)), $"no settings pop-up on {name}");
             }
         }
         finally

@@ -33,7 +33,7 @@ public static class AboutContent
     private const float LineSpacing = 2f;
 
     private static readonly Vector2 BodySize = new(780f, 580f);
-    private static readonly Vector2 ViewSize = new(700f, 400f);
+    private static readonly Vector2 ViewSize = new(660f, 380f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     /// <summary>The game's version as built: the informational version without its source suffix.</summary>
@@ -78,7 +78,7 @@ public static class AboutContent
         var title = Widgets.Image(body, "Ribbon", Pictures.Ribbon, new Vector2(420f, 115f), new Vector2(0f, BodySize.Y / 2f));
         Widgets.Label(title.Object, "Text", "About", 40f, new Vector2(380f, 70f), new Vector2(0f, 8f));
 
-        var viewport = Widgets.Box(body, ViewportName, ViewSize, new Vector2(0f, -30f));
+        var viewport = Widgets.Box(body, ViewportName, ViewSize, new Vector2(0f, -25f));
         viewport.AddComponent<UiImage>().Colour = Palette.Darker(Palette.Cream, 0.05f);
         viewport.AddComponent<RectMask>();
         var scroll = viewport.AddComponent<ScrollView>();

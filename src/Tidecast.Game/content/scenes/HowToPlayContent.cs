@@ -59,9 +59,9 @@ public static class HowToPlayContent
         content.AddComponent<GridLayout>().CellSize = Vector2.Zero;
         for (int i = 0; i < Pages.Length; i++) AddPage(content, i);
 
-        var back = Widgets.RoundButton(body, BackName, ButtonColour.Blue, IconKind.Previous, 96f, new Vector2(-370f, -20f), content,
+        var back = Widgets.RoundButton(body, BackName, ButtonColour.Blue, IconKind.Previous, 96f, new Vector2(-350f, -20f), content,
             nameof(ScrollRectSnapController.BackwardButtonPressed));
-        var forward = Widgets.RoundButton(body, ForwardName, ButtonColour.Blue, IconKind.Next, 96f, new Vector2(370f, -20f), content,
+        var forward = Widgets.RoundButton(body, ForwardName, ButtonColour.Blue, IconKind.Next, 96f, new Vector2(350f, -20f), content,
             nameof(ScrollRectSnapController.ForwardButtonPressed));
         foreach (var arrow in new[] { back, forward }) arrow.AddClickMessage(menus.Object, nameof(MenuManager.btnClicked_PlaySound));
 
