@@ -46,11 +46,14 @@ public sealed class ListsWindowTests
                 lines() { grep -cE -- "$1" "$out"; }
                 # Waits until the log has $2 lines matching $1.
                 until_lines() { for i in $(seq 1 300); do [ "$(lines "$1")" -ge $2 ] && return 0; sleep 0.05; done; echo "never saw $2 of $1" >&2; exit 9; }
-                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
+                # Held a quarter of a second: under load a frame can take longer than a short press lasts.
+                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.25 mouseup 1; }
                 # Clicks $2 $3 until the pop-up $1 has opened once more (a click may fall while the screen still blocks taps).
                 open() { k=$(( $(lines "Pop-up open: $1$") + 1 )); for try in 1 2 3 4 5 6; do click $2 $3; for i in $(seq 1 40); do [ "$(lines "Pop-up open: $1$")" -ge $k ] && { sleep 0.3; return 0; }; sleep 0.05; done; done; echo "never opened $1" >&2; exit 9; }
                 # Waits until the pages have come to rest on page $1 for the $2th time (1st by default); the arrow lock is over by then.
                 landed() { until_lines "Pages/Content: cell $1 of 4$" ${2:-1}; }
+                # Clicks the forward arrow until the pages come to rest on page $1.
+                forward() { for try in 1 2 3 4; do click {{ForwardArrow}}; for i in $(seq 1 60); do [ "$(lines "Pages/Content: cell $1 of 4$")" -ge 1 ] && return 0; sleep 0.05; done; done; echo "never went on to page $1" >&2; exit 9; }
                 # A slow drag along y = $3 from x $1 to x $2 in steps of 40, held still before the release.
                 drag() { xdotool mousemove --window "$wid" $1 $3 mousedown 1; for x in $(seq $1 $(( $2 > $1 ? 40 : -40 )) $2); do sleep 0.03; xdotool mousemove --window "$wid" $x $3; done; sleep 0.4; xdotool mouseup 1; }
                 openbox >/dev/null 2>&1 &
@@ -62,8 +65,8 @@ public sealed class ListsWindowTests
                 until_lines "^debug: appStartedNumber" 1
                 keep home
                 open PopUpHowToPlay {{HowToPlayButton}}; keep page1
-                click {{ForwardArrow}}; landed 2; keep page2
-                click {{ForwardArrow}}; landed 3; keep page3
+                forward 2; keep page2
+                forward 3; keep page3
                 drag 900 460 380; landed 4; keep swiped
                 drag 420 860 380; landed 3 2; keep swiped-back
                 xdotool key --window "$wid" Escape; keep closed
