@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tidecast.Desktop.Running;
 using Tidecast.Desktop.Content;
+using Tidecast.Desktop.Running;
 
 namespace Tidecast.Bench;
 
