@@ -24,18 +24,26 @@ public static unsafe class NativeLogs
         QuietAlsa();
     }
 
+    // Called from native code, maybe on the sound device's thread: nothing may escape it.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnRaylibLine(int level, sbyte* text, sbyte* args)
     {
         var log = _log;
         if (log is null) return;
-        string line = "Raylib: " + Raylib_cs.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
-        switch ((TraceLogLevel)level)
+        try
         {
-            case TraceLogLevel.Error or TraceLogLevel.Fatal: log.Error(line); break;
-            // Whether the sound device opened is said once by the audio output itself.
-            case TraceLogLevel.Warning when !line.StartsWith("Raylib: AUDIO:", StringComparison.Ordinal): log.Warning(line); break;
-            default: log.Write(line); break;
+            string line = "Raylib: " + Raylib_cs.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+            switch ((TraceLogLevel)level)
+            {
+                case TraceLogLevel.Error or TraceLogLevel.Fatal: log.Error(line); break;
+                // Whether the sound device opened is said once by the audio output itself.
+                case TraceLogLevel.Warning when !line.StartsWith("Raylib: AUDIO:", StringComparison.Ordinal): log.Warning(line); break;
+                default: log.Write(line); break;
+            }
+        }
+        catch (Exception)
+        {
+            // A line that cannot be written is lost; the program goes on.
         }
     }
 
@@ -44,7 +52,11 @@ public static unsafe class NativeLogs
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnAlsaError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
     {
-        _log?.Write($"ALSA: {new string(function)} ({new string(file)}:{line}): {new string(format)}");
+        try { _log?.Write($"ALSA: {new string(function)} ({new string(file)}:{line}): {new string(format)}"); }
+        catch (Exception)
+        {
+            // As above: nothing may escape into ALSA.
+        }
     }
 
     [DllImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]

@@ -14,12 +14,14 @@ public enum LogLevel
 /// <see cref="Info"/>, <see cref="Warning"/> and <see cref="Error"/> are for what a player or a
 /// developer should see. <see cref="Enabled"/> false silences every later debug and info line of the
 /// whole app; warnings and errors are still written. Where a line goes (and from which level on) is
-/// up to each sink.
+/// up to each sink. Native libraries may write from threads of their own (the sound device's), so a
+/// line is written whole under a lock.
 /// </summary>
 public sealed class DebugLog
 {
     private readonly List<Action<LogLevel, string>> _sinks = [];
     private readonly Queue<string> _recent = new();
+    private readonly Lock _gate = new();
 
     public bool Enabled { get; set; } = true;
 
@@ -43,14 +45,17 @@ public sealed class DebugLog
     /// <summary>A fault in game code or content: counted, and written even when the log is off.</summary>
     public void Error(string line)
     {
-        ErrorCount++;
+        lock (_gate) ErrorCount++;
         Emit(LogLevel.Error, line);
     }
 
     public bool Contains(string text)
     {
-        foreach (var l in _recent) if (l.Contains(text, StringComparison.Ordinal)) return true;
-        return false;
+        lock (_gate)
+        {
+            foreach (var l in _recent) if (l.Contains(text, StringComparison.Ordinal)) return true;
+            return false;
+        }
     }
 
     /// <summary>The line as a console shows it: "warning: the folder cannot be written".</summary>
@@ -65,8 +70,11 @@ public sealed class DebugLog
     private void Emit(LogLevel level, string line)
     {
         if (!Enabled && level < LogLevel.Warning) return;
-        _recent.Enqueue(line);
-        while (_recent.Count > Keep) _recent.Dequeue();
-        foreach (var sink in _sinks) sink(level, line);
+        lock (_gate)
+        {
+            _recent.Enqueue(line);
+            while (_recent.Count > Keep) _recent.Dequeue();
+            foreach (var sink in _sinks) sink(level, line);
+        }
     }
 }

@@ -119,7 +119,7 @@ public sealed class LevelSceneBuilder
 
         var popUps = PopUpContent.PopUps(canvas);
         var pause = LevelPopUpsContent.Pause(popUps, controller);
-        SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, canvas, 72f, new Vector2(230f, 110f));
+        SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, canvas, 76f, new Vector2(95f, 75f));
         var completed = LevelPopUpsContent.LevelCompleted(popUps, controller);
         LevelPopUpsContent.Message(popUps, menus);
         SettingsPopUpContent.Build(popUps, menus);
