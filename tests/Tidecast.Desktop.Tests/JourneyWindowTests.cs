@@ -5,7 +5,7 @@ namespace Tidecast.Desktop.Tests;
 
 /// <summary>
 /// A new player's first session in a real window, played by clicks and keys through the X server: the rod
-/// level played out to its end pop-up, the next level from there, home through the pause, some casts of the
+/// level played out to its end pop-up (with the bar toward the next fish), the next level from there, home through the pause, some casts of the
 /// net level, home again, the window manager's close button; then the game started again on the same data.
 /// </summary>
 public sealed class JourneyWindowTests
@@ -106,6 +106,9 @@ public sealed class JourneyWindowTests
             Assert.True(Enumerable.Range(1, NetCasts).Any(n => Tools(PngImage.Read(Shot($"net-cast-{n}"))) == (false, false)), "no tap cast the net");
             var end = PngImage.Read(Shot("level-end"));
             Assert.True(WindowTests.IsCream(end.Pixel(400, 450)) && ViewSpots.IsGreen(end.Pixel(810, 540)), "no end-of-level pop-up with its next button");
+            // The bar toward the next fish has come down and filled the first of its four steps, and no more.
+            Assert.True(end.Count(455, 305, 520, 330, ViewSpots.IsGreen) > 800, "no progress bar filled by the first level");
+            Assert.Equal(0, end.Count(620, 305, 820, 330, ViewSpots.IsGreen));
             Assert.True(WindowTests.IsCream(PngImage.Read(Shot("pause")).Pixel(480, 470)), "no pause pop-up");
 
             var counter = ViewSpots.CoinCounterPixels(PngImage.Read(Shot("home-after-levels")));
@@ -126,15 +129,6 @@ public sealed class JourneyWindowTests
     private static (bool Rod, bool Net) Tools(PngImage shot) =>
         (DarkPixels(shot, 736, 160, 748, 260) > 50, DarkPixels(shot, 680, 215, 694, 275) > 50);
 
-    private static int DarkPixels(PngImage image, int left, int top, int right, int bottom)
-    {
-        int count = 0;
-        for (int y = top; y < bottom; y++)
-            for (int x = left; x < right; x++)
-            {
-                var p = image.Pixel(x, y);
-                if (p.R + p.G + p.B < 330) count++;
-            }
-        return count;
-    }
+    private static int DarkPixels(PngImage image, int left, int top, int right, int bottom) =>
+        image.Count(left, top, right, bottom, p => p.R + p.G + p.B < 330);
 }

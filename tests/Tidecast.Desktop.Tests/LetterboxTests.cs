@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Desktop.Window;
+using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Desktop.Tests;
 
@@ -40,5 +41,18 @@ public sealed class LetterboxTests
         var box = Letterbox.Fit(w, h, 1280, 720);
 
         Assert.Equal((x, y, width, height), box.Pixels(density));
+    }
+
+    // A clip is a scissor nested in the view's own: whatever of it lies beyond the view is cut off.
+    [Theory]
+    [InlineData(100f, 100f, 300f, 200f, 470, 150, 300, 150)]
+    [InlineData(-50f, -50f, 100f, 100f, 320, 0, 150, 150)]
+    [InlineData(1200f, 0f, 1400f, 720f, 2120, 0, 120, 1080)]
+    [InlineData(1400f, 0f, 1500f, 720f, 2420, 0, 0, 1080)]
+    public void A_clip_maps_to_the_window_pixels_inside_the_box(float left, float top, float right, float bottom, int x, int y, int width, int height)
+    {
+        var box = Letterbox.Fit(2560, 1080, 1280, 720);
+
+        Assert.Equal((x, y, width, height), box.PixelsOf(new ViewRect(left, top, right, bottom)));
     }
 }

@@ -5,16 +5,15 @@ namespace Tidecast.Desktop.Tests;
 /// <summary>
 /// A focus loss while a chest pop-up shows opens the pause pop-up over it, in a real window: the
 /// pause pop-up lies in front, so a click on its play button reaches it, and play comes back when
-/// the chest's own closing ends.
+/// the chest's own closing ends. The chest is hooked in the net level, whose catch circle is wide.
 /// </summary>
 public sealed class PauseOverChestWindowTests
 {
     private const int SeriesEnd = 100;
 
-    // The middle of the jellyfish's lane (world y from -3 to -1) on the net level, whose catch
-    // circle is wide enough to take the whole lane: casts there hook it when it passes. With the
-    // seed the run uses, a chest comes by early whatever the clicks' exact frames.
-    private const string JellyfishLane = "640 504";
+    // The jellyfish sets out from x = -15 and crosses 32 world units in 10 s, in the sea from about
+    // 2.2 s to 7.3 s after it sets out. A world unit is 72 view pixels; the middle of the view is x 0, y 0.
+    private const string CastsAfter = "2.4 4.0 5.6";
 
     // The play button of the pause pop-up, right of its home button.
     private const string PausePlayButton = "790 390";
@@ -49,14 +48,25 @@ public sealed class PauseOverChestWindowTests
                 game=$!
                 wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
                 next 3
-                # Casts on the lane until one hooks the chest; the ink of a hooked octopus is waited out.
-                inks=0
+                # A cast where the jellyfish will be, at each crossing, until one hooks its chest.
+                crossings=0
                 until grep -q '^debug: Chest hooked' "$out"; do
-                  [ $t -lt 70 ] || { echo "no chest was hooked" >&2; exit 8; }
-                  now=$(grep -c '^debug: Octopus hooked' "$out")
-                  if [ "$now" -gt "$inks" ]; then inks=$now; next 8; fi
-                  click {{JellyfishLane}}; next 1
+                  [ "$(grep -c '^debug: Screenshot written' "$out")" -lt 75 ] || { echo "no chest was hooked" >&2; exit 8; }
+                  now=$(grep -c '^debug: Jellyfish sets out' "$out")
+                  if [ "$now" -gt "$crossings" ]; then
+                    crossings=$now
+                    y=$(grep '^debug: Jellyfish sets out' "$out" | tail -1 | awk '{ print $6 }')
+                    set_out=$(date +%s.%N)
+                    # Casts at where it is by then; one still out lets the next tap go by.
+                    for after in {{CastsAfter}}; do
+                      until awk -v a="$set_out" -v b="$(date +%s.%N)" -v d=$after 'BEGIN { exit !(b - a >= d) }'; do sleep 0.02; done
+                      grep -q '^debug: Chest hooked' "$out" && break
+                      click $(awk -v a="$set_out" -v b="$(date +%s.%N)" -v y="$y" 'BEGIN { x = -15 + 3.2 * (b - a + 0.1); printf "%d %d", 640 + x * 72, (0.5 - y / 10) * 720 }')
+                    done
+                  fi
+                  sleep 0.05
                 done
+                t=$(grep -c '^debug: Screenshot written' "$out")
                 hooked=$(second_of '^debug: Chest hooked')
                 # The line brings the chest in and its pop-up opens; then the focus goes to another window and back.
                 next 2; keep chest
@@ -76,6 +86,7 @@ public sealed class PauseOverChestWindowTests
                 [ "$(resumes)" -gt "$before" ] && resumed=$(second_of '^debug: Play resumed$') || resumed=never
                 echo "hooked=$hooked pressed=$pressed resumed=$resumed"
                 kill $msg 2>/dev/null
+                wmctrl -c Tidecast
                 wait $game
                 code=$?
                 kill $wm 2>/dev/null

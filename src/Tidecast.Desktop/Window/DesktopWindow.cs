@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tidecast.Platform;
+using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Desktop.Window;
 
@@ -120,6 +121,16 @@ public sealed class DesktopWindow : IDisposable
         Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Zoom = box.Scale });
         _viewDrawn = true;
         return box.Scale * Density;
+    }
+
+    /// <summary>
+    /// Limits drawing to a rectangle of the view (in view pixels) inside the view's box, or to the
+    /// whole box again with null; what was batched before is drawn first.
+    /// </summary>
+    public void Scissor(ViewRect? clip)
+    {
+        var (x, y, w, h) = clip is { } c ? Letterbox.PixelsOf(c) : Letterbox.Pixels();
+        Raylib.BeginScissorMode(x, y, w, h);
     }
 
     public static void EndView()

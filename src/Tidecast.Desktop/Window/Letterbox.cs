@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Desktop.Window;
 
@@ -23,6 +24,15 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
     {
         int left = First(OffsetX * density), top = First(OffsetY * density);
         return (left, top, First((OffsetX + Width) * density) - left, First((OffsetY + Height) * density) - top);
+    }
+
+    /// <summary>The window pixels of a rectangle of the view, by the same rule, kept inside the box.</summary>
+    public (int X, int Y, int Width, int Height) PixelsOf(ViewRect view)
+    {
+        var (x, y, w, h) = Pixels();
+        int left = Math.Max(x, First(OffsetX + view.Left * Scale)), top = Math.Max(y, First(OffsetY + view.Top * Scale));
+        int right = Math.Min(x + w, First(OffsetX + view.Right * Scale)), bottom = Math.Min(y + h, First(OffsetY + view.Bottom * Scale));
+        return (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private static int First(float edge) => (int)MathF.Ceiling(edge - 0.5f);

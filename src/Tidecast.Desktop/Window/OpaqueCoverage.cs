@@ -37,11 +37,12 @@ public sealed class OpaqueCoverage
     /// <summary>
     /// The rows of the view (top and bottom, in view pixels) in which a draw leaves no pixel see-through:
     /// that of an unturned, unfaded rectangle or picture as wide as the view, through the picture's
-    /// opaque rows, less the edge where filtering would mix in the rows beyond; null for any other draw.
+    /// opaque rows, less the edge where filtering would mix in the rows beyond; null for any other draw
+    /// (a clipped one included).
     /// </summary>
     public static (float Top, float Bottom)? OpaqueRows(in DrawCommand c, PlacedPicture? placed, float viewWidth)
     {
-        if (c.Kind == DrawKind.Text || c.Colour.A < 1f || c.Rotation != 0f || c.Size.X <= 0f || c.Size.Y <= 0f) return null;
+        if (c.Kind == DrawKind.Text || c.Colour.A < 1f || c.Rotation != 0f || c.Size.X <= 0f || c.Size.Y <= 0f || c.Clip is not null) return null;
         float left = c.Position.X - c.Origin.X, top = c.Position.Y - c.Origin.Y;
         if (left > 0f || left + c.Size.X < viewWidth) return null;
         if (c.Kind == DrawKind.Rectangle) return (top, top + c.Size.Y);

@@ -9,7 +9,8 @@ namespace Tidecast.Desktop.Window;
 /// shared atlas pages and rectangles from a white spot on one, so runs of them make one draw call.
 /// Where pixels are made in software every pass over a pixel counts: fully opaque pictures are drawn
 /// with blending off, only the rows that no opaque draw paints are cleared, and nothing is drawn that
-/// a later cover of the whole view hides or that lies outside the view.
+/// a later cover of the whole view hides or that lies outside the view. A clipped draw paints only
+/// inside its clip, through a scissor nested in the view's.
 /// </summary>
 public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog log) : IRenderer, IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog
     private readonly OpaqueCoverage _coverage = new();
     private readonly HashSet<Picture> _broken = [];
     private bool _blending;
+    private ViewRect? _clip;
 
     public bool WantsDrawing => true;
 
@@ -41,8 +43,15 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _blending = true;
+        _clip = null;
         for (int i = first; i < list.Count; i++)
-            if (Shows(in list[i], list)) Draw(in list[i], scale);
+        {
+            ref readonly var c = ref list[i];
+            if (!Shows(in c, list)) continue;
+            if (c.Clip != _clip) Clip(c.Clip);
+            Draw(in c, scale);
+        }
+        if (_clip is not null) Clip(null);
         Blend(true);
         Raylib.EndBlendMode();
         DesktopWindow.EndView();
@@ -98,6 +107,13 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog
                 fonts.Draw(in c, scale);
                 break;
         }
+    }
+
+    // A draw's clip becomes a scissor inside the view's own; changing it flushes what is batched so far.
+    private void Clip(ViewRect? clip)
+    {
+        _clip = clip;
+        window.Scissor(clip);
     }
 
     // Switching flushes what is batched so far, so runs of opaque or of blended draws share one switch.

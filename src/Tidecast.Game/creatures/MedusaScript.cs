@@ -88,6 +88,7 @@ public sealed class MedusaScript : Behaviour
         };
         AnimOctopus.SetBool(ChestFlag, true);
         PutChestBack();
+        Engine.Log.Write(FormattableString.Invariant($"Jellyfish sets out at height {y:0.00} with a chest: {chestReward}"));
     }
 
     protected override void OnFixedStep()

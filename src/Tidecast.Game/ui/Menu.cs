@@ -57,6 +57,7 @@ public sealed class Menu : Behaviour
     {
         FindBlockerIfUnset();
         SetBlocking(false);
+        Engine.Log.Write("Pop-up open: " + Object.Name);
     }
 
     /// <summary>The end of the close animation: the panel goes away.</summary>

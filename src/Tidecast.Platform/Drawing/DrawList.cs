@@ -25,6 +25,9 @@ public struct DrawCommand
     public TextAlign Align;
     public Colour OutlineColour;
     public float Outline;
+
+    /// <summary>Where in the view the draw may paint; null for anywhere. Draws wholly outside are never listed.</summary>
+    public ViewRect? Clip;
 }
 
 public enum DrawKind { Picture, Rectangle, Text }

@@ -6,7 +6,8 @@ namespace Tidecast.Platform.UI;
 /// <summary>
 /// Turns the pointer into UI events, once a frame right after input is read. What lies under the
 /// pointer is the topmost raycast target in draw order (<see cref="HitTest"/>); targets below a canvas
-/// group that does not block the pointer are left out, so taps go through to what lies underneath.
+/// group that does not block the pointer are left out, so taps go through to what lies underneath,
+/// and so are targets below a <see cref="RectMask"/> where the pointer is outside the mask.
 /// <para>
 /// A press sends "pressed" to the hit object (or its nearest ancestor listening for it); while the
 /// press lasts, "left" once when the pointer is no longer over the object that heard it, and a drag
@@ -63,9 +64,17 @@ public sealed class EventSystem : IInputProcessor
     private static void Test(SceneObject obj, Matrix3x2 toScreen, Vector2 screen, ref SceneObject? hit)
     {
         if (obj.GetComponent<CanvasGroup>() is { Enabled: true, BlocksPointer: false }) return;
-        if (IsTarget(obj) && obj.GetComponent<LayoutRect>() is { } layout
-            && Matrix3x2.Invert(toScreen, out var toLocal) && layout.Rect.Contains(Vector2.Transform(screen, toLocal)))
-            hit = obj;
+        if (obj.GetComponent<LayoutRect>() is { } layout)
+        {
+            bool masks = obj.GetComponent<RectMask>() is { Enabled: true };
+            if (masks || IsTarget(obj))
+            {
+                bool inside = Matrix3x2.Invert(toScreen, out var toLocal) && layout.Rect.Contains(Vector2.Transform(screen, toLocal));
+                // Outside a mask nothing below it is shown, so nothing below it is hit either.
+                if (masks && !inside) return;
+                if (inside && IsTarget(obj)) hit = obj;
+            }
+        }
         foreach (var child in obj.Children)
             if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() is null)
                 Test(child, UiSpace.Local(child) * toScreen, screen, ref hit);

@@ -8,8 +8,9 @@ namespace Tidecast.Platform.UI;
 /// Draws the canvases after the world: each canvas walks its tree depth first, so a parent is drawn
 /// before its children and later siblings above earlier ones; on one object the image comes before
 /// the text. Disabled widgets and inactive objects are skipped; canvas groups multiply the alpha.
-/// A canvas inside another canvas is drawn on its own. The button under the pointer is drawn, with
-/// everything inside it, a little larger around its centre.
+/// Below a <see cref="RectMask"/> draws carry its rectangle as their clip (nested masks give their
+/// overlap), and draws wholly outside it are left out. A canvas inside another canvas is drawn on its
+/// own. The button under the pointer is drawn, with everything inside it, a little larger around its centre.
 /// </summary>
 public sealed class UiDrawPass : IDrawPass
 {
@@ -27,10 +28,10 @@ public sealed class UiDrawPass : IDrawPass
         _hovered = engine.Events.Hovered;
         foreach (var canvas in _canvases)
             if (canvas.TryCanvasToScreen(list.ViewWidth, list.ViewHeight, out var toScreen))
-                Walk(canvas.Object, toScreen, 1f, list);
+                Walk(canvas.Object, toScreen, 1f, null, list);
     }
 
-    private void Walk(SceneObject obj, Matrix3x2 toScreen, float alpha, DrawList list)
+    private void Walk(SceneObject obj, Matrix3x2 toScreen, float alpha, ViewRect? clip, DrawList list)
     {
         if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group) alpha *= group.Alpha;
         if (alpha <= 0f) return;
@@ -39,15 +40,33 @@ public sealed class UiDrawPass : IDrawPass
             var rect = layout.Rect;
             if (_hovered is { } hovered && hovered.Object == obj && hovered.HoverScale != 1f)
                 toScreen = Matrix3x2.CreateScale(hovered.HoverScale, rect.Center) * toScreen;
-            if (obj.GetComponent<UiImage>() is { Enabled: true } image) AddImage(image, rect, toScreen, alpha, list);
-            if (obj.GetComponent<UiText>() is { Enabled: true } text) AddText(text, rect, toScreen, alpha, list);
+            if (obj.GetComponent<RectMask>() is { Enabled: true })
+            {
+                var mask = ViewRect.Around(rect.X, rect.X + rect.Width, rect.Y, rect.Y + rect.Height, toScreen);
+                clip = clip is { } outer ? outer.Intersect(mask) : mask;
+                if (clip.Value.IsEmpty) return;
+            }
+            if (obj.GetComponent<UiImage>() is { Enabled: true } image) AddImage(image, rect, toScreen, alpha, clip, list);
+            if (obj.GetComponent<UiText>() is { Enabled: true } text) AddText(text, rect, toScreen, alpha, clip, list);
         }
         foreach (var child in obj.Children)
             if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() is null)
-                Walk(child, UiSpace.Local(child) * toScreen, alpha, list);
+                Walk(child, UiSpace.Local(child) * toScreen, alpha, clip, list);
     }
 
-    private static void AddImage(UiImage image, UiRect rect, in Matrix3x2 toScreen, float alpha, DrawList list)
+    /// <summary>
+    /// False when the draw lies wholly outside the clip; otherwise the draw keeps the clip unless the
+    /// clip encloses all of it. Text keeps it always: a label may spill out of its box.
+    /// </summary>
+    private static bool ClipTo(ref DrawCommand command, in ViewRect bounds, ViewRect? clip, bool always = false)
+    {
+        if (clip is not { } c) return true;
+        if (!c.Overlaps(bounds)) return false;
+        if (always || !c.Encloses(bounds)) command.Clip = c;
+        return true;
+    }
+
+    private static void AddImage(UiImage image, UiRect rect, in Matrix3x2 toScreen, float alpha, ViewRect? clip, DrawList list)
     {
         var colour = image.Colour;
         colour = colour with { A = colour.A * alpha };
@@ -71,6 +90,7 @@ public sealed class UiDrawPass : IDrawPass
 
         var command = Place(x0, x1, y0, y1, toScreen, out bool flipY);
         if (command.Size.X < 0.01f || command.Size.Y < 0.01f) return;
+        if (clip is not null && !ClipTo(ref command, ViewRect.Around(x0, x1, y0, y1, toScreen), clip)) return;
         command.Colour = colour;
         if (image.Picture is { } picture)
         {
@@ -118,21 +138,27 @@ public sealed class UiDrawPass : IDrawPass
         return command;
     }
 
-    private static void AddText(UiText text, UiRect rect, in Matrix3x2 m, float alpha, DrawList list)
+    private static void AddText(UiText text, UiRect rect, in Matrix3x2 m, float alpha, ViewRect? clip, DrawList list)
     {
         if (string.IsNullOrEmpty(text.Text)) return;
         var colour = text.Colour;
         colour = colour with { A = colour.A * alpha };
         if (colour.A <= 0f) return;
-        var a = Vector2.Transform(rect.Min, m);
-        var b = Vector2.Transform(rect.Max, m);
-        var c = Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), m);
-        var d = Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y), m);
-        var topLeft = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var bottomRight = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var box = ViewRect.Around(rect.X, rect.X + rect.Width, rect.Y, rect.Y + rect.Height, m);
         float scale = new Vector2(m.M21, m.M22).Length();
         var outline = text.OutlineColour;
-        list.AddText(text.Text, topLeft, bottomRight - topLeft, text.FontSize * scale, colour, text.Align,
-            outline with { A = outline.A * alpha }, text.Outline * scale);
+        var command = new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Text = text.Text,
+            Position = new Vector2(box.Left, box.Top),
+            Size = new Vector2(box.Width, box.Height),
+            FontSize = text.FontSize * scale,
+            Colour = colour,
+            Align = text.Align,
+            OutlineColour = outline with { A = outline.A * alpha },
+            Outline = text.Outline * scale,
+        };
+        if (ClipTo(ref command, box, clip, always: true)) list.Add(command);
     }
 }

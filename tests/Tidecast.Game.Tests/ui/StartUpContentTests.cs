@@ -146,6 +146,7 @@ public class StartUpContentTests
                 "Advertising: registered as " + ProcessObjects.AdsGameId,
                 IntroScript.NoServerLine,
                 "appStartedNumber 6",
+                "Pop-up open: " + MenuManager.PopUpRate,
                 "Open address: " + ProcessObjects.PrivacyPolicyAddress,
                 "2    HideFishCatalogue",
                 "1    ExitGame",

@@ -13,7 +13,9 @@ namespace Tidecast.Game.Content.Scenes;
 /// The home screen "HomeScene": the seaside with the penguin on its floe and the game's title, the
 /// coin total top left, the sound and settings buttons top right, the rod and the net play buttons in the water,
 /// the catalogue button bottom left, the privacy-policy and "more games" buttons bottom right, the fish
-/// catalogue panel, the rate prompt, the daily reward, the message and settings pop-ups, the input blocker, and the screen's own curtain.
+/// catalogue panel, the "how to play" button ("?", top right) and its pop-up, the rate prompt, the daily
+/// reward, the message and settings pop-ups (the settings pop-up leads to the "about" pop-up), the input
+/// blocker, and the screen's own curtain.
 /// </summary>
 public static class HomeSceneContent
 {
@@ -29,6 +31,7 @@ public static class HomeSceneContent
     public const string CatalogueButtonName = "BtnFishCatalogue";
     public const string MoreGamesButtonName = "BtnMoreGames";
     public const string PrivacyButtonName = "BtnPrivacyPolicy";
+    public const string HowToPlayButtonName = "BtnHowToPlay";
 
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
@@ -62,6 +65,10 @@ public static class HomeSceneContent
         home.SoundOff.Object.AddComponent<SoundOffMark>();
         hidden.Add(sound.Object);
         hidden.Add(SettingsPopUpContent.OpenButton(canvas, canvas, 96f, new Vector2(-132f, -16f), TopRight).Object);
+        // Before the pop-ups, so that an open pop-up is drawn over it.
+        var howToPlayButton = Widgets.SignButton(canvas, HowToPlayButtonName, ButtonColour.Blue, "?", 84f, new Vector2(-244f, -22f),
+            canvas, nameof(MenuManager.btnClicked_PlaySound), anchor: TopRight);
+        hidden.Add(howToPlayButton.Object);
         var privacy = Widgets.RoundButton(canvas, PrivacyButtonName, ButtonColour.Blue, IconKind.Privacy, 72f, new Vector2(-156f, 30f),
             canvas, nameof(MenuManager.OpenPrivacyPolicyLink), anchor: BottomRight);
         privacy.AddClickMessage(canvas, nameof(MenuManager.btnClicked_PlaySound));
@@ -81,8 +88,10 @@ public static class HomeSceneContent
         RatePopUpContent.Build(popUps);
         LevelPopUpsContent.Message(popUps, menus);
         canvas.AddComponent<OpenFailureNotice>();
-        SettingsPopUpContent.Build(popUps, menus);
+        var settings = SettingsPopUpContent.Build(popUps, menus);
         home.DailyReward = DailyRewardContent.Build(popUps);
+        howToPlayButton.AddClickMessage(canvas, nameof(MenuManager.ShowPopUpMenu), HowToPlayContent.Build(popUps, menus));
+        AboutContent.Build(popUps, menus, settings.Panel!);
         InputBlockerContent.Build(canvas);
         CurtainContent.Build(engine);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
+using Tidecast.Game.Play;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
@@ -12,7 +13,9 @@ namespace Tidecast.Game.Content.UI;
 /// <param name="Buttons">Next level, replay and home: the buttons held back while the coins are paid out.</param>
 /// <param name="TotalCoins">The coin total, which counts up when the level's coins are paid in.</param>
 /// <param name="LevelCoins">The coins caught in the level.</param>
-public sealed record LevelCompletedPopUp(SceneObject PopUp, UiButton[] Buttons, UiText TotalCoins, UiText LevelCoins, UiText LevelNumber);
+/// <param name="Progress">The bar toward the next fish, shown when the pop-up opens.</param>
+public sealed record LevelCompletedPopUp(SceneObject PopUp, UiButton[] Buttons, UiText TotalCoins, UiText LevelCoins, UiText LevelNumber,
+    NextFishProgress Progress);
 
 /// <summary>
 /// The pop-ups of a level: pause, end of level and the message pop-up. The buttons send their
@@ -44,31 +47,33 @@ public static class LevelPopUpsContent
     public static LevelCompletedPopUp LevelCompleted(SceneObject popUps, SceneObject controller)
     {
         ArgumentNullException.ThrowIfNull(popUps);
-        var card = new Vector2(620f, 460f);
+        var card = new Vector2(620f, 540f);
         var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpLevelCompleted, card, out var body);
-        CelebrationContent.Shine(body, new Vector2(-50f, 50f), 230f);
-        var level = Ribbon(body, "Ribbon", "LEVEL", 230f);
+        CelebrationContent.Shine(body, new Vector2(-50f, 115f), 230f);
+        // Before the ribbon and the lines above its place, so that it comes down from behind them.
+        var progress = ProgressBarContent.Build(body, card);
+        var level = Ribbon(body, "Ribbon", "LEVEL", 270f);
         popUps.AddComponent<LevelNumberLabel>().label = level;
-        Widgets.Label(body, "TextWellDone", "WELL DONE!", 46f, new Vector2(560f, 60f), new Vector2(0f, 135f), Widgets.PanelText, outlined: false);
+        Widgets.Label(body, "TextWellDone", "WELL DONE!", 46f, new Vector2(560f, 60f), new Vector2(0f, 180f), Widgets.PanelText, outlined: false);
 
-        Widgets.Image(body, "CoinIcon", Pictures.CoinIcon, new Vector2(80f), new Vector2(-50f, 50f));
-        var levelCoins = Widgets.Label(body, "TextLevelCoins", "0", 64f, new Vector2(200f, 80f), new Vector2(100f, 50f), CoinText, align: TextAlign.MiddleLeft);
+        Widgets.Image(body, "CoinIcon", Pictures.CoinIcon, new Vector2(80f), new Vector2(-50f, 115f));
+        var levelCoins = Widgets.Label(body, "TextLevelCoins", "0", 64f, new Vector2(200f, 80f), new Vector2(100f, 115f), CoinText, align: TextAlign.MiddleLeft);
         levelCoins.OutlineColour = Palette.Brown;
 
-        Widgets.Label(body, "TextTotal", "TOTAL", 28f, new Vector2(140f, 40f), new Vector2(-110f, -40f), Widgets.PanelText, outlined: false);
-        Widgets.Image(body, "TotalCoinIcon", Pictures.CoinIcon, new Vector2(44f), new Vector2(-20f, -40f));
-        var total = Widgets.Label(body, "TextTotalCoins", "0", 36f, new Vector2(200f, 44f), new Vector2(110f, -40f), align: TextAlign.MiddleLeft);
+        Widgets.Label(body, "TextTotal", "TOTAL", 28f, new Vector2(140f, 40f), new Vector2(-110f, -70f), Widgets.PanelText, outlined: false);
+        Widgets.Image(body, "TotalCoinIcon", Pictures.CoinIcon, new Vector2(44f), new Vector2(-20f, -70f));
+        var total = Widgets.Label(body, "TextTotalCoins", "0", 36f, new Vector2(200f, 44f), new Vector2(110f, -70f), align: TextAlign.MiddleLeft);
 
         var buttons = new[]
         {
-            Widgets.RoundButton(body, "ButtonNextLevel", ButtonColour.Green, IconKind.Next, 120f, new Vector2(170f, -150f), controller, "ButtonNextLevelClicked"),
-            Widgets.RoundButton(body, "ButtonReplay", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -150f), controller, "ButtonRestartClicked"),
-            Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-170f, -150f), controller, "ButtonHomeClicked"),
+            Widgets.RoundButton(body, "ButtonNextLevel", ButtonColour.Green, IconKind.Next, 120f, new Vector2(170f, -180f), controller, "ButtonNextLevelClicked"),
+            Widgets.RoundButton(body, "ButtonReplay", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -180f), controller, "ButtonRestartClicked"),
+            Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-170f, -180f), controller, "ButtonHomeClicked"),
         };
-        CelebrationContent.Build(body, 230f, card);
+        CelebrationContent.Build(body, 270f, card);
         // A press must not make them pressable while the coins are paid in: the level controller decides when they are.
         foreach (var button in buttons) button.Object.GetComponent<ButtonControll>()!.changeInteractable = false;
-        return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level);
+        return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level, progress);
     }
 
     /// <summary>The message pop-up, with its title and text labels where the menus look for them; its close button goes through the menus.</summary>

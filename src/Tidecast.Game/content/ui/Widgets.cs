@@ -139,4 +139,13 @@ public static class Widgets
     public static UiButton RoundButton(SceneObject parent, string name, ButtonColour colour, IconKind icon, float diameter, Vector2 position,
         SceneObject target, string message, object? argument = null, Vector2? anchor = null) =>
         Button(parent, name, Pictures.RoundButton(colour), icon, new Vector2(diameter), position, target, message, argument, anchor);
+
+    /// <summary>A round button with a sign (a letter or a mark) on it in place of an icon.</summary>
+    public static UiButton SignButton(SceneObject parent, string name, ButtonColour colour, string sign, float diameter, Vector2 position,
+        SceneObject target, string message, object? argument = null, Vector2? anchor = null)
+    {
+        var button = Button(parent, name, Pictures.RoundButton(colour), null, new Vector2(diameter), position, target, message, argument, anchor);
+        Label(button.Object, "Sign", sign, diameter * 0.55f, new Vector2(diameter), new Vector2(0f, diameter * 0.04f));
+        return button;
+    }
 }

@@ -1,0 +1,147 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using Tidecast.Game.Content.Art;
+using Tidecast.Game.Content.UI;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+using Pictures = Tidecast.Game.Content.Art.Art;
+
+namespace Tidecast.Game.Content.Scenes;
+
+/// <summary>
+/// The "about" pop-up "PopUpAbout" of the home screen: the game's name and version, the credits and
+/// the font's licence in full, one label a line, stacked by <see cref="DynamicContentSize"/> in a
+/// scroll view that clips them to its window and scrolls by dragging. It is reached from the settings
+/// pop-up, whose place it takes while it shows.
+/// </summary>
+public static class AboutContent
+{
+    public const string PanelName = AboutMenu.PopUpAbout;
+    public const string ViewportName = "Lines";
+    public const string ContentName = "Content";
+    public const string CloseName = "ButtonClose";
+    public const string OpenButtonName = "BtnAbout";
+
+    /// <summary>Characters a line holds at the panel's width before it wraps.</summary>
+    public const int LineLength = 66;
+
+    private const string LicenceResource = "Tidecast.Game.FontLicence.txt";
+    private const float LineHeight = 28f;
+    private const float LineSpacing = 2f;
+
+    private static readonly Vector2 BodySize = new(780f, 580f);
+    private static readonly Vector2 ViewSize = new(660f, 380f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>The game's version as built: the informational version without its source suffix.</summary>
+    public static string Version
+    {
+        get
+        {
+            var assembly = typeof(AboutContent).Assembly;
+            var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                          ?? assembly.GetName().Version?.ToString() ?? "";
+            int plus = version.IndexOf('+', StringComparison.Ordinal);
+            return plus >= 0 ? version[..plus] : version;
+        }
+    }
+
+    /// <summary>What the panel says, line by line: name and version, credits, then the licence as shipped.</summary>
+    public static IReadOnlyList<string> Lines()
+    {
+        var lines = new List<string>
+        {
+            "Tidecast " + Version,
+            "A casual fishing game for the desktop.",
+            "",
+            "Credits",
+        };
+        lines.AddRange(Wrap("Text is set in Comfortaa Bold by Johan Aakerlund, under the SIL Open Font License 1.1, given in full below."));
+        lines.AddRange(Wrap("The window, drawing and sound go through raylib and Raylib-cs, both under the zlib licence."));
+        lines.Add("");
+        foreach (var line in Licence().Split('\n')) lines.AddRange(Wrap(line.TrimEnd('\r')));
+        return lines;
+    }
+
+    /// <summary>
+    /// Builds the closed pop-up under the screen's "PopUps" and its "i" button in the corner of the
+    /// settings pop-up, which opens it in the settings pop-up's place; returns the behaviour that does.
+    /// </summary>
+    public static AboutMenu Build(SceneObject popUps, MenuManager menus, SceneObject settingsPanel)
+    {
+        ArgumentNullException.ThrowIfNull(menus);
+        ArgumentNullException.ThrowIfNull(settingsPanel);
+        var panel = PopUpContent.PopUp(popUps, PanelName, BodySize, out var body);
+        var title = Widgets.Image(body, "Ribbon", Pictures.Ribbon, new Vector2(420f, 115f), new Vector2(0f, BodySize.Y / 2f));
+        Widgets.Label(title.Object, "Text", "About", 40f, new Vector2(380f, 70f), new Vector2(0f, 8f));
+
+        var viewport = Widgets.Box(body, ViewportName, ViewSize, new Vector2(0f, -25f));
+        viewport.AddComponent<UiImage>().Colour = Palette.Darker(Palette.Cream, 0.05f);
+        viewport.AddComponent<RectMask>();
+        var scroll = viewport.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+
+        var lines = Lines();
+        // Sized as the stacking will size it, with its top at the window's top, so it opens at the first line.
+        float height = LineSpacing * (lines.Count + 1) + LineHeight * lines.Count;
+        var content = Widgets.Box(viewport, ContentName, new Vector2(ViewSize.X - 30f, height), new Vector2(0f, -height / 2f), Top);
+        var rect = content.GetComponent<LayoutRect>()!;
+        rect.Pivot = new Vector2(0.5f);
+        rect.AnchoredPosition = new Vector2(0f, -height / 2f);
+        scroll.Content = rect;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            bool heading = i == 0 || lines[i] == "Credits";
+            Widgets.Label(content, "Line" + i, lines[i], heading ? 26f : 19f, new Vector2(ViewSize.X - 30f, LineHeight), Vector2.Zero,
+                Widgets.PanelText, outlined: false, align: i == 0 ? TextAlign.MiddleCenter : TextAlign.MiddleLeft);
+        }
+        var stack = content.AddComponent<DynamicContentSize>();
+        stack.isVertical = true;
+        stack.itemSpacing = LineSpacing;
+
+        var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
+            new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), menus.Object, nameof(MenuManager.ClosePopUpMenu), panel);
+        close.AddClickMessage(menus.Object, nameof(MenuManager.btnClicked_PlaySound));
+
+        // Top left of the settings pop-up, across from its close button.
+        var settingsBody = settingsPanel.Find($"{PopUpContent.AnimationHolderName}/{PopUpContent.BodyName}") ?? settingsPanel;
+        var opener = settingsBody.GetComponent<LayoutRect>()!.Size / 2f;
+        Widgets.SignButton(settingsBody, OpenButtonName, ButtonColour.Blue, "i", 72f, new Vector2(20f - opener.X, opener.Y - 20f),
+            menus.Object, nameof(AboutMenu.ButtonAboutClicked));
+        var about = menus.Object.AddComponent<AboutMenu>();
+        about.Panel = panel;
+        about.Lines = stack;
+        return about;
+    }
+
+    private static string Licence()
+    {
+        using var stream = typeof(AboutContent).Assembly.GetManifestResourceStream(LicenceResource);
+        if (stream is null) return "The licence is in Comfortaa-OFL.txt beside the font.";
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>Breaks a paragraph at spaces into lines of at most <see cref="LineLength"/> characters; an empty one stays one empty line.</summary>
+    public static IEnumerable<string> Wrap(string paragraph)
+    {
+        ArgumentNullException.ThrowIfNull(paragraph);
+        var line = new StringBuilder();
+        bool any = false;
+        foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > LineLength)
+            {
+                yield return line.ToString();
+                any = true;
+                line.Clear();
+            }
+            if (line.Length > 0) line.Append(' ');
+            line.Append(word);
+        }
+        if (line.Length > 0 || !any) yield return line.ToString();
+    }
+}

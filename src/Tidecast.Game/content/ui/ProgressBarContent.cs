@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tidecast.Game.Play;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
+using Pictures = Tidecast.Game.Content.Art.Art;
+
+namespace Tidecast.Game.Content.UI;
+
+/// <summary>
+/// The progress bar toward the next fish, on a pop-up's body: a window the size of the body that clips
+/// the bar, so that it comes down from behind the body's top edge (and from under whatever the body
+/// draws after it) to 226 units below that edge. The bar carries the picture of the next fish at its
+/// end and a line under it; <see cref="NextFishProgress"/> shows it when the pop-up opens.
+/// </summary>
+public static class ProgressBarContent
+{
+    public const string HolderName = "ProgressHolder";
+    public const string BarName = "ProgressBar";
+
+    private static readonly Vector2 BarSize = new(400f, 60f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>Builds the bar below <paramref name="body"/>; build it before what should be drawn over it.</summary>
+    public static NextFishProgress Build(SceneObject body, Vector2 bodySize)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var holder = Widgets.Box(body, HolderName, bodySize, Vector2.Zero);
+        holder.AddComponent<RectMask>();
+
+        var barObject = Widgets.Image(holder, BarName, Pictures.ProgressTrack, BarSize, Vector2.Zero).Object;
+        var rect = barObject.RequireComponent<LayoutRect>();
+        rect.AnchorMin = Top;
+        rect.AnchorMax = Top;
+        var fill = Widgets.Image(barObject, "ProgressFill", Pictures.ProgressFill, BarSize, Vector2.Zero);
+        fill.Fill = FillMethod.Horizontal;
+        var fish = Widgets.Image(barObject, "NextFish", null, new Vector2(96f, 72f), new Vector2(BarSize.X / 2f + 44f, 4f));
+        var line = Widgets.Label(barObject, "TxtNextFish", "", 26f, new Vector2(560f, 36f), new Vector2(0f, -52f), Widgets.PanelText, outlined: false);
+
+        var bar = barObject.AddComponent<GameProgressBar>();
+        bar.ProgressFill = fill;
+        rect.AnchoredPosition = bar.hidePos;
+
+        // Added after the bar, so it starts after it.
+        var progress = holder.AddComponent<NextFishProgress>();
+        progress.bar = bar;
+        progress.txtNextFish = line;
+        progress.NextFishImage = fish;
+        for (int row = 0; row < Pictures.ItemCount; row++) progress.fishPictures.Add(Pictures.Item(row));
+        return progress;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Collections;
+using Tidecast.Game.State;
+using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Play;
+
+/// <summary>
+/// The levels from the fish that joined last (or the first level) to the next fish of the item table:
+/// <see cref="Steps"/> levels, <see cref="Done"/> of them reached. <see cref="Row"/> is the next fish's row.
+/// </summary>
+public readonly record struct FishSpan(int Row, int Steps, int Done)
+{
+    /// <summary>The fish of <see cref="Row"/> joins at this very level.</summary>
+    public bool Joined => Done >= Steps;
+}
+
+/// <summary>
+/// On the end-of-level pop-up: when the pop-up opens the progress bar slides in and shows how far the
+/// levels have come toward the next fish that the item table unlocks. The levels played before fill
+/// together at once, the level just finished adds its step a moment later, and a full bar says which
+/// fish has joined the catalogue. Past the last fish there is no bar.
+/// </summary>
+public sealed class NextFishProgress : Behaviour
+{
+    /// <summary>Seconds from the bar's slide until the finished level's step fills: the bar is in by then.</summary>
+    public const float StepDelay = 1f;
+
+    // set in the scene
+    public GameProgressBar? bar;
+    public UiText? txtNextFish;
+    public UiImage? NextFishImage;
+
+    /// <summary>One picture per row of the item table.</summary>
+    public List<Picture> fishPictures = [];
+
+    /// <summary>The span toward the next fish at this level; null once every fish has joined.</summary>
+    public static FishSpan? Toward(IReadOnlyList<GameItemData> items, int level)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        int next = -1;
+        for (int i = 0; i < items.Count; i++)
+        {
+            int at = items[i].unlocked_level;
+            if (at > 0 && at >= level && (next < 0 || at < items[next].unlocked_level)) next = i;
+        }
+        if (next < 0) return null;
+        int target = items[next].unlocked_level, from = 1;
+        foreach (var item in items)
+            if (item.unlocked_level < target && item.unlocked_level > from) from = item.unlocked_level;
+        return new FishSpan(next, target - from, Math.Max(0, level - from));
+    }
+
+    // The bar starts in the same frame and before this: it is placed out of view before it is shown.
+    protected override void OnStarted() => StartSequence(nameof(ShowProgress));
+
+    public IEnumerator ShowProgress()
+    {
+        if (bar is null) yield break;
+        if (Toward(GameData.ItemsDataList, GameData.Level) is not { } span)
+        {
+            bar.Object.SetActive(false);
+            yield break;
+        }
+        string name = GameData.ItemsDataList[span.Row].name;
+        if (NextFishImage is not null && span.Row < fishPictures.Count) NextFishImage.Picture = fishPictures[span.Row];
+        SetText(span.Joined ? "Next fish: " + name : Remaining(span, name));
+        bar.TotalSteps = span.Steps;
+        bar.ShowProgressBar();
+        // The levels before this one: their steps run side by side and fill together.
+        for (int i = 1; i < span.Done; i++) bar.IncreaseBar();
+        yield return Wait.Seconds(StepDelay);
+        if (span.Done > 0) bar.IncreaseBar();
+        if (span.Joined) SetText($"New fish in the catalogue: the {name}!");
+    }
+
+    private static string Remaining(FishSpan span, string name)
+    {
+        int left = span.Steps - span.Done;
+        return $"{left} more level{(left == 1 ? "" : "s")} to the {name}";
+    }
+
+    private void SetText(string text)
+    {
+        if (txtNextFish is not null) txtNextFish.Text = text;
+    }
+}

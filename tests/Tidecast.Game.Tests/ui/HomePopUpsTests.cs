@@ -1,0 +1,114 @@
+using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.UI;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Tests.UI;
+
+/// <summary>The "how to play" and "about" pop-ups of the home screen, played through real taps and the back key.</summary>
+public class HomePopUpsTests
+{
+    [Theory]
+    [InlineData(HomeSceneContent.HowToPlayButtonName, HowToPlayContent.PanelName, "")]
+    // The about pop-up is reached from the settings pop-up, takes its place and gives it back.
+    [InlineData("BtnSettings " + AboutContent.OpenButtonName, AboutContent.PanelName, "PopUpSettings")]
+    public void A_pop_up_opens_behind_the_blocker_alone_takes_the_back_key_and_keeps_the_screen_under_it_from_taps(string taps, string panel, string under)
+    {
+        using var f = new HomeFixture().AtHome();
+        int stacked = f.Stack.Count, loads = f.Loaded.Count;
+
+        foreach (var button in taps.Split(' '))
+        {
+            f.StepSeconds(1f);
+            f.Tap(button);
+        }
+
+        Assert.Equal(panel, MenuManager.activeMenu);
+        Assert.Equal($"{MenuManager.ClosePopUpMenuEscName}*{panel}", f.Stack.Peek());
+        Assert.Equal(stacked + 1, f.Stack.Count);
+        Assert.True(BlockClicks.Instance!.BlockAll!.BlocksPointer, "no blocker while it opens");
+        f.StepSeconds(1f);
+        Assert.False(BlockClicks.Instance.BlockAll.BlocksPointer);
+        // One pop-up at a time: the one it was opened from has gone, and nothing under it takes a tap.
+        if (under != "") Assert.Null(f.Engine.Find(under));
+        f.Tap(HomeSceneContent.RodButtonName);
+        f.Tap(HomeSceneContent.CatalogueButtonName);
+        f.StepSeconds(1f);
+        Assert.Equal(panel, MenuManager.activeMenu);
+        Assert.False(f.Home.bFishCatalogue);
+        Assert.Equal(loads, f.Loaded.Count);
+
+        f.PressBack();
+        f.StepSeconds(1f);
+        Assert.Null(f.Engine.Find(panel));
+        if (under != "")
+        {
+            Assert.Equal(under, MenuManager.activeMenu);
+            f.StepSeconds(1.5f);
+            f.PressBack();
+            f.StepSeconds(1f);
+        }
+
+        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal(stacked, f.Stack.Count);
+    }
+
+    [Fact]
+    public void The_pages_step_with_the_arrows_and_the_close_button_closes_them()
+    {
+        using var f = new HomeFixture().AtHome();
+        f.Tap(HomeSceneContent.HowToPlayButtonName);
+        f.StepSeconds(1f);
+        var list = f.Engine.Find(HowToPlayContent.ContentName)!.GetComponent<ScrollRectSnapController>()!;
+        Assert.Equal(4, list.listOfCharacters.Count);
+
+        f.Tap(HowToPlayContent.ForwardName);
+        f.StepSeconds(0.6f);
+        f.Tap(HowToPlayContent.ForwardName);
+        f.StepSeconds(1f);
+        Assert.Equal(2, list.currentCharacter);
+        Assert.Equal(list.snapPositions[2], list.Object.LocalPosition.X);
+        f.Tap(HowToPlayContent.BackName);
+        f.StepSeconds(1f);
+        Assert.Equal(1, list.currentCharacter);
+
+        f.Tap($"{HowToPlayContent.PanelName}/AnimationHolder/Body/{HowToPlayContent.CloseName}");
+        f.StepSeconds(1f);
+        Assert.Equal("", MenuManager.activeMenu);
+    }
+
+    [Fact]
+    public void The_about_lines_are_stacked_from_the_top_of_their_window_with_the_version_and_the_font_licence()
+    {
+        using var f = new HomeFixture().AtHome();
+        f.Tap("BtnSettings");
+        f.StepSeconds(1f);
+        f.Tap(AboutContent.OpenButtonName);
+        f.StepSeconds(1f);
+        var content = f.Engine.Find(AboutContent.ContentName)!;
+        var lines = content.Children.Select(c => c.GetComponent<UiText>()!).ToList();
+
+        Assert.Equal("Tidecast " + AboutContent.Version, lines[0].Text);
+        Assert.Matches(@"^\d+\.\d+", AboutContent.Version);
+        Assert.Contains(lines, l => l.Text.Contains("SIL OPEN FONT LICENSE Version 1.1", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.True(l.Text.Length <= AboutContent.LineLength, l.Text));
+        // Stacked at one pitch, the first line just under the window's top edge.
+        var pitch = lines[0].Object.LocalPosition.Y - lines[1].Object.LocalPosition.Y;
+        Assert.All(lines.Skip(1), (l, i) => Assert.Equal(pitch, lines[i].Object.LocalPosition.Y - l.Object.LocalPosition.Y, 3));
+        var window = f.Engine.Find(AboutContent.ViewportName)!.GetComponent<LayoutRect>()!;
+        var rect = content.GetComponent<LayoutRect>()!;
+        Assert.Equal(window.Rect.Max.Y, content.LocalPosition.Y + rect.Rect.Max.Y, 3);
+    }
+
+    [Theory]
+    [InlineData("", new[] { "" })]
+    [InlineData("one two", new[] { "one two" })]
+    [InlineData("  spaced   out  ", new[] { "spaced out" })]
+    public void Paragraphs_wrap_at_spaces(string paragraph, string[] lines)
+    {
+        Assert.Equal(lines, AboutContent.Wrap(paragraph));
+        var longer = string.Join(' ', Enumerable.Repeat("word", 40));
+        var wrapped = AboutContent.Wrap(longer).ToList();
+        Assert.Equal(longer, string.Join(' ', wrapped));
+        Assert.All(wrapped.SkipLast(1), l => Assert.InRange(l.Length, AboutContent.LineLength - 5, AboutContent.LineLength));
+    }
+}
