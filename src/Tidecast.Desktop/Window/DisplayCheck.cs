@@ -37,7 +37,8 @@ public static class DisplayCheck
         try
         {
             var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero) return "the X display does not let the game connect (is it someone else's?).";
+            // A display that cannot be reached now is the window's to report, as before this check.
+            if (display == IntPtr.Zero) return null;
             try
             {
                 return XQueryExtension(display, "GLX\0"u8.ToArray(), out _, out _, out _) != 0
