@@ -68,17 +68,21 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
-    public void Another_build_of_the_painting_code_paints_afresh_and_its_old_folder_goes()
+    public void Another_build_of_the_painting_code_paints_afresh_and_the_folder_of_a_build_unused_for_a_week_goes()
     {
         var old = PictureCache.Open(_root.FullName, typeof(Picture).Module, _log.Add)!;
         old.LoadOrPaint(Sample, Paint);
 
         var cache = Open();
         cache.LoadOrPaint(Sample, Paint);
-
         Assert.Equal(2, _paints);
-        Assert.False(Directory.Exists(old.Folder));
         Assert.NotEqual(old.FileOf(Sample), cache.FileOf(Sample));
+        Assert.True(Directory.Exists(old.Folder));
+
+        Directory.SetLastWriteTimeUtc(old.Folder, DateTime.UtcNow - PictureCache.KeepUnused - TimeSpan.FromHours(1));
+        Open();
+        Assert.False(Directory.Exists(old.Folder));
+        Assert.True(Directory.Exists(cache.Folder));
     }
 
     [Fact]

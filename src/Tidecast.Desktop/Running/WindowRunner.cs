@@ -32,14 +32,15 @@ public static class WindowRunner
         ArgumentNullException.ThrowIfNull(options);
         var engine = run.Engine;
         NativeLogs.Capture(engine.Log);
-        // While the window and the fonts load, the pictures and sounds are made on the other cores.
-        run.Content.PrepareInBackground(CacheFolder.Find(), engine.Log);
+        // While the window opens, the typeface is rasterised and the pictures and sounds are made on the other cores.
+        var glyphs = FontSet.RasteriseInBackground();
+        Task.Run(() => run.Content.PrepareInBackground(CacheFolder.Find(), engine.Log));
         string folder = run.DataFolder;
         var placement = (WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.Default).With(options);
         using var window = DesktopWindow.Open(placement, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
         if (window is null) return false;
         window.SetIcon(run.Content.Icon(IconSize), IconSize);
-        using var fonts = FontSet.Load(engine.Log);
+        using var fonts = FontSet.Load(engine.Log, glyphs);
         using var renderer = new RaylibRenderer(window, fonts, engine.Log);
         using var audio = RaylibAudioOutput.Open(engine.Log);
         engine.Renderer = renderer;

@@ -8,7 +8,8 @@ namespace Tidecast.Platform.Drawing;
 /// Painted pictures kept on disk between runs, so that a start reads them instead of painting them.
 /// A picture's file is named by a hash of what paints it: its name and size and the builds of the
 /// code that paints it and of this runtime, so a changed painting never finds an old file. The files
-/// of one build share a folder; the folders of other builds are removed when the cache opens.
+/// of one build share a folder, marked as used each time the cache opens; the folders of builds not
+/// used for <see cref="KeepUnused"/> are removed then (several builds may be in use side by side).
 /// A file holds a small header, a hash of the pixels and the pixels; one that is short, damaged or
 /// of another size is painted again and written anew. Files are written whole to a temporary name
 /// and then renamed, so a run cut off while writing leaves no half file under a picture's name.
@@ -17,6 +18,9 @@ public sealed class PictureCache
 {
     private static readonly byte[] Magic = "TCPX"u8.ToArray();
     private const int HeaderBytes = 4 + 4 + 4 + 32;
+
+    /// <summary>How long the pictures of a build that is not run any more are kept.</summary>
+    public static readonly TimeSpan KeepUnused = TimeSpan.FromDays(7);
 
     private readonly string _folder;
     private readonly Action<string> _log;
@@ -38,8 +42,10 @@ public sealed class PictureCache
         try
         {
             var cache = new PictureCache(Directory.CreateDirectory(Path.Combine(pictures, build)).FullName, log);
+            var now = DateTime.UtcNow;
+            Directory.SetLastWriteTimeUtc(cache.Folder, now);
             foreach (var old in Directory.EnumerateDirectories(pictures))
-                if (Path.GetFileName(old) != build) Remove(old);
+                if (Path.GetFileName(old) != build && now - Directory.GetLastWriteTimeUtc(old) > KeepUnused) Remove(old);
             return cache;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -51,7 +57,7 @@ public sealed class PictureCache
 
     public string Folder => _folder;
 
-    // Another build's pictures; another process of that build may be using them, and then they stay.
+    // Another build's pictures; should a process of that build be using them still, they stay.
     private static void Remove(string folder)
     {
         try { Directory.Delete(folder, recursive: true); }
