@@ -94,12 +94,12 @@ public sealed class OutputFaultTests : IDisposable
             echo "bad-path exit $?"
             """);
 
-        Assert.Contains("no-glx exit 3", result.Output, StringComparison.Ordinal);
+        Assert.True(result.Output.Contains("no-glx exit 3", StringComparison.Ordinal), result.ToString());
         Assert.Contains("the X display has no OpenGL (its GLX extension is missing)", result.Errors, StringComparison.Ordinal);
-        Assert.Contains("full-disk exit 4", result.Output, StringComparison.Ordinal);
+        Assert.True(result.Output.Contains("full-disk exit 4", StringComparison.Ordinal), result.ToString());
         Assert.Contains($"Screenshot {_dir}/full.png not written: No space left on device", result.Errors, StringComparison.Ordinal);
         Assert.True(PngImage.Read(At("fine.png")).Width == 1280, "the next screenshot was not written");
-        Assert.Contains("bad-path exit 2", result.Output, StringComparison.Ordinal);
+        Assert.True(result.Output.Contains("bad-path exit 2", StringComparison.Ordinal), result.ToString());
         Assert.Contains($"--screenshot: cannot write {_dir}/plain/shot.png", result.Errors, StringComparison.Ordinal);
     }
 
