@@ -12,7 +12,11 @@ namespace Tidecast.Desktop.Tests;
 /// </summary>
 public sealed class OutputFaultTests : IDisposable
 {
-    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+    // /dev/full is one device for every process of the machine, and .NET locks what it opens for
+    // writing: without the locks, runs beside each other do not stop at each other's lock.
+    private const string NoFileLocks = "DOTNET_SYSTEM_IO_DISABLEFILELOCKING";
+
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, [NoFileLocks] = "1" };
 
     private readonly string _dir = Directory.CreateTempSubdirectory("tidecast-outputs-").FullName;
 
@@ -81,6 +85,7 @@ public sealed class OutputFaultTests : IDisposable
     {
         File.CreateSymbolicLink(At("full.png"), "/dev/full");
         var result = ProgramUnderTest.RunScriptInXvfb($$"""
+            export {{NoFileLocks}}=1
             # A second display beside the first, without OpenGL; it picks a free number itself.
             Xvfb -displayfd 3 -screen 0 640x480x24 -extension GLX 3>{{_dir}}/display.txt 2>/dev/null &
             x=$!
