@@ -39,7 +39,8 @@ public sealed class PauseOverChestWindowTests
                 # The game second of the last picture written before the last line matching $1.
                 second_of() { awk -v p="debug: Screenshot written: $shots/" -v re="$1" 'index($0, p) == 1 { n++ } $0 ~ re { s = n } END { print s }' "$out"; }
                 resumes() { grep -cxF 'debug: Play resumed' "$out"; }
-                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
+                # Held for 0.3 s: a press and release that fall into one frame are lost, and under load a frame can pass 0.1 s.
+                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.3 mouseup 1; }
                 openbox >/dev/null 2>&1 &
                 wm=$!
                 until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done

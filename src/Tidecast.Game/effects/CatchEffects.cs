@@ -198,7 +198,7 @@ public sealed class CatchEffects : Behaviour
         _plus.Outline = 4f;
         var motion = obj.AddComponent<EffectMotion>();
         motion.From = at + new Vector3(0f, 20f, 0f);
-        motion.To = at + new Vector3(0f, 95f, 0f);
+        motion.To = at + new Vector3(0f, 70f, 0f);
         motion.Seconds = 0.9f;
         motion.ScaleFrom = 0.5f;
         motion.ScalePeak = 1.15f;

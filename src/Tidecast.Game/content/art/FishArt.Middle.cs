@@ -135,13 +135,13 @@ internal static partial class FishArt
         p.Fill(body, Paint.Linear(0, 36, 0, 106, green, teal));
         Kit.Inside(p, body, () =>
         {
-            for (var k = 0; k < 6; k++)
+            // Thin lines with the blue-green showing between them, so the fish reads blue-green at a glance.
+            for (var k = 0; k < 5; k++)
             {
-                var y = 38 + k * 13f;
+                var y = 44 + k * 15f;
                 var wave = new Shape().MoveTo(0, y);
-                for (var x = 0; x <= 180; x += 20) wave.QuadTo(x + 5, y + ((x / 20) % 2 == 0 ? -9 : 9), x + 10, y).QuadTo(x + 15, y + ((x / 20) % 2 == 0 ? 9 : -9), x + 20, y);
-                p.Stroke(wave, 6, Palette.Darker(orange, 0.35f));
-                p.Stroke(wave, 3.5f, orange);
+                for (var x = 0; x <= 180; x += 20) wave.QuadTo(x + 5, y + ((x / 20) % 2 == 0 ? -7 : 7), x + 10, y).QuadTo(x + 15, y + ((x / 20) % 2 == 0 ? 7 : -7), x + 20, y);
+                p.Stroke(wave, 3.2f, orange);
             }
         });
         p.Stroke(body, 3, line);

@@ -26,17 +26,18 @@ public static class LevelPopUpsContent
     private static readonly Colour CoinText = Palette.Coin;
     private static readonly Colour RibbonText = Colour.White;
 
-    /// <summary>The pause pop-up: the level being played with the sound switch beside it, and home, restart and play on below.</summary>
+    /// <summary>The pause pop-up: the level being played with the effects' sound switch beside it, and home, restart and play on below.</summary>
     public static SceneObject Pause(SceneObject popUps, SceneObject controller)
     {
         var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpPause, new Vector2(560f, 340f), out var body);
         Ribbon(body, "Ribbon", "PAUSED", 165f);
-        var level = Widgets.Label(body, "TextLevel", "LEVEL", 40f, new Vector2(320f, 56f), new Vector2(-40f, 75f), Widgets.PanelText, outlined: false);
+        var level = Widgets.Label(body, "TextLevel", "LEVEL", 40f, new Vector2(300f, 56f), new Vector2(0f, 58f), Widgets.PanelText, outlined: false);
         popUp.AddComponent<LevelNumberLabel>().label = level;
-        var sound = Widgets.Box(body, "SoundSwitch", new Vector2(76f), new Vector2(185f, 75f));
+        // Left of the level, clear of the ribbon's tail; the settings button takes the top right corner.
+        var sound = Widgets.Box(body, "SoundSwitch", new Vector2(72f), new Vector2(-205f, 55f));
         var soundSwitch = sound.AddComponent<SoundSwitch>();
-        Widgets.RoundButton(sound, "ButtonSound", ButtonColour.Blue, IconKind.Sound, 76f, Vector2.Zero, sound, nameof(SoundSwitch.btnSoundSwitchClicked));
-        soundSwitch.SoundOff = Widgets.Image(sound, "SoundOff", Pictures.SoundOffMark, new Vector2(56f), Vector2.Zero);
+        Widgets.RoundButton(sound, "ButtonSound", ButtonColour.Blue, IconKind.Sound, 72f, Vector2.Zero, sound, nameof(SoundSwitch.btnSoundSwitchClicked));
+        soundSwitch.SoundOff = Widgets.Image(sound, "SoundOff", Pictures.SoundOffMark, new Vector2(54f), Vector2.Zero);
         Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -50f), controller, "ButtonHomeClicked");
         Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -50f), controller, "ButtonRestartClicked");
         Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -50f), controller, "ButtonPlayClicked");

@@ -18,7 +18,7 @@ public static class ProgressBarContent
     public const string HolderName = "ProgressHolder";
     public const string BarName = "ProgressBar";
 
-    private static readonly Vector2 BarSize = new(400f, 60f);
+    private static readonly Vector2 BarSize = new(360f, 56f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     /// <summary>Builds the bar below <paramref name="body"/>; build it before what should be drawn over it.</summary>
@@ -34,7 +34,7 @@ public static class ProgressBarContent
         rect.AnchorMax = Top;
         var fill = Widgets.Image(barObject, "ProgressFill", Pictures.ProgressFill, BarSize, Vector2.Zero);
         fill.Fill = FillMethod.Horizontal;
-        var fish = Widgets.Image(barObject, "NextFish", null, new Vector2(96f, 72f), new Vector2(BarSize.X / 2f + 44f, 4f));
+        var fish = Widgets.Image(barObject, "NextFish", null, new Vector2(88f, 66f), new Vector2(BarSize.X / 2f + 40f, 4f));
         var line = Widgets.Label(barObject, "TxtNextFish", "", 26f, new Vector2(560f, 36f), new Vector2(0f, -52f), Widgets.PanelText, outlined: false);
 
         var bar = barObject.AddComponent<GameProgressBar>();
