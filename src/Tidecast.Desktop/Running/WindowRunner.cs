@@ -1,9 +1,11 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Tidecast.Desktop.Audio;
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Services;
 using Tidecast.Desktop.Window;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Desktop.Running;
 
@@ -17,6 +19,12 @@ public static class WindowRunner
     /// <summary>The side of the window icon, in pixels.</summary>
     public const int IconSize = 128;
 
+    /// <summary>
+    /// Told at the end of every frame the scene it showed and how long its update and drawing took
+    /// (the present and the wait for the next frame not counted): how the bench watches the real program.
+    /// </summary>
+    public static Action<string, TimeSpan>? FrameTimed { get; set; }
+
     /// <summary>False when the window would not open.</summary>
     public static bool Run(GameRun run, LaunchOptions options, TextWriter output)
     {
@@ -24,6 +32,8 @@ public static class WindowRunner
         ArgumentNullException.ThrowIfNull(options);
         var engine = run.Engine;
         NativeLogs.Capture(engine.Log);
+        // While the window and the fonts load, the pictures and sounds are made on the other cores.
+        run.Content.PrepareInBackground(CacheFolder.Find(), engine.Log);
         string folder = run.DataFolder;
         var placement = (WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.Default).With(options);
         using var window = DesktopWindow.Open(placement, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
@@ -41,12 +51,15 @@ public static class WindowRunner
         {
             run.SetFocus(window.Focused);
             run.SetPaused(window.Minimised);
+            long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
+            var work = Stopwatch.GetElapsedTime(start);
             window.Present();
+            FrameTimed?.Invoke(engine.Scenes.CurrentName, work);
             if (run.IsOver) break;
         }
         window.Placement.Save(folder, engine.Log.Warning);

@@ -38,11 +38,25 @@ public sealed class FontSet : IDisposable
         foreach (int size in Sizes)
         {
             var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            // Text is drawn from a size at least as large as it shows, so at most halved: bilinear
+            // filtering does that well and mipmaps would only cost start-up time and a third more memory.
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            FreeGlyphImages(font);
             set._fonts.Add(font);
         }
         return set;
+    }
+
+    // Drawing takes the glyphs from the texture; their images, kept on the processor's side by the
+    // loader, are let go (emptied, so that unloading the font later frees nothing twice).
+    private static unsafe void FreeGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            ref var image = ref font.Glyphs[i].Image;
+            Raylib.UnloadImage(image);
+            image.Data = null;
+        }
     }
 
     /// <summary>Draws text in a box; <paramref name="pixelScale"/> is real pixels per unit of the coordinates.</summary>
