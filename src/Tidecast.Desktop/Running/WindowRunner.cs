@@ -5,6 +5,7 @@ using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Services;
 using Tidecast.Desktop.Window;
+using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Files;
 
 namespace Tidecast.Desktop.Running;
@@ -48,6 +49,8 @@ public static class WindowRunner
         engine.App = new DesktopAppServices(engine.Log, window);
         run.UseWindowInput(new RaylibInput(window));
 
+        int loadsSeen = 0;
+        var pictures = new List<Picture>();
         while (!window.CloseRequested)
         {
             run.SetFocus(window.Focused);
@@ -55,6 +58,14 @@ public static class WindowRunner
             long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
+            if (engine.Scenes.LoadCount != loadsSeen)
+            {
+                // What the new scene may show later (its pop-ups' cards, say) is painted before it is needed.
+                loadsSeen = engine.Scenes.LoadCount;
+                pictures.Clear();
+                engine.CollectPictures(pictures);
+                Picture.PaintInBackground(pictures);
+            }
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);

@@ -97,6 +97,15 @@ public sealed partial class Engine
         return new(list);
     }
 
+    /// <summary>The pictures that the objects there are now show, active or not (a pop-up waiting to open, say).</summary>
+    public void CollectPictures(List<Drawing.Picture> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var o in _objects)
+            foreach (var c in o.Components)
+                if (c is Drawing.IHasPicture { Picture: { } picture } && !c.IsDestroyed) into.Add(picture);
+    }
+
     /// <summary>The first active and enabled component of type T, in creation order.</summary>
     public T? FindObjectOfType<T>() where T : Component
     {
