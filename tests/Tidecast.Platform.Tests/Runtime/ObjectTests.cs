@@ -190,4 +190,29 @@ public class ObjectTests
     {
         public Tidecast.Platform.Scene.SceneObject? Target;
     }
+
+    [Fact]
+    public void The_pictures_collected_are_those_of_every_object_shown_or_waiting_and_not_of_destroyed_ones()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        Tidecast.Platform.Drawing.Picture Picture(string name) => new(name, 1, 1, () => [0, 0, 0, 0]);
+        var (shown, waiting, gone) = (Picture("shown"), Picture("waiting"), Picture("gone"));
+        engine.CreateObject("Sprite").AddComponent<Tidecast.Platform.Drawing.Sprite>().Picture = shown;
+        var popUp = engine.CreateObject("PopUp");
+        engine.CreateObject("Card", popUp).AddComponent<Tidecast.Platform.UI.UiImage>().Picture = waiting;
+        popUp.SetActive(false);
+        var old = engine.CreateObject("Old");
+        old.AddComponent<Tidecast.Platform.Drawing.Sprite>().Picture = gone;
+        engine.CreateObject("Bare").AddComponent<Tidecast.Platform.Drawing.Sprite>();
+        host.Step();
+        engine.Destroy(old);
+        host.Step();
+
+        var pictures = new List<Tidecast.Platform.Drawing.Picture>();
+        engine.CollectPictures(pictures);
+
+        Assert.Equal([shown, waiting], pictures);
+        Assert.All(pictures, p => Assert.False(p.IsPainted));
+    }
 }
