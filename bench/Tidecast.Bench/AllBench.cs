@@ -3,7 +3,7 @@ using Tidecast.Desktop.Window;
 
 namespace Tidecast.Bench;
 
-/// <summary>Every figure in one run: headless speed, whole levels, and with a display the window and start-up; then the peak memory.</summary>
+/// <summary>Every figure in one run: headless speed, whole levels, and with a display the table against an empty window; then the peak memory.</summary>
 public static class AllBench
 {
     public static int Run(string[] args)
@@ -13,12 +13,11 @@ public static class AllBench
         failed += LevelBench.Run(args);
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is null)
         {
-            failed += WindowBench.Run(args);
-            failed += StartupBench.Run(args);
+            failed += TableBench.Run(args);
         }
         else
         {
-            Console.WriteLine("no display: the window and start-up figures need one (run under xvfb-run)");
+            Console.WriteLine("no display: the table against an empty window needs one (run under xvfb-run)");
         }
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"peak memory of this run: {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");

@@ -21,9 +21,12 @@ namespace Tidecast.Bench;
 /// </summary>
 public static class WindowBench
 {
-    private const int Rounds = 5;
+    private const int Rounds = 7;
     private const int FramesPerRound = 300;
     private const int WarmUpFrames = 120;
+
+    /// <summary>Medians of the rounds, in milliseconds a frame.</summary>
+    public readonly record struct Frames(double Empty, double Floor, double Game, double Draw, double Present, int Commands, int Pictures, int Pages, double BytesPerFrame);
 
     public static int Run(string[] args)
     {
@@ -32,14 +35,23 @@ public static class WindowBench
             Console.Error.WriteLine($"window bench: {problem} Run it under xvfb-run.");
             return 3;
         }
+        var (e, f, g, d, p, commands, pictures, pages, bytes) = Measure(Rounds);
+        Console.WriteLine($"window {GameRun.ViewWidth}x{GameRun.ViewHeight}, {Rounds} rounds of {FramesPerRound} frames, medians of the rounds:");
+        Console.WriteLine($"  empty frame (clear + present):                          {e:0.000} ms");
+        Console.WriteLine($"  floor frame (one opaque picture over the view + present): {f:0.000} ms  ({f / e:0.00} x empty)");
+        Console.WriteLine($"  rod level frame (update + draw + present):              {g:0.000} ms  ({commands} draw commands, {pictures} pictures on {pages} atlas pages or their own textures)");
+        Console.WriteLine($"    update {g - d - p:0.000} ms, draw {d:0.000} ms, present {p:0.000} ms; the renderer allocated {bytes:0} bytes a frame in the calmest round (pictures painted on first use come on top)");
+        Console.WriteLine($"  rod level / empty: {g / e:0.00}, rod level / floor: {g / f:0.00}");
+        return 0;
+    }
+
+    /// <summary>Opens the window, plays the rod level in it against the empty and the floor frame, closes it.</summary>
+    public static Frames Measure(int rounds)
+    {
         var options = new LaunchOptions { Seed = 1, Autoplay = true, Scene = Gameplay1Scene.Name };
         using var run = GameRun.Create(options, new TidecastContent(), TextWriter.Null);
         using var window = DesktopWindow.Open(new WindowPlacement(GameRun.ViewWidth, GameRun.ViewHeight, null, null, false), GameRun.ViewWidth, GameRun.ViewHeight, run.Engine.Log, targetFps: 0);
-        if (window is null)
-        {
-            Console.Error.WriteLine("window bench: the window did not open");
-            return 3;
-        }
+        if (window is null) throw new InvalidOperationException("window bench: the window did not open");
         using var fonts = FontSet.Load(run.Engine.Log);
         using var renderer = new RaylibRenderer(window, fonts, run.Engine.Log);
         var timed = new TimedRenderer(renderer);
@@ -70,7 +82,7 @@ public static class WindowBench
 
         for (int i = 0; i < WarmUpFrames; i++) { GameFrame(); FloorFrame(); EmptyFrame(); }
         List<double> empty = [], floor = [], game = [], drawing = [], presents = [], bytes = [];
-        for (int r = 0; r < Rounds; r++)
+        for (int r = 0; r < rounds; r++)
         {
             empty.Add(Time(EmptyFrame));
             floor.Add(Time(FloorFrame));
@@ -83,14 +95,8 @@ public static class WindowBench
         }
         run.Engine.Renderer = null;
 
-        double e = Median(empty), f = Median(floor), g = Median(game), d = Median(drawing), p = Median(presents);
-        Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Rounds} rounds of {FramesPerRound} frames, medians of the rounds:");
-        Console.WriteLine($"  empty frame (clear + present):                          {e:0.000} ms");
-        Console.WriteLine($"  floor frame (one opaque picture over the view + present): {f:0.000} ms  ({f / e:0.00} x empty)");
-        Console.WriteLine($"  rod level frame (update + draw + present):              {g:0.000} ms  ({run.Engine.DrawList.Count} draw commands, {renderer.TextureCount} pictures on {renderer.AtlasPageCount} atlas pages or their own textures)");
-        Console.WriteLine($"    update {g - d - p:0.000} ms, draw {d:0.000} ms, present {p:0.000} ms; the renderer allocated {bytes.Min():0} bytes a frame in the calmest round (pictures painted on first use come on top)");
-        Console.WriteLine($"  rod level / empty: {g / e:0.00}, rod level / floor: {g / f:0.00}");
-        return 0;
+        return new Frames(Median(empty), Median(floor), Median(game), Median(drawing), Median(presents),
+            run.Engine.DrawList.Count, renderer.TextureCount, renderer.AtlasPageCount, bytes.Min());
     }
 
     // A vertical gradient as large as the view, drawn over all of it.

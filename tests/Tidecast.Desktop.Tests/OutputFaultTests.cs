@@ -12,7 +12,11 @@ namespace Tidecast.Desktop.Tests;
 /// </summary>
 public sealed class OutputFaultTests : IDisposable
 {
-    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+    // /dev/full is one device for every process of the machine, and .NET locks what it opens for
+    // writing: without the locks, runs beside each other do not stop at each other's lock.
+    private const string NoFileLocks = "DOTNET_SYSTEM_IO_DISABLEFILELOCKING";
+
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, [NoFileLocks] = "1" };
 
     private readonly string _dir = Directory.CreateTempSubdirectory("tidecast-outputs-").FullName;
 
@@ -81,6 +85,7 @@ public sealed class OutputFaultTests : IDisposable
     {
         File.CreateSymbolicLink(At("full.png"), "/dev/full");
         var result = ProgramUnderTest.RunScriptInXvfb($$"""
+            export {{NoFileLocks}}=1
             # A second display beside the first, without OpenGL; it picks a free number itself.
             Xvfb -displayfd 3 -screen 0 640x480x24 -extension GLX 3>{{_dir}}/display.txt 2>/dev/null &
             x=$!
@@ -94,12 +99,12 @@ public sealed class OutputFaultTests : IDisposable
             echo "bad-path exit $?"
             """);
 
-        Assert.Contains("no-glx exit 3", result.Output, StringComparison.Ordinal);
+        Assert.True(result.Output.Contains("no-glx exit 3", StringComparison.Ordinal), result.ToString());
         Assert.Contains("the X display has no OpenGL (its GLX extension is missing)", result.Errors, StringComparison.Ordinal);
-        Assert.Contains("full-disk exit 4", result.Output, StringComparison.Ordinal);
+        Assert.True(result.Output.Contains("full-disk exit 4", StringComparison.Ordinal), result.ToString());
         Assert.Contains($"Screenshot {_dir}/full.png not written: No space left on device", result.Errors, StringComparison.Ordinal);
         Assert.True(PngImage.Read(At("fine.png")).Width == 1280, "the next screenshot was not written");
-        Assert.Contains("bad-path exit 2", result.Output, StringComparison.Ordinal);
+        Assert.True(result.Output.Contains("bad-path exit 2", StringComparison.Ordinal), result.ToString());
         Assert.Contains($"--screenshot: cannot write {_dir}/plain/shot.png", result.Errors, StringComparison.Ordinal);
     }
 

@@ -48,20 +48,25 @@ public sealed class PauseOverChestWindowTests
                 game=$!
                 wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
                 next 3
-                # A cast where the jellyfish will be, at each crossing, until one hooks its chest.
-                crossings=0
+                # A cast where the jellyfish will be, at each crossing, until one hooks its chest. On a
+                # busy machine the game's clock can fall behind the real one: the pictures, one a game
+                # second, tell how fast it goes.
+                crossings=0; pictures=0; declare -a seen
                 until grep -q '^debug: Chest hooked' "$out"; do
-                  [ "$(grep -c '^debug: Screenshot written' "$out")" -lt 75 ] || { echo "no chest was hooked" >&2; exit 8; }
+                  c=$(grep -c '^debug: Screenshot written' "$out")
+                  [ "$c" -lt 75 ] || { echo "no chest was hooked" >&2; exit 8; }
+                  while [ $pictures -lt $c ]; do pictures=$((pictures + 1)); seen[$pictures]=$(date +%s.%N); done
                   now=$(grep -c '^debug: Jellyfish sets out' "$out")
                   if [ "$now" -gt "$crossings" ]; then
                     crossings=$now
                     y=$(grep '^debug: Jellyfish sets out' "$out" | tail -1 | awk '{ print $6 }')
                     set_out=$(date +%s.%N)
+                    rate=1; [ $pictures -gt 4 ] && rate=$(awk -v a="${seen[$((pictures - 3))]}" -v b="${seen[$pictures]}" 'BEGIN { r = 3 / (b - a); print (r > 1 ? 1 : r) }')
                     # Casts at where it is by then; one still out lets the next tap go by.
                     for after in {{CastsAfter}}; do
-                      until awk -v a="$set_out" -v b="$(date +%s.%N)" -v d=$after 'BEGIN { exit !(b - a >= d) }'; do sleep 0.02; done
+                      until awk -v a="$set_out" -v b="$(date +%s.%N)" -v r=$rate -v d=$after 'BEGIN { exit !((b - a) * r >= d) }'; do sleep 0.02; done
                       grep -q '^debug: Chest hooked' "$out" && break
-                      click $(awk -v a="$set_out" -v b="$(date +%s.%N)" -v y="$y" 'BEGIN { x = -15 + 3.2 * (b - a + 0.1); printf "%d %d", 640 + x * 72, (0.5 - y / 10) * 720 }')
+                      click $(awk -v a="$set_out" -v b="$(date +%s.%N)" -v r=$rate -v y="$y" 'BEGIN { x = -15 + 3.2 * ((b - a) * r + 0.1); printf "%d %d", 640 + x * 72, (0.5 - y / 10) * 720 }')
                     done
                   fi
                   sleep 0.05

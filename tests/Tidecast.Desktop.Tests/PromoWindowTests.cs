@@ -64,7 +64,9 @@ public sealed class PromoWindowTests
                 for (int column = 0; column < 3; column++)
                 {
                     var (x, y) = ViewSpots.PromoCard(column, row);
-                    Assert.True(IsColourful(intro.Pixel(x, y - 20)) || IsColourful(intro.Pixel(x - 40, y - 60)), $"no icon in cell {column}, {row}");
+                    // the icon's coloured tile, on either side of the picture on it or in its middle
+                    Assert.True(IsColourful(intro.Pixel(x - 32, y - 30)) || IsColourful(intro.Pixel(x + 32, y - 30)) || IsColourful(intro.Pixel(x, y - 21)),
+                        $"no icon in cell {column}, {row}");
                 }
             Assert.True(ViewSpots.IsGreen(PngImage.Read(Shot("back")).Pixel(530, 600)), "not home again");
 

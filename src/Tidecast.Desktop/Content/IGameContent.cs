@@ -28,6 +28,13 @@ public interface IGameContent
 
     RunProgress ReadProgress(Engine engine);
 
+    /// <summary>
+    /// Starts painting the game's pictures (or reading them from the picture cache in
+    /// <paramref name="cacheFolder"/>, when there is one) and making its sounds on other cores, without
+    /// waiting, so that a window's frames find them ready (a headless run makes them only when it needs them).
+    /// </summary>
+    void PrepareInBackground(string? cacheFolder, DebugLog log);
+
     /// <summary>The app's icon, <paramref name="size"/> pixels square, as RGBA bytes.</summary>
     byte[] Icon(int size);
 

@@ -1,8 +1,10 @@
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
 using Tidecast.Platform;
+using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Content;
@@ -38,6 +40,14 @@ public sealed class TidecastContent : IGameContent
     }
 
     public RunProgress ReadProgress(Engine engine) => new(GameData.Level, GameData.TotalCoins, GameData.CollectedCoins);
+
+    public void PrepareInBackground(string? cacheFolder, DebugLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        SoundBank.RenderInBackground();
+        if (cacheFolder is not null && Picture.Cache is null) Picture.Cache = PictureCache.Open(cacheFolder, typeof(Art).Module, log.Write);
+        Picture.PaintInBackground(Art.All);
+    }
 
     public byte[] Icon(int size) => AppIconArt.Pixels(size);
 }

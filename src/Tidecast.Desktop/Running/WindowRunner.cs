@@ -1,9 +1,11 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Tidecast.Desktop.Audio;
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Services;
 using Tidecast.Desktop.Window;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Desktop.Running;
 
@@ -17,6 +19,12 @@ public static class WindowRunner
     /// <summary>The side of the window icon, in pixels.</summary>
     public const int IconSize = 128;
 
+    /// <summary>
+    /// Told at the end of every frame the scene it showed and how long its update and drawing took
+    /// (the present and the wait for the next frame not counted): how the bench watches the real program.
+    /// </summary>
+    public static Action<string, TimeSpan>? FrameTimed { get; set; }
+
     /// <summary>False when the window would not open.</summary>
     public static bool Run(GameRun run, LaunchOptions options, TextWriter output)
     {
@@ -24,12 +32,15 @@ public static class WindowRunner
         ArgumentNullException.ThrowIfNull(options);
         var engine = run.Engine;
         NativeLogs.Capture(engine.Log);
+        // While the window opens, the typeface is rasterised and the pictures and sounds are made on the other cores.
+        var glyphs = FontSet.RasteriseInBackground();
+        Task.Run(() => run.Content.PrepareInBackground(CacheFolder.Find(), engine.Log));
         string folder = run.DataFolder;
         var placement = (WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.Default).With(options);
         using var window = DesktopWindow.Open(placement, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
         if (window is null) return false;
         window.SetIcon(run.Content.Icon(IconSize), IconSize);
-        using var fonts = FontSet.Load(engine.Log);
+        using var fonts = FontSet.Load(engine.Log, glyphs);
         using var renderer = new RaylibRenderer(window, fonts, engine.Log);
         using var audio = RaylibAudioOutput.Open(engine.Log);
         engine.Renderer = renderer;
@@ -41,12 +52,15 @@ public static class WindowRunner
         {
             run.SetFocus(window.Focused);
             run.SetPaused(window.Minimised);
+            long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
+            var work = Stopwatch.GetElapsedTime(start);
             window.Present();
+            FrameTimed?.Invoke(engine.Scenes.CurrentName, work);
             if (run.IsOver) break;
         }
         window.Placement.Save(folder, engine.Log.Warning);

@@ -22,28 +22,46 @@ public sealed class FontSet : IDisposable
 
     private FontSet(bool owned) => _owned = owned;
 
-    public static FontSet Load(DebugLog log)
+    /// <summary>Starts rasterising the typeface on another core; hand the task to <see cref="Load(DebugLog, Task{FontRaster})"/> once the window is open.</summary>
+    public static Task<FontRaster?> RasteriseInBackground() => FontRaster.InBackground(FontPath, Sizes, Codepoints());
+
+    /// <summary>Rasterises the typeface here and now and uploads it (the window must be open).</summary>
+    public static FontSet Load(DebugLog log) => Load(log, Task.FromResult(FontRaster.Make(FontPath, Sizes, Codepoints())));
+
+    /// <summary>Uploads the rasterised typeface (the window must be open); the built-in font when the file is missing.</summary>
+    public static unsafe FontSet Load(DebugLog log, Task<FontRaster?> rasterising)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var path = Path.Combine(AppContext.BaseDirectory, "Assets", FontFile);
-        if (!File.Exists(path))
+        ArgumentNullException.ThrowIfNull(rasterising);
+        if (rasterising.GetAwaiter().GetResult() is not FontRaster raster)
         {
-            log.Write($"Font {path} is missing; text uses the built-in font");
+            log.Write($"Font {FontPath} is missing; text uses the built-in font");
             var fallback = new FontSet(false);
             fallback._fonts.Add(Raylib.GetFontDefault());
             return fallback;
         }
         var set = new FontSet(true);
-        var codepoints = Codepoints();
-        foreach (int size in Sizes)
+        foreach (var size in raster.Sizes)
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            var font = new Font
+            {
+                BaseSize = size.BaseSize,
+                GlyphCount = size.Count,
+                GlyphPadding = size.Padding,
+                Glyphs = (GlyphInfo*)size.Glyphs,
+                Recs = (Rectangle*)size.Recs,
+                Texture = Raylib.LoadTextureFromImage(size.Atlas),
+            };
+            Raylib.UnloadImage(size.Atlas);
+            // Text is drawn from a size at least as large as it shows, so at most halved: bilinear
+            // filtering does that well and mipmaps would only cost start-up time and a third more memory.
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             set._fonts.Add(font);
         }
         return set;
     }
+
+    private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", FontFile);
 
     /// <summary>Draws text in a box; <paramref name="pixelScale"/> is real pixels per unit of the coordinates.</summary>
     public void Draw(in DrawCommand c, float pixelScale)

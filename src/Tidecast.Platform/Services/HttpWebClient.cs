@@ -32,6 +32,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             UseCookies = false,
             AutomaticDecompression = DecompressionMethods.None,
             MaxResponseHeadersLength = 64, // kilobytes
+            // A small static server takes only a few connections at once; a burst of nine icon
+            // requests overflowed one's queue and lost a picture now and then.
+            MaxConnectionsPerServer = 4,
         };
         _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Tidecast", "1.0"));

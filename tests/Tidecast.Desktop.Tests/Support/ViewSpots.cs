@@ -16,7 +16,7 @@ public static class ViewSpots
     public const string PromoBackButton = "71 72";
 
     /// <summary>The middle of the promotion screen's card in grid cell (column, row), counted from the top left.</summary>
-    public static (int X, int Y) PromoCard(int column, int row) => (440 + column * 200, 194 + row * 200);
+    public static (int X, int Y) PromoCard(int column, int row) => (464 + column * 176, 218 + row * 176);
 
     /// <summary>The coin icon and the first digits of the total, top left: clear of the drifting clouds.</summary>
     public static readonly (int Left, int Top, int Right, int Bottom) CoinCounter = (10, 10, 180, 76);

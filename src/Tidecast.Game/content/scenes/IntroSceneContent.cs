@@ -26,8 +26,12 @@ public static class IntroSceneContent
     public const string TemplateName = "AdIcon";
     public const string NoteName = "Note";
 
-    /// <summary>Layout units per grid unit: the icons stand two grid units apart.</summary>
-    public const float GridScale = 100f;
+    /// <summary>Layout units per grid unit: the icons stand two grid units apart, so the three rows of
+    /// cards fit inside the board's face.</summary>
+    public const float GridScale = 88f;
+
+    // A card almost fills its two grid units; its picture is painted at the size it is shown.
+    private const float CardSize = 1.95f;
 
     /// <summary>The grid's centre on the canvas, below the title.</summary>
     public static readonly Vector2 GridCentre = new(0f, -34f);
@@ -67,18 +71,18 @@ public static class IntroSceneContent
         InputBlockerContent.Build(canvas);
     }
 
-    // The card of one app, in grid units: a cream tile with a rim, the picture in its upper part (a soft
-    // placeholder until the picture arrives) and the name below it.
+    // The card of one app, in grid units: a cream tile with a rim, the picture in the upper part of its
+    // face (a soft placeholder until the picture arrives) and the name below it, both clear of the frame.
     private static SceneObject Card(SceneObject grid)
     {
-        var card = Widgets.Box(grid, TemplateName, new Vector2(1.8f, 1.8f), Vector2.Zero);
+        var card = Widgets.Box(grid, TemplateName, new Vector2(CardSize, CardSize), Vector2.Zero);
         var face = card.AddComponent<UiImage>();
-        face.Picture = Pictures.Card(new Vector2(180f, 180f));
+        face.Picture = Pictures.Card(new Vector2(CardSize * GridScale, CardSize * GridScale));
         var button = card.AddComponent<UiButton>();
         button.PressedScale = 0.94f;
-        Widgets.Image(card, IntroScript.IconImageName, Pictures.Icon(IconKind.MoreGames), new Vector2(1.15f, 1.15f), new Vector2(0f, 0.2f),
+        Widgets.Image(card, IntroScript.IconImageName, Pictures.Icon(IconKind.MoreGames), new Vector2(1.0f, 1.0f), new Vector2(0f, 0.24f),
             Colour.White.WithAlpha(0.35f));
-        Widgets.Label(card, IntroScript.NameLabelName, "", 0.18f, new Vector2(1.6f, 0.34f), new Vector2(0f, -0.6f), Widgets.PanelText, outlined: false);
+        Widgets.Label(card, IntroScript.NameLabelName, "", 0.17f, new Vector2(1.5f, 0.3f), new Vector2(0f, -0.44f), Widgets.PanelText, outlined: false);
         card.SetActive(false);
         return card;
     }

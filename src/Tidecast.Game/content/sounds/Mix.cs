@@ -67,8 +67,8 @@ internal sealed class Mix
         for (int i = 0; i < b; i++) Samples[Length - 1 - i] *= i / (float)b;
     }
 
-    /// <summary>Scales the mix so its loudest sample reaches <paramref name="peak"/>, and makes the clip.</summary>
-    public AudioClip ToClip(string name, float peak)
+    /// <summary>A copy of the samples scaled so the loudest reaches <paramref name="peak"/>.</summary>
+    public float[] Scaled(float peak)
     {
         float max = 0f;
         foreach (var s in Samples) max = Math.Max(max, Math.Abs(s));
@@ -78,6 +78,6 @@ internal sealed class Mix
             float gain = peak / max;
             for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
         }
-        return new AudioClip(name, samples, Rate);
+        return samples;
     }
 }

@@ -4,8 +4,8 @@ using Tidecast.Platform.Audio;
 namespace Tidecast.Game.Content.Sounds;
 
 /// <summary>
-/// Every sound of the game, synthesised on first use and kept for the rest of the run. Clips never
-/// change once made, so every engine of the process shares them.
+/// Every sound of the game, synthesised on first use (or beforehand on other cores) and kept for the
+/// rest of the run. Clips never change once made, so every engine of the process shares them.
 /// </summary>
 public static class SoundBank
 {
@@ -57,16 +57,25 @@ public static class SoundBank
     /// <summary>Whether the sound is meant to repeat without a break (the music).</summary>
     public static bool Loops(string name) => name is MenuMusic or LevelMusic;
 
-    /// <summary>The clip of that name, made now if it has not been yet.</summary>
+    /// <summary>The clip of that name; its samples are made when first needed, if they are not made yet.</summary>
     public static AudioClip Get(string name)
     {
         if (!Designs.TryGetValue(name, out var design))
             throw new ArgumentException($"no sound named \"{name}\"", nameof(name));
-        return Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => design.Render().ToClip(n, design.Peak))).Value;
+        return Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => new AudioClip(n, () => design.Render().Scaled(design.Peak), Mix.Rate))).Value;
     }
 
-    /// <summary>Makes every sound not made yet, side by side; the longest one (the level music) sets the time it takes.</summary>
-    public static void RenderAll() => Parallel.ForEach(Names, name => Get(name));
+    /// <summary>
+    /// Starts making every sound not made yet on other cores, without waiting; the music first, since
+    /// it takes longest (the level music alone about as long as all the effects together).
+    /// </summary>
+    public static void RenderInBackground()
+    {
+        foreach (var name in Names.OrderBy(n => Loops(n) ? 0 : 1)) Get(name).RenderInBackground();
+    }
+
+    /// <summary>Makes every sound not made yet, side by side, and waits for them.</summary>
+    public static void RenderAll() => Parallel.ForEach(Names, name => _ = Get(name).Samples);
 
     /// <summary>Writes every sound as a 16-bit WAV file named after it into the folder; returns the files written.</summary>
     public static IReadOnlyList<string> ExportWav(string folder)

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Tidecast.Bench;
+
+/// <summary>What a fresh process took: its wall time from start to exit, its peak resident memory and what it printed.</summary>
+public readonly record struct ChildRun(double Milliseconds, double PeakMegabytes, string Output);
+
+/// <summary>Starts a .NET program as a fresh process and watches its resident memory's high-water mark until it ends.</summary>
+public static class ChildProcess
+{
+    public static ChildRun Launch(string dll, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        long peak = 0;
+        // The kernel keeps the high-water mark itself; reading it now and then until the end misses
+        // at most the last few milliseconds, when the program is closing down.
+        while (!process.WaitForExit(5)) peak = Math.Max(peak, HighWaterMark(process.Id));
+        double ms = clock.Elapsed.TotalMilliseconds;
+        return new ChildRun(ms, peak / (1024.0 * 1024.0), output.Result);
+    }
+
+    public static string Dll(string name) => Path.Combine(AppContext.BaseDirectory, name);
+
+    private static long HighWaterMark(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return 0;
+    }
+
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
+    }
+}
