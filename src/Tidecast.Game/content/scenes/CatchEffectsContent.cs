@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Content.UI;
-using Tidecast.Game.Effects;
+using Tidecast.Game.Play;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 

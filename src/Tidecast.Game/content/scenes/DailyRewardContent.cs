@@ -33,14 +33,14 @@ public static class DailyRewardContent
     public static DailyRewards Build(SceneObject popUps)
     {
         ArgumentNullException.ThrowIfNull(popUps);
-        var panel = PopUpContent.FlagPopUp(popUps, DailyRewards.PanelName, DailyRewards.OpenFlag, new Vector2(900f, 520f), out var body);
+        var panel = PopUpContent.FlagPopUp(popUps, DailyRewards.PanelName, DailyRewards.OpenFlag, new Vector2(900f, 560f), out var body);
 
-        var header = Widgets.Box(body, "HeaderHolder", Vector2.Zero, new Vector2(0f, 260f));
+        var header = Widgets.Box(body, "HeaderHolder", Vector2.Zero, new Vector2(0f, 280f));
         Widgets.Image(header, "Ribbon", Art.Ribbon, new Vector2(520f, 143f), Vector2.Zero);
         Widgets.Label(header, "TextHeader", "Daily reward", 40f, new Vector2(480f, 80f), new Vector2(0f, 8f));
 
         var content = Widgets.Box(body, "ContentHolder", Vector2.Zero, Vector2.Zero);
-        Widgets.Label(content, "TextMessage", "Come back every day for a bigger reward", 30f, new Vector2(820f, 56f), new Vector2(0f, 172f),
+        Widgets.Label(content, "TextMessage", "Come back every day for a bigger reward", 30f, new Vector2(820f, 56f), new Vector2(0f, 184f),
             Widgets.PanelText, outlined: false);
         var days = Widgets.Box(content, "Days", Vector2.Zero, new Vector2(0f, 44f));
         for (int day = 1; day <= DailyRewards.DailyRewardAmount.Length; day++)
@@ -52,7 +52,7 @@ public static class DailyRewardContent
         var money = Widgets.Label(total, MoneyTextName, "0", 40f, new Vector2(200f, 60f), new Vector2(14f, 0f), Widgets.PanelText, outlined: false);
 
         var collect = Widgets.Button(body, CollectButtonName, Art.WideButton(ButtonColour.Green), null, new Vector2(280f, 104f),
-            new Vector2(0f, -196f), panel, nameof(DailyRewards.Collect));
+            new Vector2(0f, -186f), panel, nameof(DailyRewards.Collect));
         Widgets.Label(collect.Object, "Text", "Collect", 36f, new Vector2(240f, 70f), new Vector2(0f, 4f));
 
         var rewards = panel.AddComponent<DailyRewards>();
@@ -67,7 +67,7 @@ public static class DailyRewardContent
         Widgets.Label(card, "DayText", "Day " + day, 24f, new Vector2(110f, 34f), new Vector2(0f, 61f), Widgets.PanelText, outlined: false);
         Widgets.Image(card, "Coin", Art.CoinIcon, new Vector2(58f), new Vector2(0f, 2f));
         Widgets.Label(card, DailyRewards.NumberTextName, "", 34f, new Vector2(110f, 44f), new Vector2(0f, -50f), Widgets.PanelText, outlined: false);
-        Widgets.Image(card, "Tick", Art.CheckBadge, new Vector2(54f), new Vector2(50f, -64f)).Object.SetActive(false);
+        Widgets.Image(card, "Tick", Art.CheckBadge, new Vector2(54f), new Vector2(40f, -64f)).Object.SetActive(false);
         card.AddComponent<Animator>().Graph = CardGraph(day);
     }
 

@@ -121,6 +121,8 @@ public sealed class LevelSceneBuilder
         var pause = LevelPopUpsContent.Pause(popUps, controller);
         SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, canvas, 76f, new Vector2(95f, 75f));
         var completed = LevelPopUpsContent.LevelCompleted(popUps, controller);
+        // The countdown stands at 0:00 behind the end-of-level ribbon: it goes while the pop-up shows.
+        completed.PopUp.AddComponent<HiddenWhileShown>().Hidden = [countdown.Object, canvas.Find(HudContent.ClockIconName)!];
         LevelPopUpsContent.Message(popUps, menus);
         SettingsPopUpContent.Build(popUps, menus);
         // The chests' coins fly to the level's coin counter above the bucket.

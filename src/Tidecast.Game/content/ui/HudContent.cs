@@ -36,10 +36,12 @@ public static class HudContent
         return Widgets.Label(canvas, "TxtCoins", "0", 40f, new Vector2(240f, 56f), new Vector2(86f, -16f), align: TextAlign.MiddleLeft, anchor: TopLeft);
     }
 
+    public const string ClockIconName = "ClockIcon";
+
     /// <summary>The countdown label with its blinking animator; the timer writes into it.</summary>
     public static UiText Countdown(SceneObject canvas)
     {
-        Widgets.Image(canvas, "ClockIcon", Pictures.ClockIcon, new Vector2(52f), new Vector2(-62f, -18f), anchor: TopCentre);
+        Widgets.Image(canvas, ClockIconName, Pictures.ClockIcon, new Vector2(52f), new Vector2(-62f, -18f), anchor: TopCentre);
         var label = Widgets.Label(canvas, "TxtTimeLeft", "1:00", 48f, new Vector2(130f, 64f), new Vector2(24f, -12f), anchor: TopCentre);
         label.Object.AddComponent<Animator>().Graph = CountdownGraph;
         return label;

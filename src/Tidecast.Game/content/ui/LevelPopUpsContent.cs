@@ -64,13 +64,14 @@ public static class LevelPopUpsContent
         Widgets.Image(body, "TotalCoinIcon", Pictures.CoinIcon, new Vector2(44f), new Vector2(-20f, -70f));
         var total = Widgets.Label(body, "TextTotalCoins", "0", 36f, new Vector2(200f, 44f), new Vector2(110f, -70f), align: TextAlign.MiddleLeft);
 
+        // Before the buttons, so the confetti falls behind them.
+        CelebrationContent.Build(body, 270f, card);
         var buttons = new[]
         {
             Widgets.RoundButton(body, "ButtonNextLevel", ButtonColour.Green, IconKind.Next, 120f, new Vector2(170f, -180f), controller, "ButtonNextLevelClicked"),
             Widgets.RoundButton(body, "ButtonReplay", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -180f), controller, "ButtonRestartClicked"),
             Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-170f, -180f), controller, "ButtonHomeClicked"),
         };
-        CelebrationContent.Build(body, 270f, card);
         // A press must not make them pressable while the coins are paid in: the level controller decides when they are.
         foreach (var button in buttons) button.Object.GetComponent<ButtonControll>()!.changeInteractable = false;
         return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level, progress);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 
-namespace Tidecast.Game.Effects;
+namespace Tidecast.Game.Play;
 
 /// <summary>
 /// The whole life of a small effect (a splash, a "+1", a flying coin, a sparkle): it moves from

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Tidecast.Game.Effects;
-using Tidecast.Game.Tests.Play;
+using Tidecast.Game.Play;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.UI;
 
-namespace Tidecast.Game.Tests.Effects;
+namespace Tidecast.Game.Tests.Play;
 
 /// <summary>What the catch shows on top of the level's logic: splashes, the flying catch, "+N", the coins and the counter.</summary>
 public sealed class CatchEffectsTests

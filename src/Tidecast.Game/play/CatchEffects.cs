@@ -4,7 +4,7 @@ using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 
-namespace Tidecast.Game.Effects;
+namespace Tidecast.Game.Play;
 
 /// <summary>
 /// What a player sees of a catch, on top of the level's own logic, which it only watches: a splash

@@ -1,0 +1,23 @@
+using Tidecast.Platform.Scene;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>
+/// Hides some objects while its own object is active: the end-of-level pop-up puts the countdown
+/// away, which would otherwise peek out over the pop-up's ribbon at 0:00.
+/// </summary>
+public sealed class HiddenWhileShown : Behaviour
+{
+    public List<SceneObject> Hidden = [];
+
+    protected override void OnEnabled()
+    {
+        foreach (var obj in Hidden) obj.SetActive(false);
+    }
+
+    protected override void OnDisabled()
+    {
+        foreach (var obj in Hidden)
+            if (!obj.IsDestroyed) obj.SetActive(true);
+    }
+}
