@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tidecast.Desktop.CommandLine;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Desktop.Window;
 
@@ -77,9 +78,9 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
         try
         {
             Directory.CreateDirectory(folder);
-            using (var file = File.Create(path + ".tmp"))
-            using (var w = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
+            ReplacingWrite.Write(path, file =>
             {
+                using var w = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true });
                 w.WriteStartObject();
                 w.WriteNumber("width", Width);
                 w.WriteNumber("height", Height);
@@ -87,8 +88,7 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
                 if (Y is int y) w.WriteNumber("y", y);
                 w.WriteBoolean("fullscreen", Fullscreen);
                 w.WriteEndObject();
-            }
-            File.Move(path + ".tmp", path, overwrite: true);
+            }, flushToDisk: false);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Platform.Drawing;
 
@@ -116,7 +117,6 @@ public sealed class PictureCache
     private void Save(string file, Picture picture, byte[] pixels)
     {
         if (_unwritable) return;
-        string temporary = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             var header = new byte[HeaderBytes];
@@ -124,19 +124,16 @@ public sealed class PictureCache
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), picture.Width);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), picture.Height);
             SHA256.HashData(pixels, header.AsSpan(12));
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            ReplacingWrite.Write(file, stream =>
             {
                 stream.Write(header);
                 stream.Write(pixels);
-            }
-            File.Move(temporary, file, overwrite: true);
+            }, flushToDisk: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _unwritable = true;
             _log($"Picture cache: {file} cannot be written ({e.Message}); pictures are painted again next run");
-            try { File.Delete(temporary); }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
         }
     }
 

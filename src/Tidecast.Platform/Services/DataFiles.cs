@@ -1,4 +1,5 @@
 using System.Text;
+using Tidecast.Platform.Files;
 using Tidecast.Platform.Settings;
 
 namespace Tidecast.Platform.Services;
@@ -14,9 +15,6 @@ public sealed class DataFiles
 {
     /// <summary>The longest name in bytes: a file name may have 255, and the temporary name adds a few.</summary>
     public const int MaxNameBytes = 240;
-
-    private const string TempPrefix = ".";
-    private const string TempSuffix = ".part";
 
     private static readonly string[] DeviceNames = ["con", "prn", "aux", "nul", "com1", "com2", "com3", "com4", "com5", "com6", "com7",
         "com8", "com9", "lpt1", "lpt2", "lpt3", "lpt4", "lpt5", "lpt6", "lpt7", "lpt8", "lpt9"];
@@ -103,25 +101,16 @@ public sealed class DataFiles
     public bool Write(string name, ReadOnlySpan<byte> bytes)
     {
         if (FullPath(name) is not { } path) return false;
-        var temp = System.IO.Path.Combine(Path!, TempPrefix + name + TempSuffix);
         try
         {
             Directory.CreateDirectory(Path!);
-            // A new file, never one reached through a link left in the temporary file's place.
-            File.Delete(temp);
-            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            var copy = bytes.ToArray();
+            ReplacingWrite.Write(path, file => file.Write(copy), flushToDisk: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Warning($"Could not write data file \"{name}\": {e.Message}");
-            try { File.Delete(temp); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }
