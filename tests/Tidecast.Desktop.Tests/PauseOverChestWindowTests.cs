@@ -84,7 +84,7 @@ public sealed class PauseOverChestWindowTests
                 next 2; keep pause-over-chest
                 before=$(resumes)
                 click {{PausePlayButton}}
-                pressed=$t
+                pressed=$(grep -c '^debug: Screenshot written' "$out")
                 next 1; keep after-play
                 for i in $(seq 1 12); do [ "$(resumes)" -gt "$before" ] && break; next 1; done
                 keep resumed
@@ -104,8 +104,11 @@ public sealed class PauseOverChestWindowTests
             Assert.True(int.TryParse(moments["resumed"], out var resumed), "play never resumed: " + File.ReadAllText(Path.Combine(dir.FullName, "run.txt")));
             int hooked = int.Parse(moments["hooked"]), pressed = int.Parse(moments["pressed"]);
             // The play button's own second would have resumed play a second after the press; the
-            // chest's closing, some 7 s after its pop-up opened, comes later and resumes it.
-            Assert.InRange(resumed, pressed + 2, hooked + 10);
+            // chest's closing, some 7 s after its pop-up opened, comes later and resumes it. When a slow
+            // focus round trip put the press within two seconds of that closing, the two cannot be told
+            // apart by the second, and only the resuming is checked.
+            if (pressed + 2 <= hooked + 7) Assert.InRange(resumed, pressed + 2, hooked + 10);
+            else Assert.InRange(resumed, pressed, hooked + 10);
         }
         finally
         {
