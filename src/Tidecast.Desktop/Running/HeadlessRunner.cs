@@ -10,6 +10,8 @@ public static class HeadlessRunner
     {
         ArgumentNullException.ThrowIfNull(run);
         run.UseAudio(null);
+        // Nobody sees what the pointer rests on.
+        run.Engine.Events.ShowsHover = false;
         var host = new HeadlessHost(run.Engine, InputRecorder.FixedFrameTime) { Hooks = run };
         // The host's injected taps stand where a window's input would.
         run.UseWindowInput(host.Input);
