@@ -263,9 +263,10 @@ public sealed partial class Engine
         if (!_structureChanged) return;
         _structureChanged = false;
         int kept = 0;
-        for (int i = 0; i < _objects.Count; i++)
+        while (kept < _objects.Count && !_objects[kept].IsDestroyed) kept++;
+        for (int i = kept + 1; i < _objects.Count; i++)
             if (!_objects[i].IsDestroyed) _objects[kept++] = _objects[i];
-        _objects.RemoveRange(kept, _objects.Count - kept);
+        if (kept < _objects.Count) _objects.RemoveRange(kept, _objects.Count - kept);
         RemoveDestroyed(_behaviours);
         RemoveDestroyed(_unstarted);
         RemoveDestroyed(_withFrame);
@@ -277,12 +278,14 @@ public sealed partial class Engine
 
     // In place, keeping the order, by hand: a RemoveAll called its predicate for every entry of every
     // list each time anything was destroyed, which a level does every few frames.
+    // Most lists have nothing destroyed: they are only read up to the end.
     private static void RemoveDestroyed<T>(List<T> list) where T : Component
     {
         int kept = 0;
-        for (int i = 0; i < list.Count; i++)
+        while (kept < list.Count && !list[kept].IsDestroyed) kept++;
+        for (int i = kept + 1; i < list.Count; i++)
             if (!list[i].IsDestroyed) list[kept++] = list[i];
-        list.RemoveRange(kept, list.Count - kept);
+        if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
     }
 
     private interface ITrackedList
