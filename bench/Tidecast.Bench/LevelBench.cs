@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tidecast.Game.Content.Scenes;
-using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Play;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
@@ -36,8 +35,6 @@ public static class LevelBench
         host.Engine.Scenes.Load(scene);
         var play = new Play(host);
         play.Run(WarmupSeconds);
-        // A run nobody hears makes each sound when it first plays; the frames measured here should not.
-        SoundBank.RenderAll();
 
         play.Bytes = play.QuietBytes = play.QuietFrames = play.AllocatingQuietFrames = 0;
         long framesBefore = host.Engine.Time.FrameCount;

@@ -40,10 +40,7 @@ public static class SoundManagerBuilder
     public static SoundManager Build(Engine engine, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        // Made on other cores for a run that plays them. A run nobody hears (headless, tests) makes a sound
-        // only when its length is first asked for: all of them at once on the other cores would take the
-        // cores from its start and interrupt its every thread while their buffers are mapped.
-        if (engine.AudioOutput is not null) SoundBank.RenderInBackground();
+        SoundBank.RenderInBackground();
         SoundManager manager = null!;
         engine.BuildBatch(() =>
         {
