@@ -26,8 +26,9 @@ public sealed class TidecastContent : IGameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         // Started straight in a level, the program makes the home screen's choice of rod or net.
-        if (scene == Gameplay2Scene.Name) GameData.GameType = GameData.Mreza;
-        else if (scene == Gameplay1Scene.Name) GameData.GameType = GameData.Pecanje;
+        var data = GameRun.Of(engine).Data;
+        if (scene == Gameplay2Scene.Name) data.GameType = GameData.Mreza;
+        else if (scene == Gameplay1Scene.Name) data.GameType = GameData.Pecanje;
         engine.Scenes.Load(scene);
     }
 
@@ -39,7 +40,11 @@ public sealed class TidecastContent : IGameContent
         IntroScript.SetServer(engine.Settings, address);
     }
 
-    public RunProgress ReadProgress(Engine engine) => new(GameData.Level, GameData.TotalCoins, GameData.CollectedCoins);
+    public RunProgress ReadProgress(Engine engine)
+    {
+        var data = GameRun.Of(engine).Data;
+        return new(data.Level, data.TotalCoins, data.CollectedCoins);
+    }
 
     public void PrepareInBackground(string? cacheFolder, DebugLog log)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
+using Tidecast.Game.State;
 
 namespace Tidecast.Game.UI;
 
@@ -13,7 +14,7 @@ namespace Tidecast.Game.UI;
 /// horizontal one puts the first child at the right end and the others leftwards. Positions are taken
 /// from the content's centre, so its pivot is expected there.
 /// </summary>
-public sealed class DynamicContentSize : Behaviour
+public sealed class DynamicContentSize : GameBehaviour
 {
     public bool isVertical = true;
     public float itemSpacing = 10f;

@@ -1,9 +1,10 @@
 using Tidecast.Platform.Scene;
+using Tidecast.Game.State;
 
 namespace Tidecast.Game.UI;
 
 /// <summary>Loads the splash at once, for scene content that runs before it.</summary>
-public sealed class IntroLoading : Behaviour
+public sealed class IntroLoading : GameBehaviour
 {
     public const string SplashSceneName = "Splash";
 

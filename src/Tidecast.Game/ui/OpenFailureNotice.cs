@@ -1,4 +1,5 @@
 using Tidecast.Platform.Scene;
+using Tidecast.Game.State;
 
 namespace Tidecast.Game.UI;
 
@@ -6,7 +7,7 @@ namespace Tidecast.Game.UI;
 /// Tells the player, in the message pop-up, when a page they asked for (the privacy policy, the
 /// rating page) could not be opened; the log says why. Lives on "Canvas" beside the <see cref="MenuManager"/>.
 /// </summary>
-public sealed class OpenFailureNotice : Behaviour
+public sealed class OpenFailureNotice : GameBehaviour
 {
     public const string Title = "Sorry";
     public const string Text = "The page could not be opened: no web browser answered.";

@@ -6,6 +6,7 @@ using Tidecast.Game.Tests.UI;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Services;
+using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.Rewards;
 
@@ -156,7 +157,7 @@ public class IntroScriptTests
         f.Game.StepSeconds(HomeFixture.Settle);
         f.Tap(f.Icons[0]);
         f.Game.StepSeconds(0.5f);
-        Assert.Equal(MenuManager.PopUpMessage, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpMessage, f.Engine.Run().Menus.activeMenu);
         Assert.Equal(OpenFailureNotice.Text, f.Engine.Find(MenuManager.CanvasName + "/" + MenuManager.MessageTextPath)!.GetComponent<Platform.UI.UiText>()!.Text);
     }
 

@@ -90,8 +90,8 @@ public class StartUpContentTests
         Assert.Equal(3, slider.ItemPanels.Count);
         Assert.All(slider.ItemPanels, p => Assert.NotNull(p.FindChild(ItemsSlider.TextName)!.GetComponent<UiText>()));
         Assert.All(slider.ItemPanels, p => Assert.Equal(1, p.FindChild(ItemsSlider.ItemHolderName)!.ChildCount));
-        Assert.InRange(slider.EntryCount, 3, GameData.ItemsDataList.Count);
-        Assert.NotNull(AdsManager.Instance);
+        Assert.InRange(slider.EntryCount, 3, f.Engine.Run().Data.ItemsDataList.Count);
+        Assert.NotNull(f.Engine.Run().AdsManager);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class StartUpContentTests
         using var f = new HomeFixture();
         f.Engine.Scenes.Load(LevelTransition.TransitionSceneName);
         f.StepSeconds(0.1f);
-        var curtain = LevelTransition.Instance!;
+        var curtain = f.Engine.Run().LevelTransition!;
         Assert.Equal(LevelTransition.TransitionSceneName, f.Engine.Scenes.CurrentName);
         Assert.NotNull(curtain.anim);
 
@@ -114,13 +114,13 @@ public class StartUpContentTests
     public void Using_every_control_of_the_home_screen_logs_no_content_error()
     {
         var store = new MemorySettingsStore();
-        store.SetInt(MenuManager.AppStartedNumberKey, 5);
+        store.SetInt(StartCounters.AppStartedNumberKey, 5);
         using var f = new HomeFixture(store);
         var lines = new List<string>();
         f.Engine.Log.AddSink((_, line) => lines.Add(line));
         f.Engine.Scenes.Load(SplashContent.SceneName);
         f.StepSeconds(3.3f + HomeFixture.Settle);
-        Assert.Equal(MenuManager.PopUpRate, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpRate, f.Engine.Run().Menus.activeMenu);
 
         f.Tap("BtnNoThanks");
         f.StepSeconds(1f);

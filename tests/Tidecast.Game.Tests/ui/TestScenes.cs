@@ -7,6 +7,7 @@ using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Settings;
 using Tidecast.Platform.UI;
+using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.UI;
 
@@ -25,14 +26,14 @@ internal sealed class ScreenControllerDouble : Behaviour
     public void OutOfTime()
     {
         OutOfTimes++;
-        Tidecast.Game.State.GameData.TimeLeft = -1;
+        Engine.Run().Data.TimeLeft = -1;
     }
 
     // The home screen declines to quit in tests and registers its action again, as it does when it stays.
     public void ExitGame()
     {
         Exits++;
-        EscapeButtonManager.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
+        Engine.Run().Menus.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
     }
 }
 
@@ -50,9 +51,6 @@ internal sealed class TestScenes : IDisposable
     public TestScenes(ISettingsStore? settings = null)
     {
         Host = new HeadlessHost(settings: settings ?? new MemorySettingsStore(), frameTime: 0.02f);
-        FreshRun.Reset(Engine);
-        Tidecast.Game.Sound.SoundManager.soundOn = 1;
-        Tidecast.Game.Sound.SoundManager.musicOn = 1;
         ProcessObjects.RegisterScene(Engine, Level, BuildLevel);
         ProcessObjects.RegisterScene(Engine, Home, BuildHome);
         ProcessObjects.RegisterScene(Engine, Transition, static e => CanvasContent.Build(e));
@@ -70,14 +68,12 @@ internal sealed class TestScenes : IDisposable
 
     public CanvasGroup Blocker => Engine.Find("Canvas/BlockAll")!.GetComponent<CanvasGroup>()!;
 
-    public Stack<string> Stack => EscapeButtonManager.EscapeButonFunctionStack;
+    public Stack<string> Stack => Engine.Run().Menus.EscapeButonFunctionStack;
 
     /// <summary>Ends the run: the objects kept across loads go too, so no later test finds this run's sound manager.</summary>
     public void Dispose()
     {
         foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
-        Tidecast.Game.Sound.SoundManager.soundOn = 1;
-        Tidecast.Game.Sound.SoundManager.musicOn = 1;
     }
 
     /// <summary>Loads the scene and runs its first frame.</summary>

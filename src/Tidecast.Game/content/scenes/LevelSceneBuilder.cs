@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Creatures;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Animation;
@@ -65,6 +66,7 @@ public sealed class LevelSceneBuilder
     /// <summary>The camera with the level controller, and the root "Level" of the world's objects.</summary>
     public Gameplay BuildController()
     {
+        GameRun.Of(Engine).StartLevel();
         var camera = Engine.CreateObject(CameraName);
         camera.AddComponent<Camera>();
         Gameplay = camera.AddComponent<Gameplay>();

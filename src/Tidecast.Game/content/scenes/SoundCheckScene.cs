@@ -6,6 +6,7 @@ using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
+using Tidecast.Game.State;
 
 namespace Tidecast.Game.Content.Scenes;
 
@@ -46,14 +47,14 @@ public static class SoundCheckScene
         engine.CreateObject("SoundCheck").AddComponent<SoundCheck>();
     }
 
-    private sealed class SoundCheck : Behaviour
+    private sealed class SoundCheck : GameBehaviour
     {
         protected override void OnStarted() => StartSequence(Play());
 
         private IEnumerator Play()
         {
             yield return Wait.NextFrame;
-            if (SoundManager.Instance is not { } sounds) yield break;
+            if (Run.SoundManager is not { } sounds) yield break;
             sounds.MenuMusic?.Stop();
             sounds.GameplayMusic?.Stop();
             sounds.Play_Sound(sounds.LevelFinished);
