@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Creatures;
 

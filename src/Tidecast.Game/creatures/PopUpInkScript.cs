@@ -1,7 +1,7 @@
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Creatures;
 

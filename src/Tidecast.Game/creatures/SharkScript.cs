@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Creatures;
 

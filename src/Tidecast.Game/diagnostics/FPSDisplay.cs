@@ -1,7 +1,7 @@
 using System.Globalization;
+using Tidecast.Game.State;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Diagnostics;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Play;
 

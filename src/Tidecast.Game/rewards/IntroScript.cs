@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
 using Tidecast.Platform.UI;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Rewards;
 

@@ -1,6 +1,6 @@
 using Tidecast.Game.Sound;
-using Tidecast.Platform.Scene;
 using Tidecast.Game.State;
+using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.UI;
 

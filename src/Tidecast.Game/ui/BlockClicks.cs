@@ -1,8 +1,8 @@
 using System.Collections;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.UI;
 

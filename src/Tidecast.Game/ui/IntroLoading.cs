@@ -1,5 +1,5 @@
-using Tidecast.Platform.Scene;
 using Tidecast.Game.State;
+using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.UI;
 

@@ -1,11 +1,11 @@
 using System.Collections;
 using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.UI;
 

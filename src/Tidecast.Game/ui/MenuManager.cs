@@ -1,10 +1,10 @@
 using System.Collections;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.UI;
 

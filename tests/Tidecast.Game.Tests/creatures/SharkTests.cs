@@ -1,7 +1,7 @@
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Creatures;
-using Tidecast.Platform.Hosting;
 using Tidecast.Game.State;
+using Tidecast.Platform.Hosting;
 
 namespace Tidecast.Game.Tests.Creatures;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using System.Text;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Game.Tests.UI;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Services;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.Rewards;
 

@@ -1,9 +1,9 @@
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Game.Tests.UI;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Settings;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.Rewards;
 

@@ -1,10 +1,10 @@
 using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.Sound;
 

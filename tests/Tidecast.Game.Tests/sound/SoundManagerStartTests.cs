@@ -1,8 +1,8 @@
 using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Settings;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.Sound;
 

@@ -1,6 +1,6 @@
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Input;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.UI;
 

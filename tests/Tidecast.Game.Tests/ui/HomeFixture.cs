@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
@@ -10,7 +11,6 @@ using Tidecast.Platform.Scene;
 using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
 using Tidecast.Platform.UI;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.UI;
 

@@ -1,7 +1,7 @@
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.UI;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.UI;
 

@@ -1,6 +1,6 @@
 using Tidecast.Game.Content.Scenes;
-using Tidecast.Game.UI;
 using Tidecast.Game.State;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.Tests.UI;
 

@@ -1,8 +1,8 @@
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Settings;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.UI;
 

@@ -1,8 +1,8 @@
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Settings;
 using Tidecast.Platform.UI;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.UI;
 

@@ -1,9 +1,9 @@
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Services;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.UI;
 

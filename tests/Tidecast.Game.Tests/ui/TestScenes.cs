@@ -1,13 +1,13 @@
 using System.Numerics;
 using Tidecast.Game.Content;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Settings;
 using Tidecast.Platform.UI;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.UI;
 

@@ -2,12 +2,12 @@ using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Settings;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.UI;
 
