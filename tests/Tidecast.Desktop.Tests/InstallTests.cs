@@ -48,7 +48,8 @@ public sealed class InstallTests
             Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt32());
             Assert.True(File.Exists(Path.Combine(local, "share", "Tidecast", "settings.json")), "the saves are not in ~/.local/share/Tidecast");
 
-            // Trimmed, the build still plays a level exactly as the developer's build does.
+            // Compiled ahead of time, the build still plays a level exactly as the developer's build does.
+            Assert.False(File.Exists(Path.Combine(local, "lib", "tidecast", "Tidecast.dll")), "the installed build is not the native one");
             string[] level = ["--headless", "--scene", "Gameplay2", "--autoplay", "--chaos", "--seed", "9", "--seconds", "90", "--summary"];
             var trimmed = ProgramUnderTest.RunCommand(Path.Combine(local, "bin", "tidecast"), [.. level, "--data-dir", Path.Combine(dir.FullName, "d1")], null);
             var developers = ProgramUnderTest.Run([.. level, "--data-dir", Path.Combine(dir.FullName, "d2")]);
