@@ -3,6 +3,7 @@ using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
+using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Settings;
@@ -12,7 +13,7 @@ namespace Tidecast.Desktop.Content;
 /// <summary>The game itself: every scene of the game, starting in the splash; the bot plays the levels.</summary>
 public sealed class TidecastContent : IGameContent
 {
-    public string FirstScene => SplashContent.SceneName;
+    public string FirstScene => SceneNames.Splash;
 
     public IReadOnlyDictionary<string, SettingKind> SettingsKeys => Game.State.SettingsKeys.All;
 
@@ -27,8 +28,8 @@ public sealed class TidecastContent : IGameContent
         ArgumentNullException.ThrowIfNull(engine);
         // Started straight in a level, the program makes the home screen's choice of rod or net.
         var data = GameRun.Of(engine).Data;
-        if (scene == Gameplay2Scene.Name) data.GameType = GameData.Mreza;
-        else if (scene == Gameplay1Scene.Name) data.GameType = GameData.Pecanje;
+        if (scene == SceneNames.NetLevel) data.GameType = GameData.Mreza;
+        else if (scene == SceneNames.RodLevel) data.GameType = GameData.Pecanje;
         engine.Scenes.Load(scene);
     }
 

@@ -54,12 +54,12 @@ public sealed partial class Gameplay
 
     public void ButtonHomeClicked()
     {
-        if (!Engine.Scenes.Exists(MenuManager.HomeScene))
+        if (!Engine.Scenes.Exists(SceneNames.Home))
         {
-            Engine.Log.Warning("Can't load scene: " + MenuManager.HomeScene);
+            Engine.Log.Warning("Can't load scene: " + SceneNames.Home);
             return;
         }
-        LeaveLevel(MenuManager.HomeScene);
+        LeaveLevel(SceneNames.Home);
     }
 
     private void LeaveLevel(string sceneName)

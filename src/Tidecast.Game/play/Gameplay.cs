@@ -139,6 +139,50 @@ public sealed partial class Gameplay : GameBehaviour
     /// <summary>Rest geometry, second step: the end image's scale once the scene has settled.</summary>
     public void CaptureRestEndScale() => FishingStringEndStartScale = FishingStringEnd.Object.LocalScale;
 
+    /// <summary>The penguin and the bucket of the scene.</summary>
+    public void Wire(LevelShore shore)
+    {
+        ArgumentNullException.ThrowIfNull(shore);
+        PenguinAnim = shore.Penguin;
+        Bucket = shore.Bucket;
+    }
+
+    /// <summary>The line of the scene; a net's end scales up when cast.</summary>
+    public void Wire(LevelLine line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        FishingString = line.Line;
+        FishingStringEnd = line.End;
+        stringSpeed = line.Speed;
+        NetOpen = line.NetOpen;
+        NetClosed = line.NetClosed;
+        bScaleEnd = line.IsNet;
+    }
+
+    public void Wire(LevelCreatures creatures)
+    {
+        ArgumentNullException.ThrowIfNull(creatures);
+        medusa = creatures.Jellyfish;
+        oktopod = creatures.Octopus;
+        shark = creatures.Shark;
+    }
+
+    public void Wire(LevelScreen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        menuManager = screen.Menus;
+        PopUpPause = screen.Pause;
+        PopUpPauseAnim = screen.Pause.GetComponent<Animator>();
+        PopUpEndGame = screen.EndOfLevel;
+        BlockOnOutOfTime = [.. screen.EndButtons];
+        TxtCoins = [.. screen.TotalCoinLabels];
+        GameCoins = [.. screen.LevelCoinLabels];
+        PopUpGoldChest = screen.GoldChest;
+        PopUpTimeChest = screen.TimeChest;
+        PopUpEmptyChest = screen.EmptyChest;
+        PopUpOctopusInk = screen.Ink;
+    }
+
     /// <summary>Writes the level's coins into every label of <see cref="GameCoins"/>.</summary>
     public void UpdateCoins() => SetLabels(GameCoins, GameData.CollectedCoins);
 

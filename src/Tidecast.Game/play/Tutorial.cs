@@ -1,5 +1,6 @@
 using System.Collections;
 using Tidecast.Game.State;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -20,7 +21,7 @@ public sealed class Tutorial : GameBehaviour
     protected override void OnStarted()
     {
         Run.Level.Tutorial = this;
-        if (Engine.Scenes.CurrentName.StartsWith("Game", StringComparison.Ordinal)) animTutorial = Object.GetComponent<Animator>();
+        if (SceneNames.IsLevel(Engine.Scenes.CurrentName)) animTutorial = Object.GetComponent<Animator>();
     }
 
     /// <summary>The hand shows 1 s from now and then every 9 s.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tidecast.Game.State;
+using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
@@ -23,7 +24,6 @@ public sealed partial class IntroScript : GameBehaviour
     public const string ListFileName = "GoogleIntroGames";
     public const string ListPath = "/ads/GoogleIntroGames.txt";
     public const string NavNextIntroName = "nav_next_intro";
-    public const string HomeSceneName = "HomeScene";
 
     /// <summary>The settings key of the promotion server's base address, such as "http://127.0.0.1:8000".</summary>
     public const string PromoServerKey = "PromoServer";
@@ -78,7 +78,7 @@ public sealed partial class IntroScript : GameBehaviour
     }
 
     /// <summary>A press on the control's collider: back to the home screen at once, without the curtain.</summary>
-    public void OnPressed() => Engine.Scenes.Load(HomeSceneName);
+    public void OnPressed() => Engine.Scenes.Load(SceneNames.Home);
 
     /// <summary>Opens an app's store page; only http and https addresses are ever opened.</summary>
     public void onClick(string Target) => Host.App.OpenAddress(Target);

@@ -48,7 +48,7 @@ public sealed class Shop : GameBehaviour
     /// <summary>Adds the coins to the total, saves it and counts the labels up, each value after the prefix.</summary>
     public void AnimiranjeDodavanjaZvezdica(int _StarsToAdd, string message)
     {
-        bool home = Engine.Scenes.CurrentName == MenuManager.HomeScene;
+        bool home = Engine.Scenes.CurrentName == SceneNames.Home;
         if (Run.SoundManager is { } sound)
         {
             // Stopped first, so the coin sound starts from its beginning.

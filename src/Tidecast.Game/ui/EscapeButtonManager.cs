@@ -33,8 +33,8 @@ public sealed class EscapeButtonManager : GameBehaviour
         var stack = Run.Menus.EscapeButonFunctionStack;
         stack.Clear();
         bDisableEsc = false;
-        if (sceneName == MenuManager.HomeScene) stack.Push(ExitGame);
-        if (sceneName.StartsWith("Game", StringComparison.Ordinal)) stack.Push(ButtonPauseClicked);
+        if (sceneName == SceneNames.Home) stack.Push(ExitGame);
+        if (SceneNames.IsLevel(sceneName)) stack.Push(ButtonPauseClicked);
     }
 
     protected override void OnFrame()

@@ -19,7 +19,6 @@ namespace Tidecast.Game.UI;
 public sealed class HomeScene : GameBehaviour
 {
     /// <summary>The rod level; every other level scene is played with the net.</summary>
-    public const string RodLevel = "Gameplay1";
 
     public const string ShowTrigger = "tShow";
     public const string HideTrigger = "tHide";
@@ -79,7 +78,7 @@ public sealed class HomeScene : GameBehaviour
 
     public void btnPlayClicked(string gameLevel)
     {
-        GameData.GameType = gameLevel == RodLevel ? GameData.Pecanje : GameData.Mreza;
+        GameData.GameType = gameLevel == SceneNames.RodLevel ? GameData.Pecanje : GameData.Mreza;
         if (Run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(gameLevel);
         else Engine.Log.Warning("Can't load scene: there is no curtain to go to " + gameLevel);
         Run.SoundManager?.Play_ButtonClick();

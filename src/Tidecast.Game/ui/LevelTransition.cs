@@ -17,11 +17,7 @@ namespace Tidecast.Game.UI;
 /// </summary>
 public sealed class LevelTransition : GameBehaviour
 {
-    public const string TransitionSceneName = "TransitionScene";
     public const string CloseFlag = "bClose";
-
-    /// <summary>The names of the level scenes begin with it.</summary>
-    public const string LevelScenePrefix = "Gameplay";
 
     /// <summary>How long the covering animation is given before the old scene goes.</summary>
     public const float CoverSeconds = 1.2f;
@@ -37,7 +33,7 @@ public sealed class LevelTransition : GameBehaviour
     protected override void OnCreated()
     {
         var next = Run.nextLevelName;
-        if (next != "" && Engine.Scenes.CurrentName == TransitionSceneName)
+        if (next != "" && Engine.Scenes.CurrentName == SceneNames.Transition)
         {
             _forwarding = true;
             if (!Engine.Scenes.Load(next)) Engine.Log.Warning("Can't load scene: " + next);
@@ -81,7 +77,7 @@ public sealed class LevelTransition : GameBehaviour
         bLoadScene = false;
         Run.Level.Gameplay = null;
         SwitchMusic(levelName);
-        Engine.Scenes.Load(TransitionSceneName);
+        Engine.Scenes.Load(SceneNames.Transition);
     }
 
     /// <summary>Level scenes have their own music; every other scene has the menu music.</summary>
@@ -89,7 +85,7 @@ public sealed class LevelTransition : GameBehaviour
     {
         if (Run.SoundManager is not { } sound) return;
         bool music = Run.Sound.musicOn == 1;
-        if (levelName.StartsWith(LevelScenePrefix, StringComparison.Ordinal))
+        if (SceneNames.IsLevel(levelName))
         {
             sound.MenuMusic?.Stop();
             PlayOrStop(sound.GameplayMusic, music);

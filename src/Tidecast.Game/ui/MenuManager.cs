@@ -16,8 +16,6 @@ namespace Tidecast.Game.UI;
 public sealed class MenuManager : GameBehaviour
 {
     public const string CanvasName = "Canvas";
-    public const string HomeScene = "HomeScene";
-    public const string IntroScene = "Intro";
     public const string ClosePopUpMenuEscName = "ClosePopUpMenuEsc";
 
     public const string PopUpPause = "PopUpPause";
@@ -51,7 +49,7 @@ public sealed class MenuManager : GameBehaviour
     protected override void OnStarted()
     {
         Run.Menus.activeMenu = "";
-        bool home = Engine.Scenes.CurrentName == HomeScene;
+        bool home = Engine.Scenes.CurrentName == SceneNames.Home;
         // Closed pop-ups are inactive, so the search takes inactive objects too.
         if (home) ratePopUp = Engine.Find(RatePopUpPath, includeInactive: true);
         foreach (var o in disabledObjects) o?.SetActive(false);
@@ -187,7 +185,7 @@ public sealed class MenuManager : GameBehaviour
         if (gameObject is { IsDestroyed: false, ActiveSelf: true }) gameObject.SetActive(false);
     }
 
-    public void MoreGames() => LoadScene(IntroScene);
+    public void MoreGames() => LoadScene(SceneNames.Intro);
 
     public void OpenPrivacyPolicyLink()
     {

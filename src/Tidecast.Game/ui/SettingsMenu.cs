@@ -52,7 +52,7 @@ public sealed class SettingsMenu : GameBehaviour
     public void ButtonMusicClicked()
     {
         Panel?.GetComponent<SoundSettings>()?.MusicOnOff();
-        if (Run.SoundManager is not { } sound || !Engine.Scenes.CurrentName.StartsWith(LevelTransition.LevelScenePrefix, StringComparison.Ordinal)) return;
+        if (Run.SoundManager is not { } sound || !SceneNames.IsLevel(Engine.Scenes.CurrentName)) return;
         // Started by the switch within this frame, before any of it is heard.
         sound.MenuMusic?.Stop();
         if (Run.Sound.musicOn != 1) sound.GameplayMusic?.Stop();

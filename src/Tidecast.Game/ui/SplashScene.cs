@@ -13,7 +13,6 @@ namespace Tidecast.Game.UI;
 /// </summary>
 public sealed class SplashScene : GameBehaviour
 {
-    public const string HomeSceneName = "HomeScene";
 
     /// <summary>The start count computed at this start.</summary>
     public int appStartedNumber;
@@ -32,7 +31,7 @@ public sealed class SplashScene : GameBehaviour
 
         appStartedNumber = Run.Starts.CountStart();
 
-        sceneToLoad = HomeSceneName;
+        sceneToLoad = SceneNames.Home;
         StartSequence(nameof(LoadScene));
     }
 

@@ -15,8 +15,8 @@ namespace Tidecast.Game.Tests.Play;
 public sealed class LevelContentTests
 {
     [Theory]
-    [InlineData(Gameplay1Scene.Name, false)]
-    [InlineData(Gameplay2Scene.Name, true)]
+    [InlineData(SceneNames.RodLevel, false)]
+    [InlineData(SceneNames.NetLevel, true)]
     public void The_level_controller_finds_all_it_needs(string scene, bool net)
     {
         using var level = new RealLevel(scene);
@@ -54,8 +54,8 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(Gameplay1Scene.Name)]
-    [InlineData(Gameplay2Scene.Name)]
+    [InlineData(SceneNames.RodLevel)]
+    [InlineData(SceneNames.NetLevel)]
     public void Every_fish_row_has_a_school_template_whose_fish_can_be_caught(string scene)
     {
         using var level = new RealLevel(scene);

@@ -20,11 +20,11 @@ internal sealed class RealLevel : IDisposable
 {
     public const float Step = 0.02f;
 
-    public RealLevel(string scene = Gameplay1Scene.Name, ISettingsStore? store = null)
+    public RealLevel(string scene = SceneNames.RodLevel, ISettingsStore? store = null)
     {
         Store = store ?? new MemorySettingsStore();
         Host = new HeadlessHost(settings: Store, frameTime: Step);
-        Engine.Run().Data.GameType = scene == Gameplay1Scene.Name ? GameData.Pecanje : GameData.Mreza;
+        Engine.Run().Data.GameType = scene == SceneNames.RodLevel ? GameData.Pecanje : GameData.Mreza;
         Scenes.RegisterAll(Engine);
         Assert.True(Engine.Scenes.Load(scene));
         Host.Step();

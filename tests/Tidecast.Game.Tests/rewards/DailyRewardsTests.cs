@@ -204,7 +204,7 @@ public class DailyRewardsTests
         var store = Store(null, null);
         store.SetInt(StartCounters.AppStartedNumberKey, 5);
         using var f = new HomeFixture(store, dailyRewardDue: true);
-        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(3.3f + HomeFixture.Settle + 2f);
 
         var rate = f.Engine.Find(MenuManager.CanvasName)!.Find(MenuManager.RatePopUpPath)!;
@@ -246,10 +246,10 @@ public class DailyRewardsTests
 
     private static void GoHomeThroughALevel(HomeFixture f)
     {
-        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext(HomeScene.RodLevel);
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext(SceneNames.RodLevel);
         f.StepSeconds(2f);
-        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext(HomeSceneContent.SceneName);
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext(SceneNames.Home);
         f.StepSeconds(1.5f + HomeFixture.Settle);
-        Assert.Equal(HomeSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Home, f.Engine.Scenes.CurrentName);
     }
 }

@@ -24,7 +24,7 @@ public class RatePromptStartTests
         if (alreadyRated is int rated) store.SetInt(StartCounters.AlreadyRatedKey, rated);
         using var f = new TransitionFixture(store);
 
-        f.Enter(SplashContent.SceneName);
+        f.Enter(SceneNames.Splash);
         f.StepSeconds(3.3f);
         Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
         f.StepSeconds(0.7f);
@@ -39,7 +39,7 @@ public class RatePromptStartTests
         var store = new MemorySettingsStore();
         store.SetInt(StartCounters.AppStartedNumberKey, 1);
         using var f = new TransitionFixture(store);
-        f.Enter(SplashContent.SceneName);
+        f.Enter(SceneNames.Splash);
         f.StepSeconds(4f);
         Assert.False(PromptShown(f));
 

@@ -46,7 +46,7 @@ internal sealed class HomeFixture : IDisposable
     /// <summary>Loads the home screen and waits until it takes taps.</summary>
     public HomeFixture AtHome()
     {
-        Engine.Scenes.Load(HomeSceneContent.SceneName);
+        Engine.Scenes.Load(SceneNames.Home);
         StepSeconds(Settle);
         return this;
     }

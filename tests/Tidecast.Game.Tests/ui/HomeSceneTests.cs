@@ -124,11 +124,11 @@ public class HomeSceneTests
     public void From_the_splash_to_the_home_screen_and_through_the_curtain_into_the_level(string button, string level, string gameType)
     {
         using var f = new HomeFixture();
-        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(2.9f);
-        Assert.Equal([SplashContent.SceneName], f.Loaded);
+        Assert.Equal([SceneNames.Splash], f.Loaded);
         f.StepSeconds(0.4f);
-        Assert.Equal([SplashContent.SceneName, HomeSceneContent.SceneName], f.Loaded);
+        Assert.Equal([SceneNames.Splash, SceneNames.Home], f.Loaded);
 
         f.StepSeconds(HomeFixture.Settle);
         f.Tap(button);
@@ -136,10 +136,10 @@ public class HomeSceneTests
         Assert.True(curtain.Object.GetComponent<Animator>()!.GetBool(LevelTransition.CloseFlag));
         Assert.Equal(gameType, f.Engine.Run().Data.GameType);
         f.StepSeconds(1.1f);
-        Assert.Equal(HomeSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Home, f.Engine.Scenes.CurrentName);
 
         f.StepSeconds(0.3f);
-        Assert.Equal([SplashContent.SceneName, HomeSceneContent.SceneName, LevelTransition.TransitionSceneName, level], f.Loaded);
+        Assert.Equal([SceneNames.Splash, SceneNames.Home, SceneNames.Transition, level], f.Loaded);
         Assert.Same(curtain, f.Engine.Run().LevelTransition);
         Assert.Single(f.Engine.All<LevelTransition>(), c => !c.IsDestroyed);
         Assert.True(f.Sound.GameplayMusic!.IsPlaying);

@@ -19,11 +19,11 @@ public class LevelTransitionTests
         if (stored is int n) store.SetInt(StartCounters.AppStartedNumberKey, n);
         using var f = new TransitionFixture(store);
 
-        f.Enter(SplashContent.SceneName);
+        f.Enter(SceneNames.Splash);
         Assert.Equal(expected, store.GetInt(StartCounters.AppStartedNumberKey));
 
         f.StepSeconds(2.9f);
-        Assert.Equal(SplashContent.SceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Splash, f.Engine.Scenes.CurrentName);
         f.StepSeconds(0.4f);
         Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
         Assert.Equal(expected, store.GetInt(StartCounters.AppStartedNumberKey));
@@ -46,7 +46,7 @@ public class LevelTransitionTests
         Assert.Equal(TransitionFixture.Home, f.Loaded[0]);
 
         f.StepSeconds(1f);
-        Assert.Equal([TransitionFixture.Home, LevelTransition.TransitionSceneName, "Gameplay1"], f.Loaded);
+        Assert.Equal([TransitionFixture.Home, SceneNames.Transition, "Gameplay1"], f.Loaded);
         Assert.Equal("Gameplay1", f.Engine.Run().nextLevelName);
         Assert.Same(curtain, f.Engine.Run().LevelTransition);
         Assert.Equal(1, f.LiveCurtains);
@@ -68,7 +68,7 @@ public class LevelTransitionTests
         f.StepSeconds(0.1f);
         f.Engine.Run().LevelTransition!.HideSceneAndLoadNext("Gameplay1");
         f.StepSeconds(1.5f);
-        Assert.Equal(["Gameplay1", LevelTransition.TransitionSceneName, "Gameplay1"], f.Loaded);
+        Assert.Equal(["Gameplay1", SceneNames.Transition, "Gameplay1"], f.Loaded);
         Assert.Equal(1, f.LiveCurtains);
     }
 

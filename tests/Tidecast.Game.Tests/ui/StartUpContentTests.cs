@@ -16,10 +16,10 @@ namespace Tidecast.Game.Tests.UI;
 public class StartUpContentTests
 {
     [Theory]
-    [InlineData(SplashContent.SceneName)]
-    [InlineData(HomeSceneContent.SceneName)]
-    [InlineData(LevelTransition.TransitionSceneName)]
-    [InlineData(IntroSceneContent.SceneName)]
+    [InlineData(SceneNames.Splash)]
+    [InlineData(SceneNames.Home)]
+    [InlineData(SceneNames.Transition)]
+    [InlineData(SceneNames.Intro)]
     public void Every_button_and_animation_reaches_what_it_names(string scene)
     {
         using var f = new HomeFixture();
@@ -98,13 +98,13 @@ public class StartUpContentTests
     public void The_splash_and_the_passage_hold_their_controllers_and_curtain()
     {
         using var f = new HomeFixture();
-        f.Engine.Scenes.Load(LevelTransition.TransitionSceneName);
+        f.Engine.Scenes.Load(SceneNames.Transition);
         f.StepSeconds(0.1f);
         var curtain = f.Engine.Run().LevelTransition!;
-        Assert.Equal(LevelTransition.TransitionSceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Transition, f.Engine.Scenes.CurrentName);
         Assert.NotNull(curtain.anim);
 
-        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(0.1f);
         var splash = f.Engine.MainCamera!.Object.GetComponent<SplashScene>()!;
         Assert.True(f.Engine.Scenes.Exists(splash.sceneToLoad));
@@ -118,7 +118,7 @@ public class StartUpContentTests
         using var f = new HomeFixture(store);
         var lines = new List<string>();
         f.Engine.Log.AddSink((_, line) => lines.Add(line));
-        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(3.3f + HomeFixture.Settle);
         Assert.Equal(MenuManager.PopUpRate, f.Engine.Run().Menus.activeMenu);
 
@@ -140,7 +140,7 @@ public class StartUpContentTests
         f.PressBack();
 
         Assert.Equal(0, f.Engine.Log.ErrorCount);
-        Assert.Equal(HomeSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Home, f.Engine.Scenes.CurrentName);
         Assert.Equal(
             [
                 "Advertising: registered as " + ProcessObjects.AdsGameId,

@@ -44,9 +44,9 @@ internal sealed class ScreenControllerDouble : Behaviour
 internal sealed class TestScenes : IDisposable
 {
     public const string Level = "Gameplay1";
-    public const string Home = MenuManager.HomeScene;
+    public const string Home = SceneNames.Home;
     public const string Transition = "TransitionScene";
-    public const string Intro = MenuManager.IntroScene;
+    public const string Intro = SceneNames.Intro;
 
     public TestScenes(ISettingsStore? settings = null)
     {

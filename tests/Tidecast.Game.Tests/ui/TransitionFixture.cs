@@ -24,8 +24,8 @@ internal sealed class TransitionFixture : IDisposable
     {
         Store = store ?? new MemorySettingsStore();
         Host = new HeadlessHost(settings: Store);
-        Engine.Scenes.Register(SplashContent.SceneName, SplashContent.Build);
-        Engine.Scenes.Register(TransitionSceneContent.SceneName, TransitionSceneContent.Build);
+        Engine.Scenes.Register(SceneNames.Splash, SplashContent.Build);
+        Engine.Scenes.Register(SceneNames.Transition, TransitionSceneContent.Build);
         foreach (var name in new[] { Home, "Gameplay1", "Gameplay2" })
             Engine.Scenes.Register(name, StandInScreen);
         Sound = SoundManagerBuilder.Build(Engine);

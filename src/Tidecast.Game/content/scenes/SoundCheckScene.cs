@@ -18,8 +18,6 @@ using Art = Tidecast.Game.Content.Art.Art;
 /// </summary>
 public static class SoundCheckScene
 {
-    public const string Name = "SoundCheck";
-
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
