@@ -5,13 +5,17 @@ namespace Tidecast.Bench;
 /// <summary>What a fresh process took: its wall time from start to exit, its peak resident memory and what it printed.</summary>
 public readonly record struct ChildRun(double Milliseconds, double PeakMegabytes, string Output);
 
-/// <summary>Starts a .NET program as a fresh process and watches its resident memory's high-water mark until it ends.</summary>
+/// <summary>
+/// Starts a program as a fresh process, a .NET assembly through dotnet or a published one as it is,
+/// and watches its resident memory's high-water mark until it ends.
+/// </summary>
 public static class ChildProcess
 {
-    public static ChildRun Launch(string dll, params string[] args)
+    public static ChildRun Launch(string program, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
+        bool assembly = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(assembly ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (assembly) start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
