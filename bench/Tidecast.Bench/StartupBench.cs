@@ -5,13 +5,14 @@ namespace Tidecast.Bench;
 
 /// <summary>
 /// Start-up and peak memory of the game against an empty Raylib window started the same way: both as
-/// `dotnet build` makes them (compiled as they run) and, given the two published programs, both as
-/// published ahead of time (what a player runs). Start-up is from starting the process until it has
-/// drawn the first frame of the rod level and closed again, fresh processes in pairs, medians of seven
+/// `dotnet build` makes them (compiled as they run) and, for each published pair given, both as
+/// published (packaging/publish.sh for the game, bench/EmptyWindow published alike for the window):
+/// what a player runs. Start-up is from starting the process until it has drawn the first frame of the
+/// rod level and closed again, fresh processes in pairs, every build in each round, medians of seven
 /// rounds, after one start of each that is not counted (it fills the picture cache). Peak memory is
 /// the kernel's high-water mark: the game over a whole rod level and the curtain after it, the empty
 /// window over three seconds. Prints a table in Markdown.
-///   startup [PUBLISHED-GAME PUBLISHED-EMPTY-WINDOW]
+///   startup [NAME PUBLISHED-GAME PUBLISHED-EMPTY-WINDOW]...
 /// </summary>
 public static class StartupBench
 {
@@ -26,13 +27,14 @@ public static class StartupBench
             Console.Error.WriteLine($"startup bench: {problem} Run it under xvfb-run.");
             return 3;
         }
-        if (args.Length is not (0 or 2))
+        if (args.Length % 3 != 0)
         {
-            Console.Error.WriteLine("startup bench: startup [PUBLISHED-GAME PUBLISHED-EMPTY-WINDOW]");
+            Console.Error.WriteLine("startup bench: startup [NAME PUBLISHED-GAME PUBLISHED-EMPTY-WINDOW]...");
             return 2;
         }
         var builds = new List<Build> { new("as `dotnet build` makes it", ChildProcess.Dll("Tidecast.dll"), [ChildProcess.Dll("Tidecast.Bench.dll"), "empty-window"]) };
-        if (args.Length == 2) builds.Add(new("published ahead of time", Path.GetFullPath(args[0]), [Path.GetFullPath(args[1])]));
+        for (int i = 0; i < args.Length; i += 3)
+            builds.Add(new(args[i], Path.GetFullPath(args[i + 1]), [Path.GetFullPath(args[i + 2])]));
 
         var data = Directory.CreateTempSubdirectory("tidecast-startup-");
         var rows = new List<string>();
