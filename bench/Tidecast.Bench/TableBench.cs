@@ -4,17 +4,29 @@ using Tidecast.Desktop.Window;
 namespace Tidecast.Bench;
 
 /// <summary>
-/// The game against an empty Raylib window of the bench's own (clear and present, 1280×720, the
-/// same display), every figure as fresh processes of the real program except the frame, which is
-/// the window bench's: start-up to the first frame of the rod level, peak resident memory of a whole
-/// rod level in a window, the frame against an empty one and the floor, the frame times of a whole
-/// level at 60 frames a second, and whole headless runs of ten minutes of rod and net play.
-/// Prints a table in Markdown.
+/// The game against an empty Raylib window of the bench's own (clear and present, 1280×720, the same
+/// display), every figure from fresh processes, in paired rounds so that all see the same machine:
+/// start to the first frame of the rod level on the screen, peak resident memory of a whole rod level
+/// in a window, the frame against an empty one and the floor (the window bench), the frame times of a
+/// whole level in the real program at 60 frames a second, and whole headless runs of ten minutes of rod
+/// and net play. With <c>--before FOLDER</c> (another build of this bench, beside the game it was built
+/// with) every round measures that build too, and the table shows both side by side. Prints Markdown.
 /// </summary>
 public static class TableBench
 {
-    private const int Rounds = 7;
     private const int HeadlessSeconds = 600;
+    private const int LevelSeconds = 80;
+
+    private sealed record Build(string Name, string Folder)
+    {
+        public string Game => Path.Combine(Folder, "Tidecast.dll");
+        public string Bench => Path.Combine(Folder, "Tidecast.Bench.dll");
+        public List<double> Start { get; } = [];
+        public List<double> Peak { get; } = [];
+        public List<double[]> Level { get; } = [];
+        public double[] Frame { get; set; } = [];
+        public Dictionary<string, List<double>> Headless { get; } = [];
+    }
 
     public static int Run(string[] args)
     {
@@ -23,57 +35,89 @@ public static class TableBench
             Console.Error.WriteLine($"table bench: {problem} Run it under xvfb-run.");
             return 3;
         }
-        string game = ChildProcess.Dll("Tidecast.dll"), bench = ChildProcess.Dll("Tidecast.Bench.dll");
+        int rounds = Option(args, "--rounds") is string r ? int.Parse(r, CultureInfo.InvariantCulture) : 7;
+        var builds = new List<Build>();
+        if (Option(args, "--before") is string before) builds.Add(new Build("before", Path.GetFullPath(before)));
+        builds.Add(new Build(builds.Count > 0 ? "after" : "Tidecast", AppContext.BaseDirectory));
+        string empty = ChildProcess.Dll("Tidecast.Bench.dll");
         var data = Directory.CreateTempSubdirectory("tidecast-table-");
-        var rows = new List<string>();
+        List<double> emptyStart = [], emptyPeak = [];
+        string loadAtStart = Load();
         try
         {
             int runs = 0;
             string Data() => Directory.CreateDirectory(Path.Combine(data.FullName, $"run-{runs++}")).FullName;
-
-            // Start-up, paired rounds so that both see the same machine.
-            List<double> emptyStart = [], gameStart = [], emptyPeak = [];
-            for (int r = 0; r < Rounds; r++)
+            for (int round = 0; round < rounds; round++)
             {
-                emptyStart.Add(ChildProcess.Launch(bench, "empty-window").Milliseconds);
-                gameStart.Add(ChildProcess.Launch(game, "--scene", "Gameplay1", "--frames", "1", "--seed", "1", "--data-dir", Data()).Milliseconds);
-                emptyPeak.Add(ChildProcess.Launch(bench, "empty-window", "180").PeakMegabytes);
+                emptyStart.Add(ChildProcess.Launch(empty, "empty-window").ShownMilliseconds);
+                emptyPeak.Add(ChildProcess.Launch(empty, "empty-window", "180").PeakMegabytes);
+                foreach (var b in builds)
+                {
+                    b.Start.Add(ChildProcess.Launch(b.Bench, LevelInWindow.Mode, "--scene", "Gameplay1", "--frames", "1", "--seed", "1", "--data-dir", Data()).ShownMilliseconds);
+                    // A whole rod level and the curtain after it.
+                    var level = ChildProcess.Launch(b.Bench, LevelInWindow.Mode, "--scene", "Gameplay1", "--seconds", $"{LevelSeconds}", "--autoplay", "--seed", "1", "--data-dir", Data());
+                    b.Peak.Add(level.PeakMegabytes);
+                    b.Level.Add(LastNumbers(level.Output));
+                    foreach (var scene in new[] { "Gameplay1", "Gameplay2" })
+                    {
+                        var wall = ChildProcess.Launch(b.Game, "--headless", "--scene", scene, "--seconds", $"{HeadlessSeconds}", "--autoplay", "--seed", "1", "--data-dir", Data()).Milliseconds;
+                        (b.Headless.TryGetValue(scene, out var list) ? list : b.Headless[scene] = []).Add(HeadlessSeconds / (wall / 1000.0));
+                    }
+                }
             }
-            double es = ChildProcess.Median(emptyStart), gs = ChildProcess.Median(gameStart);
-            rows.Add(Row("process start to the first frame of the rod level and out (ms)", es, gs, "≤ 2×"));
-
-            // A whole rod level and the curtain after it, in the real program at 60 frames a second.
-            var level = ChildProcess.Launch(bench, LevelInWindow.Mode, "--scene", "Gameplay1", "--seconds", "80", "--autoplay", "--seed", "1", "--data-dir", Data());
-            var f = level.Output.Trim().Split(' ').Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
-            double ep = ChildProcess.Median(emptyPeak);
-            rows.Add(Row("peak resident memory, a whole rod level in a window (MB)", ep, level.PeakMegabytes, "≤ 1.5×"));
-
-            var frame = WindowBench.Measure(Rounds);
-            rows.Add(Row("frame of the rod level (update, draw, present), uncapped (ms)", frame.Empty, frame.Game, "≤ 2×"));
-            rows.Add($"| the same against the floor frame (one opaque picture over the view) | {frame.Floor:0.00} | {frame.Game:0.00} | {frame.Game / frame.Floor:0.00}× | ≤ 1.5× |");
-            rows.Add($"| frame times of a whole rod level at 60 fps, between frames (ms): median, p95, p99, worst | — | {f[0]:0.0}, {f[1]:0.0}, {f[2]:0.0}, {f[3]:0.0} | worst {f[3] / f[0]:0.00}× median | worst ≤ 2× median |");
-            rows.Add($"| the same, each frame's update and drawing (ms): median, p95, p99, worst; each scene's first frame | — | {f[4]:0.00}, {f[5]:0.00}, {f[6]:0.00}, {f[7]:0.00}; {f[8]:0.0} | worst {f[7] / f[4]:0.0}× median | |");
-
-            foreach (var scene in new[] { "Gameplay1", "Gameplay2" })
-            {
-                var walls = Enumerable.Range(0, Rounds).Select(_ => ChildProcess.Launch(game, "--headless", "--scene", scene, "--seconds",
-                    HeadlessSeconds.ToString(CultureInfo.InvariantCulture), "--autoplay", "--seed", "1", "--data-dir", Data()).Milliseconds);
-                double speed = HeadlessSeconds / (ChildProcess.Median(walls) / 1000.0);
-                rows.Add($"| headless, one process, `--scene {scene} --seconds {HeadlessSeconds} --autoplay` (simulated s per wall s) | — | {speed:0} | — | ≥ 1,000 |");
-            }
+            // The window bench alternates its own rounds of empty, floor and game frames inside one process.
+            foreach (var b in builds) b.Frame = LastNumbers(ChildProcess.Launch(b.Bench, "window", WindowBench.FiguresOnly).Output);
         }
         finally
         {
             data.Delete(recursive: true);
         }
-        Console.WriteLine($"the game against an empty Raylib window, 1280x720, medians of {Rounds} rounds (load {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores at the end):");
-        Console.WriteLine();
-        Console.WriteLine("| figure | empty window | Tidecast | ratio | aim |");
-        Console.WriteLine("|---|---|---|---|---|");
-        foreach (var row in rows) Console.WriteLine(row);
+        Print(builds, rounds, ChildProcess.Median(emptyStart), ChildProcess.Median(emptyPeak), loadAtStart);
         return 0;
     }
 
-    private static string Row(string figure, double empty, double game, string aim) =>
-        $"| {figure} | {empty:0.##} | {game:0.##} | {game / empty:0.00}× | {aim} |";
+    private static void Print(List<Build> builds, int rounds, double emptyStart, double emptyPeak, string loadAtStart)
+    {
+        static double M(IEnumerable<double> v) => ChildProcess.Median(v);
+        var rows = new List<(string Figure, string Empty, Func<Build, string> Cell, string Aim)>
+        {
+            ("process start to the first frame of the rod level on the screen", $"{emptyStart:#,0} ms",
+                b => $"{M(b.Start):#,0} ms ({M(b.Start) / emptyStart:0.0}×)", "≤ 2×"),
+            ($"peak resident memory, a whole rod level in a window ({LevelSeconds} s)", $"{emptyPeak:0} MB",
+                b => $"{M(b.Peak):0} MB ({M(b.Peak) / emptyPeak:0.0}×)", "≤ 1.5×"),
+            ("frame of the rod level (update, draw, present), uncapped", string.Join(" / ", builds.Select(b => $"{b.Frame[0]:0.00}")) + " ms",
+                b => $"{b.Frame[2]:0.00} ms ({b.Frame[2] / b.Frame[0]:0.00}×)", "≤ 2×"),
+            ("the same against the floor frame (one opaque picture over the view)", string.Join(" / ", builds.Select(b => $"{b.Frame[1]:0.00}")) + " ms (floor)",
+                b => $"{b.Frame[2] / b.Frame[1]:0.00}×", "≤ 1.5×"),
+            ("frame times at 60 fps, between frames after each scene's first: median, p95, p99, worst (ms)", "—",
+                b => $"{Join(b, 0, 1, 2, 3)} (worst {M(b.Level.Select(l => l[3] / l[0])):0.0}× median)", "worst ≤ 2× median"),
+            ("the worst time between frames, each scene's first frame counted (ms)", "—", b => $"{M(b.Level.Select(l => l[4])):0.0}", ""),
+            ("each frame's update and drawing: median, p95, p99, worst (ms)", "—", b => Join(b, 5, 6, 7, 8), ""),
+            ("the worst scene's first frame, update and drawing (builds the scene)", "—", b => $"{M(b.Level.Select(l => l[9])):0} ms", ""),
+        };
+        foreach (var scene in new[] { "Gameplay1", "Gameplay2" })
+            rows.Add(($"headless `--scene {scene} --seconds {HeadlessSeconds} --autoplay`, whole process, simulated s per wall s", "—",
+                b => $"{M(b.Headless[scene]):#,0}", "≥ 1,000"));
+
+        Console.WriteLine($"the game against an empty Raylib window, 1280x720, medians of {rounds} rounds; load {loadAtStart} at the start, {Load()} at the end, {Environment.ProcessorCount} cores");
+        Console.WriteLine();
+        Console.WriteLine($"| figure | empty window | {string.Join(" | ", builds.Select(b => b.Name))} | aim |");
+        Console.WriteLine($"|---|---|{string.Concat(builds.Select(_ => "---|"))}---|");
+        foreach (var (figure, emptyCell, cell, aim) in rows)
+            Console.WriteLine($"| {figure} | {emptyCell} | {string.Join(" | ", builds.Select(cell))} | {aim} |");
+
+        string Join(Build b, params int[] columns) => string.Join(", ", columns.Select(i => M(b.Level.Select(l => l[i])).ToString("0.0#", CultureInfo.InvariantCulture)));
+    }
+
+    // Raylib's own lines go to standard output too; the child's figures are its last line.
+    private static double[] LastNumbers(string output) =>
+        output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1].Split(' ').Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+
+    private static string? Option(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static string Load() => File.ReadAllText("/proc/loadavg").Split(' ')[0];
 }

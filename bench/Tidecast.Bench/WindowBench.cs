@@ -28,6 +28,9 @@ public static class WindowBench
     /// <summary>Medians of the rounds, in milliseconds a frame.</summary>
     public readonly record struct Frames(double Empty, double Floor, double Game, double Draw, double Present, int Commands, int Pictures, int Pages, double BytesPerFrame);
 
+    /// <summary>Asks for the three frames alone, on one line.</summary>
+    public const string FiguresOnly = "--figures";
+
     public static int Run(string[] args)
     {
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
@@ -36,6 +39,12 @@ public static class WindowBench
             return 3;
         }
         var (e, f, g, d, p, commands, pictures, pages, bytes) = Measure(Rounds);
+        if (args.Contains(FiguresOnly))
+        {
+            // One line for the table bench: the empty, floor and game frames.
+            Console.WriteLine(string.Join(' ', new[] { e, f, g }.Select(v => v.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture))));
+            return 0;
+        }
         Console.WriteLine($"window {GameRun.ViewWidth}x{GameRun.ViewHeight}, {Rounds} rounds of {FramesPerRound} frames, medians of the rounds:");
         Console.WriteLine($"  empty frame (clear + present):                          {e:0.000} ms");
         Console.WriteLine($"  floor frame (one opaque picture over the view + present): {f:0.000} ms  ({f / e:0.00} x empty)");
@@ -46,7 +55,7 @@ public static class WindowBench
     }
 
     /// <summary>Opens the window, plays the rod level in it against the empty and the floor frame, closes it.</summary>
-    public static Frames Measure(int rounds)
+    private static Frames Measure(int rounds)
     {
         var options = new LaunchOptions { Seed = 1, Autoplay = true, Scene = Gameplay1Scene.Name };
         using var run = GameRun.Create(options, new TidecastContent(), TextWriter.Null);

@@ -13,7 +13,8 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, new TidecastContent(), Console.Out, Console.Error);
 
-    public static int Run(string[] args, IGameContent content, TextWriter output, TextWriter errors)
+    /// <summary>The program on these arguments; <paramref name="frameShown"/> watches a window's frames (see <see cref="WindowRunner.Run"/>).</summary>
+    public static int Run(string[] args, IGameContent content, TextWriter output, TextWriter errors, Action<string, TimeSpan>? frameShown = null)
     {
         ArgumentNullException.ThrowIfNull(errors);
         var parsed = CommandLineParser.Parse(args);
@@ -57,7 +58,7 @@ public static class Program
             {
                 HeadlessRunner.Run(run, output);
             }
-            else if (!WindowRunner.Run(run, options, output))
+            else if (!WindowRunner.Run(run, options, output, frameShown))
             {
                 Say(errors, $"Tidecast: the window could not be opened. {DisplayCheck.HeadlessHint}");
                 return ExitNoDisplay;

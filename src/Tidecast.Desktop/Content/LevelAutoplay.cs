@@ -79,14 +79,13 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
             if (!fish.IsActiveAndEnabled || fish.bMoveToBucket || fish.Object.Parent?.GetComponent<FishHolder>() is null) continue;
             var p = new Vector2(fish.Object.Position.X, fish.Object.Position.Y);
             if (p.X <= topLeft.X || p.X >= bottomRight.X || p.Y >= topLeft.Y || p.Y <= bottomRight.Y) continue;
+            float distance = Vector2.Distance(p, origin);
+            if (distance >= bestDistance) continue;
+            // Only a fish nearer than the best so far is worth asking the UI whether it covers it.
             var screen = camera.WorldToScreen(p, engine.Input.ScreenWidth, engine.Input.ScreenHeight);
             if (engine.Events.HitTest(screen) is not null) continue;
-            float distance = Vector2.Distance(p, origin);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = screen;
-            }
+            bestDistance = distance;
+            best = screen;
         }
         return best;
     }

@@ -8,6 +8,7 @@ using Tidecast.Desktop.Services;
 using Tidecast.Desktop.Window;
 using Tidecast.Platform;
 using Tidecast.Platform.Audio;
+using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
 
@@ -16,9 +17,10 @@ namespace Tidecast.Desktop.Running;
 /// <summary>
 /// One run of the game, the same with or without a window: the engine with the game's scenes,
 /// the input chain, the limits that end the run, the screenshots that fall due, the summary.
-/// The host (window or headless) calls <see cref="RunFrame"/> until <see cref="IsOver"/>.
+/// The window calls <see cref="RunFrame"/> until <see cref="IsOver"/>; without one, a
+/// <see cref="HeadlessHost"/> runs the frames and tells the run around each (<see cref="IFrameHooks"/>).
 /// </summary>
-public sealed class GameRun : IDisposable
+public sealed class GameRun : IFrameHooks, IDisposable
 {
     private readonly LaunchOptions _options;
     private readonly IGameContent _content;
@@ -145,17 +147,25 @@ public sealed class GameRun : IDisposable
     /// <summary>One frame of the given real duration (a replay uses the recorded one).</summary>
     public void RunFrame(float realDelta)
     {
+        Engine.RunFrame(BeforeFrame(realDelta));
+        AfterFrame();
+    }
+
+    /// <summary>A replay's focus changes and recorded duration for the next frame; the recording takes the duration down.</summary>
+    public float BeforeFrame(float frameTime)
+    {
         long frame = NextFrame;
         if (_replay is not null)
         {
             foreach (var (kind, on) in _replay.AppEvents(frame))
                 if (kind == "focus") Engine.SetFocus(on); else Engine.SetPaused(on);
-            realDelta = _replay.FrameTime(frame);
+            frameTime = _replay.FrameTime(frame);
         }
-        _recorder?.FrameTime(frame, realDelta);
-        Engine.RunFrame(realDelta);
-        _loads?.AfterFrame(Engine, _content.ReadProgress(Engine));
+        _recorder?.FrameTime(frame, frameTime);
+        return frameTime;
     }
+
+    public void AfterFrame() => _loads?.AfterFrame(Engine, _content.ReadProgress(Engine));
 
     /// <summary>Screenshots whose moment has come; each is handed out once.</summary>
     public IReadOnlyList<string> TakeDueScreenshots()

@@ -21,13 +21,11 @@ public static class WindowRunner
     public const int IconSize = 128;
 
     /// <summary>
-    /// Told at the end of every frame the scene it showed and how long its update and drawing took
-    /// (the present and the wait for the next frame not counted): how the bench watches the real program.
+    /// False when the window would not open. <paramref name="frameShown"/>, if given, is told after every
+    /// present the scene the frame showed and how long its update and drawing took (the present and the
+    /// wait for the next frame not counted): how the bench watches the real program.
     /// </summary>
-    public static Action<string, TimeSpan>? FrameTimed { get; set; }
-
-    /// <summary>False when the window would not open.</summary>
-    public static bool Run(GameRun run, LaunchOptions options, TextWriter output)
+    public static bool Run(GameRun run, LaunchOptions options, TextWriter output, Action<string, TimeSpan>? frameShown = null)
     {
         ArgumentNullException.ThrowIfNull(run);
         ArgumentNullException.ThrowIfNull(options);
@@ -70,7 +68,7 @@ public static class WindowRunner
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
             var work = Stopwatch.GetElapsedTime(start);
             window.Present();
-            FrameTimed?.Invoke(engine.Scenes.CurrentName, work);
+            frameShown?.Invoke(engine.Scenes.CurrentName, work);
             if (run.IsOver) break;
         }
         window.Placement.Save(folder, engine.Log.Warning);

@@ -9,22 +9,40 @@ namespace Tidecast.Desktop.Window;
 /// shared atlas pages and rectangles from a white spot on one, so runs of them make one draw call.
 /// Where pixels are made in software every pass over a pixel counts: fully opaque pictures are drawn
 /// with blending off, only the rows that no opaque draw paints are cleared, and nothing is drawn that
-/// a later cover of the whole view hides or that lies outside the view. A clipped draw paints only
-/// inside its clip, through a scissor nested in the view's.
+/// a later cover of the whole view hides or that lies outside the view. A still run of draws at the
+/// frame's start that covers the view is drawn from one texture painted once (<see cref="StillBackdrop"/>),
+/// and so is an outlined label that holds still (<see cref="LabelCache"/>).
+/// A clipped draw paints only inside its clip, through a scissor nested in the view's.
 /// </summary>
-public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog log) : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    // Colours blend as usual, but the window's alpha only grows, so a compositor never shows it see-through.
-    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
-
     // Rectangles are drawn from the middle pixel, so filtering reads white all round.
     private static readonly Picture White = new("white", 3, 3, () => Enumerable.Repeat((byte)255, 3 * 3 * 4).ToArray());
 
     private readonly TextureCache _textures = new();
     private readonly OpaqueCoverage _coverage = new();
+    private readonly StillBackdrop _backdrop = new();
+    private readonly LabelCache _labels;
     private readonly HashSet<Picture> _broken = [];
+    private readonly Func<Picture, PlacedPicture?> _upload;
+    private readonly Action<int> _paint;
     private bool _blending;
     private ViewRect? _clip;
+    private DrawList? _list;
+    private float _paintScale;
+
+    private readonly DesktopWindow _window;
+    private readonly FontSet _fonts;
+    private readonly DebugLog _log;
+
+    public RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog log)
+    {
+        (_window, _fonts, _log) = (window, fonts, log);
+        _labels = new LabelCache(fonts);
+        // Made once, so that a frame allocates nothing.
+        _upload = Upload;
+        _paint = PaintStill;
+    }
 
     public bool WantsDrawing => true;
 
@@ -42,22 +60,45 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog
         var white = _textures.Get(White);
         Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
         int first = Cover(list);
-        float scale = window.BeginView(ToColor(list.Background) with { A = 255 }, _coverage.Bare(list.ViewHeight));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Blending.Usual();
         _blending = true;
         _clip = null;
+        var box = _window.Letterbox;
+        _list = list;
+        _paintScale = box.Scale;
+        int still = _backdrop.Prepare(list, box, _window.Density, _upload, _paint);
+        Blend(true);
+        _labels.Prepare(list, Math.Max(first, still), box, _window.Density);
+        float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
+        if (still > first)
+        {
+            Blend(false);
+            _backdrop.Draw(box);
+            first = still;
+        }
         for (int i = first; i < list.Count; i++)
         {
             ref readonly var c = ref list[i];
             if (!Shows(in c, list)) continue;
             if (c.Clip != _clip) Clip(c.Clip);
+            if (c.Kind == DrawKind.Text)
+            {
+                Blend(true);
+                if (_labels.TryDraw(i, box)) continue;
+            }
             Draw(in c, scale);
         }
         if (_clip is not null) Clip(null);
         Blend(true);
         Raylib.EndBlendMode();
         DesktopWindow.EndView();
+    }
+
+    // One draw of the still run, into the backdrop's texture.
+    private void PaintStill(int index)
+    {
+        ref readonly var c = ref _list![index];
+        if (Shows(in c, _list)) Draw(in c, _paintScale);
     }
 
     // Gathers the rows opaque draws paint; returns the last draw that covers the whole view, or 0.
@@ -107,7 +148,7 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog
                 break;
             case DrawKind.Text:
                 Blend(true);
-                fonts.Draw(in c, scale);
+                _fonts.Draw(in c, scale);
                 break;
         }
     }
@@ -116,7 +157,7 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog
     private void Clip(ViewRect? clip)
     {
         _clip = clip;
-        window.Scissor(clip);
+        _window.Scissor(clip);
     }
 
     // Switching flushes what is batched so far, so runs of opaque or of blended draws share one switch.
@@ -135,7 +176,7 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog
         catch (Exception e)
         {
             _broken.Add(picture);
-            log.Error($"picture \"{picture.Name}\" cannot be drawn: {e.GetType().Name}: {e.Message}");
+            _log.Error($"picture \"{picture.Name}\" cannot be drawn: {e.GetType().Name}: {e.Message}");
             return null;
         }
     }
@@ -144,5 +185,10 @@ public sealed class RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog
 
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _backdrop.Dispose();
+        _labels.Dispose();
+        _textures.Dispose();
+    }
 }

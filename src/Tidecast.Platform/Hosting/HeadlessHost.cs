@@ -7,7 +7,8 @@ namespace Tidecast.Platform.Hosting;
 
 /// <summary>
 /// Runs the engine without a window: a fixed frame time, a seeded random source, no drawing,
-/// silent audio, and input injected by the caller. Tests, the benchmark and headless runs use it.
+/// silent audio, and input injected by the caller. Tests, the benchmark and the program's
+/// <c>--headless</c> runs use it; this is the one loop that runs frames back to back.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -17,24 +18,48 @@ public sealed class HeadlessHost
     public static readonly DateTime DefaultNow = new(2026, 6, 10, 12, 0, 0);
 
     public HeadlessHost(int seed = 1, ISettingsStore? settings = null, float frameTime = 1f / 60f, bool failOnError = true)
+        : this(new Engine(seed, settings) { FailOnError = failOnError, Clock = new ManualClock(DefaultNow) }, frameTime)
     {
-        Clock = new ManualClock(DefaultNow);
-        Engine = new Engine(seed, settings) { FailOnError = failOnError, InputSource = _input, Clock = Clock };
-        FrameTime = frameTime;
+        Engine.InputSource = _input;
         Engine.Input.ScreenWidth = 1280;
         Engine.Input.ScreenHeight = 720;
+    }
+
+    /// <summary>
+    /// Hosts an engine its owner has set up (the program's: its settings, clock, view and input chain);
+    /// the injected input reaches it only if the owner reads <see cref="Input"/> in its chain.
+    /// </summary>
+    public HeadlessHost(Engine engine, float frameTime)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        Engine = engine;
+        FrameTime = frameTime;
     }
 
     public Engine Engine { get; }
 
     /// <summary>The engine's local date and time; it stands still unless a test moves it.</summary>
-    public ManualClock Clock { get; }
+    public ManualClock Clock => Engine.Clock as ManualClock ?? throw new InvalidOperationException("this engine goes by a clock of its own");
+
+    /// <summary>The input that <see cref="Tap"/> and the other calls inject.</summary>
+    public IInputSource Input => _input;
 
     public float FrameTime { get; set; }
 
+    /// <summary>Told before and after every frame.</summary>
+    public IFrameHooks? Hooks { get; set; }
+
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Engine.RunFrame(FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            if (Hooks is { } hooks)
+            {
+                Engine.RunFrame(hooks.BeforeFrame(FrameTime));
+                hooks.AfterFrame();
+            }
+            else Engine.RunFrame(FrameTime);
+        }
     }
 
     /// <summary>Steps whole frames until at least this many seconds of frame time have passed.</summary>

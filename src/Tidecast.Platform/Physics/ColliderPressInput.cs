@@ -20,7 +20,7 @@ public sealed class ColliderPressInput : IInputProcessor
         ArgumentNullException.ThrowIfNull(engine);
         var input = engine.Input;
         Hovered = null;
-        if (engine.MainCamera is null || !(input.PointerDown || input.PointerInView)) return;
+        if (engine.MainCamera is null || !(input.PointerDown || (input.PointerInView && engine.Events.ShowsHover))) return;
         // The event system has just found what UI lies under the pointer this frame.
         if ((input.PointerDown ? engine.Events.HitTest(input.PointerPosition) : engine.Events.PointerHit) is not null) return;
         var world = engine.ScreenToWorld(input.PointerPosition);

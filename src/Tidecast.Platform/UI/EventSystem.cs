@@ -37,6 +37,13 @@ public sealed class EventSystem : IInputProcessor
     public bool IsDragging => _dragging;
 
     /// <summary>
+    /// Whether anything shows what lies under the resting pointer (a hand cursor, buttons drawn larger).
+    /// A run with no window turns it off: then <see cref="Hovered"/> and <see cref="PointerHit"/> stay
+    /// null and the search for them, a walk over every canvas, is not made each frame.
+    /// </summary>
+    public bool ShowsHover { get; set; } = true;
+
+    /// <summary>
     /// The interactable button under the pointer, found once a frame: what a desktop shows with a hand
     /// cursor and the UI draws a little larger. Null while the pointer is outside the view.
     /// </summary>
@@ -89,7 +96,7 @@ public sealed class EventSystem : IInputProcessor
         var input = _engine.Input;
         UiLayout.Refresh(_engine, input.ScreenWidth, input.ScreenHeight);
         var at = input.PointerPosition;
-        PointerHit = input.PointerInView ? HitTest(at) : null;
+        PointerHit = input.PointerInView && ShowsHover ? HitTest(at) : null;
         Hovered = HoveredButton(PointerHit);
         if (input.PointerDown)
         {

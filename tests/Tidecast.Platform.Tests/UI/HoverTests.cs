@@ -17,6 +17,7 @@ public class HoverTests
     [InlineData("under a blocker", false)]
     [InlineData("pointer outside the window", false)]
     [InlineData("pointer elsewhere", false)]
+    [InlineData("no window shows it", false)]
     public void The_button_under_the_pointer_is_hovered_and_drawn_larger(string situation, bool hovered)
     {
         var ui = new UiFixture();
@@ -26,6 +27,7 @@ public class HoverTests
         if (situation == "not interactable") button.Interactable = false;
         if (situation == "under a blocker") ui.Image("BlockAll", Vector2.Zero, new Vector2(1280, 720)).Colour = default;
         ui.Engine.Input.PointerOverWindow = situation != "pointer outside the window";
+        ui.Events.ShowsHover = situation != "no window shows it";
 
         ui.Host.PointerMove(situation == "pointer elsewhere" ? new Vector2(100, 100) : OnButton);
         ui.Host.Step();
@@ -37,21 +39,27 @@ public class HoverTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_world_object_is_pressable_under_the_pointer_only_when_it_answers_a_press(bool answers, bool pressable)
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void A_world_object_is_pressable_under_the_pointer_only_when_it_answers_a_press(bool answers, bool shown, bool pressable)
     {
         var ui = new UiFixture();
         ui.Engine.CreateObject("Main Camera").AddComponent<Camera>();
         var back = ui.Engine.CreateObject("Back");
         back.Position = new Vector3(3, 2, 0);
         back.AddComponent<CircleCollider>();
-        if (answers) back.AddComponent<Presses>();
+        var presses = answers ? back.AddComponent<Presses>() : null;
+        ui.Events.ShowsHover = shown;
 
         ui.Host.PointerMove(ui.Engine.MainCamera!.WorldToScreen(new Vector2(3, 2), 1280, 720));
         ui.Host.Step();
 
         Assert.Equal(pressable, ui.Engine.IsPointerOverPressable);
+        // Shown or not, a press reaches it.
+        ui.Host.Tap(ui.Engine.MainCamera.WorldToScreen(new Vector2(3, 2), 1280, 720));
+        ui.Host.Step(2);
+        Assert.Equal(answers ? 1 : 0, presses?.Count ?? 0);
     }
 
     // The size the UI draws the first image at: the button's face.

@@ -18,8 +18,8 @@ internal static class LevelBackdrop
         WorldPictures.Add(backdrop, "Sky", Art.Sky, new Vector2(0f, 5f - skyHeight / 2f), LevelLayout.SkyOrder);
         WorldPictures.Add(backdrop, "Sun", Art.Sun, new Vector2(6.4f, 3.7f), LevelLayout.SkyOrder + 1);
         var clouds = parent.Engine.CreateObject("Clouds", backdrop);
-        WorldPictures.Add(clouds, "CloudLarge", Art.CloudLarge, new Vector2(-5.2f, 3.9f), LevelLayout.SkyOrder + 2);
-        WorldPictures.Add(clouds, "CloudSmall", Art.CloudSmall, new Vector2(2.6f, 4.25f), LevelLayout.SkyOrder + 2);
+        WorldPictures.Add(clouds, "CloudLarge", Art.CloudLarge, new Vector2(-5.2f, 3.9f), LevelLayout.DriftOrder);
+        WorldPictures.Add(clouds, "CloudSmall", Art.CloudSmall, new Vector2(2.6f, 4.25f), LevelLayout.DriftOrder);
         Loop(clouds, new AnimationClip("clouds drift", 40f, loop: true).PositionX("", Ease.InOut, (0f, 0f), (20f, 1.2f), (40f, 0f)));
 
         WorldPictures.Add(backdrop, "Sea", Art.Sea, new Vector2(0f, LevelLayout.Waterline - seaHeight / 2f), LevelLayout.SeaOrder);
@@ -34,7 +34,7 @@ internal static class LevelBackdrop
         // The surface rolls by one crest width and starts again, so the tiles never show a seam.
         var waves = parent.Engine.CreateObject("Waves", backdrop);
         for (int i = -3; i <= 3; i++)
-            WorldPictures.Add(waves, "Wave", Art.Waves, new Vector2(i * WaveWidth, LevelLayout.Waterline), LevelLayout.SeaOrder + 1);
+            WorldPictures.Add(waves, "Wave", Art.Waves, new Vector2(i * WaveWidth, LevelLayout.Waterline), LevelLayout.DriftOrder + 1);
         Loop(waves, new AnimationClip("waves roll", 8f, loop: true).PositionX("", (0f, 0f), (8f, -WaveWidth)));
     }
 

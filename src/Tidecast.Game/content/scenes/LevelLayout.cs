@@ -42,6 +42,11 @@ internal static class LevelLayout
     public const int SkyOrder = -100;
     public const int SeaOrder = -60;
     public const int BottomOrder = -40;
+    /// <summary>
+    /// The drifting clouds and the rolling surface come after all the still scenery (they overlap none
+    /// of it but the sky and sea under them), so the still part is drawn as one run at the frame's start.
+    /// </summary>
+    public const int DriftOrder = -30;
     public const int FishOrder = 0;
     public const int FloeOrder = 20;
     public const int PenguinOrder = 30;
