@@ -95,9 +95,7 @@ public sealed class LabelCache : IDisposable
 
     private Label Paint(in DrawCommand c, Letterbox box, int x, int y, int w, int h)
     {
-        var label = new Label { Target = Raylib.LoadRenderTexture(w, h), X = x, Y = y, Width = w, Height = h, LastUsed = _frameNumber };
-        // Drawn one texture pixel to one window pixel: nothing to filter.
-        Raylib.SetTextureFilter(label.Target.Texture, TextureFilter.Point);
+        var label = new Label { Target = ColourTarget.Load(w, h), X = x, Y = y, Width = w, Height = h, LastUsed = _frameNumber };
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(label.Target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
