@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Play;
+using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
 
@@ -24,7 +25,7 @@ public static class LevelBench
     public static int Run(string[] args)
     {
         Console.WriteLine("a level played headless, 1/60 s frames, a tap on a fish every 0.8 s");
-        foreach (var scene in new[] { Gameplay1Scene.Name, Gameplay2Scene.Name }) Measure(scene);
+        foreach (var scene in new[] { SceneNames.RodLevel, SceneNames.NetLevel }) Measure(scene);
         return 0;
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
@@ -53,7 +54,7 @@ public static class PromoBench
         engine.Input.ScreenWidth = 1280;
         engine.Input.ScreenHeight = 720;
         Scenes.RegisterAll(engine);
-        engine.Scenes.Load(SplashContent.SceneName);
+        engine.Scenes.Load(SceneNames.Splash);
 
         var splash = new List<double>();
         var intro = new List<double>();
@@ -62,12 +63,12 @@ public static class PromoBench
         for (int frame = 0; frame * Frame < End; frame++)
         {
             double t = frame * Frame;
-            if (Math.Abs(t - IntroAt) < Frame / 2) engine.Scenes.Load(IntroSceneContent.SceneName);
+            if (Math.Abs(t - IntroAt) < Frame / 2) engine.Scenes.Load(SceneNames.Intro);
             long before = Stopwatch.GetTimestamp();
             engine.RunFrame(Frame);
             double ms = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
             (t < IntroAt ? splash : intro).Add(ms);
-            if (double.IsNaN(homeAt) && engine.Scenes.CurrentName == HomeSceneContent.SceneName) homeAt = t;
+            if (double.IsNaN(homeAt) && engine.Scenes.CurrentName == SceneNames.Home) homeAt = t;
             var wait = TimeSpan.FromSeconds((frame + 1) * Frame) - clock.Elapsed;
             if (wait > TimeSpan.Zero) Thread.Sleep(wait);
         }

@@ -4,6 +4,7 @@ using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Running;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Play;
+using Tidecast.Game.UI;
 using Tidecast.Platform;
 
 namespace Tidecast.Bench;
@@ -22,7 +23,7 @@ public static class SeaBench
     {
         int seed = args.Length > 0 && int.TryParse(args[0], out int s) ? s : 7;
         Console.WriteLine($"fish inside the view, seeded autoplay (seed {seed}), 1/60 s frames");
-        foreach (var scene in new[] { Gameplay1Scene.Name, Gameplay2Scene.Name }) Count(scene, seed);
+        foreach (var scene in new[] { SceneNames.RodLevel, SceneNames.NetLevel }) Count(scene, seed);
         return 0;
     }
 

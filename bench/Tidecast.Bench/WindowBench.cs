@@ -6,6 +6,7 @@ using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Running;
 using Tidecast.Desktop.Window;
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Bench;
@@ -57,7 +58,7 @@ public static class WindowBench
     /// <summary>Opens the window, plays the rod level in it against the empty and the floor frame, closes it.</summary>
     private static Frames Measure(int rounds)
     {
-        var options = new LaunchOptions { Seed = 1, Autoplay = true, Scene = Gameplay1Scene.Name };
+        var options = new LaunchOptions { Seed = 1, Autoplay = true, Scene = SceneNames.RodLevel };
         using var run = GameRun.Create(options, new TidecastContent(), TextWriter.Null);
         using var window = DesktopWindow.Open(new WindowPlacement(GameRun.ViewWidth, GameRun.ViewHeight, null, null, false), GameRun.ViewWidth, GameRun.ViewHeight, run.Engine.Log, targetFps: 0);
         if (window is null) throw new InvalidOperationException("window bench: the window did not open");

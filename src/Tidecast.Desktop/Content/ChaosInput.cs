@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Input;
@@ -35,7 +36,7 @@ internal sealed class ChaosInput(int seed)
             _held = null;
             return true;
         }
-        if (MenuManager.activeMenu != "" || input.PointerHeld || _random.NextDouble() >= TapChance) return false;
+        if (GameRun.Of(engine).Menus.activeMenu != "" || input.PointerHeld || _random.NextDouble() >= TapChance) return false;
         var tap = new Vector2(_random.NextSingle() * input.ScreenWidth, _random.NextSingle() * input.ScreenHeight);
         input.PointerPosition = tap;
         input.PointerDown = true;

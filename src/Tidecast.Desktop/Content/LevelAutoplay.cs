@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Input;
@@ -40,8 +41,9 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
             _wait--;
             return;
         }
-        if (Gameplay.Instance is not { IsDestroyed: false } level || BlockClicks.Instance?.BlockAll?.BlocksPointer == true) return;
-        if (NextTap(engine, level) is { } tap)
+        var run = GameRun.Of(engine);
+        if (run.Level.Gameplay is not { IsDestroyed: false } level || run.BlockClicks?.BlockAll?.BlocksPointer == true) return;
+        if (NextTap(engine, run, level) is { } tap)
         {
             input.PointerPosition = tap;
             input.PointerDown = true;
@@ -50,11 +52,11 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
         }
     }
 
-    private static Vector2? NextTap(Engine engine, Gameplay level) => MenuManager.activeMenu switch
+    private static Vector2? NextTap(Engine engine, GameRun run, Gameplay level) => run.Menus.activeMenu switch
     {
         MenuManager.PopUpLevelCompleted => ButtonCentre(level.PopUpEndGame, "AnimationHolder/Body/ButtonNextLevel"),
         MenuManager.PopUpPause => ButtonCentre(level.PopUpPause, "AnimationHolder/Body/ButtonPlay"),
-        "" when !level.bFishing && !level.bPause => FishToTap(engine, level),
+        "" when !level.bFishing && !level.bPause => FishToTap(engine, run, level),
         _ => null,
     };
 
@@ -66,9 +68,9 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
         return UiSpace.TryLocalToScreen(obj, out var toScreen) ? Vector2.Transform(rect.Rect.Center, toScreen) : null;
     }
 
-    private static Vector2? FishToTap(Engine engine, Gameplay level)
+    private static Vector2? FishToTap(Engine engine, GameRun run, Gameplay level)
     {
-        if (AllFishesController.Instance is not { IsDestroyed: false } sea || engine.MainCamera is not { } camera) return null;
+        if (run.Level.AllFishesController is not { IsDestroyed: false } sea || engine.MainCamera is not { } camera) return null;
         var topLeft = sea.LimitTopLeft.Position;
         var bottomRight = sea.LimitBottomRight.Position;
         var origin = new Vector2(level.FishingString.Object.Position.X, level.FishingString.Object.Position.Y);

@@ -3,6 +3,7 @@ using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
+using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Settings;
@@ -12,7 +13,7 @@ namespace Tidecast.Desktop.Content;
 /// <summary>The game itself: every scene of the game, starting in the splash; the bot plays the levels.</summary>
 public sealed class TidecastContent : IGameContent
 {
-    public string FirstScene => SplashContent.SceneName;
+    public string FirstScene => SceneNames.Splash;
 
     public IReadOnlyDictionary<string, SettingKind> SettingsKeys => Game.State.SettingsKeys.All;
 
@@ -26,8 +27,9 @@ public sealed class TidecastContent : IGameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         // Started straight in a level, the program makes the home screen's choice of rod or net.
-        if (scene == Gameplay2Scene.Name) GameData.GameType = GameData.Mreza;
-        else if (scene == Gameplay1Scene.Name) GameData.GameType = GameData.Pecanje;
+        var data = GameRun.Of(engine).Data;
+        if (scene == SceneNames.NetLevel) data.GameType = GameData.Mreza;
+        else if (scene == SceneNames.RodLevel) data.GameType = GameData.Pecanje;
         engine.Scenes.Load(scene);
     }
 
@@ -39,7 +41,11 @@ public sealed class TidecastContent : IGameContent
         IntroScript.SetServer(engine.Settings, address);
     }
 
-    public RunProgress ReadProgress(Engine engine) => new(GameData.Level, GameData.TotalCoins, GameData.CollectedCoins);
+    public RunProgress ReadProgress(Engine engine)
+    {
+        var data = GameRun.Of(engine).Data;
+        return new(data.Level, data.TotalCoins, data.CollectedCoins);
+    }
 
     public void PrepareInBackground(string? cacheFolder, DebugLog log)
     {

@@ -13,7 +13,7 @@ namespace Tidecast.Game.Creatures;
 /// The chest pop-up's animation events: they pay the chest's reward (three flying coins of 5, or 15
 /// seconds) and set the penguin's mood. Sits on the chest's animated object, whose animation raises them.
 /// </summary>
-public sealed class AnimEventsChest : Behaviour
+public sealed class AnimEventsChest : GameBehaviour
 {
     /// <summary>Each flying coin is worth this much when it reaches the coin counter.</summary>
     public const int CoinValue = 5;
@@ -61,15 +61,15 @@ public sealed class AnimEventsChest : Behaviour
 
     public void AnimEvent_CollectEmpty()
     {
-        if (SoundManager.Instance is { } sounds) sounds.Play_Sound(sounds.ChestPopupEmpty);
+        if (Run.SoundManager is { } sounds) sounds.Play_Sound(sounds.ChestPopupEmpty);
         Pingvin.SetTrigger("tSad");
     }
 
     public void AnimEvent_PengunHappy()
     {
-        if (SoundManager.Instance is { } sounds)
+        if (Run.SoundManager is { } sounds)
         {
-            switch (Gameplay.Instance?.chestReward)
+            switch (Run.Level.Gameplay?.chestReward)
             {
                 case MedusaScript.Time: sounds.Play_Sound(sounds.ChestPopupTime); break;
                 case MedusaScript.Gold: sounds.Play_Sound(sounds.ChestPopupCoins); break;
@@ -118,7 +118,7 @@ public sealed class AnimEventsChest : Behaviour
     private void AddCoins()
     {
         GameData.CollectedCoins += CoinValue;
-        Gameplay.Instance?.UpdateCoins();
+        Run.Level.Gameplay?.UpdateCoins();
         Engine.Log.Write($"Chest: {CoinValue} coins");
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 
@@ -11,7 +12,7 @@ namespace Tidecast.Game.Creatures;
 /// reward is drawn anew for every crossing. Hooked, it lets go of the chest (which follows the hook)
 /// and flees at triple speed. Some names speak of an octopus: here they all mean the jellyfish.
 /// </summary>
-public sealed class MedusaScript : Behaviour
+public sealed class MedusaScript : GameBehaviour
 {
     public const string Time = "time";
     public const string Gold = "gold";
@@ -66,7 +67,7 @@ public sealed class MedusaScript : Behaviour
     /// <summary>The one-second tick of the rest between crossings.</summary>
     public void DecreaseActivationTime()
     {
-        if (!Gameplay.PlayPaused && !bMoving && !bCopyPos && !bChest) nextActivationTime -= 1f;
+        if (!Run.Level.PlayPaused && !bMoving && !bCopyPos && !bChest) nextActivationTime -= 1f;
         if (nextActivationTime < 1f && !bChest) StartNextCrossing();
     }
 
@@ -93,7 +94,7 @@ public sealed class MedusaScript : Behaviour
 
     protected override void OnFixedStep()
     {
-        if (Gameplay.PlayPaused) return;
+        if (Run.Level.PlayPaused) return;
         float dt = Engine.Time.FixedDeltaTime;
         if (!bMoving)
         {
@@ -128,7 +129,7 @@ public sealed class MedusaScript : Behaviour
             AnimOctopus.SetBool(ChestFlag, false);
             bChest = true;
         }
-        if (SoundManager.Instance is { } sounds) sounds.Play_Sound(sounds.ChestCaught);
+        if (Run.SoundManager is { } sounds) sounds.Play_Sound(sounds.ChestCaught);
     }
 
     /// <summary>The line is back: the jellyfish waits out of sight at the left with its chest on again.</summary>

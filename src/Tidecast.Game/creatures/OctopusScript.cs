@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -11,7 +12,7 @@ namespace Tidecast.Game.Creatures;
 /// The octopus: swims in straight legs between random points of the fishing area, stops when hooked,
 /// follows the line's end back, and swims in again from the left 5 s after it has been reeled in.
 /// </summary>
-public sealed class OctopusScript : Behaviour
+public sealed class OctopusScript : GameBehaviour
 {
     public const string CaughtTrigger = "tCaught";
     public const string SwimTrigger = "tSwim";
@@ -57,7 +58,7 @@ public sealed class OctopusScript : Behaviour
 
     protected override void OnFixedStep()
     {
-        if (Gameplay.PlayPaused) return;
+        if (Run.Level.PlayPaused) return;
         float dt = Engine.Time.FixedDeltaTime;
         if (bMoving)
         {
@@ -106,7 +107,7 @@ public sealed class OctopusScript : Behaviour
 
     private (Vector3 TopLeft, Vector3 BottomRight)? Area()
     {
-        if (AllFishesController.Instance is { } spawner) return (spawner.LimitTopLeft.Position, spawner.LimitBottomRight.Position);
+        if (Run.Level.AllFishesController is { } spawner) return (spawner.LimitTopLeft.Position, spawner.LimitBottomRight.Position);
         Engine.Log.Warning("the octopus finds no fishing area and stays where it is");
         return null;
     }

@@ -1,11 +1,12 @@
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.Creatures;
 
 /// <summary>The ink pop-up's animation events: they drive its octopus and penguin and play the ink sound.</summary>
-public sealed class PopUpInkScript : Behaviour
+public sealed class PopUpInkScript : GameBehaviour
 {
     public Animator octopusAnim = null!;
     public Animator penguinAnim = null!;
@@ -20,7 +21,7 @@ public sealed class PopUpInkScript : Behaviour
     {
         penguinAnim.SetTrigger("tIdle");
         octopusAnim.SetTrigger("tInk");
-        if (SoundManager.Instance is { } sounds) sounds.Play_Sound(sounds.OctopusInk);
+        if (Run.SoundManager is { } sounds) sounds.Play_Sound(sounds.OctopusInk);
     }
 
     public void AnimEvent_PenguinInk() => penguinAnim.SetTrigger("tInk");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 
@@ -9,20 +10,13 @@ namespace Tidecast.Game.Creatures;
 /// The shark of some level plays: it crosses the sea once, and through the middle of its crossing it
 /// guards the water, snapping at every tap instead of letting the line out. Each snap slows it to half speed.
 /// </summary>
-public sealed class SharkScript : Behaviour
+public sealed class SharkScript : GameBehaviour
 {
     public const string OpenJawsTrigger = "tOpenJaws";
 
     /// <summary>The crossing runs at this depth.</summary>
     private const float Depth = 100f;
 
-#pragma warning disable CA2211 // read by the level controller on every tap
-    /// <summary>The crossing is under way.</summary>
-    public static bool bShark;
-
-    /// <summary>The shark guards the water: the crossing's progress lies in [0.2, 0.7).</summary>
-    public static bool bSharkActive;
-#pragma warning restore CA2211
 
     public Vector3 startPos;
     public Vector3 endPos;
@@ -40,8 +34,8 @@ public sealed class SharkScript : Behaviour
 
     protected override void OnStarted()
     {
-        bShark = false;
-        bSharkActive = false;
+        Run.Level.bShark = false;
+        Run.Level.bSharkActive = false;
         int n = Engine.Random.Range(0, 45);
         timeTillActivation = n;
         // Twenty level plays in forty-five have a shark.
@@ -50,9 +44,9 @@ public sealed class SharkScript : Behaviour
 
     protected override void OnFrame()
     {
-        if (Gameplay.PlayPaused) return;
+        if (Run.Level.PlayPaused) return;
         float dt = Engine.Time.FrameDeltaTime;
-        if (!bShark)
+        if (!Run.Level.bShark)
         {
             timeTillActivation -= dt;
             if (timeTillActivation <= 0f) ActivateShark();
@@ -61,12 +55,12 @@ public sealed class SharkScript : Behaviour
         movingTime += dt * movingSpeed;
         if (movingTime > 1f)
         {
-            bShark = false;
+            Run.Level.bShark = false;
             Engine.Destroy(Object);
             return;
         }
         Object.Position = Vector3.Lerp(startPos, endPos, movingTime);
-        bSharkActive = movingTime >= 0.2f && movingTime < 0.7f;
+        Run.Level.bSharkActive = movingTime >= 0.2f && movingTime < 0.7f;
     }
 
     /// <summary>Starts the crossing from a random side at a random height, facing the way it swims.</summary>
@@ -74,7 +68,7 @@ public sealed class SharkScript : Behaviour
     {
         animShark.ResetTrigger(OpenJawsTrigger);
         movingTime = 0f;
-        bShark = true;
+        Run.Level.bShark = true;
         float s = Engine.Random.Range(-2, 2) < 0 ? -1f : 1f;
         // The picture looks left at a scale of +1.
         Object.LocalScale = new Vector3(-s, 1f, 1f);

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Tidecast.Game.State;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.Diagnostics;
 
 /// <summary>The smoothed frame time and frame rate, in small dark blue letters at the top left of the screen.</summary>
-public sealed class FPSDisplay : Behaviour
+public sealed class FPSDisplay : GameBehaviour
 {
     private static readonly Colour TextColour = new(0f, 0f, 0.5f, 1f);
 

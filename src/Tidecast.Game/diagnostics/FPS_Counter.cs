@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidecast.Game.State;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 
@@ -9,7 +10,7 @@ namespace Tidecast.Game.Diagnostics;
 /// red below 15, yellow below 25 and green from there. The rate is scaled by the time scale, so a game
 /// paused through the time scale reads 0.00.
 /// </summary>
-public sealed class FPS_Counter : Behaviour
+public sealed class FPS_Counter : GameBehaviour
 {
     public float updateInterval = 0.5f;
     public float accum = 0f;

@@ -1,9 +1,10 @@
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.Diagnostics;
 
 /// <summary>Lives for the whole run and can silence the debug log.</summary>
-public sealed class GlobalVariables : Behaviour
+public sealed class GlobalVariables : GameBehaviour
 {
     protected override void OnCreated() => Engine.KeepAcrossLoads(Object);
 

@@ -14,12 +14,8 @@ namespace Tidecast.Game.Play;
 /// is logged once per spawner.
 /// </para>
 /// </summary>
-public sealed class AllFishesController : Behaviour
+public sealed class AllFishesController : GameBehaviour
 {
-#pragma warning disable CA2211 // read across the level as a plain class-wide field
-    public static AllFishesController? Instance;
-#pragma warning restore CA2211
-
     public SceneObject LimitTopLeft = null!;
     public SceneObject LimitBottomRight = null!;
     public SceneObject InstPosLeft = null!;
@@ -38,7 +34,7 @@ public sealed class AllFishesController : Behaviour
 
     protected override void OnStarted()
     {
-        Instance = this;
+        Run.Level.AllFishesController = this;
         InstantiateFishPrefab_FishingArea();
     }
 
@@ -55,7 +51,7 @@ public sealed class AllFishesController : Behaviour
                 else k = DrawOtherThanGroup();
             }
             var school = Spawn(k, RandomPointInArea());
-            if (i == 1) Tutorial.copyPositionTransform = school?.GetComponentInChildren<FishController>()?.Object;
+            if (i == 1) Run.Level.copyPositionTransform = school?.GetComponentInChildren<FishController>()?.Object;
         }
     }
 

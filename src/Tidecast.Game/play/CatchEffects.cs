@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
@@ -14,7 +15,7 @@ namespace Tidecast.Game.Play;
 /// level's coin counter, which shows the new count (with a bump and a sparkle) only when the coins
 /// have arrived. It uses no random numbers, so a seeded level plays exactly as without it.
 /// </summary>
-public sealed class CatchEffects : Behaviour
+public sealed class CatchEffects : GameBehaviour
 {
     /// <summary>Where splashes and flying fish go: the level's world root.</summary>
     public SceneObject World = null!;
@@ -66,7 +67,7 @@ public sealed class CatchEffects : Behaviour
 
     protected override void OnFrame()
     {
-        if (Gameplay.Instance is not { IsDestroyed: false } level) return;
+        if (Run.Level.Gameplay is not { IsDestroyed: false } level) return;
         WatchCast(level);
         WatchHooked(level);
         MoveFlights();
@@ -158,7 +159,7 @@ public sealed class CatchEffects : Behaviour
 
     private void Landed()
     {
-        var bucket = Gameplay.Instance!.Bucket.Position;
+        var bucket = Run.Level.Gameplay!.Bucket.Position;
         SplashAt(new Vector2(bucket.X, bucket.Y + 0.25f), 0.55f, delay: 0f, BucketSplashOrder);
         var mouth = new Vector3(bucket.X, bucket.Y + 0.45f, 0f) * LayoutPerWorld;
         ShowPlus(mouth);

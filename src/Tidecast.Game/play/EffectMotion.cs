@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.State;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 
@@ -10,7 +11,7 @@ namespace Tidecast.Game.Play;
 /// calls <see cref="Arrived"/> and removes its object. Positions are local to the object's parent.
 /// It runs on the frame clock and ignores the level's pause, like the fish flying into the bucket.
 /// </summary>
-public sealed class EffectMotion : Behaviour
+public sealed class EffectMotion : GameBehaviour
 {
     public Vector3 From;
     public Vector3 To;

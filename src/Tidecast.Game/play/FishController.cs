@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -11,7 +12,7 @@ namespace Tidecast.Game.Play;
 /// One fish of a school: it follows its target point with a lag and a slow wobble, plays its caught
 /// animation when a catch test takes it, and at the end of the cast flies in an arc into the bucket.
 /// </summary>
-public sealed class FishController : Behaviour
+public sealed class FishController : GameBehaviour
 {
     /// <summary>The point the fish follows; the closed net while the net is reeled in.</summary>
     public SceneObject? TargetPostition;
@@ -68,7 +69,7 @@ public sealed class FishController : Behaviour
             FlyToBucket(dt);
             return;
         }
-        if (Gameplay.Instance is { bPause: true } || TargetPostition is null or { IsDestroyed: true }) return;
+        if (Run.Level.Gameplay is { bPause: true } || TargetPostition is null or { IsDestroyed: true }) return;
         var target = TargetPostition.Position;
         if (enablePositionOffset)
         {
@@ -106,7 +107,7 @@ public sealed class FishController : Behaviour
     public void FishCaught()
     {
         FirstChildAnimator()?.SetBool("bCaught", true);
-        AllFishesController.Instance?.InstantiateFishPrefab_Outside();
+        Run.Level.AllFishesController?.InstantiateFishPrefab_Outside();
     }
 
     /// <summary>Starts the flight into the bucket from where the fish is now.</summary>

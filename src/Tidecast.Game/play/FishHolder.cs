@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 
@@ -10,7 +11,7 @@ namespace Tidecast.Game.Play;
 /// The root of a school: it swims from one random point of the fishing area to the next at a speed
 /// drawn for each leg, and turns its fish to face the way it goes.
 /// </summary>
-public sealed class FishHolder : Behaviour
+public sealed class FishHolder : GameBehaviour
 {
     public Vector3 TargetPosition;
     public Vector3 TargetPositionOld;
@@ -37,7 +38,7 @@ public sealed class FishHolder : Behaviour
     /// <summary>Begins a new leg towards a random point of the fishing area.</summary>
     public void SetPostitionOffset()
     {
-        var area = AllFishesController.Instance;
+        var area = Run.Level.AllFishesController;
         if (area is not null) TargetPosition = area.RandomPointInArea();
         var here = Object.Position;
         TargetPositionOld = new Vector3(here.X, here.Y, 0f);
@@ -57,7 +58,7 @@ public sealed class FishHolder : Behaviour
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
-        if (Gameplay.Instance is { bPause: true }) return;
+        if (Run.Level.Gameplay is { bPause: true }) return;
         if (timeMove >= 1f)
         {
             SetPostitionOffset();

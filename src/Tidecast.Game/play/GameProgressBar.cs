@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
@@ -12,7 +13,7 @@ namespace Tidecast.Game.Play;
 /// <see cref="TotalSteps"/> steps fill it. Its glides and fills are sequences started by name, so two
 /// of them run side by side: two fills add both their steps, a glide down and one up pull it both ways.
 /// </summary>
-public sealed class GameProgressBar : Behaviour
+public sealed class GameProgressBar : GameBehaviour
 {
     // set in the scene
     public UiImage? ProgressFill;

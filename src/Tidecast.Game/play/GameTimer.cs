@@ -13,7 +13,7 @@ namespace Tidecast.Game.Play;
 /// the rest as minutes and seconds, blinks and ticks through the last ten seconds, and tells the level
 /// controller on its own object "OutOfTime" when the time is used up.
 /// </summary>
-public sealed class GameTimer : Behaviour
+public sealed class GameTimer : GameBehaviour
 {
     public const string BlinkFlag = "bTimerBlink";
     public const string OutOfTimeMessage = "OutOfTime";
@@ -47,9 +47,9 @@ public sealed class GameTimer : Behaviour
         if (txtTimeLeft is not null) txtTimeLeft.Text = Format(left);
         animTimeLeft?.SetBool(BlinkFlag, left is >= 1 and <= LastSeconds);
 
-        if (SoundManager.Instance is { } sound)
+        if (Run.SoundManager is { } sound)
         {
-            if (Ticks(left, IsPaused(), MenuManager.activeMenu)) sound.Play_Sound(sound.TimeCountdown);
+            if (Ticks(left, IsPaused(), Run.Menus.activeMenu)) sound.Play_Sound(sound.TimeCountdown);
             else sound.Stop_Sound(sound.TimeCountdown);
         }
     }
@@ -60,7 +60,7 @@ public sealed class GameTimer : Behaviour
 
     // The level controller's pause flag. Without a controller (the curtain lets go of it a frame
     // before the old scene goes) the clock stands still: nothing is left to end.
-    private static bool IsPaused() => Gameplay.Instance is not { bPause: false };
+    private bool IsPaused() => Run.Level.Gameplay is not { bPause: false };
 
     // The texts of the first ten minutes are made once, when the clock first runs: it shows a new one
     // every second of play.

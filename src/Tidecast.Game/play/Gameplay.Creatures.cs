@@ -1,6 +1,7 @@
 using System.Collections;
 using Tidecast.Game.Creatures;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Physics;
 using Tidecast.Platform.Scene;
@@ -29,12 +30,12 @@ public sealed partial class Gameplay
     public SharkScript shark = null!;
 
     /// <summary>Whether the level play of the loaded level scene is paused; false when there is none.</summary>
-    public static bool PlayPaused => Instance is { bPause: true };
+    public bool PlayPaused => Run.Level.PlayPaused;
 
     /// <summary>While the shark guards the water a tap only makes it snap.</summary>
     private bool SharkTakesTap()
     {
-        if (!SharkScript.bSharkActive) return false;
+        if (!Run.Level.bSharkActive) return false;
         if (shark is { IsDestroyed: false }) shark.OpenJaws();
         return true;
     }
@@ -69,13 +70,13 @@ public sealed partial class Gameplay
         TargetPos = Flat(hit.Position);
         oktopod.OctopusCaught();
         AimLine();
-        if (SoundManager.Instance is { } sounds) sounds.Play_Sound(sounds.FishCaught);
+        if (Run.SoundManager is { } sounds) sounds.Play_Sound(sounds.FishCaught);
         // The net takes the fish around the octopus as well.
         if (bFisnigWithNet) IspitivanjePecanjaMrezom();
     }
 
-    private static bool InsideFishingArea(float x) =>
-        AllFishesController.Instance is { } area && x > area.LimitTopLeft.Position.X && x < area.LimitBottomRight.Position.X;
+    private bool InsideFishingArea(float x) =>
+        Run.Level.AllFishesController is { } area && x > area.LimitTopLeft.Position.X && x < area.LimitBottomRight.Position.X;
 
     /// <summary>At the turnaround: the hooking sequences of what the cast holds. False when it holds nothing.</summary>
     private bool StartHookingSequences()

@@ -29,7 +29,7 @@ public sealed partial class Gameplay
         menuManager.ShowPopUpMenu(PopUpPause);
         bPause = true;
         BlockInput(1f);
-        SoundManager.Instance?.Play_ButtonClick();
+        Run.SoundManager?.Play_ButtonClick();
     }
 
     public void ButtonPlayClicked()
@@ -37,14 +37,14 @@ public sealed partial class Gameplay
         menuManager.ClosePopUpMenu(PopUpPause);
         StartSequence(nameof(DelayPlay));
         BlockInput(1f);
-        SoundManager.Instance?.Play_ButtonClick();
+        Run.SoundManager?.Play_ButtonClick();
     }
 
     /// <summary>Play resumes a second after the play button, unless another pop-up shows or is still closing itself.</summary>
     public IEnumerator DelayPlay()
     {
         yield return Wait.Seconds(1f);
-        if (MenuManager.activeMenu == "" && !bPopUpAutoHide) ResumePlay();
+        if (Run.Menus.activeMenu == "" && !bPopUpAutoHide) ResumePlay();
     }
 
     /// <summary>Plays the level scene again: after the end of a level that is the next level, from the pause pop-up the same one.</summary>
@@ -54,22 +54,22 @@ public sealed partial class Gameplay
 
     public void ButtonHomeClicked()
     {
-        if (!Engine.Scenes.Exists(MenuManager.HomeScene))
+        if (!Engine.Scenes.Exists(SceneNames.Home))
         {
-            Engine.Log.Warning("Can't load scene: " + MenuManager.HomeScene);
+            Engine.Log.Warning("Can't load scene: " + SceneNames.Home);
             return;
         }
-        LeaveLevel(MenuManager.HomeScene);
+        LeaveLevel(SceneNames.Home);
     }
 
     private void LeaveLevel(string sceneName)
     {
         StopAllSequences();
         BlockInput(1f);
-        if (SoundManager.Instance is { } sound) sound.Stop_Sound(sound.TimeCountdown);
-        if (LevelTransition.Instance is { } curtain) curtain.HideSceneAndLoadNext(sceneName);
+        if (Run.SoundManager is { } sound) sound.Stop_Sound(sound.TimeCountdown);
+        if (Run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(sceneName);
         else Engine.Scenes.Load(sceneName);
-        SoundManager.Instance?.Play_ButtonClick();
+        Run.SoundManager?.Play_ButtonClick();
     }
 
     /// <summary>The clock has run out: the level number goes up, the end-of-level pop-up opens and the coins are paid in.</summary>
@@ -85,7 +85,7 @@ public sealed partial class Gameplay
         bPause = true;
         GameData.SetNewLevelToPP();
         GameData.TimeLeft = -1;
-        var sound = SoundManager.Instance;
+        var sound = Run.SoundManager;
         if (sound is not null) sound.Stop_Sound(sound.TimeCountdown);
         sound?.Play_Sound(sound.LevelFinished);
         menuManager.ShowPopUpMenu(PopUpEndGame);
@@ -98,7 +98,7 @@ public sealed partial class Gameplay
     public IEnumerator SetScore()
     {
         yield return Wait.Seconds(ScoreDelay);
-        if (Shop.Instance is { } shop)
+        if (Run.Shop is { } shop)
         {
             shop.AnimiranjeDodavanjaZvezdica(GameData.CollectedCoins, "");
         }
@@ -126,7 +126,7 @@ public sealed partial class Gameplay
         yield return Wait.Seconds(0.2f);
         menuManager.ClosePopUpMenu(activePopUp);
         yield return Wait.Seconds(0.8f);
-        if (MenuManager.activeMenu == "") ResumePlay();
+        if (Run.Menus.activeMenu == "") ResumePlay();
         if (medusa is { IsDestroyed: false }) medusa.ChestCaptured();
         bPopUpAutoHide = false;
     }
@@ -138,14 +138,14 @@ public sealed partial class Gameplay
         yield return Wait.Seconds(5f);
         menuManager.ClosePopUpMenu(activePopUp);
         yield return Wait.Seconds(0.8f);
-        if (MenuManager.activeMenu == "") ResumePlay();
+        if (Run.Menus.activeMenu == "") ResumePlay();
         bPopUpAutoHide = false;
     }
 
     /// <summary>Losing focus during play or under a chest or ink pop-up leaves the player at the pause pop-up.</summary>
     protected override void OnAppFocus(bool focused)
     {
-        var menu = MenuManager.activeMenu;
+        var menu = Run.Menus.activeMenu;
         if (appFoucs && !focused && (!bPause || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == MenuManager.PopUpOctopusInk))
         {
             PopUpPause.SetActive(true);
@@ -163,11 +163,7 @@ public sealed partial class Gameplay
         Engine.Log.Write("Play resumed");
     }
 
-    private static void BlockInput(float seconds)
-    {
-        BlockClicks.Instance?.SetBlockAll(true);
-        BlockClicks.Instance?.SetBlockAllDelay(seconds, false);
-    }
+    private void BlockInput(float seconds) => Run.BlockClicks?.BlockFor(seconds);
 
     private static void SetInteractable(List<Platform.UI.UiButton> buttons, bool interactable)
     {

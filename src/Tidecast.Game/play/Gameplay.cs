@@ -15,13 +15,8 @@ namespace Tidecast.Game.Play;
 /// runs the catch tests and books the catch. The tap handling runs every frame (Gameplay.Taps.cs),
 /// the line every fixed step (Gameplay.Line.cs), the catch tests in Gameplay.Catch.cs.
 /// </summary>
-public sealed partial class Gameplay : Behaviour
+public sealed partial class Gameplay : GameBehaviour
 {
-    /// <summary>The controller of the loaded level scene.</summary>
-#pragma warning disable CA2211 // read and written across the game as a plain class-wide field
-    public static Gameplay? Instance;
-#pragma warning restore CA2211
-
     /// <summary>Level play is paused: no taps, the line, the fish and the clock stand still.</summary>
     public bool bPause;
 
@@ -88,13 +83,13 @@ public sealed partial class Gameplay : Behaviour
     {
         GameData.TimeLeft = 60;
         bPause = true;
-        Instance = this;
+        Run.Level.Gameplay = this;
         Engine.Input.MultiTouch = false;
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        if (Run.Level.Gameplay == this) Run.Level.Gameplay = null;
     }
 
     protected override void OnStarted() => StartSequence(StartLevelPlay());
@@ -104,7 +99,7 @@ public sealed partial class Gameplay : Behaviour
     {
         bFishing = false;
         // The coin counting of the end of the level acts on this scene's total labels.
-        if (Shop.Instance is { } shop) shop.txtDispalyStars = [.. TxtCoins];
+        if (Run.Shop is { } shop) shop.txtDispalyStars = [.. TxtCoins];
         SetLabels(TxtCoins, GameData.TotalCoins);
         GameData.CollectedCoins = 0;
         SetLabels(GameCoins, 0);
@@ -112,10 +107,10 @@ public sealed partial class Gameplay : Behaviour
         BlockInput(1.5f);
         yield return Wait.Seconds(1.1f);
         CaptureRestEndScale();
-        LevelTransition.Instance?.ShowScene();
+        Run.LevelTransition?.ShowScene();
         if (GameData.GameType == GameData.Pecanje) BeginPlay(net: false, radius: 0.2f);
         else if (GameData.GameType == GameData.Mreza) BeginPlay(net: true, radius: 1f);
-        if (Tutorial.Instance is { } tutorial)
+        if (Run.Level.Tutorial is { } tutorial)
         {
             if (GameData.IsTutorialOver()) Engine.Destroy(tutorial.Object);
             else tutorial.StartTutorial();
@@ -143,6 +138,50 @@ public sealed partial class Gameplay : Behaviour
 
     /// <summary>Rest geometry, second step: the end image's scale once the scene has settled.</summary>
     public void CaptureRestEndScale() => FishingStringEndStartScale = FishingStringEnd.Object.LocalScale;
+
+    /// <summary>The penguin and the bucket of the scene.</summary>
+    public void Wire(LevelShore shore)
+    {
+        ArgumentNullException.ThrowIfNull(shore);
+        PenguinAnim = shore.Penguin;
+        Bucket = shore.Bucket;
+    }
+
+    /// <summary>The line of the scene; a net's end scales up when cast.</summary>
+    public void Wire(LevelLine line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        FishingString = line.Line;
+        FishingStringEnd = line.End;
+        stringSpeed = line.Speed;
+        NetOpen = line.NetOpen;
+        NetClosed = line.NetClosed;
+        bScaleEnd = line.IsNet;
+    }
+
+    public void Wire(LevelCreatures creatures)
+    {
+        ArgumentNullException.ThrowIfNull(creatures);
+        medusa = creatures.Jellyfish;
+        oktopod = creatures.Octopus;
+        shark = creatures.Shark;
+    }
+
+    public void Wire(LevelScreen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        menuManager = screen.Menus;
+        PopUpPause = screen.Pause;
+        PopUpPauseAnim = screen.Pause.GetComponent<Animator>();
+        PopUpEndGame = screen.EndOfLevel;
+        BlockOnOutOfTime = [.. screen.EndButtons];
+        TxtCoins = [.. screen.TotalCoinLabels];
+        GameCoins = [.. screen.LevelCoinLabels];
+        PopUpGoldChest = screen.GoldChest;
+        PopUpTimeChest = screen.TimeChest;
+        PopUpEmptyChest = screen.EmptyChest;
+        PopUpOctopusInk = screen.Ink;
+    }
 
     /// <summary>Writes the level's coins into every label of <see cref="GameCoins"/>.</summary>
     public void UpdateCoins() => SetLabels(GameCoins, GameData.CollectedCoins);

@@ -23,7 +23,7 @@ public readonly record struct FishSpan(int Row, int Steps, int Done)
 /// together at once, the level just finished adds its step a moment later, and a full bar says which
 /// fish has joined the catalogue. Past the last fish there is no bar.
 /// </summary>
-public sealed class NextFishProgress : Behaviour
+public sealed class NextFishProgress : GameBehaviour
 {
     /// <summary>Seconds from the bar's slide until the finished level's step fills: the bar is in by then.</summary>
     public const float StepDelay = 1f;

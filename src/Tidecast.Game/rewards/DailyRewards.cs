@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 using System.Globalization;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
@@ -17,7 +18,7 @@ namespace Tidecast.Game.Rewards;
 /// those reached, and on collecting counts its coin label up in ten steps and closes itself. The exit
 /// time is renewed whenever the app is paused, loses focus or quits.
 /// </summary>
-public sealed class DailyRewards : Behaviour
+public sealed class DailyRewards : GameBehaviour
 {
     public const string PanelName = "DailyReward";
     public const string ExitTimeKey = "VremeIzlaska";
@@ -36,13 +37,15 @@ public sealed class DailyRewards : Behaviour
     public const float CountStepSeconds = 0.07f;
     public const float CloseAfterSeconds = 0.2f;
 
-#pragma warning disable CA2211 // class-wide by design: the ladder and the day reached
     /// <summary>The coins for days 1 to 6; every amount is a positive multiple of 10, so the count lands in ten steps.</summary>
-    public static int[] DailyRewardAmount = [10, 20, 30, 40, 50, 60];
+    public static readonly ImmutableArray<int> DailyRewardAmount = [10, 20, 30, 40, 50, 60];
 
-    /// <summary>The ladder day, 1 to 6 once a reward has been offered; 0 before that and after a reset.</summary>
-    public static int LevelReward;
-#pragma warning restore CA2211
+    /// <summary>The ladder day, 1 to 6 once a reward has been offered; 0 before that and after a reset. The run keeps it.</summary>
+    public int LevelReward
+    {
+        get => Run.LevelReward;
+        set => Run.LevelReward = value;
+    }
 
     // set in the scene
     public UiText? moneyText;
@@ -120,8 +123,8 @@ public sealed class DailyRewards : Behaviour
         int n = LevelReward;
         if (Object.GetComponent<LayoutRect>() is { } rect) rect.AnchoredPosition = OpenPosition;
         _anim?.SetBool(OpenFlag, true);
-        MenuManager.activeMenu = Object.Name;
-        EscapeButtonManager.EscapeButonFunctionStack.Push(EscapeButtonManager.CloseDailyReward);
+        Run.Menus.activeMenu = Object.Name;
+        Run.Menus.EscapeButonFunctionStack.Push(EscapeButtonManager.CloseDailyReward);
         for (int i = 1; i <= Math.Min(n, DailyRewardAmount.Length); i++)
             Find(DayPrefix + i)?.GetComponent<Animator>()?.SetTrigger(EnableImageTrigger);
         Find(DayPrefix + n)?.GetComponent<Animator>()?.SetTrigger(TodayTrigger);
@@ -132,8 +135,8 @@ public sealed class DailyRewards : Behaviour
         }
 
         // Like every pop-up: its sound, and no taps until the open animation has ended (MenuOpened).
-        SoundManager.Instance?.Play_PopUpShow(0.05f);
-        BlockClicks.Instance?.SetBlockAll(true);
+        Run.SoundManager?.Play_PopUpShow(0.05f);
+        Run.BlockClicks?.SetBlockAll(true);
     }
 
     /// <summary>The collect button's handler; the back key calls it too. Only the first call counts.</summary>
@@ -141,7 +144,7 @@ public sealed class DailyRewards : Behaviour
     {
         if (bCollected) return;
         bCollected = true;
-        SoundManager.Instance?.Play_ButtonClick();
+        Run.SoundManager?.Play_ButtonClick();
         WriteExitTime(Engine.Clock.Now);
         Engine.Settings.SetInt(LevelRewardKey, LevelReward);
         Engine.Settings.Save();
@@ -154,7 +157,7 @@ public sealed class DailyRewards : Behaviour
         if (rewardCompleted) return;
         int amount = AmountOf(LevelReward);
         StartSequence(nameof(moneyCounter), amount);
-        if (SoundManager.Instance is { } sound) sound.Play_Sound(sound.Coins);
+        if (Run.SoundManager is { } sound) sound.Play_Sound(sound.Coins);
         GameData.AddCoins(amount);
         GameData.SetStarsToPP();
         // Saved at once with the day and the exit time, so that quitting now neither loses the coins nor pays them again.
@@ -181,10 +184,10 @@ public sealed class DailyRewards : Behaviour
     }
 
     /// <summary>The end of the open animation: taps reach the pop-up.</summary>
-    public void MenuOpened() => BlockClicks.Instance?.SetBlockAll(false);
+    public void MenuOpened() => Run.BlockClicks?.SetBlockAll(false);
 
     /// <summary>The end of the close animation: taps reach the home screen again.</summary>
-    public void MenuClosed() => BlockClicks.Instance?.SetBlockAll(false);
+    public void MenuClosed() => Run.BlockClicks?.SetBlockAll(false);
 
     protected override void OnAppPause(bool paused)
     {
@@ -201,12 +204,12 @@ public sealed class DailyRewards : Behaviour
     private void Close()
     {
         _anim?.SetBool(OpenFlag, false);
-        var stack = EscapeButtonManager.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButonFunctionStack;
         if (stack.Count > 0 && stack.Peek() == EscapeButtonManager.CloseDailyReward) stack.Pop();
-        MenuManager.activeMenu = "";
+        Run.Menus.activeMenu = "";
         IsDue = false;
-        SoundManager.Instance?.Play_PopUpHide(0.05f);
-        BlockClicks.Instance?.SetBlockAll(true);
+        Run.SoundManager?.Play_PopUpHide(0.05f);
+        Run.BlockClicks?.SetBlockAll(true);
     }
 
     private void StoreExitTime()
@@ -253,7 +256,7 @@ public sealed class DailyRewards : Behaviour
     {
         var text = value.ToString(CultureInfo.InvariantCulture);
         if (moneyText is not null) moneyText.Text = text;
-        if (Shop.Instance?.txtDispalyStars is { } screen)
+        if (Run.Shop?.txtDispalyStars is { } screen)
             foreach (var label in screen)
                 if (label is not null && !string.IsNullOrEmpty(label.Text)) label.Text = text;
     }

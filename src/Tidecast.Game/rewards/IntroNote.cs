@@ -1,3 +1,4 @@
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 
@@ -7,7 +8,7 @@ namespace Tidecast.Game.Rewards;
 /// The line in the middle of the promotion screen while it has no icons: a note that the games are
 /// being looked for while the list loads, and a friendly word when there is nothing to show.
 /// </summary>
-public sealed class IntroNote : Behaviour
+public sealed class IntroNote : GameBehaviour
 {
     public const string LoadingText = "Looking for more games...";
     public const string EmptyText = "No games to show just now.\nCome back later!";

@@ -14,24 +14,24 @@ public sealed partial class IntroScript
     /// of the folder has (see <see cref="DataFiles.IsUsable"/>), other than the cached list's own.
     /// </summary>
     public bool IsCacheable(string cacheName) =>
-        Run.Files.IsUsable(cacheName) && !string.Equals(cacheName, ListFileName, StringComparison.OrdinalIgnoreCase);
+        Host.Files.IsUsable(cacheName) && !string.Equals(cacheName, ListFileName, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Writes the picture as a PNG under the cache name, replacing the old one; a name that cannot be a file is not written.</summary>
     public void SaveTexture(Picture texture, string promoImageName)
     {
         ArgumentNullException.ThrowIfNull(texture);
         if (!IsCacheable(promoImageName)) return;
-        Run.Files.Write(promoImageName, PngWriter.Encode(texture.Width, texture.Height, texture.Pixels));
+        Host.Files.Write(promoImageName, PngWriter.Encode(texture.Width, texture.Height, texture.Pixels));
     }
 
     /// <summary>The cached picture of that cache name; null when there is none, it cannot be read, or the name cannot be a file.</summary>
     public Picture? LoadSprite(string promoImageName)
     {
         // The cache holds the game's own encoding, which may be larger than the download was.
-        long cap = (long)Run.Web.MaxPictureSide * Run.Web.MaxPictureSide * 4 + 64 * 1024;
-        if (!IsCacheable(promoImageName) || Run.Files.Read(promoImageName, (int)Math.Min(cap, int.MaxValue)) is not { } png) return null;
-        if (PngReader.TryRead(png, promoImageName, out var picture, out var why, Run.Web.MaxPictureSide)) return picture;
-        Run.Log.Info($"Cached picture \"{promoImageName}\" not read: {why}");
+        long cap = (long)Host.Web.MaxPictureSide * Host.Web.MaxPictureSide * 4 + 64 * 1024;
+        if (!IsCacheable(promoImageName) || Host.Files.Read(promoImageName, (int)Math.Min(cap, int.MaxValue)) is not { } png) return null;
+        if (PngReader.TryRead(png, promoImageName, out var picture, out var why, Host.Web.MaxPictureSide)) return picture;
+        Host.Log.Info($"Cached picture \"{promoImageName}\" not read: {why}");
         return null;
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Tidecast.Game.State;
+using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
@@ -17,12 +19,11 @@ namespace Tidecast.Game.Rewards;
 /// cache at every start (<see cref="LoadingSpritesAsync"/>). On the "nav_next_intro" control the same
 /// behaviour is the way back to the home screen and loads nothing.
 /// </summary>
-public sealed partial class IntroScript : Behaviour
+public sealed partial class IntroScript : GameBehaviour
 {
     public const string ListFileName = "GoogleIntroGames";
     public const string ListPath = "/ads/GoogleIntroGames.txt";
     public const string NavNextIntroName = "nav_next_intro";
-    public const string HomeSceneName = "HomeScene";
 
     /// <summary>The settings key of the promotion server's base address, such as "http://127.0.0.1:8000".</summary>
     public const string PromoServerKey = "PromoServer";
@@ -46,7 +47,7 @@ public sealed partial class IntroScript : Behaviour
     // The splash's pre-loading runs on a behaviour of no scene object, so it holds its engine itself.
     private Engine? _detached;
 
-    private Engine Run => _detached ?? Engine;
+    private Engine Host => _detached ?? Engine;
 
     /// <summary>A behaviour of no scene object, for the splash to run <see cref="LoadingSpritesAsync"/> on itself.</summary>
     public static IntroScript ForPreloading(Engine engine)
@@ -77,31 +78,31 @@ public sealed partial class IntroScript : Behaviour
     }
 
     /// <summary>A press on the control's collider: back to the home screen at once, without the curtain.</summary>
-    public void OnPressed() => Engine.Scenes.Load(HomeSceneName);
+    public void OnPressed() => Engine.Scenes.Load(SceneNames.Home);
 
     /// <summary>Opens an app's store page; only http and https addresses are ever opened.</summary>
-    public void onClick(string Target) => Run.App.OpenAddress(Target);
+    public void onClick(string Target) => Host.App.OpenAddress(Target);
 
     /// <summary>The pre-loading at app start: refreshes the cached list and fetches the pictures not cached yet.</summary>
     public IEnumerator LoadingSpritesAsync()
     {
-        if (ListAddress(Run.Settings) is not { } address)
+        if (ListAddress(Host.Settings) is not { } address)
         {
-            Run.Log.Write(NoServerLine);
+            Host.Log.Write(NoServerLine);
             yield break;
         }
-        var request = Run.Web.GetText(address);
+        var request = Host.Web.GetText(address);
         yield return request;
         var answer = request.Result;
         if (!answer.Ok)
         {
-            Run.Log.Info("Could not download cross promo list: " + answer.Error);
+            Host.Log.Info("Could not download cross promo list: " + answer.Error);
             yield break;
         }
-        Run.Files.Write(ListFileName, answer.Bytes);
+        Host.Files.Write(ListFileName, answer.Bytes);
         if (PromoFile.Parse(answer.Text, out var why) is not { } file)
         {
-            Run.Log.Info("Cross promo list not read: " + why);
+            Host.Log.Info("Cross promo list not read: " + why);
             yield break;
         }
         foreach (var game in file.PromotedGames)
@@ -109,7 +110,7 @@ public sealed partial class IntroScript : Behaviour
             var cacheName = CacheName(game.gameName);
             // A name that cannot be a file is never cached, so its picture is not fetched ahead.
             if (!IsCacheable(cacheName) || LoadSprite(cacheName) is not null) continue;
-            var picture = Run.Web.GetPicture(game.imageUrl, cacheName);
+            var picture = Host.Web.GetPicture(game.imageUrl, cacheName);
             yield return picture;
             if (picture.Result.Picture is { } texture) SaveTexture(texture, cacheName);
         }
@@ -121,21 +122,21 @@ public sealed partial class IntroScript : Behaviour
         bLoadingList = true;
         try
         {
-            if (Run.Files.Exists(ListFileName) && Run.Files.Read(ListFileName, Run.Web.MaxTextBytes) is { } cached)
+            if (Host.Files.Exists(ListFileName) && Host.Files.Read(ListFileName, Host.Web.MaxTextBytes) is { } cached)
             {
                 ReadFileContent(WebService.DecodeText(cached));
                 yield break;
             }
             if (url is null)
             {
-                Run.Log.Write(NoServerLine);
+                Host.Log.Write(NoServerLine);
                 yield break;
             }
-            var request = Run.Web.GetText(url);
+            var request = Host.Web.GetText(url);
             yield return request;
             var answer = request.Result;
             if (answer.Ok) ReadFileContent(answer.Text!);
-            else Run.Log.Info("Could not download cross promo list: " + answer.Error);
+            else Host.Log.Info("Could not download cross promo list: " + answer.Error);
         }
         finally
         {
@@ -151,10 +152,10 @@ public sealed partial class IntroScript : Behaviour
     {
         if (PromoFile.Parse(text, out var why) is not { } file)
         {
-            Run.Log.Info("Cross promo list not read: " + why);
+            Host.Log.Info("Cross promo list not read: " + why);
             return;
         }
-        var shuffled = file.PromotedGames.Select(g => (Game: g, Key: Run.Random.NewGuid())).OrderBy(p => p.Key).Select(p => p.Game).ToList();
+        var shuffled = file.PromotedGames.Select(g => (Game: g, Key: Host.Random.NewGuid())).OrderBy(p => p.Key).Select(p => p.Game).ToList();
         int i = 1;
         float x = -2f, y = 2f;
         try
@@ -173,7 +174,7 @@ public sealed partial class IntroScript : Behaviour
         }
         catch (Exception e)
         {
-            Run.Log.Info($"Cross promo icons not all made: {e.Message}");
+            Host.Log.Info($"Cross promo icons not all made: {e.Message}");
         }
     }
 
@@ -199,14 +200,14 @@ public sealed partial class IntroScript : Behaviour
             Show(NewGameIcon, cached);
             yield break;
         }
-        var request = Run.Web.GetPicture(url, cacheName);
+        var request = Host.Web.GetPicture(url, cacheName);
         yield return request;
         var answer = request.Result;
         if (NewGameIcon.IsDestroyed) yield break;
         if (!answer.Ok)
         {
             Engine.Destroy(NewGameIcon);
-            Run.Log.Info("Could not download cross promo image " + answer.Error);
+            Host.Log.Info("Could not download cross promo image " + answer.Error);
         }
         else if (answer.Picture is { } texture)
         {
@@ -216,8 +217,8 @@ public sealed partial class IntroScript : Behaviour
         else
         {
             Engine.Destroy(NewGameIcon);
-            Run.Log.Info("Texture is null");
-            Run.Log.Info($"(the picture from {url} was refused: {answer.NotAPicture})");
+            Host.Log.Info("Texture is null");
+            Host.Log.Info($"(the picture from {url} was refused: {answer.NotAPicture})");
         }
     }
 

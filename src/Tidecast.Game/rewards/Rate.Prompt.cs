@@ -16,7 +16,6 @@ namespace Tidecast.Game.Rewards;
 public sealed partial class Rate
 {
     public const string PanelName = "PopUpRate";
-    public const string AlreadyRatedKey = "alreadyRated";
     public const string StarsPath = "AnimationHolder/Body/ContentHolder/StarsHolder";
     public const string OpenState = "Open";
     public const string CanvasName = "Canvas";
@@ -69,9 +68,7 @@ public sealed partial class Rate
 
     private void StoreAnswered()
     {
-        alreadyRated = 1;
-        Engine.Settings.SetInt(AlreadyRatedKey, 1);
-        Engine.Settings.Save();
+        Run.Starts.StoreAnswered();
     }
 
     private void LightStar(int number)

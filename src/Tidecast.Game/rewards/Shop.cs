@@ -14,13 +14,10 @@ namespace Tidecast.Game.Rewards;
 /// the total is raised and saved at once, then the coin labels of the current screen count up from the
 /// old total to the new one in a few random-sized steps, one every 0.05 s.
 /// </summary>
-public sealed class Shop : Behaviour
+public sealed class Shop : GameBehaviour
 {
     /// <summary>Seconds between two values of the counting.</summary>
     public const float StepSeconds = 0.05f;
-
-    /// <summary>The single shop of the run.</summary>
-    public static Shop? Instance { get; internal set; }
 
     public int StarsToAdd;
     public int StarsToAddStart;
@@ -36,24 +33,23 @@ public sealed class Shop : Behaviour
 
     protected override void OnCreated()
     {
-        if (Instance is { IsDestroyed: false } && Instance != this)
+        if (Run.Shop is { IsDestroyed: false } kept && kept != this)
         {
             Engine.Destroy(Object);
         }
         else
         {
-            Instance = this;
+            Run.Shop = this;
             Engine.KeepAcrossLoads(Object);
         }
-        GameData.Use(Engine);
         GameData.Init();
     }
 
     /// <summary>Adds the coins to the total, saves it and counts the labels up, each value after the prefix.</summary>
     public void AnimiranjeDodavanjaZvezdica(int _StarsToAdd, string message)
     {
-        bool home = Engine.Scenes.CurrentName == MenuManager.HomeScene;
-        if (SoundManager.Instance is { } sound)
+        bool home = Engine.Scenes.CurrentName == SceneNames.Home;
+        if (Run.SoundManager is { } sound)
         {
             // Stopped first, so the coin sound starts from its beginning.
             sound.Stop_Sound(sound.Coins);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.State;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -6,26 +7,12 @@ using Tidecast.Platform.Sequences;
 namespace Tidecast.Game.Sound;
 
 /// <summary>
-/// Owns every sound effect and both music tracks, and the two process-wide switches with their keys in
-/// the settings store. Lives on one object kept across scene loads, so the fades it runs outlive the
+/// Owns every sound effect and both music tracks, and plays them as the run's two switches
+/// (<see cref="SoundSwitches"/>) allow. Lives on one object kept across scene loads, so the fades it runs outlive the
 /// scene that asked for them. The effect sources sit on the direct children of its object.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundManager : GameBehaviour
 {
-    public const string SoundOnKey = "SoundOn";
-    public const string MusicOnKey = "MusicOn";
-
-    // The switches are read and written directly by the other screens, as plain class-wide fields.
-#pragma warning disable CA2211
-    /// <summary>1 = music on, 0 = off.</summary>
-    public static int musicOn = 1;
-
-    /// <summary>1 = sound effects on, 0 = off.</summary>
-    public static int soundOn = 1;
-#pragma warning restore CA2211
-
-    private static readonly LiveInstances<SoundManager> Loaded = new(static m => m.IsActiveAndEnabled);
-
     public AudioSource? MenuMusic;
     public AudioSource? GameplayMusic;
     public AudioSource? ButtonClick;
@@ -47,30 +34,19 @@ public sealed class SoundManager : Behaviour
 
     private Sequence? _menuFade;
 
-    /// <summary>The sound manager, found again among the loaded scenes when the one known has gone; null when there is none.</summary>
-    public static SoundManager? Instance => Loaded.Current;
+    protected override void OnCreated() => Run.SoundManagers.Add(this);
 
-    protected override void OnCreated() => Loaded.Add(this);
-
-    protected override void OnDestroyed() => Loaded.Remove(this);
+    protected override void OnDestroyed() => Run.SoundManagers.Remove(this);
 
     protected override void OnStarted()
     {
         OriginalMusicVolume = MenuMusic?.Volume ?? 1f;
         Engine.KeepAcrossLoads(Object);
-        var store = Engine.Settings;
-        if (store.HasKey(SoundOnKey))
-        {
-            soundOn = store.GetInt(SoundOnKey);
-            if (soundOn != 0) UnmuteAllSounds();
-            else MuteAllSounds();
-        }
-        else
-        {
-            SetSound(true);
-        }
-        musicOn = store.GetInt(MusicOnKey, 1);
-        if (musicOn == 1) MenuMusic?.Play();
+        var switches = Run.Sound;
+        switches.Load();
+        if (switches.soundOn != 0) UnmuteAllSounds();
+        else MuteAllSounds();
+        if (switches.MusicIsOn) MenuMusic?.Play();
         else MenuMusic?.Stop();
         Engine.App.KeepAwake(true);
     }
@@ -79,7 +55,7 @@ public sealed class SoundManager : Behaviour
     public void Play_Sound(AudioSource? sound)
     {
         if (sound is null) return;
-        if (!sound.IsPlaying && soundOn == 1) sound.Play();
+        if (!sound.IsPlaying && Run.Sound.soundOn == 1) sound.Play();
     }
 
     public void Stop_Sound(AudioSource? sound)
@@ -90,22 +66,22 @@ public sealed class SoundManager : Behaviour
     /// <summary>Every press clicks: a click still sounding starts again.</summary>
     public void Play_ButtonClick()
     {
-        if (ButtonClick?.Clip is not null && soundOn == 1) ButtonClick.Play();
+        if (ButtonClick?.Clip is not null && Run.Sound.soundOn == 1) ButtonClick.Play();
     }
 
     public void Play_PopUpShow(float time)
     {
-        if (PopUpShow?.Clip is not null && soundOn == 1) StartSequence(PlayClip(PopUpShow, time));
+        if (PopUpShow?.Clip is not null && Run.Sound.soundOn == 1) StartSequence(PlayClip(PopUpShow, time));
     }
 
     public void Play_PopUpHide(float time)
     {
-        if (PopUpHide?.Clip is not null && soundOn == 1) StartSequence(PlayClip(PopUpHide, time));
+        if (PopUpHide?.Clip is not null && Run.Sound.soundOn == 1) StartSequence(PlayClip(PopUpHide, time));
     }
 
     public void Play_Music()
     {
-        if (MenuMusic?.Clip is null || musicOn != 1) return;
+        if (MenuMusic?.Clip is null || Run.Sound.musicOn != 1) return;
         // Switched back on while the switch-off fade is still lowering it: the fade is called off and the
         // music goes on at its own volume instead of being stopped a few frames later.
         if (_menuFade is { IsRunning: true })
@@ -120,7 +96,7 @@ public sealed class SoundManager : Behaviour
 
     public void Stop_Music()
     {
-        if (MenuMusic?.Clip is null || musicOn != 1) return;
+        if (MenuMusic?.Clip is null || Run.Sound.musicOn != 1) return;
         _menuFade = StartSequence(FadeOut(MenuMusic, 0.1f));
     }
 
@@ -140,22 +116,6 @@ public sealed class SoundManager : Behaviour
             }
             source.Mute = mute;
         }
-    }
-
-    /// <summary>Switches the effects and stores the switch; the store is saved later, not now.</summary>
-    public void SetSound(bool bEnabled)
-    {
-        if (bEnabled)
-        {
-            Engine.Settings.SetInt(SoundOnKey, 1);
-            UnmuteAllSounds();
-        }
-        else
-        {
-            Engine.Settings.SetInt(SoundOnKey, 0);
-            MuteAllSounds();
-        }
-        soundOn = Engine.Settings.GetInt(SoundOnKey);
     }
 
     /// <summary>

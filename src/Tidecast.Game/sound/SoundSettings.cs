@@ -1,3 +1,4 @@
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 
@@ -7,7 +8,7 @@ namespace Tidecast.Game.Sound;
 /// The settings panel's two switches, sound effects and music. Each switch, "SoundOnOff" and
 /// "MusicOnOff", shows its image (the "off" marker) while its setting is off.
 /// </summary>
-public sealed class SoundSettings : Behaviour
+public sealed class SoundSettings : GameBehaviour
 {
     public const string SoundSwitchName = "SoundOnOff";
     public const string MusicSwitchName = "MusicOnOff";
@@ -16,55 +17,22 @@ public sealed class SoundSettings : Behaviour
 
     public void InitialiseSoundSettings()
     {
-        SoundManager.musicOn = Engine.Settings.GetInt(SoundManager.MusicOnKey, 1);
-        SoundManager.soundOn = Engine.Settings.GetInt(SoundManager.SoundOnKey, 1);
-        ShowMarker(SoundSwitchName, SoundManager.soundOn == 0);
-        ShowMarker(MusicSwitchName, SoundManager.musicOn == 0);
+        ShowMarker(SoundSwitchName, !Run.Sound.SoundIsOn);
+        ShowMarker(MusicSwitchName, !Run.Sound.MusicIsOn);
     }
 
     public void SoundOnOff()
     {
-        var manager = SoundManager.Instance;
-        if (SoundManager.soundOn == 1)
-        {
-            SoundManager.soundOn = 0;
-            manager?.MuteAllSounds();
-            ShowMarker(SoundSwitchName, true);
-        }
-        else
-        {
-            SoundManager.soundOn = 1;
-            manager?.UnmuteAllSounds();
-            manager?.Play_ButtonClick();
-            ShowMarker(SoundSwitchName, false);
-        }
-        StoreSwitches();
+        Run.Sound.ToggleSound(Run.SoundManager);
+        Run.SoundManager?.Play_ButtonClick();
+        ShowMarker(SoundSwitchName, !Run.Sound.SoundIsOn);
     }
 
     public void MusicOnOff()
     {
-        var manager = SoundManager.Instance;
-        manager?.Play_ButtonClick();
-        if (SoundManager.musicOn == 1)
-        {
-            manager?.Stop_Music();
-            SoundManager.musicOn = 0;
-            ShowMarker(MusicSwitchName, true);
-        }
-        else
-        {
-            SoundManager.musicOn = 1;
-            manager?.Play_Music();
-            ShowMarker(MusicSwitchName, false);
-        }
-        StoreSwitches();
-    }
-
-    private void StoreSwitches()
-    {
-        Engine.Settings.SetInt(SoundManager.SoundOnKey, SoundManager.soundOn);
-        Engine.Settings.SetInt(SoundManager.MusicOnKey, SoundManager.musicOn);
-        Engine.Settings.Save();
+        Run.SoundManager?.Play_ButtonClick();
+        Run.Sound.ToggleMusic(Run.SoundManager);
+        ShowMarker(MusicSwitchName, !Run.Sound.MusicIsOn);
     }
 
     private void ShowMarker(string switchName, bool shown)

@@ -1,21 +1,21 @@
 namespace Tidecast.Game.State;
 
-public static partial class GameData
+public sealed partial class GameData
 {
     /// <summary>The key of the coin total, stored as a scrambled number.</summary>
     public const string CoinsKey = "Data1";
 
     /// <summary>Adds to the coin total, which stops at its largest value; callers store it after.</summary>
-    public static void AddCoins(int amount) => TotalCoins = AddCapped(TotalCoins, amount);
+    public void AddCoins(int amount) => TotalCoins = AddCapped(TotalCoins, amount);
 
     /// <summary>Writes <see cref="TotalCoins"/> to the store; callers raise the total first.</summary>
-    public static void SetStarsToPP() => Settings.SetString(CoinsKey, ScrambledNumber.Encode(TotalCoins));
+    public void SetStarsToPP() => Settings.SetString(CoinsKey, ScrambledNumber.Encode(TotalCoins));
 
     /// <summary>
     /// Reads the stored coin total. A missing key is 0 coins; text that does not decode is 0 coins
     /// and a log line that shows the text, which stays stored until the next total is written.
     /// </summary>
-    public static void GetStarsFromPP()
+    public void GetStarsFromPP()
     {
         var text = Settings.HasKey(CoinsKey) ? Settings.GetString(CoinsKey) : ScrambledNumber.OffsetText;
         if (ScrambledNumber.TryDecode(text, out var coins))

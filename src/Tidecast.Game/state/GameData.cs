@@ -4,11 +4,12 @@ using Tidecast.Platform.Settings;
 namespace Tidecast.Game.State;
 
 /// <summary>
-/// The process-wide game state: coins, the current level play, the level reached, the unlocked fish,
-/// the tutorial flags, the item table and the hidden test mode. Loaded from the settings store by the
-/// first <see cref="Init"/>; from then on it lives in memory and is written back key by key.
+/// A run's progress: coins, the current level play, the level reached, the unlocked fish, the tutorial
+/// flags, the item table and the hidden test mode. Loaded from the settings store by the first
+/// <see cref="Init"/> of the run; from then on it lives in memory and is written back key by key. The
+/// one owner of its keys in the store.
 /// </summary>
-public static partial class GameData
+public sealed partial class GameData(Engine engine)
 {
     /// <summary>The game type of fishing with the rod.</summary>
     public const string Pecanje = "pecanje";
@@ -23,43 +24,31 @@ public static partial class GameData
     /// <summary>The switch list of the hidden test mode.</summary>
     public const string TestSwitches = "Test;InternetOff;";
 
-    // The other screens read and write these directly, as plain class-wide fields.
-#pragma warning disable CA2211
-    public static int TotalCoins = 0;
-    public static int CollectedCoins = 0;
-    public static int TimeLeft = 60;
-    public static string GameType = Pecanje;
+    public int TotalCoins = 0;
+    public int CollectedCoins = 0;
+    public int TimeLeft = 60;
+    public string GameType = Pecanje;
 
     /// <summary>0 none, 1 the rod tutorial completed, 2 the net tutorial, 3 both.</summary>
-    public static int TutorialShown = 0;
+    public int TutorialShown = 0;
 
-    public static List<GameItemData> ItemsDataList = [];
-    public static int Level = 1;
-    public static int UnlockedFish = 5;
-    public static int StartFishCount = 15;
+    public List<GameItemData> ItemsDataList = [];
+    public int Level = 1;
+    public int UnlockedFish = 5;
+    public int StartFishCount = 15;
 
     /// <summary>Switch names, each followed by ";", tested by substring.</summary>
-    public static string sTestiranje = "";
-#pragma warning restore CA2211
+    public string sTestiranje = "";
 
-    /// <summary>The store the state is loaded from and written to; one in memory until <see cref="Use"/>.</summary>
-    public static ISettingsStore Settings { get; private set; } = new MemorySettingsStore();
+    private ISettingsStore Settings => engine.Settings;
 
-    public static DebugLog Log { get; private set; } = new();
-
-    /// <summary>Points the state at the runtime's settings store and log; the coin counting object calls it before <see cref="Init"/>.</summary>
-    public static void Use(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        Settings = engine.Settings;
-        Log = engine.Log;
-    }
+    private DebugLog Log => engine.Log;
 
     /// <summary>
-    /// Loads the state once per process; every call checks the test switch again, and later calls
+    /// Loads the state once per run; every call checks the test switch again, and later calls
     /// leave everything else in memory as it is.
     /// </summary>
-    public static void Init()
+    public void Init()
     {
         if (Settings.GetInt(TestModeKey, 0) == 2)
         {
@@ -75,7 +64,7 @@ public static partial class GameData
         SetUnlockedFish();
     }
 
-    public static bool IsTutorialOver() => GameType switch
+    public bool IsTutorialOver() => GameType switch
     {
         Pecanje => TutorialShown is 1 or 3,
         Mreza => TutorialShown is 2 or 3,
@@ -83,7 +72,7 @@ public static partial class GameData
     };
 
     /// <summary>Marks the tutorial of the current game type completed and stores the flags.</summary>
-    public static void SetTutorialShown()
+    public void SetTutorialShown()
     {
         if (GameType == Pecanje && TutorialShown != 1) TutorialShown = AddCapped(TutorialShown, 1);
         if (GameType == Mreza && TutorialShown != 2) TutorialShown = AddCapped(TutorialShown, 2);
@@ -98,13 +87,13 @@ public static partial class GameData
     /// One more kind of fish every five levels, from five at the start up to the whole table. Never
     /// fewer than the first five, so that a stored level far below zero still leaves fish to choose from.
     /// </summary>
-    public static void SetUnlockedFish()
+    public void SetUnlockedFish()
     {
         UnlockedFish = Math.Min(Math.Max(Level / 5 + 5, 5), ItemsDataList.Count);
     }
 
     /// <summary>Advances to the next level and stores it; the last level there is stays the last.</summary>
-    public static void SetNewLevelToPP()
+    public void SetNewLevelToPP()
     {
         if (Level < int.MaxValue) Level++;
         Settings.SetInt(LevelKey, Level);

@@ -14,13 +14,13 @@ public static class SettingsKeys
         [GameData.LevelKey] = SettingKind.Int,
         [GameData.TutorialKey] = SettingKind.Int,
         [GameData.TestModeKey] = SettingKind.Int,
-        [SoundManager.SoundOnKey] = SettingKind.Int,
-        [SoundManager.MusicOnKey] = SettingKind.Int,
+        [SoundSwitches.SoundOnKey] = SettingKind.Int,
+        [SoundSwitches.MusicOnKey] = SettingKind.Int,
         // The daily rewards' place in their calendar, and when the app was last left.
         [DailyRewards.LevelRewardKey] = SettingKind.Int,
         [DailyRewards.ExitTimeKey] = SettingKind.String,
-        [Rate.AlreadyRatedKey] = SettingKind.Int,
-        [MenuManager.AppStartedNumberKey] = SettingKind.Int,
+        [StartCounters.AlreadyRatedKey] = SettingKind.Int,
+        [StartCounters.AppStartedNumberKey] = SettingKind.Int,
         [IntroScript.PromoServerKey] = SettingKind.String,
     };
 }

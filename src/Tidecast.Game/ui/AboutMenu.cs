@@ -1,4 +1,5 @@
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.UI;
@@ -9,7 +10,7 @@ namespace Tidecast.Game.UI;
 /// that one's place, one pop-up at a time, and gives it back once it has closed, by its button or the
 /// back key. Each opening lays its lines out again. Lives on "Canvas" beside the <see cref="MenuManager"/>.
 /// </summary>
-public sealed class AboutMenu : Behaviour
+public sealed class AboutMenu : GameBehaviour
 {
     public const string PopUpAbout = "PopUpAbout";
 
@@ -23,10 +24,10 @@ public sealed class AboutMenu : Behaviour
     {
         var menus = GetComponent<MenuManager>();
         if (Panel is null || menus is null || Panel.ActiveSelf) return;
-        BlockClicks.Instance?.SetBlockAll(true);
-        BlockClicks.Instance?.SetBlockAllDelay(0.5f, false);
-        SoundManager.Instance?.Play_ButtonClick();
-        if (MenuManager.activeMenu != "" && Engine.Find(MenuManager.activeMenu) is { } open)
+        Run.BlockClicks?.SetBlockAll(true);
+        Run.BlockClicks?.SetBlockAllDelay(0.5f, false);
+        Run.SoundManager?.Play_ButtonClick();
+        if (Run.Menus.activeMenu != "" && Engine.Find(Run.Menus.activeMenu) is { } open)
         {
             menus.ClosePopUpMenu(open);
             _giveBack = open;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
@@ -10,30 +11,34 @@ namespace Tidecast.Game.UI;
 /// UI. While it blocks, the UI event system finds it under the pointer, so taps on the sea and on buttons
 /// are swallowed. Callers block now and release after a delay, so a second tap cannot start a second change.
 /// </summary>
-public sealed class BlockClicks : Behaviour
+public sealed class BlockClicks : GameBehaviour
 {
     public const string BlockAllName = "BlockAll";
-
-    /// <summary>The blocker of the most recently created scene that has one.</summary>
-    public static BlockClicks? Instance { get; private set; }
 
     public CanvasGroup? BlockAll;
 
     protected override void OnCreated()
     {
-        Instance = this;
+        Run.BlockClicks = this;
         BlockAll = FindBlocker();
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        if (Run.BlockClicks == this) Run.BlockClicks = null;
     }
 
     public void SetBlockAll(bool blockRays)
     {
         BlockAll ??= FindBlocker();
         if (BlockAll is not null) BlockAll.BlocksPointer = blockRays;
+    }
+
+    /// <summary>Blocks now and lets go after the given seconds.</summary>
+    public void BlockFor(float seconds)
+    {
+        SetBlockAll(true);
+        SetBlockAllDelay(seconds, false);
     }
 
     /// <summary>Switches the blocker after a delay; a delayed switch still pending is replaced.</summary>

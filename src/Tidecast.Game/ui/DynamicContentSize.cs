@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
@@ -13,7 +14,7 @@ namespace Tidecast.Game.UI;
 /// horizontal one puts the first child at the right end and the others leftwards. Positions are taken
 /// from the content's centre, so its pivot is expected there.
 /// </summary>
-public sealed class DynamicContentSize : Behaviour
+public sealed class DynamicContentSize : GameBehaviour
 {
     public bool isVertical = true;
     public float itemSpacing = 10f;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.State;
 using Tidecast.Platform.Input;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -7,57 +8,45 @@ namespace Tidecast.Game.UI;
 
 /// <summary>
 /// The back key undoes the most recent thing on screen. Whoever opens something pushes the name of the
-/// operation that undoes it (an escape action) onto one process-wide stack; a press carries out the top
+/// operation that undoes it (an escape action) onto the run's stack; a press carries out the top
 /// action by a message and then ignores the key for 2 s. Every scene load starts the stack afresh with
 /// that scene's default action. Lives for the whole run.
 /// </summary>
-public sealed class EscapeButtonManager : Behaviour
+public sealed class EscapeButtonManager : GameBehaviour
 {
     public const string ExitGame = "ExitGame";
     public const string ButtonPauseClicked = "ButtonPauseClicked";
     public const string HideFishCatalogue = "HideFishCatalogue";
     public const string CloseDailyReward = "CloseDailyReward";
-    public const string ParameterSeparator = "*";
+    public const string ParameterSeparator = MenuState.ParameterSeparator;
     public const string DailyRewardPath = "PopUps/DailyReward";
 
     /// <summary>How long the key is ignored after it carried out an action.</summary>
     public const float ThrottleSeconds = 2f;
 
-#pragma warning disable CA2211 // other screens push, peek and pop it directly
-    /// <summary>The escape actions, most recent on top, stored as "Name" or "Name*Parameter".</summary>
-    public static Stack<string> EscapeButonFunctionStack = new();
-#pragma warning restore CA2211
-
     public bool bDisableEsc;
-
-    /// <summary>Pushes an action; an empty parameter stores the bare name.</summary>
-    public static void AddEscapeButonFunction(string functionName, string functionParam)
-    {
-        EscapeButonFunctionStack.Push(string.IsNullOrEmpty(functionParam)
-            ? functionName
-            : functionName + ParameterSeparator + functionParam);
-    }
 
     protected override void OnStarted() => Engine.KeepAcrossLoads(Object);
 
     protected override void OnSceneLoaded(string sceneName)
     {
-        EscapeButonFunctionStack.Clear();
+        var stack = Run.Menus.EscapeButonFunctionStack;
+        stack.Clear();
         bDisableEsc = false;
-        if (sceneName == MenuManager.HomeScene) EscapeButonFunctionStack.Push(ExitGame);
-        if (sceneName.StartsWith("Game", StringComparison.Ordinal)) EscapeButonFunctionStack.Push(ButtonPauseClicked);
+        if (sceneName == SceneNames.Home) stack.Push(ExitGame);
+        if (SceneNames.IsLevel(sceneName)) stack.Push(ButtonPauseClicked);
     }
 
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        var stack = EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButonFunctionStack;
         if (input.KeyPressed(Key.P) && stack.Count > 0) Engine.Log.Write(stack.Peek());
         if (bDisableEsc || !input.KeyPressed(Key.Back)) return;
         if (stack.Count > 0) Engine.Log.Write(stack.Count + "    " + stack.Peek());
 
         // Under a chest, the ink or the end of a level the key does nothing, and no throttle starts.
-        if (MenuManager.IsExempt(MenuManager.activeMenu)) return;
+        if (MenuManager.IsExempt(Run.Menus.activeMenu)) return;
         if (stack.Count == 0)
         {
             StartSequence(nameof(DisableEsc));
@@ -71,7 +60,7 @@ public sealed class EscapeButtonManager : Behaviour
 
     private void CarryOut(string action)
     {
-        var stack = EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButonFunctionStack;
         int separator = action.IndexOf(ParameterSeparator, StringComparison.Ordinal);
         if (separator >= 0)
         {

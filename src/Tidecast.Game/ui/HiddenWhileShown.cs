@@ -1,3 +1,4 @@
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.UI;
@@ -6,7 +7,7 @@ namespace Tidecast.Game.UI;
 /// Hides some objects while its own object is active: the end-of-level pop-up puts the countdown
 /// away, which would otherwise peek out over the pop-up's ribbon at 0:00.
 /// </summary>
-public sealed class HiddenWhileShown : Behaviour
+public sealed class HiddenWhileShown : GameBehaviour
 {
     public List<SceneObject> Hidden = [];
 

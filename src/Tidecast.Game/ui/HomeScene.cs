@@ -16,10 +16,9 @@ namespace Tidecast.Game.UI;
 /// catalogue slides in and out. When it starts it asks the daily reward whether one is due and opens
 /// it once the curtain has gone. The back key reaches it by the messages "ExitGame" and "HideFishCatalogue".
 /// </summary>
-public sealed class HomeScene : Behaviour
+public sealed class HomeScene : GameBehaviour
 {
     /// <summary>The rod level; every other level scene is played with the net.</summary>
-    public const string RodLevel = "Gameplay1";
 
     public const string ShowTrigger = "tShow";
     public const string HideTrigger = "tHide";
@@ -49,15 +48,15 @@ public sealed class HomeScene : Behaviour
     {
         Engine.Input.MultiTouch = false;
         // The old screen's labels are gone; this screen hands over its own when it starts.
-        if (Shop.Instance is { } shop) shop.txtDispalyStars = null;
+        if (Run.Shop is { } shop) shop.txtDispalyStars = null;
     }
 
     protected override void OnStarted()
     {
-        LevelTransition.Instance?.ShowScene();
+        Run.LevelTransition?.ShowScene();
         BlockFor(1f);
 
-        if (Shop.Instance is { } shop) shop.txtDispalyStars = [.. txtCoins];
+        if (Run.Shop is { } shop) shop.txtDispalyStars = [.. txtCoins];
         var total = GameData.TotalCoins.ToString(CultureInfo.InvariantCulture);
         foreach (var label in txtCoins)
             if (label is not null) label.Text = total;
@@ -66,7 +65,7 @@ public sealed class HomeScene : Behaviour
         if (fishCatalogue is not null && fishCatalogueAnim is null)
             Engine.Log.Warning($"the fish catalogue's parent \"{fishCatalogue.Object.Parent?.Path}\" has no animator to show it");
         BtnBack?.SetActive(false);
-        if (SoundOff is not null) SoundOff.Enabled = SoundManager.soundOn != 1;
+        if (SoundOff is not null) SoundOff.Enabled = !Run.Sound.SoundIsOn;
 
         if (DailyReward is { } daily && daily.TestDailyRewards()) StartSequence(nameof(OpenDailyReward));
     }
@@ -79,59 +78,33 @@ public sealed class HomeScene : Behaviour
 
     public void btnPlayClicked(string gameLevel)
     {
-        GameData.GameType = gameLevel == RodLevel ? GameData.Pecanje : GameData.Mreza;
-        if (LevelTransition.Instance is { } curtain) curtain.HideSceneAndLoadNext(gameLevel);
+        GameData.GameType = gameLevel == SceneNames.RodLevel ? GameData.Pecanje : GameData.Mreza;
+        if (Run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(gameLevel);
         else Engine.Log.Warning("Can't load scene: there is no curtain to go to " + gameLevel);
-        SoundManager.Instance?.Play_ButtonClick();
+        Run.SoundManager?.Play_ButtonClick();
     }
 
-    /// <summary>Sound and music are switched together, each from its own state, and both are stored.</summary>
+    /// <summary>Sound and music are switched together, each from its own state.</summary>
     public void btnSoundClicked()
     {
-        var sound = SoundManager.Instance;
-        if (SoundManager.soundOn == 1)
-        {
-            if (SoundOff is not null) SoundOff.Enabled = true;
-            SoundManager.soundOn = 0;
-            sound?.MuteAllSounds();
-        }
-        else
-        {
-            if (SoundOff is not null) SoundOff.Enabled = false;
-            SoundManager.soundOn = 1;
-            sound?.UnmuteAllSounds();
-            sound?.Play_ButtonClick();
-        }
-
-        if (SoundManager.musicOn == 1)
-        {
-            // Stopped while the switch still says on: the sound manager only fades out music that is on.
-            sound?.Stop_Music();
-            SoundManager.musicOn = 0;
-        }
-        else
-        {
-            SoundManager.musicOn = 1;
-            sound?.Play_Music();
-        }
-
-        var settings = Engine.Settings;
-        settings.SetInt(SoundManager.SoundOnKey, SoundManager.soundOn);
-        settings.SetInt(SoundManager.MusicOnKey, SoundManager.musicOn);
-        settings.Save();
+        var sound = Run.SoundManager;
+        Run.Sound.ToggleSound(sound);
+        sound?.Play_ButtonClick();
+        if (SoundOff is not null) SoundOff.Enabled = !Run.Sound.SoundIsOn;
+        Run.Sound.ToggleMusic(sound);
         BlockFor(0.3f);
     }
 
     public void ButtonShowFishCatalogue()
     {
         StartSequence(nameof(ShowFishCatalogue));
-        SoundManager.Instance?.Play_ButtonClick();
+        Run.SoundManager?.Play_ButtonClick();
     }
 
     public void ButtonHideFishCatalogue()
     {
         StartSequence(nameof(HideFishCatalogue));
-        SoundManager.Instance?.Play_ButtonClick();
+        Run.SoundManager?.Play_ButtonClick();
     }
 
     public IEnumerator ShowFishCatalogue()
@@ -145,9 +118,9 @@ public sealed class HomeScene : Behaviour
 
         BtnBack?.SetActive(true);
         bFishCatalogue = true;
-        var stack = EscapeButtonManager.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButonFunctionStack;
         if (stack.Count > 0 && stack.Peek() != EscapeButtonManager.HideFishCatalogue)
-            EscapeButtonManager.AddEscapeButonFunction(EscapeButtonManager.HideFishCatalogue, "");
+            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.HideFishCatalogue, "");
     }
 
     public IEnumerator HideFishCatalogue()
@@ -160,7 +133,7 @@ public sealed class HomeScene : Behaviour
         fishCatalogueAnim?.SetBool(DefaultVisibleFlag, false);
         fishCatalogueAnim?.SetTrigger(HideTrigger);
         bFishCatalogue = false;
-        var stack = EscapeButtonManager.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButonFunctionStack;
         if (stack.Count > 0 && stack.Peek() == EscapeButtonManager.HideFishCatalogue) stack.Pop();
     }
 
@@ -169,7 +142,7 @@ public sealed class HomeScene : Behaviour
     {
         if (bFishCatalogue)
         {
-            EscapeButtonManager.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
+            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
             return;
         }
         Engine.Log.Write("EXIT");
@@ -182,9 +155,5 @@ public sealed class HomeScene : Behaviour
             if (o is { IsDestroyed: false }) o.SetActive(active);
     }
 
-    private static void BlockFor(float seconds)
-    {
-        BlockClicks.Instance?.SetBlockAll(true);
-        BlockClicks.Instance?.SetBlockAllDelay(seconds, false);
-    }
+    private void BlockFor(float seconds) => Run.BlockClicks?.BlockFor(seconds);
 }

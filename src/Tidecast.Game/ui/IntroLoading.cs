@@ -1,14 +1,13 @@
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.UI;
 
 /// <summary>Loads the splash at once, for scene content that runs before it.</summary>
-public sealed class IntroLoading : Behaviour
+public sealed class IntroLoading : GameBehaviour
 {
-    public const string SplashSceneName = "Splash";
-
     public void LoadSpashScreen()
     {
-        if (!Engine.Scenes.Load(SplashSceneName)) Engine.Log.Warning("Can't load scene: " + SplashSceneName);
+        if (!Engine.Scenes.Load(SceneNames.Splash)) Engine.Log.Warning("Can't load scene: " + SceneNames.Splash);
     }
 }

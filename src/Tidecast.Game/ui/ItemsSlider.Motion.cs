@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tidecast.Game.State;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
 
@@ -10,7 +11,7 @@ public sealed partial class ItemsSlider
 {
     public void OnDragBegin(PointerEvent e)
     {
-        if (MenuManager.activeMenu != "" || !bEnableDrag || !HasContent()) return;
+        if (Run.Menus.activeMenu != "" || !bEnableDrag || !HasContent()) return;
         bDrag = true;
         var pointer = Engine.ScreenToWorld(e.Position);
         diffPos = Centre.Position - new Vector3(pointer, 0f);
@@ -20,7 +21,7 @@ public sealed partial class ItemsSlider
 
     public void OnDragMove(PointerEvent e)
     {
-        if (MenuManager.activeMenu != "" || !bEnableDrag || !bDrag) return;
+        if (Run.Menus.activeMenu != "" || !bEnableDrag || !bDrag) return;
         prevX = Centre.Position.X;
         FollowPointer(e);
         int n = EntryCount;

@@ -16,7 +16,7 @@ namespace Tidecast.Game.UI;
 /// back. When the entry changes the panels turn round in their list and the one coming in from the far
 /// side is refilled. Positions are world units, as the main camera sees them.
 /// </summary>
-public sealed partial class ItemsSlider : Behaviour, IDragListener
+public sealed partial class ItemsSlider : GameBehaviour, IDragListener
 {
     public const float inchToCm = 2.54f;
 
@@ -27,10 +27,12 @@ public sealed partial class ItemsSlider : Behaviour, IDragListener
     public const string TextName = "Text";
     public const string EventSystemName = "EventSystem";
 
-#pragma warning disable CA2211 // class-wide by design: the catalogue reopens at the last entry viewed
-    /// <summary>Number of the entry in the centre panel, counted from 1.</summary>
-    public static int ActiveItemNo = 1;
-#pragma warning restore CA2211
+    /// <summary>Number of the entry in the centre panel, counted from 1; the run keeps it, so the catalogue reopens where it was left.</summary>
+    public int ActiveItemNo
+    {
+        get => Run.ActiveItemNo;
+        set => Run.ActiveItemNo = value;
+    }
 
     /// <summary>The panels in screen order: 0 left, 1 centre, 2 right. The centre panel is always element 1.</summary>
     public List<SceneObject> ItemPanels = [];
@@ -135,7 +137,7 @@ public sealed partial class ItemsSlider : Behaviour, IDragListener
     {
         if (BlockAll is not null) BlockAll.BlocksPointer = true;
         StartSequence(ReleaseBlocker());
-        SoundManager.Instance?.Play_ButtonClick();
+        Run.SoundManager?.Play_ButtonClick();
     }
 
     // Owned by the carousel: the input blocker's own delayed releases do not cancel it.
@@ -153,7 +155,7 @@ public sealed partial class ItemsSlider : Behaviour, IDragListener
         FillPanel(Left, ActiveItemNo < n ? ActiveItemNo : 0);
         ItemPanels = [Centre, Right, Left];
         StartSequence(nameof(SnapToPosition));
-        SoundManager.Instance?.Play_ButtonClick();
+        Run.SoundManager?.Play_ButtonClick();
     }
 
     private void PreviousItem()
@@ -164,7 +166,7 @@ public sealed partial class ItemsSlider : Behaviour, IDragListener
         FillPanel(Right, ActiveItemNo > 1 ? ActiveItemNo - 2 : n - 1);
         ItemPanels = [Right, Left, Centre];
         StartSequence(nameof(SnapToPosition));
-        SoundManager.Instance?.Play_ButtonClick();
+        Run.SoundManager?.Play_ButtonClick();
     }
 
     private void FillPanel(SceneObject panel, int entry)

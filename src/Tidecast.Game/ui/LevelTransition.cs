@@ -1,6 +1,7 @@
 using System.Collections;
 using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Scene;
@@ -14,23 +15,12 @@ namespace Tidecast.Game.UI;
 /// ready. The first curtain made lives to the end of the run; every later scene's own curtain removes
 /// itself, except the one in "TransitionScene", which only sends the run on to the pending scene.
 /// </summary>
-public sealed class LevelTransition : Behaviour
+public sealed class LevelTransition : GameBehaviour
 {
-    public const string TransitionSceneName = "TransitionScene";
     public const string CloseFlag = "bClose";
-
-    /// <summary>The names of the level scenes begin with it.</summary>
-    public const string LevelScenePrefix = "Gameplay";
 
     /// <summary>How long the covering animation is given before the old scene goes.</summary>
     public const float CoverSeconds = 1.2f;
-
-#pragma warning disable CA2211 // class-wide by design: the surviving curtain and the scene it is bound for
-    public static LevelTransition? Instance;
-
-    /// <summary>The scene asked for by the last <see cref="HideSceneAndLoadNext"/>; never cleared.</summary>
-    public static string nextLevelName = "";
-#pragma warning restore CA2211
 
     public Animator? anim;
 
@@ -42,18 +32,19 @@ public sealed class LevelTransition : Behaviour
 
     protected override void OnCreated()
     {
-        if (nextLevelName != "" && Engine.Scenes.CurrentName == TransitionSceneName)
+        var next = Run.nextLevelName;
+        if (next != "" && Engine.Scenes.CurrentName == SceneNames.Transition)
         {
             _forwarding = true;
-            if (!Engine.Scenes.Load(nextLevelName)) Engine.Log.Warning("Can't load scene: " + nextLevelName);
+            if (!Engine.Scenes.Load(next)) Engine.Log.Warning("Can't load scene: " + next);
             return;
         }
-        if (Instance is { IsDestroyed: false } kept && kept != this)
+        if (Run.LevelTransition is { IsDestroyed: false } kept && kept != this)
         {
             Engine.Destroy(Object);
             return;
         }
-        Instance = this;
+        Run.LevelTransition = this;
     }
 
     protected override void OnStarted()
@@ -65,7 +56,7 @@ public sealed class LevelTransition : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        if (Run.LevelTransition == this) Run.LevelTransition = null;
     }
 
     /// <summary>Covers the screen and changes to the named scene; a second call while one is under way is ignored.</summary>
@@ -73,9 +64,9 @@ public sealed class LevelTransition : Behaviour
     {
         if (bLoadScene) return;
         bLoadScene = true;
-        nextLevelName = levelName;
+        Run.nextLevelName = levelName;
         StopAllSequences();
-        BlockClicks.Instance?.SetBlockAll(true);
+        Run.BlockClicks?.SetBlockAll(true);
         StartSequence(nameof(LoadScene), levelName);
         anim?.SetBool(CloseFlag, true);
     }
@@ -84,17 +75,17 @@ public sealed class LevelTransition : Behaviour
     {
         yield return Wait.Seconds(CoverSeconds);
         bLoadScene = false;
-        Gameplay.Instance = null;
+        Run.Level.Gameplay = null;
         SwitchMusic(levelName);
-        Engine.Scenes.Load(TransitionSceneName);
+        Engine.Scenes.Load(SceneNames.Transition);
     }
 
     /// <summary>Level scenes have their own music; every other scene has the menu music.</summary>
-    private static void SwitchMusic(string levelName)
+    private void SwitchMusic(string levelName)
     {
-        if (SoundManager.Instance is not { } sound) return;
-        bool music = SoundManager.musicOn == 1;
-        if (levelName.StartsWith(LevelScenePrefix, StringComparison.Ordinal))
+        if (Run.SoundManager is not { } sound) return;
+        bool music = Run.Sound.musicOn == 1;
+        if (SceneNames.IsLevel(levelName))
         {
             sound.MenuMusic?.Stop();
             PlayOrStop(sound.GameplayMusic, music);
@@ -122,7 +113,7 @@ public sealed class LevelTransition : Behaviour
     public void HideAndShowSceneWithoutLoading()
     {
         StopAllSequences();
-        BlockClicks.Instance?.SetBlockAll(true);
+        Run.BlockClicks?.SetBlockAll(true);
         anim?.SetBool(CloseFlag, true);
         StartSequence(nameof(WaitHideAndShowScene));
     }
@@ -137,9 +128,5 @@ public sealed class LevelTransition : Behaviour
     /// <summary>Raised at the end of the uncovering animation; nothing waits for it.</summary>
     public void AnimEventShowSceneAnimFinished() { }
 
-    private static void ReleaseInputSoon()
-    {
-        BlockClicks.Instance?.SetBlockAll(true);
-        BlockClicks.Instance?.SetBlockAllDelay(1f, false);
-    }
+    private void ReleaseInputSoon() => Run.BlockClicks?.BlockFor(1f);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
@@ -10,7 +11,7 @@ namespace Tidecast.Game.UI;
 /// blocker on while an open or close animation runs. The animations end with the events that call
 /// <see cref="MenuOpened"/> and <see cref="MenuClosed"/>.
 /// </summary>
-public sealed class Menu : Behaviour
+public sealed class Menu : GameBehaviour
 {
     public const string OpenTrigger = "tOpen";
     public const string CloseTrigger = "tClose";

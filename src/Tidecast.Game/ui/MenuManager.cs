@@ -1,6 +1,7 @@
 using System.Collections;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
@@ -12,11 +13,9 @@ namespace Tidecast.Game.UI;
 /// pop-up, loads scenes for buttons and, on the first home-screen visit of a run, may open the rate
 /// prompt (after the daily reward, when one is due on the same visit). Lives on the screen's "Canvas", whose child "PopUps" holds the panels.
 /// </summary>
-public sealed class MenuManager : Behaviour
+public sealed class MenuManager : GameBehaviour
 {
     public const string CanvasName = "Canvas";
-    public const string HomeScene = "HomeScene";
-    public const string IntroScene = "Intro";
     public const string ClosePopUpMenuEscName = "ClosePopUpMenuEsc";
 
     public const string PopUpPause = "PopUpPause";
@@ -33,22 +32,11 @@ public sealed class MenuManager : Behaviour
     public const string MessageTitlePath = MessagePopUpPath + "/AnimationHolder/Body/HeaderHolder/TextHeader";
     public const string MessageTextPath = MessagePopUpPath + "/AnimationHolder/Body/ContentHolder/TextBG/TextMessage";
 
-    public const string AlreadyRatedKey = "alreadyRated";
-    public const string AppStartedNumberKey = "appStartedNumber";
-
     /// <summary>App starts after which the rate prompt is due.</summary>
     public const int StartsBeforeRatePrompt = 6;
 
     /// <summary>Seconds between the daily reward's closing and the rate prompt's opening: the first is gone by then.</summary>
     public const float RatePromptAfterDailyReward = 0.5f;
-
-#pragma warning disable CA2211 // read and written by the level play, the timer, the catalogue and the back key
-    /// <summary>Name of the pop-up opened last; "" when none is open.</summary>
-    public static string activeMenu = "";
-
-    /// <summary>The start-up prompt is still due in this run.</summary>
-    public static bool bFirstLoadMainScene = true;
-#pragma warning restore CA2211
 
     public List<SceneObject> disabledObjects = [];
     public SceneObject? ratePopUp;
@@ -60,12 +48,12 @@ public sealed class MenuManager : Behaviour
 
     protected override void OnStarted()
     {
-        activeMenu = "";
-        bool home = Engine.Scenes.CurrentName == HomeScene;
+        Run.Menus.activeMenu = "";
+        bool home = Engine.Scenes.CurrentName == SceneNames.Home;
         // Closed pop-ups are inactive, so the search takes inactive objects too.
         if (home) ratePopUp = Engine.Find(RatePopUpPath, includeInactive: true);
         foreach (var o in disabledObjects) o?.SetActive(false);
-        if (home && bFirstLoadMainScene) StartSequence(nameof(DelayStartMainScene));
+        if (home && Run.Starts.bFirstLoadMainScene) StartSequence(nameof(DelayStartMainScene));
     }
 
     // ---- pop-ups ---------------------------------------------------------------------------
@@ -76,19 +64,19 @@ public sealed class MenuManager : Behaviour
         BringToFront(menu);
         menu.SetActive(true);
         PanelOf(menu)?.OpenMenu();
-        activeMenu = menu.Name;
-        SoundManager.Instance?.Play_PopUpShow(0.05f);
-        if (!IsExempt(menu.Name)) EscapeButtonManager.AddEscapeButonFunction(ClosePopUpMenuEscName, menu.Name);
+        Run.Menus.activeMenu = menu.Name;
+        Run.SoundManager?.Play_PopUpShow(0.05f);
+        if (!IsExempt(menu.Name)) Run.Menus.AddEscapeButonFunction(ClosePopUpMenuEscName, menu.Name);
     }
 
     public void ClosePopUpMenu(SceneObject menu)
     {
         if (menu is null) return;
         PanelOf(menu)?.CloseMenu();
-        if (activeMenu == menu.Name) activeMenu = "";
-        SoundManager.Instance?.Play_PopUpHide(0.4f);
+        if (Run.Menus.activeMenu == menu.Name) Run.Menus.activeMenu = "";
+        Run.SoundManager?.Play_PopUpHide(0.4f);
         // Whatever lies on top goes: it is not compared with the pop-up.
-        var stack = EscapeButtonManager.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButonFunctionStack;
         if (!IsExempt(menu.Name) && stack.Count > 0) stack.Pop();
     }
 
@@ -101,7 +89,7 @@ public sealed class MenuManager : Behaviour
             // The level controller closes its pause pop-up and resumes; the next back key pauses again.
             // It lives on the main camera's object, where the back key reaches it too.
             Engine.MainCamera?.Object.SendMessage("ButtonPlayClicked");
-            EscapeButtonManager.AddEscapeButonFunction(EscapeButtonManager.ButtonPauseClicked, "");
+            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.ButtonPauseClicked, "");
             return;
         }
         ClosePopUpMenu(menu);
@@ -197,17 +185,17 @@ public sealed class MenuManager : Behaviour
         if (gameObject is { IsDestroyed: false, ActiveSelf: true }) gameObject.SetActive(false);
     }
 
-    public void MoreGames() => LoadScene(IntroScene);
+    public void MoreGames() => LoadScene(SceneNames.Intro);
 
     public void OpenPrivacyPolicyLink()
     {
         // The advertising manager holds the address.
-        var link = AdsManager.Instance?.privacyPolicyLink;
+        var link = Run.AdsManager?.privacyPolicyLink;
         if (string.IsNullOrEmpty(link)) Engine.Log.Warning("no privacy policy address to open");
         else Engine.App.OpenAddress(link);
     }
 
-    public void btnClicked_PlaySound() => SoundManager.Instance?.Play_ButtonClick();
+    public void btnClicked_PlaySound() => Run.SoundManager?.Play_ButtonClick();
 
     // ---- the start-up prompt -------------------------------------------------------------------
 
@@ -217,17 +205,16 @@ public sealed class MenuManager : Behaviour
         SetBlocking(true);
         yield return Wait.Seconds(0.5f);
 
-        var settings = Engine.Settings;
-        Rate.alreadyRated = settings.HasKey(AlreadyRatedKey) ? settings.GetInt(AlreadyRatedKey, 0) : 0;
-        Rate.appStartedNumber = settings.GetInt(AppStartedNumberKey, 0);
-        Engine.Log.Write("appStartedNumber " + Rate.appStartedNumber);
-        if (bFirstLoadMainScene && Rate.alreadyRated == 0 && Rate.appStartedNumber >= StartsBeforeRatePrompt)
+        var starts = Run.Starts;
+        starts.Load();
+        Engine.Log.Write("appStartedNumber " + starts.appStartedNumber);
+        if (starts.bFirstLoadMainScene && starts.alreadyRated == 0 && starts.appStartedNumber >= StartsBeforeRatePrompt)
         {
             // One pop-up at a time: a daily reward due on this visit comes first, the prompt after it.
             if (DailyRewardDue()) StartSequence(nameof(OpenRatePromptAfterDailyReward));
             else OpenRatePrompt();
         }
-        bFirstLoadMainScene = false;
+        starts.bFirstLoadMainScene = false;
         yield return Wait.Seconds(1.1f);
         SetBlocking(false);
     }
@@ -243,10 +230,7 @@ public sealed class MenuManager : Behaviour
     // The start counter starts again only when the prompt really opens: a run that ends before keeps it due.
     private void OpenRatePrompt()
     {
-        var settings = Engine.Settings;
-        Rate.appStartedNumber = 0;
-        settings.SetInt(AppStartedNumberKey, 0);
-        settings.Save();
+        Run.Starts.ResetStarts();
         if (ratePopUp is not null) ShowPopUpMenu(ratePopUp);
         else Engine.Log.Warning($"the rate prompt is due but \"{RatePopUpPath}\" is missing");
     }

@@ -1,3 +1,4 @@
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.UI;
@@ -6,7 +7,7 @@ namespace Tidecast.Game.UI;
 /// Tells the player, in the message pop-up, when a page they asked for (the privacy policy, the
 /// rating page) could not be opened; the log says why. Lives on "Canvas" beside the <see cref="MenuManager"/>.
 /// </summary>
-public sealed class OpenFailureNotice : Behaviour
+public sealed class OpenFailureNotice : GameBehaviour
 {
     public const string Title = "Sorry";
     public const string Text = "The page could not be opened: no web browser answered.";

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tidecast.Game.State;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -21,7 +22,7 @@ namespace Tidecast.Game.UI;
 /// </para>
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "the flag buttonPressed and the sequence ButtonPressed keep the design's names")]
-public sealed class ScrollRectSnapController : Behaviour
+public sealed class ScrollRectSnapController : GameBehaviour
 {
     /// <summary>Below this speed (units a second along the axis) a released list snaps.</summary>
     public const float SnapSpeed = 100f;

@@ -1,4 +1,5 @@
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 
@@ -11,7 +12,7 @@ namespace Tidecast.Game.UI;
 /// time, the level stays paused) and gives it back when it closes, by its button or the back key.
 /// Lives on "Canvas" beside the <see cref="MenuManager"/>.
 /// </summary>
-public sealed class SettingsMenu : Behaviour
+public sealed class SettingsMenu : GameBehaviour
 {
     public const string PopUpSettings = "PopUpSettings";
 
@@ -27,10 +28,10 @@ public sealed class SettingsMenu : Behaviour
     {
         var menus = Object.GetComponent<MenuManager>();
         if (Panel is null || menus is null || Panel.ActiveSelf) return;
-        BlockClicks.Instance?.SetBlockAll(true);
-        BlockClicks.Instance?.SetBlockAllDelay(0.5f, false);
-        SoundManager.Instance?.Play_ButtonClick();
-        if (MenuManager.activeMenu == MenuManager.PopUpPause && Engine.Find(MenuManager.PopUpPause) is { } pause)
+        Run.BlockClicks?.SetBlockAll(true);
+        Run.BlockClicks?.SetBlockAllDelay(0.5f, false);
+        Run.SoundManager?.Play_ButtonClick();
+        if (Run.Menus.activeMenu == MenuManager.PopUpPause && Engine.Find(MenuManager.PopUpPause) is { } pause)
         {
             menus.ClosePopUpMenu(pause);
             _giveBack = pause;
@@ -42,8 +43,8 @@ public sealed class SettingsMenu : Behaviour
 
     public void ButtonCloseSettingsClicked()
     {
-        if (Panel is null || !Panel.ActiveSelf || MenuManager.activeMenu != PopUpSettings) return;
-        SoundManager.Instance?.Play_ButtonClick();
+        if (Panel is null || !Panel.ActiveSelf || Run.Menus.activeMenu != PopUpSettings) return;
+        Run.SoundManager?.Play_ButtonClick();
         Object.GetComponent<MenuManager>()?.ClosePopUpMenu(Panel);
     }
 
@@ -51,16 +52,16 @@ public sealed class SettingsMenu : Behaviour
     public void ButtonMusicClicked()
     {
         Panel?.GetComponent<SoundSettings>()?.MusicOnOff();
-        if (SoundManager.Instance is not { } sound || !Engine.Scenes.CurrentName.StartsWith(LevelTransition.LevelScenePrefix, StringComparison.Ordinal)) return;
+        if (Run.SoundManager is not { } sound || !SceneNames.IsLevel(Engine.Scenes.CurrentName)) return;
         // Started by the switch within this frame, before any of it is heard.
         sound.MenuMusic?.Stop();
-        if (SoundManager.musicOn != 1) sound.GameplayMusic?.Stop();
+        if (Run.Sound.musicOn != 1) sound.GameplayMusic?.Stop();
         else if (sound.GameplayMusic is { IsPlaying: false } level) level.Play();
     }
 
     public void ButtonFullscreenClicked()
     {
-        SoundManager.Instance?.Play_ButtonClick();
+        Run.SoundManager?.Play_ButtonClick();
         Engine.App.Fullscreen = !Engine.App.Fullscreen;
     }
 

@@ -1,14 +1,15 @@
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.UI;
 
 /// <summary>Shows its image, the mark over the sound button, while the sound effects are off, whoever switched them.</summary>
-public sealed class SoundOffMark : Behaviour
+public sealed class SoundOffMark : GameBehaviour
 {
     protected override void OnFrame()
     {
-        if (Object.GetComponent<UiImage>() is { } mark) mark.Enabled = SoundManager.soundOn != 1;
+        if (Object.GetComponent<UiImage>() is { } mark) mark.Enabled = !Run.Sound.SoundIsOn;
     }
 }

@@ -1,14 +1,15 @@
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.UI;
 
 /// <summary>
-/// The sound switch of the pause pop-up: it turns the effects on or off through the sound manager,
-/// which stores the switch, and shows the "off" mark while they are off.
+/// The sound switch of the pause pop-up: it turns the run's effects switch over and shows the "off"
+/// mark while they are off.
 /// </summary>
-public sealed class SoundSwitch : Behaviour
+public sealed class SoundSwitch : GameBehaviour
 {
     public UiImage? SoundOff;
 
@@ -18,15 +19,14 @@ public sealed class SoundSwitch : Behaviour
 
     public void btnSoundSwitchClicked()
     {
-        if (SoundManager.Instance is not { } sound) return;
-        sound.SetSound(SoundManager.soundOn != 1);
-        Engine.Settings.Save();
+        if (Run.SoundManager is not { } sound) return;
+        Run.Sound.ToggleSound(sound);
         sound.Play_ButtonClick();
         Show();
     }
 
     private void Show()
     {
-        if (SoundOff is not null) SoundOff.Enabled = SoundManager.soundOn != 1;
+        if (SoundOff is not null) SoundOff.Enabled = !Run.Sound.SoundIsOn;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -9,7 +10,7 @@ namespace Tidecast.Game.UI;
 /// The splash's soft handover: a moment before the splash loads the home screen, the curtain's wave
 /// covers it, so the home screen is uncovered by the same wave instead of cutting in.
 /// </summary>
-public sealed class SplashCover : Behaviour
+public sealed class SplashCover : GameBehaviour
 {
     /// <summary>Seconds after the splash starts; the splash loads the home screen three seconds in.</summary>
     public float CoverAt = 2.2f;
@@ -19,6 +20,6 @@ public sealed class SplashCover : Behaviour
     private IEnumerator Cover()
     {
         yield return Wait.Seconds(CoverAt);
-        LevelTransition.Instance?.Object.GetComponent<Animator>()?.SetBool(LevelTransition.CloseFlag, true);
+        Run.LevelTransition?.Object.GetComponent<Animator>()?.SetBool(LevelTransition.CloseFlag, true);
     }
 }

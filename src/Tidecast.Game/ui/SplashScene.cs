@@ -11,10 +11,8 @@ namespace Tidecast.Game.UI;
 /// The splash: counts this start of the app, starts the pre-loading of the promotion icons, waits about
 /// three seconds and then loads the home screen in the background.
 /// </summary>
-public sealed class SplashScene : Behaviour
+public sealed class SplashScene : GameBehaviour
 {
-    public const string AppStartedNumberKey = "appStartedNumber";
-    public const string HomeSceneName = "HomeScene";
 
     /// <summary>The start count computed at this start.</summary>
     public int appStartedNumber;
@@ -31,11 +29,9 @@ public sealed class SplashScene : Behaviour
         // The promotion screen's pre-loading runs on the splash, so it ends when the splash is replaced.
         StartSequence(IntroScript.ForPreloading(Engine).LoadingSpritesAsync());
 
-        var settings = Engine.Settings;
-        appStartedNumber = settings.HasKey(AppStartedNumberKey) ? GameData.AddCapped(settings.GetInt(AppStartedNumberKey), 1) : 1;
-        settings.SetInt(AppStartedNumberKey, appStartedNumber);
+        appStartedNumber = Run.Starts.CountStart();
 
-        sceneToLoad = HomeSceneName;
+        sceneToLoad = SceneNames.Home;
         StartSequence(nameof(LoadScene));
     }
 

@@ -8,9 +8,6 @@ namespace Tidecast.Desktop.Tests.Support;
 /// <summary>The level and coin total a data folder holds, read back the way the game reads them.</summary>
 public static class StoredProgress
 {
-    // The game's reader keeps what it read in static fields: one test at a time uses it.
-    private static readonly Lock Reader = new();
-
     public static string FilePath(string dataDir) => Path.Combine(dataDir, JsonSettingsStore.FileName);
 
     /// <summary>The stored level and the stored total; both 0 while nothing of them has been saved.</summary>
@@ -29,14 +26,11 @@ public static class StoredProgress
             if (!settings.RootElement.TryGetProperty(GameData.CoinsKey, out var coins)) return 0;
             Assert.DoesNotContain(coins.GetString()!, char.IsAsciiDigit);
         }
-        lock (Reader)
-        {
-            var engine = new Engine(settings: new JsonSettingsStore(dataDir, _ => { }));
-            GameData.Use(engine);
-            GameData.GetStarsFromPP();
-            Assert.Equal(0, engine.Log.ErrorCount);
-            return GameData.TotalCoins;
-        }
+        var engine = new Engine(settings: new JsonSettingsStore(dataDir, _ => { }));
+        var data = GameRun.Of(engine).Data;
+        data.GetStarsFromPP();
+        Assert.Equal(0, engine.Log.ErrorCount);
+        return data.TotalCoins;
     }
 
     /// <summary>A string or an integer of the settings file as text; null when the key is not there.</summary>

@@ -21,7 +21,7 @@ public class ProcessObjectsTests
         var store = new MemorySettingsStore();
         store.SetInt(GameData.LevelKey, 7);
         using var s = new TestScenes(store).Load(first);
-        var shop = Shop.Instance;
+        var shop = s.Engine.Run().Shop;
 
         foreach (var scene in new[] { TestScenes.Transition, TestScenes.Level, TestScenes.Home, TestScenes.Level, TestScenes.Intro, first })
             s.Load(scene);
@@ -32,8 +32,8 @@ public class ProcessObjectsTests
         AssertOne<GlobalVariables>(s.Engine);
         AssertOne<AdsManager>(s.Engine);
         Assert.Equal(1, AdvertisingService.Of(s.Engine).Initialisations);
-        Assert.Same(shop, Shop.Instance);
-        Assert.Equal(7, GameData.Level);
+        Assert.Same(shop, s.Engine.Run().Shop);
+        Assert.Equal(7, s.Engine.Run().Data.Level);
     }
 
     [Fact]

@@ -32,15 +32,15 @@ public sealed class ChestRewardTests
     {
         var (level, popUp) = WithChest(MedusaScript.Gold);
         var events = Events(popUp);
-        GameData.CollectedCoins = 2;
+        level.Engine.Run().Data.CollectedCoins = 2;
         level.Gameplay.UpdateCoins();
         events.AnimEvent_CollectCoins();
-        var seen = new List<int> { GameData.CollectedCoins };
+        var seen = new List<int> { level.Engine.Run().Data.CollectedCoins };
         for (int i = 0; i < 120; i++)
         {
             level.Host.Step();
-            if (GameData.CollectedCoins != seen[^1]) seen.Add(GameData.CollectedCoins);
-            Assert.Equal(GameData.CollectedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), level.Gameplay.GameCoins[0].Text);
+            if (level.Engine.Run().Data.CollectedCoins != seen[^1]) seen.Add(level.Engine.Run().Data.CollectedCoins);
+            Assert.Equal(level.Engine.Run().Data.CollectedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), level.Gameplay.GameCoins[0].Text);
         }
         Assert.Equal([2, 7, 12, 17], seen);
         Assert.False(events.Coin1a.ActiveSelf || events.Coin2a.ActiveSelf || events.Coin3a.ActiveSelf);
@@ -55,7 +55,7 @@ public sealed class ChestRewardTests
         level.Host.StepSeconds(1f);
         events.AnimEvent_EndCollectCoins();
         level.Host.StepSeconds(2f);
-        Assert.Equal(5, GameData.CollectedCoins);
+        Assert.Equal(5, level.Engine.Run().Data.CollectedCoins);
         Assert.True(events.Coin2a.ActiveSelf && events.Coin3a.ActiveSelf);
     }
 
@@ -65,10 +65,10 @@ public sealed class ChestRewardTests
     [InlineData(0, 15)]
     public void A_time_chest_adds_15_seconds_also_below_10(int before, int after)
     {
-        var (_, popUp) = WithChest(MedusaScript.Time);
-        GameData.TimeLeft = before;
+        var (level, popUp) = WithChest(MedusaScript.Time);
+        level.Engine.Run().Data.TimeLeft = before;
         Events(popUp).AnimEvent_CollectTime();
-        Assert.Equal(after, GameData.TimeLeft);
+        Assert.Equal(after, level.Engine.Run().Data.TimeLeft);
     }
 
     [Theory]
@@ -79,14 +79,14 @@ public sealed class ChestRewardTests
     {
         var (level, popUp) = WithChest(reward);
         level.Gameplay.bPause = true;
-        GameData.TimeLeft = 60;
+        level.Engine.Run().Data.TimeLeft = 60;
         var chest = popUp.Find("AnimationHolder/Body/" + ChestPopUpContent.ChestPath)!.GetComponent<Animator>()!;
         var penguin = popUp.Find("AnimationHolder/Body/" + PopUpPenguinContent.HolderPath)!.GetComponent<Animator>()!;
         chest.SetTrigger(ChestPopUpContent.TriggerOf(reward));
         level.Host.StepSeconds(1.2f);
         Assert.Equal(mood, penguin.CurrentStateName);
         level.Host.StepSeconds(3.8f);
-        Assert.Equal((coins, seconds), (GameData.CollectedCoins, GameData.TimeLeft));
+        Assert.Equal((coins, seconds), (level.Engine.Run().Data.CollectedCoins, level.Engine.Run().Data.TimeLeft));
         Assert.Equal("Idle", penguin.CurrentStateName);
 
         chest.SetTrigger("default");

@@ -11,7 +11,7 @@ internal static class CreatureLevel
     public static LevelFixture Start(bool net = false, int seed = 1, bool shark = false) =>
         LevelFixture.Start(net, seed, builder =>
         {
-            CreatureContent.Build(builder.Level, builder.Gameplay);
+            builder.Gameplay.Wire(CreatureContent.Build(builder.Level));
             if (!shark) builder.Engine.Destroy(builder.Gameplay.shark.Object);
         });
 

@@ -1,5 +1,6 @@
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Creatures;
+using Tidecast.Game.State;
 using Tidecast.Platform.Hosting;
 
 namespace Tidecast.Game.Tests.Creatures;
@@ -13,7 +14,6 @@ public sealed class SharkTests
     private static HeadlessHost SeaWithShark(int seed = 1)
     {
         var host = new HeadlessHost(seed, frameTime: 0.02f);
-        FreshRun.Reset(host.Engine);
         host.Engine.Scenes.Register(Sea, _ => CreatureContent.Shark(host.Engine.CreateObject("Level")));
         Assert.True(host.Engine.Scenes.Load(Sea));
         host.Step();
@@ -56,7 +56,7 @@ public sealed class SharkTests
         shark.movingSpeed = 0f;
         shark.movingTime = progress;
         host.Step();
-        Assert.Equal(guards, SharkScript.bSharkActive);
+        Assert.Equal(guards, host.Engine.Run().Level.bSharkActive);
     }
 
     [Fact]
@@ -85,8 +85,8 @@ public sealed class SharkTests
         Assert.Equal(-side, shark.Object.LocalScale.X);
         host.StepSeconds(10.1f);
         Assert.Null(FindShark(host));
-        Assert.False(SharkScript.bShark);
-        Assert.False(SharkScript.bSharkActive);
+        Assert.False(host.Engine.Run().Level.bShark);
+        Assert.False(host.Engine.Run().Level.bSharkActive);
     }
 
     [Theory]
@@ -97,12 +97,12 @@ public sealed class SharkTests
     public void A_new_level_play_starts_with_the_water_unguarded(int seed)
     {
         var host = SeaWithShark(seed);
-        SharkScript.bSharkActive = true;
-        SharkScript.bShark = true;
+        host.Engine.Run().Level.bSharkActive = true;
+        host.Engine.Run().Level.bShark = true;
         host.Engine.Scenes.Load(Sea);
         host.Step();
-        Assert.False(SharkScript.bSharkActive);
-        Assert.False(SharkScript.bShark);
+        Assert.False(host.Engine.Run().Level.bSharkActive);
+        Assert.False(host.Engine.Run().Level.bShark);
     }
 
     /// <summary>A shark on its crossing from the given side (+1 from the left), the first that the seeds give.</summary>

@@ -46,7 +46,7 @@ public sealed class CastTests
         Assert.Equal(g.FishingStringStartRot, g.FishingString.Object.LocalEulerAngles);
         Assert.Equal(g.FishingStringStartSize, g.FishingString.Size);
         Assert.False(g.PenguinAnim.GetBool("bFishing"));
-        Assert.Equal(0, GameData.CollectedCoins);
+        Assert.Equal(0, level.Engine.Run().Data.CollectedCoins);
         Assert.Equal("0", g.GameCoins[0].Text);
     }
 
@@ -120,12 +120,12 @@ public sealed class CastTests
             Assert.Equal(aim, g.FishingStringEndRot);
             return;
         }
-        if (refusal == Refusal.OverUi) BlockClicks.Instance!.SetBlockAll(true);
+        if (refusal == Refusal.OverUi) level.Engine.Run().BlockClicks!.SetBlockAll(true);
         else g.bPause = true;
 
         level.Tap(FarWater);
         Assert.False(g.bFishing);
-        BlockClicks.Instance!.SetBlockAll(false);
+        level.Engine.Run().BlockClicks!.SetBlockAll(false);
         g.bPause = false;
         level.Host.Step(10);
         Assert.False(g.bFishing);

@@ -43,7 +43,7 @@ public sealed class CatchTests
 
         level.StepUntil(() => !g.bFishing);
         Assert.Equal(PenguinContent.Caught, g.PenguinAnim.CurrentStateName);
-        Assert.Equal(1, GameData.CollectedCoins);
+        Assert.Equal(1, level.Engine.Run().Data.CollectedCoins);
         Assert.Equal("1", g.GameCoins[0].Text);
         Assert.Null(g.fc);
         Assert.True(fish.bMoveToBucket);
@@ -116,7 +116,7 @@ public sealed class CatchTests
         Assert.All(fish, f => Assert.Same(g.FishingStringEnd.Object, f!.Object.Parent));
 
         level.StepUntil(() => !g.bFishing);
-        Assert.Equal(5, GameData.CollectedCoins);
+        Assert.Equal(5, level.Engine.Run().Data.CollectedCoins);
         Assert.Equal("5", g.GameCoins[0].Text);
         Assert.All(g.fcNet, Assert.Null);
         Assert.All(fish, f => Assert.True(f!.bMoveToBucket));
@@ -137,7 +137,7 @@ public sealed class CatchTests
         level.Tap(Spot);
         Assert.Equal([a, null, b], g.fcNet);
         level.StepUntil(() => !g.bFishing);
-        Assert.Equal(2, GameData.CollectedCoins);
+        Assert.Equal(2, level.Engine.Run().Data.CollectedCoins);
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public sealed class CatchTests
         level.Tap(Spot);
         level.StepUntil(() => !g.bFishing);
         Assert.All(flying, f => Assert.True(f.bMoveToBucket));
-        int coins = GameData.CollectedCoins;
+        int coins = level.Engine.Run().Data.CollectedCoins;
 
         // A catch test right where the fish fly, before they land.
         g.TargetPos = LevelFixture.Flat(flying[0].Object.Position);
@@ -189,6 +189,6 @@ public sealed class CatchTests
         level.Host.StepSeconds(4f);
         Assert.All(flying, f => Assert.True(f.Object.IsDestroyed));
         Assert.False(g.Bucket.IsDestroyed);
-        Assert.Equal(coins, GameData.CollectedCoins);
+        Assert.Equal(coins, level.Engine.Run().Data.CollectedCoins);
     }
 }

@@ -26,7 +26,7 @@ public sealed class CreatureCastTests
     public void A_tap_while_the_shark_guards_makes_it_snap_and_casts_nothing()
     {
         var level = CreatureLevel.Start(shark: true);
-        SharkScript.bSharkActive = true;
+        level.Engine.Run().Level.bSharkActive = true;
         var shark = level.Gameplay.shark;
         level.Tap(Spot);
         Assert.False(level.Gameplay.bFishing);
@@ -89,7 +89,7 @@ public sealed class CreatureCastTests
         level.Tap(Spot);
         var g = level.Gameplay;
         level.StepUntil(() => g.bPause, 5f);
-        Assert.Equal(popUp, MenuManager.activeMenu);
+        Assert.Equal(popUp, level.Engine.Run().Menus.activeMenu);
 
         level.StepUntil(() => !g.bPause, 10f);
         Assert.False(g.bPause);
@@ -110,9 +110,9 @@ public sealed class CreatureCastTests
         level.StepUntil(() => !g.bFishing);
         Assert.False(g.bFishCaught);
         Assert.False(fish.Object.IsChildOf(g.FishingString.Object.Parent!) && fish.Object.Parent == g.FishingString.Object.Parent);
-        Assert.Equal(0, GameData.CollectedCoins);
+        Assert.Equal(0, level.Engine.Run().Data.CollectedCoins);
         Assert.True(g.bPause);
-        Assert.Equal(MenuManager.PopUpOctopusInk, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpOctopusInk, level.Engine.Run().Menus.activeMenu);
         Assert.Equal(-16f, level.Octopus().Object.Position.X);
     }
 
@@ -130,10 +130,10 @@ public sealed class CreatureCastTests
         level.StepUntil(() => g.bMoveBack);
         Assert.True(level.Octopus().bCopyPos);
         level.StepUntil(() => !g.bFishing);
-        Assert.Equal(2, GameData.CollectedCoins);
+        Assert.Equal(2, level.Engine.Run().Data.CollectedCoins);
         Assert.Equal("2", g.GameCoins[0].Text);
         Assert.True(g.bPause);
-        Assert.Equal(MenuManager.PopUpOctopusInk, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpOctopusInk, level.Engine.Run().Menus.activeMenu);
         _ = school;
     }
 }

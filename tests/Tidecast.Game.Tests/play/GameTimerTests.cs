@@ -17,9 +17,9 @@ public class GameTimerTests
         {
             Scenes = new TestScenes().Load(TestScenes.Level);
             // The timer reads nothing of the controller but its pause flag.
-            Gameplay.Instance = new Gameplay { bPause = paused };
-            MenuManager.activeMenu = activeMenu;
-            GameData.TimeLeft = timeLeft;
+            Scenes.Engine.Run().Level.Gameplay = new Gameplay { bPause = paused };
+            Scenes.Engine.Run().Menus.activeMenu = activeMenu;
+            Scenes.Engine.Run().Data.TimeLeft = timeLeft;
             Label = Scenes.Engine.Find("Canvas/TxtTimeLeft")!.GetComponent<UiText>()!;
             Timer = Scenes.Controller.Object.AddComponent<GameTimer>();
             Timer.txtTimeLeft = Label;
@@ -28,10 +28,10 @@ public class GameTimerTests
         public TestScenes Scenes { get; }
         public bool Paused
         {
-            set => Gameplay.Instance!.bPause = value;
+            set => Scenes.Engine.Run().Level.Gameplay!.bPause = value;
         }
 
-        public bool Ticking => SoundManager.Instance!.TimeCountdown!.IsPlaying;
+        public bool Ticking => Scenes.Engine.Run().SoundManager!.TimeCountdown!.IsPlaying;
 
         public void Dispose() => Scenes.Dispose();
         public UiText Label { get; }
@@ -65,7 +65,7 @@ public class GameTimerTests
         using var l = new Level(before, paused, activeMenu);
         l.Scenes.Host.Step();
 
-        Assert.Equal(after, GameData.TimeLeft);
+        Assert.Equal(after, l.Scenes.Engine.Run().Data.TimeLeft);
         Assert.Equal(text, l.Label.Text);
         Assert.Equal(blinking, l.Blinking);
         Assert.Equal(ticking, l.Ticking);
@@ -92,16 +92,16 @@ public class GameTimerTests
     {
         using var l = new Level(60, paused: true);
         l.Scenes.Host.Step();
-        Assert.Equal(60, GameData.TimeLeft);
+        Assert.Equal(60, l.Scenes.Engine.Run().Data.TimeLeft);
         Assert.Equal("1:00", l.Label.Text);
 
         l.Paused = false;
         l.Scenes.Host.StepSeconds(3.01f);
-        Assert.Equal(57, GameData.TimeLeft);
+        Assert.Equal(57, l.Scenes.Engine.Run().Data.TimeLeft);
         Assert.Equal("0:57", l.Label.Text);
 
         l.Paused = true;
         l.Scenes.Host.StepSeconds(5f);
-        Assert.Equal(57, GameData.TimeLeft);
+        Assert.Equal(57, l.Scenes.Engine.Run().Data.TimeLeft);
     }
 }

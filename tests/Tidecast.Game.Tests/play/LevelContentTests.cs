@@ -15,8 +15,8 @@ namespace Tidecast.Game.Tests.Play;
 public sealed class LevelContentTests
 {
     [Theory]
-    [InlineData(Gameplay1Scene.Name, false)]
-    [InlineData(Gameplay2Scene.Name, true)]
+    [InlineData(SceneNames.RodLevel, false)]
+    [InlineData(SceneNames.NetLevel, true)]
     public void The_level_controller_finds_all_it_needs(string scene, bool net)
     {
         using var level = new RealLevel(scene);
@@ -24,10 +24,10 @@ public sealed class LevelContentTests
         var engine = host.Engine;
         var camera = engine.Find(LevelSceneBuilder.CameraName)!;
         var g = camera.GetComponent<Gameplay>()!;
-        Assert.Same(g, Gameplay.Instance);
+        Assert.Same(g, level.Engine.Run().Level.Gameplay);
         Assert.Same(camera.GetComponent<Camera>(), engine.MainCamera);
         Assert.NotNull(engine.Find(LevelSceneBuilder.CanvasName)?.GetComponent<Canvas>());
-        Assert.NotNull(BlockClicks.Instance?.BlockAll);
+        Assert.NotNull(level.Engine.Run().BlockClicks?.BlockAll);
 
         Assert.Equal(CanvasMode.World, Canvas.Of(g.FishingString.Object)!.Mode);
         Assert.Same(g.FishingString.Object, g.FishingStringEnd.Object.Parent);
@@ -54,13 +54,13 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(Gameplay1Scene.Name)]
-    [InlineData(Gameplay2Scene.Name)]
+    [InlineData(SceneNames.RodLevel)]
+    [InlineData(SceneNames.NetLevel)]
     public void Every_fish_row_has_a_school_template_whose_fish_can_be_caught(string scene)
     {
         using var level = new RealLevel(scene);
         var host = level.Host;
-        var spawner = AllFishesController.Instance!;
+        var spawner = level.Engine.Run().Level.AllFishesController!;
         Assert.Equal(18, spawner.prefabs.Count);
         Assert.InRange(spawner.prefGroupIndex, 0, spawner.prefabs.Count - 1);
         Assert.True(spawner.LimitTopLeft.Position.X < spawner.LimitBottomRight.Position.X);
@@ -84,7 +84,7 @@ public sealed class LevelContentTests
                 Assert.NotNull(animator.Graph);
             }
         }
-        Assert.Equal(GameData.StartFishCount, spawner.Object.Children.Count(c => c.GetComponent<FishHolder>() is not null && c.ActiveSelf));
+        Assert.Equal(level.Engine.Run().Data.StartFishCount, spawner.Object.Children.Count(c => c.GetComponent<FishHolder>() is not null && c.ActiveSelf));
 
         // Every live fish can show its caught animation, and nothing reports a missing part.
         foreach (var f in host.Engine.All<FishController>()) f.Object.GetChild(0).GetComponent<Animator>()!.SetBool("bCaught", true);

@@ -41,11 +41,8 @@ internal sealed class LevelFixture
     public static LevelFixture Start(bool net, int seed = 1, Action<LevelSceneBuilder>? more = null)
     {
         var host = new HeadlessHost(seed, frameTime: Step);
-        FreshRun.Reset(host.Engine);
-        GameData.GameType = net ? GameData.Mreza : GameData.Pecanje;
-        GameData.StartFishCount = 0;
-        AllFishesController.Instance = null;
-        FreshRun.ResetCreaturesAndHint();
+        host.Engine.Run().Data.GameType = net ? GameData.Mreza : GameData.Pecanje;
+        host.Engine.Run().Data.StartFishCount = 0;
         var builder = new LevelSceneBuilder(host.Engine, net);
         AllFishesController spawner = null!;
         host.Engine.Scenes.Register(SceneName, _ =>

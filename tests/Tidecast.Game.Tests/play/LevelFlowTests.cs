@@ -27,9 +27,9 @@ public sealed class LevelFlowTests
             l.Host.StepSeconds(20f);
             double pausedAt = l.Engine.Time.RealTime;
             l.TapButton(PauseButton);
-            int left = GameData.TimeLeft;
+            int left = l.Engine.Run().Data.TimeLeft;
             l.Host.StepSeconds(pauseFor);
-            Assert.Equal(left, GameData.TimeLeft);
+            Assert.Equal(left, l.Engine.Run().Data.TimeLeft);
             Assert.Equal(GameTimer.Format(left), l.Engine.Find("Canvas/TxtTimeLeft")!.GetComponent<UiText>()!.Text);
             l.TapButton(PauseBody + "ButtonPlay");
             Assert.True(l.Host.StepUntil(() => !l.Gameplay.bPause, 2f));
@@ -42,9 +42,9 @@ public sealed class LevelFlowTests
 
         // The clock ticks once a second, so a pause can shift the end by up to a tick.
         Assert.InRange(played, 58.9, pauseFor > 0 ? 61.0 : 60.0);
-        Assert.Equal(2, GameData.Level);
+        Assert.Equal(2, l.Engine.Run().Data.Level);
         Assert.Equal(2, l.Store.GetInt(GameData.LevelKey, 1));
-        Assert.Equal(-1, GameData.TimeLeft);
+        Assert.Equal(-1, l.Engine.Run().Data.TimeLeft);
         Assert.True(l.Gameplay.bPause);
         Assert.True(l.Engine.Log.Contains("PAUZA"));
     }
@@ -53,19 +53,19 @@ public sealed class LevelFlowTests
     public void The_level_coins_are_paid_in_a_second_after_the_end_opens_and_the_buttons_come_back_at_2_2_s()
     {
         using var l = new RealLevel().UntilPlaying();
-        GameData.TotalCoins = 30;
-        GameData.CollectedCoins = 12;
-        GameData.TimeLeft = 2;
+        l.Engine.Run().Data.TotalCoins = 30;
+        l.Engine.Run().Data.CollectedCoins = 12;
+        l.Engine.Run().Data.TimeLeft = 2;
         l.UntilLevelEnds(5f);
         var next = l.Button(EndBody + "ButtonNextLevel");
         var total = l.Engine.Find(EndBody + "TextTotalCoins")!.GetComponent<UiText>()!;
 
         l.Host.StepSeconds(0.96f);
-        Assert.Equal(30, GameData.TotalCoins);
+        Assert.Equal(30, l.Engine.Run().Data.TotalCoins);
         Assert.False(next.Interactable);
 
         l.Host.StepSeconds(0.08f);
-        Assert.Equal(42, GameData.TotalCoins);
+        Assert.Equal(42, l.Engine.Run().Data.TotalCoins);
         Assert.True(ScrambledNumber.TryDecode(l.Store.GetString(GameData.CoinsKey, ""), out var stored));
         Assert.Equal(42, stored);
 
@@ -84,7 +84,7 @@ public sealed class LevelFlowTests
     public void A_tap_on_an_end_of_level_button_while_the_coins_are_paid_in_is_not_taken(string button)
     {
         using var l = new RealLevel().UntilPlaying();
-        GameData.TimeLeft = 2;
+        l.Engine.Run().Data.TimeLeft = 2;
         l.UntilLevelEnds(5f);
         var old = l.Gameplay;
         // The pop-up's opening lifts the blocker long before the buttons come back.
@@ -94,7 +94,7 @@ public sealed class LevelFlowTests
         l.Host.StepSeconds(1.4f);
 
         Assert.Same(old, l.Gameplay);
-        Assert.Equal(MenuManager.PopUpLevelCompleted, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpLevelCompleted, l.Engine.Run().Menus.activeMenu);
         Assert.False(l.Button(EndBody + button).Interactable);
     }
 
@@ -105,17 +105,17 @@ public sealed class LevelFlowTests
     public void Replaying_from_the_pause_keeps_the_level_and_leaving_the_end_plays_the_next(bool atTheEnd, string button, int level)
     {
         using var l = new RealLevel().UntilPlaying();
-        GameData.CollectedCoins = 3;
+        l.Engine.Run().Data.CollectedCoins = 3;
         string path = atTheEnd ? UntilEndButtons(l, button) : UntilPauseButtons(l, button);
         var old = l.Gameplay;
 
         l.TapButton(path);
         l.UntilNewLevel(old);
-        Assert.Equal(60, GameData.TimeLeft);
+        Assert.Equal(60, l.Engine.Run().Data.TimeLeft);
         l.UntilPlaying();
 
-        Assert.Equal(level, GameData.Level);
-        Assert.Equal(0, GameData.CollectedCoins);
+        Assert.Equal(level, l.Engine.Run().Data.Level);
+        Assert.Equal(0, l.Engine.Run().Data.CollectedCoins);
         Assert.Equal("LEVEL " + level, l.Engine.Find("Canvas/PopUps")!.Find("PopUpLevelCompleted/AnimationHolder/Body/Ribbon/Text")!.GetComponent<UiText>()!.Text);
     }
 
@@ -139,8 +139,8 @@ public sealed class LevelFlowTests
             if (!atTheEnd)
             {
                 // A second left: a tick while the curtain covers the screen would use it up.
-                GameData.TimeLeft = 2;
-                Assert.True(l.Host.StepUntil(() => GameData.TimeLeft == 1, 1.1f));
+                l.Engine.Run().Data.TimeLeft = 2;
+                Assert.True(l.Host.StepUntil(() => l.Engine.Run().Data.TimeLeft == 1, 1.1f));
             }
             string path = atTheEnd ? UntilEndButtons(l, button) : UntilPauseButtons(l, button);
             l.Host.Step(offset);
@@ -149,8 +149,8 @@ public sealed class LevelFlowTests
             // The curtain covers for 1.2 s, then the next scene comes and starts.
             l.Host.StepSeconds(4f);
 
-            Assert.True((level, level) == (GameData.Level, l.Store.GetInt(GameData.LevelKey, 1)),
-                $"{button} pressed {offset} frames later: level {GameData.Level}, stored {l.Store.GetInt(GameData.LevelKey, 1)}");
+            Assert.True((level, level) == (l.Engine.Run().Data.Level, l.Store.GetInt(GameData.LevelKey, 1)),
+                $"{button} pressed {offset} frames later: level {l.Engine.Run().Data.Level}, stored {l.Store.GetInt(GameData.LevelKey, 1)}");
             Assert.Equal(atTheEnd ? 1 : 0, l.Engine.Log.Recent.Count(line => line.EndsWith("PAUZA", StringComparison.Ordinal)));
         }
     }
@@ -160,12 +160,12 @@ public sealed class LevelFlowTests
     {
         using var l = new RealLevel().UntilPlaying();
         l.TapButton(PauseButton);
-        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
         Assert.True(l.Gameplay.bPause);
         l.Host.StepSeconds(1.1f);
 
         l.TapButton(PauseBody + "ButtonPlay");
-        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
         l.Host.StepSeconds(0.9f);
         Assert.True(l.Gameplay.bPause);
         l.Host.StepSeconds(0.12f);
@@ -177,17 +177,17 @@ public sealed class LevelFlowTests
     {
         using var l = new RealLevel().UntilPlaying();
         Press(l, Key.Back);
-        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
         l.Host.StepSeconds(1f);
         Press(l, Key.Back);
-        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
 
         l.Host.StepSeconds(1.1f);
         Press(l, Key.Back);
-        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
         l.Host.StepSeconds(1.05f);
         Assert.False(l.Gameplay.bPause);
-        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, EscapeButtonManager.EscapeButonFunctionStack.Peek());
+        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButonFunctionStack.Peek());
     }
 
     public enum Situation { Playing, PausePopUp, GoldChest, Ink, EndOfLevel }
@@ -207,11 +207,11 @@ public sealed class LevelFlowTests
             case Situation.PausePopUp: g.ButtonPauseClicked(); break;
             case Situation.GoldChest: ShowCreaturePopUp(l, MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched)); break;
             case Situation.Ink: ShowCreaturePopUp(l, MenuManager.PopUpOctopusInk, nameof(Gameplay.ClosePopupInk)); break;
-            case Situation.EndOfLevel: GameData.TimeLeft = 1; l.UntilLevelEnds(3f); break;
+            case Situation.EndOfLevel: l.Engine.Run().Data.TimeLeft = 1; l.UntilLevelEnds(3f); break;
         }
         l.Host.StepSeconds(0.5f);
-        string before = MenuManager.activeMenu;
-        int actions = EscapeButtonManager.EscapeButonFunctionStack.Count;
+        string before = l.Engine.Run().Menus.activeMenu;
+        int actions = l.Engine.Run().Menus.EscapeButonFunctionStack.Count;
 
         l.Engine.SetFocus(false);
         l.Host.Step();
@@ -219,8 +219,8 @@ public sealed class LevelFlowTests
         l.Host.Step();
 
         Assert.True(g.bPause);
-        Assert.Equal(pauses ? MenuManager.PopUpPause : before, MenuManager.activeMenu);
-        Assert.Equal(pauses ? actions + 1 : actions, EscapeButtonManager.EscapeButonFunctionStack.Count);
+        Assert.Equal(pauses ? MenuManager.PopUpPause : before, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(pauses ? actions + 1 : actions, l.Engine.Run().Menus.EscapeButonFunctionStack.Count);
         Assert.True(g.appFoucs);
     }
 
@@ -237,7 +237,7 @@ public sealed class LevelFlowTests
         l.Engine.SetFocus(false);
         l.Host.Step();
         l.Engine.SetFocus(true);
-        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
 
         l.Host.StepSeconds(pressPlayAt - (float)(l.Engine.Time.RealTime - shownAt));
         g.ButtonPlayClicked();
@@ -264,7 +264,7 @@ public sealed class LevelFlowTests
         l.Host.StepSeconds(1.1f);
 
         l.TapButton(PauseBody + "ButtonPlay");
-        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
 
         // Play comes back when the creature pop-up's own closing ends.
         Assert.True(l.Host.StepUntil(() => !g.bPause, 8f));
@@ -279,14 +279,14 @@ public sealed class LevelFlowTests
         l.Gameplay.OutOfTime();
         l.Host.StepSeconds(3f);
 
-        Assert.Equal((2, 2), (GameData.Level, l.Store.GetInt(GameData.LevelKey, 1)));
+        Assert.Equal((2, 2), (l.Engine.Run().Data.Level, l.Store.GetInt(GameData.LevelKey, 1)));
         Assert.Single(l.Engine.Log.Recent, line => line.EndsWith("PAUZA", StringComparison.Ordinal));
     }
 
     /// <summary>Lets the clock run out and waits for the end-of-level buttons; the path of the one named.</summary>
     private static string UntilEndButtons(RealLevel l, string button)
     {
-        GameData.TimeLeft = 2;
+        l.Engine.Run().Data.TimeLeft = 2;
         l.UntilLevelEnds(5f);
         var path = EndBody + button;
         Assert.True(l.Host.StepUntil(() => l.Button(path).Interactable, 3f), "the buttons did not come back");

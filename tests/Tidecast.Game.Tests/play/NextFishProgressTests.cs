@@ -24,11 +24,11 @@ public class NextFishProgressTests
     [InlineData(-3, 5, 4, 0)]
     public void The_span_runs_from_the_fish_that_joined_last_to_the_next_one(int level, int row, int steps, int done)
     {
-        FreshGameData.Start();
-        GameData.Init();
+        var data = new Platform.Engine().Run().Data;
+        data.Init();
 
-        Assert.Equal(new FishSpan(row, steps, done), NextFishProgress.Toward(GameData.ItemsDataList, level));
-        Assert.Null(NextFishProgress.Toward(GameData.ItemsDataList, 66));
+        Assert.Equal(new FishSpan(row, steps, done), NextFishProgress.Toward(data.ItemsDataList, level));
+        Assert.Null(NextFishProgress.Toward(data.ItemsDataList, 66));
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public class NextFishProgressTests
         using var l = new RealLevel(store: store).UntilPlaying();
         var bar = l.Engine.Find($"Canvas/PopUps/PopUpLevelCompleted/AnimationHolder/Body/{ProgressBarContent.HolderName}/{ProgressBarContent.BarName}",
             includeInactive: true)!;
-        GameData.TimeLeft = 1;
+        l.Engine.Run().Data.TimeLeft = 1;
 
         l.UntilLevelEnds(3f);
         // Before the step of the finished level the earlier ones are filled already.

@@ -20,14 +20,11 @@ internal sealed class RealLevel : IDisposable
 {
     public const float Step = 0.02f;
 
-    public RealLevel(string scene = Gameplay1Scene.Name, ISettingsStore? store = null)
+    public RealLevel(string scene = SceneNames.RodLevel, ISettingsStore? store = null)
     {
         Store = store ?? new MemorySettingsStore();
         Host = new HeadlessHost(settings: Store, frameTime: Step);
-        FreshRun.Reset(Engine);
-        SoundManager.soundOn = 1;
-        SoundManager.musicOn = 1;
-        GameData.GameType = scene == Gameplay1Scene.Name ? GameData.Pecanje : GameData.Mreza;
+        Engine.Run().Data.GameType = scene == SceneNames.RodLevel ? GameData.Pecanje : GameData.Mreza;
         Scenes.RegisterAll(Engine);
         Assert.True(Engine.Scenes.Load(scene));
         Host.Step();
@@ -40,7 +37,7 @@ internal sealed class RealLevel : IDisposable
     /// <summary>The level controller of the scene loaded now.</summary>
     public Gameplay Gameplay => Engine.Find(LevelSceneBuilder.CameraName)!.GetComponent<Gameplay>()!;
 
-    public bool Blocking => BlockClicks.Instance?.BlockAll?.BlocksPointer ?? false;
+    public bool Blocking => Engine.Run().BlockClicks?.BlockAll?.BlocksPointer ?? false;
 
     public UiButton Button(string path) => Engine.Find(path)!.GetComponent<UiButton>()!;
 
@@ -69,19 +66,18 @@ internal sealed class RealLevel : IDisposable
     public double UntilLevelEnds(float maxSeconds = 70f)
     {
         double from = Engine.Time.RealTime;
-        Assert.True(Host.StepUntil(() => MenuManager.activeMenu == MenuManager.PopUpLevelCompleted, maxSeconds), "the level did not end");
+        Assert.True(Host.StepUntil(() => Engine.Run().Menus.activeMenu == MenuManager.PopUpLevelCompleted, maxSeconds), "the level did not end");
         return Engine.Time.RealTime - from;
     }
 
     /// <summary>Steps until a new level scene has been loaded and its controller is there.</summary>
     public void UntilNewLevel(Gameplay old) =>
-        Assert.True(Host.StepUntil(() => Gameplay.Instance is { } g && g != old && Engine.Scenes.CurrentName.StartsWith("Gameplay", StringComparison.Ordinal), 5f),
+        Assert.True(Host.StepUntil(() => Engine.Run().Level.Gameplay is { } g && g != old && Engine.Scenes.CurrentName.StartsWith("Gameplay", StringComparison.Ordinal), 5f),
             "no new level scene came");
 
     public void Dispose()
     {
         foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
         Host.Step();
-        FreshRun.Reset(Engine);
     }
 }

@@ -15,9 +15,6 @@ public sealed class SpawnerTests
     private static (HeadlessHost Host, AllFishesController Spawner) Spawner(int templates, int seed)
     {
         var host = new HeadlessHost(seed);
-        FreshGameData.Restart(host.Engine);
-        Gameplay.Instance = null;
-        Tutorial.copyPositionTransform = null;
         AllFishesController spawner = null!;
         host.Engine.BuildBatch(() =>
         {
@@ -49,12 +46,12 @@ public sealed class SpawnerTests
     {
         var (_, spawner) = Spawner(templates: 7, seed);
         var schools = Schools(spawner);
-        Assert.Equal(GameData.StartFishCount, schools.Count);
+        Assert.Equal(spawner.Engine.Run().Data.StartFishCount, schools.Count);
         var kinds = schools.Select(s => TemplateOf(spawner, s)).ToList();
-        Assert.Equal(GameData.UnlockedFish, kinds[0]);
-        Assert.All(kinds.Skip(1), k => Assert.InRange(k, 0, GameData.UnlockedFish - 1));
+        Assert.Equal(spawner.Engine.Run().Data.UnlockedFish, kinds[0]);
+        Assert.All(kinds.Skip(1), k => Assert.InRange(k, 0, spawner.Engine.Run().Data.UnlockedFish - 1));
         Assert.InRange(kinds.Count(k => k == spawner.prefGroupIndex), 0, 1);
-        Assert.Same(schools[1].GetComponentInChildren<FishController>()!.Object, Tutorial.copyPositionTransform);
+        Assert.Same(schools[1].GetComponentInChildren<FishController>()!.Object, spawner.Engine.Run().Level.copyPositionTransform);
         var a = spawner.LimitTopLeft.Position;
         var b = spawner.LimitBottomRight.Position;
         Assert.All(schools, s => Assert.InRange(s.Position.X, a.X, b.X));
@@ -65,7 +62,7 @@ public sealed class SpawnerTests
     {
         var (host, spawner) = Spawner(templates: 3, seed: 1);
         var schools = Schools(spawner);
-        Assert.Equal(GameData.StartFishCount, schools.Count);
+        Assert.Equal(spawner.Engine.Run().Data.StartFishCount, schools.Count);
         Assert.Equal(2, TemplateOf(spawner, schools[0]));
         Assert.Single(host.Engine.Log.Recent, l => l.Contains("no school template", StringComparison.Ordinal));
         Assert.Equal(0, host.Engine.Log.ErrorCount);
@@ -86,7 +83,7 @@ public sealed class SpawnerTests
         spawner.InstantiateFishPrefab_Outside();
         var school = Schools(spawner)[^1];
         Assert.Contains(school.Position.X, new[] { spawner.InstPosLeft.Position.X, spawner.InstPosRight.Position.X });
-        Assert.InRange(TemplateOf(spawner, school), 0, GameData.UnlockedFish - 1);
+        Assert.InRange(TemplateOf(spawner, school), 0, spawner.Engine.Run().Data.UnlockedFish - 1);
         float start = MathF.Abs(school.Position.X);
         host.StepSeconds(2f);
         Assert.True(MathF.Abs(school.Position.X) < start);

@@ -13,10 +13,10 @@ public sealed class TutorialTests
         // The hint is added once play has begun, so it starts here, on a fish of the test's own.
         var level = LevelFixture.Start(net);
         var fish = level.AddFish(new Vector2(3f, -2f));
-        Tutorial.copyPositionTransform = fish.Object;
+        level.Engine.Run().Level.copyPositionTransform = fish.Object;
         level.Engine.BuildBatch(() => TutorialContent.Build(level.Builder.Level));
         level.Host.Step();
-        var hint = Tutorial.Instance!;
+        var hint = level.Engine.Run().Level.Tutorial!;
         hint.StartTutorial();
         return (level, hint, fish);
     }
@@ -48,25 +48,24 @@ public sealed class TutorialTests
         level.Gameplay.bFishCaught = true;
         level.Host.Step();
         Assert.True(hint.Object.IsDestroyed);
-        Assert.False(Tutorial.bTutorial);
-        Assert.Equal(1, GameData.Settings.GetInt(GameData.TutorialKey, 0));
-        Assert.True(GameData.IsTutorialOver());
+        Assert.False(level.Engine.Run().Level.bTutorial);
+        Assert.Equal(1, level.Engine.Settings.GetInt(GameData.TutorialKey, 0));
+        Assert.True(level.Engine.Run().Data.IsTutorialOver());
 
         // The same player's first net level shows the hint again.
-        var (net, netHint, _) = StartedKeepingFlags(net: true);
-        Assert.False(GameData.IsTutorialOver());
+        var (net, netHint, _) = StartedKeepingFlags(net: true, level);
+        Assert.False(net.Engine.Run().Data.IsTutorialOver());
         net.Gameplay.bFishCaught = true;
         net.Host.Step();
         Assert.True(netHint.Object.IsDestroyed);
-        Assert.Equal(3, GameData.TutorialShown);
-        Assert.Equal(3, GameData.Settings.GetInt(GameData.TutorialKey, 0));
+        Assert.Equal(3, net.Engine.Run().Data.TutorialShown);
+        Assert.Equal(3, net.Engine.Settings.GetInt(GameData.TutorialKey, 0));
     }
 
-    private static (LevelFixture, Tutorial, FishController) StartedKeepingFlags(bool net)
+    private static (LevelFixture, Tutorial, FishController) StartedKeepingFlags(bool net, LevelFixture before)
     {
-        int flags = GameData.TutorialShown;
         var started = Started(net);
-        GameData.TutorialShown = flags;
+        started.Item1.Engine.Run().Data.TutorialShown = before.Engine.Run().Data.TutorialShown;
         return started;
     }
 
@@ -77,7 +76,7 @@ public sealed class TutorialTests
         level.Engine.Destroy(fish.Object.Parent!);
         level.Host.Step();
         Assert.True(hint.Object.IsDestroyed);
-        Assert.Equal(1, GameData.TutorialShown);
+        Assert.Equal(1, level.Engine.Run().Data.TutorialShown);
     }
 
     [Fact]

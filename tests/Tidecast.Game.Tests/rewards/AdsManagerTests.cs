@@ -1,4 +1,5 @@
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Services;
@@ -26,7 +27,7 @@ public class AdsManagerTests
             var service = AdvertisingService.Of(host.Engine);
             Assert.Equal(registered, service.IsInitialised);
             Assert.Equal(registered ? gameId : null, service.GameId);
-            Assert.Same(ads, AdsManager.Instance);
+            Assert.Same(ads, host.Engine.Run().AdsManager);
 
             menus.OpenPrivacyPolicyLink();
             var opened = ((HeadlessAppServices)host.Engine.App).Opened;
@@ -38,6 +39,6 @@ public class AdsManagerTests
             host.Engine.Destroy(ads.Object);
             host.Engine.Destroy(menus.Object);
         }
-        Assert.Null(AdsManager.Instance);
+        Assert.Null(host.Engine.Run().AdsManager);
     }
 }

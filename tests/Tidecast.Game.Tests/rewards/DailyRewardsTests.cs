@@ -60,14 +60,14 @@ public class DailyRewardsTests
         var reward = Reward(f);
 
         Assert.True(reward.IsDue == offered > 0, visit);
-        Assert.Equal(offered > 0 ? offered : dayAfter, DailyRewards.LevelReward);
+        Assert.Equal(offered > 0 ? offered : dayAfter, f.Engine.Run().LevelReward);
         Assert.Equal(dayAfter, store.GetInt(DailyRewards.LevelRewardKey, -1));
         Assert.Equal(exitRewritten ? ExitTimeText.Write(Now) : exitTime, store.GetString(DailyRewards.ExitTimeKey));
         Assert.Equal("35", reward.moneyText!.Text);
 
         // Open with the days reached marked and today's standing out, or not open at all.
         Assert.Equal(offered > 0, reward.GetComponent<Animator>()!.GetBool(DailyRewards.OpenFlag));
-        Assert.Equal(offered > 0 ? DailyRewards.PanelName : "", MenuManager.activeMenu);
+        Assert.Equal(offered > 0 ? DailyRewards.PanelName : "", f.Engine.Run().Menus.activeMenu);
         Assert.Equal(offered > 0, f.Stack.Peek() == EscapeButtonManager.CloseDailyReward);
         for (int day = 1; day <= 6; day++)
         {
@@ -119,13 +119,13 @@ public class DailyRewardsTests
         // The last value stands one step, and the pop-up closes 0.2 s after that.
         Assert.Equal(DailyRewards.CountStepSeconds + DailyRewards.CloseAfterSeconds, closedAt - counted[^1].At, 0.011);
 
-        Assert.Equal(120, GameData.TotalCoins);
+        Assert.Equal(120, f.Engine.Run().Data.TotalCoins);
         Assert.Equal(ScrambledNumber.Encode(120), store.GetString(GameData.CoinsKey));
         Assert.Equal(2, store.GetInt(DailyRewards.LevelRewardKey));
         Assert.Equal(ExitTimeText.Write(Now.AddMinutes(3)), store.GetString(DailyRewards.ExitTimeKey));
         Assert.True(store.SaveCount >= saves + 2, "the collect and the payment are flushed");
         Assert.Equal("120", f.Home.txtCoins[0].Text);
-        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
         Assert.Equal([EscapeButtonManager.ExitGame], f.Stack);
         Assert.False(reward.IsDue);
     }
@@ -180,21 +180,21 @@ public class DailyRewardsTests
         using var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Tap(DailyRewardContent.CollectButtonName);
         f.StepSeconds(1.5f);
-        Assert.Equal(10, GameData.TotalCoins);
+        Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
 
         // Back from a level on the same day: nothing is due.
         GoHomeThroughALevel(f);
         Assert.False(Reward(f).IsDue);
-        Assert.Equal("", MenuManager.activeMenu);
-        Assert.Equal(10, GameData.TotalCoins);
+        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
 
         // Past midnight, the next visit offers day 2.
         f.Host.Clock.Advance(TimeSpan.FromDays(1));
         GoHomeThroughALevel(f);
-        Assert.Equal(DailyRewards.PanelName, MenuManager.activeMenu);
+        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
         f.Tap(DailyRewardContent.CollectButtonName);
         f.StepSeconds(1.5f);
-        Assert.Equal(30, GameData.TotalCoins);
+        Assert.Equal(30, f.Engine.Run().Data.TotalCoins);
         Assert.Equal(2, store.GetInt(DailyRewards.LevelRewardKey));
     }
 
@@ -202,23 +202,23 @@ public class DailyRewardsTests
     public void On_a_visit_where_both_are_due_the_rate_prompt_waits_until_the_reward_is_collected()
     {
         var store = Store(null, null);
-        store.SetInt(MenuManager.AppStartedNumberKey, 5);
+        store.SetInt(StartCounters.AppStartedNumberKey, 5);
         using var f = new HomeFixture(store, dailyRewardDue: true);
-        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(3.3f + HomeFixture.Settle + 2f);
 
         var rate = f.Engine.Find(MenuManager.CanvasName)!.Find(MenuManager.RatePopUpPath)!;
-        Assert.Equal(DailyRewards.PanelName, MenuManager.activeMenu);
+        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
         Assert.False(rate.ActiveSelf);
-        Assert.Equal(6, store.GetInt(MenuManager.AppStartedNumberKey));
+        Assert.Equal(6, store.GetInt(StartCounters.AppStartedNumberKey));
 
         f.Tap(DailyRewardContent.CollectButtonName);
         f.StepSeconds(1.5f + MenuManager.RatePromptAfterDailyReward);
         Assert.True(rate.ActiveSelf);
-        Assert.Equal(MenuManager.PopUpRate, MenuManager.activeMenu);
-        Assert.Equal(0, store.GetInt(MenuManager.AppStartedNumberKey));
+        Assert.Equal(MenuManager.PopUpRate, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(0, store.GetInt(StartCounters.AppStartedNumberKey));
         Assert.Equal(MenuManager.ClosePopUpMenuEscName + "*" + MenuManager.PopUpRate, f.Stack.Peek());
-        Assert.Equal(10, GameData.TotalCoins);
+        Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
     }
 
     [Theory]
@@ -246,10 +246,10 @@ public class DailyRewardsTests
 
     private static void GoHomeThroughALevel(HomeFixture f)
     {
-        LevelTransition.Instance!.HideSceneAndLoadNext(HomeScene.RodLevel);
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext(SceneNames.RodLevel);
         f.StepSeconds(2f);
-        LevelTransition.Instance!.HideSceneAndLoadNext(HomeSceneContent.SceneName);
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext(SceneNames.Home);
         f.StepSeconds(1.5f + HomeFixture.Settle);
-        Assert.Equal(HomeSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Home, f.Engine.Scenes.CurrentName);
     }
 }

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Services;
 
@@ -149,7 +150,7 @@ public class IntroHostileServerTests
         using var f = new PromoFixture();
         if (what == "a server that never answers") f.Server.Hang(PromoFixture.ListPath);
         else f.Server.Trickle(PromoFixture.ListPath, Encoding.UTF8.GetBytes("{\"PromotedGames\": []}"), TimeSpan.FromSeconds(1));
-        f.Engine.Scenes.Load(IntroSceneContent.SceneName);
+        f.Engine.Scenes.Load(SceneNames.Intro);
         f.Game.StepSeconds(0.1f);
         Assert.Equal(IntroNote.LoadingText, f.NoteText);
         long before = f.Engine.Time.FrameCount;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Game.Tests.UI;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
@@ -135,7 +136,7 @@ public class IntroScriptTests
         f.ServeApps(PromoFixture.Names(3));
         f.Game.AtHome();
         f.Game.Tap(HomeSceneContent.MoreGamesButtonName);
-        Assert.Equal(IntroSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Intro, f.Engine.Scenes.CurrentName);
         f.Settle();
         Assert.Equal(3, f.Icons.Count);
 
@@ -143,7 +144,7 @@ public class IntroScriptTests
         Assert.Equal(1, f.Server.RequestsOf(PromoFixture.ListPath)); // the grid's: the back control asks for none
         f.Game.Host.TapWorld(new Vector2(IntroSceneContent.BackButtonAt.X, IntroSceneContent.BackButtonAt.Y));
         f.Game.StepSeconds(0.1f);
-        Assert.Equal(HomeSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Home, f.Engine.Scenes.CurrentName);
     }
 
     [Fact]
@@ -156,7 +157,7 @@ public class IntroScriptTests
         f.Game.StepSeconds(HomeFixture.Settle);
         f.Tap(f.Icons[0]);
         f.Game.StepSeconds(0.5f);
-        Assert.Equal(MenuManager.PopUpMessage, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpMessage, f.Engine.Run().Menus.activeMenu);
         Assert.Equal(OpenFailureNotice.Text, f.Engine.Find(MenuManager.CanvasName + "/" + MenuManager.MessageTextPath)!.GetComponent<Platform.UI.UiText>()!.Text);
     }
 
@@ -165,10 +166,10 @@ public class IntroScriptTests
     {
         using var f = new PromoFixture();
         f.Server.Hang(PromoFixture.ListPath);
-        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.Engine.Scenes.Load(SceneNames.Splash);
         f.Game.StepSeconds(0.05f);
         long start = f.Engine.Time.FrameCount;
-        Assert.True(f.Pace(() => f.Engine.Scenes.CurrentName == HomeSceneContent.SceneName, 10));
+        Assert.True(f.Pace(() => f.Engine.Scenes.CurrentName == SceneNames.Home, 10));
         Assert.InRange((f.Engine.Time.FrameCount - start) / 60.0, 3.0, 3.3);
         Assert.True(f.Pace(() => f.Server.Dropped.Count == 1, 3), "the hung request was not given up when the splash ended");
     }

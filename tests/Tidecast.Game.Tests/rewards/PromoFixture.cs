@@ -4,6 +4,7 @@ using System.Text.Json;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Tests.UI;
+using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
@@ -24,12 +25,14 @@ internal sealed class PromoFixture : IDisposable
     public static readonly WebTimeouts Short = new(TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(2.5));
 
     private readonly HttpWebClient _client = new(Short);
+    private readonly InFlight _inFlight;
 
     public PromoFixture(bool server = true)
     {
         Directory.CreateDirectory(DataPath);
         Game = new HomeFixture(Store);
-        Engine.Web.Client = _client;
+        _inFlight = new InFlight(_client);
+        Engine.Web.Client = _inFlight;
         Engine.Files = new DataFiles(DataPath, Engine.Log);
         Server = new LoopbackServer();
         IntroScript.SetServer(Store, Server.BaseAddress);
@@ -68,17 +71,47 @@ internal sealed class PromoFixture : IDisposable
         return PngWriter.Encode(8, 8, rgba);
     }
 
-    /// <summary>A start of the app: the splash with its pre-loading, on to the home screen.</summary>
+    /// <summary>
+    /// A start of the app: the splash with its pre-loading, on to the home screen. The splash's clock
+    /// stands while a request is out, so its pre-loading ends however slowly a busy machine answers.
+    /// </summary>
     public void Start()
     {
-        Engine.Scenes.Load(SplashContent.SceneName);
-        Assert.True(Pace(() => Engine.Scenes.CurrentName == HomeSceneContent.SceneName, 10), "the splash did not lead home");
+        Engine.Scenes.Load(SceneNames.Splash);
+        var clock = Stopwatch.StartNew();
+        while (Engine.Scenes.CurrentName != SceneNames.Home)
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 10, "the splash did not lead home");
+            if (_inFlight.Count == 0) Game.Host.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Counts the requests not yet answered.</summary>
+    private sealed class InFlight(IWebClient inner) : IWebClient
+    {
+        private int _count;
+
+        public int Count => Volatile.Read(ref _count);
+
+        public async Task<WebAnswer> GetAsync(Uri address, int maxBytes, CancellationToken cancel)
+        {
+            Interlocked.Increment(ref _count);
+            try
+            {
+                return await inner.GetAsync(address, maxBytes, cancel).ConfigureAwait(false);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _count);
+            }
+        }
     }
 
     /// <summary>Opens the promotion screen and waits until its list and pictures have come or failed.</summary>
     public IntroScript Visit()
     {
-        Engine.Scenes.Load(IntroSceneContent.SceneName);
+        Engine.Scenes.Load(SceneNames.Intro);
         return Settle();
     }
 

@@ -1,5 +1,6 @@
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Game.Tests.UI;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Settings;
@@ -19,36 +20,36 @@ public class RatePromptStartTests
     public void The_sixth_start_opens_the_prompt_unless_it_was_answered(int startsBefore, int? alreadyRated, bool shown)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(SplashScene.AppStartedNumberKey, startsBefore);
-        if (alreadyRated is int rated) store.SetInt(Rate.AlreadyRatedKey, rated);
+        store.SetInt(StartCounters.AppStartedNumberKey, startsBefore);
+        if (alreadyRated is int rated) store.SetInt(StartCounters.AlreadyRatedKey, rated);
         using var f = new TransitionFixture(store);
 
-        f.Enter(SplashContent.SceneName);
+        f.Enter(SceneNames.Splash);
         f.StepSeconds(3.3f);
         Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
         f.StepSeconds(0.7f);
 
         Assert.Equal(shown, PromptShown(f));
-        Assert.Equal(shown ? 0 : startsBefore + 1, store.GetInt(SplashScene.AppStartedNumberKey));
+        Assert.Equal(shown ? 0 : startsBefore + 1, store.GetInt(StartCounters.AppStartedNumberKey));
     }
 
     [Fact]
     public void A_later_home_visit_in_the_same_run_does_not_ask_again()
     {
         var store = new MemorySettingsStore();
-        store.SetInt(SplashScene.AppStartedNumberKey, 1);
+        store.SetInt(StartCounters.AppStartedNumberKey, 1);
         using var f = new TransitionFixture(store);
-        f.Enter(SplashContent.SceneName);
+        f.Enter(SceneNames.Splash);
         f.StepSeconds(4f);
         Assert.False(PromptShown(f));
 
-        store.SetInt(SplashScene.AppStartedNumberKey, 10);
-        LevelTransition.Instance!.HideSceneAndLoadNext("Gameplay1");
+        store.SetInt(StartCounters.AppStartedNumberKey, 10);
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext("Gameplay1");
         f.StepSeconds(1.5f);
-        LevelTransition.Instance!.HideSceneAndLoadNext(TransitionFixture.Home);
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext(TransitionFixture.Home);
         f.StepSeconds(2.5f);
         Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
         Assert.False(PromptShown(f));
-        Assert.Equal(10, store.GetInt(SplashScene.AppStartedNumberKey));
+        Assert.Equal(10, store.GetInt(StartCounters.AppStartedNumberKey));
     }
 }

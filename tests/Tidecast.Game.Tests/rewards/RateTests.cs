@@ -1,5 +1,6 @@
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Scene;
@@ -19,11 +20,10 @@ public class RateTests
         public void ClosePopUpMenu(SceneObject menu) => Closed.Add((menu.Name, Engine.Time.Time));
     }
 
-    private sealed class Fixture : IDisposable
+    private sealed class Fixture
     {
         public Fixture()
         {
-            Rate.alreadyRated = 0;
             Engine.BuildBatch(() =>
             {
                 var canvas = Engine.CreateObject(Rate.CanvasName);
@@ -42,14 +42,13 @@ public class RateTests
         public MenusStandIn Menus { get; private set; } = null!;
         public Rate Prompt { get; private set; } = null!;
         public List<string> Opened => ((HeadlessAppServices)Engine.App).Opened;
-        public int Stored => Engine.Settings.GetInt(Rate.AlreadyRatedKey, -1);
+        public int Stored => Engine.Settings.GetInt(StartCounters.AlreadyRatedKey, -1);
 
         public bool[] Lit => Enumerable.Range(1, 5)
             .Select(n => Prompt.Object.Find(Rate.StarPath(n))!.GetComponent<UiImage>()!.Enabled).ToArray();
 
         public void Tap(int star) => Prompt.Object.Find($"{Rate.StarsPath}/StarBG{star}")!.GetComponent<UiButton>()!.Click();
 
-        public void Dispose() => Rate.alreadyRated = 0;
     }
 
     [Theory]
@@ -58,13 +57,13 @@ public class RateTests
     [InlineData(new[] { 5, 2 }, new[] { true, true, true, true, true })]
     public void A_star_lights_the_stars_up_to_it_opens_the_rating_page_and_closes_half_a_second_later(int[] taps, bool[] lit)
     {
-        using var f = new Fixture();
+        var f = new Fixture();
         double tappedAt = f.Engine.Time.Time;
         foreach (var star in taps) f.Tap(star);
 
         Assert.Equal(lit, f.Lit);
         Assert.Equal([RatePopUpContent.RateAddress], f.Opened);
-        Assert.Equal((1, 1), (Rate.alreadyRated, f.Stored));
+        Assert.Equal((1, 1), (f.Engine.Run().Starts.alreadyRated, f.Stored));
         f.Host.StepSeconds(0.4f);
         Assert.Empty(f.Menus.Closed);
         f.Host.StepSeconds(0.2f);
@@ -76,11 +75,11 @@ public class RateTests
     [Fact]
     public void Declining_closes_the_prompt_at_once_and_counts_as_an_answer()
     {
-        using var f = new Fixture();
+        var f = new Fixture();
         f.Prompt.Object.Find("AnimationHolder/Body/BtnNoThanks")!.GetComponent<UiButton>()!.Click();
 
         Assert.Equal(Rate.PanelName, Assert.Single(f.Menus.Closed).Name);
-        Assert.Equal((1, 1), (Rate.alreadyRated, f.Stored));
+        Assert.Equal((1, 1), (f.Engine.Run().Starts.alreadyRated, f.Stored));
         Assert.Empty(f.Opened);
         Assert.Equal([false, false, false, false, false], f.Lit);
     }

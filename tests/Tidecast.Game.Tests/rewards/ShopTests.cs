@@ -14,9 +14,9 @@ public class ShopTests
         public Counting(string labelText, string scene = TestScenes.Level)
         {
             Scenes = new TestScenes().Load(scene);
-            GameData.TotalCoins = 100;
+            Scenes.Engine.Run().Data.TotalCoins = 100;
             Labels = [new UiText { Text = labelText }];
-            Shop.Instance!.txtDispalyStars = Labels;
+            Scenes.Engine.Run().Shop!.txtDispalyStars = Labels;
         }
 
         public TestScenes Scenes { get; }
@@ -29,7 +29,7 @@ public class ShopTests
         /// <summary>Adds the amount and records every text the first label shows until the counting ends.</summary>
         public void Add(int amount, string prefix = "")
         {
-            Shop.Instance!.AnimiranjeDodavanjaZvezdica(amount, prefix);
+            Scenes.Engine.Run().Shop!.AnimiranjeDodavanjaZvezdica(amount, prefix);
             Record();
             for (int i = 0; i < 200; i++)
             {
@@ -78,11 +78,11 @@ public class ShopTests
     public void A_total_near_the_largest_stops_there_and_is_stored_so_and_the_labels_never_go_below_it()
     {
         using var c = new Counting("0");
-        GameData.TotalCoins = 2_147_483_600;
+        c.Scenes.Engine.Run().Data.TotalCoins = 2_147_483_600;
         c.Add(60);
 
-        Assert.Equal(int.MaxValue, GameData.TotalCoins);
-        Assert.True(ScrambledNumber.TryDecode(GameData.Settings.GetString(GameData.CoinsKey), out var stored));
+        Assert.Equal(int.MaxValue, c.Scenes.Engine.Run().Data.TotalCoins);
+        Assert.True(ScrambledNumber.TryDecode(c.Scenes.Engine.Settings.GetString(GameData.CoinsKey), out var stored));
         Assert.Equal(int.MaxValue, stored);
         Assert.All(c.Shown, t => Assert.True(int.Parse(t) >= 2_147_483_600, t));
         Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), c.Shown[^1]);
@@ -95,7 +95,7 @@ public class ShopTests
         c.Add(3);
         Assert.Equal(["100", "101", "102", "103"], c.Shown);
 
-        Shop.Instance!.AnimiranjeDodavanjaZvezdica(0, "");
+        c.Scenes.Engine.Run().Shop!.AnimiranjeDodavanjaZvezdica(0, "");
         Assert.Equal("103", c.Labels[0].Text);
     }
 
@@ -118,14 +118,14 @@ public class ShopTests
     public void The_total_is_raised_and_stored_at_once_even_without_labels()
     {
         using var s = new TestScenes().Load(TestScenes.Level);
-        Shop.Instance!.txtDispalyStars = null;
-        GameData.TotalCoins = 40;
+        s.Engine.Run().Shop!.txtDispalyStars = null;
+        s.Engine.Run().Data.TotalCoins = 40;
 
-        Shop.Instance.AnimiranjeDodavanjaZvezdica(12, "");
+        s.Engine.Run().Shop!.AnimiranjeDodavanjaZvezdica(12, "");
 
-        Assert.Equal(52, GameData.TotalCoins);
-        GameData.GetStarsFromPP();
-        Assert.Equal(52, GameData.TotalCoins);
+        Assert.Equal(52, s.Engine.Run().Data.TotalCoins);
+        s.Engine.Run().Data.GetStarsFromPP();
+        Assert.Equal(52, s.Engine.Run().Data.TotalCoins);
         Assert.Equal(0, s.Engine.Log.ErrorCount);
     }
 
@@ -133,10 +133,10 @@ public class ShopTests
     public void A_second_payment_during_a_counting_replaces_it_and_ends_on_the_current_total()
     {
         using var c = new Counting("0");
-        Shop.Instance!.AnimiranjeDodavanjaZvezdica(100, "");
+        c.Scenes.Engine.Run().Shop!.AnimiranjeDodavanjaZvezdica(100, "");
         c.Scenes.Host.Step(3);
         c.Add(50);
-        Assert.Equal(250, GameData.TotalCoins);
+        Assert.Equal(250, c.Scenes.Engine.Run().Data.TotalCoins);
         // The labels jump to the total raised by the first payment and count on from there.
         Assert.Equal("200", c.Shown[0]);
         Assert.Equal("250", c.Labels[0].Text);
@@ -147,30 +147,30 @@ public class ShopTests
     {
         using var s = new TestScenes().Load(TestScenes.Level);
         var end = s.LevelCompleted!;
-        GameData.TotalCoins = 30;
+        s.Engine.Run().Data.TotalCoins = 30;
         end.TotalCoins.Text = "30";
-        Shop.Instance!.txtDispalyStars = [end.TotalCoins];
+        s.Engine.Run().Shop!.txtDispalyStars = [end.TotalCoins];
 
         s.Menus.ShowPopUpMenu(end.PopUp);
         s.Host.StepSeconds(1f);
-        Shop.Instance.AnimiranjeDodavanjaZvezdica(12, "");
-        Assert.Equal(42, GameData.TotalCoins);
+        s.Engine.Run().Shop!.AnimiranjeDodavanjaZvezdica(12, "");
+        Assert.Equal(42, s.Engine.Run().Data.TotalCoins);
         Assert.Equal("30", end.TotalCoins.Text);
 
         s.Host.StepSeconds(1.2f);
         Assert.Equal("42", end.TotalCoins.Text);
-        GameData.GetStarsFromPP();
-        Assert.Equal(42, GameData.TotalCoins);
+        s.Engine.Run().Data.GetStarsFromPP();
+        Assert.Equal(42, s.Engine.Run().Data.TotalCoins);
     }
 
     [Fact]
     public void A_second_shop_removes_its_own_object()
     {
         using var s = new TestScenes().Load(TestScenes.Level);
-        var first = Shop.Instance;
+        var first = s.Engine.Run().Shop;
         var extra = s.Engine.CreateObject("Shop");
         extra.AddComponent<Shop>();
         Assert.True(extra.IsDestroyed);
-        Assert.Same(first, Shop.Instance);
+        Assert.Same(first, s.Engine.Run().Shop);
     }
 }

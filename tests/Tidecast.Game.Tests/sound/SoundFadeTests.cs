@@ -1,4 +1,5 @@
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Scene;
 
@@ -16,7 +17,7 @@ public sealed class SoundFadeTests
         {
             if (_done) return;
             _done = true;
-            var manager = SoundManager.Instance!;
+            var manager = Engine.Run().SoundManager!;
             manager.StartSequence(manager.FadeOutAndIn(manager.GameplayMusic, JingleLength));
         }
     }
@@ -109,7 +110,7 @@ public sealed class SoundFadeTests
     public void Stop_Music_while_music_is_off_does_nothing()
     {
         using var f = new SoundFixture();
-        SoundManager.musicOn = 0;
+        f.Engine.Run().Sound.musicOn = 0;
 
         f.Manager.Stop_Music();
         f.Host.Step(20);

@@ -1,5 +1,6 @@
 using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Services;
@@ -9,14 +10,12 @@ namespace Tidecast.Game.Tests.Sound;
 
 /// <summary>
 /// A headless run with the game's own sound manager, as a fresh start of the app finds it: switches at
-/// their starting values. Disposing destroys the manager so no later test finds it through the class-wide lookup.
+/// their starting values.
 /// </summary>
 internal sealed class SoundFixture : IDisposable
 {
     public SoundFixture(MemorySettingsStore? store = null, float frameTime = 1f / 60f, bool start = true)
     {
-        SoundManager.soundOn = 1;
-        SoundManager.musicOn = 1;
         Store = store ?? new MemorySettingsStore();
         Host = new HeadlessHost(settings: Store, frameTime: frameTime);
         Engine.Time.MaxFrameTime = Math.Max(Engine.Time.MaxFrameTime, frameTime);
@@ -33,7 +32,5 @@ internal sealed class SoundFixture : IDisposable
     public void Dispose()
     {
         Engine.Destroy(Manager.Object.Root);
-        SoundManager.soundOn = 1;
-        SoundManager.musicOn = 1;
     }
 }

@@ -1,5 +1,6 @@
 using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Settings;
 
@@ -26,7 +27,7 @@ public sealed class SoundManagerStartTests
         Assert.True(f.Manager.MenuMusic!.IsPlaying);
         Assert.False(f.Manager.GameplayMusic!.IsPlaying);
         Assert.Equal(SoundManagerBuilder.MusicVolume, f.Manager.OriginalMusicVolume);
-        Assert.Equal((1, 1), (SoundManager.soundOn, SoundManager.musicOn));
+        Assert.Equal((1, 1), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
         Assert.True(f.App.KeptAwake);
     }
 
@@ -41,7 +42,7 @@ public sealed class SoundManagerStartTests
         using var f = new SoundFixture(store);
 
         Assert.All(EffectSources(f.Manager), s => Assert.Equal(muted, s.Mute));
-        Assert.Equal(stored, SoundManager.soundOn);
+        Assert.Equal(stored, f.Engine.Run().Sound.soundOn);
         f.Manager.Play_Sound(f.Manager.FishCaught);
         f.Manager.Play_ButtonClick();
         Assert.Equal(plays, f.Manager.FishCaught!.IsPlaying);
@@ -55,7 +56,7 @@ public sealed class SoundManagerStartTests
         store.SetInt("MusicOn", 0);
         using var f = new SoundFixture(store);
 
-        Assert.Equal(0, SoundManager.musicOn);
+        Assert.Equal(0, f.Engine.Run().Sound.musicOn);
         Assert.False(f.Manager.MenuMusic!.IsPlaying);
         f.Manager.Play_Music();
         Assert.False(f.Manager.MenuMusic.IsPlaying);
@@ -71,29 +72,29 @@ public sealed class SoundManagerStartTests
             f.Host.Step();
 
             Assert.False(f.Manager.IsDestroyed);
-            Assert.Same(f.Manager, SoundManager.Instance);
+            Assert.Same(f.Manager, f.Engine.Run().SoundManager);
 
             var second = SoundManagerBuilder.Build(f.Engine);
             f.Engine.Destroy(f.Manager.Object);
-            Assert.Same(second, SoundManager.Instance);
+            Assert.Same(second, f.Engine.Run().SoundManager);
             f.Engine.Destroy(second.Object.Root);
+            Assert.Null(f.Engine.Run().SoundManager);
         }
-        Assert.Null(SoundManager.Instance);
     }
 
     [Fact]
-    public void SetSound_mutes_and_unmutes_the_effects_and_writes_the_key_without_saving()
+    public void The_effects_toggle_mutes_and_unmutes_the_effects_and_stores_the_switch()
     {
         using var f = new SoundFixture();
+        var switches = f.Engine.Run().Sound;
 
-        f.Manager.SetSound(false);
-        Assert.Equal((0, 0), (f.Store.GetInt("SoundOn", -1), SoundManager.soundOn));
+        switches.ToggleSound(f.Manager);
+        Assert.Equal((0, 0), (f.Store.GetInt("SoundOn", -1), switches.soundOn));
         Assert.All(EffectSources(f.Manager), s => Assert.True(s.Mute));
         Assert.False(f.Manager.MenuMusic!.Mute);
 
-        f.Manager.SetSound(true);
-        Assert.Equal((1, 1), (f.Store.GetInt("SoundOn", -1), SoundManager.soundOn));
+        switches.ToggleSound(f.Manager);
+        Assert.Equal((1, 1), (f.Store.GetInt("SoundOn", -1), switches.soundOn));
         Assert.All(EffectSources(f.Manager), s => Assert.False(s.Mute));
-        Assert.Equal(0, f.Store.SaveCount);
     }
 }

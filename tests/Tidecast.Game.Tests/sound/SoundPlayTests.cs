@@ -1,4 +1,5 @@
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 
 namespace Tidecast.Game.Tests.Sound;
 
@@ -61,7 +62,7 @@ public sealed class SoundPlayTests
         f.Manager.Play_PopUpShow(0.4f);
         f.Host.Step(7);
         Assert.False(show.IsPlaying);
-        SoundManager.soundOn = 0;
+        f.Engine.Run().Sound.soundOn = 0;
         f.Host.Step();
         Assert.True(show.IsPlaying);
 

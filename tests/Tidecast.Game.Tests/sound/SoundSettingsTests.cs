@@ -1,4 +1,5 @@
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Settings;
 using Tidecast.Platform.UI;
 
@@ -66,14 +67,14 @@ public sealed class SoundSettingsTests
         panel.Settings.MusicOnOff();
         f.Host.Step(10);
 
-        Assert.Equal(1, SoundManager.musicOn);
+        Assert.Equal(1, f.Engine.Run().Sound.musicOn);
         Assert.True(f.Manager.MenuMusic!.IsPlaying);
         Assert.Equal(f.Manager.OriginalMusicVolume, f.Manager.MenuMusic.Volume);
         Assert.False(panel.MusicMarker.Enabled);
     }
 
     [Fact]
-    public void SoundOnOff_mutes_then_unmutes_with_a_click_and_flushes_both_keys()
+    public void SoundOnOff_mutes_then_unmutes_with_a_click_and_saves_only_its_own_switch()
     {
         using var f = new SoundFixture();
         var panel = new Panel(f);
@@ -81,7 +82,7 @@ public sealed class SoundSettingsTests
         panel.Settings.SoundOnOff();
         Assert.True(f.Manager.FishCaught!.Mute);
         Assert.True(panel.SoundMarker.Enabled);
-        Assert.Equal((0, 1), (f.Store.GetInt("SoundOn", -1), f.Store.GetInt("MusicOn", -1)));
+        Assert.Equal((0, -1), (f.Store.GetInt("SoundOn", -1), f.Store.GetInt("MusicOn", -1)));
 
         panel.Settings.SoundOnOff();
         Assert.False(f.Manager.FishCaught.Mute);

@@ -8,17 +8,22 @@ public sealed class GameDataTests
 {
     private readonly MemorySettingsStore _store = new();
     private readonly Engine _engine;
+    private readonly GameData _data;
 
-    public GameDataTests() => _engine = FreshGameData.Start(_store);
+    public GameDataTests()
+    {
+        _engine = new Engine(settings: _store);
+        _data = _engine.Run().Data;
+    }
 
     [Fact]
     public void A_first_start_gives_the_defaults_and_writes_nothing()
     {
-        GameData.Init();
+        _data.Init();
 
-        Assert.Equal((0, 1, 5, 0, 20, ""), (GameData.TotalCoins, GameData.Level, GameData.UnlockedFish,
-            GameData.TutorialShown, GameData.ItemsDataList.Count, GameData.sTestiranje));
-        Assert.Equal(15, GameData.StartFishCount);
+        Assert.Equal((0, 1, 5, 0, 20, ""), (_data.TotalCoins, _data.Level, _data.UnlockedFish,
+            _data.TutorialShown, _data.ItemsDataList.Count, _data.sTestiranje));
+        Assert.Equal(15, _data.StartFishCount);
         foreach (var key in new[] { "Data1", "Level", "TUTORIAL", "MAPLE_ORCHID" }) Assert.False(_store.HasKey(key), key);
         Assert.Equal(0, _engine.Log.ErrorCount);
     }
@@ -26,15 +31,15 @@ public sealed class GameDataTests
     [Fact]
     public void A_later_init_keeps_the_state_in_memory_and_the_table_whole()
     {
-        GameData.Init();
-        GameData.TotalCoins = 40;
+        _data.Init();
+        _data.TotalCoins = 40;
         _store.SetInt("Level", 30);
         _store.SetInt("TUTORIAL", 3);
 
-        GameData.Init();
+        _data.Init();
 
-        Assert.Equal(20, GameData.ItemsDataList.Count);
-        Assert.Equal((40, 1, 0), (GameData.TotalCoins, GameData.Level, GameData.TutorialShown));
+        Assert.Equal(20, _data.ItemsDataList.Count);
+        Assert.Equal((40, 1, 0), (_data.TotalCoins, _data.Level, _data.TutorialShown));
     }
 
     public static TheoryData<int, string, int> ItemTable => new()
@@ -52,9 +57,9 @@ public sealed class GameDataTests
     [MemberData(nameof(ItemTable))]
     public void Every_row_of_the_item_table_is_in_its_place(int position, string name, int unlockedLevel)
     {
-        GameData.Init();
+        _data.Init();
 
-        var row = GameData.ItemsDataList[position];
+        var row = _data.ItemsDataList[position];
         Assert.Equal((name, unlockedLevel), (row.name, row.unlocked_level));
     }
 
@@ -79,9 +84,9 @@ public sealed class GameDataTests
     {
         _store.SetInt("Level", level);
 
-        GameData.Init();
+        _data.Init();
 
-        Assert.Equal((level, unlocked), (GameData.Level, GameData.UnlockedFish));
+        Assert.Equal((level, unlocked), (_data.Level, _data.UnlockedFish));
     }
 
     [Theory]
@@ -92,18 +97,18 @@ public sealed class GameDataTests
     public void A_finished_level_stores_the_next_one(int level, int next, int unlocked)
     {
         _store.SetInt("Level", level);
-        GameData.Init();
+        _data.Init();
 
-        GameData.SetNewLevelToPP();
+        _data.SetNewLevelToPP();
 
-        Assert.Equal((next, next, unlocked), (GameData.Level, _store.GetInt("Level"), GameData.UnlockedFish));
+        Assert.Equal((next, next, unlocked), (_data.Level, _store.GetInt("Level"), _data.UnlockedFish));
     }
 
     [Fact]
     public void Three_finished_levels_from_a_fresh_store_store_level_four()
     {
-        GameData.Init();
-        for (int i = 0; i < 3; i++) GameData.SetNewLevelToPP();
+        _data.Init();
+        for (int i = 0; i < 3; i++) _data.SetNewLevelToPP();
 
         Assert.Equal(4, _store.GetInt("Level"));
         Assert.Equal(0, _store.SaveCount);
@@ -127,12 +132,12 @@ public sealed class GameDataTests
     public void A_completed_tutorial_sets_the_flag_of_its_game_type(string gameType, int before, int after)
     {
         _store.SetInt("TUTORIAL", before);
-        GameData.Init();
-        GameData.GameType = gameType;
+        _data.Init();
+        _data.GameType = gameType;
 
-        GameData.SetTutorialShown();
+        _data.SetTutorialShown();
 
-        Assert.Equal((after, after), (GameData.TutorialShown, _store.GetInt("TUTORIAL", -99)));
+        Assert.Equal((after, after), (_data.TutorialShown, _store.GetInt("TUTORIAL", -99)));
     }
 
     [Theory]
@@ -151,10 +156,10 @@ public sealed class GameDataTests
     public void The_tutorial_is_over_when_the_flag_of_the_game_type_is_set(string gameType, int flags, bool over)
     {
         _store.SetInt("TUTORIAL", flags);
-        GameData.Init();
-        GameData.GameType = gameType;
+        _data.Init();
+        _data.GameType = gameType;
 
-        Assert.Equal(over, GameData.IsTutorialOver());
+        Assert.Equal(over, _data.IsTutorialOver());
     }
 
     [Theory]
@@ -167,21 +172,21 @@ public sealed class GameDataTests
     {
         if (stored is int value) _store.SetInt("MAPLE_ORCHID", value);
 
-        GameData.Init();
+        _data.Init();
 
-        Assert.Equal(switches, GameData.sTestiranje);
+        Assert.Equal(switches, _data.sTestiranje);
         Assert.Equal(switches != "", _engine.Log.Contains("TESTIRANJE UKLJUCENO: Test;InternetOff;"));
     }
 
     [Fact]
     public void The_test_switch_set_after_the_first_init_takes_effect_at_the_next()
     {
-        GameData.Init();
+        _data.Init();
         _store.SetInt("MAPLE_ORCHID", 2);
-        Assert.Equal("", GameData.sTestiranje);
+        Assert.Equal("", _data.sTestiranje);
 
-        GameData.Init();
+        _data.Init();
 
-        Assert.Equal("Test;InternetOff;", GameData.sTestiranje);
+        Assert.Equal("Test;InternetOff;", _data.sTestiranje);
     }
 }

@@ -57,10 +57,10 @@ public sealed class HostileSettingsFileTests : IDisposable
         byte[]? before = Make(file, victim);
 
         var store = LoadInTime();
-        FreshGameData.Restart(new Platform.Engine(settings: store));
-        GameData.Init();
+        var data = new Platform.Engine(settings: store).Run().Data;
+        data.Init();
 
-        Assert.Equal((level, coins), (GameData.Level, GameData.TotalCoins));
+        Assert.Equal((level, coins), (data.Level, data.TotalCoins));
         if (line == "") Assert.Empty(_log);
         else Assert.Contains(_log, l => l.Contains(line, StringComparison.Ordinal));
         var bad = Directory.GetFileSystemEntries(_dir, JsonSettingsStore.FileName + ".bad-*");
@@ -69,7 +69,7 @@ public sealed class HostileSettingsFileTests : IDisposable
         if (aside != Aside.None) Assert.All(_log, l => Assert.Contains(bad[0], l, StringComparison.Ordinal));
 
         // Progress goes on being saved, and nothing outside the data folder is touched.
-        GameData.SetNewLevelToPP();
+        data.SetNewLevelToPP();
         store.Save();
         Assert.True(store.CanSave);
         Assert.Equal(level + 1, new JsonSettingsStore(_dir, _ => { }).GetInt(GameData.LevelKey));

@@ -9,15 +9,20 @@ public sealed class SavedCoinsTests
 {
     private readonly MemorySettingsStore _store = new();
     private readonly Engine _engine;
+    private readonly GameData _data;
 
-    public SavedCoinsTests() => _engine = FreshGameData.Start(_store);
+    public SavedCoinsTests()
+    {
+        _engine = new Engine(settings: _store);
+        _data = _engine.Run().Data;
+    }
 
     /// <summary>The coin total a new run of the app reads from what is stored now.</summary>
     private int TotalAfterRestart()
     {
-        FreshGameData.Restart(_engine);
-        GameData.Init();
-        return GameData.TotalCoins;
+        var data = new Engine(settings: _store).Run().Data;
+        data.Init();
+        return data.TotalCoins;
     }
 
     /// <summary>Plain digits decode to themselves, so plain "0" reads as minus the offset.</summary>
@@ -41,9 +46,9 @@ public sealed class SavedCoinsTests
     [InlineData(int.MinValue)]
     public void A_stored_total_reads_back_the_same(int total)
     {
-        GameData.Init();
-        GameData.TotalCoins = total;
-        GameData.SetStarsToPP();
+        _data.Init();
+        _data.TotalCoins = total;
+        _data.SetStarsToPP();
 
         var stored = _store.GetString("Data1");
         Assert.DoesNotContain(stored, char.IsAsciiDigit);
@@ -57,8 +62,8 @@ public sealed class SavedCoinsTests
         var totals = Enumerable.Range(0, 10_001).Concat(Enumerable.Range(int.MaxValue - offset - 50, 100));
         foreach (var total in totals)
         {
-            GameData.TotalCoins = total;
-            GameData.SetStarsToPP();
+            _data.TotalCoins = total;
+            _data.SetStarsToPP();
             Assert.Equal(total, TotalAfterRestart());
         }
     }
@@ -80,9 +85,9 @@ public sealed class SavedCoinsTests
     [Fact]
     public void A_missing_total_is_zero_coins_without_a_word()
     {
-        GameData.Init();
+        _data.Init();
 
-        Assert.Equal(0, GameData.TotalCoins);
+        Assert.Equal(0, _data.TotalCoins);
         Assert.Empty(_engine.Log.Recent);
     }
 
@@ -98,11 +103,11 @@ public sealed class SavedCoinsTests
     {
         _store.SetString("Data1", stored);
         _store.SetInt("Level", 12);
-        GameData.TotalCoins = 77;
+        _data.TotalCoins = 77;
 
-        GameData.Init();
+        _data.Init();
 
-        Assert.Equal((0, 12, 7, 20), (GameData.TotalCoins, GameData.Level, GameData.UnlockedFish, GameData.ItemsDataList.Count));
+        Assert.Equal((0, 12, 7, 20), (_data.TotalCoins, _data.Level, _data.UnlockedFish, _data.ItemsDataList.Count));
         Assert.Equal(1, _engine.Log.ErrorCount);
         Assert.True(_engine.Log.Contains("\"Data1\" could not be read (\"" + stored + "\")"));
         Assert.Equal(stored, _store.GetString("Data1"));
@@ -113,9 +118,9 @@ public sealed class SavedCoinsTests
     {
         _store.SetInt("Data1", 4900);
 
-        GameData.Init();
+        _data.Init();
 
-        Assert.Equal(0, GameData.TotalCoins);
+        Assert.Equal(0, _data.TotalCoins);
         Assert.Equal(1, _engine.Log.ErrorCount);
     }
 
@@ -125,18 +130,19 @@ public sealed class SavedCoinsTests
         var folder = Path.Combine(Path.GetTempPath(), "tidecast-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var engine = FreshGameData.Start(new JsonSettingsStore(folder, _ => { }));
-            GameData.Init();
-            GameData.TotalCoins += 30;
-            GameData.SetStarsToPP();
-            GameData.SetNewLevelToPP();
-            GameData.GameType = GameData.Mreza;
-            GameData.SetTutorialShown();
+            var engine = new Engine(settings: new JsonSettingsStore(folder, _ => { }));
+            var data = engine.Run().Data;
+            data.Init();
+            data.TotalCoins += 30;
+            data.SetStarsToPP();
+            data.SetNewLevelToPP();
+            data.GameType = GameData.Mreza;
+            data.SetTutorialShown();
             engine.Shutdown();
 
-            FreshGameData.Start(new JsonSettingsStore(folder, _ => { }));
-            GameData.Init();
-            Assert.Equal((30, 2, 2), (GameData.TotalCoins, GameData.Level, GameData.TutorialShown));
+            var next = new Engine(settings: new JsonSettingsStore(folder, _ => { })).Run().Data;
+            next.Init();
+            Assert.Equal((30, 2, 2), (next.TotalCoins, next.Level, next.TutorialShown));
         }
         finally
         {

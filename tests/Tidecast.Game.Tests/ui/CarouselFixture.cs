@@ -23,11 +23,10 @@ internal sealed class CarouselFixture : IDisposable
 
     public CarouselFixture(int activeItemNo = 1, float dpi = 96f)
     {
-        ItemsSlider.ActiveItemNo = activeItemNo;
         Host = new HeadlessHost(frameTime: 0.02f);
+        Engine.Run().ActiveItemNo = activeItemNo;
         Engine.Input.Dpi = dpi;
-        FreshRun.Reset(Engine);
-        GameData.Init();
+        Engine.Run().Data.Init();
         Sound = SoundManagerBuilder.Build(Engine);
         Engine.BuildBatch(() =>
         {
@@ -85,7 +84,5 @@ internal sealed class CarouselFixture : IDisposable
     public void Dispose()
     {
         foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
-        ItemsSlider.ActiveItemNo = 1;
-        FreshRun.Reset(Engine);
     }
 }

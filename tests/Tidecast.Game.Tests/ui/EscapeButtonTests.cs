@@ -1,3 +1,4 @@
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Input;
 
@@ -13,7 +14,7 @@ public class EscapeButtonTests
     public void Every_scene_load_starts_the_stack_with_that_scenes_default(string scene, string[] expected)
     {
         using var s = new TestScenes().Load(TestScenes.Level);
-        EscapeButtonManager.AddEscapeButonFunction("HideFishCatalogue", "");
+        s.Engine.Run().Menus.AddEscapeButonFunction("HideFishCatalogue", "");
 
         s.Load(scene);
 
@@ -25,9 +26,9 @@ public class EscapeButtonTests
     [InlineData("ClosePopUpMenuEsc", "PopUpRate", "ClosePopUpMenuEsc*PopUpRate")]
     public void An_empty_parameter_is_never_stored(string name, string parameter, string stored)
     {
-        EscapeButtonManager.EscapeButonFunctionStack = new Stack<string>();
-        EscapeButtonManager.AddEscapeButonFunction(name, parameter);
-        Assert.Equal([stored], EscapeButtonManager.EscapeButonFunctionStack);
+        var menus = new MenuState();
+        menus.AddEscapeButonFunction(name, parameter);
+        Assert.Equal([stored], menus.EscapeButonFunctionStack);
     }
 
     [Fact]
@@ -36,21 +37,21 @@ public class EscapeButtonTests
         using var s = new TestScenes().Load(TestScenes.Level);
 
         s.PressBack();
-        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpPause, s.Engine.Run().Menus.activeMenu);
         Assert.Equal(["ClosePopUpMenuEsc*PopUpPause"], s.Stack);
 
         s.Host.StepSeconds(1.5f);
         s.PressBack();
-        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpPause, s.Engine.Run().Menus.activeMenu);
 
         s.Host.StepSeconds(0.6f);
         s.PressBack();
-        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal("", s.Engine.Run().Menus.activeMenu);
         Assert.Equal(["ButtonPauseClicked"], s.Stack);
 
         s.Host.StepSeconds(2.1f);
         s.PressBack();
-        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpPause, s.Engine.Run().Menus.activeMenu);
     }
 
     [Theory]
@@ -64,13 +65,13 @@ public class EscapeButtonTests
         s.Menus.ShowPopUpMenu(popUp);
 
         s.PressBack();
-        Assert.Equal(name, MenuManager.activeMenu);
+        Assert.Equal(name, s.Engine.Run().Menus.activeMenu);
         Assert.Equal(["ButtonPauseClicked"], s.Stack);
 
         s.Menus.ClosePopUpMenu(popUp);
         Assert.Equal(["ButtonPauseClicked"], s.Stack);
         s.PressBack();
-        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpPause, s.Engine.Run().Menus.activeMenu);
     }
 
     [Fact]
@@ -80,7 +81,7 @@ public class EscapeButtonTests
         s.Menus.ShowPopUpMenu(s.PopUp("PopUpRate"));
 
         s.PressBack();
-        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal("", s.Engine.Run().Menus.activeMenu);
         Assert.Equal(["ExitGame"], s.Stack);
         Assert.Equal(0, s.Controller.Exits);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
@@ -29,8 +30,6 @@ internal sealed class HomeFixture : IDisposable
         Host = new HeadlessHost(settings: Store);
         if (!dailyRewardDue && !Store.HasKey(DailyRewards.ExitTimeKey))
             Store.SetString(DailyRewards.ExitTimeKey, ExitTimeText.Write(Host.Clock.Now.AddHours(-1)));
-        TransitionFixture.ResetRun(Engine);
-        ItemsSlider.ActiveItemNo = 1;
         Scenes.RegisterAll(Engine);
     }
 
@@ -40,14 +39,14 @@ internal sealed class HomeFixture : IDisposable
     public List<string> Loaded { get; } = [];
 
     public HomeScene Home => Engine.FindObjectOfType<HomeScene>() ?? throw new InvalidOperationException("not on the home screen");
-    public SoundManager Sound => SoundManager.Instance!;
+    public SoundManager Sound => Engine.Run().SoundManager!;
     public bool QuitRequested => ((HeadlessAppServices)Engine.App).QuitRequested;
-    public Stack<string> Stack => EscapeButtonManager.EscapeButonFunctionStack;
+    public Stack<string> Stack => Engine.Run().Menus.EscapeButonFunctionStack;
 
     /// <summary>Loads the home screen and waits until it takes taps.</summary>
     public HomeFixture AtHome()
     {
-        Engine.Scenes.Load(HomeSceneContent.SceneName);
+        Engine.Scenes.Load(SceneNames.Home);
         StepSeconds(Settle);
         return this;
     }
@@ -87,7 +86,5 @@ internal sealed class HomeFixture : IDisposable
     public void Dispose()
     {
         foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
-        TransitionFixture.ResetRun(Engine);
-        ItemsSlider.ActiveItemNo = 1;
     }
 }

@@ -1,4 +1,5 @@
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.UI;
 
@@ -22,18 +23,18 @@ public class HomePopUpsTests
             f.Tap(button);
         }
 
-        Assert.Equal(panel, MenuManager.activeMenu);
+        Assert.Equal(panel, f.Engine.Run().Menus.activeMenu);
         Assert.Equal($"{MenuManager.ClosePopUpMenuEscName}*{panel}", f.Stack.Peek());
         Assert.Equal(stacked + 1, f.Stack.Count);
-        Assert.True(BlockClicks.Instance!.BlockAll!.BlocksPointer, "no blocker while it opens");
+        Assert.True(f.Engine.Run().BlockClicks!.BlockAll!.BlocksPointer, "no blocker while it opens");
         f.StepSeconds(1f);
-        Assert.False(BlockClicks.Instance.BlockAll.BlocksPointer);
+        Assert.False(f.Engine.Run().BlockClicks!.BlockAll!.BlocksPointer);
         // One pop-up at a time: the one it was opened from has gone, and nothing under it takes a tap.
         if (under != "") Assert.Null(f.Engine.Find(under));
         f.Tap(HomeSceneContent.RodButtonName);
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
-        Assert.Equal(panel, MenuManager.activeMenu);
+        Assert.Equal(panel, f.Engine.Run().Menus.activeMenu);
         Assert.False(f.Home.bFishCatalogue);
         Assert.Equal(loads, f.Loaded.Count);
 
@@ -42,13 +43,13 @@ public class HomePopUpsTests
         Assert.Null(f.Engine.Find(panel));
         if (under != "")
         {
-            Assert.Equal(under, MenuManager.activeMenu);
+            Assert.Equal(under, f.Engine.Run().Menus.activeMenu);
             f.StepSeconds(1.5f);
             f.PressBack();
             f.StepSeconds(1f);
         }
 
-        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
         Assert.Equal(stacked, f.Stack.Count);
     }
 
@@ -73,7 +74,7 @@ public class HomePopUpsTests
 
         f.Tap($"{HowToPlayContent.PanelName}/AnimationHolder/Body/{HowToPlayContent.CloseName}");
         f.StepSeconds(1f);
-        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
     }
 
     [Fact]

@@ -19,13 +19,13 @@ public class HomeSceneTests
     public void Only_the_rod_level_is_played_with_the_rod(string level, string gameType)
     {
         using var f = new HomeFixture().AtHome();
-        GameData.GameType = gameType == GameData.Pecanje ? GameData.Mreza : GameData.Pecanje;
+        f.Engine.Run().Data.GameType = gameType == GameData.Pecanje ? GameData.Mreza : GameData.Pecanje;
 
         f.Home.btnPlayClicked(level);
 
-        Assert.Equal(gameType, GameData.GameType);
-        Assert.Equal(level, LevelTransition.nextLevelName);
-        Assert.True(LevelTransition.Instance!.bLoadScene);
+        Assert.Equal(gameType, f.Engine.Run().Data.GameType);
+        Assert.Equal(level, f.Engine.Run().nextLevelName);
+        Assert.True(f.Engine.Run().LevelTransition!.bLoadScene);
     }
 
     [Theory]
@@ -36,8 +36,8 @@ public class HomeSceneTests
     public void The_sound_button_flips_sound_and_music_each_from_its_own_state_and_stores_both(int sound, int music)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(SoundManager.SoundOnKey, sound);
-        store.SetInt(SoundManager.MusicOnKey, music);
+        store.SetInt(SoundSwitches.SoundOnKey, sound);
+        store.SetInt(SoundSwitches.MusicOnKey, music);
         using var f = new HomeFixture(store).AtHome();
         var mark = f.Home.SoundOff!;
         Assert.Equal(sound == 0, mark.Enabled);
@@ -46,8 +46,8 @@ public class HomeSceneTests
         f.Tap(HomeSceneContent.SoundButtonName);
         f.StepSeconds(0.5f);
 
-        Assert.Equal((1 - sound, 1 - music), (SoundManager.soundOn, SoundManager.musicOn));
-        Assert.Equal((1 - sound, 1 - music), (store.GetInt(SoundManager.SoundOnKey), store.GetInt(SoundManager.MusicOnKey)));
+        Assert.Equal((1 - sound, 1 - music), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
+        Assert.Equal((1 - sound, 1 - music), (store.GetInt(SoundSwitches.SoundOnKey), store.GetInt(SoundSwitches.MusicOnKey)));
         Assert.True(store.SaveCount > saves);
         Assert.Equal(sound == 1, mark.Enabled);
         Assert.Equal(sound == 1, f.Sound.ButtonClick.Mute);
@@ -111,9 +111,9 @@ public class HomeSceneTests
         using var f = new HomeFixture(store).AtHome();
         var label = Assert.Single(f.Home.txtCoins);
         Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
-        Assert.Equal([label], Shop.Instance!.txtDispalyStars!);
+        Assert.Equal([label], f.Engine.Run().Shop!.txtDispalyStars!);
 
-        Shop.Instance.AnimiranjeDodavanjaZvezdica(20, "+");
+        f.Engine.Run().Shop!.AnimiranjeDodavanjaZvezdica(20, "+");
         f.StepSeconds(1f);
         Assert.Equal((total + 20).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
     }
@@ -124,23 +124,23 @@ public class HomeSceneTests
     public void From_the_splash_to_the_home_screen_and_through_the_curtain_into_the_level(string button, string level, string gameType)
     {
         using var f = new HomeFixture();
-        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(2.9f);
-        Assert.Equal([SplashContent.SceneName], f.Loaded);
+        Assert.Equal([SceneNames.Splash], f.Loaded);
         f.StepSeconds(0.4f);
-        Assert.Equal([SplashContent.SceneName, HomeSceneContent.SceneName], f.Loaded);
+        Assert.Equal([SceneNames.Splash, SceneNames.Home], f.Loaded);
 
         f.StepSeconds(HomeFixture.Settle);
         f.Tap(button);
-        var curtain = LevelTransition.Instance!;
+        var curtain = f.Engine.Run().LevelTransition!;
         Assert.True(curtain.Object.GetComponent<Animator>()!.GetBool(LevelTransition.CloseFlag));
-        Assert.Equal(gameType, GameData.GameType);
+        Assert.Equal(gameType, f.Engine.Run().Data.GameType);
         f.StepSeconds(1.1f);
-        Assert.Equal(HomeSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Home, f.Engine.Scenes.CurrentName);
 
         f.StepSeconds(0.3f);
-        Assert.Equal([SplashContent.SceneName, HomeSceneContent.SceneName, LevelTransition.TransitionSceneName, level], f.Loaded);
-        Assert.Same(curtain, LevelTransition.Instance);
+        Assert.Equal([SceneNames.Splash, SceneNames.Home, SceneNames.Transition, level], f.Loaded);
+        Assert.Same(curtain, f.Engine.Run().LevelTransition);
         Assert.Single(f.Engine.All<LevelTransition>(), c => !c.IsDestroyed);
         Assert.True(f.Sound.GameplayMusic!.IsPlaying);
         Assert.False(f.Sound.MenuMusic!.IsPlaying);

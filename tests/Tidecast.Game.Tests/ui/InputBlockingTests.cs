@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Hosting;
@@ -65,7 +66,7 @@ public class InputBlockingTests
     public void The_blocker_swallows_taps_on_buttons_and_counts_as_ui_under_the_pointer()
     {
         var f = new Fixture();
-        Assert.Same(f.Blocker, BlockClicks.Instance);
+        Assert.Same(f.Blocker, f.Engine.Run().BlockClicks);
 
         f.Blocker.SetBlockAll(true);
         f.Tap(OnButton);

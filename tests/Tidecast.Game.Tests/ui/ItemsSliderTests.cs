@@ -1,4 +1,5 @@
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 
 namespace Tidecast.Game.Tests.UI;
@@ -37,7 +38,7 @@ public class ItemsSliderTests
         f.Host.StepSeconds(0.2f);
         Assert.False(f.Blocking);
 
-        Assert.Equal(expectedNo, ItemsSlider.ActiveItemNo);
+        Assert.Equal(expectedNo, f.Engine.Run().ActiveItemNo);
         Assert.Equal(expectedCentre, f.Shown(1));
         Assert.Equal(((expectedCentre + 19) % 20, (expectedCentre + 1) % 20), (f.Shown(0), f.Shown(2)));
         Assert.Equal(0f, f.CentreX, 3);
@@ -54,7 +55,7 @@ public class ItemsSliderTests
         using var f = new CarouselFixture(3);
         f.Drag(moves);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(expectedNo, ItemsSlider.ActiveItemNo);
+        Assert.Equal(expectedNo, f.Engine.Run().ActiveItemNo);
         Assert.Equal(expectedNo - 1, f.Shown(1));
         Assert.Equal(0f, f.CentreX, 3);
         Assert.True(f.Slider.bEnableDrag);
@@ -66,7 +67,7 @@ public class ItemsSliderTests
         using var f = new CarouselFixture(3);
         f.Drag(-3f);   // the release frame also runs the first coasting step
         Assert.Equal(-1.6f, f.Slider.speedX, 3);
-        Assert.Equal(4, ItemsSlider.ActiveItemNo);
+        Assert.Equal(4, f.Engine.Run().ActiveItemNo);
     }
 
     [Fact]
@@ -83,7 +84,7 @@ public class ItemsSliderTests
             f.Host.Step();
         }
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(20, ItemsSlider.ActiveItemNo);
+        Assert.Equal(20, f.Engine.Run().ActiveItemNo);
         f.Host.PointerUp(at);
         f.Host.Step();
     }
@@ -92,10 +93,10 @@ public class ItemsSliderTests
     public void No_drag_moves_the_row_while_a_pop_up_is_open()
     {
         using var f = new CarouselFixture(3);
-        MenuManager.activeMenu = "PopUpMessage";
+        f.Engine.Run().Menus.activeMenu = "PopUpMessage";
         f.Drag(-0.6f, -0.6f);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal((3, 0f), (ItemsSlider.ActiveItemNo, f.CentreX));
+        Assert.Equal((3, 0f), (f.Engine.Run().ActiveItemNo, f.CentreX));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Settings;
@@ -15,17 +16,17 @@ public class LevelTransitionTests
     public void The_splash_counts_the_start_and_loads_the_home_screen_in_the_background_about_three_seconds_later(int? stored, int expected)
     {
         var store = new MemorySettingsStore();
-        if (stored is int n) store.SetInt(SplashScene.AppStartedNumberKey, n);
+        if (stored is int n) store.SetInt(StartCounters.AppStartedNumberKey, n);
         using var f = new TransitionFixture(store);
 
-        f.Enter(SplashContent.SceneName);
-        Assert.Equal(expected, store.GetInt(SplashScene.AppStartedNumberKey));
+        f.Enter(SceneNames.Splash);
+        Assert.Equal(expected, store.GetInt(StartCounters.AppStartedNumberKey));
 
         f.StepSeconds(2.9f);
-        Assert.Equal(SplashContent.SceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Splash, f.Engine.Scenes.CurrentName);
         f.StepSeconds(0.4f);
         Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
-        Assert.Equal(expected, store.GetInt(SplashScene.AppStartedNumberKey));
+        Assert.Equal(expected, store.GetInt(StartCounters.AppStartedNumberKey));
     }
 
     [Fact]
@@ -34,7 +35,7 @@ public class LevelTransitionTests
         using var f = new TransitionFixture();
         f.Enter(TransitionFixture.Home);
         f.StepSeconds(0.1f);
-        var curtain = LevelTransition.Instance!;
+        var curtain = f.Engine.Run().LevelTransition!;
 
         curtain.HideSceneAndLoadNext("Gameplay1");
         Assert.True(f.Blocking);
@@ -45,9 +46,9 @@ public class LevelTransitionTests
         Assert.Equal(TransitionFixture.Home, f.Loaded[0]);
 
         f.StepSeconds(1f);
-        Assert.Equal([TransitionFixture.Home, LevelTransition.TransitionSceneName, "Gameplay1"], f.Loaded);
-        Assert.Equal("Gameplay1", LevelTransition.nextLevelName);
-        Assert.Same(curtain, LevelTransition.Instance);
+        Assert.Equal([TransitionFixture.Home, SceneNames.Transition, "Gameplay1"], f.Loaded);
+        Assert.Equal("Gameplay1", f.Engine.Run().nextLevelName);
+        Assert.Same(curtain, f.Engine.Run().LevelTransition);
         Assert.Equal(1, f.LiveCurtains);
 
         curtain.ShowScene();
@@ -65,9 +66,9 @@ public class LevelTransitionTests
         using var f = new TransitionFixture();
         f.Enter("Gameplay1");
         f.StepSeconds(0.1f);
-        LevelTransition.Instance!.HideSceneAndLoadNext("Gameplay1");
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext("Gameplay1");
         f.StepSeconds(1.5f);
-        Assert.Equal(["Gameplay1", LevelTransition.TransitionSceneName, "Gameplay1"], f.Loaded);
+        Assert.Equal(["Gameplay1", SceneNames.Transition, "Gameplay1"], f.Loaded);
         Assert.Equal(1, f.LiveCurtains);
     }
 
@@ -78,17 +79,17 @@ public class LevelTransitionTests
     public void The_music_follows_the_scene_the_curtain_goes_to(int musicOn, string level, bool menuInLevel, bool levelMusicInLevel)
     {
         using var f = new TransitionFixture();
-        Tidecast.Game.Sound.SoundManager.musicOn = musicOn;
+        f.Engine.Run().Sound.musicOn = musicOn;
         f.Enter(TransitionFixture.Home);
         f.StepSeconds(0.1f);
         var sound = f.Sound;
 
-        LevelTransition.Instance!.HideSceneAndLoadNext(level);
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext(level);
         f.StepSeconds(1.5f);
         Assert.Equal(level, f.Engine.Scenes.CurrentName);
         Assert.Equal((menuInLevel, levelMusicInLevel), (sound.MenuMusic!.IsPlaying, sound.GameplayMusic!.IsPlaying));
 
-        LevelTransition.Instance!.HideSceneAndLoadNext(TransitionFixture.Home);
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext(TransitionFixture.Home);
         f.StepSeconds(1.5f);
         Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
         Assert.Equal((musicOn == 1, false), (sound.MenuMusic.IsPlaying, sound.GameplayMusic.IsPlaying));
@@ -100,12 +101,12 @@ public class LevelTransitionTests
         using var f = new TransitionFixture();
         f.Enter(TransitionFixture.Home);
         f.StepSeconds(0.1f);
-        var anim = LevelTransition.Instance!.Object.GetComponent<Animator>()!;
-        LevelTransition.Instance.HideSceneAndLoadNext("Gameplay1");
+        var anim = f.Engine.Run().LevelTransition!.Object.GetComponent<Animator>()!;
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext("Gameplay1");
         f.StepSeconds(LevelTransition.CoverSeconds - 0.05f);
         Assert.Equal(CurtainContent.ClosedState, anim.CurrentStateName);
 
-        LevelTransition.Instance.ShowScene();
+        f.Engine.Run().LevelTransition!.ShowScene();
         f.StepSeconds(1.5f);
         Assert.Equal(CurtainContent.HiddenState, anim.CurrentStateName);
     }

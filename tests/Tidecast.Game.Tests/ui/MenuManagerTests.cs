@@ -1,4 +1,5 @@
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Settings;
 using Tidecast.Platform.UI;
@@ -26,14 +27,14 @@ public class MenuManagerTests
         s.Menus.ShowPopUpMenu(popUp);
         s.Menus.ShowPopUpMenu(popUp);
 
-        Assert.Equal(name, MenuManager.activeMenu);
+        Assert.Equal(name, s.Engine.Run().Menus.activeMenu);
         var expected = registers
             ? new[] { "ClosePopUpMenuEsc*" + name, "ClosePopUpMenuEsc*" + name, "ButtonPauseClicked" }
             : ["ButtonPauseClicked"];
         Assert.Equal(expected, s.Stack);
 
         s.Menus.ClosePopUpMenu(popUp);
-        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal("", s.Engine.Run().Menus.activeMenu);
         Assert.Equal(registers ? 2 : 1, s.Stack.Count);
     }
 
@@ -48,7 +49,7 @@ public class MenuManagerTests
 
         s.Menus.ClosePopUpMenu(pause);
 
-        Assert.Equal(MenuManager.PopUpMessage, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpMessage, s.Engine.Run().Menus.activeMenu);
         Assert.Equal(["ClosePopUpMenuEsc*PopUpPause", "ButtonPauseClicked"], s.Stack);
     }
 
@@ -80,11 +81,11 @@ public class MenuManagerTests
         s.Host.StepSeconds(0.1f);
         var pauseButton = s.Engine.Find("Canvas/ButtonPause")!.GetComponent<UiButton>()!;
         pauseButton.Click();
-        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpPause, s.Engine.Run().Menus.activeMenu);
 
         s.Host.StepSeconds(0.4f);
         s.PopUp(MenuManager.PopUpPause).Find("AnimationHolder/Body/ButtonPlay")!.GetComponent<UiButton>()!.Click();
-        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal("", s.Engine.Run().Menus.activeMenu);
     }
 
     [Theory]
@@ -144,17 +145,17 @@ public class MenuManagerTests
     public void The_rate_prompt_opens_on_the_first_home_visit_after_six_starts_unless_answered(int starts, int? rated, bool shown)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(MenuManager.AppStartedNumberKey, starts);
-        if (rated is { } r) store.SetInt(MenuManager.AlreadyRatedKey, r);
+        store.SetInt(StartCounters.AppStartedNumberKey, starts);
+        if (rated is { } r) store.SetInt(StartCounters.AlreadyRatedKey, r);
         using var s = new TestScenes(store).Load(TestScenes.Home);
 
         Assert.True(s.Blocker.BlocksPointer);
         s.Host.StepSeconds(0.6f);
         Assert.Equal(shown, s.PopUp(MenuManager.PopUpRate).ActiveSelf);
-        Assert.Equal(shown ? 0 : starts, store.GetInt(MenuManager.AppStartedNumberKey));
-        Assert.Equal(shown ? 0 : starts, Rate.appStartedNumber);
+        Assert.Equal(shown ? 0 : starts, store.GetInt(StartCounters.AppStartedNumberKey));
+        Assert.Equal(shown ? 0 : starts, s.Engine.Run().Starts.appStartedNumber);
         Assert.Contains($"appStartedNumber {starts}", s.Engine.Log.Recent);
-        Assert.False(MenuManager.bFirstLoadMainScene);
+        Assert.False(s.Engine.Run().Starts.bFirstLoadMainScene);
         s.Host.StepSeconds(1.2f);
         Assert.False(s.Blocker.BlocksPointer);
     }
@@ -166,13 +167,13 @@ public class MenuManagerTests
         using var s = new TestScenes(store).Load(TestScenes.Home);
         s.Host.StepSeconds(2f);
         s.Load(TestScenes.Level);
-        store.SetInt(MenuManager.AppStartedNumberKey, 6);
+        store.SetInt(StartCounters.AppStartedNumberKey, 6);
 
         s.Load(TestScenes.Home);
         s.Host.StepSeconds(2f);
 
         Assert.False(s.PopUp(MenuManager.PopUpRate).ActiveSelf);
         Assert.False(s.Blocker.BlocksPointer);
-        Assert.Equal(6, store.GetInt(MenuManager.AppStartedNumberKey));
+        Assert.Equal(6, store.GetInt(StartCounters.AppStartedNumberKey));
     }
 }

@@ -1,6 +1,7 @@
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Services;
 
@@ -17,11 +18,11 @@ public sealed class SettingsMenuTests
 
         f.Tap("BtnSettings");
         f.StepSeconds(0.6f);
-        Assert.Equal(SettingsMenu.PopUpSettings, MenuManager.activeMenu);
+        Assert.Equal(SettingsMenu.PopUpSettings, f.Engine.Run().Menus.activeMenu);
         Assert.Equal(stackBefore + 1, f.Stack.Count);
 
         f.Tap("BtnSoundEffects");
-        Assert.Equal((0, 1), (SoundManager.soundOn, SoundManager.musicOn));
+        Assert.Equal((0, 1), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
         Assert.True(f.Sound.MenuMusic!.IsPlaying);
         Assert.True(f.Engine.Find(SoundSettings.SoundSwitchName)!.GetComponent<Platform.UI.UiImage>()!.Enabled);
         f.StepSeconds(0.1f);
@@ -30,13 +31,13 @@ public sealed class SettingsMenuTests
         f.Tap("BtnMusic");
         f.Tap("BtnSoundEffects");
         f.StepSeconds(1.5f);
-        Assert.Equal((1, 0), (SoundManager.soundOn, SoundManager.musicOn));
-        Assert.Equal((1, 0), (f.Store.GetInt(SoundManager.SoundOnKey, -1), f.Store.GetInt(SoundManager.MusicOnKey, -1)));
+        Assert.Equal((1, 0), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
+        Assert.Equal((1, 0), (f.Store.GetInt(SoundSwitches.SoundOnKey, -1), f.Store.GetInt(SoundSwitches.MusicOnKey, -1)));
         Assert.False(f.Sound.MenuMusic!.IsPlaying);
 
         f.PressBack();
         f.StepSeconds(0.6f);
-        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
         Assert.Equal(stackBefore, f.Stack.Count);
         Assert.Null(f.Engine.Find(SettingsMenu.PopUpSettings));
     }
@@ -67,12 +68,12 @@ public sealed class SettingsMenuTests
         f.StepSeconds(4f);
         f.PressBack();
         f.StepSeconds(1f);
-        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpPause, f.Engine.Run().Menus.activeMenu);
         int stackWithPause = f.Stack.Count;
 
         f.Tap("BtnSettings");
         f.StepSeconds(0.6f);
-        Assert.Equal(SettingsMenu.PopUpSettings, MenuManager.activeMenu);
+        Assert.Equal(SettingsMenu.PopUpSettings, f.Engine.Run().Menus.activeMenu);
         Assert.Null(f.Engine.Find(MenuManager.PopUpPause));
         Assert.Equal(stackWithPause, f.Stack.Count);
 
@@ -87,16 +88,16 @@ public sealed class SettingsMenuTests
 
         f.Tap("ButtonClose");
         f.StepSeconds(1f);
-        Assert.Equal(MenuManager.PopUpPause, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpPause, f.Engine.Run().Menus.activeMenu);
         Assert.NotNull(f.Engine.Find(MenuManager.PopUpPause));
         Assert.Equal(stackWithPause, f.Stack.Count);
-        Assert.True(Gameplay.Instance!.bPause);
+        Assert.True(f.Engine.Run().Level.Gameplay!.bPause);
 
         // The back key then resumes the level as it always does from the pause pop-up.
         f.StepSeconds(2f);
         f.PressBack();
         f.StepSeconds(1.5f);
-        Assert.False(Gameplay.Instance!.bPause);
+        Assert.False(f.Engine.Run().Level.Gameplay!.bPause);
     }
 
     [Fact]
@@ -108,7 +109,7 @@ public sealed class SettingsMenuTests
         f.Tap(HomeSceneContent.PrivacyButtonName);
         f.StepSeconds(0.6f);
 
-        Assert.Equal(MenuManager.PopUpMessage, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpMessage, f.Engine.Run().Menus.activeMenu);
         Assert.Equal(OpenFailureNotice.Text, f.Engine.Find(MenuManager.CanvasName + "/" + MenuManager.MessageTextPath)!.GetComponent<Platform.UI.UiText>()!.Text);
         Assert.True(f.Engine.Log.Contains("Could not open"));
     }

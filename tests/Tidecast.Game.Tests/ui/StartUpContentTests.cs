@@ -16,10 +16,10 @@ namespace Tidecast.Game.Tests.UI;
 public class StartUpContentTests
 {
     [Theory]
-    [InlineData(SplashContent.SceneName)]
-    [InlineData(HomeSceneContent.SceneName)]
-    [InlineData(LevelTransition.TransitionSceneName)]
-    [InlineData(IntroSceneContent.SceneName)]
+    [InlineData(SceneNames.Splash)]
+    [InlineData(SceneNames.Home)]
+    [InlineData(SceneNames.Transition)]
+    [InlineData(SceneNames.Intro)]
     public void Every_button_and_animation_reaches_what_it_names(string scene)
     {
         using var f = new HomeFixture();
@@ -90,21 +90,21 @@ public class StartUpContentTests
         Assert.Equal(3, slider.ItemPanels.Count);
         Assert.All(slider.ItemPanels, p => Assert.NotNull(p.FindChild(ItemsSlider.TextName)!.GetComponent<UiText>()));
         Assert.All(slider.ItemPanels, p => Assert.Equal(1, p.FindChild(ItemsSlider.ItemHolderName)!.ChildCount));
-        Assert.InRange(slider.EntryCount, 3, GameData.ItemsDataList.Count);
-        Assert.NotNull(AdsManager.Instance);
+        Assert.InRange(slider.EntryCount, 3, f.Engine.Run().Data.ItemsDataList.Count);
+        Assert.NotNull(f.Engine.Run().AdsManager);
     }
 
     [Fact]
     public void The_splash_and_the_passage_hold_their_controllers_and_curtain()
     {
         using var f = new HomeFixture();
-        f.Engine.Scenes.Load(LevelTransition.TransitionSceneName);
+        f.Engine.Scenes.Load(SceneNames.Transition);
         f.StepSeconds(0.1f);
-        var curtain = LevelTransition.Instance!;
-        Assert.Equal(LevelTransition.TransitionSceneName, f.Engine.Scenes.CurrentName);
+        var curtain = f.Engine.Run().LevelTransition!;
+        Assert.Equal(SceneNames.Transition, f.Engine.Scenes.CurrentName);
         Assert.NotNull(curtain.anim);
 
-        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(0.1f);
         var splash = f.Engine.MainCamera!.Object.GetComponent<SplashScene>()!;
         Assert.True(f.Engine.Scenes.Exists(splash.sceneToLoad));
@@ -114,13 +114,13 @@ public class StartUpContentTests
     public void Using_every_control_of_the_home_screen_logs_no_content_error()
     {
         var store = new MemorySettingsStore();
-        store.SetInt(MenuManager.AppStartedNumberKey, 5);
+        store.SetInt(StartCounters.AppStartedNumberKey, 5);
         using var f = new HomeFixture(store);
         var lines = new List<string>();
         f.Engine.Log.AddSink((_, line) => lines.Add(line));
-        f.Engine.Scenes.Load(SplashContent.SceneName);
+        f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(3.3f + HomeFixture.Settle);
-        Assert.Equal(MenuManager.PopUpRate, MenuManager.activeMenu);
+        Assert.Equal(MenuManager.PopUpRate, f.Engine.Run().Menus.activeMenu);
 
         f.Tap("BtnNoThanks");
         f.StepSeconds(1f);
@@ -140,7 +140,7 @@ public class StartUpContentTests
         f.PressBack();
 
         Assert.Equal(0, f.Engine.Log.ErrorCount);
-        Assert.Equal(HomeSceneContent.SceneName, f.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Home, f.Engine.Scenes.CurrentName);
         Assert.Equal(
             [
                 "Advertising: registered as " + ProcessObjects.AdsGameId,

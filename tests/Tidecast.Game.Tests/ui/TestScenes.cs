@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
@@ -25,14 +26,14 @@ internal sealed class ScreenControllerDouble : Behaviour
     public void OutOfTime()
     {
         OutOfTimes++;
-        Tidecast.Game.State.GameData.TimeLeft = -1;
+        Engine.Run().Data.TimeLeft = -1;
     }
 
     // The home screen declines to quit in tests and registers its action again, as it does when it stays.
     public void ExitGame()
     {
         Exits++;
-        EscapeButtonManager.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
+        Engine.Run().Menus.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
     }
 }
 
@@ -43,16 +44,13 @@ internal sealed class ScreenControllerDouble : Behaviour
 internal sealed class TestScenes : IDisposable
 {
     public const string Level = "Gameplay1";
-    public const string Home = MenuManager.HomeScene;
+    public const string Home = SceneNames.Home;
     public const string Transition = "TransitionScene";
-    public const string Intro = MenuManager.IntroScene;
+    public const string Intro = SceneNames.Intro;
 
     public TestScenes(ISettingsStore? settings = null)
     {
         Host = new HeadlessHost(settings: settings ?? new MemorySettingsStore(), frameTime: 0.02f);
-        FreshRun.Reset(Engine);
-        Tidecast.Game.Sound.SoundManager.soundOn = 1;
-        Tidecast.Game.Sound.SoundManager.musicOn = 1;
         ProcessObjects.RegisterScene(Engine, Level, BuildLevel);
         ProcessObjects.RegisterScene(Engine, Home, BuildHome);
         ProcessObjects.RegisterScene(Engine, Transition, static e => CanvasContent.Build(e));
@@ -70,14 +68,12 @@ internal sealed class TestScenes : IDisposable
 
     public CanvasGroup Blocker => Engine.Find("Canvas/BlockAll")!.GetComponent<CanvasGroup>()!;
 
-    public Stack<string> Stack => EscapeButtonManager.EscapeButonFunctionStack;
+    public Stack<string> Stack => Engine.Run().Menus.EscapeButonFunctionStack;
 
     /// <summary>Ends the run: the objects kept across loads go too, so no later test finds this run's sound manager.</summary>
     public void Dispose()
     {
         foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
-        Tidecast.Game.Sound.SoundManager.soundOn = 1;
-        Tidecast.Game.Sound.SoundManager.musicOn = 1;
     }
 
     /// <summary>Loads the scene and runs its first frame.</summary>

@@ -2,6 +2,7 @@ using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
@@ -23,9 +24,8 @@ internal sealed class TransitionFixture : IDisposable
     {
         Store = store ?? new MemorySettingsStore();
         Host = new HeadlessHost(settings: Store);
-        ResetRun(Engine);
-        Engine.Scenes.Register(SplashContent.SceneName, SplashContent.Build);
-        Engine.Scenes.Register(TransitionSceneContent.SceneName, TransitionSceneContent.Build);
+        Engine.Scenes.Register(SceneNames.Splash, SplashContent.Build);
+        Engine.Scenes.Register(SceneNames.Transition, TransitionSceneContent.Build);
         foreach (var name in new[] { Home, "Gameplay1", "Gameplay2" })
             Engine.Scenes.Register(name, StandInScreen);
         Sound = SoundManagerBuilder.Build(Engine);
@@ -38,7 +38,7 @@ internal sealed class TransitionFixture : IDisposable
     public SoundManager Sound { get; }
     public List<string> Loaded { get; } = [];
 
-    public bool Blocking => BlockClicks.Instance?.BlockAll?.BlocksPointer ?? false;
+    public bool Blocking => Engine.Run().BlockClicks?.BlockAll?.BlocksPointer ?? false;
 
     /// <summary>Loads a scene and steps until it is there.</summary>
     public void Enter(string scene)
@@ -69,17 +69,6 @@ internal sealed class TransitionFixture : IDisposable
     public void Dispose()
     {
         foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
-        ResetRun(Engine);
-    }
-
-    /// <summary>Puts the class-wide state these screens share back to a fresh start of the app.</summary>
-    public static void ResetRun(Engine engine)
-    {
-        FreshRun.Reset(engine);
-        LevelTransition.Instance = null;
-        LevelTransition.nextLevelName = "";
-        SoundManager.soundOn = 1;
-        SoundManager.musicOn = 1;
     }
 
     private static void StandInScreen(Engine engine)

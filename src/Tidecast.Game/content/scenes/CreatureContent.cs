@@ -35,13 +35,10 @@ public static class CreatureContent
     /// <summary>Where the octopus starts swimming: in the fishing area, away from the penguin.</summary>
     private static readonly Vector2 OctopusStart = new(5f, -2.6f);
 
-    public static void Build(SceneObject level, Gameplay gameplay)
+    public static LevelCreatures Build(SceneObject level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        ArgumentNullException.ThrowIfNull(gameplay);
-        gameplay.medusa = Jellyfish(level);
-        gameplay.oktopod = Octopus(level);
-        gameplay.shark = Shark(level);
+        return new LevelCreatures(Jellyfish(level), Octopus(level), Shark(level));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Tidecast.Game.Play;
 using Tidecast.Platform.Animation;
@@ -25,7 +26,7 @@ public static class FishSchoolContent
     /// school of more than one fish makes the sea fuller with every catch: most schools are a single
     /// fish, and only a few small kinds swim in pairs, so the sea stays readable to the end of a level.
     /// </summary>
-    public static readonly int[] FishPerSchool = [2, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 2, 1, 1, 1, 1, 1];
+    public static readonly ImmutableArray<int> FishPerSchool = [2, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 2, 1, 1, 1, 1, 1];
 
     /// <summary>Where the fish of a school swim around its centre.</summary>
     private static readonly Vector2[] Places = [new(0f, 0f), new(0.75f, 0.4f), new(-0.7f, 0.45f), new(0.15f, -0.55f)];

@@ -24,11 +24,10 @@ public static class FishingLineContent
     private const float LineWidth = 0.03f;
     private static readonly Colour LineColour = Colour.Hex("#1E2A3AD0");
 
-    /// <summary>Wires the line, its end and, for the net, both net pictures into the controller.</summary>
-    public static void Build(SceneObject parent, Gameplay gameplay, Vector2 origin, bool net)
+    /// <summary>The line, its end and, for the net, both net pictures, for the controller.</summary>
+    public static LevelLine Build(SceneObject parent, Vector2 origin, bool net)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(gameplay);
         var engine = parent.Engine;
         var canvasObject = engine.CreateObject(CanvasName, parent);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -41,22 +40,20 @@ public static class FishingLineContent
         lineRect.Size = new Vector2(LineWidth, origin.Y - LevelLayout.RestEndY);
         lineRect.AnchoredPosition = origin;
         Image(line, null, LineColour);
-        gameplay.FishingString = lineRect;
 
         if (!net)
         {
             var hook = End(line, HookName, new Vector2(Art.Hook.Width, Art.Hook.Height) / Art.Hook.PixelsPerUnit, Art.HookTie);
-            gameplay.FishingStringEnd = Image(hook, Art.Hook, Colour.White);
-            return;
+            return new LevelLine(lineRect, Image(hook, Art.Hook, Colour.White), LevelLayout.LineSpeed);
         }
         var netSize = new Vector2(Art.NetOpen.Width, Art.NetOpen.Height) / Art.NetOpen.PixelsPerUnit;
         var end = End(line, NetName, netSize, new Vector2(0.5f, 0.5f));
         end.LocalScale = new Vector3(LevelLayout.NetRestScale, LevelLayout.NetRestScale, 1f);
-        gameplay.FishingStringEnd = Image(end, null, Colour.Clear);
-        gameplay.NetOpen = Image(Filling(end, "NetOpen"), Art.NetOpen, Colour.White);
-        gameplay.NetClosed = Image(Filling(end, "NetClosed"), Art.NetClosed, Colour.White);
-        gameplay.NetClosed.Enabled = false;
-        gameplay.bScaleEnd = true;
+        var endImage = Image(end, null, Colour.Clear);
+        var open = Image(Filling(end, "NetOpen"), Art.NetOpen, Colour.White);
+        var closed = Image(Filling(end, "NetClosed"), Art.NetClosed, Colour.White);
+        closed.Enabled = false;
+        return new LevelLine(lineRect, endImage, LevelLayout.LineSpeed, open, closed);
     }
 
     /// <summary>An end image anchored at the line's far end; pivot given top-left based, as the pictures give it.</summary>

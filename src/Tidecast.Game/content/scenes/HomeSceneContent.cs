@@ -19,11 +19,6 @@ namespace Tidecast.Game.Content.Scenes;
 /// </summary>
 public static class HomeSceneContent
 {
-    public const string SceneName = MenuManager.HomeScene;
-
-    /// <summary>The net level: its name begins with "Gameplay", so it gets the level music and the pause key.</summary>
-    public const string NetLevel = Gameplay2Scene.Name;
-
     public const string RodButtonName = "BtnPlayRod";
     public const string NetButtonName = "BtnPlayNet";
     public const string SoundButtonName = "BtnSound";
@@ -55,8 +50,8 @@ public static class HomeSceneContent
         hidden.Add(coinTotal.Object);
         hidden.Add(Widgets.Label(canvas, "Title", SplashContent.Title, 118f, new Vector2(900f, 150f), new Vector2(0f, -20f)).Object);
 
-        hidden.Add(PlayButton(canvas, RodButtonName, ButtonColour.Green, IconKind.Rod, "ROD", -160f, camera, HomeScene.RodLevel));
-        hidden.Add(PlayButton(canvas, NetButtonName, ButtonColour.Orange, IconKind.Net, "NET", 160f, camera, NetLevel));
+        hidden.Add(PlayButton(canvas, RodButtonName, ButtonColour.Green, IconKind.Rod, "ROD", -160f, camera, SceneNames.RodLevel));
+        hidden.Add(PlayButton(canvas, NetButtonName, ButtonColour.Orange, IconKind.Net, "NET", 160f, camera, SceneNames.NetLevel));
 
         var sound = Widgets.RoundButton(canvas, SoundButtonName, ButtonColour.Blue, IconKind.Sound, 96f, new Vector2(-20f, -16f),
             camera, nameof(HomeScene.btnSoundClicked), anchor: TopRight);

@@ -21,7 +21,6 @@ namespace Tidecast.Game.Content.Scenes;
 /// </summary>
 public static class IntroSceneContent
 {
-    public const string SceneName = MenuManager.IntroScene;
     public const string GridName = "AdsHolder";
     public const string TemplateName = "AdIcon";
     public const string NoteName = "Note";

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Creatures;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Animation;
@@ -56,7 +57,7 @@ public sealed class LevelSceneBuilder
         BuildLine();
         var spawner = BuildSpawner();
         spawner.prefabs = FishSchoolContent.BuildAll(spawner.Object.Find(TemplatesName)!);
-        CreatureContent.Build(Level, Gameplay);
+        Gameplay.Wire(CreatureContent.Build(Level));
         TutorialContent.Build(Level);
         BuildCanvas();
         CurtainContent.Build(Engine);
@@ -65,10 +66,10 @@ public sealed class LevelSceneBuilder
     /// <summary>The camera with the level controller, and the root "Level" of the world's objects.</summary>
     public Gameplay BuildController()
     {
+        GameRun.Of(Engine).StartLevel();
         var camera = Engine.CreateObject(CameraName);
         camera.AddComponent<Camera>();
         Gameplay = camera.AddComponent<Gameplay>();
-        Gameplay.stringSpeed = LevelLayout.LineSpeed;
         Level = Engine.CreateObject("Level");
         // Both layers exist in every level, so their queries are never made on an unknown name.
         Engine.Layers.Get(Gameplay.FishLayer);
@@ -80,12 +81,13 @@ public sealed class LevelSceneBuilder
     public void BuildShore()
     {
         WorldPictures.Add(Level, "Floe", Art.Floe, LevelLayout.Floe, LevelLayout.FloeOrder);
-        Gameplay.PenguinAnim = PenguinContent.Build(Level, Net);
-        Gameplay.Bucket = WorldPictures.Add(Level, "Bucket", Art.Bucket, LevelLayout.Bucket, LevelLayout.BucketOrder).Object;
+        var penguin = PenguinContent.Build(Level, Net);
+        var bucket = WorldPictures.Add(Level, "Bucket", Art.Bucket, LevelLayout.Bucket, LevelLayout.BucketOrder).Object;
+        Gameplay.Wire(new LevelShore(penguin, bucket));
     }
 
     public void BuildLine() =>
-        FishingLineContent.Build(Level, Gameplay, Net ? PenguinContent.FlipperTip() : PenguinContent.RodTip(), Net);
+        Gameplay.Wire(FishingLineContent.Build(Level, Net ? PenguinContent.FlipperTip() : PenguinContent.RodTip(), Net));
 
     /// <summary>The spawner with the corners of the fishing area, the side entry points and an inactive holder for the templates.</summary>
     public AllFishesController BuildSpawner()
@@ -126,19 +128,14 @@ public sealed class LevelSceneBuilder
         LevelPopUpsContent.Message(popUps, menus);
         SettingsPopUpContent.Build(popUps, menus);
         // The chests' coins fly to the level's coin counter above the bucket.
-        Gameplay.PopUpGoldChest = ChestPopUpContent.Build(popUps, MedusaScript.Gold, levelCoins.Object);
-        Gameplay.PopUpTimeChest = ChestPopUpContent.Build(popUps, MedusaScript.Time, levelCoins.Object);
-        Gameplay.PopUpEmptyChest = ChestPopUpContent.Build(popUps, MedusaScript.Empty, levelCoins.Object);
-        Gameplay.PopUpOctopusInk = InkPopUpContent.Build(popUps);
+        var gold = ChestPopUpContent.Build(popUps, MedusaScript.Gold, levelCoins.Object);
+        var time = ChestPopUpContent.Build(popUps, MedusaScript.Time, levelCoins.Object);
+        var empty = ChestPopUpContent.Build(popUps, MedusaScript.Empty, levelCoins.Object);
+        var ink = InkPopUpContent.Build(popUps);
         InputBlockerContent.Build(canvas);
 
-        Gameplay.menuManager = menus;
-        Gameplay.PopUpPause = pause;
-        Gameplay.PopUpPauseAnim = pause.GetComponent<Animator>();
-        Gameplay.PopUpEndGame = completed.PopUp;
-        Gameplay.BlockOnOutOfTime = [.. completed.Buttons];
-        Gameplay.TxtCoins = [total, completed.TotalCoins];
-        Gameplay.GameCoins = [levelCoins, completed.LevelCoins];
+        Gameplay.Wire(new LevelScreen(menus, pause, completed.PopUp, completed.Buttons,
+            [total, completed.TotalCoins], [levelCoins, completed.LevelCoins], gold, time, empty, ink));
         controller.AddComponent<GameTimer>().txtTimeLeft = countdown;
         return menus;
     }

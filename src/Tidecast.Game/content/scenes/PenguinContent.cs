@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
@@ -20,7 +21,7 @@ public static class PenguinContent
     public const string Missed = "PenguinFishMissedAnimation";
 
     /// <summary>The states the level controller plays by name.</summary>
-    public static readonly string[] PlayedStates = [Fishing, FishingNet, Caught, CaughtNet, Missed];
+    public static readonly ImmutableArray<string> PlayedStates = [Fishing, FishingNet, Caught, CaughtNet, Missed];
 
     /// <summary>Shared by every penguin of every level.</summary>
     public static AnimatorGraph Graph { get; } = MakeGraph();

@@ -1,3 +1,4 @@
+using Tidecast.Game.UI;
 using Tidecast.Platform;
 
 namespace Tidecast.Game.Content.Scenes;
@@ -8,12 +9,12 @@ public static class Scenes
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(SplashContent.SceneName, SplashContent.Build);
-        engine.Scenes.Register(TransitionSceneContent.SceneName, TransitionSceneContent.Build);
-        ProcessObjects.RegisterScene(engine, HomeSceneContent.SceneName, HomeSceneContent.Build);
-        ProcessObjects.RegisterScene(engine, Gameplay1Scene.Name, Gameplay1Scene.Build);
-        ProcessObjects.RegisterScene(engine, Gameplay2Scene.Name, Gameplay2Scene.Build);
-        ProcessObjects.RegisterScene(engine, IntroSceneContent.SceneName, IntroSceneContent.Build);
-        engine.Scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
+        engine.Scenes.Register(SceneNames.Splash, SplashContent.Build);
+        engine.Scenes.Register(SceneNames.Transition, TransitionSceneContent.Build);
+        ProcessObjects.RegisterScene(engine, SceneNames.Home, HomeSceneContent.Build);
+        ProcessObjects.RegisterScene(engine, SceneNames.RodLevel, Gameplay1Scene.Build);
+        ProcessObjects.RegisterScene(engine, SceneNames.NetLevel, Gameplay2Scene.Build);
+        ProcessObjects.RegisterScene(engine, SceneNames.Intro, IntroSceneContent.Build);
+        engine.Scenes.Register(SceneNames.SoundCheck, SoundCheckScene.Build);
     }
 }

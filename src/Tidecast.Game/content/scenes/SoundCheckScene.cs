@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
@@ -17,8 +18,6 @@ using Art = Tidecast.Game.Content.Art.Art;
 /// </summary>
 public static class SoundCheckScene
 {
-    public const string Name = "SoundCheck";
-
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -46,14 +45,14 @@ public static class SoundCheckScene
         engine.CreateObject("SoundCheck").AddComponent<SoundCheck>();
     }
 
-    private sealed class SoundCheck : Behaviour
+    private sealed class SoundCheck : GameBehaviour
     {
         protected override void OnStarted() => StartSequence(Play());
 
         private IEnumerator Play()
         {
             yield return Wait.NextFrame;
-            if (SoundManager.Instance is not { } sounds) yield break;
+            if (Run.SoundManager is not { } sounds) yield break;
             sounds.MenuMusic?.Stop();
             sounds.GameplayMusic?.Stop();
             sounds.Play_Sound(sounds.LevelFinished);

@@ -10,7 +10,6 @@ namespace Tidecast.Game.Content.Scenes;
 /// <summary>The splash "Splash": the penguin on its floe at the waterline under a sunny sky, fish swimming by, and the game's title in the water.</summary>
 public static class SplashContent
 {
-    public const string SceneName = IntroLoading.SplashSceneName;
     public const string Title = "Tidecast";
 
     public static void Build(Engine engine)

@@ -7,7 +7,6 @@ namespace Tidecast.Game.Content.Scenes;
 /// <summary>"TransitionScene": nothing but a camera and a curtain, which sends the run on to the pending scene.</summary>
 public static class TransitionSceneContent
 {
-    public const string SceneName = LevelTransition.TransitionSceneName;
 
     public static void Build(Engine engine)
     {

@@ -9,7 +9,7 @@ namespace Tidecast.Game.Content.UI;
 /// Writes the level being played into a label when the scene starts, before the end of the level moves
 /// the level number on. It sits on an object that is active from the start, as the label's pop-up is not.
 /// </summary>
-public sealed class LevelNumberLabel : Behaviour
+public sealed class LevelNumberLabel : GameBehaviour
 {
     public UiText? label;
     public string prefix = "LEVEL ";

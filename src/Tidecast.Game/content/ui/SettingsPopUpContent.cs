@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Sound;
@@ -18,7 +19,7 @@ namespace Tidecast.Game.Content.UI;
 public static class SettingsPopUpContent
 {
     /// <summary>The keys, in two lines.</summary>
-    public static readonly string[] KeysText =
+    public static readonly ImmutableArray<string> KeysText =
     [
         "Mouse: cast, press     Esc: back     F11 or Alt+Enter: full screen",
         "P: the back key's next step to the log (for developers)",

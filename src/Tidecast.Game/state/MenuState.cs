@@ -1,0 +1,21 @@
+namespace Tidecast.Game.State;
+
+/// <summary>The open pop-up and the back key's actions of a run.</summary>
+public sealed class MenuState
+{
+    public const string ParameterSeparator = "*";
+
+    /// <summary>Name of the pop-up opened last; "" when none is open.</summary>
+    public string activeMenu = "";
+
+    /// <summary>The escape actions, most recent on top, stored as "Name" or "Name*Parameter".</summary>
+    public Stack<string> EscapeButonFunctionStack { get; } = new();
+
+    /// <summary>Pushes an action; an empty parameter stores the bare name.</summary>
+    public void AddEscapeButonFunction(string functionName, string functionParam)
+    {
+        EscapeButonFunctionStack.Push(string.IsNullOrEmpty(functionParam)
+            ? functionName
+            : functionName + ParameterSeparator + functionParam);
+    }
+}

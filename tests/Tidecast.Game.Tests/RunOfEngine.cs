@@ -1,0 +1,10 @@
+using Tidecast.Game.State;
+using Tidecast.Platform;
+
+namespace Tidecast.Game.Tests;
+
+internal static class RunOfEngine
+{
+    /// <summary>The game state of the engine's run.</summary>
+    public static GameRun Run(this Engine engine) => GameRun.Of(engine);
+}
