@@ -15,6 +15,8 @@ namespace Tidecast.Desktop.Window;
 public sealed class LabelCache : IDisposable
 {
     private const int MaxLabels = 48;
+    // A pop-up that settles shows many labels at once: they are painted over a few frames, not in one.
+    private const int MaxPaintsPerFrame = 4;
     private const long ForgetAfterFrames = 60;
 
     private readonly FontSet _fonts;
@@ -49,6 +51,7 @@ public sealed class LabelCache : IDisposable
         _next = 0;
         (_seen, _seenBefore) = (_seenBefore, _seen);
         _seen.Clear();
+        int paints = 0;
         if (density == 1f)
         {
             for (int i = first; i < list.Count; i++)
@@ -67,7 +70,7 @@ public sealed class LabelCache : IDisposable
                     (label.X, label.Y) = (x, y);
                     _frame.Add((i, label));
                 }
-                else if (_seenBefore.Contains(key) && _labels.Count < MaxLabels && w > 0 && h > 0)
+                else if (_seenBefore.Contains(key) && _labels.Count < MaxLabels && paints++ < MaxPaintsPerFrame && w > 0 && h > 0)
                 {
                     var painted = Paint(in c, box, x, y, w, h);
                     _labels[key] = painted;
