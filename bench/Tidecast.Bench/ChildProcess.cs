@@ -8,16 +8,20 @@ namespace Tidecast.Bench;
 /// </summary>
 public readonly record struct ChildRun(double Milliseconds, double ShownMilliseconds, double PeakMegabytes, string Output);
 
-/// <summary>Starts a .NET program as a fresh process and watches its resident memory's high-water mark until it ends.</summary>
+/// <summary>
+/// Starts a program as a fresh process, a .NET assembly through dotnet or a published one as it is,
+/// and watches its resident memory's high-water mark until it ends.
+/// </summary>
 public static class ChildProcess
 {
     /// <summary>What a child prints, alone on a line, the moment its first frame is on the screen.</summary>
     public const string Shown = "shown";
 
-    public static ChildRun Launch(string dll, params string[] args)
+    public static ChildRun Launch(string program, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
+        bool assembly = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(assembly ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (assembly) start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
         var output = new System.Text.StringBuilder();
         double shown = double.NaN;
@@ -41,7 +45,7 @@ public static class ChildProcess
         while (!process.WaitForExit(5)) peak = Math.Max(peak, HighWaterMark(process.Id));
         double ms = clock.Elapsed.TotalMilliseconds;
         process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} ended with code {process.ExitCode}");
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', args)} ended with code {process.ExitCode}");
         lock (output) return new ChildRun(ms, shown, peak / (1024.0 * 1024.0), output.ToString());
     }
 

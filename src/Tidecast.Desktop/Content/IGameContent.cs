@@ -29,9 +29,10 @@ public interface IGameContent
     RunProgress ReadProgress(Engine engine);
 
     /// <summary>
-    /// Starts painting the game's pictures (or reading them from the picture cache in
-    /// <paramref name="cacheFolder"/>, when there is one) and making its sounds on other cores, without
-    /// waiting, so that a window's frames find them ready (a headless run makes them only when it needs them).
+    /// Starts painting into the picture cache in <paramref name="cacheFolder"/> the game's pictures it
+    /// lacks (without a cache, painting every picture and keeping it) and making the game's sounds, on
+    /// other cores and without waiting, so that a window's frames find them ready (a headless run makes
+    /// them only when it needs them).
     /// </summary>
     void PrepareInBackground(string? cacheFolder, DebugLog log);
 

@@ -52,7 +52,7 @@ public sealed class TidecastContent : IGameContent
         ArgumentNullException.ThrowIfNull(log);
         SoundBank.RenderInBackground();
         if (cacheFolder is not null && Picture.Cache is null) Picture.Cache = PictureCache.Open(cacheFolder, typeof(Art).Module, log.Write);
-        Picture.PaintInBackground(Art.All);
+        Picture.CacheInBackground(Art.All);
     }
 
     public byte[] Icon(int size) => AppIconArt.Pixels(size);

@@ -47,8 +47,15 @@ public static class WindowRunner
         engine.App = new DesktopAppServices(engine.Log, window);
         run.UseWindowInput(new RaylibInput(window));
 
-        int loadsSeen = 0;
+        // What the new scene shows, and may show later (its pop-ups' cards, say), is made ready on
+        // other cores before its first frame is drawn.
         var pictures = new List<Picture>();
+        engine.Scenes.Loaded += _ =>
+        {
+            pictures.Clear();
+            engine.CollectPictures(pictures);
+            renderer.Prepare(pictures);
+        };
         while (!window.CloseRequested)
         {
             run.SetFocus(window.Focused);
@@ -56,14 +63,6 @@ public static class WindowRunner
             long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
-            if (engine.Scenes.LoadCount != loadsSeen)
-            {
-                // What the new scene may show later (its pop-ups' cards, say) is painted before it is needed.
-                loadsSeen = engine.Scenes.LoadCount;
-                pictures.Clear();
-                engine.CollectPictures(pictures);
-                Picture.PaintInBackground(pictures);
-            }
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);

@@ -45,21 +45,41 @@ public sealed unsafe class AtlasPage : IDisposable
     public void Write(int x, int y, int width, int height, byte[] rgba)
     {
         ArgumentNullException.ThrowIfNull(rgba);
-        int w = width + 2 * Border, h = height + 2 * Border;
-        var framed = new byte[w * h * 4];
-        for (int row = 0; row < h; row++)
+        // The picture straight from its pixels, then the border strip by strip: no copy of a whole picture.
+        fixed (byte* pixels = rgba)
+            Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, width, height), pixels);
+        int w = width + 2 * Border, stride = width * 4;
+        var strip = new byte[Math.Max(w, height) * 4];
+        for (int b = 1; b <= Border; b++)
         {
-            int from = Math.Clamp(row - Border, 0, height - 1) * width * 4;
-            var line = framed.AsSpan(row * w * 4, w * 4);
-            rgba.AsSpan(from, width * 4).CopyTo(line[(Border * 4)..]);
-            for (int b = 0; b < Border; b++)
-            {
-                line.Slice(Border * 4, 4).CopyTo(line[(b * 4)..]);
-                line.Slice((Border + width - 1) * 4, 4).CopyTo(line[((Border + width + b) * 4)..]);
-            }
+            WriteRow(strip, rgba.AsSpan(0, stride), x, y - b, w);
+            WriteRow(strip, rgba.AsSpan((height - 1) * stride, stride), x, y + height - 1 + b, w);
+            WriteColumn(strip, rgba, stride, 0, x - b, y, height);
+            WriteColumn(strip, rgba, stride, width - 1, x + width - 1 + b, y, height);
         }
-        fixed (byte* pixels = framed)
-            Raylib.UpdateTextureRec(Texture, new Rectangle(x - Border, y - Border, w, h), pixels);
+    }
+
+    // A row of the border: the picture's edge row, its corner pixels carried out to the border's width.
+    private void WriteRow(byte[] strip, ReadOnlySpan<byte> row, int x, int y, int w)
+    {
+        var line = strip.AsSpan(0, w * 4);
+        row.CopyTo(line[(Border * 4)..]);
+        for (int b = 0; b < Border; b++)
+        {
+            row[..4].CopyTo(line[(b * 4)..]);
+            row[^4..].CopyTo(line[((w - 1 - b) * 4)..]);
+        }
+        fixed (byte* pixels = strip)
+            Raylib.UpdateTextureRec(Texture, new Rectangle(x - Border, y, w, 1), pixels);
+    }
+
+    // A column of the border beside the picture's rows: its edge column's pixels.
+    private void WriteColumn(byte[] strip, byte[] rgba, int stride, int column, int x, int y, int height)
+    {
+        for (int row = 0; row < height; row++)
+            rgba.AsSpan(row * stride + column * 4, 4).CopyTo(strip.AsSpan(row * 4));
+        fixed (byte* pixels = strip)
+            Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, 1, height), pixels);
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);

@@ -7,18 +7,24 @@ namespace Tidecast.Desktop.Window;
 
 /// <summary>
 /// The game's typeface, a rounded bold font shipped beside the program, rasterised at a few sizes;
-/// text is drawn from the smallest size at least as large as it appears, so it stays crisp.
-/// Outlined text is the text drawn around itself in the outline colour, then on top.
+/// text is drawn from the smallest size at least as large as it appears, so it stays crisp. The
+/// largest size, which only a large window needs, is rasterised on another core when text first
+/// shows larger than the others (drawn from the next size down until it is ready): it alone weighs
+/// twice the others together. Outlined text is the text drawn around itself in the outline colour,
+/// then on top.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     public const string FontFile = "Comfortaa-Bold.ttf";
-    private static readonly int[] Sizes = [32, 64, 128];
+    private static readonly int[] Sizes = [32, 64];
+    private const int LargeSize = 128;
     private const float LineHeight = 1.2f;
     private const float Spacing = 0.02f;
 
     private readonly List<Font> _fonts = [];
     private readonly bool _owned;
+    private Task<FontRaster?>? _large;
+    private bool _largeDone;
 
     private FontSet(bool owned) => _owned = owned;
 
@@ -29,7 +35,7 @@ public sealed class FontSet : IDisposable
     public static FontSet Load(DebugLog log) => Load(log, Task.FromResult(FontRaster.Make(FontPath, Sizes, Codepoints())));
 
     /// <summary>Uploads the rasterised typeface (the window must be open); the built-in font when the file is missing.</summary>
-    public static unsafe FontSet Load(DebugLog log, Task<FontRaster?> rasterising)
+    public static FontSet Load(DebugLog log, Task<FontRaster?> rasterising)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(rasterising);
@@ -41,6 +47,12 @@ public sealed class FontSet : IDisposable
             return fallback;
         }
         var set = new FontSet(true);
+        set.Add(raster);
+        return set;
+    }
+
+    private unsafe void Add(FontRaster raster)
+    {
         foreach (var size in raster.Sizes)
         {
             var font = new Font
@@ -56,9 +68,8 @@ public sealed class FontSet : IDisposable
             // Text is drawn from a size at least as large as it shows, so at most halved: bilinear
             // filtering does that well and mipmaps would only cost start-up time and a third more memory.
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            set._fonts.Add(font);
+            _fonts.Add(font);
         }
-        return set;
     }
 
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", FontFile);
@@ -134,9 +145,20 @@ public sealed class FontSet : IDisposable
 
     private Font Pick(float pixels)
     {
+        if (pixels > _fonts[^1].BaseSize) MakeLarge();
         foreach (var f in _fonts)
             if (f.BaseSize >= pixels) return f;
         return _fonts[^1];
+    }
+
+    // Started the first time text shows larger than the sizes at hand, added once it is rasterised.
+    private void MakeLarge()
+    {
+        if (!_owned || _largeDone) return;
+        _large ??= FontRaster.InBackground(FontPath, [LargeSize], Codepoints());
+        if (!_large.IsCompleted) return;
+        _largeDone = true;
+        if (_large.GetAwaiter().GetResult() is FontRaster raster) Add(raster);
     }
 
     // Latin letters with the accents of the game's languages, and the usual punctuation.

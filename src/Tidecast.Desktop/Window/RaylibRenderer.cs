@@ -50,6 +50,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public int AtlasPageCount => _textures.PageCount;
 
+    /// <summary>Starts making on other cores the pixels of those pictures that are not on the graphics side yet.</summary>
+    public void Prepare(IEnumerable<Picture> pictures) => Picture.PaintInBackground(pictures.Where(p => !_textures.Holds(p)));
+
     public void Render(DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);

@@ -15,7 +15,8 @@ public readonly record struct PlacedPicture(Texture2D Texture, int X, int Y, int
 
 /// <summary>
 /// The pictures' pixels on the graphics side, uploaded on first use and again when a picture's
-/// version changes, with which of a picture's rows are opaque. Pictures share atlas pages;
+/// version changes, with which of a picture's rows are opaque; a painted picture then lets its own
+/// pixels go when it can read them back. Pictures share atlas pages;
 /// one too large for a page gets a texture of its own. A page, or an own texture, that has not been
 /// drawn from for a while is let go.
 /// </summary>
@@ -31,6 +32,9 @@ public sealed unsafe class TextureCache : IDisposable
     public int Count => _entries.Count;
 
     public int PageCount => _pages.Count;
+
+    /// <summary>Whether the picture's pixels, as they are now, are uploaded.</summary>
+    public bool Holds(Picture picture) => _entries.TryGetValue(picture, out var entry) && entry.Version == picture.Version;
 
     public void BeginFrame()
     {
@@ -116,11 +120,13 @@ public sealed unsafe class TextureCache : IDisposable
         Remember(entry, picture);
     }
 
-    // What the uploaded pixels are: their version, and which rows are opaque all across.
+    // What the uploaded pixels are: their version, and which rows are opaque all across. The graphics
+    // side keeps its own copy, so the picture may let its pixels go (to be read again should a page be let go).
     private static void Remember(Entry entry, Picture picture)
     {
         entry.Version = picture.Version;
         (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueCoverage.OpaqueRowsOf(picture.Pixels, picture.Width);
+        picture.LetPixelsGo();
     }
 
     public void Dispose()

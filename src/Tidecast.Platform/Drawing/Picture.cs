@@ -5,11 +5,16 @@ namespace Tidecast.Platform.Drawing;
 /// PNG. The pixels are made on first use, so a headless run that never draws never paints; a
 /// window may have them painted beforehand on other cores (<see cref="PaintInBackground"/>), and a
 /// picture asked for while another thread paints it waits for that painting instead of starting its own.
+/// A painted picture whose pixels the cache on disk holds may let them go once the renderer has its
+/// own copy (<see cref="LetPixelsGo"/>): they are read again should it need them once more.
 /// Bump <see cref="Version"/> after changing the pixels so renderers upload them again.
 /// </summary>
 public sealed class Picture
 {
-    private readonly Lazy<byte[]> _pixels;
+    private readonly Func<byte[]>? _paint;
+    private readonly Lock _making = new();
+    private byte[]? _pixels;
+    private int _timesLetGo;
 
     public Picture(string name, int width, int height, Func<byte[]> paint, float pixelsPerUnit = 100f)
     {
@@ -18,7 +23,7 @@ public sealed class Picture
         Width = width;
         Height = height;
         ArgumentNullException.ThrowIfNull(paint);
-        _pixels = new Lazy<byte[]>(() => Cache is { } cache ? cache.LoadOrPaint(this, paint) : paint(), LazyThreadSafetyMode.ExecutionAndPublication);
+        _paint = paint;
         PixelsPerUnit = pixelsPerUnit;
     }
 
@@ -29,7 +34,7 @@ public sealed class Picture
         Name = name;
         Width = width;
         Height = height;
-        _pixels = new Lazy<byte[]>(pixels);
+        _pixels = pixels;
         PixelsPerUnit = pixelsPerUnit;
     }
 
@@ -45,9 +50,33 @@ public sealed class Picture
 
     public int Version { get; private set; }
 
-    public bool IsPainted => _pixels.IsValueCreated;
+    public bool IsPainted => Volatile.Read(ref _pixels) is not null;
 
-    public byte[] Pixels => _pixels.Value;
+    public byte[] Pixels
+    {
+        get
+        {
+            if (Volatile.Read(ref _pixels) is { } made) return made;
+            lock (_making)
+                return _pixels ??= Cache is { } cache ? cache.LoadOrPaint(this, _paint!) : _paint!();
+        }
+    }
+
+    /// <summary>
+    /// Lets the pixels go when they can be had again without painting (the cache on disk holds them);
+    /// false, and they stay, for a picture made from pixels or when there is no such cache.
+    /// </summary>
+    public bool LetPixelsGo()
+    {
+        if (_paint is null || Cache is not { } cache) return false;
+        lock (_making)
+        {
+            if (_pixels is null || !cache.Holds(this)) return false;
+            _pixels = null;
+            _timesLetGo++;
+            return true;
+        }
+    }
 
     /// <summary>
     /// Paints the pictures not painted yet on the thread pool, the largest first (they take longest),
@@ -58,7 +87,35 @@ public sealed class Picture
     {
         ArgumentNullException.ThrowIfNull(pictures);
         foreach (var picture in pictures.Where(p => !p.IsPainted).Distinct().OrderByDescending(p => p.Width * p.Height))
-            ThreadPool.QueueUserWorkItem(static p => _ = p.Pixels, picture, preferLocal: false);
+            ThreadPool.QueueUserWorkItem(static job => job.Picture.PaintUnlessLetGoSince(job.TimesLetGo), (Picture: picture, TimesLetGo: picture._timesLetGo), preferLocal: false);
+    }
+
+    // A picture that was used and let go while its painting waited for a thread is not wanted any more.
+    private void PaintUnlessLetGoSince(int timesLetGo)
+    {
+        lock (_making)
+            if (_timesLetGo == timesLetGo) _ = Pixels;
+    }
+
+    /// <summary>
+    /// Makes sure the cache on disk holds the pictures, painting on the thread pool (the largest first)
+    /// those it does not and letting each go once it is written: a start with a warm cache reads only
+    /// what it shows. Without a cache the pictures are painted beforehand and kept.
+    /// </summary>
+    public static void CacheInBackground(IEnumerable<Picture> pictures)
+    {
+        ArgumentNullException.ThrowIfNull(pictures);
+        if (Cache is not { } cache)
+        {
+            PaintInBackground(pictures);
+            return;
+        }
+        foreach (var picture in pictures.Where(p => p._paint is not null && !p.IsPainted && !cache.Holds(p)).Distinct().OrderByDescending(p => p.Width * p.Height))
+            ThreadPool.QueueUserWorkItem(static p =>
+            {
+                _ = p.Pixels;
+                p.LetPixelsGo();
+            }, picture, preferLocal: false);
     }
 
     public void Changed() => Version++;

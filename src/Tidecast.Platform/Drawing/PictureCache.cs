@@ -72,6 +72,9 @@ public sealed class PictureCache
         return Path.Combine(_folder, Hash($"{picture.Name}/{picture.Width}x{picture.Height}")[..32] + ".pixels");
     }
 
+    /// <summary>Whether the picture's file is there to be read (a damaged one is painted again when read).</summary>
+    public bool Holds(Picture picture) => !_unwritable && File.Exists(FileOf(picture));
+
     /// <summary>The picture's pixels from its file, or painted by <paramref name="paint"/> and written to it.</summary>
     public byte[] LoadOrPaint(Picture picture, Func<byte[]> paint)
     {

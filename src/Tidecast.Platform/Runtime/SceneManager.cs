@@ -42,6 +42,12 @@ public sealed class SceneManager
 
     public int LoadCount { get; private set; }
 
+    /// <summary>
+    /// Told the scene's name after each load, once the scene is built and its behaviours have heard of
+    /// it, before its first frame is drawn: how a window gets the scene's pictures ready.
+    /// </summary>
+    public event Action<string>? Loaded;
+
     public void Register(string name, Action<Engine> build) => _builders[name] = build;
 
     public bool Exists(string name) => !string.IsNullOrEmpty(name) && _builders.ContainsKey(name);
@@ -85,6 +91,7 @@ public sealed class SceneManager
         Build(_builders[name]);
         if (op is not null) op.IsDone = true;
         _engine.RaiseSceneLoaded(name);
+        Loaded?.Invoke(name);
     }
 
     // Kept apart from Apply so the closure is only made when a scene is really built.

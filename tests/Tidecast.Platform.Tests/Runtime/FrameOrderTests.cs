@@ -57,4 +57,17 @@ public class FrameOrderTests
         host.Step(10);
         Assert.Contains("game second", r.Journal);
     }
+
+    // How a window gets a scene's pictures ready: told once the scene is built, before any of it runs.
+    [Fact]
+    public void The_host_hears_a_load_once_the_scene_is_built_and_before_its_behaviours_start()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        host.Engine.Scenes.Register("pond", e => e.CreateObject("Recorder").AddComponent<Recorder>().Journal = journal);
+        host.Engine.Scenes.Loaded += name => journal.Add("loaded " + name);
+        host.Engine.Scenes.Load("pond");
+        host.Step();
+        Assert.Equal(["created", "enabled", "loaded pond", "started", "frame"], journal);
+    }
 }

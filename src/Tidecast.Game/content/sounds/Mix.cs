@@ -67,17 +67,19 @@ internal sealed class Mix
         for (int i = 0; i < b; i++) Samples[Length - 1 - i] *= i / (float)b;
     }
 
-    /// <summary>A copy of the samples scaled so the loudest reaches <paramref name="peak"/>.</summary>
-    public float[] Scaled(float peak)
+    /// <summary>
+    /// Scales the samples where they are so the loudest reaches <paramref name="peak"/>, and hands them
+    /// over: the mix is done with (no copy, which for a music loop would be megabytes more at the start).
+    /// </summary>
+    public float[] ScaledToPeak(float peak)
     {
         float max = 0f;
         foreach (var s in Samples) max = Math.Max(max, Math.Abs(s));
-        var samples = (float[])Samples.Clone();
         if (max > 0f)
         {
             float gain = peak / max;
-            for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+            for (int i = 0; i < Samples.Length; i++) Samples[i] *= gain;
         }
-        return samples;
+        return Samples;
     }
 }

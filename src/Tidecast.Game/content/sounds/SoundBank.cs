@@ -62,7 +62,7 @@ public static class SoundBank
     {
         if (!Designs.TryGetValue(name, out var design))
             throw new ArgumentException($"no sound named \"{name}\"", nameof(name));
-        return Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => new AudioClip(n, () => design.Render().Scaled(design.Peak), Mix.Rate))).Value;
+        return Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => new AudioClip(n, () => design.Render().ScaledToPeak(design.Peak), Mix.Rate))).Value;
     }
 
     /// <summary>

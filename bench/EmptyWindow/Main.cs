@@ -1,0 +1,6 @@
+namespace Tidecast.Bench;
+
+public static class EmptyWindowProgram
+{
+    public static int Main(string[] args) => EmptyWindow.Run(args);
+}
