@@ -13,7 +13,7 @@ namespace Tidecast.Bench;
 /// The frame time while the promotion server never answers, against no server and a server that answers:
 /// the splash with its pre-loading, the home screen, then the promotion screen, headless but paced at 60
 /// frames a second on the real clock so that the requests run while the frames go on. Each case is a
-/// fresh process (the game's state is process-wide); the servers are on the loopback interface.
+/// fresh process; the servers are on the loopback interface.
 /// </summary>
 public static class PromoBench
 {

@@ -6,5 +6,5 @@ namespace Tidecast.Game.Tests;
 internal static class RunOfEngine
 {
     /// <summary>The game state of the engine's run.</summary>
-    public static GameRun Run(this Engine engine) => GameRun.Of(engine);
+    public static RunState Run(this Engine engine) => RunState.Of(engine);
 }

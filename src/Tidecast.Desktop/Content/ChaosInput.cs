@@ -36,7 +36,7 @@ internal sealed class ChaosInput(int seed)
             _held = null;
             return true;
         }
-        if (GameRun.Of(engine).Menus.activeMenu != "" || input.PointerHeld || _random.NextDouble() >= TapChance) return false;
+        if (RunState.Of(engine).Menus.activeMenu != "" || input.PointerHeld || _random.NextDouble() >= TapChance) return false;
         var tap = new Vector2(_random.NextSingle() * input.ScreenWidth, _random.NextSingle() * input.ScreenHeight);
         input.PointerPosition = tap;
         input.PointerDown = true;

@@ -41,7 +41,7 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
             _wait--;
             return;
         }
-        var run = GameRun.Of(engine);
+        var run = RunState.Of(engine);
         if (run.Level.Gameplay is not { IsDestroyed: false } level || run.BlockClicks?.BlockAll?.BlocksPointer == true) return;
         if (NextTap(engine, run, level) is { } tap)
         {
@@ -52,7 +52,7 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
         }
     }
 
-    private static Vector2? NextTap(Engine engine, GameRun run, Gameplay level) => run.Menus.activeMenu switch
+    private static Vector2? NextTap(Engine engine, RunState run, Gameplay level) => run.Menus.activeMenu switch
     {
         MenuManager.PopUpLevelCompleted => ButtonCentre(level.PopUpEndGame, "AnimationHolder/Body/ButtonNextLevel"),
         MenuManager.PopUpPause => ButtonCentre(level.PopUpPause, "AnimationHolder/Body/ButtonPlay"),
@@ -68,7 +68,7 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
         return UiSpace.TryLocalToScreen(obj, out var toScreen) ? Vector2.Transform(rect.Rect.Center, toScreen) : null;
     }
 
-    private static Vector2? FishToTap(Engine engine, GameRun run, Gameplay level)
+    private static Vector2? FishToTap(Engine engine, RunState run, Gameplay level)
     {
         if (run.Level.AllFishesController is not { IsDestroyed: false } sea || engine.MainCamera is not { } camera) return null;
         var topLeft = sea.LimitTopLeft.Position;

@@ -27,7 +27,7 @@ public sealed class TidecastContent : IGameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         // Started straight in a level, the program makes the home screen's choice of rod or net.
-        var data = GameRun.Of(engine).Data;
+        var data = RunState.Of(engine).Data;
         if (scene == SceneNames.NetLevel) data.GameType = GameData.Mreza;
         else if (scene == SceneNames.RodLevel) data.GameType = GameData.Pecanje;
         engine.Scenes.Load(scene);
@@ -43,7 +43,7 @@ public sealed class TidecastContent : IGameContent
 
     public RunProgress ReadProgress(Engine engine)
     {
-        var data = GameRun.Of(engine).Data;
+        var data = RunState.Of(engine).Data;
         return new(data.Level, data.TotalCoins, data.CollectedCoins);
     }
 

@@ -97,7 +97,7 @@ public sealed class CatchEffects : GameBehaviour
     private void WatchHooked(Gameplay level)
     {
         foreach (var fish in _seenHooked)
-            if (!fish.IsDestroyed && fish.bMoveToBucket && !_flights.Exists(f => f.Fish == fish)) TakeOff(fish);
+            if (!fish.IsDestroyed && fish.bMoveToBucket && !IsFlying(fish)) TakeOff(fish);
         _hooked.Clear();
         if (level.fc is { IsDestroyed: false } one) _hooked.Add(one);
         foreach (var fish in level.fcNet)
@@ -106,6 +106,14 @@ public sealed class CatchEffects : GameBehaviour
             if (PictureOf(fish) is { } picture) picture.Object.LocalScale = PictureScale(fish, 1f);
         _seenHooked.Clear();
         _seenHooked.AddRange(_hooked);
+    }
+
+    // A loop, not a search with a lambda: this runs for every hooked fish in every frame.
+    private bool IsFlying(FishController fish)
+    {
+        foreach (var flight in _flights)
+            if (flight.Fish == fish) return true;
+        return false;
     }
 
     private Vector3 PictureScale(FishController fish, float shrink)

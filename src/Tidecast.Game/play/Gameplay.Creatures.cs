@@ -29,9 +29,6 @@ public sealed partial class Gameplay
     public OctopusScript oktopod = null!;
     public SharkScript shark = null!;
 
-    /// <summary>Whether the level play of the loaded level scene is paused; false when there is none.</summary>
-    public bool PlayPaused => Run.Level.PlayPaused;
-
     /// <summary>While the shark guards the water a tap only makes it snap.</summary>
     private bool SharkTakesTap()
     {

@@ -26,6 +26,6 @@ public sealed class LevelState
     /// <summary>The shark is in the middle of its crossing, where it takes what is on the hook.</summary>
     public bool bSharkActive;
 
-    /// <summary>Level play is paused: no taps, the line, the fish and the clock stand still.</summary>
+    /// <summary>Level play is paused (the line, the fish, the creatures and the clock stand still); false without a controller.</summary>
     public bool PlayPaused => Gameplay is { bPause: true };
 }

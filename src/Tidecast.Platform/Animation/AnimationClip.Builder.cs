@@ -21,8 +21,15 @@ public sealed partial class AnimationClip
     public AnimationClip Position(string path, Ease ease, params (float Time, float X, float Y)[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        Track(new FloatTrack(path, FloatProperty.PositionX, ease, keys.Select(k => new Keyframe<float>(k.Time, k.X))));
-        return Track(new FloatTrack(path, FloatProperty.PositionY, ease, keys.Select(k => new Keyframe<float>(k.Time, k.Y))));
+        var xs = new Keyframe<float>[keys.Length];
+        var ys = new Keyframe<float>[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            xs[i] = new Keyframe<float>(keys[i].Time, keys[i].X);
+            ys[i] = new Keyframe<float>(keys[i].Time, keys[i].Y);
+        }
+        Track(new FloatTrack(path, FloatProperty.PositionX, ease, xs));
+        return Track(new FloatTrack(path, FloatProperty.PositionY, ease, ys));
     }
 
     /// <summary>Uniform local scale (x and y).</summary>
@@ -46,24 +53,24 @@ public sealed partial class AnimationClip
     public AnimationClip Tint(string path, params (float Time, Colour Value)[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        return Track(new TintTrack(path, Ease.Linear, keys.Select(k => new Keyframe<Colour>(k.Time, k.Value))));
+        return Track(new TintTrack(path, Ease.Linear, Keyframes.Of(keys)));
     }
 
     public AnimationClip Pictures(string path, params (float Time, Picture? Value)[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        return Track(new PictureTrack(path, keys.Select(k => new Keyframe<Picture?>(k.Time, k.Value))));
+        return Track(new PictureTrack(path, Keyframes.Of(keys)));
     }
 
     public AnimationClip Active(string path, params (float Time, bool Value)[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        return Track(new ActiveTrack(path, keys.Select(k => new Keyframe<bool>(k.Time, k.Value))));
+        return Track(new ActiveTrack(path, Keyframes.Of(keys)));
     }
 
     private AnimationClip Float(string path, FloatProperty property, Ease ease, (float Time, float Value)[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        return Track(new FloatTrack(path, property, ease, keys.Select(k => new Keyframe<float>(k.Time, k.Value))));
+        return Track(new FloatTrack(path, property, ease, Keyframes.Of(keys)));
     }
 }

@@ -26,7 +26,7 @@ public abstract class StepTrack<T> : AnimationTrack
 
     protected StepTrack(string path, IEnumerable<Keyframe<T>> keys) : base(path)
     {
-        _keys = [.. keys.OrderBy(k => k.Time)];
+        _keys = Keyframes.InTimeOrder(keys);
         if (_keys.Length == 0) throw new ArgumentException("a track needs at least one key", nameof(keys));
     }
 

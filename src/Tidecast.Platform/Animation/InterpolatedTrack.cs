@@ -10,7 +10,7 @@ public abstract class InterpolatedTrack<T> : AnimationTrack
     protected InterpolatedTrack(string path, Ease ease, IEnumerable<Keyframe<T>> keys) : base(path)
     {
         Ease = ease;
-        _keys = [.. keys.OrderBy(k => k.Time)];
+        _keys = Keyframes.InTimeOrder(keys);
         if (_keys.Length == 0) throw new ArgumentException("a track needs at least one key", nameof(keys));
     }
 

@@ -262,14 +262,30 @@ public sealed partial class Engine
     {
         if (!_structureChanged) return;
         _structureChanged = false;
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _behaviours.RemoveAll(static b => b.IsDestroyed);
-        _unstarted.RemoveAll(static b => b.IsDestroyed);
-        _withFrame.RemoveAll(static b => b.IsDestroyed);
-        _withFixedStep.RemoveAll(static b => b.IsDestroyed);
-        _sprites.RemoveAll(static s => s.IsDestroyed);
-        _audioSources.RemoveAll(static a => a.IsDestroyed);
+        int kept = 0;
+        while (kept < _objects.Count && !_objects[kept].IsDestroyed) kept++;
+        for (int i = kept + 1; i < _objects.Count; i++)
+            if (!_objects[i].IsDestroyed) _objects[kept++] = _objects[i];
+        if (kept < _objects.Count) _objects.RemoveRange(kept, _objects.Count - kept);
+        RemoveDestroyed(_behaviours);
+        RemoveDestroyed(_unstarted);
+        RemoveDestroyed(_withFrame);
+        RemoveDestroyed(_withFixedStep);
+        RemoveDestroyed(_sprites);
+        RemoveDestroyed(_audioSources);
         foreach (var list in _tracked.Values) list.Compact();
+    }
+
+    // In place, keeping the order, by hand: a RemoveAll called its predicate for every entry of every
+    // list each time anything was destroyed, which a level does every few frames.
+    // Most lists have nothing destroyed: they are only read up to the end.
+    private static void RemoveDestroyed<T>(List<T> list) where T : Component
+    {
+        int kept = 0;
+        while (kept < list.Count && !list[kept].IsDestroyed) kept++;
+        for (int i = kept + 1; i < list.Count; i++)
+            if (!list[i].IsDestroyed) list[kept++] = list[i];
+        if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
     }
 
     private interface ITrackedList
@@ -285,6 +301,6 @@ public sealed partial class Engine
             if (c is T t && !c.IsDestroyed) Add(t);
         }
 
-        public void Compact() => RemoveAll(static c => c.IsDestroyed);
+        public void Compact() => RemoveDestroyed(this);
     }
 }

@@ -1,8 +1,8 @@
 namespace Tidecast.Platform.Scene;
 
 /// <summary>
-/// The behaviours of one type alive in the process, in the order they were created, for a class-wide
-/// instance that has no engine to search: the one known is kept until it is destroyed, then the
+/// The behaviours of one type alive in a run, in the order they were created, for an instance the run
+/// keeps at hand instead of searching its scenes: the one known is kept until it is destroyed, then the
 /// first live one that suits takes its place.
 /// </summary>
 public sealed class LiveInstances<T>(Predicate<T>? usable = null) where T : Behaviour

@@ -22,8 +22,9 @@ public sealed class MessageDispatcher
         public MethodInfo Method { get; } = method;
         public ParameterInfo? Parameter { get; } = method.GetParameters() is [var p] ? p : null;
 
-        // Calls with an argument go through the invoker, which needs no array for it.
-        public MethodInvoker? WithArgument { get; } = method.GetParameters().Length == 1 ? MethodInvoker.Create(method) : null;
+        // Calls go through an invoker, which needs no array for an argument and is several times quicker
+        // than reflection's own call: a level sends messages by the thousand.
+        public MethodInvoker Invoker { get; } = MethodInvoker.Create(method);
     }
 
     /// <summary>Calls the method on every behaviour of the object that has it; the others ignore it.</summary>
@@ -77,14 +78,14 @@ public sealed class MessageDispatcher
                      ?? throw new MissingMethodException($"{b.GetType().Name} has no method {method} taking {(argument is null ? "nothing or one value" : argument.GetType().Name)}");
         if (requireSequence && !typeof(IEnumerator).IsAssignableFrom(target.Method.ReturnType))
             throw new InvalidOperationException($"{b.GetType().Name}.{method} is not a sequence method");
-        if (target.Parameter is not { } parameter) return target.Method.Invoke(b, null);
         try
         {
-            return target.WithArgument!.Invoke(b, argument ?? (parameter.HasDefaultValue ? parameter.DefaultValue : null));
+            if (target.Parameter is not { } parameter) return target.Invoker.Invoke(b);
+            return target.Invoker.Invoke(b, argument ?? (parameter.HasDefaultValue ? parameter.DefaultValue : null));
         }
         catch (Exception e)
         {
-            // A fault of the method comes out as it does from a call without an argument.
+            // A fault of the method comes out as reflection's own call gives it.
             throw new TargetInvocationException(e);
         }
     }

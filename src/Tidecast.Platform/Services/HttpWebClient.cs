@@ -19,12 +19,19 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 {
     public const int MaxRedirects = 5;
 
-    private readonly HttpClient _http;
+    private readonly Lazy<HttpClient> _http;
     private readonly WebTimeouts _timeouts;
 
     public HttpWebClient(WebTimeouts? timeouts = null)
     {
         _timeouts = timeouts ?? WebTimeouts.Default;
+        // Made at the first request: most runs (a level, a headless run) never make one, and setting up
+        // the HTTP stack is a good part of a headless start.
+        _http = new Lazy<HttpClient>(Create);
+    }
+
+    private HttpClient Create()
+    {
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
@@ -36,8 +43,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             // requests overflowed one's queue and lost a picture now and then.
             MaxConnectionsPerServer = 4,
         };
-        _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Tidecast", "1.0"));
+        var http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Tidecast", "1.0"));
+        return http;
     }
 
     public async Task<WebAnswer> GetAsync(Uri address, int maxBytes, CancellationToken cancel)
@@ -52,7 +60,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             for (int hop = 0; hop <= MaxRedirects; hop++)
             {
                 using var request = new HttpRequestMessage(HttpMethod.Get, at);
-                using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, whole.Token).ConfigureAwait(false);
+                using var response = await _http.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, whole.Token).ConfigureAwait(false);
                 if (IsRedirect(response.StatusCode))
                 {
                     if (response.Headers.Location is not { } location) return WebAnswer.Failed($"{at} redirects without saying where");
@@ -111,5 +119,8 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         }
     }
 
-    public void Dispose() => _http.Dispose();
+    public void Dispose()
+    {
+        if (_http.IsValueCreated) _http.Value.Dispose();
+    }
 }

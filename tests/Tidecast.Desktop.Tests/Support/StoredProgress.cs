@@ -27,7 +27,7 @@ public static class StoredProgress
             Assert.DoesNotContain(coins.GetString()!, char.IsAsciiDigit);
         }
         var engine = new Engine(settings: new JsonSettingsStore(dataDir, _ => { }));
-        var data = GameRun.Of(engine).Data;
+        var data = RunState.Of(engine).Data;
         data.GetStarsFromPP();
         Assert.Equal(0, engine.Log.ErrorCount);
         return data.TotalCoins;

@@ -20,7 +20,7 @@ public class ProcessObjectsTests
     {
         var store = new MemorySettingsStore();
         store.SetInt(GameData.LevelKey, 7);
-        using var s = new TestScenes(store).Load(first);
+        var s = new TestScenes(store).Load(first);
         var shop = s.Engine.Run().Shop;
 
         foreach (var scene in new[] { TestScenes.Transition, TestScenes.Level, TestScenes.Home, TestScenes.Level, TestScenes.Intro, first })
@@ -41,7 +41,7 @@ public class ProcessObjectsTests
     {
         var store = new MemorySettingsStore();
         store.SetInt(GameData.LevelKey, 4);
-        using var s = new TestScenes(store).Load(TestScenes.Level);
+        var s = new TestScenes(store).Load(TestScenes.Level);
         Assert.Equal("LEVEL 4", s.LevelCompleted!.LevelNumber.Text);
     }
 

@@ -11,7 +11,7 @@ namespace Tidecast.Game.Tests.Play;
 public class GameTimerTests
 {
     /// <summary>The level scene with a timer on the controller's object, counting into the scene's countdown label.</summary>
-    private sealed class Level : IDisposable
+    private sealed class Level
     {
         public Level(int timeLeft, bool paused = false, string activeMenu = "")
         {
@@ -33,7 +33,6 @@ public class GameTimerTests
 
         public bool Ticking => Scenes.Engine.Run().SoundManager!.TimeCountdown!.IsPlaying;
 
-        public void Dispose() => Scenes.Dispose();
         public UiText Label { get; }
         public GameTimer Timer { get; }
         public bool Blinking => Label.Object.GetComponent<Animator>()!.GetBool(GameTimer.BlinkFlag);
@@ -62,7 +61,7 @@ public class GameTimerTests
     public void One_tick_counts_down_unless_paused_and_refreshes_label_blink_and_ticking(
         int before, bool paused, string activeMenu, int after, string text, bool blinking, bool ticking, bool ranOut)
     {
-        using var l = new Level(before, paused, activeMenu);
+        var l = new Level(before, paused, activeMenu);
         l.Scenes.Host.Step();
 
         Assert.Equal(after, l.Scenes.Engine.Run().Data.TimeLeft);
@@ -90,7 +89,7 @@ public class GameTimerTests
     [Fact]
     public void The_first_tick_comes_at_once_then_one_a_second_and_a_pause_holds_the_count()
     {
-        using var l = new Level(60, paused: true);
+        var l = new Level(60, paused: true);
         l.Scenes.Host.Step();
         Assert.Equal(60, l.Scenes.Engine.Run().Data.TimeLeft);
         Assert.Equal("1:00", l.Label.Text);

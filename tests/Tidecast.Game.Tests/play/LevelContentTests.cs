@@ -19,7 +19,7 @@ public sealed class LevelContentTests
     [InlineData(SceneNames.NetLevel, true)]
     public void The_level_controller_finds_all_it_needs(string scene, bool net)
     {
-        using var level = new RealLevel(scene);
+        var level = new RealLevel(scene);
         var host = level.Host;
         var engine = host.Engine;
         var camera = engine.Find(LevelSceneBuilder.CameraName)!;
@@ -58,7 +58,7 @@ public sealed class LevelContentTests
     [InlineData(SceneNames.NetLevel)]
     public void Every_fish_row_has_a_school_template_whose_fish_can_be_caught(string scene)
     {
-        using var level = new RealLevel(scene);
+        var level = new RealLevel(scene);
         var host = level.Host;
         var spawner = level.Engine.Run().Level.AllFishesController!;
         Assert.Equal(18, spawner.prefabs.Count);

@@ -20,7 +20,7 @@ public sealed class LevelFlowTests
     [InlineData(10f)]
     public void A_level_lasts_sixty_seconds_of_play_and_stores_the_next_level_as_the_end_opens(float pauseFor)
     {
-        using var l = new RealLevel().UntilPlaying();
+        var l = new RealLevel().UntilPlaying();
         double paused = 0;
         if (pauseFor > 0)
         {
@@ -52,7 +52,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_level_coins_are_paid_in_a_second_after_the_end_opens_and_the_buttons_come_back_at_2_2_s()
     {
-        using var l = new RealLevel().UntilPlaying();
+        var l = new RealLevel().UntilPlaying();
         l.Engine.Run().Data.TotalCoins = 30;
         l.Engine.Run().Data.CollectedCoins = 12;
         l.Engine.Run().Data.TimeLeft = 2;
@@ -83,7 +83,7 @@ public sealed class LevelFlowTests
     [InlineData("ButtonHome")]
     public void A_tap_on_an_end_of_level_button_while_the_coins_are_paid_in_is_not_taken(string button)
     {
-        using var l = new RealLevel().UntilPlaying();
+        var l = new RealLevel().UntilPlaying();
         l.Engine.Run().Data.TimeLeft = 2;
         l.UntilLevelEnds(5f);
         var old = l.Gameplay;
@@ -104,7 +104,7 @@ public sealed class LevelFlowTests
     [InlineData(true, "ButtonNextLevel", 2)]
     public void Replaying_from_the_pause_keeps_the_level_and_leaving_the_end_plays_the_next(bool atTheEnd, string button, int level)
     {
-        using var l = new RealLevel().UntilPlaying();
+        var l = new RealLevel().UntilPlaying();
         l.Engine.Run().Data.CollectedCoins = 3;
         string path = atTheEnd ? UntilEndButtons(l, button) : UntilPauseButtons(l, button);
         var old = l.Gameplay;
@@ -135,7 +135,7 @@ public sealed class LevelFlowTests
         int framesPerTick = (int)MathF.Round(1f / RealLevel.Step);
         for (int offset = 0; offset < framesPerTick; offset++)
         {
-            using var l = new RealLevel().UntilPlaying();
+            var l = new RealLevel().UntilPlaying();
             if (!atTheEnd)
             {
                 // A second left: a tick while the curtain covers the screen would use it up.
@@ -158,7 +158,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void Play_resumes_a_second_after_the_play_button_not_at_once()
     {
-        using var l = new RealLevel().UntilPlaying();
+        var l = new RealLevel().UntilPlaying();
         l.TapButton(PauseButton);
         Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
         Assert.True(l.Gameplay.bPause);
@@ -175,7 +175,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_back_key_pauses_and_after_two_seconds_resumes()
     {
-        using var l = new RealLevel().UntilPlaying();
+        var l = new RealLevel().UntilPlaying();
         Press(l, Key.Back);
         Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
         l.Host.StepSeconds(1f);
@@ -200,7 +200,7 @@ public sealed class LevelFlowTests
     [InlineData(Situation.EndOfLevel, false)]
     public void Losing_focus_shows_the_pause_pop_up_during_play_and_over_a_chest_or_the_ink_only(Situation situation, bool pauses)
     {
-        using var l = new RealLevel().UntilPlaying();
+        var l = new RealLevel().UntilPlaying();
         var g = l.Gameplay;
         switch (situation)
         {
@@ -229,7 +229,7 @@ public sealed class LevelFlowTests
     [InlineData(8f, 9.0f)]
     public void Over_a_chest_the_closing_sequence_or_the_play_button_resumes_whichever_comes_later(float pressPlayAt, float resumesAt)
     {
-        using var l = new RealLevel().UntilPlaying();
+        var l = new RealLevel().UntilPlaying();
         var g = l.Gameplay;
         double shownAt = l.Engine.Time.RealTime;
         var chest = ShowCreaturePopUp(l, MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched));
@@ -253,7 +253,7 @@ public sealed class LevelFlowTests
     [InlineData(MenuManager.PopUpOctopusInk, nameof(Gameplay.ClosePopupInk), 5f)]
     public void The_pause_pop_up_opened_over_a_creature_pop_up_lies_above_it_and_takes_the_play_button(string name, string closing, float shows)
     {
-        using var l = new RealLevel().UntilPlaying();
+        var l = new RealLevel().UntilPlaying();
         var g = l.Gameplay;
         double shownAt = l.Engine.Time.RealTime;
         ShowCreaturePopUp(l, name, closing);
@@ -274,7 +274,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_second_out_of_time_on_the_same_level_play_books_nothing()
     {
-        using var l = new RealLevel().UntilPlaying();
+        var l = new RealLevel().UntilPlaying();
         l.Gameplay.OutOfTime();
         l.Gameplay.OutOfTime();
         l.Host.StepSeconds(3f);

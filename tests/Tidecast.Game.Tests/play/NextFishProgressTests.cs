@@ -40,7 +40,7 @@ public class NextFishProgressTests
     {
         var store = new MemorySettingsStore();
         store.SetInt(GameData.LevelKey, storedLevel);
-        using var l = new RealLevel(store: store).UntilPlaying();
+        var l = new RealLevel(store: store).UntilPlaying();
         var bar = l.Engine.Find($"Canvas/PopUps/PopUpLevelCompleted/AnimationHolder/Body/{ProgressBarContent.HolderName}/{ProgressBarContent.BarName}",
             includeInactive: true)!;
         l.Engine.Run().Data.TimeLeft = 1;

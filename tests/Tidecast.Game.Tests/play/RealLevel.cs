@@ -14,9 +14,8 @@ namespace Tidecast.Game.Tests.Play;
 /// <summary>
 /// A fresh run of the app that starts in one of the game's real level scenes, with every scene of the
 /// game registered and the run's lasting objects made by the scene. Every frame is one fixed step.
-/// Disposing destroys everything, the lasting objects too, so no later test finds this run's sound manager.
 /// </summary>
-internal sealed class RealLevel : IDisposable
+internal sealed class RealLevel
 {
     public const float Step = 0.02f;
 
@@ -75,9 +74,4 @@ internal sealed class RealLevel : IDisposable
         Assert.True(Host.StepUntil(() => Engine.Run().Level.Gameplay is { } g && g != old && Engine.Scenes.CurrentName.StartsWith("Gameplay", StringComparison.Ordinal), 5f),
             "no new level scene came");
 
-    public void Dispose()
-    {
-        foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
-        Host.Step();
-    }
 }

@@ -56,7 +56,7 @@ public class DailyRewardsTests
     public void A_home_visit_offers_the_day_its_dates_give(string visit, int? storedDay, string? exitTime, int offered, int? dayAfter, bool exitRewritten)
     {
         var store = Store(storedDay, exitTime, coins: 35);
-        using var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
+        var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         var reward = Reward(f);
 
         Assert.True(reward.IsDue == offered > 0, visit);
@@ -90,7 +90,7 @@ public class DailyRewardsTests
     public void Collecting_day_2_counts_from_100_to_120_in_ten_steps_and_closes_and_a_second_collect_does_nothing(bool firstByBackKey, bool secondByBackKey)
     {
         var store = Store(1, Ago(1), coins: 100);
-        using var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
+        var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Host.FrameTime = 0.005f;
         var reward = Reward(f);
         var label = reward.moneyText!;
@@ -138,7 +138,7 @@ public class DailyRewardsTests
     public void Leaving_the_app_writes_the_exit_time_and_saves(string how)
     {
         var store = Store(2, Ago(0.01));
-        using var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
+        var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Host.Clock.Advance(TimeSpan.FromHours(5));
         int saves = store.SaveCount;
 
@@ -162,7 +162,7 @@ public class DailyRewardsTests
     public void Regaining_focus_writes_nothing()
     {
         var store = Store(2, Ago(0.01));
-        using var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
+        var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Engine.SetFocus(false);
         var written = store.GetString(DailyRewards.ExitTimeKey);
         f.Host.Clock.Advance(TimeSpan.FromHours(1));
@@ -177,7 +177,7 @@ public class DailyRewardsTests
     public void A_reward_is_paid_once_a_visit_and_the_next_day_offers_the_next_one_in_the_same_run()
     {
         var store = Store(null, null);
-        using var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
+        var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Tap(DailyRewardContent.CollectButtonName);
         f.StepSeconds(1.5f);
         Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
@@ -203,7 +203,7 @@ public class DailyRewardsTests
     {
         var store = Store(null, null);
         store.SetInt(StartCounters.AppStartedNumberKey, 5);
-        using var f = new HomeFixture(store, dailyRewardDue: true);
+        var f = new HomeFixture(store, dailyRewardDue: true);
         f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(3.3f + HomeFixture.Settle + 2f);
 

@@ -163,7 +163,6 @@ internal sealed class PromoFixture : IDisposable
 
     public void Dispose()
     {
-        Game.Dispose();
         _client.Dispose();
         Server.Dispose();
         Directory.Delete(Root, recursive: true);

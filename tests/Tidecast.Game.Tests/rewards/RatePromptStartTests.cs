@@ -22,7 +22,7 @@ public class RatePromptStartTests
         var store = new MemorySettingsStore();
         store.SetInt(StartCounters.AppStartedNumberKey, startsBefore);
         if (alreadyRated is int rated) store.SetInt(StartCounters.AlreadyRatedKey, rated);
-        using var f = new TransitionFixture(store);
+        var f = new TransitionFixture(store);
 
         f.Enter(SceneNames.Splash);
         f.StepSeconds(3.3f);
@@ -38,7 +38,7 @@ public class RatePromptStartTests
     {
         var store = new MemorySettingsStore();
         store.SetInt(StartCounters.AppStartedNumberKey, 1);
-        using var f = new TransitionFixture(store);
+        var f = new TransitionFixture(store);
         f.Enter(SceneNames.Splash);
         f.StepSeconds(4f);
         Assert.False(PromptShown(f));

@@ -9,7 +9,7 @@ namespace Tidecast.Game.Tests.Rewards;
 public class ShopTests
 {
     /// <summary>A screen with the shop counting into one label of the given text; the coin total starts at 100.</summary>
-    private sealed class Counting : IDisposable
+    private sealed class Counting
     {
         public Counting(string labelText, string scene = TestScenes.Level)
         {
@@ -21,7 +21,6 @@ public class ShopTests
 
         public TestScenes Scenes { get; }
 
-        public void Dispose() => Scenes.Dispose();
 
         public UiText[] Labels { get; }
         public List<string> Shown { get; } = [];
@@ -63,7 +62,7 @@ public class ShopTests
     [InlineData(100, 18, 22)]
     public void The_labels_count_up_in_steps_drawn_between_the_bounds(int amount, int minStep, int maxStep)
     {
-        using var c = new Counting("0");
+        var c = new Counting("0");
         c.Add(amount);
 
         var values = c.Shown.Select(int.Parse).ToList();
@@ -77,7 +76,7 @@ public class ShopTests
     [Fact]
     public void A_total_near_the_largest_stops_there_and_is_stored_so_and_the_labels_never_go_below_it()
     {
-        using var c = new Counting("0");
+        var c = new Counting("0");
         c.Scenes.Engine.Run().Data.TotalCoins = 2_147_483_600;
         c.Add(60);
 
@@ -91,7 +90,7 @@ public class ShopTests
     [Fact]
     public void Three_coins_count_one_at_a_time_and_nothing_counts_for_none()
     {
-        using var c = new Counting("0");
+        var c = new Counting("0");
         c.Add(3);
         Assert.Equal(["100", "101", "102", "103"], c.Shown);
 
@@ -107,7 +106,7 @@ public class ShopTests
     [InlineData(TestScenes.Home, "x", "7", "110")]
     public void Labels_end_on_the_new_total_keeping_what_follows_a_slash_and_empty_ones_stay_empty(string scene, string prefix, string text, string final)
     {
-        using var c = new Counting(text, scene);
+        var c = new Counting(text, scene);
         c.Add(10, prefix);
         Assert.Equal(final, c.Labels[0].Text);
         if (text.Contains('/', StringComparison.Ordinal))
@@ -117,7 +116,7 @@ public class ShopTests
     [Fact]
     public void The_total_is_raised_and_stored_at_once_even_without_labels()
     {
-        using var s = new TestScenes().Load(TestScenes.Level);
+        var s = new TestScenes().Load(TestScenes.Level);
         s.Engine.Run().Shop!.txtDispalyStars = null;
         s.Engine.Run().Data.TotalCoins = 40;
 
@@ -132,7 +131,7 @@ public class ShopTests
     [Fact]
     public void A_second_payment_during_a_counting_replaces_it_and_ends_on_the_current_total()
     {
-        using var c = new Counting("0");
+        var c = new Counting("0");
         c.Scenes.Engine.Run().Shop!.AnimiranjeDodavanjaZvezdica(100, "");
         c.Scenes.Host.Step(3);
         c.Add(50);
@@ -145,7 +144,7 @@ public class ShopTests
     [Fact]
     public void Twelve_coins_paid_a_second_after_the_end_of_level_pop_up_opens_count_up_its_total_and_are_stored()
     {
-        using var s = new TestScenes().Load(TestScenes.Level);
+        var s = new TestScenes().Load(TestScenes.Level);
         var end = s.LevelCompleted!;
         s.Engine.Run().Data.TotalCoins = 30;
         end.TotalCoins.Text = "30";
@@ -166,7 +165,7 @@ public class ShopTests
     [Fact]
     public void A_second_shop_removes_its_own_object()
     {
-        using var s = new TestScenes().Load(TestScenes.Level);
+        var s = new TestScenes().Load(TestScenes.Level);
         var first = s.Engine.Run().Shop;
         var extra = s.Engine.CreateObject("Shop");
         extra.AddComponent<Shop>();

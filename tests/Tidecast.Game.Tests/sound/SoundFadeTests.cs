@@ -30,7 +30,7 @@ public sealed class SoundFadeTests
     [InlineData(2f, new[] { 0.375f, 0.09375f, 0f, 0f, 0.5f, 0.75f, 1f, 1f }, 7)]
     public void FadeOutAndIn_dips_the_level_music_frame_by_frame(float jingle, float[] volumeAfterFrame, int doneAfterFrame)
     {
-        using var f = new SoundFixture(frameTime: 0.125f);
+        var f = new SoundFixture(frameTime: 0.125f);
         var music = StartLevel(f, jingle);
 
         for (int frame = 0; frame < volumeAfterFrame.Length; frame++)
@@ -44,7 +44,7 @@ public sealed class SoundFadeTests
     [Fact]
     public void Leaving_the_level_during_the_dip_still_restores_the_level_music_volume()
     {
-        using var f = new SoundFixture(frameTime: 0.125f);
+        var f = new SoundFixture(frameTime: 0.125f);
         f.Engine.Scenes.Register("HomeScene", _ => { });
         var music = StartLevel(f, 4f, saved: 0.4f);
         f.Host.Step(5);
@@ -75,7 +75,7 @@ public sealed class SoundFadeTests
     [InlineData(0.05f, 0.25f, new[] { 0.05f }, 0)]
     public void FadeOut_lowers_the_volume_each_frame_then_stops_and_restores(float start, float step, float[] volumes, int stopsAtFrame)
     {
-        using var f = new SoundFixture();
+        var f = new SoundFixture();
         var sound = f.Manager.Coins!;
         sound.Volume = start;
         sound.Play();
@@ -92,7 +92,7 @@ public sealed class SoundFadeTests
     [Fact]
     public void Stop_Music_fades_the_menu_music_in_steps_of_0_1_and_puts_back_its_own_volume()
     {
-        using var f = new SoundFixture();
+        var f = new SoundFixture();
         var menu = f.Manager.MenuMusic!;
         menu.Volume = 0.3f;
 
@@ -109,7 +109,7 @@ public sealed class SoundFadeTests
     [Fact]
     public void Stop_Music_while_music_is_off_does_nothing()
     {
-        using var f = new SoundFixture();
+        var f = new SoundFixture();
         f.Engine.Run().Sound.musicOn = 0;
 
         f.Manager.Stop_Music();

@@ -12,7 +12,7 @@ namespace Tidecast.Game.Tests.Sound;
 /// A headless run with the game's own sound manager, as a fresh start of the app finds it: switches at
 /// their starting values.
 /// </summary>
-internal sealed class SoundFixture : IDisposable
+internal sealed class SoundFixture
 {
     public SoundFixture(MemorySettingsStore? store = null, float frameTime = 1f / 60f, bool start = true)
     {
@@ -29,8 +29,4 @@ internal sealed class SoundFixture : IDisposable
     public SoundManager Manager { get; }
     public HeadlessAppServices App => (HeadlessAppServices)Engine.App;
 
-    public void Dispose()
-    {
-        Engine.Destroy(Manager.Object.Root);
-    }
 }

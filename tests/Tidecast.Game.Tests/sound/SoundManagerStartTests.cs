@@ -14,7 +14,7 @@ public sealed class SoundManagerStartTests
     [Fact]
     public void First_start_with_an_empty_store_writes_SoundOn_unmutes_plays_the_menu_music_and_keeps_awake()
     {
-        using var f = new SoundFixture(start: false);
+        var f = new SoundFixture(start: false);
         foreach (var s in EffectSources(f.Manager)) s.Mute = true;
 
         f.Host.Step();
@@ -39,7 +39,7 @@ public sealed class SoundManagerStartTests
     {
         var store = new MemorySettingsStore();
         store.SetInt("SoundOn", stored);
-        using var f = new SoundFixture(store);
+        var f = new SoundFixture(store);
 
         Assert.All(EffectSources(f.Manager), s => Assert.Equal(muted, s.Mute));
         Assert.Equal(stored, f.Engine.Run().Sound.soundOn);
@@ -54,7 +54,7 @@ public sealed class SoundManagerStartTests
     {
         var store = new MemorySettingsStore();
         store.SetInt("MusicOn", 0);
-        using var f = new SoundFixture(store);
+        var f = new SoundFixture(store);
 
         Assert.Equal(0, f.Engine.Run().Sound.musicOn);
         Assert.False(f.Manager.MenuMusic!.IsPlaying);
@@ -63,29 +63,27 @@ public sealed class SoundManagerStartTests
     }
 
     [Fact]
-    public void The_manager_outlives_scene_loads_and_Instance_finds_it_again_after_it_was_destroyed()
+    public void The_manager_outlives_scene_loads_and_the_run_finds_it_again_after_it_was_destroyed()
     {
-        using (var f = new SoundFixture())
-        {
-            f.Engine.Scenes.Register("HomeScene", _ => { });
-            f.Engine.Scenes.Load("HomeScene");
-            f.Host.Step();
+        var f = new SoundFixture();
+        f.Engine.Scenes.Register("HomeScene", _ => { });
+        f.Engine.Scenes.Load("HomeScene");
+        f.Host.Step();
 
-            Assert.False(f.Manager.IsDestroyed);
-            Assert.Same(f.Manager, f.Engine.Run().SoundManager);
+        Assert.False(f.Manager.IsDestroyed);
+        Assert.Same(f.Manager, f.Engine.Run().SoundManager);
 
-            var second = SoundManagerBuilder.Build(f.Engine);
-            f.Engine.Destroy(f.Manager.Object);
-            Assert.Same(second, f.Engine.Run().SoundManager);
-            f.Engine.Destroy(second.Object.Root);
-            Assert.Null(f.Engine.Run().SoundManager);
-        }
+        var second = SoundManagerBuilder.Build(f.Engine);
+        f.Engine.Destroy(f.Manager.Object);
+        Assert.Same(second, f.Engine.Run().SoundManager);
+        f.Engine.Destroy(second.Object.Root);
+        Assert.Null(f.Engine.Run().SoundManager);
     }
 
     [Fact]
     public void The_effects_toggle_mutes_and_unmutes_the_effects_and_stores_the_switch()
     {
-        using var f = new SoundFixture();
+        var f = new SoundFixture();
         var switches = f.Engine.Run().Sound;
 
         switches.ToggleSound(f.Manager);

@@ -8,7 +8,7 @@ public sealed class SoundPlayTests
     [Fact]
     public void Play_Sound_leaves_a_playing_sound_alone_and_plays_it_again_once_it_has_ended()
     {
-        using var f = new SoundFixture();
+        var f = new SoundFixture();
         var catchSound = f.Manager.FishCaught!;
 
         f.Manager.Play_Sound(catchSound);
@@ -26,7 +26,7 @@ public sealed class SoundPlayTests
     [Fact]
     public void Play_ButtonClick_restarts_a_click_that_is_still_sounding()
     {
-        using var f = new SoundFixture();
+        var f = new SoundFixture();
         var click = f.Manager.ButtonClick!;
 
         f.Manager.Play_ButtonClick();
@@ -41,7 +41,7 @@ public sealed class SoundPlayTests
     [Fact]
     public void Stop_Sound_stops_and_a_missing_source_or_clip_is_skipped()
     {
-        using var f = new SoundFixture();
+        var f = new SoundFixture();
         f.Manager.Play_Sound(f.Manager.TimeCountdown);
         f.Manager.Stop_Sound(f.Manager.TimeCountdown);
         Assert.False(f.Manager.TimeCountdown!.IsPlaying);
@@ -56,7 +56,7 @@ public sealed class SoundPlayTests
     [Fact]
     public void Pop_up_sounds_start_after_their_delay_even_if_effects_are_switched_off_meanwhile()
     {
-        using var f = new SoundFixture(frameTime: 0.05f);
+        var f = new SoundFixture(frameTime: 0.05f);
         var show = f.Manager.PopUpShow!;
 
         f.Manager.Play_PopUpShow(0.4f);

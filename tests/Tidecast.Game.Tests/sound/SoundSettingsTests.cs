@@ -31,7 +31,7 @@ public sealed class SoundSettingsTests
         var store = new MemorySettingsStore();
         store.SetInt("SoundOn", soundOn);
         store.SetInt("MusicOn", musicOn);
-        using var f = new SoundFixture(store);
+        var f = new SoundFixture(store);
 
         var panel = new Panel(f);
 
@@ -41,7 +41,7 @@ public sealed class SoundSettingsTests
     [Fact]
     public void MusicOnOff_from_on_to_off_clicks_fades_the_music_shows_the_marker_and_flushes_both_keys()
     {
-        using var f = new SoundFixture();
+        var f = new SoundFixture();
         var panel = new Panel(f);
         int saves = f.Store.SaveCount;
 
@@ -59,7 +59,7 @@ public sealed class SoundSettingsTests
     [Fact]
     public void Music_switched_back_on_during_the_fade_keeps_playing_at_its_own_volume()
     {
-        using var f = new SoundFixture();
+        var f = new SoundFixture();
         var panel = new Panel(f);
 
         panel.Settings.MusicOnOff();
@@ -76,7 +76,7 @@ public sealed class SoundSettingsTests
     [Fact]
     public void SoundOnOff_mutes_then_unmutes_with_a_click_and_saves_only_its_own_switch()
     {
-        using var f = new SoundFixture();
+        var f = new SoundFixture();
         var panel = new Panel(f);
 
         panel.Settings.SoundOnOff();

@@ -40,8 +40,8 @@ public sealed class TwoRunsTests : IDisposable
     [Fact]
     public void Neither_run_sees_the_others_coins_level_pop_up_or_back_key_stack()
     {
-        using var rod = new RealLevel(SceneNames.RodLevel, Folder("rod", level: 3, coins: 100));
-        using var net = new RealLevel(SceneNames.NetLevel, Folder("net", level: 12, coins: 7));
+        var rod = new RealLevel(SceneNames.RodLevel, Folder("rod", level: 3, coins: 100));
+        var net = new RealLevel(SceneNames.NetLevel, Folder("net", level: 12, coins: 7));
         StepBoth(rod, net, 150);
         var (r, n) = (rod.Engine.Run(), net.Engine.Run());
 

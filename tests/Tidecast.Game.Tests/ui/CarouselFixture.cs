@@ -16,7 +16,7 @@ namespace Tidecast.Game.Tests.UI;
 /// The fish catalogue as the home screen shows it, on a 1280 × 720 view of a camera ten units high
 /// (72 pixels a world unit), one fixed step per frame, with the game's sound manager.
 /// </summary>
-internal sealed class CarouselFixture : IDisposable
+internal sealed class CarouselFixture
 {
     public const float PixelsPerUnit = 72f;
     public static readonly Vector2 Middle = new(640f, 380f);
@@ -81,8 +81,4 @@ internal sealed class CarouselFixture : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
-    }
 }

@@ -13,7 +13,7 @@ public class EscapeButtonTests
     [InlineData(TestScenes.Intro, new string[0])]
     public void Every_scene_load_starts_the_stack_with_that_scenes_default(string scene, string[] expected)
     {
-        using var s = new TestScenes().Load(TestScenes.Level);
+        var s = new TestScenes().Load(TestScenes.Level);
         s.Engine.Run().Menus.AddEscapeButonFunction("HideFishCatalogue", "");
 
         s.Load(scene);
@@ -34,7 +34,7 @@ public class EscapeButtonTests
     [Fact]
     public void In_a_level_back_pauses_is_ignored_for_two_seconds_then_resumes_and_pauses_again()
     {
-        using var s = new TestScenes().Load(TestScenes.Level);
+        var s = new TestScenes().Load(TestScenes.Level);
 
         s.PressBack();
         Assert.Equal(MenuManager.PopUpPause, s.Engine.Run().Menus.activeMenu);
@@ -60,7 +60,7 @@ public class EscapeButtonTests
     [InlineData(MenuManager.PopUpLevelCompleted)]
     public void Under_an_exempt_pop_up_back_does_nothing_and_starts_no_throttle(string name)
     {
-        using var s = new TestScenes().Load(TestScenes.Level);
+        var s = new TestScenes().Load(TestScenes.Level);
         var popUp = s.PopUps.FindChild(name) ?? s.AddPopUp(name);
         s.Menus.ShowPopUpMenu(popUp);
 
@@ -77,7 +77,7 @@ public class EscapeButtonTests
     [Fact]
     public void On_the_home_screen_back_closes_the_rate_prompt_and_the_next_back_leaves()
     {
-        using var s = new TestScenes().Load(TestScenes.Home);
+        var s = new TestScenes().Load(TestScenes.Home);
         s.Menus.ShowPopUpMenu(s.PopUp("PopUpRate"));
 
         s.PressBack();
@@ -94,7 +94,7 @@ public class EscapeButtonTests
     [Fact]
     public void The_p_key_logs_the_top_action()
     {
-        using var s = new TestScenes().Load(TestScenes.Level);
+        var s = new TestScenes().Load(TestScenes.Level);
         s.Host.PressKey(Key.P);
         s.Host.Step();
         Assert.Equal("ButtonPauseClicked", s.Engine.Log.Recent.Last());

@@ -19,7 +19,7 @@ namespace Tidecast.Game.Tests.UI;
 /// real taps on the buttons and the back key. Every scene load is recorded by name. Unless a daily
 /// reward is asked for, the store says the app was left earlier today, so none is due.
 /// </summary>
-internal sealed class HomeFixture : IDisposable
+internal sealed class HomeFixture
 {
     /// <summary>The home screen's blocker is down by then, also after the start-up prompt of the first visit.</summary>
     public const float Settle = 2f;
@@ -83,8 +83,4 @@ internal sealed class HomeFixture : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
-    }
 }

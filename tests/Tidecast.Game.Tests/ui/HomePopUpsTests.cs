@@ -14,7 +14,7 @@ public class HomePopUpsTests
     [InlineData("BtnSettings " + AboutContent.OpenButtonName, AboutContent.PanelName, "PopUpSettings")]
     public void A_pop_up_opens_behind_the_blocker_alone_takes_the_back_key_and_keeps_the_screen_under_it_from_taps(string taps, string panel, string under)
     {
-        using var f = new HomeFixture().AtHome();
+        var f = new HomeFixture().AtHome();
         int stacked = f.Stack.Count, loads = f.Loaded.Count;
 
         foreach (var button in taps.Split(' '))
@@ -56,7 +56,7 @@ public class HomePopUpsTests
     [Fact]
     public void The_pages_step_with_the_arrows_and_the_close_button_closes_them()
     {
-        using var f = new HomeFixture().AtHome();
+        var f = new HomeFixture().AtHome();
         f.Tap(HomeSceneContent.HowToPlayButtonName);
         f.StepSeconds(1f);
         var list = f.Engine.Find(HowToPlayContent.ContentName)!.GetComponent<ScrollRectSnapController>()!;
@@ -80,7 +80,7 @@ public class HomePopUpsTests
     [Fact]
     public void The_about_lines_are_stacked_from_the_top_of_their_window_with_the_version_and_the_font_licence()
     {
-        using var f = new HomeFixture().AtHome();
+        var f = new HomeFixture().AtHome();
         f.Tap("BtnSettings");
         f.StepSeconds(1f);
         f.Tap(AboutContent.OpenButtonName);

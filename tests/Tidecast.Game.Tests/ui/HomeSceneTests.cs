@@ -18,7 +18,7 @@ public class HomeSceneTests
     [InlineData("gameplay1", GameData.Mreza)]
     public void Only_the_rod_level_is_played_with_the_rod(string level, string gameType)
     {
-        using var f = new HomeFixture().AtHome();
+        var f = new HomeFixture().AtHome();
         f.Engine.Run().Data.GameType = gameType == GameData.Pecanje ? GameData.Mreza : GameData.Pecanje;
 
         f.Home.btnPlayClicked(level);
@@ -38,7 +38,7 @@ public class HomeSceneTests
         var store = new MemorySettingsStore();
         store.SetInt(SoundSwitches.SoundOnKey, sound);
         store.SetInt(SoundSwitches.MusicOnKey, music);
-        using var f = new HomeFixture(store).AtHome();
+        var f = new HomeFixture(store).AtHome();
         var mark = f.Home.SoundOff!;
         Assert.Equal(sound == 0, mark.Enabled);
         int clicks = f.Sound.ButtonClick!.PlayCount, saves = store.SaveCount;
@@ -60,7 +60,7 @@ public class HomeSceneTests
     [InlineData(false)]
     public void The_catalogue_is_hidden_by_the_back_key_or_its_back_button_and_the_next_back_key_quits(bool backKey)
     {
-        using var f = new HomeFixture().AtHome();
+        var f = new HomeFixture().AtHome();
         var rod = f.Engine.Find(HomeSceneContent.RodButtonName + "Holder")!;
 
         f.Tap(HomeSceneContent.CatalogueButtonName);
@@ -88,7 +88,7 @@ public class HomeSceneTests
     [Fact]
     public void A_back_key_that_reaches_ExitGame_while_the_catalogue_is_shown_puts_it_back_and_stays()
     {
-        using var f = new HomeFixture().AtHome();
+        var f = new HomeFixture().AtHome();
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1.3f);
         f.Stack.Pop();
@@ -108,7 +108,7 @@ public class HomeSceneTests
     {
         var store = new MemorySettingsStore();
         store.SetString(GameData.CoinsKey, ScrambledNumber.Encode(total));
-        using var f = new HomeFixture(store).AtHome();
+        var f = new HomeFixture(store).AtHome();
         var label = Assert.Single(f.Home.txtCoins);
         Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
         Assert.Equal([label], f.Engine.Run().Shop!.txtDispalyStars!);
@@ -123,7 +123,7 @@ public class HomeSceneTests
     [InlineData(HomeSceneContent.NetButtonName, "Gameplay2", GameData.Mreza)]
     public void From_the_splash_to_the_home_screen_and_through_the_curtain_into_the_level(string button, string level, string gameType)
     {
-        using var f = new HomeFixture();
+        var f = new HomeFixture();
         f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(2.9f);
         Assert.Equal([SceneNames.Splash], f.Loaded);

@@ -12,7 +12,7 @@ public class ItemsSliderTests
     [InlineData(20, 18, 19, 0)]
     public void The_panels_are_laid_out_around_the_active_entry(int activeItemNo, int left, int centre, int right)
     {
-        using var f = new CarouselFixture(activeItemNo);
+        var f = new CarouselFixture(activeItemNo);
         Assert.Equal(20, f.N);
         Assert.Equal((left, centre, right), (f.Shown(0), f.Shown(1), f.Shown(2)));
         if (activeItemNo == 1) Assert.Equal(("clownfish", "regal tang"), (f.Caption(1), f.Caption(2)));
@@ -26,7 +26,7 @@ public class ItemsSliderTests
     [InlineData(4, true, 5, 4)]
     public void The_buttons_wrap_round_both_ends_and_the_row_comes_to_rest(int start, bool next, int expectedNo, int expectedCentre)
     {
-        using var f = new CarouselFixture(start);
+        var f = new CarouselFixture(start);
         int clicks = f.Sound.ButtonClick!.PlayCount;
         if (next) f.Slider.btnNext(); else f.Slider.btnPrevious();
         Assert.Equal(clicks + 2, f.Sound.ButtonClick.PlayCount);
@@ -52,7 +52,7 @@ public class ItemsSliderTests
     [InlineData(new[] { 0.6f }, 2)]                                 // a flick right: previous
     public void A_released_drag_either_glides_back_or_changes_the_entry(float[] moves, int expectedNo)
     {
-        using var f = new CarouselFixture(3);
+        var f = new CarouselFixture(3);
         f.Drag(moves);
         f.Host.StepSeconds(0.6f);
         Assert.Equal(expectedNo, f.Engine.Run().ActiveItemNo);
@@ -64,7 +64,7 @@ public class ItemsSliderTests
     [Fact]
     public void The_release_speed_is_limited_and_falls_by_a_fifth_each_step()
     {
-        using var f = new CarouselFixture(3);
+        var f = new CarouselFixture(3);
         f.Drag(-3f);   // the release frame also runs the first coasting step
         Assert.Equal(-1.6f, f.Slider.speedX, 3);
         Assert.Equal(4, f.Engine.Run().ActiveItemNo);
@@ -73,7 +73,7 @@ public class ItemsSliderTests
     [Fact]
     public void At_the_first_entry_a_drag_to_the_right_lets_go_and_moves_to_the_last()
     {
-        using var f = new CarouselFixture(1);
+        var f = new CarouselFixture(1);
         var at = CarouselFixture.Middle;
         f.Host.PointerDown(at);
         f.Host.Step();
@@ -92,7 +92,7 @@ public class ItemsSliderTests
     [Fact]
     public void No_drag_moves_the_row_while_a_pop_up_is_open()
     {
-        using var f = new CarouselFixture(3);
+        var f = new CarouselFixture(3);
         f.Engine.Run().Menus.activeMenu = "PopUpMessage";
         f.Drag(-0.6f, -0.6f);
         f.Host.StepSeconds(0.6f);
@@ -106,7 +106,7 @@ public class ItemsSliderTests
     [InlineData(0f, 18)]      // a screen that reports no density counts as 96 dots per inch
     public void The_drag_threshold_follows_the_screen_density(float dpi, int pixels)
     {
-        using var f = new CarouselFixture(dpi: dpi);
+        var f = new CarouselFixture(dpi: dpi);
         Assert.Equal(pixels, f.Engine.Events.DragThreshold);
     }
 }

@@ -17,7 +17,7 @@ public class LevelTransitionTests
     {
         var store = new MemorySettingsStore();
         if (stored is int n) store.SetInt(StartCounters.AppStartedNumberKey, n);
-        using var f = new TransitionFixture(store);
+        var f = new TransitionFixture(store);
 
         f.Enter(SceneNames.Splash);
         Assert.Equal(expected, store.GetInt(StartCounters.AppStartedNumberKey));
@@ -32,7 +32,7 @@ public class LevelTransitionTests
     [Fact]
     public void A_second_request_during_a_transition_is_ignored_and_the_run_keeps_one_curtain()
     {
-        using var f = new TransitionFixture();
+        var f = new TransitionFixture();
         f.Enter(TransitionFixture.Home);
         f.StepSeconds(0.1f);
         var curtain = f.Engine.Run().LevelTransition!;
@@ -63,7 +63,7 @@ public class LevelTransitionTests
     [Fact]
     public void The_same_level_again_passes_through_the_transition_scene()
     {
-        using var f = new TransitionFixture();
+        var f = new TransitionFixture();
         f.Enter("Gameplay1");
         f.StepSeconds(0.1f);
         f.Engine.Run().LevelTransition!.HideSceneAndLoadNext("Gameplay1");
@@ -78,7 +78,7 @@ public class LevelTransitionTests
     [InlineData(0, "Gameplay1", false, false)]
     public void The_music_follows_the_scene_the_curtain_goes_to(int musicOn, string level, bool menuInLevel, bool levelMusicInLevel)
     {
-        using var f = new TransitionFixture();
+        var f = new TransitionFixture();
         f.Engine.Run().Sound.musicOn = musicOn;
         f.Enter(TransitionFixture.Home);
         f.StepSeconds(0.1f);
@@ -98,7 +98,7 @@ public class LevelTransitionTests
     [Fact]
     public void The_covering_animation_has_covered_the_screen_before_the_old_scene_goes()
     {
-        using var f = new TransitionFixture();
+        var f = new TransitionFixture();
         f.Enter(TransitionFixture.Home);
         f.StepSeconds(0.1f);
         var anim = f.Engine.Run().LevelTransition!.Object.GetComponent<Animator>()!;

@@ -21,7 +21,7 @@ public class MenuManagerTests
     [InlineData(MenuManager.PopUpOctopusInk, false)]
     public void Opening_names_the_active_menu_and_registers_a_closing_action_unless_exempt(string name, bool registers)
     {
-        using var s = Level();
+        var s = Level();
         var popUp = s.PopUps.FindChild(name) ?? s.AddPopUp(name);
 
         s.Menus.ShowPopUpMenu(popUp);
@@ -41,7 +41,7 @@ public class MenuManagerTests
     [Fact]
     public void Closing_pops_the_top_action_even_when_it_belongs_to_another_pop_up_and_keeps_the_other_active()
     {
-        using var s = Level();
+        var s = Level();
         var message = s.PopUp(MenuManager.PopUpMessage);
         var pause = s.PopUp(MenuManager.PopUpPause);
         s.Menus.ShowPopUpMenu(pause);
@@ -56,7 +56,7 @@ public class MenuManagerTests
     [Fact]
     public void A_panel_blocks_input_while_it_animates_and_goes_away_when_it_has_closed()
     {
-        using var s = Level();
+        var s = Level();
         var pause = s.PopUp(MenuManager.PopUpPause);
 
         s.Menus.ShowPopUpMenu(pause);
@@ -77,7 +77,7 @@ public class MenuManagerTests
     [Fact]
     public void The_pause_button_reaches_the_controller_and_the_pop_ups_buttons_reach_it_too()
     {
-        using var s = Level();
+        var s = Level();
         s.Host.StepSeconds(0.1f);
         var pauseButton = s.Engine.Find("Canvas/ButtonPause")!.GetComponent<UiButton>()!;
         pauseButton.Click();
@@ -97,7 +97,7 @@ public class MenuManagerTests
     [InlineData("ShowPopUpDialogCustomMessageText", false, true, true)]
     public void The_message_operations_fill_the_labels_they_name_and_open_the_pop_up(string operation, bool title, bool text, bool opens)
     {
-        using var s = Level();
+        var s = Level();
         var canvas = s.Menus.Object;
         var titleLabel = canvas.Find(MenuManager.MessageTitlePath)!.GetComponent<UiText>()!;
         var textLabel = canvas.Find(MenuManager.MessageTextPath)!.GetComponent<UiText>()!;
@@ -119,7 +119,7 @@ public class MenuManagerTests
     [InlineData("NoSuchScene", "Can't load scene: ")]
     public void A_scene_that_cannot_load_is_logged_and_the_scene_stays(string name, string line)
     {
-        using var s = Level();
+        var s = Level();
         s.Menus.LoadScene(name);
         s.Menus.LoadSceneAsync(name);
         s.Host.Step(5);
@@ -131,7 +131,7 @@ public class MenuManagerTests
     [Fact]
     public void The_back_key_closing_a_name_that_is_not_open_does_nothing()
     {
-        using var s = Level();
+        var s = Level();
         s.Menus.ClosePopUpMenuEsc(MenuManager.PopUpMessage);
         s.Menus.ClosePopUpMenuEsc("");
         Assert.Equal(["ButtonPauseClicked"], s.Stack);
@@ -147,7 +147,7 @@ public class MenuManagerTests
         var store = new MemorySettingsStore();
         store.SetInt(StartCounters.AppStartedNumberKey, starts);
         if (rated is { } r) store.SetInt(StartCounters.AlreadyRatedKey, r);
-        using var s = new TestScenes(store).Load(TestScenes.Home);
+        var s = new TestScenes(store).Load(TestScenes.Home);
 
         Assert.True(s.Blocker.BlocksPointer);
         s.Host.StepSeconds(0.6f);
@@ -164,7 +164,7 @@ public class MenuManagerTests
     public void Returning_home_in_the_same_run_runs_no_start_up_prompt()
     {
         var store = new MemorySettingsStore();
-        using var s = new TestScenes(store).Load(TestScenes.Home);
+        var s = new TestScenes(store).Load(TestScenes.Home);
         s.Host.StepSeconds(2f);
         s.Load(TestScenes.Level);
         store.SetInt(StartCounters.AppStartedNumberKey, 6);

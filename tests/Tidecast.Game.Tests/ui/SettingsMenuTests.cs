@@ -13,7 +13,7 @@ public sealed class SettingsMenuTests
     [Fact]
     public void On_the_home_screen_it_switches_effects_and_music_apart_and_the_back_key_closes_it()
     {
-        using var f = new HomeFixture().AtHome();
+        var f = new HomeFixture().AtHome();
         int stackBefore = f.Stack.Count;
 
         f.Tap("BtnSettings");
@@ -45,7 +45,7 @@ public sealed class SettingsMenuTests
     [Fact]
     public void The_full_screen_switch_asks_the_window_and_follows_it()
     {
-        using var f = new HomeFixture().AtHome();
+        var f = new HomeFixture().AtHome();
         var app = (HeadlessAppServices)f.Engine.App;
         f.Tap("BtnSettings");
         f.StepSeconds(0.6f);
@@ -63,7 +63,7 @@ public sealed class SettingsMenuTests
     [Fact]
     public void From_the_pause_pop_up_it_takes_its_place_and_gives_it_back_with_the_level_still_paused()
     {
-        using var f = new HomeFixture().AtHome();
+        var f = new HomeFixture().AtHome();
         f.Tap(HomeSceneContent.RodButtonName);
         f.StepSeconds(4f);
         f.PressBack();
@@ -103,7 +103,7 @@ public sealed class SettingsMenuTests
     [Fact]
     public void A_page_that_cannot_be_opened_is_told_in_the_message_pop_up()
     {
-        using var f = new HomeFixture().AtHome();
+        var f = new HomeFixture().AtHome();
         ((HeadlessAppServices)f.Engine.App).NoOpener = true;
 
         f.Tap(HomeSceneContent.PrivacyButtonName);

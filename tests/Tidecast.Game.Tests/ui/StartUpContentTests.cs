@@ -22,7 +22,7 @@ public class StartUpContentTests
     [InlineData(SceneNames.Intro)]
     public void Every_button_and_animation_reaches_what_it_names(string scene)
     {
-        using var f = new HomeFixture();
+        var f = new HomeFixture();
         f.Engine.Scenes.Load(scene);
         f.StepSeconds(0.1f);
 
@@ -48,7 +48,7 @@ public class StartUpContentTests
     [Fact]
     public void The_home_screen_holds_what_its_behaviours_look_up()
     {
-        using var f = new HomeFixture().AtHome();
+        var f = new HomeFixture().AtHome();
         var engine = f.Engine;
         var canvas = engine.Find(MenuManager.CanvasName)!;
         Assert.NotNull(canvas.GetComponent<MenuManager>());
@@ -97,7 +97,7 @@ public class StartUpContentTests
     [Fact]
     public void The_splash_and_the_passage_hold_their_controllers_and_curtain()
     {
-        using var f = new HomeFixture();
+        var f = new HomeFixture();
         f.Engine.Scenes.Load(SceneNames.Transition);
         f.StepSeconds(0.1f);
         var curtain = f.Engine.Run().LevelTransition!;
@@ -115,7 +115,7 @@ public class StartUpContentTests
     {
         var store = new MemorySettingsStore();
         store.SetInt(StartCounters.AppStartedNumberKey, 5);
-        using var f = new HomeFixture(store);
+        var f = new HomeFixture(store);
         var lines = new List<string>();
         f.Engine.Log.AddSink((_, line) => lines.Add(line));
         f.Engine.Scenes.Load(SceneNames.Splash);

@@ -41,7 +41,7 @@ internal sealed class ScreenControllerDouble : Behaviour
 /// A run of small scenes built with the game's own content pieces: a level ("Gameplay1") with the
 /// pause, end-of-level and message pop-ups, a home screen with a rate prompt, and two bare scenes.
 /// </summary>
-internal sealed class TestScenes : IDisposable
+internal sealed class TestScenes
 {
     public const string Level = "Gameplay1";
     public const string Home = SceneNames.Home;
@@ -70,11 +70,6 @@ internal sealed class TestScenes : IDisposable
 
     public Stack<string> Stack => Engine.Run().Menus.EscapeButonFunctionStack;
 
-    /// <summary>Ends the run: the objects kept across loads go too, so no later test finds this run's sound manager.</summary>
-    public void Dispose()
-    {
-        foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
-    }
 
     /// <summary>Loads the scene and runs its first frame.</summary>
     public TestScenes Load(string scene)

@@ -16,7 +16,7 @@ namespace Tidecast.Game.Tests.UI;
 /// manager, and stand-in screens "HomeScene", "Gameplay1" and "Gameplay2" that each hold a camera, an
 /// input blocker, the menus with the rate prompt and their own curtain. Every scene load is recorded by name.
 /// </summary>
-internal sealed class TransitionFixture : IDisposable
+internal sealed class TransitionFixture
 {
     public const string Home = "HomeScene";
 
@@ -66,10 +66,6 @@ internal sealed class TransitionFixture : IDisposable
 
     public int LiveCurtains => Engine.All<LevelTransition>().Count(c => !c.IsDestroyed);
 
-    public void Dispose()
-    {
-        foreach (var o in Engine.Objects.Where(o => o.Parent is null).ToList()) Engine.Destroy(o);
-    }
 
     private static void StandInScreen(Engine engine)
     {

@@ -38,6 +38,20 @@ public class AnimationTrackTests
         Assert.Equal(expected, track.ValueAt(time), 2);
     }
 
+    // Keys given out of order are put in time order; keys at one time keep the order they came in.
+    [Theory]
+    [InlineData(0.25f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(0.9f, false)]
+    public void Step_track_keys_are_put_in_time_order_and_keys_at_one_time_keep_theirs(float time, bool expected)
+    {
+        var given = new Keyframe<bool>[] { new(0.5f, false), new(0f, false), new(0.5f, true), new(0.75f, false) };
+        var track = new ActiveTrack("", given);
+
+        Assert.Equal(expected, track.ValueAt(time));
+        Assert.Equal(0.5f, given[0].Time);
+    }
+
     [Fact]
     public void Tracks_on_child_paths_animate_those_children_only()
     {

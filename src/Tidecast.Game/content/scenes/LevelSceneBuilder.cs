@@ -66,7 +66,7 @@ public sealed class LevelSceneBuilder
     /// <summary>The camera with the level controller, and the root "Level" of the world's objects.</summary>
     public Gameplay BuildController()
     {
-        GameRun.Of(Engine).StartLevel();
+        RunState.Of(Engine).StartLevel();
         var camera = Engine.CreateObject(CameraName);
         camera.AddComponent<Camera>();
         Gameplay = camera.AddComponent<Gameplay>();

@@ -40,7 +40,7 @@ public static class SoundManagerBuilder
     public static SoundManager Build(Engine engine, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        SoundBank.RenderInBackground();
+        SoundBank.RenderInBackground(music: engine.AudioOutput is not null);
         SoundManager manager = null!;
         engine.BuildBatch(() =>
         {

@@ -13,11 +13,11 @@ namespace Tidecast.Game.State;
 /// whole run, and the part of the loaded level. Each engine has its own, so two runs in one process
 /// never share a coin, a pop-up or a back key.
 /// </summary>
-public sealed class GameRun
+public sealed class RunState
 {
-    private static readonly ConditionalWeakTable<Engine, GameRun> PerRun = new();
+    private static readonly ConditionalWeakTable<Engine, RunState> PerRun = new();
 
-    private GameRun(Engine engine)
+    private RunState(Engine engine)
     {
         Data = new GameData(engine);
         Sound = new SoundSwitches(engine);
@@ -25,10 +25,10 @@ public sealed class GameRun
     }
 
     /// <summary>The run's state, made on first use.</summary>
-    public static GameRun Of(Engine engine)
+    public static RunState Of(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return PerRun.GetValue(engine, static e => new GameRun(e));
+        return PerRun.GetValue(engine, static e => new RunState(e));
     }
 
     public GameData Data { get; }
