@@ -37,8 +37,9 @@ public static class DisplayCheck
         try
         {
             var display = XOpenDisplay(null);
-            // A display that cannot be reached now is the window's to report, as before this check.
-            if (display == IntPtr.Zero) return null;
+            // The socket answered but the X library could not open the display (refused, or gone since):
+            // the window library would fail the same way, in native code, so say it here.
+            if (display == IntPtr.Zero) return "the X display answers but refuses a connection, which the window needs.";
             try
             {
                 return XQueryExtension(display, "GLX\0"u8.ToArray(), out _, out _, out _) != 0

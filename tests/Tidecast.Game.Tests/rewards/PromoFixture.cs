@@ -26,6 +26,11 @@ internal sealed class PromoFixture : IDisposable
 
     private readonly HttpWebClient _client = new(Short);
     private readonly InFlight _inFlight;
+    private bool _listServed;
+
+    // The tests run side by side and pace on the real clock; enough pool threads start at once that a
+    // request's first steps are not queued behind sleeping tests.
+    static PromoFixture() => ThreadPool.SetMinThreads(Math.Max(64, Environment.ProcessorCount * 4), 64);
 
     public PromoFixture(bool server = true)
     {
@@ -58,6 +63,7 @@ internal sealed class PromoFixture : IDisposable
             imageUrl = imageUrl?.Invoke(i) ?? Server.Url($"/icons/{i}.png"),
         });
         Server.Serve(ListPath, JsonSerializer.Serialize(new { PromotedGames = games }));
+        _listServed = true;
         for (int i = 0; i < names.Count; i++) Server.Serve($"/icons/{i}.png", Png(i));
     }
 
@@ -73,29 +79,37 @@ internal sealed class PromoFixture : IDisposable
 
     /// <summary>
     /// A start of the app: the splash with its pre-loading, on to the home screen. The splash's clock
-    /// stands while a request is out, so its pre-loading ends however slowly a busy machine answers.
+    /// stands while a request is out (and, when a list is served, until it has been asked for), so its
+    /// pre-loading ends however slowly a busy machine answers.
     /// </summary>
     public void Start()
     {
         Engine.Scenes.Load(SceneNames.Splash);
+        // The load comes with the next frame and the splash starts its pre-loading in the one after.
+        Game.Host.Step(2);
+        bool listAsked = _listServed && IntroScript.ListAddress(Store) is not null;
         var clock = Stopwatch.StartNew();
         while (Engine.Scenes.CurrentName != SceneNames.Home)
         {
             Assert.True(clock.Elapsed.TotalSeconds < 10, "the splash did not lead home");
-            if (_inFlight.Count == 0) Game.Host.Step();
+            if (_inFlight.Count == 0 && (!listAsked || _inFlight.Started > 0)) Game.Host.Step();
             Thread.Sleep(2);
         }
     }
 
-    /// <summary>Counts the requests not yet answered.</summary>
+    /// <summary>Counts the requests made and those not yet answered.</summary>
     private sealed class InFlight(IWebClient inner) : IWebClient
     {
         private int _count;
+        private int _started;
 
         public int Count => Volatile.Read(ref _count);
 
+        public int Started => Volatile.Read(ref _started);
+
         public async Task<WebAnswer> GetAsync(Uri address, int maxBytes, CancellationToken cancel)
         {
+            Interlocked.Increment(ref _started);
             Interlocked.Increment(ref _count);
             try
             {
