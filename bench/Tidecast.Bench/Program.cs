@@ -16,7 +16,7 @@ public static class Program
         ["ads"] = ("makes the promotion folder: ads/GoogleIntroGames.txt and a dozen icons (ads [FOLDER] [BASE-ADDRESS])", PromoFolder.Run),
         ["promo"] = ("frame time while the promotion server never answers, against no server and one that answers", PromoBench.Run),
         ["promo-run"] = ("one case of the promo bench: promo-run BASE-ADDRESS (or - for none)", PromoBench.RunOne),
-        ["table"] = ("the game against an empty Raylib window: start-up, peak memory, the frame, frame times of a whole level, headless runs (under xvfb-run; --before FOLDER adds another build, --rounds N)", TableBench.Run),
+        ["table"] = ("the game against an empty Raylib window: start-up, peak memory, the frame, frame times of a whole level, headless runs (under xvfb-run; --before FOLDER adds another build, --rounds N, --level-rounds N)", TableBench.Run),
         [LevelInWindow.Mode] = ("the real program with a watch on its frames (the table bench's child): level-in-window GAME-OPTIONS", LevelInWindow.Run),
         ["startup"] = ("start-up and peak memory against an empty window started the same way, as built and published (under xvfb-run): startup [NAME GAME EMPTY-WINDOW]...", StartupBench.Run),
         ["window"] = ("per-frame time of the rod level's update and draw against an empty frame, in a window", WindowBench.Run),

@@ -9,8 +9,9 @@ namespace Tidecast.Bench;
 /// start to the first frame of the rod level on the screen, peak resident memory of a whole rod level
 /// in a window, the frame against an empty one and the floor (the window bench), the frame times of a
 /// whole level in the real program at 60 frames a second, and whole headless runs of ten minutes of rod
-/// and net play. With <c>--before FOLDER</c> (another build of this bench, beside the game it was built
-/// with) every round measures that build too, and the table shows both side by side. Prints Markdown.
+/// and net play; <c>--rounds N</c> (7) and <c>--level-rounds N</c> (as many) say how many rounds. With
+/// <c>--before FOLDER</c> (another build of this bench, beside the game it was built with) every round
+/// measures that build too, and the table shows both side by side. Prints Markdown.
 /// </summary>
 public static class TableBench
 {
@@ -36,6 +37,8 @@ public static class TableBench
             return 3;
         }
         int rounds = Option(args, "--rounds") is string r ? int.Parse(r, CultureInfo.InvariantCulture) : 7;
+        // A whole level takes a minute and a half a build: fewer rounds of it keep a run short.
+        int levelRounds = Option(args, "--level-rounds") is string lr ? int.Parse(lr, CultureInfo.InvariantCulture) : rounds;
         var builds = new List<Build>();
         if (Option(args, "--before") is string before) builds.Add(new Build("before", Path.GetFullPath(before)));
         builds.Add(new Build(builds.Count > 0 ? "after" : "Tidecast", AppContext.BaseDirectory));
@@ -47,6 +50,9 @@ public static class TableBench
         {
             int runs = 0;
             string Data() => Directory.CreateDirectory(Path.Combine(data.FullName, $"run-{runs++}")).FullName;
+            // One start each that is not counted, so that every counted one finds the pictures painted
+            // on disk, as a player's second start does.
+            foreach (var b in builds) ChildProcess.Launch(b.Bench, LevelInWindow.Mode, "--scene", "Gameplay1", "--frames", "1", "--seed", "1", "--data-dir", Data());
             for (int round = 0; round < rounds; round++)
             {
                 emptyStart.Add(ChildProcess.Launch(empty, "empty-window").ShownMilliseconds);
@@ -54,15 +60,16 @@ public static class TableBench
                 foreach (var b in builds)
                 {
                     b.Start.Add(ChildProcess.Launch(b.Bench, LevelInWindow.Mode, "--scene", "Gameplay1", "--frames", "1", "--seed", "1", "--data-dir", Data()).ShownMilliseconds);
-                    // A whole rod level and the curtain after it.
-                    var level = ChildProcess.Launch(b.Bench, LevelInWindow.Mode, "--scene", "Gameplay1", "--seconds", $"{LevelSeconds}", "--autoplay", "--seed", "1", "--data-dir", Data());
-                    b.Peak.Add(level.PeakMegabytes);
-                    b.Level.Add(LastNumbers(level.Output));
                     foreach (var scene in new[] { "Gameplay1", "Gameplay2" })
                     {
                         var wall = ChildProcess.Launch(b.Game, "--headless", "--scene", scene, "--seconds", $"{HeadlessSeconds}", "--autoplay", "--seed", "1", "--data-dir", Data()).Milliseconds;
                         (b.Headless.TryGetValue(scene, out var list) ? list : b.Headless[scene] = []).Add(HeadlessSeconds / (wall / 1000.0));
                     }
+                    if (round >= levelRounds) continue;
+                    // A whole rod level and the curtain after it.
+                    var level = ChildProcess.Launch(b.Bench, LevelInWindow.Mode, "--scene", "Gameplay1", "--seconds", $"{LevelSeconds}", "--autoplay", "--seed", "1", "--data-dir", Data());
+                    b.Peak.Add(level.PeakMegabytes);
+                    b.Level.Add(LastNumbers(level.Output));
                 }
             }
             // The window bench alternates its own rounds of empty, floor and game frames inside one process.
@@ -72,11 +79,11 @@ public static class TableBench
         {
             data.Delete(recursive: true);
         }
-        Print(builds, rounds, ChildProcess.Median(emptyStart), ChildProcess.Median(emptyPeak), loadAtStart);
+        Print(builds, (rounds, Math.Min(rounds, levelRounds)), ChildProcess.Median(emptyStart), ChildProcess.Median(emptyPeak), loadAtStart);
         return 0;
     }
 
-    private static void Print(List<Build> builds, int rounds, double emptyStart, double emptyPeak, string loadAtStart)
+    private static void Print(List<Build> builds, (int All, int Level) rounds, double emptyStart, double emptyPeak, string loadAtStart)
     {
         static double M(IEnumerable<double> v) => ChildProcess.Median(v);
         var rows = new List<(string Figure, string Empty, Func<Build, string> Cell, string Aim)>
@@ -99,7 +106,7 @@ public static class TableBench
             rows.Add(($"headless `--scene {scene} --seconds {HeadlessSeconds} --autoplay`, whole process, simulated s per wall s", "—",
                 b => $"{M(b.Headless[scene]):#,0}", "≥ 1,000"));
 
-        Console.WriteLine($"the game against an empty Raylib window, 1280x720, medians of {rounds} rounds; load {loadAtStart} at the start, {Load()} at the end, {Environment.ProcessorCount} cores");
+        Console.WriteLine($"the game against an empty Raylib window, 1280x720, medians of {rounds.All} rounds ({rounds.Level} of the whole level); load {loadAtStart} at the start, {Load()} at the end, {Environment.ProcessorCount} cores");
         Console.WriteLine();
         Console.WriteLine($"| figure | empty window | {string.Join(" | ", builds.Select(b => b.Name))} | aim |");
         Console.WriteLine($"|---|---|{string.Concat(builds.Select(_ => "---|"))}---|");

@@ -75,24 +75,7 @@ public sealed class FontSet : IDisposable
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", FontFile);
 
     /// <summary>Draws text in a box; <paramref name="pixelScale"/> is real pixels per unit of the coordinates.</summary>
-    public void Draw(in DrawCommand c, float pixelScale) => Lay(in c, pixelScale, draw: true);
-
-    /// <summary>
-    /// Where the text's lines fall, outline included, in the coordinates it is drawn in: left, top,
-    /// right and bottom, with room for the glyphs' own reach.
-    /// </summary>
-    public (float Left, float Top, float Right, float Bottom) Bounds(in DrawCommand c, float pixelScale)
-    {
-        _bounds = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        Lay(in c, pixelScale, draw: false);
-        float reach = c.Outline + c.FontSize * 0.25f;
-        return (_bounds.Left - reach, _bounds.Top - reach, _bounds.Right + reach, _bounds.Bottom + reach);
-    }
-
-    private (float Left, float Top, float Right, float Bottom) _bounds;
-
-    // Lays the text out line by line, drawing it or gathering where its lines fall.
-    private void Lay(in DrawCommand c, float pixelScale, bool draw)
+    public void Draw(in DrawCommand c, float pixelScale)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
         var font = Pick(c.FontSize * pixelScale);
@@ -124,12 +107,6 @@ public sealed class FontSet : IDisposable
                 _ => c.Position.X + c.Size.X - width,
             };
             var at = new Vector2(x, y);
-            y += lineHeight;
-            if (!draw)
-            {
-                _bounds = (MathF.Min(_bounds.Left, x), MathF.Min(_bounds.Top, at.Y), MathF.Max(_bounds.Right, x + width), MathF.Max(_bounds.Bottom, at.Y + size));
-                continue;
-            }
             if (c.Outline > 0f && c.OutlineColour.A > 0f)
             {
                 int steps = c.Outline * pixelScale > 2f ? 12 : 8;
@@ -140,6 +117,7 @@ public sealed class FontSet : IDisposable
                 }
             }
             Raylib.DrawTextEx(font, line, at, size, spacing, fill);
+            y += lineHeight;
         }
     }
 

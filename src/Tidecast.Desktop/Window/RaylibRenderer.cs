@@ -10,19 +10,20 @@ namespace Tidecast.Desktop.Window;
 /// Where pixels are made in software every pass over a pixel counts: fully opaque pictures are drawn
 /// with blending off, only the rows that no opaque draw paints are cleared, and nothing is drawn that
 /// a later cover of the whole view hides or that lies outside the view. A still run of draws at the
-/// frame's start that covers the view is drawn from one texture painted once (<see cref="StillBackdrop"/>),
-/// and so is an outlined label that holds still (<see cref="LabelCache"/>).
+/// frame's start that covers the view is drawn from one texture painted once (<see cref="StillBackdrop"/>).
 /// A clipped draw paints only inside its clip, through a scissor nested in the view's.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    // Colours blend as usual, but the window's alpha only grows, so a compositor never shows it see-through.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     // Rectangles are drawn from the middle pixel, so filtering reads white all round.
     private static readonly Picture White = new("white", 3, 3, () => Enumerable.Repeat((byte)255, 3 * 3 * 4).ToArray());
 
     private readonly TextureCache _textures = new();
     private readonly OpaqueCoverage _coverage = new();
     private readonly StillBackdrop _backdrop = new();
-    private readonly LabelCache _labels;
     private readonly HashSet<Picture> _broken = [];
     private readonly Func<Picture, PlacedPicture?> _upload;
     private readonly Action<int> _paint;
@@ -38,7 +39,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog log)
     {
         (_window, _fonts, _log) = (window, fonts, log);
-        _labels = new LabelCache(fonts);
         // Made once, so that a frame allocates nothing.
         _upload = Upload;
         _paint = PaintStill;
@@ -60,15 +60,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var white = _textures.Get(White);
         Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
         int first = Cover(list);
-        Blending.Usual();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _blending = true;
         _clip = null;
         var box = _window.Letterbox;
         _list = list;
         _paintScale = box.Scale;
         int still = _backdrop.Prepare(list, box, _window.Density, _upload, _paint);
-        Blend(true);
-        _labels.Prepare(list, Math.Max(first, still), box, _window.Density);
         float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
         if (still > first)
         {
@@ -81,11 +80,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             ref readonly var c = ref list[i];
             if (!Shows(in c, list)) continue;
             if (c.Clip != _clip) Clip(c.Clip);
-            if (c.Kind == DrawKind.Text)
-            {
-                Blend(true);
-                if (_labels.TryDraw(i, box)) continue;
-            }
             Draw(in c, scale);
         }
         if (_clip is not null) Clip(null);
@@ -188,7 +182,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _backdrop.Dispose();
-        _labels.Dispose();
         _textures.Dispose();
     }
 }

@@ -62,9 +62,7 @@ public sealed class StillBackdrop : IDisposable
         if (_target.Id == 0 || (_paintedBox.W, _paintedBox.H) != (box.W, box.H))
         {
             Release();
-            _target = Raylib.LoadRenderTexture(box.W, box.H);
-            // Drawn one texture pixel to one window pixel: nothing to filter.
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+            _target = ColourTarget.Load(box.W, box.H);
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_target);
