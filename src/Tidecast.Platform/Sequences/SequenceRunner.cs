@@ -19,6 +19,18 @@ public sealed class SequenceRunner
 
     public int Count => _all.Count;
 
+    /// <summary>How many sequences are waiting for work off the frame loop that is not done yet.</summary>
+    public int WaitingForWork
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in _all)
+                if (s.Waiting == WaitKind.Work && s.WaitingForWork is { IsDone: false }) n++;
+            return n;
+        }
+    }
+
     internal Sequence Start(Behaviour owner, IEnumerator routine, string? name)
     {
         ArgumentNullException.ThrowIfNull(routine);

@@ -92,7 +92,9 @@ internal sealed class PromoFixture : IDisposable
         while (Engine.Scenes.CurrentName != SceneNames.Home)
         {
             Assert.True(clock.Elapsed.TotalSeconds < 10, "the splash did not lead home");
-            if (_inFlight.Count == 0 && (!listAsked || _inFlight.Started > 0)) Game.Host.Step();
+            // A request is handed to the thread pool before it reaches the client, so a busy machine can
+            // hold it queued, unseen by the client, while the splash's clock would run on.
+            if (_inFlight.Count == 0 && Engine.Sequences.WaitingForWork == 0 && (!listAsked || _inFlight.Started > 0)) Game.Host.Step();
             Thread.Sleep(2);
         }
     }
