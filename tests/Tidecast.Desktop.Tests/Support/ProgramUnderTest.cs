@@ -64,7 +64,9 @@ public static class ProgramUnderTest
     /// </summary>
     public static Process Launch(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, Action<string>? onLine = null)
     {
-        var start = StartInfo("dotnet", [Dll, .. args], environment);
+        // A suite started in the background runs with SIGINT ignored, which the game would inherit;
+        // env puts the quit signals back to their defaults and then becomes the game (same process id).
+        var start = StartInfo("env", ["--default-signal=INT,TERM", "dotnet", Dll, .. args], environment);
         var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) onLine?.Invoke(e.Data); };
