@@ -80,7 +80,7 @@ public sealed class OutputFaultTests : IDisposable
         if (exitCode == 0) Assert.Equal(120, JsonDocument.Parse(result.SummaryLine!).RootElement.GetProperty("frames").GetInt32());
     }
 
-    [XvfbFact]
+    [XvfbFact("xdpyinfo")]
     public void A_display_without_opengl_and_a_screenshot_onto_a_full_disk_or_an_unwritable_path_fail_plainly()
     {
         File.CreateSymbolicLink(At("full.png"), "/dev/full");
@@ -90,6 +90,8 @@ public sealed class OutputFaultTests : IDisposable
             Xvfb -displayfd 3 -screen 0 640x480x24 -extension GLX 3>{{_dir}}/display.txt 2>/dev/null &
             x=$!
             until [ -s {{_dir}}/display.txt ]; do sleep 0.05; done
+            # Once it has said its number, it should take connections; make sure of it before the game tries.
+            for i in $(seq 1 100); do DISPLAY=:$(cat {{_dir}}/display.txt) xdpyinfo >/dev/null 2>&1 && break; sleep 0.05; done
             DISPLAY=:$(cat {{_dir}}/display.txt) $TIDECAST --frames 5
             echo "no-glx exit $?"
             kill $x

@@ -36,7 +36,13 @@ public static class DisplayCheck
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         try
         {
+            // A server that has only just started can refuse a first connection: a few tries, half a second in all.
             var display = XOpenDisplay(null);
+            for (int tries = 1; display == IntPtr.Zero && tries < 10; tries++)
+            {
+                Thread.Sleep(50);
+                display = XOpenDisplay(null);
+            }
             // The socket answered but the X library could not open the display (refused, or gone since):
             // the window library would fail the same way, in native code, so say it here.
             if (display == IntPtr.Zero) return "the X display answers but refuses a connection, which the window needs.";
