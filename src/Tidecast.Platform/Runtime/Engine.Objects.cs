@@ -262,11 +262,7 @@ public sealed partial class Engine
     {
         if (!_structureChanged) return;
         _structureChanged = false;
-        int kept = 0;
-        while (kept < _objects.Count && !_objects[kept].IsDestroyed) kept++;
-        for (int i = kept + 1; i < _objects.Count; i++)
-            if (!_objects[i].IsDestroyed) _objects[kept++] = _objects[i];
-        if (kept < _objects.Count) _objects.RemoveRange(kept, _objects.Count - kept);
+        RemoveDestroyed(_objects);
         RemoveDestroyed(_behaviours);
         RemoveDestroyed(_unstarted);
         RemoveDestroyed(_withFrame);
@@ -279,7 +275,7 @@ public sealed partial class Engine
     // In place, keeping the order, by hand: a RemoveAll called its predicate for every entry of every
     // list each time anything was destroyed, which a level does every few frames.
     // Most lists have nothing destroyed: they are only read up to the end.
-    private static void RemoveDestroyed<T>(List<T> list) where T : Component
+    private static void RemoveDestroyed<T>(List<T> list) where T : class, IDestroyable
     {
         int kept = 0;
         while (kept < list.Count && !list[kept].IsDestroyed) kept++;

@@ -4,7 +4,7 @@ namespace Tidecast.Platform.Scene;
 /// Anything attached to a scene object: behaviours, widgets, colliders, pictures, sounds.
 /// Plain components have no life cycle; behaviours add one.
 /// </summary>
-public abstract class Component
+public abstract class Component : IDestroyable
 {
     private bool _enabled = true;
 

@@ -4,7 +4,7 @@ namespace Tidecast.Platform.Scene;
 /// A named node of the scene tree: active flag, parent and children, layer, transform and components.
 /// Objects are made by <see cref="Engine.CreateObject"/>; they belong to the scene that was current then.
 /// </summary>
-public sealed partial class SceneObject
+public sealed partial class SceneObject : IDestroyable
 {
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
