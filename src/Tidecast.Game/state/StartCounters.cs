@@ -33,7 +33,7 @@ public sealed class StartCounters(Engine engine)
     public void Load()
     {
         var settings = engine.Settings;
-        alreadyRated = settings.HasKey(AlreadyRatedKey) ? settings.GetInt(AlreadyRatedKey, 0) : 0;
+        alreadyRated = settings.GetInt(AlreadyRatedKey, 0);
         appStartedNumber = settings.GetInt(AppStartedNumberKey, 0);
     }
 
