@@ -121,7 +121,7 @@ public sealed class LevelSceneBuilder
 
         var popUps = PopUpContent.PopUps(canvas);
         var pause = LevelPopUpsContent.Pause(popUps, controller);
-        SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, canvas, 76f, new Vector2(95f, 75f));
+        SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, canvas, 72f, LevelPopUpsContent.PauseSettingsAt);
         var completed = LevelPopUpsContent.LevelCompleted(popUps, controller);
         // The countdown stands at 0:00 behind the end-of-level ribbon: it goes while the pop-up shows.
         completed.PopUp.AddComponent<HiddenWhileShown>().Hidden = [countdown.Object, canvas.Find(HudContent.ClockIconName)!];
