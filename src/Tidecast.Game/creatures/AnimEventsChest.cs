@@ -22,6 +22,9 @@ public sealed class AnimEventsChest : GameBehaviour
     /// <summary>The flight clock runs this much faster than the game's.</summary>
     private const float FlightRate = 1.5f;
 
+    /// <summary>How far past the counter, sideways, a coin's way bends, as a share of the way across.</summary>
+    private const float ArcOvershoot = 0.2f;
+
     // set in the scene
     public SceneObject Coin1 = null!;
     public SceneObject Coin2 = null!;
@@ -81,8 +84,8 @@ public sealed class AnimEventsChest : GameBehaviour
     public void AnimEvent_PengunIdle() => Pingvin.SetTrigger("tIdle");
 
     /// <summary>
-    /// The coins fly one after another along straight lines, once per frame after it has been drawn;
-    /// at most one arrives per frame, and each arrival adds its coins at once.
+    /// The coins fly one after another, once per frame after it has been drawn; at most one arrives per
+    /// frame, and each arrival adds its coins at once.
     /// </summary>
     public IEnumerator MoveToDestination()
     {
@@ -124,8 +127,21 @@ public sealed class AnimEventsChest : GameBehaviour
 
     private void PlaceCoins(float t, Vector3 end)
     {
-        Coin1a.Position = Lerps.Clamped(lp1, end, t);
-        Coin2a.Position = Lerps.Clamped(lp2, end, t - 0.6f);
-        Coin3a.Position = Lerps.Clamped(lp3, end, t - 0.8f);
+        Coin1a.Position = Arc(lp1, end, t);
+        Coin2a.Position = Arc(lp2, end, t - 0.6f);
+        Coin3a.Position = Arc(lp3, end, t - 0.8f);
+    }
+
+    /// <summary>
+    /// The way from the chest to the counter at blend t (held to [0, 1]): out sideways at the chest's
+    /// height to a little past the counter, then up into it (a curve pulled twice to that corner), so
+    /// that a coin passes under the pop-up's ribbon rather than over its word.
+    /// </summary>
+    private static Vector3 Arc(Vector3 start, Vector3 end, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        float u = 1f - t;
+        var corner = new Vector3(end.X + (end.X - start.X) * ArcOvershoot, start.Y, start.Z);
+        return start * (u * u * u) + corner * (3f * t * u) + end * (t * t * t);
     }
 }
