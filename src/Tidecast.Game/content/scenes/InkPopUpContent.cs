@@ -44,7 +44,8 @@ public static class InkPopUpContent
     private const float DripTo = 1.5f;
     private const float WipeFrom = 1.5f;
     private const float InkSeconds = 2.2f;
-    private const float WipeDrop = 140f;
+    // far enough that the highest splat leaves the bottom of the view
+    private const float WipeDrop = 1000f;
 
     // the timeline, in seconds after the pop-up opens
     private const float StartAnim = 0.4f;
@@ -80,7 +81,8 @@ public static class InkPopUpContent
             var splat = Widgets.Image(ink, "Splat" + i, Pictures.InkSplat(shape), new Vector2(size), new Vector2(x, y)).Object;
             if (drip <= 0f) continue;
             // The drip hangs from a point under the splat and grows downwards from it.
-            var from = Widgets.Box(ink, "Drip" + i, Vector2.One, new Vector2(x + size * 0.08f, y - size * 0.3f));
+            var (fromX, fromY) = DripFromPoint(x, y, size);
+            var from = Widgets.Box(ink, "Drip" + i, Vector2.One, new Vector2(fromX, fromY));
             Widgets.Image(from, "Drop", Pictures.InkDrip, new Vector2(drip / 3f, drip), new Vector2(0f, -drip / 2f));
             splat.SetAsLastSibling();
         }
@@ -95,6 +97,9 @@ public static class InkPopUpContent
         timeline.AddComponent<Animator>().Graph = TimelineGraph;
         return popUp;
     }
+
+    /// <summary>The point under a splat that its drip hangs from.</summary>
+    private static (float X, float Y) DripFromPoint(float x, float y, float size) => (x + size * 0.08f, y - size * 0.3f);
 
     private static AnimatorGraph MakeOctopusGraph()
     {
@@ -121,13 +126,14 @@ public static class InkPopUpContent
         {
             var (x, y, _, _, at, drip) = Splats[i];
             string splat = "Ink/Splat" + i;
+            // Wiped off whole: the splats slide down out of the view as they are, never fading, so the
+            // ones underneath do not show through.
             ink.Scale(splat, Ease.Out, (0f, 0f), (at, 0f), (at + 0.12f, 1.12f), (at + 0.22f, 1f))
-                .Position(splat, Ease.In, (0f, x, y), (WipeFrom, x, y), (InkSeconds, x, y - WipeDrop))
-                .Alpha(splat, (0f, 1f), (WipeFrom, 1f), (InkSeconds, 0f));
+                .Position(splat, Ease.In, (0f, x, y), (WipeFrom, x, y), (InkSeconds, x, y - WipeDrop));
             if (drip <= 0f) continue;
-            string from = "Ink/Drip" + i;
-            ink.ScaleY(from, Ease.Out, (0f, 0f), (DripFrom + at, 0.1f), (DripTo + at * 0.5f, 1f))
-                .Alpha(from + "/Drop", (0f, 1f), (WipeFrom, 1f), (InkSeconds - 0.2f, 0f));
+            var (fromX, fromY) = DripFromPoint(x, y, Splats[i].Size);
+            ink.ScaleY("Ink/Drip" + i, Ease.Out, (0f, 0f), (DripFrom + at, 0.1f), (DripTo + at * 0.5f, 1f))
+                .Position("Ink/Drip" + i, Ease.In, (0f, fromX, fromY), (WipeFrom, fromX, fromY), (InkSeconds, fromX, fromY - WipeDrop));
         }
         // Off it goes, shrinking into the distance inside the panel.
         var escape = new AnimationClip("pop-up octopus escape", 0.8f)
