@@ -38,6 +38,20 @@ public sealed partial class JsonSettingsStore
         _log($"Settings file \"{FilePath}\" could not be read ({fault}); it was kept as \"{badPath}\" and the game starts from default settings");
     }
 
+    /// <summary>The file on disk is copied aside before a save can replace the value the game could not use.</summary>
+    public override void KeepAside(string why)
+    {
+        // A copy of the same file made since the last save already holds the value.
+        if (_copySinceSave is string copy)
+        {
+            _log($"Settings file \"{FilePath}\": {why}; the file as it was is kept as \"{copy}\"");
+            return;
+        }
+        if (!CanSave) return;
+        var found = RegularFile.Read(FilePath, MaxFileBytes);
+        if (found.Kind == FoundKind.Regular) KeepCopy(found.Bytes!, [why]);
+    }
+
     /// <summary>Some values were left out: the file as it was is copied aside before any save can replace it.</summary>
     private void KeepCopy(byte[] bytes, List<string> leftOut)
     {
@@ -55,6 +69,7 @@ public sealed partial class JsonSettingsStore
                 _log($"Settings file \"{FilePath}\": {what}; the file could not be copied aside ({e.Message}), so it is left as it is and progress will not be saved");
             return;
         }
+        _copySinceSave = badPath;
         foreach (var what in leftOut)
             _log($"Settings file \"{FilePath}\": {what}; the file as it was is kept as \"{badPath}\"");
     }
