@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Tidecast.Platform.Files;
 
@@ -103,7 +104,8 @@ public sealed partial class JsonSettingsStore
                 bool known = _keys.TryGetValue(key, out var kind);
                 if (!known)
                 {
-                    unknownBytes += key.Length + (value.ValueKind == JsonValueKind.String ? value.GetString()!.Length : 11);
+                    // Measured in the file's own bytes: a huge value is not made into a string just to be dropped.
+                    unknownBytes += key.Length + JsonMarshal.GetRawUtf8Value(value).Length;
                     if (unknownBytes > MaxUnknownBytes)
                     {
                         dropped++;
