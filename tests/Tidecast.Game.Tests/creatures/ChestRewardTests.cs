@@ -1,10 +1,14 @@
+using System.Numerics;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Creatures;
 using Tidecast.Game.State;
 using Tidecast.Game.Tests.Play;
+using Tidecast.Game.Tests.UI;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.Tests.Creatures;
 
@@ -93,5 +97,49 @@ public sealed class ChestRewardTests
         level.Host.Step();
         Assert.Equal(ChestPopUpContent.ClosedState, chest.CurrentStateName);
         Assert.Equal(0, level.Engine.Log.ErrorCount);
+    }
+
+    /// <summary>The level's coin counter sits above the ribbon's end, so a straight way there would cross the word.</summary>
+    [Fact]
+    public void A_gold_chest_s_coins_fly_to_the_counter_clear_of_the_ribbon_s_word()
+    {
+        var level = new RealLevel();
+        level.Host.StepSeconds(1.2f);
+        var popUp = level.Gameplay.PopUpPause.Parent!.FindChild(MenuManager.PopUpChestGold)!;
+        level.Gameplay.menuManager.ShowPopUpMenu(popUp);
+        level.Host.StepSeconds(1f);
+        var word = WordBox(popUp.Find("AnimationHolder/Body/Ribbon/Text")!.GetComponent<UiText>()!);
+        var events = popUp.GetComponentInChildren<AnimEventsChest>()!;
+        SceneObject[] coins = [events.Coin1a, events.Coin2a, events.Coin3a];
+
+        events.AnimEvent_CollectCoins();
+        int seen = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            level.Host.Step();
+            foreach (var coin in coins.Where(c => c.ActiveSelf))
+            {
+                seen++;
+                var box = ViewBox.Of(coin);
+                var centre = (box.Min + box.Max) / 2f;
+                var nearest = Vector2.Clamp(centre, word.Min, word.Max);
+                Assert.True(Vector2.Distance(centre, nearest) >= (box.Max.X - box.Min.X) / 2f, $"{coin.Name} over the word in frame {frame}");
+            }
+        }
+        Assert.True(seen > 60, $"{seen} coin places");
+        Assert.Equal(15, level.Engine.Run().Data.CollectedCoins);
+    }
+
+    /// <summary>
+    /// Where a one-line label's letters are, in view pixels: its font size high and, at most, 0.6 of it
+    /// wide a letter (the typeface's widest run), centred in its rectangle.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max) WordBox(UiText label)
+    {
+        var box = ViewBox.Of(label.Object);
+        float scale = (box.Max.Y - box.Min.Y) / label.Object.RequireComponent<LayoutRect>().Rect.Height;
+        var half = new Vector2(0.3f * label.FontSize * label.Text.Length, 0.5f * label.FontSize) * scale;
+        var centre = (box.Min + box.Max) / 2f;
+        return (centre - half, centre + half);
     }
 }

@@ -26,9 +26,6 @@ public static class LevelPopUpsContent
     private static readonly Colour CoinText = Palette.Coin;
     private static readonly Colour RibbonText = Colour.White;
 
-    /// <summary>Where the settings button sits in the pause pop-up: the top right corner, the sound switch's mirror, clear of the level's name.</summary>
-    public static readonly Vector2 PauseSettingsAt = new(205f, 55f);
-
     /// <summary>The pause pop-up: the level being played with the effects' sound switch beside it, and home, restart and play on below.</summary>
     public static SceneObject Pause(SceneObject popUps, SceneObject controller)
     {
@@ -36,8 +33,8 @@ public static class LevelPopUpsContent
         Ribbon(body, "Ribbon", "PAUSED", 165f);
         var level = Widgets.Label(body, "TextLevel", "LEVEL", 40f, new Vector2(300f, 56f), new Vector2(0f, 58f), Widgets.PanelText, outlined: false);
         popUp.AddComponent<LevelNumberLabel>().label = level;
-        // Left of the level, clear of the ribbon's tail; the settings button takes the top right corner.
-        var sound = Widgets.Box(body, "SoundSwitch", new Vector2(72f), new Vector2(-PauseSettingsAt.X, PauseSettingsAt.Y));
+        // Left of the level, clear of the ribbon's tail; the settings button mirrors it on the right.
+        var sound = Widgets.Box(body, "SoundSwitch", new Vector2(72f), new Vector2(-205f, 55f));
         var soundSwitch = sound.AddComponent<SoundSwitch>();
         Widgets.RoundButton(sound, "ButtonSound", ButtonColour.Blue, IconKind.Sound, 72f, Vector2.Zero, sound, nameof(SoundSwitch.btnSoundSwitchClicked));
         soundSwitch.SoundOff = Widgets.Image(sound, "SoundOff", Pictures.SoundOffMark, new Vector2(54f), Vector2.Zero);
