@@ -28,6 +28,9 @@ public static class AboutContent
     /// <summary>Characters a line holds at the panel's width before it wraps.</summary>
     public const int LineLength = 66;
 
+    /// <summary>A source line this long was wrapped by its file's author: the next line goes on with its paragraph.</summary>
+    public const int RunOnLength = 60;
+
     private const string LicenceResource = "Tidecast.Game.FontLicence.txt";
     private const float LineHeight = 28f;
     private const float LineSpacing = 2f;
@@ -62,7 +65,7 @@ public static class AboutContent
         lines.AddRange(Wrap("Text is set in Comfortaa Bold by Johan Aakerlund, under the SIL Open Font License 1.1, given in full below."));
         lines.AddRange(Wrap("The window, drawing and sound go through raylib and Raylib-cs, both under the zlib licence."));
         lines.Add("");
-        foreach (var line in Licence().Split('\n')) lines.AddRange(Wrap(line.TrimEnd('\r')));
+        foreach (var paragraph in Paragraphs(Licence())) lines.AddRange(Wrap(paragraph));
         return lines;
     }
 
@@ -123,6 +126,37 @@ public static class AboutContent
         if (stream is null) return "The licence is in Comfortaa-OFL.txt beside the font.";
         using var reader = new StreamReader(stream, Encoding.UTF8);
         return reader.ReadToEnd();
+    }
+
+    /// <summary>
+    /// The paragraphs of a text wrapped at about 70 characters, as licence files are: a line runs on into
+    /// the next when it is long enough to have been wrapped; short lines (headings, addresses), blank
+    /// lines and rules of dashes stand alone. Wrapped again at the panel's width, a paragraph then reads
+    /// on instead of leaving a word or two alone on every other line.
+    /// </summary>
+    public static IEnumerable<string> Paragraphs(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var paragraph = new StringBuilder();
+        bool runsOn = false;
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.TrimEnd('\r', ' ');
+            bool rule = line.Length > 0 && line.Trim('-').Length == 0;
+            if (runsOn && line.Length > 0 && !rule)
+            {
+                paragraph.Append(' ');
+            }
+            else if (paragraph.Length > 0)
+            {
+                yield return paragraph.ToString();
+                paragraph.Clear();
+            }
+            if (line.Length == 0) yield return "";
+            paragraph.Append(line);
+            runsOn = !rule && line.Length >= RunOnLength;
+        }
+        if (paragraph.Length > 0) yield return paragraph.ToString();
     }
 
     /// <summary>Breaks a paragraph at spaces into lines of at most <see cref="LineLength"/> characters; an empty one stays one empty line.</summary>
