@@ -127,5 +127,9 @@ public class HomePopUpsTests
         var wrapped = AboutContent.Wrap(longer).ToList();
         Assert.Equal(longer, string.Join(' ', wrapped));
         Assert.All(wrapped.SkipLast(1), l => Assert.InRange(l.Length, AboutContent.LineLength - 5, AboutContent.LineLength));
+        // Capitals are drawn wider: the same words shouted wrap sooner, so they still fit the panel.
+        var shouted = AboutContent.Wrap(longer.ToUpperInvariant()).ToList();
+        Assert.Equal(longer.ToUpperInvariant(), string.Join(' ', shouted));
+        Assert.All(shouted.SkipLast(1), l => Assert.InRange(l.Length, AboutContent.LineLength / AboutContent.CapitalWidth - 6, AboutContent.LineLength / AboutContent.CapitalWidth + 1));
     }
 }

@@ -25,8 +25,11 @@ public static class AboutContent
     public const string CloseName = "ButtonClose";
     public const string OpenButtonName = "BtnAbout";
 
-    /// <summary>Characters a line holds at the panel's width before it wraps.</summary>
+    /// <summary>Small letters a line holds at the panel's width before it wraps.</summary>
     public const int LineLength = 66;
+
+    /// <summary>How much wider than a small letter a capital is drawn: a licence's shouted paragraphs wrap sooner.</summary>
+    public const float CapitalWidth = 1.2f;
 
     /// <summary>A source line this long was wrapped by its file's author: the next line goes on with its paragraph.</summary>
     public const int RunOnLength = 60;
@@ -159,23 +162,41 @@ public static class AboutContent
         if (paragraph.Length > 0) yield return paragraph.ToString();
     }
 
-    /// <summary>Breaks a paragraph at spaces into lines of at most <see cref="LineLength"/> characters; an empty one stays one empty line.</summary>
+    /// <summary>
+    /// Breaks a paragraph at spaces into lines no wider than <see cref="LineLength"/> small letters, a
+    /// capital counting <see cref="CapitalWidth"/> of one; an empty one stays one empty line.
+    /// </summary>
     public static IEnumerable<string> Wrap(string paragraph)
     {
         ArgumentNullException.ThrowIfNull(paragraph);
         var line = new StringBuilder();
+        float width = 0f;
         bool any = false;
         foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (line.Length > 0 && line.Length + 1 + word.Length > LineLength)
+            float wide = Width(word);
+            if (line.Length > 0 && width + 1f + wide > LineLength)
             {
                 yield return line.ToString();
                 any = true;
                 line.Clear();
+                width = 0f;
             }
-            if (line.Length > 0) line.Append(' ');
+            if (line.Length > 0)
+            {
+                line.Append(' ');
+                width += 1f;
+            }
             line.Append(word);
+            width += wide;
         }
         if (line.Length > 0 || !any) yield return line.ToString();
+    }
+
+    private static float Width(string word)
+    {
+        float width = 0f;
+        foreach (char c in word) width += char.IsUpper(c) ? CapitalWidth : 1f;
+        return width;
     }
 }
