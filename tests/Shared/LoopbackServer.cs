@@ -44,7 +44,7 @@ public sealed class LoopbackServer : IDisposable
 
     public void Serve(string path, string text) => Serve(path, Encoding.UTF8.GetBytes(text), "text/plain; charset=utf-8");
 
-    public void Status(string path, int code) => _routes[path] = (s, c) => Answer(s, code, "Status", [], "text/plain", c);
+    public void Status(string path, int code, string reason = "Status") => _routes[path] = (s, c) => Answer(s, code, reason, [], "text/plain", c);
 
     public void Redirect(string path, string location) =>
         _routes[path] = (s, c) => Write(s, $"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", c);

@@ -40,9 +40,14 @@ public sealed class InstallTests
             foreach (int size in new[] { 16, 48, 256 })
                 Assert.Equal((size, size), Size(Path.Combine(local, "share", "icons", "hicolor", $"{size}x{size}", "apps", "tidecast.png")));
 
-            // No dotnet anywhere on the way: the build carries its own runtime.
-            var run = ProgramUnderTest.RunCommand(Path.Combine(local, "bin", "tidecast"), ["--headless", "--seconds", "5", "--summary"],
-                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["PATH"] = noTools, ["DOTNET_ROOT"] = Path.Combine(dir.FullName, "no-dotnet") });
+            // No dotnet anywhere on the way: the build carries its own runtime. Nor ICU, where a mount
+            // namespace can hide it: a player's machine may lack the culture library.
+            string command = Path.Combine(local, "bin", "tidecast");
+            string[] headless = ["--headless", "--seconds", "5", "--summary"];
+            var bare = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["PATH"] = noTools, ["DOTNET_ROOT"] = Path.Combine(dir.FullName, "no-dotnet") };
+            var run = CanHideIcu
+                ? ProgramUnderTest.RunCommand("unshare", ["-rm", "/bin/sh", "-c", WithoutIcu, command, .. headless], bare)
+                : ProgramUnderTest.RunCommand(command, headless, bare);
             Assert.True(run.ExitCode == 0, run.ToString());
             using var summary = JsonDocument.Parse(run.SummaryLine ?? throw new Xunit.Sdk.XunitException(run.ToString()));
             Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt32());
@@ -68,6 +73,17 @@ public sealed class InstallTests
             dir.Delete(recursive: true);
         }
     }
+
+    // Lays /dev/null over every ICU library in the namespace, then starts the program ($0) with its arguments.
+    private const string WithoutIcu = """
+        for f in /lib/*/libicu* /usr/lib/*/libicu* /lib64/libicu* /usr/lib64/libicu*; do
+          [ -e "$f" ] || continue
+          PATH=/usr/sbin:/usr/bin:/sbin:/bin mount --bind /dev/null "$f" || exit 97
+        done
+        exec "$0" "$@"
+        """;
+
+    private static bool CanHideIcu => XvfbFactAttribute.OnPath("unshare") && ProgramUnderTest.RunCommand("unshare", ["-rm", "true"], null).ExitCode == 0;
 
     // The wall time and the memory in use are the machine's, not the game's.
     private static string WithoutMachineFigures(string? json)

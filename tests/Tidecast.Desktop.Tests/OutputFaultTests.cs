@@ -81,7 +81,7 @@ public sealed class OutputFaultTests : IDisposable
     }
 
     [XvfbFact("xdpyinfo")]
-    public void A_display_without_opengl_and_a_screenshot_onto_a_full_disk_or_an_unwritable_path_fail_plainly()
+    public void A_display_without_opengl_and_outputs_onto_a_full_disk_an_unwritable_path_or_past_the_run_fail_plainly()
     {
         File.CreateSymbolicLink(At("full.png"), "/dev/full");
         var result = ProgramUnderTest.RunScriptInXvfb($$"""
@@ -95,19 +95,28 @@ public sealed class OutputFaultTests : IDisposable
             DISPLAY=:$(cat {{_dir}}/display.txt) $TIDECAST --frames 5
             echo "no-glx exit $?"
             kill $x
-            $TIDECAST --frames 60 --screenshot {{_dir}}/full.png --at 0.2 --screenshot {{_dir}}/fine.png --at 0.3 --data-dir {{_dir}}/data
+            $TIDECAST --frames 60 --screenshot {{_dir}}/full.png --at 0.2 --screenshot {{_dir}}/fine.png --at 0.3 --data-dir {{_dir}}/data \
+              --record {{_dir}}/full.txt --audio-file {{_dir}}/full.wav
             echo "full-disk exit $?"
             $TIDECAST --frames 60 --screenshot {{_dir}}/plain/shot.png --at 0.2
             echo "bad-path exit $?"
+            $TIDECAST --frames 30 --screenshot {{_dir}}/late.png --at 30 --data-dir {{_dir}}/data
+            echo "too-late exit $?"
             """);
 
         Assert.True(result.Output.Contains("no-glx exit 3", StringComparison.Ordinal), result.ToString());
         Assert.Contains("the X display has no OpenGL (its GLX extension is missing)", result.Errors, StringComparison.Ordinal);
         Assert.True(result.Output.Contains("full-disk exit 4", StringComparison.Ordinal), result.ToString());
         Assert.Contains($"Screenshot {_dir}/full.png not written: No space left on device", result.Errors, StringComparison.Ordinal);
+        // The recording and the sound stop in a window as they do without one.
+        Assert.Contains($"--record: writing {_dir}/full.txt failed (No space left on device", result.Errors, StringComparison.Ordinal);
+        Assert.Contains($"--audio-file: writing {_dir}/full.wav failed (No space left on device", result.Errors, StringComparison.Ordinal);
         Assert.True(PngImage.Read(At("fine.png")).Width == 1280, "the next screenshot was not written");
         Assert.True(result.Output.Contains("bad-path exit 2", StringComparison.Ordinal), result.ToString());
         Assert.Contains($"--screenshot: cannot write {_dir}/plain/shot.png", result.Errors, StringComparison.Ordinal);
+        // --frames ended the run before the picture's moment: it was asked for and is missing.
+        Assert.True(result.Output.Contains("too-late exit 4", StringComparison.Ordinal), result.ToString());
+        Assert.Contains($"Screenshot {_dir}/late.png not written: the run ended at ", result.Errors, StringComparison.Ordinal);
     }
 
     private static void Run(string tool, string arg)

@@ -65,7 +65,8 @@ public static class HelpText
               be written; the message names the option
           3   no display to open the window on, or one without OpenGL (GLX) (try --headless)
           4   the game ran and saved, but an output asked for (--record, --audio-file, --screenshot)
-              could not be written in full (a full disk); a line said so when it stopped; also
-              when standard output cannot take the --summary line or this text
+              could not be written in full (a full disk), or a screenshot's moment came after
+              --frames or --seconds ended the run; a line says so; also when standard output
+              cannot take the --summary line or this text
         """;
 }

@@ -190,8 +190,7 @@ public sealed class GameRun : IFrameHooks, IDisposable
                 _signalLogged = true;
                 return true;
             }
-            if (_options.Frames is int n && frames >= n) return true;
-            if (_options.Seconds is double s && Engine.Time.RealTime >= s - 1e-6) return true;
+            if (LimitReached) return true;
             if (Engine.App is DesktopAppServices { QuitRequested: true } or Platform.Services.HeadlessAppServices { QuitRequested: true }) return true;
             if (_options.Frames is null && _options.Seconds is null)
             {
@@ -202,12 +201,21 @@ public sealed class GameRun : IFrameHooks, IDisposable
         }
     }
 
+    // --frames or --seconds has come.
+    private bool LimitReached =>
+        (_options.Frames is int n && Engine.Time.FrameCount >= n) || (_options.Seconds is double s && Engine.Time.RealTime >= s - 1e-6);
+
     /// <summary>Ends the run: quit callbacks and the settings save, the recording's end, the summary.</summary>
     public void Finish(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
         if (_finished) return;
         _finished = true;
+        // The run's own limit came before a picture's moment: what was asked for is missing. A window
+        // closed by the player, or a quit signal, ends the run as asked, pictures left or not.
+        if (LimitReached)
+            foreach (var shot in _shotsLeft)
+                OutputFailed("--screenshot " + shot.File, FormattableString.Invariant($"Screenshot {shot.File} not written: the run ended at {Engine.Time.RealTime:0.##} s, before its moment at {shot.At} s"));
         Engine.Shutdown();
         _recorder?.End(Engine.Time.FrameCount);
         _recorder?.Dispose();

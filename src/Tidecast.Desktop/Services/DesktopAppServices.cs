@@ -43,7 +43,7 @@ public sealed class DesktopAppServices(DebugLog log, DesktopWindow? window = nul
     {
         if (!AddressRules.IsWebAddress(address))
         {
-            log.Warning($"Refused to open \"{address}\": only http and https addresses are opened");
+            log.Warning($"Refused to open \"{PrintableText.Of(address)}\": only http and https addresses are opened");
             return;
         }
         // The address goes to the opener as one argument, never through a shell.
@@ -58,7 +58,7 @@ public sealed class DesktopAppServices(DebugLog log, DesktopWindow? window = nul
                 process.Dispose();
             };
             process.Start();
-            log.Info($"Open address: {address}");
+            log.Info($"Open address: {PrintableText.Of(address)}");
         }
         catch (Win32Exception e)
         {
@@ -74,7 +74,7 @@ public sealed class DesktopAppServices(DebugLog log, DesktopWindow? window = nul
 
     private void Fail(string address, string why)
     {
-        _reasons.Enqueue($"Could not open \"{address}\": {why}");
+        _reasons.Enqueue($"Could not open \"{PrintableText.Of(address)}\": {why}");
         _failures.Enqueue(address);
     }
 }

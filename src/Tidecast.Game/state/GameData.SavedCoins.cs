@@ -13,7 +13,8 @@ public sealed partial class GameData
 
     /// <summary>
     /// Reads the stored coin total. A missing key is 0 coins; text that does not decode is 0 coins
-    /// and a log line that shows the text, which stays stored until the next total is written.
+    /// and a log line that shows the text, and the settings as they are are kept aside before the
+    /// next total is written over it.
     /// </summary>
     public void GetStarsFromPP()
     {
@@ -26,5 +27,6 @@ public sealed partial class GameData
         TotalCoins = 0;
         var shown = text.Length <= 64 ? text : text[..64] + "…";
         Log.Error($"The saved coin total under \"{CoinsKey}\" could not be read (\"{shown}\"); the coin total starts from 0");
+        Settings.KeepAside($"the coin total under \"{CoinsKey}\" could not be read, so it starts from 0");
     }
 }

@@ -10,7 +10,8 @@ namespace Tidecast.Game.UI;
 public sealed class OpenFailureNotice : GameBehaviour
 {
     public const string Title = "Sorry";
-    public const string Text = "The page could not be opened: no web browser answered.";
+    // In two lines: as one, it runs past the message pop-up's sides.
+    public const string Text = "The page could not be opened:\nno web browser answered.";
 
     protected override void OnFrame()
     {

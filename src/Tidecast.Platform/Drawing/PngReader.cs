@@ -1,10 +1,10 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 
 namespace Tidecast.Platform.Drawing;
 
 /// <summary>
-/// Reads PNG files from anywhere, the network included, in safe managed code. The size in the header
+/// Reads PNG files from anywhere, the network included, in safe managed code (its own
+/// <see cref="Inflater"/> included, never a native decompressor). The size in the header
 /// is checked against a cap before anything is decoded, so a small file that claims a huge picture
 /// costs nothing; every chunk's length and checksum is checked; the picture data is inflated only up to
 /// the size the header promises. Every colour type, bit depth and interlacing of the format is read.
@@ -178,16 +178,14 @@ public static class PngReader
     private static byte[] Inflate(MemoryStream data, long size)
     {
         var raw = new byte[size];
-        data.Position = 0;
         int got;
         try
         {
-            using var z = new ZLibStream(data, CompressionMode.Decompress);
-            got = z.ReadAtLeast(raw, raw.Length, throwOnEndOfStream: false);
+            got = Inflater.Inflate(data.GetBuffer().AsSpan(0, (int)data.Length), raw);
         }
-        catch (InvalidDataException)
+        catch (InvalidDataException e)
         {
-            throw Bad("the picture data is not valid compressed data");
+            throw Bad("the picture data is not valid compressed data: " + e.Message);
         }
         if (got < raw.Length) throw Bad("the picture data ends early");
         return raw;
@@ -230,6 +228,12 @@ public static class PngReader
     {
         var rgba = new byte[h.Width * h.Height * 4];
         int stride = h.RowBytes, channels = h.Channels, depth = h.BitDepth;
+        if (h.ColourType == 6 && depth == 8)
+        {
+            // What the game writes, and most icons: each row is its pixels already.
+            for (int y = 0; y < h.Height; y++) raw.AsSpan(y * (stride + 1) + 1, stride).CopyTo(rgba.AsSpan(y * stride));
+            return rgba;
+        }
         int maxSample = (1 << depth) - 1;
         Span<int> sample = stackalloc int[4];
         for (int y = 0; y < h.Height; y++)

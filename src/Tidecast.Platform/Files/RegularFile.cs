@@ -53,7 +53,7 @@ public static class RegularFile
         if (type != RegularType)
             return new(FoundKind.NotAFile, null, type switch { DirectoryType => "a folder", PipeType => "a pipe", _ => "a device or special file" } + ", not a regular file");
         if (size > maxBytes) return TooLarge(size, maxBytes);
-        return ReadAll(handle, maxBytes);
+        return ReadAll(handle, maxBytes, size);
     }
 
     /// <summary>Renames the entry itself (a link stays a link, a folder a folder); the error's text on failure.</summary>
@@ -70,10 +70,11 @@ public static class RegularFile
     /// <summary>A path as the C library takes it: UTF-8 ending in a zero byte.</summary>
     private static byte[] Native(string path) => System.Text.Encoding.UTF8.GetBytes(path + "\0");
 
-    private static FoundFile ReadAll(SafeFileHandle handle, long maxBytes)
+    private static FoundFile ReadAll(SafeFileHandle handle, long maxBytes, long expected = 0)
     {
-        // The file may grow while it is read: never more than the cap.
-        var bytes = new MemoryStream();
+        // The file may grow while it is read: never more than the cap. Room is made for the size it
+        // said it had, so a large file is not copied again and again as it is read.
+        var bytes = new MemoryStream((int)Math.Clamp(expected, 0, maxBytes));
         var buffer = new byte[64 * 1024];
         long offset = 0;
         int n;
@@ -90,7 +91,7 @@ public static class RegularFile
         {
             return new(FoundKind.Unreadable, null, e.Message);
         }
-        return new(FoundKind.Regular, bytes.ToArray(), "");
+        return new(FoundKind.Regular, bytes.Length == bytes.Capacity ? bytes.GetBuffer() : bytes.ToArray(), "");
     }
 
     private static FoundFile TooLarge(long size, long maxBytes) =>

@@ -44,17 +44,17 @@ public sealed class HeadlessAppServices(DebugLog log) : IAppServices
     {
         if (!AddressRules.IsWebAddress(address))
         {
-            log.Write($"Refused to open \"{address}\": only http and https addresses are opened");
+            log.Write($"Refused to open \"{PrintableText.Of(address)}\": only http and https addresses are opened");
             return;
         }
         if (NoOpener)
         {
             _failed = address;
-            log.Warning($"Could not open \"{address}\": there is no opener");
+            log.Warning($"Could not open \"{PrintableText.Of(address)}\": there is no opener");
             return;
         }
         Opened.Add(address);
-        log.Write($"Open address: {address}");
+        log.Write($"Open address: {PrintableText.Of(address)}");
     }
 
     public string? TakeOpenFailure()

@@ -5,7 +5,8 @@ public sealed record WebAnswer(byte[]? Body, string? Error)
 {
     public bool Ok => Error is null;
 
-    public static WebAnswer Failed(string error) => new(null, error);
+    /// <summary>A failure; its text, which may quote what the server sent, is made fit for the log.</summary>
+    public static WebAnswer Failed(string error) => new(null, PrintableText.Of(error));
 }
 
 /// <summary>

@@ -79,5 +79,5 @@ public sealed class WebService
     private static string? Refused(string? address) =>
         AddressRules.IsWebAddress(address) ? null : $"not an http or https address: \"{Shorten(address)}\"";
 
-    private static string Shorten(string? text) => text is null ? "" : text.Length <= 80 ? text : text[..80] + "…";
+    private static string Shorten(string? text) => PrintableText.Of(text is null ? "" : text.Length <= 80 ? text : text[..80] + "…");
 }

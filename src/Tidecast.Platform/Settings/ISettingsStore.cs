@@ -19,4 +19,10 @@ public interface ISettingsStore
 
     /// <summary>Called every frame with the real time; saves writes that have waited long enough.</summary>
     void Tick(double realTime);
+
+    /// <summary>
+    /// A stored value the game cannot use is about to be replaced: the stored data as it is now is
+    /// kept aside first, with a line that gives <paramref name="why"/> and where the copy is.
+    /// </summary>
+    void KeepAside(string why);
 }

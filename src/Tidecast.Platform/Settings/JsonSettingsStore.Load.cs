@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Tidecast.Platform.Files;
 
@@ -38,6 +39,20 @@ public sealed partial class JsonSettingsStore
         _log($"Settings file \"{FilePath}\" could not be read ({fault}); it was kept as \"{badPath}\" and the game starts from default settings");
     }
 
+    /// <summary>The file on disk is copied aside before a save can replace the value the game could not use.</summary>
+    public override void KeepAside(string why)
+    {
+        // A copy of the same file made since the last save already holds the value.
+        if (_copySinceSave is string copy)
+        {
+            _log($"Settings file \"{FilePath}\": {why}; the file as it was is kept as \"{copy}\"");
+            return;
+        }
+        if (!CanSave) return;
+        var found = RegularFile.Read(FilePath, MaxFileBytes);
+        if (found.Kind == FoundKind.Regular) KeepCopy(found.Bytes!, [why]);
+    }
+
     /// <summary>Some values were left out: the file as it was is copied aside before any save can replace it.</summary>
     private void KeepCopy(byte[] bytes, List<string> leftOut)
     {
@@ -55,6 +70,7 @@ public sealed partial class JsonSettingsStore
                 _log($"Settings file \"{FilePath}\": {what}; the file could not be copied aside ({e.Message}), so it is left as it is and progress will not be saved");
             return;
         }
+        _copySinceSave = badPath;
         foreach (var what in leftOut)
             _log($"Settings file \"{FilePath}\": {what}; the file as it was is kept as \"{badPath}\"");
     }
@@ -88,7 +104,8 @@ public sealed partial class JsonSettingsStore
                 bool known = _keys.TryGetValue(key, out var kind);
                 if (!known)
                 {
-                    unknownBytes += key.Length + (value.ValueKind == JsonValueKind.String ? value.GetString()!.Length : 11);
+                    // Measured in the file's own bytes: a huge value is not made into a string just to be dropped.
+                    unknownBytes += key.Length + JsonMarshal.GetRawUtf8Value(value).Length;
                     if (unknownBytes > MaxUnknownBytes)
                     {
                         dropped++;

@@ -29,6 +29,7 @@ public sealed partial class JsonSettingsStore : MemorySettingsStore
     private bool _unsaved;
     private double? _saveAt;
     private bool _saveFailing;
+    private string? _copySinceSave;
 
     /// <param name="folder">The data folder; the one <see cref="DataFolder.Find()"/> chooses when null.</param>
     /// <param name="log">Receives one line for each trouble with the file.</param>
@@ -119,6 +120,7 @@ public sealed partial class JsonSettingsStore : MemorySettingsStore
         }
         _saveFailing = false;
         _unsaved = false;
+        _copySinceSave = null;
         base.Save();
     }
 

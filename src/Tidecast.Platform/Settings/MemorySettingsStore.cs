@@ -36,4 +36,7 @@ public class MemorySettingsStore : ISettingsStore
     public virtual void Save() => SaveCount++;
 
     public virtual void Tick(double realTime) { }
+
+    // Nothing outlives the run here, so there is nothing to keep.
+    public virtual void KeepAside(string why) { }
 }

@@ -130,6 +130,34 @@ public class DailyRewardsTests
         Assert.False(reward.IsDue);
     }
 
+    [Fact]
+    public void While_open_the_reward_keeps_the_screen_under_it_from_taps_and_gives_it_back_once_closed()
+    {
+        var f = new HomeFixture(Store(null, null), dailyRewardDue: true);
+        f.Engine.Scenes.Load(SceneNames.Home);
+        f.StepSeconds(HomeScene.DailyRewardDelay + 0.1f);
+        var blocker = f.Engine.Run().BlockClicks!.BlockAll!;
+        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
+        Assert.True(blocker.BlocksPointer, "no blocker while it opens");
+        f.StepSeconds(1f);
+        Assert.False(blocker.BlocksPointer, "the blocker outlived the open animation");
+
+        int loads = f.Loaded.Count;
+        f.Tap(HomeSceneContent.RodButtonName);
+        f.Tap(HomeSceneContent.CatalogueButtonName);
+        f.StepSeconds(1f);
+        Assert.Equal(loads, f.Loaded.Count);
+        Assert.False(f.Home.bFishCatalogue);
+        Assert.Equal(0, f.Engine.Run().Data.TotalCoins);
+
+        f.Tap(DailyRewardContent.CollectButtonName);
+        f.StepSeconds(1.5f);
+        Assert.False(blocker.BlocksPointer, "the blocker outlived the close animation");
+        f.Tap(HomeSceneContent.CatalogueButtonName);
+        f.StepSeconds(1f);
+        Assert.True(f.Home.bFishCatalogue, "the screen takes no taps after the reward has closed");
+    }
+
     [Theory]
     [InlineData("focus lost")]
     [InlineData("minimised")]

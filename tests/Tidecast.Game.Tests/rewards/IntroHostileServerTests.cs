@@ -11,7 +11,8 @@ namespace Tidecast.Game.Tests.Rewards;
 /// <summary>
 /// A promotion server that sends what it should not. Whatever it sends, a start of the app and a visit
 /// to the screen end without a fault (the engine fails the test on any), nothing is written outside the
-/// data folder, and tapping every icon hands only http and https addresses to the system.
+/// data folder, tapping every icon hands only http and https addresses to the system, and no control
+/// character the server sent reaches the log (a terminal would obey it).
 /// </summary>
 public class IntroHostileServerTests
 {
@@ -23,6 +24,7 @@ public class IntroHostileServerTests
         Assert.All(f.FilesWritten(), file => Assert.StartsWith("data" + Path.DirectorySeparatorChar, file, StringComparison.Ordinal));
         Assert.All(Opened(f), a => Assert.True(AddressRules.IsWebAddress(a), a));
         Assert.Equal(0, f.Engine.Log.ErrorCount);
+        Assert.DoesNotContain(f.Engine.Log.Recent, line => line.Any(char.IsControl));
     }
 
     private static List<string> Opened(PromoFixture f) => ((HeadlessAppServices)f.Engine.App).Opened;
@@ -96,18 +98,21 @@ public class IntroHostileServerTests
     [Fact]
     public void Only_a_store_link_that_is_an_http_or_https_address_is_opened_and_it_is_handed_over_as_it_stands()
     {
-        string[] links = ["file:///etc/passwd", "javascript:alert(1)", "http://x/;rm -rf ~", "", "$(touch /tmp/owned)", "https://tidecast.example/a b"];
+        string[] links = ["file:///etc/passwd", "javascript:alert(1)", "http://x/;rm -rf ~", "", "$(touch /tmp/owned)", "https://tidecast.example/a b",
+            "javascript:\u001b]0;owned\u0007", "http://x/\u001b[2J"];
         using var f = new PromoFixture();
         f.ServeApps(PromoFixture.Names(links.Length), storeLink: i => links[i]);
         Survives(f);
         Assert.Equal(links.Length, f.Icons.Count);
-        Assert.Equal(["http://x/;rm -rf ~", "https://tidecast.example/a b"], Opened(f).Order(StringComparer.Ordinal));
+        Assert.Equal(["http://x/\u001b[2J", "http://x/;rm -rf ~", "https://tidecast.example/a b"], Opened(f).Order(StringComparer.Ordinal));
         Assert.True(f.Engine.Log.Contains("Refused to open \"file:///etc/passwd\""));
     }
 
     public static TheoryData<string, string> Pictures => new()
     {
         { "an image address that is a file", "Could not download cross promo image not an http or https address" },
+        { "an image address with a terminal escape", "not an http or https address: \"javascript:\\u001B[2J\"" },
+        { "a reason phrase with a terminal escape", "Could not download cross promo image HTTP 404 Not\\u001B[31mFound" },
         { "an image address that redirects to a file", "not an http or https address" },
         { "a picture that is not a picture", "Texture is null" },
         { "a truncated PNG", "Texture is null" },
@@ -122,12 +127,18 @@ public class IntroHostileServerTests
     public void An_icon_whose_picture_is_hostile_goes_and_the_others_stay(string what, string logged)
     {
         using var f = new PromoFixture();
-        f.ServeApps(PromoFixture.Names(3), imageUrl: i => i == 1 && what == "an image address that is a file" ? "file:///etc/passwd" : f.Server.Url($"/icons/{i}.png"));
+        f.ServeApps(PromoFixture.Names(3), imageUrl: i => (i, what) switch
+        {
+            (1, "an image address that is a file") => "file:///etc/passwd",
+            (1, "an image address with a terminal escape") => "javascript:\u001b[2J",
+            _ => f.Server.Url($"/icons/{i}.png"),
+        });
         var good = PngWriter.Encode(16, 16, new byte[16 * 16 * 4]);
         string bad = "/icons/1.png";
         switch (what)
         {
             case "an image address that redirects to a file": f.Server.Redirect(bad, "file:///etc/passwd"); break;
+            case "a reason phrase with a terminal escape": f.Server.Status(bad, 404, "Not\u001b[31mFound"); break;
             case "a picture that is not a picture": f.Server.Serve(bad, "<html>hello</html>"); break;
             case "a truncated PNG": f.Server.Serve(bad, good[..(good.Length - 20)]); break;
             case "a PNG that claims 30000 x 30000": f.Server.Serve(bad, ClaimsHuge(good)); break;

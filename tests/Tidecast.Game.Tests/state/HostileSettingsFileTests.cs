@@ -15,6 +15,8 @@ public sealed class HostileSettingsFileTests : IDisposable
     /// <summary>Level 9 with 300 coins and both tutorials done.</summary>
     private static readonly string Progress = $"\"Level\": 9, \"Data1\": \"{ScrambledNumber.Encode(300)}\", \"TUTORIAL\": 3";
 
+    private static readonly string UnreadableCoins = $"\"Level\": 9, \"Data1\": \"a fortune\", \"TUTORIAL\": 3";
+
     private readonly string _dir = Directory.CreateTempSubdirectory("tidecast-hostile-").FullName;
     private readonly string _outside = Directory.CreateTempSubdirectory("tidecast-outside-").FullName;
     private readonly List<string> _log = [];
@@ -45,6 +47,8 @@ public sealed class HostileSettingsFileTests : IDisposable
         { "level-as-text", 1, 300, "\"Level\" is the text \"9\", not an integer", Aside.Copied },
         { "last-duplicate-as-text", 1, 300, "\"Level\" is the text \"12\", not an integer", Aside.Copied },
         { "huge-unknown-key", 9, 300, "1 unknown keys beyond the first 65536 bytes", Aside.Copied },
+        { "coins-unreadable", 9, 0, "the coin total under \"Data1\" could not be read", Aside.Copied },
+        { "coins-unreadable-and-sound-null", 9, 0, "the coin total under \"Data1\" could not be read", Aside.Copied },
     };
 
     [Theory]
@@ -90,6 +94,8 @@ public sealed class HostileSettingsFileTests : IDisposable
             "level-as-text" => "{" + Progress.Replace("\"Level\": 9", "\"Level\": \"9\"", StringComparison.Ordinal) + "}",
             "last-duplicate-as-text" => "{" + Progress + ", \"Level\": \"12\"}",
             "huge-unknown-key" => "{" + Progress + ", \"Junk\": \"" + new string('x', 1_000_000) + "\"}",
+            "coins-unreadable" => "{" + UnreadableCoins + "}",
+            "coins-unreadable-and-sound-null" => "{" + UnreadableCoins + ", \"SoundOn\": null}",
             _ => null,
         };
         if (text is not null) File.WriteAllText(SettingsFile, text, new UTF8Encoding(false));

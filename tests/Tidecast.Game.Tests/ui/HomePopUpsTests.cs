@@ -10,6 +10,7 @@ public class HomePopUpsTests
 {
     [Theory]
     [InlineData(HomeSceneContent.HowToPlayButtonName, HowToPlayContent.PanelName, "")]
+    [InlineData("BtnSettings", SettingsMenu.PopUpSettings, "")]
     // The about pop-up is reached from the settings pop-up, takes its place and gives it back.
     [InlineData("BtnSettings " + AboutContent.OpenButtonName, AboutContent.PanelName, "PopUpSettings")]
     public void A_pop_up_opens_behind_the_blocker_alone_takes_the_back_key_and_keeps_the_screen_under_it_from_taps(string taps, string panel, string under)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
@@ -63,11 +64,7 @@ public sealed class SettingsMenuTests
     [Fact]
     public void From_the_pause_pop_up_it_takes_its_place_and_gives_it_back_with_the_level_still_paused()
     {
-        var f = new HomeFixture().AtHome();
-        f.Tap(HomeSceneContent.RodButtonName);
-        f.StepSeconds(4f);
-        f.PressBack();
-        f.StepSeconds(1f);
+        var f = PausedInALevel();
         Assert.Equal(MenuManager.PopUpPause, f.Engine.Run().Menus.activeMenu);
         int stackWithPause = f.Stack.Count;
 
@@ -98,6 +95,40 @@ public sealed class SettingsMenuTests
         f.PressBack();
         f.StepSeconds(1.5f);
         Assert.False(f.Engine.Run().Level.Gameplay!.bPause);
+    }
+
+    [Fact]
+    public void In_the_pause_pop_up_the_settings_button_keeps_clear_of_the_level_number_and_the_other_buttons()
+    {
+        var f = PausedInALevel();
+
+        var gear = OnScreen(f.Engine.Find("BtnSettings")!);
+        foreach (var other in new[] { "TextLevel", "ButtonSound", "ButtonHome", "ButtonRestart", "ButtonPlay" })
+        {
+            var box = OnScreen(f.Engine.Find(other)!);
+            Assert.False(gear.Min.X < box.Max.X && box.Min.X < gear.Max.X && gear.Min.Y < box.Max.Y && box.Min.Y < gear.Max.Y,
+                $"the settings button {gear} overlaps {other} {box}");
+        }
+    }
+
+    private static HomeFixture PausedInALevel()
+    {
+        var f = new HomeFixture().AtHome();
+        f.Tap(HomeSceneContent.RodButtonName);
+        f.StepSeconds(4f);
+        f.PressBack();
+        f.StepSeconds(1f);
+        return f;
+    }
+
+    // The object's rectangle in pixels of the view, as a tap finds it.
+    private static (Vector2 Min, Vector2 Max) OnScreen(Platform.Scene.SceneObject obj)
+    {
+        Assert.True(Platform.UI.UiSpace.TryLocalToScreen(obj, out var toScreen));
+        var rect = obj.RequireComponent<Platform.UI.LayoutRect>().Rect;
+        var a = Vector2.Transform(rect.Min, toScreen);
+        var b = Vector2.Transform(rect.Max, toScreen);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     [Fact]

@@ -121,7 +121,8 @@ public sealed class LevelSceneBuilder
 
         var popUps = PopUpContent.PopUps(canvas);
         var pause = LevelPopUpsContent.Pause(popUps, controller);
-        SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, canvas, 76f, new Vector2(95f, 75f));
+        // Right of the level, as the sound switch is left of it: clear of the level number however long it grows.
+        SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, canvas, 72f, new Vector2(205f, 55f));
         var completed = LevelPopUpsContent.LevelCompleted(popUps, controller);
         // The countdown stands at 0:00 behind the end-of-level ribbon: it goes while the pop-up shows.
         completed.PopUp.AddComponent<HiddenWhileShown>().Hidden = [countdown.Object, canvas.Find(HudContent.ClockIconName)!];

@@ -33,7 +33,7 @@ public static class LevelPopUpsContent
         Ribbon(body, "Ribbon", "PAUSED", 165f);
         var level = Widgets.Label(body, "TextLevel", "LEVEL", 40f, new Vector2(300f, 56f), new Vector2(0f, 58f), Widgets.PanelText, outlined: false);
         popUp.AddComponent<LevelNumberLabel>().label = level;
-        // Left of the level, clear of the ribbon's tail; the settings button takes the top right corner.
+        // Left of the level, clear of the ribbon's tail; the settings button mirrors it on the right.
         var sound = Widgets.Box(body, "SoundSwitch", new Vector2(72f), new Vector2(-205f, 55f));
         var soundSwitch = sound.AddComponent<SoundSwitch>();
         Widgets.RoundButton(sound, "ButtonSound", ButtonColour.Blue, IconKind.Sound, 72f, Vector2.Zero, sound, nameof(SoundSwitch.btnSoundSwitchClicked));

@@ -1,0 +1,27 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tidecast.Platform.Services;
+
+/// <summary>
+/// Text from outside (a server's answer, an address it sent) made safe to write to the log: control
+/// and formatting characters, which a terminal would obey or which turn the line around, are written
+/// as \uXXXX.
+/// </summary>
+public static class PrintableText
+{
+    public static string Of(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        if (!text.Any(IsHidden)) return text;
+        var printable = new StringBuilder(text.Length + 16);
+        foreach (var c in text)
+        {
+            if (IsHidden(c)) printable.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            else printable.Append(c);
+        }
+        return printable.ToString();
+    }
+
+    private static bool IsHidden(char c) => char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format;
+}
