@@ -51,15 +51,15 @@ public static class SoundExport
     private static float Peak(AudioClip clip)
     {
         float peak = 0;
-        foreach (var s in clip.Samples) peak = Math.Max(peak, Math.Abs(s));
+        foreach (var s in clip.ToSamples()) peak = Math.Max(peak, Math.Abs(s));
         return peak;
     }
 
     private static double Rms(AudioClip clip)
     {
         double sum = 0;
-        foreach (var s in clip.Samples) sum += s * (double)s;
-        return Math.Sqrt(sum / clip.Samples.Length);
+        foreach (var s in clip.ToSamples()) sum += s * (double)s;
+        return Math.Sqrt(sum / clip.SampleCount);
     }
 
     /// <summary>
@@ -68,7 +68,7 @@ public static class SoundExport
     /// </summary>
     private static string Edges(string name, AudioClip clip)
     {
-        var s = clip.Samples;
+        var s = clip.ToSamples();
         var inv = CultureInfo.InvariantCulture;
         if (!SoundBank.Loops(name))
             return string.Create(inv, $"starts {Math.Abs(s[0]):0.0000}, ends {Math.Abs(s[^1]):0.0000}");

@@ -26,6 +26,13 @@ public sealed class PcmMixerTests
         return buffer;
     }
 
+    // A clip holds 16-bit samples, so what comes out is within a step of 1/32767 of what went in.
+    private static void AssertNear(float[] expected, float[] actual)
+    {
+        Assert.Equal(expected.Length, actual.Length);
+        for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], actual[i], 4);
+    }
+
     private static float[] Ramp(int n) => Enumerable.Range(0, n).Select(i => i / (float)n).ToArray();
 
     [Fact]
@@ -34,7 +41,7 @@ public sealed class PcmMixerTests
         var source = Source(Enumerable.Repeat(0.8f, 100).ToArray(), volume: 0.5f);
         source.Play();
 
-        Assert.All(Mix(10), v => Assert.Equal(0.4f, v, 5));
+        Assert.All(Mix(10), v => Assert.Equal(0.4f, v, 4));
         source.Mute = true;
         Assert.All(Mix(10), v => Assert.Equal(0f, v));
     }
@@ -45,7 +52,7 @@ public sealed class PcmMixerTests
         var once = Source(Ramp(10));
         once.Play();
         var mixed = Mix(20);
-        Assert.Equal(Ramp(10), mixed[..10]);
+        AssertNear(Ramp(10), mixed[..10]);
         Assert.All(mixed[10..], v => Assert.Equal(0f, v));
 
         once.Stop();
@@ -54,7 +61,7 @@ public sealed class PcmMixerTests
         looped.Play();
         mixed = Mix(25);
         Assert.Equal(mixed[..10], mixed[10..20]);
-        Assert.Equal(0.4f, mixed[24], 5);
+        Assert.Equal(0.4f, mixed[24], 4);
     }
 
     [Fact]
@@ -77,7 +84,7 @@ public sealed class PcmMixerTests
     {
         Source(Enumerable.Repeat(0.3f, 50).ToArray()).Play();
         Source(Enumerable.Repeat(0.2f, 50).ToArray()).Play();
-        Assert.Equal(0.5f, Mix(1)[0], 5);
+        Assert.Equal(0.5f, Mix(1)[0], 4);
 
         Source(Enumerable.Repeat(0.9f, 50).ToArray()).Play();
         Assert.Equal(1f, Mix(1)[0]);
@@ -90,7 +97,7 @@ public sealed class PcmMixerTests
         source.Clip = new AudioClip("half", [0f, 1f, 0f, 1f], 50);
         source.Play();
 
-        Assert.Equal([0f, 0.5f, 1f, 0.5f, 0f, 0.5f, 1f], Mix(7));
+        AssertNear([0f, 0.5f, 1f, 0.5f, 0f, 0.5f, 1f], Mix(7));
     }
 
     [Fact]
@@ -102,7 +109,7 @@ public sealed class PcmMixerTests
         limited.Update(_host.Engine.AudioSources);
         var buffer = new float[20];
         limited.Mix(buffer);
-        Assert.All(buffer, v => Assert.Equal(0.5f, v, 5));
+        Assert.All(buffer, v => Assert.Equal(0.5f, v, 4));
 
         Source(Enumerable.Repeat(0.7f, 100).ToArray()).Play();
         Source(Enumerable.Repeat(-0.2f, 100).ToArray(), loop: true).Play();
@@ -119,7 +126,7 @@ public sealed class PcmMixerTests
         music.Play();
         var jingle = Source(new float[30]);
         jingle.Ducking = true;
-        Assert.Equal(0.5f, Mix(10)[^1], 5);
+        Assert.Equal(0.5f, Mix(10)[^1], 4);
 
         jingle.Play();
         var under = Mix(30);

@@ -46,7 +46,7 @@ public sealed class PcmMixer(int sampleRate, MasterLimiter? limiter = null)
         _gone.Clear();
         foreach (var (source, voice) in _voices)
         {
-            bool ranOut = !source.Loop && voice.Position >= voice.Clip.Samples.Length;
+            bool ranOut = !source.Loop && voice.Position >= voice.Clip.SampleCount;
             bool stopped = !source.IsPlaying && source.PlayCount == voice.PlayCount && !NaturalEnd(source, voice);
             if (source.IsDestroyed || ranOut || stopped || source.PlayCount != voice.PlayCount) _gone.Add(source);
         }
@@ -60,7 +60,7 @@ public sealed class PcmMixer(int sampleRate, MasterLimiter? limiter = null)
         var duck = DuckCurve(output.Length);
         foreach (var (source, voice) in _voices)
         {
-            if (voice.Clip.Samples.Length == 0) continue;
+            if (voice.Clip.SampleCount == 0) continue;
             if (!source.Duckable)
             {
                 AddVoice(source, voice, output);
@@ -77,9 +77,10 @@ public sealed class PcmMixer(int sampleRate, MasterLimiter? limiter = null)
 
     private void AddVoice(AudioSource source, Voice voice, Span<float> output)
     {
-        var samples = voice.Clip.Samples;
+        var samples = voice.Clip.Pcm;
         double step = voice.Clip.SampleRate / (double)sampleRate * voice.Pitch;
-        float volume = source.EffectiveVolume;
+        // The clip holds 16-bit values: their scale back to −1…1 goes with the volume.
+        float gain = source.EffectiveVolume / AudioClip.FullScale;
         double pos = voice.Position;
         for (int i = 0; i < output.Length; i++)
         {
@@ -90,8 +91,9 @@ public sealed class PcmMixer(int sampleRate, MasterLimiter? limiter = null)
             }
             int at = (int)pos;
             float frac = (float)(pos - at);
+            float here = samples[at];
             float next = at + 1 < samples.Length ? samples[at + 1] : source.Loop ? samples[0] : 0f;
-            output[i] += (samples[at] + (next - samples[at]) * frac) * volume;
+            output[i] += (here + (next - here) * frac) * gain;
             pos += step;
         }
         voice.Position = pos;

@@ -47,14 +47,17 @@ public static class WindowRunner
         engine.App = new DesktopAppServices(engine.Log, window);
         run.UseWindowInput(new RaylibInput(window));
 
-        // What the new scene shows, and may show later (its pop-ups' cards, say), is made ready on
-        // other cores before its first frame is drawn.
-        var pictures = new List<Picture>();
+        // What the new scene shows is made ready on other cores before its first frame is drawn; what
+        // it may show later (its pop-ups' cards, say) is made sure of on disk, to be read when it opens.
+        var (shown, waiting) = (new List<Picture>(), new List<Picture>());
+        bool sceneLoaded = false;
         engine.Scenes.Loaded += _ =>
         {
-            pictures.Clear();
-            engine.CollectPictures(pictures);
-            renderer.Prepare(pictures);
+            shown.Clear();
+            waiting.Clear();
+            engine.CollectPictures(shown, waiting);
+            renderer.Prepare(shown, waiting);
+            sceneLoaded = true;
         };
         while (!window.CloseRequested)
         {
@@ -63,6 +66,7 @@ public static class WindowRunner
             long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
+            if (sceneLoaded) GiveBackMemory(ref sceneLoaded);
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
@@ -76,5 +80,14 @@ public static class WindowRunner
         engine.Renderer = null;
         engine.AudioOutput = null;
         return true;
+    }
+
+    // A scene's first frame builds it and hands its pictures' pixels to the graphics side, leaving
+    // megabytes of the collector's heap empty; a full collection there (the frame is a slow one
+    // anyway) gives them back to the system instead of keeping them for the rest of the run.
+    private static void GiveBackMemory(ref bool sceneLoaded)
+    {
+        sceneLoaded = false;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

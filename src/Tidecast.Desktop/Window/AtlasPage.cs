@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tidecast.Desktop.Window;
@@ -46,20 +47,30 @@ public sealed unsafe class AtlasPage : IDisposable
     {
         ArgumentNullException.ThrowIfNull(rgba);
         int w = width + 2 * Border, h = height + 2 * Border;
-        var framed = new byte[w * h * 4];
-        for (int row = 0; row < h; row++)
+        // The framed copy lives only for the upload: outside the collector's heap it is given back at
+        // once, instead of lying there as megabytes of garbage after every picture.
+        nuint bytes = (nuint)w * (nuint)h * 4;
+        byte* framed = (byte*)NativeMemory.Alloc(bytes);
+        try
         {
-            int from = Math.Clamp(row - Border, 0, height - 1) * width * 4;
-            var line = framed.AsSpan(row * w * 4, w * 4);
-            rgba.AsSpan(from, width * 4).CopyTo(line[(Border * 4)..]);
-            for (int b = 0; b < Border; b++)
+            var all = new Span<byte>(framed, checked((int)bytes));
+            for (int row = 0; row < h; row++)
             {
-                line.Slice(Border * 4, 4).CopyTo(line[(b * 4)..]);
-                line.Slice((Border + width - 1) * 4, 4).CopyTo(line[((Border + width + b) * 4)..]);
+                int from = Math.Clamp(row - Border, 0, height - 1) * width * 4;
+                var line = all.Slice(row * w * 4, w * 4);
+                rgba.AsSpan(from, width * 4).CopyTo(line[(Border * 4)..]);
+                for (int b = 0; b < Border; b++)
+                {
+                    line.Slice(Border * 4, 4).CopyTo(line[(b * 4)..]);
+                    line.Slice((Border + width - 1) * 4, 4).CopyTo(line[((Border + width + b) * 4)..]);
+                }
             }
+            Raylib.UpdateTextureRec(Texture, new Rectangle(x - Border, y - Border, w, h), framed);
         }
-        fixed (byte* pixels = framed)
-            Raylib.UpdateTextureRec(Texture, new Rectangle(x - Border, y - Border, w, h), pixels);
+        finally
+        {
+            NativeMemory.Free(framed);
+        }
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);

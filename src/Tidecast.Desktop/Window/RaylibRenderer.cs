@@ -50,8 +50,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public int AtlasPageCount => _textures.PageCount;
 
-    /// <summary>Starts making on other cores the pixels of those pictures that are not on the graphics side yet.</summary>
-    public void Prepare(IEnumerable<Picture> pictures) => Picture.PaintInBackground(pictures.Where(p => !_textures.Holds(p)));
+    /// <summary>
+    /// Starts making on other cores the pixels of the pictures about to be shown that are not on the
+    /// graphics side yet, and makes sure the cache on disk holds those that may be shown later:
+    /// kept as pixels until then, they would weigh megabytes of a pop-up that may never open.
+    /// </summary>
+    public void Prepare(IEnumerable<Picture> shown, IEnumerable<Picture> later)
+    {
+        Picture.PaintInBackground(shown.Where(p => !_textures.Holds(p)));
+        Picture.CacheInBackground(later.Where(p => !_textures.Holds(p)));
+    }
 
     public void Render(DrawList list)
     {

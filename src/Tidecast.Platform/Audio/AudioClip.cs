@@ -1,44 +1,68 @@
 namespace Tidecast.Platform.Audio;
 
 /// <summary>
-/// Mono PCM samples from −1 to 1; the length follows from the sample count. A clip may be made on
-/// first use, or beforehand on another core (<see cref="RenderInBackground"/>): whoever needs its
-/// samples or its length first waits for that making, so only a sound that plays can hold up a frame.
+/// A mono sound, kept as 16-bit PCM (what a WAV file or a sound card holds; half the memory of
+/// floats) and read back as samples from −1 to 1; the length follows from the sample count. A clip
+/// may be made on first use, or beforehand on another core (<see cref="RenderInBackground"/>):
+/// whoever needs its samples or its length first waits for that making, so only a sound that plays
+/// can hold up a frame.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<float[]> _samples;
+    /// <summary>The PCM value of a sample of 1.</summary>
+    public const float FullScale = short.MaxValue;
+
+    private const float FromPcm = 1f / FullScale;
+
+    private readonly Lazy<short[]> _pcm;
 
     public AudioClip(string name, float[] samples, int sampleRate)
-        : this(name, sampleRate, new Lazy<float[]>(samples ?? throw new ArgumentNullException(nameof(samples))))
+        : this(name, sampleRate, new Lazy<short[]>(ToPcm(samples ?? throw new ArgumentNullException(nameof(samples)))))
     {
     }
 
-    public AudioClip(string name, Func<float[]> render, int sampleRate)
-        : this(name, sampleRate, new Lazy<float[]>(render ?? throw new ArgumentNullException(nameof(render)), LazyThreadSafetyMode.ExecutionAndPublication))
+    /// <summary>A clip whose 16-bit samples <paramref name="render"/> makes when they are first needed.</summary>
+    public AudioClip(string name, Func<short[]> render, int sampleRate)
+        : this(name, sampleRate, new Lazy<short[]>(render, LazyThreadSafetyMode.ExecutionAndPublication))
     {
+        ArgumentNullException.ThrowIfNull(render);
     }
 
-    private AudioClip(string name, int sampleRate, Lazy<float[]> samples)
+    private AudioClip(string name, int sampleRate, Lazy<short[]> pcm)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
         SampleRate = sampleRate;
-        _samples = samples;
+        _pcm = pcm;
     }
 
     public string Name { get; }
-    public float[] Samples => _samples.Value;
 
-    public bool IsMade => _samples.IsValueCreated;
+    /// <summary>The samples as 16-bit PCM.</summary>
+    public short[] Pcm => _pcm.Value;
+
+    public int SampleCount => Pcm.Length;
+
+    public bool IsMade => _pcm.IsValueCreated;
+
+    /// <summary>The sample at <paramref name="index"/>, from −1 to 1.</summary>
+    public float SampleAt(int index) => Pcm[index] * FromPcm;
+
+    /// <summary>A copy of every sample, from −1 to 1 (for measuring a sound, not for playing it).</summary>
+    public float[] ToSamples() => Array.ConvertAll(Pcm, p => p * FromPcm);
 
     /// <summary>Makes the samples on the thread pool, without waiting, unless they are made already.</summary>
     public void RenderInBackground()
     {
-        if (!IsMade) ThreadPool.QueueUserWorkItem(static c => _ = c.Samples, this, preferLocal: false);
+        if (!IsMade) ThreadPool.QueueUserWorkItem(static c => _ = c.Pcm, this, preferLocal: false);
     }
     public int SampleRate { get; }
-    public float Length => Samples.Length / (float)SampleRate;
+    public float Length => SampleCount / (float)SampleRate;
+
+    /// <summary>A sample as 16-bit PCM: clamped to ±1, then rounded.</summary>
+    public static short ToPcm(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * FullScale);
+
+    private static short[] ToPcm(float[] samples) => Array.ConvertAll(samples, ToPcm);
 
     public override string ToString() => $"{Name} ({Length:0.00} s)";
 }

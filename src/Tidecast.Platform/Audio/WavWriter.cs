@@ -38,7 +38,7 @@ public sealed class WavWriter : IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         using var writer = new WavWriter(output, clip.SampleRate);
-        writer.Append(clip.Samples);
+        writer.Append(clip.Pcm);
     }
 
     public long SampleCount => _samples;
@@ -50,14 +50,28 @@ public sealed class WavWriter : IDisposable
         {
             int n = Math.Min(samples.Length, _scratch.Length / 2);
             for (int i = 0; i < n; i++)
-            {
-                float s = Math.Clamp(samples[i], -1f, 1f);
-                BinaryPrimitives.WriteInt16LittleEndian(_scratch.AsSpan(i * 2), (short)Math.Round(s * short.MaxValue));
-            }
-            _output.Write(_scratch, 0, n * 2);
-            _samples += n;
+                BinaryPrimitives.WriteInt16LittleEndian(_scratch.AsSpan(i * 2), AudioClip.ToPcm(samples[i]));
+            Flush(n);
             samples = samples[n..];
         }
+    }
+
+    public void Append(ReadOnlySpan<short> pcm)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        while (pcm.Length > 0)
+        {
+            int n = Math.Min(pcm.Length, _scratch.Length / 2);
+            for (int i = 0; i < n; i++) BinaryPrimitives.WriteInt16LittleEndian(_scratch.AsSpan(i * 2), pcm[i]);
+            Flush(n);
+            pcm = pcm[n..];
+        }
+    }
+
+    private void Flush(int count)
+    {
+        _output.Write(_scratch, 0, count * 2);
+        _samples += count;
     }
 
     public void Dispose()

@@ -97,13 +97,17 @@ public sealed partial class Engine
         return new(list);
     }
 
-    /// <summary>The pictures that the objects there are now show, active or not (a pop-up waiting to open, say).</summary>
-    public void CollectPictures(List<Drawing.Picture> into)
+    /// <summary>
+    /// The pictures that the objects there are now show, active or not (a pop-up waiting to open, say);
+    /// given a second list, those of objects not active and enabled now go there instead.
+    /// </summary>
+    public void CollectPictures(List<Drawing.Picture> into, List<Drawing.Picture>? waiting = null)
     {
         ArgumentNullException.ThrowIfNull(into);
         foreach (var o in _objects)
             foreach (var c in o.Components)
-                if (c is Drawing.IHasPicture { Picture: { } picture } && !c.IsDestroyed) into.Add(picture);
+                if (c is Drawing.IHasPicture { Picture: { } picture } && !c.IsDestroyed)
+                    (waiting is null || c.IsActiveAndEnabled ? into : waiting).Add(picture);
     }
 
     /// <summary>The first active and enabled component of type T, in creation order.</summary>

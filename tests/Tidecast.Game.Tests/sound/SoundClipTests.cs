@@ -24,7 +24,7 @@ public sealed class SoundClipTests
     public void Every_sound_is_heard_stays_within_full_scale_and_joins_up_without_a_click(string name, double seconds)
     {
         var clip = SoundBank.Get(name);
-        var s = clip.Samples;
+        var s = clip.ToSamples();
 
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(seconds, clip.Length, 0.001);

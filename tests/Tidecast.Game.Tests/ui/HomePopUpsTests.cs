@@ -92,6 +92,8 @@ public class HomePopUpsTests
         Assert.Equal("Tidecast " + AboutContent.Version, lines[0].Text);
         Assert.Matches(@"^\d+\.\d+", AboutContent.Version);
         Assert.Contains(lines, l => l.Text.Contains("SIL OPEN FONT LICENSE Version 1.1", StringComparison.Ordinal));
+        // The licence's paragraphs read on across its file's line breaks, leaving no word of them alone on a line.
+        Assert.DoesNotContain(lines, l => l.Text is "worldwide" or "creation");
         Assert.All(lines, l => Assert.True(l.Text.Length <= AboutContent.LineLength, l.Text));
         // Stacked at one pitch, the first line just under the window's top edge.
         var pitch = lines[0].Object.LocalPosition.Y - lines[1].Object.LocalPosition.Y;
@@ -99,6 +101,20 @@ public class HomePopUpsTests
         var window = f.Engine.Find(AboutContent.ViewportName)!.GetComponent<LayoutRect>()!;
         var rect = content.GetComponent<LayoutRect>()!;
         Assert.Equal(window.Rect.Max.Y, content.LocalPosition.Y + rect.Rect.Max.Y, 3);
+    }
+
+    private const string Wrapped = "The goals of the Open Font License (OFL) are to stimulate worldwide";
+    private const string Rule = "-----------------------------------------------------------";
+
+    [Theory]
+    // A line long enough to have been wrapped runs on into the next, up to a blank line.
+    [InlineData(Wrapped + "\r\ndevelopment of font projects.\r\n\r\nDEFINITIONS", new[] { Wrapped + " development of font projects.", "", "DEFINITIONS" })]
+    // Headings and other short lines stand alone, and so do rules of dashes, long as they are.
+    [InlineData("PREAMBLE\nThe goals\nof the licence", new[] { "PREAMBLE", "The goals", "of the licence" })]
+    [InlineData(Rule + "\nSIL OPEN FONT LICENSE\n" + Rule + "\n" + Wrapped + "\n" + Rule, new[] { Rule, "SIL OPEN FONT LICENSE", Rule, Wrapped, Rule })]
+    public void A_licence_wrapped_in_its_file_is_read_as_paragraphs(string text, string[] paragraphs)
+    {
+        Assert.Equal(paragraphs, AboutContent.Paragraphs(text));
     }
 
     [Theory]
@@ -112,5 +128,9 @@ public class HomePopUpsTests
         var wrapped = AboutContent.Wrap(longer).ToList();
         Assert.Equal(longer, string.Join(' ', wrapped));
         Assert.All(wrapped.SkipLast(1), l => Assert.InRange(l.Length, AboutContent.LineLength - 5, AboutContent.LineLength));
+        // Capitals are drawn wider: the same words shouted wrap sooner, so they still fit the panel.
+        var shouted = AboutContent.Wrap(longer.ToUpperInvariant()).ToList();
+        Assert.Equal(longer.ToUpperInvariant(), string.Join(' ', shouted));
+        Assert.All(shouted.SkipLast(1), l => Assert.InRange(l.Length, AboutContent.LineLength / AboutContent.CapitalWidth - 6, AboutContent.LineLength / AboutContent.CapitalWidth + 1));
     }
 }

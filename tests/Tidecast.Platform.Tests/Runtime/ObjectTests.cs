@@ -214,5 +214,10 @@ public class ObjectTests
 
         Assert.Equal([shown, waiting], pictures);
         Assert.All(pictures, p => Assert.False(p.IsPainted));
+
+        var (now, later) = (new List<Tidecast.Platform.Drawing.Picture>(), new List<Tidecast.Platform.Drawing.Picture>());
+        engine.CollectPictures(now, later);
+        Assert.Equal([shown], now);
+        Assert.Equal([waiting], later);
     }
 }

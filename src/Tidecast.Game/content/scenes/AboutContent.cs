@@ -25,8 +25,14 @@ public static class AboutContent
     public const string CloseName = "ButtonClose";
     public const string OpenButtonName = "BtnAbout";
 
-    /// <summary>Characters a line holds at the panel's width before it wraps.</summary>
+    /// <summary>Small letters a line holds at the panel's width before it wraps.</summary>
     public const int LineLength = 66;
+
+    /// <summary>How much wider than a small letter a capital is drawn: a licence's shouted paragraphs wrap sooner.</summary>
+    public const float CapitalWidth = 1.2f;
+
+    /// <summary>A source line this long was wrapped by its file's author: the next line goes on with its paragraph.</summary>
+    public const int RunOnLength = 60;
 
     private const string LicenceResource = "Tidecast.Game.FontLicence.txt";
     private const float LineHeight = 28f;
@@ -62,7 +68,7 @@ public static class AboutContent
         lines.AddRange(Wrap("Text is set in Comfortaa Bold by Johan Aakerlund, under the SIL Open Font License 1.1, given in full below."));
         lines.AddRange(Wrap("The window, drawing and sound go through raylib and Raylib-cs, both under the zlib licence."));
         lines.Add("");
-        foreach (var line in Licence().Split('\n')) lines.AddRange(Wrap(line.TrimEnd('\r')));
+        foreach (var paragraph in Paragraphs(Licence())) lines.AddRange(Wrap(paragraph));
         return lines;
     }
 
@@ -125,23 +131,72 @@ public static class AboutContent
         return reader.ReadToEnd();
     }
 
-    /// <summary>Breaks a paragraph at spaces into lines of at most <see cref="LineLength"/> characters; an empty one stays one empty line.</summary>
+    /// <summary>
+    /// The paragraphs of a text wrapped at about 70 characters, as licence files are: a line runs on into
+    /// the next when it is long enough to have been wrapped; short lines (headings, addresses), blank
+    /// lines and rules of dashes stand alone. Wrapped again at the panel's width, a paragraph then reads
+    /// on instead of leaving a word or two alone on every other line.
+    /// </summary>
+    public static IEnumerable<string> Paragraphs(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var paragraph = new StringBuilder();
+        bool runsOn = false;
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.TrimEnd('\r', ' ');
+            bool rule = line.Length > 0 && line.Trim('-').Length == 0;
+            if (runsOn && line.Length > 0 && !rule)
+            {
+                paragraph.Append(' ');
+            }
+            else if (paragraph.Length > 0)
+            {
+                yield return paragraph.ToString();
+                paragraph.Clear();
+            }
+            if (line.Length == 0) yield return "";
+            paragraph.Append(line);
+            runsOn = !rule && line.Length >= RunOnLength;
+        }
+        if (paragraph.Length > 0) yield return paragraph.ToString();
+    }
+
+    /// <summary>
+    /// Breaks a paragraph at spaces into lines no wider than <see cref="LineLength"/> small letters, a
+    /// capital counting <see cref="CapitalWidth"/> of one; an empty one stays one empty line.
+    /// </summary>
     public static IEnumerable<string> Wrap(string paragraph)
     {
         ArgumentNullException.ThrowIfNull(paragraph);
         var line = new StringBuilder();
+        float width = 0f;
         bool any = false;
         foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (line.Length > 0 && line.Length + 1 + word.Length > LineLength)
+            float wide = Width(word);
+            if (line.Length > 0 && width + 1f + wide > LineLength)
             {
                 yield return line.ToString();
                 any = true;
                 line.Clear();
+                width = 0f;
             }
-            if (line.Length > 0) line.Append(' ');
+            if (line.Length > 0)
+            {
+                line.Append(' ');
+                width += 1f;
+            }
             line.Append(word);
+            width += wide;
         }
         if (line.Length > 0 || !any) yield return line.ToString();
+    }
+
+    private static float Width(string word)
+    {
+        float width = 0f;
+        foreach (char c in word) width += char.IsUpper(c) ? CapitalWidth : 1f;
+        return width;
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tidecast.Platform.Audio;
 
 namespace Tidecast.Game.Content.Sounds;
@@ -6,36 +7,45 @@ namespace Tidecast.Game.Content.Sounds;
 /// <summary>
 /// A mono buffer that voices are added into. A looping mix wraps whatever runs past its end back onto
 /// its start, so a note ringing over the loop point goes on in the next pass and the loop has no seam.
+/// The buffer lies outside the collector's heap and goes when the mix is disposed: a music loop is
+/// megabytes that live only while the start makes it, and left to the collector they would swell its
+/// heap just when the window and the pictures need memory too.
 /// </summary>
-internal sealed class Mix
+internal sealed unsafe class Mix : IDisposable
 {
     public const int Rate = 44100;
 
+    private float* _data;
+
     public Mix(double seconds, bool loops = false)
     {
-        Samples = new float[Math.Max(1, ToSamples(seconds))];
+        Length = Math.Max(1, ToSamples(seconds));
+        _data = (float*)NativeMemory.AllocZeroed((nuint)Length, sizeof(float));
         Loops = loops;
     }
 
-    public float[] Samples { get; }
+    ~Mix() => NativeMemory.Free(_data);
+
+    public Span<float> Samples => _data is not null ? new(_data, Length) : throw new ObjectDisposedException(nameof(Mix));
     public bool Loops { get; }
-    public int Length => Samples.Length;
-    public double Seconds => Samples.Length / (double)Rate;
+    public int Length { get; }
+    public double Seconds => Length / (double)Rate;
 
     public static int ToSamples(double seconds) => (int)Math.Round(seconds * Rate);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int index, float value)
     {
-        if ((uint)index < (uint)Length) Samples[index] += value;
-        else if (Loops) Samples[((index % Length) + Length) % Length] += value;
+        if ((uint)index < (uint)Length) _data[index] += value;
+        else if (Loops) _data[((index % Length) + Length) % Length] += value;
     }
 
     /// <summary>Adds another mix sample by sample, scaled.</summary>
     public void Add(Mix other, float gain)
     {
         int n = Math.Min(Length, other.Length);
-        for (int i = 0; i < n; i++) Samples[i] += other.Samples[i] * gain;
+        Span<float> to = Samples, from = other.Samples;
+        for (int i = 0; i < n; i++) to[i] += from[i] * gain;
     }
 
     /// <summary>
@@ -45,41 +55,57 @@ internal sealed class Mix
     public void Echo(double delaySeconds, float feedback, float wet)
     {
         int d = Math.Min(Length, Math.Max(1, ToSamples(delaySeconds)));
-        var dry = Samples;
-        // echoes[i] = feedback × (what sounded d samples earlier, echoes included)
-        var echoes = new float[Length];
-        int passes = Loops ? 2 : 1;
+        var samples = Samples;
+        // echo(t) = feedback × (what sounded d samples earlier, its own echo included). Only the last d
+        // of those sums are ever read, so a ring of d holds them, and the echoes are added in place.
+        var sounded = new float[d];
+        int passes = 1, t = 0;
+        if (Loops)
+        {
+            // Before the first pass round the loop sounds its end, as yet without echoes; the first
+            // pass, written nowhere, leaves its end's sums in the ring for the second, the one heard.
+            samples[(Length - d)..].CopyTo(sounded);
+            passes = 2;
+        }
         for (int pass = 0; pass < passes; pass++)
         {
-            if (Loops)
-                for (int i = 0; i < d; i++) echoes[i] = (dry[i - d + Length] + echoes[i - d + Length]) * feedback;
-            for (int i = d; i < Length; i++) echoes[i] = (dry[i - d] + echoes[i - d]) * feedback;
+            bool heard = pass == passes - 1;
+            for (int i = 0; i < Length; i++, t++)
+            {
+                float dry = samples[i];
+                float echo = Loops || i >= d ? sounded[t % d] * feedback : 0f;
+                sounded[t % d] = dry + echo;
+                if (heard) samples[i] = dry + echo * wet;
+            }
         }
-        for (int i = 0; i < Length; i++) Samples[i] = dry[i] + echoes[i] * wet;
     }
 
     /// <summary>Fades the first and last moments in and out, so a one-shot sound starts and ends at rest.</summary>
     public void FadeEnds(double inSeconds, double outSeconds)
     {
+        var samples = Samples;
         int a = Math.Min(Length, ToSamples(inSeconds));
-        for (int i = 0; i < a; i++) Samples[i] *= i / (float)a;
+        for (int i = 0; i < a; i++) samples[i] *= i / (float)a;
         int b = Math.Min(Length, ToSamples(outSeconds));
-        for (int i = 0; i < b; i++) Samples[Length - 1 - i] *= i / (float)b;
+        for (int i = 0; i < b; i++) samples[Length - 1 - i] *= i / (float)b;
     }
 
-    /// <summary>
-    /// Scales the samples where they are so the loudest reaches <paramref name="peak"/>, and hands them
-    /// over: the mix is done with (no copy, which for a music loop would be megabytes more at the start).
-    /// </summary>
-    public float[] ScaledToPeak(float peak)
+    /// <summary>The samples as 16-bit PCM, scaled so the loudest reaches <paramref name="peak"/>.</summary>
+    public short[] ToPcm(float peak)
     {
+        var samples = Samples;
         float max = 0f;
-        foreach (var s in Samples) max = Math.Max(max, Math.Abs(s));
-        if (max > 0f)
-        {
-            float gain = peak / max;
-            for (int i = 0; i < Samples.Length; i++) Samples[i] *= gain;
-        }
-        return Samples;
+        foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
+        float gain = max > 0f ? peak / max : 1f;
+        var pcm = GC.AllocateUninitializedArray<short>(Length);
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = AudioClip.ToPcm(max > 0f ? samples[i] * gain : samples[i]);
+        return pcm;
+    }
+
+    public void Dispose()
+    {
+        NativeMemory.Free(_data);
+        _data = null;
+        GC.SuppressFinalize(this);
     }
 }

@@ -26,7 +26,7 @@ internal static class MusicLoops
         double step = 60 / bpm / 2;
         var song = new Mix(halves.Length / 2 * StepsPerBar * step, loops: true);
 
-        var melody = new Mix(song.Seconds, loops: true);
+        using var melody = new Mix(song.Seconds, loops: true);
         foreach (var (s, hz) in Notes.Line(tune)) Voices.Marimba(melody, s * step, hz, 0.55f, ring: 1.3);
         melody.Echo(step * 3, 0.28f, 0.45f);
         song.Add(melody, 1f);
@@ -56,7 +56,7 @@ internal static class MusicLoops
         double step = 60 / bpm / 2;
         var song = new Mix(bars.Length * StepsPerBar * step, loops: true);
 
-        var melody = new Mix(song.Seconds, loops: true);
+        using var melody = new Mix(song.Seconds, loops: true);
         foreach (var (s, hz) in Notes.Line(phraseA + phraseB + phraseA2 + phraseC)) Voices.Marimba(melody, s * step, hz, 0.5f);
         melody.Echo(step * 3, 0.22f, 0.35f);
         song.Add(melody, 1f);

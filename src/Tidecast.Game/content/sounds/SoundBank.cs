@@ -62,7 +62,13 @@ public static class SoundBank
     {
         if (!Designs.TryGetValue(name, out var design))
             throw new ArgumentException($"no sound named \"{name}\"", nameof(name));
-        return Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => new AudioClip(n, () => design.Render().ScaledToPeak(design.Peak), Mix.Rate))).Value;
+        return Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => new AudioClip(n, () => Made(design), Mix.Rate))).Value;
+    }
+
+    private static short[] Made((Func<Mix> Render, float Peak) design)
+    {
+        using var mix = design.Render();
+        return mix.ToPcm(design.Peak);
     }
 
     /// <summary>
@@ -78,7 +84,7 @@ public static class SoundBank
     }
 
     /// <summary>Makes every sound not made yet, side by side, and waits for them.</summary>
-    public static void RenderAll() => Parallel.ForEach(Names, name => _ = Get(name).Samples);
+    public static void RenderAll() => Parallel.ForEach(Names, name => _ = Get(name).Pcm);
 
     /// <summary>Writes every sound as a 16-bit WAV file named after it into the folder; returns the files written.</summary>
     public static IReadOnlyList<string> ExportWav(string folder)
