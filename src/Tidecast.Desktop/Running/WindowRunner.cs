@@ -5,6 +5,7 @@ using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Services;
 using Tidecast.Desktop.Window;
+using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Files;
 
@@ -50,14 +51,14 @@ public static class WindowRunner
         // What the new scene shows is made ready on other cores before its first frame is drawn; what
         // it may show later (its pop-ups' cards, say) is made sure of on disk, to be read when it opens.
         var (shown, waiting) = (new List<Picture>(), new List<Picture>());
-        bool sceneLoaded = false;
+        bool giveBack = false;
         engine.Scenes.Loaded += _ =>
         {
             shown.Clear();
             waiting.Clear();
             engine.CollectPictures(shown, waiting);
             renderer.Prepare(shown, waiting);
-            sceneLoaded = true;
+            giveBack = true;
         };
         while (!window.CloseRequested)
         {
@@ -66,7 +67,7 @@ public static class WindowRunner
             long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
-            if (sceneLoaded) GiveBackMemory(ref sceneLoaded);
+            if (giveBack && !AudioClip.AnyBeingMade) GiveBackMemory(ref giveBack);
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
@@ -83,11 +84,12 @@ public static class WindowRunner
     }
 
     // A scene's first frame builds it and hands its pictures' pixels to the graphics side, leaving
-    // megabytes of the collector's heap empty; a full collection there (the frame is a slow one
-    // anyway) gives them back to the system instead of keeping them for the rest of the run.
-    private static void GiveBackMemory(ref bool sceneLoaded)
+    // megabytes of the collector's heap empty; a full collection then (a few milliseconds, once no
+    // sound is being made on the other cores) gives them back to the system instead of keeping them
+    // for the rest of the run.
+    private static void GiveBackMemory(ref bool giveBack)
     {
-        sceneLoaded = false;
+        giveBack = false;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

@@ -51,10 +51,24 @@ public sealed class AudioClip
     /// <summary>A copy of every sample, from −1 to 1 (for measuring a sound, not for playing it).</summary>
     public float[] ToSamples() => Array.ConvertAll(Pcm, p => p * FromPcm);
 
+    private static int s_making;
+
+    /// <summary>
+    /// Whether clips are being made on other cores: their making runs long loops, which a full
+    /// collection of the heap would have to wait for, with every other thread stopped meanwhile.
+    /// </summary>
+    public static bool AnyBeingMade => Volatile.Read(ref s_making) > 0;
+
     /// <summary>Makes the samples on the thread pool, without waiting, unless they are made already.</summary>
     public void RenderInBackground()
     {
-        if (!IsMade) ThreadPool.QueueUserWorkItem(static c => _ = c.Pcm, this, preferLocal: false);
+        if (IsMade) return;
+        Interlocked.Increment(ref s_making);
+        ThreadPool.QueueUserWorkItem(static c =>
+        {
+            try { _ = c.Pcm; }
+            finally { Interlocked.Decrement(ref s_making); }
+        }, this, preferLocal: false);
     }
     public int SampleRate { get; }
     public float Length => SampleCount / (float)SampleRate;
