@@ -25,7 +25,6 @@ public sealed class AudioClip
     public AudioClip(string name, Func<short[]> render, int sampleRate)
         : this(name, sampleRate, new Lazy<short[]>(render, LazyThreadSafetyMode.ExecutionAndPublication))
     {
-        ArgumentNullException.ThrowIfNull(render);
     }
 
     private AudioClip(string name, int sampleRate, Lazy<short[]> pcm)
@@ -44,9 +43,6 @@ public sealed class AudioClip
     public int SampleCount => Pcm.Length;
 
     public bool IsMade => _pcm.IsValueCreated;
-
-    /// <summary>The sample at <paramref name="index"/>, from −1 to 1.</summary>
-    public float SampleAt(int index) => Pcm[index] * FromPcm;
 
     /// <summary>A copy of every sample, from −1 to 1 (for measuring a sound, not for playing it).</summary>
     public float[] ToSamples() => Array.ConvertAll(Pcm, p => p * FromPcm);
