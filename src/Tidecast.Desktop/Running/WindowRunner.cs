@@ -67,7 +67,11 @@ public static class WindowRunner
             long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
-            if (giveBack && !AudioClip.AnyBeingMade) GiveBackMemory(ref giveBack);
+            if (giveBack && !AudioClip.AnyBeingMade)
+            {
+                giveBack = false;
+                GiveBackMemory();
+            }
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
@@ -87,9 +91,6 @@ public static class WindowRunner
     // megabytes of the collector's heap empty; a full collection then (a few milliseconds, once no
     // sound is being made on the other cores) gives them back to the system instead of keeping them
     // for the rest of the run.
-    private static void GiveBackMemory(ref bool giveBack)
-    {
-        giveBack = false;
+    private static void GiveBackMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
 }

@@ -46,12 +46,12 @@ public sealed class WavWriter : IDisposable
     public void Append(ReadOnlySpan<float> samples)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Span<short> pcm = stackalloc short[1024];
         while (samples.Length > 0)
         {
-            int n = Math.Min(samples.Length, _scratch.Length / 2);
-            for (int i = 0; i < n; i++)
-                BinaryPrimitives.WriteInt16LittleEndian(_scratch.AsSpan(i * 2), AudioClip.ToPcm(samples[i]));
-            Flush(n);
+            int n = Math.Min(samples.Length, pcm.Length);
+            for (int i = 0; i < n; i++) pcm[i] = AudioClip.ToPcm(samples[i]);
+            Append(pcm[..n]);
             samples = samples[n..];
         }
     }
@@ -63,15 +63,10 @@ public sealed class WavWriter : IDisposable
         {
             int n = Math.Min(pcm.Length, _scratch.Length / 2);
             for (int i = 0; i < n; i++) BinaryPrimitives.WriteInt16LittleEndian(_scratch.AsSpan(i * 2), pcm[i]);
-            Flush(n);
+            _output.Write(_scratch, 0, n * 2);
+            _samples += n;
             pcm = pcm[n..];
         }
-    }
-
-    private void Flush(int count)
-    {
-        _output.Write(_scratch, 0, count * 2);
-        _samples += count;
     }
 
     public void Dispose()

@@ -98,7 +98,7 @@ internal sealed unsafe class Mix : IDisposable
         foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
         float gain = max > 0f ? peak / max : 1f;
         var pcm = GC.AllocateUninitializedArray<short>(Length);
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = AudioClip.ToPcm(max > 0f ? samples[i] * gain : samples[i]);
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = AudioClip.ToPcm(samples[i] * gain);
         return pcm;
     }
 
