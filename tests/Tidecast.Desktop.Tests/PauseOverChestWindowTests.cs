@@ -41,12 +41,14 @@ public sealed class PauseOverChestWindowTests
                 resumes() { grep -cxF 'debug: Play resumed' "$out"; }
                 # Held for 0.3 s: a press and release that fall into one frame are lost, and under load a frame can pass 0.1 s.
                 click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.3 mouseup 1; }
+                focus_to() { for i in $(seq 1 30); do xdotool windowactivate "$1" 2>/dev/null; for j in $(seq 1 20); do grep -qxF -- "$2" "$out" && return 0; sleep 0.05; done; done; echo "never saw: $2" >&2; exit 7; }
                 openbox >/dev/null 2>&1 &
                 wm=$!
-                until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
+                for i in $(seq 1 600); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.05; done
                 $TIDECAST --verbose --seed 16 --scene Gameplay2 --seconds {{SeriesEnd + 2}} --data-dir {{data}} $series >"$out" 2>&1 &
                 game=$!
-                wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
+                wid=$(timeout 60 xdotool search --sync --name '^Tidecast$' | head -1)
+                [ -n "$wid" ] || { echo "no game window" >&2; exit 6; }
                 next 3
                 # A cast where the jellyfish will be, at each crossing, until one hooks its chest. On a
                 # busy machine the game's clock can fall behind the real one: the pictures, one a game
@@ -75,11 +77,12 @@ public sealed class PauseOverChestWindowTests
                 hooked=$(second_of '^debug: Chest hooked')
                 # The line brings the chest in and its pop-up opens; then the focus goes to another window and back.
                 next 2; keep chest
+                # The window manager keeps a new window from taking the focus from one just clicked, so
+                # each side is asked for the focus, again each second, until the game tells of it.
                 xmessage -geometry 200x100+10+10 elsewhere &
                 msg=$!
-                until grep -qxF 'debug: Window focus lost' "$out"; do sleep 0.05; done
-                wmctrl -a Tidecast
-                until grep -qxF 'debug: Window focus regained' "$out"; do sleep 0.05; done
+                focus_to "$(timeout 30 xdotool search --sync --classname '^xmessage$' | head -1)" 'debug: Window focus lost'
+                focus_to "$wid" 'debug: Window focus regained'
                 # The pause pop-up's opening holds the input for a second.
                 next 2; keep pause-over-chest
                 before=$(resumes)

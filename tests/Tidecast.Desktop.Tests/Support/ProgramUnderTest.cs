@@ -113,9 +113,12 @@ public static class ProgramUnderTest
         if (!process.WaitForExit(waitFor))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{file} did not finish within {waitFor}");
+            // What it wrote up to then tells where it got stuck.
+            throw new TimeoutException($"{file} did not finish within {waitFor}\n--- stdout\n{SoFar(output)}\n--- stderr\n{SoFar(errors)}");
         }
         process.WaitForExit();
         return new ProgramResult(process.ExitCode, output.Result, errors.Result);
     }
+
+    private static string SoFar(Task<string> read) => read.Wait(TimeSpan.FromSeconds(10)) ? read.Result : "(still open)";
 }
