@@ -37,13 +37,16 @@ public sealed class PicturePixelsTests : IDisposable
     {
         var picture = Painted("let go");
         var pixels = picture.Pixels;
+        long letGo = Picture.BytesLetGo;
 
         Assert.True(picture.LetPixelsGo());
         Assert.False(picture.IsPainted);
         Assert.Equal(pixels, picture.Pixels);
         Assert.True(picture.LetPixelsGo());
+        Assert.False(picture.LetPixelsGo());
         Assert.Equal(pixels, picture.Pixels);
         Assert.Equal(1, _paints);
+        Assert.Equal(letGo + 2 * pixels.Length, Picture.BytesLetGo);
     }
 
     // Pixels that could not be had again without painting, or at all, stay.
@@ -69,10 +72,13 @@ public sealed class PicturePixelsTests : IDisposable
         _ = cached.Pixels;
         cached.LetPixelsGo();
         var fresh = Enumerable.Range(0, 40).Select(i => Painted($"fresh {i}")).ToList();
+        long letGo = Picture.BytesLetGo;
 
         Picture.CacheInBackground([cached, .. fresh]);
 
         Assert.True(SpinWait.SpinUntil(() => fresh.All(p => _cache.Holds(p) && !p.IsPainted), TimeSpan.FromSeconds(30)));
+        // Nothing drew them: the window has no garbage of its frames to collect for them.
+        Assert.Equal(letGo, Picture.BytesLetGo);
         Assert.All(fresh, p => Assert.Equal(8, p.Pixels.Length));
         Assert.Equal(41, _paints);
     }

@@ -60,12 +60,15 @@ public static class WindowRunner
             renderer.Prepare(shown, waiting);
             giveBack = true;
         };
-        // Best before the scene's first frame is drawn, so that the graphics side's own memory for
-        // the drawing does not come on top of the pixels just uploaded; else as soon as it may.
+        // After a scene's first frame, and after any frame that let megabytes of pixels go (a pop-up's
+        // pictures, read when it opens). Best before the frame is drawn, so that the graphics side's
+        // own memory for the drawing does not come on top of the pixels just uploaded; else as soon as it may.
+        long letGoBefore = 0;
         void GiveBackIfDue()
         {
-            if (!giveBack || AudioClip.AnyBeingMade) return;
+            if (!(giveBack || Picture.BytesLetGo - letGoBefore >= GiveBackAfterBytes) || AudioClip.AnyBeingMade) return;
             giveBack = false;
+            letGoBefore = Picture.BytesLetGo;
             GiveBackMemory();
         }
         renderer.PicturesUploaded = GiveBackIfDue;
@@ -91,6 +94,8 @@ public static class WindowRunner
         engine.AudioOutput = null;
         return true;
     }
+
+    private const long GiveBackAfterBytes = 2 << 20;
 
     // A scene's first frame builds it and hands its pictures' pixels to the graphics side, leaving
     // megabytes of the collector's heap empty; a full collection then (a few milliseconds, once no

@@ -62,16 +62,27 @@ public sealed class Picture
         }
     }
 
+    private static long s_bytesLetGo;
+
+    /// <summary>
+    /// How many bytes of pixels pictures have let go through <see cref="LetPixelsGo"/> so far (those a
+    /// renderer has its own copy of): garbage until the collector runs.
+    /// </summary>
+    public static long BytesLetGo => Interlocked.Read(ref s_bytesLetGo);
+
     /// <summary>
     /// Lets the pixels go when they can be had again without painting (the cache on disk holds them);
     /// false, and they stay, for a picture made from pixels or when there is no such cache.
     /// </summary>
-    public bool LetPixelsGo()
+    public bool LetPixelsGo() => LetGo(counted: true);
+
+    private bool LetGo(bool counted)
     {
         if (_paint is null || Cache is not { } cache) return false;
         lock (_making)
         {
             if (_pixels is null || !cache.Holds(this)) return false;
+            if (counted) Interlocked.Add(ref s_bytesLetGo, _pixels.LongLength);
             _pixels = null;
             _timesLetGo++;
             return true;
@@ -114,7 +125,8 @@ public sealed class Picture
             ThreadPool.QueueUserWorkItem(static p =>
             {
                 _ = p.Pixels;
-                p.LetPixelsGo();
+                // Painted only to be written: a collection for these would wait on the painting threads.
+                p.LetGo(counted: false);
             }, picture, preferLocal: false);
     }
 
