@@ -33,20 +33,27 @@ public static class WindowRunner
         ArgumentNullException.ThrowIfNull(options);
         var engine = run.Engine;
         NativeLogs.Capture(engine.Log);
-        // While the window opens, its icon and the typeface are rasterised and the pictures and sounds
-        // are made on the other cores.
+        // While the window opens, its icon and the typeface are rasterised, the pictures are made and
+        // the sound device opens on the other cores; then the sounds are made there too, the music
+        // only when there is a device to hear it.
         var icon = Task.Run(() => run.Content.Icon(IconSize));
         var glyphs = FontSet.RasteriseInBackground();
-        Task.Run(() => run.Content.PrepareInBackground(CacheFolder.Find(), engine.Log));
+        Task.Run(() => run.Content.PreparePicturesInBackground(CacheFolder.Find(), engine.Log));
+        var device = Task.Run(() =>
+        {
+            var opened = RaylibAudioOutput.Open(engine.Log);
+            run.Content.PrepareSoundsInBackground(music: opened is not null);
+            return opened;
+        });
         string folder = run.DataFolder;
         var placement = (WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.Default).With(options);
         using var window = DesktopWindow.Open(placement, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
+        using var audio = device.GetAwaiter().GetResult();
         if (window is null) return false;
         checkedDisplay?.Dispose();
         window.SetIcon(icon.GetAwaiter().GetResult(), IconSize);
         using var fonts = FontSet.Load(engine.Log, glyphs);
         using var renderer = new RaylibRenderer(window, fonts, engine.Log);
-        using var audio = RaylibAudioOutput.Open(engine.Log);
         engine.Renderer = renderer;
         run.UseAudio(audio);
         engine.App = new DesktopAppServices(engine.Log, window);
@@ -71,11 +78,6 @@ public static class WindowRunner
             long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
-            if (giveBack && !AudioClip.AnyBeingMade)
-            {
-                giveBack = false;
-                GiveBackMemory();
-            }
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
@@ -83,6 +85,12 @@ public static class WindowRunner
             window.Present();
             frameShown?.Invoke(engine.Scenes.CurrentName, work);
             if (run.IsOver) break;
+            // After the present, so that the scene's first frame is not held up by it.
+            if (giveBack && !AudioClip.AnyBeingMade)
+            {
+                giveBack = false;
+                GiveBackMemory();
+            }
         }
         window.Placement.Save(folder, engine.Log.Warning);
         run.Finish(output);
