@@ -71,6 +71,15 @@ public static class WindowRunner
             renderer.Prepare(shown, waiting);
             giveBack = true;
         };
+        // Best before the scene's first frame is drawn, so that the graphics side's own memory for
+        // the drawing does not come on top of the pixels just uploaded; else as soon as it may.
+        void GiveBackIfDue()
+        {
+            if (!giveBack || AudioClip.AnyBeingMade) return;
+            giveBack = false;
+            GiveBackMemory();
+        }
+        renderer.PicturesUploaded = GiveBackIfDue;
         while (!window.CloseRequested)
         {
             run.SetFocus(window.Focused);
@@ -78,6 +87,7 @@ public static class WindowRunner
             long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
+            GiveBackIfDue();
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
@@ -85,12 +95,6 @@ public static class WindowRunner
             window.Present();
             frameShown?.Invoke(engine.Scenes.CurrentName, work);
             if (run.IsOver) break;
-            // After the present, so that the scene's first frame is not held up by it.
-            if (giveBack && !AudioClip.AnyBeingMade)
-            {
-                giveBack = false;
-                GiveBackMemory();
-            }
         }
         window.Placement.Save(folder, engine.Log.Warning);
         run.Finish(output);
