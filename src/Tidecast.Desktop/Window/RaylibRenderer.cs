@@ -72,9 +72,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.BeginFrame();
+        _textures.Admit(list);
+        int first = Cover(list);
+        // After the uploads, which may have moved the page to a taller texture.
         var white = _textures.Get(White);
         Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
-        int first = Cover(list);
         PicturesUploaded?.Invoke();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
