@@ -34,21 +34,15 @@ public sealed class PauseOverChestWindowTests
                 shots={{dir.FullName}}/series
                 series=""; for i in $(seq 1 {{SeriesEnd}}); do series="$series --screenshot $shots/t$i.png --at $i"; done
                 t=0
-                next() { t=$((t + $1)); for i in $(seq 1 600); do grep -qxF -- "debug: Screenshot written: $shots/t$t.png" "$out" && return 0; sleep 0.05; done; echo "never saw t$t" >&2; exit 9; }
+                next() { t=$((t + $1)); await_line "debug: Screenshot written: $shots/t$t.png"; }
                 keep() { cp "$shots/t$t.png" "{{dir.FullName}}/$1.png"; }
                 # The game second of the last picture written before the last line matching $1.
                 second_of() { awk -v p="debug: Screenshot written: $shots/" -v re="$1" 'index($0, p) == 1 { n++ } $0 ~ re { s = n } END { print s }' "$out"; }
                 resumes() { grep -cxF 'debug: Play resumed' "$out"; }
-                # Held for 0.3 s: a press and release that fall into one frame are lost, and under load a frame can pass 0.1 s.
-                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.3 mouseup 1; }
-                focus_to() { for i in $(seq 1 30); do xdotool windowactivate "$1" 2>/dev/null; for j in $(seq 1 20); do grep -qxF -- "$2" "$out" && return 0; sleep 0.05; done; done; echo "never saw: $2" >&2; exit 7; }
-                openbox >/dev/null 2>&1 &
-                wm=$!
-                for i in $(seq 1 600); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.05; done
+                start_wm
                 $TIDECAST --verbose --seed 16 --scene Gameplay2 --seconds {{SeriesEnd + 2}} --data-dir {{data}} $series >"$out" 2>&1 &
                 game=$!
-                wid=$(timeout 60 xdotool search --sync --name '^Tidecast$' | head -1)
-                [ -n "$wid" ] || { echo "no game window" >&2; exit 6; }
+                await_window
                 next 3
                 # A cast where the jellyfish will be, at each crossing, until one hooks its chest. On a
                 # busy machine the game's clock can fall behind the real one: the pictures, one a game
@@ -56,7 +50,8 @@ public sealed class PauseOverChestWindowTests
                 crossings=0; pictures=0; declare -a seen
                 until grep -q '^debug: Chest hooked' "$out"; do
                   c=$(grep -c '^debug: Screenshot written' "$out")
-                  [ "$c" -lt 75 ] || { echo "no chest was hooked" >&2; exit 8; }
+                  [ "$c" -lt 75 ] || gave_up "no chest was hooked"
+                  kill -0 $game 2>/dev/null || gave_up "the game ended before a chest was hooked"
                   while [ $pictures -lt $c ]; do pictures=$((pictures + 1)); seen[$pictures]=$(date +%s.%N); done
                   now=$(grep -c '^debug: Jellyfish sets out' "$out")
                   if [ "$now" -gt "$crossings" ]; then
@@ -77,12 +72,8 @@ public sealed class PauseOverChestWindowTests
                 hooked=$(second_of '^debug: Chest hooked')
                 # The line brings the chest in and its pop-up opens; then the focus goes to another window and back.
                 next 2; keep chest
-                # The window manager keeps a new window from taking the focus from one just clicked, so
-                # each side is asked for the focus, again each second, until the game tells of it.
-                xmessage -geometry 200x100+10+10 elsewhere &
-                msg=$!
-                focus_to "$(timeout 30 xdotool search --sync --classname '^xmessage$' | head -1)" 'debug: Window focus lost'
-                focus_to "$wid" 'debug: Window focus regained'
+                focus_elsewhere
+                focus_back
                 # The pause pop-up's opening holds the input for a second.
                 next 2; keep pause-over-chest
                 before=$(resumes)
@@ -93,12 +84,8 @@ public sealed class PauseOverChestWindowTests
                 keep resumed
                 [ "$(resumes)" -gt "$before" ] && resumed=$(second_of '^debug: Play resumed$') || resumed=never
                 echo "hooked=$hooked pressed=$pressed resumed=$resumed"
-                kill $msg 2>/dev/null
                 wmctrl -c Tidecast
-                wait $game
-                code=$?
-                kill $wm 2>/dev/null
-                exit $code
+                await_end
                 """, TimeSpan.FromMinutes(4));
 
             Assert.True(result.ExitCode == 0, result.ToString() + File.ReadAllText(Path.Combine(dir.FullName, "run.txt")));

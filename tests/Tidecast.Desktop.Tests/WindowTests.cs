@@ -51,10 +51,10 @@ public sealed class WindowTests
         {
             result = ProgramUnderTest.RunScriptInXvfb($$"""
                 {{StartAndWaitFor("--scene Gameplay1 --windowed 1000x720 --seconds 5 --summary", dir.FullName, 2.5)}}
-                xdotool mousemove --window "$wid" 950 126 mousedown 1 sleep 0.15 mouseup 1
-                sleep 0.5
+                click 950 126
+                await_line "ClosePopUpMenuEsc*PopUpPause"
                 xdotool key --window "$wid" Escape
-                wait $game
+                await_end
                 cat "$out"
                 """);
         }
@@ -80,9 +80,9 @@ public sealed class WindowTests
             var result = ProgramUnderTest.RunScriptInXvfb($$"""
                 {{StartAndWaitFor($"--scene Gameplay1 --seconds 8 --screenshot {paused} --at 3.5 --screenshot {resumed} --at 7.5", dir.FullName, 2.5, 5)}}
                 xdotool key --window "$wid" Escape
-                until grep -q mark2.png "$out"; do sleep 0.05; done
+                await_line mark2.png
                 xdotool key --window "$wid" Escape
-                wait $game
+                await_end
                 cat "$out"
                 """);
 
@@ -105,21 +105,15 @@ public sealed class WindowTests
         // Each step waits for the game's own word: its frames running, then the focus lost, then regained.
         var result = ProgramUnderTest.RunScriptInXvfb("""
             out=$(mktemp)
-            openbox >/dev/null 2>&1 &
-            wm=$!
-            until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
+            start_wm
             $TIDECAST --verbose --seconds 60 --summary --screenshot "$out.png" --at 1 2>"$out" &
             game=$!
-            until grep -q "Screenshot written" "$out"; do sleep 0.05; done
-            xmessage -geometry 200x100+10+10 elsewhere &
-            msg=$!
-            until grep -q "Window focus lost" "$out"; do sleep 0.05; done
-            wmctrl -a Tidecast
-            until grep -q "Window focus regained" "$out"; do sleep 0.05; done
+            await_window
+            await_line "Screenshot written"
+            focus_elsewhere
+            focus_back
             wmctrl -c Tidecast
-            wait $game
-            code=$?
-            kill $msg $wm 2>/dev/null
+            await_end
             cat "$out" >&2
             rm -f "$out" "$out.png"
             exit $code
@@ -170,8 +164,8 @@ public sealed class WindowTests
             out={dir}/out.txt
             $TIDECAST --verbose {arguments} {marks} > "$out" 2>&1 &
             game=$!
-            wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
-            until grep -q mark1.png "$out"; do sleep 0.05; done
+            await_window
+            await_line mark1.png
             """;
     }
 
