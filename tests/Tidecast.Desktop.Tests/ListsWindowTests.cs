@@ -48,16 +48,16 @@ public sealed class ListsWindowTests
                 at_least() { [ "$(lines "$1")" -ge "$2" ]; }
                 # Waits until the log has $2 lines matching $1.
                 until_lines() { wait_for "$2 lines of \"$1\"" at_least "$1" "$2"; }
-                # Clicks $3 $4 until the log has $2 lines matching $1, again every $every seconds: a click may
-                # fall while the screen still blocks taps.
-                clicked_to() { if [ "$SECONDS" -ge "$click_at" ]; then click $3 $4; click_at=$((SECONDS + every)); fi; at_least "$1" "$2"; }
+                # Clicks $3 $4 until the log has $2 lines matching $1, again after $every pictures of the game's
+                # clock without them: a click may fall while the screen still blocks taps.
+                clicked_to() { if [ "$(written)" -ge "$click_at" ]; then click $3 $4; click_at=$(( $(written) + every )); fi; at_least "$1" "$2"; }
                 click_until() { click_at=0; wait_for "$2 lines of \"$1\" with clicks at $3 $4" clicked_to "$@"; }
                 # Clicks $2 $3 until the pop-up $1 has opened once more.
-                open() { every=2; click_until "Pop-up open: $1$" $(( $(lines "Pop-up open: $1$") + 1 )) $2 $3; }
+                open() { every=4; click_until "Pop-up open: $1$" $(( $(lines "Pop-up open: $1$") + 1 )) $2 $3; }
                 # Waits until the pages have come to rest on page $1 for the $2th time (1st by default); the arrow lock is over by then.
                 landed() { until_lines "Pages/Content: cell $1 of 4$" ${2:-1}; }
                 # Clicks the forward arrow until the pages come to rest on page $1.
-                forward() { every=3; click_until "Pages/Content: cell $1 of 4$" 1 {{ForwardArrow}}; }
+                forward() { every=6; click_until "Pages/Content: cell $1 of 4$" 1 {{ForwardArrow}}; }
                 # A slow drag along y = $3 from x $1 to x $2 in steps of 40, held still before the release.
                 drag() { xdotool mousemove --window "$wid" $1 $3 mousedown 1; for x in $(seq $1 $(( $2 > $1 ? 40 : -40 )) $2); do sleep 0.03; xdotool mousemove --window "$wid" $x $3; done; sleep 0.4; xdotool mouseup 1; }
                 start_wm

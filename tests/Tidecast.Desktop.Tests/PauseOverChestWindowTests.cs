@@ -12,8 +12,9 @@ public sealed class PauseOverChestWindowTests
     private const int SeriesEnd = 100;
 
     // The jellyfish sets out from x = -15 and crosses 32 world units in 10 s, in the sea from about
-    // 2.2 s to 7.3 s after it sets out. A world unit is 72 view pixels; the middle of the view is x 0, y 0.
-    private const string CastsAfter = "2.4 4.0 5.6";
+    // 2.2 s to 7.3 s after it sets out, so x = -15 + 3.2 t, or view x = -440 + 230.4 t. A world unit
+    // is 72 view pixels; the middle of the view is x 0, y 0. The casts' moments, in microseconds.
+    private const string CastsAfter = "2400000 4000000 5600000";
 
     // The play button of the pause pop-up, right of its home button.
     private const string PausePlayButton = "790 390";
@@ -44,30 +45,33 @@ public sealed class PauseOverChestWindowTests
                 game=$!
                 await_window
                 next 3
-                # A cast where the jellyfish will be, at each crossing, until one hooks its chest. On a
-                # busy machine the game's clock can fall behind the real one: the pictures, one a game
-                # second, tell how fast it goes.
-                crossings=0; pictures=0; declare -a seen
-                until grep -q '^debug: Chest hooked' "$out"; do
-                  c=$(grep -c '^debug: Screenshot written' "$out")
-                  [ "$c" -lt 75 ] || gave_up "no chest was hooked"
-                  kill -0 $game 2>/dev/null || gave_up "the game ended before a chest was hooked"
-                  while [ $pictures -lt $c ]; do pictures=$((pictures + 1)); seen[$pictures]=$(date +%s.%N); done
-                  now=$(grep -c '^debug: Jellyfish sets out' "$out")
-                  if [ "$now" -gt "$crossings" ]; then
-                    crossings=$now
-                    y=$(grep '^debug: Jellyfish sets out' "$out" | tail -1 | awk '{ print $6 }')
-                    set_out=$(date +%s.%N)
-                    rate=1; [ $pictures -gt 4 ] && rate=$(awk -v a="${seen[$((pictures - 3))]}" -v b="${seen[$pictures]}" 'BEGIN { r = 3 / (b - a); print (r > 1 ? 1 : r) }')
-                    # Casts at where it is by then; one still out lets the next tap go by.
-                    for after in {{CastsAfter}}; do
-                      until awk -v a="$set_out" -v b="$(date +%s.%N)" -v r=$rate -v d=$after 'BEGIN { exit !((b - a) * r >= d) }'; do sleep 0.02; done
-                      grep -q '^debug: Chest hooked' "$out" && break
-                      click $(awk -v a="$set_out" -v b="$(date +%s.%N)" -v r=$rate -v y="$y" 'BEGIN { x = -15 + 3.2 * ((b - a) * r + 0.1); printf "%d %d", 640 + x * 72, (0.5 - y / 10) * 720 }')
-                    done
+                # A cast where the jellyfish will be, at each crossing, until one hooks its chest. The log
+                # is read as it comes; the game's clock, which falls behind the real one on a busy machine,
+                # is read off the last picture (one each game second) and the real time since, which it
+                # cannot outrun. Times are in microseconds.
+                clock() { g=$(( ${EPOCHREALTIME/./} - tick_at )); [ $g -le 1000000 ] || g=1000000; g=$(( tick * 1000000 + g )); }
+                tick=0; tick_at=${EPOCHREALTIME/./}; plan=()
+                exec 3< <(tail -n +1 -f --pid=$game "$out")
+                reader=$!
+                while :; do
+                  if IFS= read -r -t 0.02 -u 3 line; then
+                    case $line in
+                      "debug: Chest hooked"*) break ;;
+                      "debug: Screenshot written"*) tick=$((tick + 1)); tick_at=${EPOCHREALTIME/./}
+                        [ $tick -lt 75 ] || gave_up "no chest was hooked" ;;
+                      "debug: Jellyfish sets out"*) clock; set_out=$g; plan=({{CastsAfter}})
+                        y=$(awk -v y="$(cut -d' ' -f6 <<<"$line")" 'BEGIN { printf "%d", (0.5 - y / 10) * 720 }') ;;
+                    esac
+                  elif [ $? -le 128 ]; then gave_up "the game's log ended before a chest was hooked"
                   fi
-                  sleep 0.05
+                  # Casts at where it is a tenth of a second on; one still out lets the next tap go by.
+                  clock
+                  if [ ${#plan[@]} -gt 0 ] && [ $((g - set_out)) -ge ${plan[0]} ]; then
+                    plan=("${plan[@]:1}")
+                    click $(( -440 + 2304 * (g - set_out + 100000) / 10000000 )) $y &
+                  fi
                 done
+                kill $reader 2>/dev/null; exec 3<&-
                 t=$(grep -c '^debug: Screenshot written' "$out")
                 hooked=$(second_of '^debug: Chest hooked')
                 # The line brings the chest in and its pop-up opens; then the focus goes to another window and back.

@@ -44,15 +44,16 @@ public sealed class WindowTests
     {
         // A 1000x720 window shows the view at 0.78125 with bars above and below (78.75 px each);
         // the pause button's centre, view (1216, 60), is then window (950, 126). The back key then
-        // finds the pause pop-up's closing on top of its stack, and the run goes on to its end.
+        // finds the pause pop-up's closing on top of its stack, and the run goes on to its end; the
+        // run is long enough for both to come in on a busy machine.
         var dir = Directory.CreateTempSubdirectory("tidecast-click-");
         ProgramResult result;
         try
         {
             result = ProgramUnderTest.RunScriptInXvfb($$"""
-                {{StartAndWaitFor("--scene Gameplay1 --windowed 1000x720 --seconds 5 --summary", dir.FullName, 2.5)}}
+                {{StartAndWaitFor("--scene Gameplay1 --windowed 1000x720 --seconds 8 --summary", dir.FullName, 2.5)}}
                 click 950 126
-                await_line "ClosePopUpMenuEsc*PopUpPause"
+                await_line "Pop-up open: PopUpPause"
                 xdotool key --window "$wid" Escape
                 await_end
                 cat "$out"
@@ -67,7 +68,7 @@ public sealed class WindowTests
         // The pause button leaves the level's own action below the pop-up's.
         Assert.Contains("2    ClosePopUpMenuEsc*PopUpPause", result.Output);
         var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;
-        Assert.True(summary.GetProperty("simulatedSeconds").GetDouble() >= 4.99, "the window closed early: " + result);
+        Assert.True(summary.GetProperty("simulatedSeconds").GetDouble() >= 7.99, "the window closed early: " + result);
     }
 
     [XvfbFact("xdotool")]

@@ -30,6 +30,9 @@ wait_for() {
 # The game's log ($out) holds a line with $1 in it.
 logged() { grep -qF -- "$1" "$out"; }
 await_line() { wait_for "\"$1\" in the game's log" logged "$1"; }
+# How many lines of the log hold $1; whether more than $2 do.
+count() { grep -cF -- "$1" "$out"; }
+logged_more() { [ "$(count "$1")" -gt "$2" ]; }
 
 # The game's window, into $wid.
 window_shown() { wid=$(xdotool search --name '^Tidecast$' 2>/dev/null | head -1); [ -n "$wid" ]; }
@@ -52,29 +55,27 @@ await_end() {
   return $code
 }
 
-# The log holds more than $2 lines with $1 in them.
-logged_more() { [ "$(grep -cF -- "$1" "$out")" -gt "$2" ]; }
 
 # The window manager keeps a new window from taking the focus from one just clicked: window $1 is
-# asked for the focus, again every second or so, until the game's log holds one more line with $2.
+# asked for the focus, again every second or so, until the game's log holds more than $3 lines with $2.
 focus_asked() {
   if [ "$SECONDS" -ge "$ask_at" ]; then xdotool windowactivate "$1" 2>/dev/null; ask_at=$((SECONDS + 1)); fi
   logged_more "$2" "$3"
 }
 focus_to() {
   ask_at=0
-  wait_for "\"$2\" with the focus asked for" focus_asked "$1" "$2" "$(grep -cF -- "$2" "$out")"
+  wait_for "\"$2\" with the focus asked for" focus_asked "$@"
 }
-
 # A small window of another program ($msg, window $other) takes the focus from the game's, and back.
 other_shown() { other=$(xdotool search --classname '^xmessage$' 2>/dev/null | head -1); [ -n "$other" ]; }
 focus_elsewhere() {
+  lost=$(count 'Window focus lost') regained=$(count 'Window focus regained')
   xmessage -geometry 200x100+10+10 elsewhere &
   msg=$!
   wait_for "window of another program" other_shown
-  focus_to "$other" 'Window focus lost'
+  focus_to "$other" 'Window focus lost' "$lost"
 }
-focus_back() { focus_to "$wid" 'Window focus regained'; }
+focus_back() { focus_to "$wid" 'Window focus regained' "$regained"; }
 
 # A click in the game's window, held 0.3 s: a press and release that fall into one frame are lost,
 # and under load a frame can pass 0.1 s.
