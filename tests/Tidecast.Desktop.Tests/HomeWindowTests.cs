@@ -27,8 +27,8 @@ public sealed class HomeWindowTests
                   --screenshot {{Shot("splash")}} --at 1.5 --screenshot {{Shot("home")}} --at 5 \
                   --screenshot {{Shot("curtain")}} --at 6.4 --screenshot {{Shot("level")}} --at 9.5 \
                   --screenshot {{Shot("pause")}} --at 10.5 --screenshot {{Shot("home-again")}} --at 14.5 \
-                  --screenshot {{Shot("catalogue")}} --at 16 --screenshot {{Shot("flicked")}} --at 18 \
-                  --screenshot {{Shot("closed")}} --at 19.5 >"$out" 2>&1 &
+                  --screenshot {{Shot("catalogue")}} --at 17 --screenshot {{Shot("flicked")}} --at 19 \
+                  --screenshot {{Shot("closed")}} --at 20.5 >"$out" 2>&1 &
                 game=$!
                 await_window
                 await {{Shot("home")}}
@@ -40,9 +40,11 @@ public sealed class HomeWindowTests
                 await {{Shot("home-again")}}
                 click {{ViewSpots.CatalogueButton}}
                 await {{Shot("catalogue")}}
-                xdotool mousemove --window "$wid" 820 380 mousedown 1 sleep 0.05 \
-                  mousemove --window "$wid" 790 380 sleep 0.04 mousemove --window "$wid" 700 380 sleep 0.04 \
-                  mousemove --window "$wid" 580 380 sleep 0.04 mousemove --window "$wid" 440 380 sleep 0.04 mouseup 1
+                # Each step of the flick a tenth of a second apart, so that on a busy machine, where a frame
+                # can take that long, the press, the moves and the release do not fall into one frame.
+                xdotool mousemove --window "$wid" 820 380 mousedown 1 sleep 0.2 \
+                  mousemove --window "$wid" 790 380 sleep 0.1 mousemove --window "$wid" 700 380 sleep 0.1 \
+                  mousemove --window "$wid" 580 380 sleep 0.1 mousemove --window "$wid" 440 380 sleep 0.1 mouseup 1
                 await {{Shot("flicked")}}
                 click {{ViewSpots.CatalogueBack}}
                 await {{Shot("closed")}}

@@ -60,7 +60,8 @@ public sealed class PauseOverChestWindowTests
                       "debug: Screenshot written"*) tick=$((tick + 1)); tick_at=${EPOCHREALTIME/./}
                         [ $tick -lt 75 ] || gave_up "no chest was hooked" ;;
                       "debug: Jellyfish sets out"*) clock; set_out=$g; plan=({{CastsAfter}})
-                        y=$(awk -v y="$(cut -d' ' -f6 <<<"$line")" 'BEGIN { printf "%d", (0.5 - y / 10) * 720 }') ;;
+                        read -r _ _ _ _ _ _ height _ <<<"$line"
+                        y=$(awk -v y="$height" 'BEGIN { printf "%d", (0.5 - y / 10) * 720 }') ;;
                     esac
                   elif [ $? -le 128 ]; then gave_up "the game's log ended before a chest was hooked"
                   fi
@@ -68,7 +69,9 @@ public sealed class PauseOverChestWindowTests
                   clock
                   if [ ${#plan[@]} -gt 0 ] && [ $((g - set_out)) -ge ${plan[0]} ]; then
                     plan=("${plan[@]:1}")
-                    click $(( -440 + 2304 * (g - set_out + 100000) / 10000000 )) $y &
+                    x=$(( -440 + 2304 * (g - set_out + 100000) / 10000000 ))
+                    echo "cast at $x $y, $(( (g - set_out) / 1000 )) ms after the set-out"
+                    click $x $y &
                   fi
                 done
                 kill $reader 2>/dev/null; exec 3<&-

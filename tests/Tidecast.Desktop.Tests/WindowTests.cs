@@ -134,23 +134,34 @@ public sealed class WindowTests
         try
         {
             // The clock runs out at about 61 s of play, later when a chest or the ink paused it or a
-            // chest gave time (two chests and two inks took it past 100 s); the bot presses "next level"
-            // once the end pop-up's buttons come back.
-            var moments = Enumerable.Range(0, 49).Select(i => 62.0 + i * 2).ToArray();
-            var args = new List<string> { "--verbose", "--scene", "Gameplay1", "--autoplay", "--seconds", "160", "--summary", "--data-dir", Path.Combine(dir.FullName, "data") };
-            foreach (var at in moments)
-                args.AddRange(["--screenshot", Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png")), "--at", FormattableString.Invariant($"{at}")]);
-            // 160 s on the window's clock, which falls behind the wall clock when the machine is busy.
-            var result = ProgramUnderTest.RunInXvfb(args, TimeSpan.FromMinutes(6));
+            // chest gave time (two chests and two inks took it past 100 s); the seed's bot ends it at
+            // about 67 s when nothing else comes in between. The end pop-up counts the
+            // coins in within a few seconds of the game's clock and the bot presses "next level" once
+            // its buttons come back; ten seconds on, the run is ended as a player would, by a quit signal.
+            var moments = Enumerable.Range(0, 69).Select(i => 62.0 + i * 2).ToArray();
+            string Shot(double at) => Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png"));
+            var shots = string.Join(" ", moments.Select(at => FormattableString.Invariant($"--screenshot {Shot(at)} --at {at}")));
+            var result = ProgramUnderTest.RunScriptInXvfb($$"""
+                out={{dir.FullName}}/out.txt
+                $TIDECAST --verbose --scene Gameplay1 --autoplay --seed 1 --seconds 200 --summary --data-dir {{dir.FullName}}/data {{shots}} >"$out" 2>&1 &
+                game=$!
+                # A level lasts a minute or two of the game's clock.
+                limit=240 await_line "Pop-up open: PopUpLevelCompleted"
+                n=$(count "Screenshot written")
+                wait_for "five more pictures" logged_more "Screenshot written" $((n + 4))
+                kill -TERM $game
+                await_end
+                cat "$out"
+                """, TimeSpan.FromMinutes(5));
 
             Assert.True(result.ExitCode == 0, result.ToString());
             var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;
             Assert.True(summary.GetProperty("level").GetInt32() >= 2, "the level never ended: " + result);
             // The end pop-up pays the level's coins in while it counts them up, so by now they are in the total.
             Assert.True(summary.GetProperty("coinTotal").GetInt32() > 0, "the first level's coins were not paid in: " + result);
-            Assert.Contains("debug: PAUZA", result.Errors);
+            Assert.Contains("debug: PAUZA", result.Output);
             // Left of "TOTAL" the end panel's face shows in one of the pictures.
-            Assert.Contains(moments, at => IsCream(PngImage.Read(Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png"))).Pixel(400, 450)));
+            Assert.Contains(moments, at => File.Exists(Shot(at)) && IsCream(PngImage.Read(Shot(at)).Pixel(400, 450)));
         }
         finally
         {
