@@ -60,6 +60,15 @@ public static class WindowRunner
             renderer.Prepare(shown, waiting);
             giveBack = true;
         };
+        // Best before the scene's first frame is drawn, so that the graphics side's own memory for
+        // the drawing does not come on top of the pixels just uploaded; else as soon as it may.
+        void GiveBackIfDue()
+        {
+            if (!giveBack || AudioClip.AnyBeingMade) return;
+            giveBack = false;
+            GiveBackMemory();
+        }
+        renderer.PicturesUploaded = GiveBackIfDue;
         while (!window.CloseRequested)
         {
             run.SetFocus(window.Focused);
@@ -67,11 +76,7 @@ public static class WindowRunner
             long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(Raylib.GetFrameTime());
-            if (giveBack && !AudioClip.AnyBeingMade)
-            {
-                giveBack = false;
-                GiveBackMemory();
-            }
+            GiveBackIfDue();
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);

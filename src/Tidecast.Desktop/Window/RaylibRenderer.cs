@@ -51,6 +51,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public int AtlasPageCount => _textures.PageCount;
 
     /// <summary>
+    /// Told every frame once all its pictures are on the graphics side and before anything is drawn:
+    /// the pixels a scene's first frame has just handed over are garbage then, and the drawing that
+    /// follows needs memory of its own.
+    /// </summary>
+    public Action? PicturesUploaded { get; set; }
+
+    /// <summary>
     /// Starts making on other cores the pixels of the pictures about to be shown that are not on the
     /// graphics side yet, and makes sure the cache on disk holds those that may be shown later:
     /// kept as pixels until then, they would weigh megabytes of a pop-up that may never open.
@@ -65,9 +72,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.BeginFrame();
+        _textures.Admit(list);
+        int first = Cover(list);
+        // After the uploads, which may have moved the page to a taller texture.
         var white = _textures.Get(White);
         Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
-        int first = Cover(list);
+        PicturesUploaded?.Invoke();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _blending = true;

@@ -23,10 +23,12 @@ public readonly record struct PlacedPicture(Texture2D Texture, int X, int Y, int
 public sealed unsafe class TextureCache : IDisposable
 {
     private const long EvictAfterFrames = 600;
+    private static readonly Comparison<Picture> Taller = (a, b) => b.Height.CompareTo(a.Height);
 
     private readonly Dictionary<Picture, Entry> _entries = [];
     private readonly List<AtlasPage> _pages = [];
     private readonly List<Picture> _stale = [];
+    private readonly List<Picture> _arriving = [];
     private long _frame;
 
     public int Count => _entries.Count;
@@ -57,43 +59,54 @@ public sealed unsafe class TextureCache : IDisposable
         });
     }
 
+    /// <summary>
+    /// Gives the list's pictures that have no place yet their places on the atlas pages together, the
+    /// tallest first: a scene's pictures then pack into few rows, and a page grows once for all of them.
+    /// </summary>
+    public void Admit(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        _arriving.Clear();
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is { Kind: DrawKind.Picture, Picture: { } picture } && !_entries.ContainsKey(picture)
+                && AtlasPage.Fits(picture.Width, picture.Height) && !_arriving.Contains(picture))
+                _arriving.Add(picture);
+        if (_arriving.Count == 0) return;
+        _arriving.Sort(Taller);
+        foreach (var picture in _arriving) _entries[picture] = PlaceOnPage(picture);
+    }
+
     public PlacedPicture Get(Picture picture)
     {
         ArgumentNullException.ThrowIfNull(picture);
         if (!_entries.TryGetValue(picture, out var entry))
         {
-            entry = Place(picture);
+            entry = AtlasPage.Fits(picture.Width, picture.Height) ? PlaceOnPage(picture) : OwnTexture(picture);
             _entries[picture] = entry;
         }
-        else if (entry.Version != picture.Version)
-        {
-            Write(entry, picture);
-        }
+        if (entry.Version != picture.Version) Write(entry, picture);
         entry.LastUsed = _frame;
         if (entry.Page is { } page) page.LastUsed = _frame;
-        return new PlacedPicture(entry.Texture, entry.X, entry.Y, picture.Height, entry.OpaqueTop, entry.OpaqueBottom);
+        return new PlacedPicture(entry.Page?.Texture ?? entry.Texture, entry.X, entry.Y, picture.Height, entry.OpaqueTop, entry.OpaqueBottom);
     }
 
-    private Entry Place(Picture picture)
+    // A place on the first page with room, or on a new one; the pixels are written on first use.
+    private Entry PlaceOnPage(Picture picture)
     {
-        var pixels = picture.Pixels;
         var entry = new Entry();
-        if (AtlasPage.Fits(picture.Width, picture.Height))
-        {
-            foreach (var page in _pages)
-                if (page.TryPlace(picture.Width, picture.Height, out entry.X, out entry.Y)) { entry.Page = page; break; }
-            if (entry.Page is null)
-            {
-                var page = AtlasPage.Create();
-                _pages.Add(page);
-                page.TryPlace(picture.Width, picture.Height, out entry.X, out entry.Y);
-                entry.Page = page;
-            }
-            entry.Texture = entry.Page.Texture;
-            Write(entry, picture);
-            return entry;
-        }
-        fixed (byte* data = pixels)
+        foreach (var page in _pages)
+            if (page.TryPlace(picture.Width, picture.Height, out entry.X, out entry.Y)) { entry.Page = page; return entry; }
+        var fresh = new AtlasPage();
+        _pages.Add(fresh);
+        fresh.TryPlace(picture.Width, picture.Height, out entry.X, out entry.Y);
+        entry.Page = fresh;
+        return entry;
+    }
+
+    private static Entry OwnTexture(Picture picture)
+    {
+        var entry = new Entry();
+        fixed (byte* data = picture.Pixels)
         {
             var image = new Image
             {
@@ -138,12 +151,14 @@ public sealed unsafe class TextureCache : IDisposable
         _pages.Clear();
     }
 
+    private const int Unwritten = -1;
+
     private sealed class Entry
     {
         public AtlasPage? Page;
         public Texture2D Texture;
         public int X, Y;
-        public int Version;
+        public int Version = Unwritten;
         public int OpaqueTop, OpaqueBottom;
         public long LastUsed;
     }

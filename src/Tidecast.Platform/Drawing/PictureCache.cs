@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Tidecast.Platform.Files;
 
@@ -11,14 +11,16 @@ namespace Tidecast.Platform.Drawing;
 /// code that paints it and of this runtime, so a changed painting never finds an old file. The files
 /// of one build share a folder, marked as used each time the cache opens; the folders of builds not
 /// used for <see cref="KeepUnused"/> are removed then (several builds may be in use side by side).
-/// A file holds a small header, a hash of the pixels and the pixels; one that is short, damaged or
-/// of another size is painted again and written anew. Files are written whole to a temporary name
+/// A file holds a small header, a checksum of the pixels and the pixels; one that is short, damaged or
+/// of another size is painted again and written anew. The checksum is a fast 128-bit hash, not a
+/// cryptographic one: it only has to tell a damaged file, and the system's cryptography library would
+/// weigh some 4 MB in memory. Files are written whole to a temporary name
 /// and then renamed, so a run cut off while writing leaves no half file under a picture's name.
 /// </summary>
 public sealed class PictureCache
 {
     private static readonly byte[] Magic = "TCPX"u8.ToArray();
-    private const int HeaderBytes = 4 + 4 + 4 + 32;
+    private const int HeaderBytes = 4 + 4 + 4 + 16;
 
     /// <summary>How long the pictures of a build that is not run any more are kept.</summary>
     public static readonly TimeSpan KeepUnused = TimeSpan.FromDays(7);
@@ -101,7 +103,7 @@ public sealed class PictureCache
                 return Damaged(file);
             var pixels = GC.AllocateUninitializedArray<byte>(size);
             if (stream.ReadAtLeast(pixels, size, throwOnEndOfStream: false) != size) return Damaged(file);
-            return SHA256.HashData(pixels).AsSpan().SequenceEqual(header[12..]) ? pixels : Damaged(file);
+            return XxHash128.Hash(pixels).AsSpan().SequenceEqual(header[12..]) ? pixels : Damaged(file);
         }
         catch (FileNotFoundException) { return null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -126,7 +128,7 @@ public sealed class PictureCache
             Magic.CopyTo(header, 0);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), picture.Width);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), picture.Height);
-            SHA256.HashData(pixels, header.AsSpan(12));
+            XxHash128.Hash(pixels, header.AsSpan(12));
             ReplacingWrite.Write(file, stream =>
             {
                 stream.Write(header);
@@ -140,5 +142,5 @@ public sealed class PictureCache
         }
     }
 
-    private static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    private static string Hash(string text) => Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(text)));
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Tidecast.Platform.Settings;
@@ -100,8 +99,9 @@ public sealed partial class JsonSettingsStore : MemorySettingsStore
         try
         {
             Directory.CreateDirectory(Folder);
-            // Made new, never opened through a link, under a name no one can have planted beforehand.
-            var name = Path.Combine(Folder, TempPrefix + RandomNumberGenerator.GetHexString(16, lowercase: true));
+            // Made new, never opened through a link, under a name no one can have planted beforehand
+            // (a new GUID is drawn from the system's secure random source).
+            var name = Path.Combine(Folder, TempPrefix + Guid.NewGuid().ToString("N")[..16]);
             using (var stream = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 temp = name;
