@@ -28,6 +28,9 @@ public sealed unsafe class AtlasPage : IDisposable
 
     public long LastUsed { get; set; }
 
+    /// <summary>A page kept however long nothing is drawn from it: something other than a picture lies on it.</summary>
+    public bool KeptForGood { get; set; }
+
     public static bool Fits(int width, int height) => width + 2 * Border <= Size && height + 2 * Border <= Size;
 
     /// <summary>Room for a picture of this size: the place of its top left pixel, or false when the page is full.</summary>
@@ -43,9 +46,8 @@ public sealed unsafe class AtlasPage : IDisposable
     /// Writes a picture's pixels (RGBA, rows from the top) at its place, with its border; the texture
     /// first grows to hold every place given so far, so pictures placed together cost one growth.
     /// </summary>
-    public void Write(int x, int y, int width, int height, byte[] rgba)
+    public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
-        ArgumentNullException.ThrowIfNull(rgba);
         Grow();
         int w = width + 2 * Border, h = height + 2 * Border;
         // The framed copy lives only for the upload: outside the collector's heap it is given back at
@@ -59,7 +61,7 @@ public sealed unsafe class AtlasPage : IDisposable
             {
                 int from = Math.Clamp(row - Border, 0, height - 1) * width * 4;
                 var line = all.Slice(row * w * 4, w * 4);
-                rgba.AsSpan(from, width * 4).CopyTo(line[(Border * 4)..]);
+                rgba.Slice(from, width * 4).CopyTo(line[(Border * 4)..]);
                 for (int b = 0; b < Border; b++)
                 {
                     line.Slice(Border * 4, 4).CopyTo(line[(b * 4)..]);
@@ -74,12 +76,14 @@ public sealed unsafe class AtlasPage : IDisposable
         }
     }
 
-    // A taller texture takes the rows of the old one, copied on the graphics side, and its place.
+    // A taller texture takes the rows of the old one, copied on the graphics side, and its place. A
+    // page that grows once is likely to again (a pop-up's pictures come one after another): it gets
+    // room to spare then, where the first texture is just as tall as its first pictures need.
     private void Grow()
     {
-        int rows = Math.Min(Size, (_packer.UsedHeight + GrowRows - 1) / GrowRows * GrowRows);
         var old = Texture;
-        if (rows <= old.Height) return;
+        if (_packer.UsedHeight <= old.Height) return;
+        int rows = Math.Min(Size, (_packer.UsedHeight + GrowRows - 1) / GrowRows * GrowRows + (old.Id != 0 ? GrowRows : 0));
         uint id = Rlgl.LoadTexture(null, Size, rows, PixelFormat.UncompressedR8G8B8A8, 1);
         var grown = new Texture2D { Id = id, Width = Size, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(grown, TextureFilter.Bilinear);

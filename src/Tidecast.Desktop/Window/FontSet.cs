@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
@@ -10,8 +11,9 @@ namespace Tidecast.Desktop.Window;
 /// text is drawn from the smallest size at least as large as it appears, so it stays crisp. The
 /// largest size, which only a large window needs, is rasterised on another core when text first
 /// shows larger than the others (drawn from the next size down until it is ready): it alone weighs
-/// twice the others together. Outlined text is the text drawn around itself in the outline colour,
-/// then on top.
+/// twice the others together. Each size's glyphs lie on the pictures' atlas (placed by the renderer
+/// before a frame is drawn, on a page kept for good), so a label among pictures costs no switch of
+/// texture. Outlined text is the text drawn around itself in the outline colour, then on top.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -22,6 +24,8 @@ public sealed class FontSet : IDisposable
     private const float Spacing = 0.02f;
 
     private readonly List<Font> _fonts = [];
+    private readonly List<AtlasPage?> _pages = [];
+    private readonly List<FontRaster.Size> _unplaced = [];
     private readonly bool _owned;
     private Task<FontRaster?>? _large;
     private bool _largeDone;
@@ -44,6 +48,7 @@ public sealed class FontSet : IDisposable
             log.Write($"Font {FontPath} is missing; text uses the built-in font");
             var fallback = new FontSet(false);
             fallback._fonts.Add(Raylib.GetFontDefault());
+            fallback._pages.Add(null);
             return fallback;
         }
         var set = new FontSet(true);
@@ -51,25 +56,35 @@ public sealed class FontSet : IDisposable
         return set;
     }
 
-    private unsafe void Add(FontRaster raster)
+    // The sizes wait for the renderer to place their sheets on the atlas.
+    private void Add(FontRaster raster) => _unplaced.AddRange(raster.Sizes);
+
+    /// <summary>Puts the sheets of the sizes not drawable yet onto the atlas; call it before a frame draws.</summary>
+    public unsafe void Place(TextureCache textures)
     {
-        foreach (var size in raster.Sizes)
+        ArgumentNullException.ThrowIfNull(textures);
+        if (_unplaced.Count == 0) return;
+        // All the room first, so that the page grows once for the sheets.
+        var places = _unplaced.Select(size => textures.PlaceForGood(size.SheetWidth, size.SheetHeight)).ToList();
+        for (int n = 0; n < _unplaced.Count; n++)
         {
-            var font = new Font
+            var (size, (page, x, y)) = (_unplaced[n], places[n]);
+            page.Write(x, y, size.SheetWidth, size.SheetHeight, new ReadOnlySpan<byte>((void*)size.Sheet, size.SheetWidth * size.SheetHeight * 4));
+            NativeMemory.Free((void*)size.Sheet);
+            var recs = (Rectangle*)size.Recs;
+            for (int i = 0; i < size.Count; i++) (recs[i].X, recs[i].Y) = (recs[i].X + x, recs[i].Y + y);
+            _fonts.Add(new Font
             {
                 BaseSize = size.BaseSize,
                 GlyphCount = size.Count,
                 GlyphPadding = size.Padding,
                 Glyphs = (GlyphInfo*)size.Glyphs,
-                Recs = (Rectangle*)size.Recs,
-                Texture = Raylib.LoadTextureFromImage(size.Atlas),
-            };
-            Raylib.UnloadImage(size.Atlas);
-            // Text is drawn from a size at least as large as it shows, so at most halved: bilinear
-            // filtering does that well and mipmaps would only cost start-up time and a third more memory.
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _fonts.Add(font);
+                Recs = recs,
+                Texture = page.Texture,
+            });
+            _pages.Add(page);
         }
+        _unplaced.Clear();
     }
 
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", FontFile);
@@ -77,7 +92,7 @@ public sealed class FontSet : IDisposable
     /// <summary>Draws text in a box; <paramref name="pixelScale"/> is real pixels per unit of the coordinates.</summary>
     public void Draw(in DrawCommand c, float pixelScale)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f || _fonts.Count == 0) return;
         var font = Pick(c.FontSize * pixelScale);
         float size = c.FontSize, spacing = size * Spacing, lineHeight = size * LineHeight;
         string text = c.Text;
@@ -121,12 +136,16 @@ public sealed class FontSet : IDisposable
         }
     }
 
+    // The page's texture as it is now: it moves to a taller one when the page grows.
     private Font Pick(float pixels)
     {
         if (pixels > _fonts[^1].BaseSize) MakeLarge();
-        foreach (var f in _fonts)
-            if (f.BaseSize >= pixels) return f;
-        return _fonts[^1];
+        int pick = _fonts.Count - 1;
+        for (int i = 0; i < _fonts.Count; i++)
+            if (_fonts[i].BaseSize >= pixels) { pick = i; break; }
+        var font = _fonts[pick];
+        if (_pages[pick] is { } page) font.Texture = page.Texture;
+        return font;
     }
 
     // Started the first time text shows larger than the sizes at hand, added once it is rasterised.
@@ -150,9 +169,25 @@ public sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    public void Dispose()
+    // The glyphs' metrics and places are the set's own; the page belongs to the atlas.
+    public unsafe void Dispose()
     {
-        if (_owned) foreach (var f in _fonts) Raylib.UnloadFont(f);
+        if (_owned)
+        {
+            foreach (var f in _fonts)
+            {
+                Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
+                Raylib.MemFree(f.Recs);
+            }
+            foreach (var size in _unplaced)
+            {
+                Raylib.UnloadFontData((GlyphInfo*)size.Glyphs, size.Count);
+                Raylib.MemFree((void*)size.Recs);
+                NativeMemory.Free((void*)size.Sheet);
+            }
+        }
         _fonts.Clear();
+        _pages.Clear();
+        _unplaced.Clear();
     }
 }

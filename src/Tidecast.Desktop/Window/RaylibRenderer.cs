@@ -72,7 +72,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.BeginFrame();
+        // The frame's new pictures are given their places first, so that the page grows once for them and the glyphs.
         _textures.Admit(list);
+        _fonts.Place(_textures);
         int first = Cover(list);
         // After the uploads, which may have moved the page to a taller texture.
         var white = _textures.Get(White);

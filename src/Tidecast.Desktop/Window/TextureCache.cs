@@ -44,7 +44,7 @@ public sealed unsafe class TextureCache : IDisposable
         _stale.Clear();
         // A picture on a page goes with its page; one with its own texture goes alone.
         foreach (var (picture, entry) in _entries)
-            if (_frame - (entry.Page?.LastUsed ?? entry.LastUsed) > EvictAfterFrames) _stale.Add(picture);
+            if (entry.Page is not { KeptForGood: true } && _frame - (entry.Page?.LastUsed ?? entry.LastUsed) > EvictAfterFrames) _stale.Add(picture);
         foreach (var picture in _stale)
         {
             var entry = _entries[picture];
@@ -53,7 +53,7 @@ public sealed unsafe class TextureCache : IDisposable
         }
         _pages.RemoveAll(page =>
         {
-            if (_frame - page.LastUsed <= EvictAfterFrames) return false;
+            if (page.KeptForGood || _frame - page.LastUsed <= EvictAfterFrames) return false;
             page.Dispose();
             return true;
         });
@@ -90,17 +90,35 @@ public sealed unsafe class TextureCache : IDisposable
         return new PlacedPicture(entry.Page?.Texture ?? entry.Texture, entry.X, entry.Y, picture.Height, entry.OpaqueTop, entry.OpaqueBottom);
     }
 
-    // A place on the first page with room, or on a new one; the pixels are written on first use.
+    /// <summary>
+    /// Room for pixels that are not a picture (at most a page in size) on an atlas page that is then
+    /// never let go. Write them with <see cref="AtlasPage.Write"/> once all such room is given, so that
+    /// the page grows once; the page's texture changes when it grows: read it from the page when drawing.
+    /// </summary>
+    public (AtlasPage Page, int X, int Y) PlaceForGood(int width, int height)
+    {
+        var place = PlaceOnPage(width, height);
+        place.Page.KeptForGood = true;
+        return place;
+    }
+
     private Entry PlaceOnPage(Picture picture)
     {
         var entry = new Entry();
+        (entry.Page, entry.X, entry.Y) = PlaceOnPage(picture.Width, picture.Height);
+        return entry;
+    }
+
+    // A place on the first page with room, or on a new one; the pixels are written on first use.
+    private (AtlasPage Page, int X, int Y) PlaceOnPage(int width, int height)
+    {
+        int x, y;
         foreach (var page in _pages)
-            if (page.TryPlace(picture.Width, picture.Height, out entry.X, out entry.Y)) { entry.Page = page; return entry; }
+            if (page.TryPlace(width, height, out x, out y)) return (page, x, y);
         var fresh = new AtlasPage();
         _pages.Add(fresh);
-        fresh.TryPlace(picture.Width, picture.Height, out entry.X, out entry.Y);
-        entry.Page = fresh;
-        return entry;
+        if (!fresh.TryPlace(width, height, out x, out y)) throw new ArgumentException($"{width}x{height} pixels do not fit an atlas page");
+        return (fresh, x, y);
     }
 
     private static Entry OwnTexture(Picture picture)
