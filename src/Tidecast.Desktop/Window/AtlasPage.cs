@@ -46,7 +46,10 @@ public sealed unsafe class AtlasPage : IDisposable
     /// Writes a picture's pixels (RGBA, rows from the top) at its place, with its border; the texture
     /// first grows to hold every place given so far, so pictures placed together cost one growth.
     /// </summary>
-    public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => Write(x, y, width, height, rgba, width);
+
+    /// <summary>The same for part of a larger picture: <paramref name="rgba"/> starts at the part's top left, rows <paramref name="rowPixels"/> apart.</summary>
+    public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> rgba, int rowPixels)
     {
         Grow();
         int w = width + 2 * Border, h = height + 2 * Border;
@@ -59,7 +62,7 @@ public sealed unsafe class AtlasPage : IDisposable
             var all = new Span<byte>(framed, checked((int)bytes));
             for (int row = 0; row < h; row++)
             {
-                int from = Math.Clamp(row - Border, 0, height - 1) * width * 4;
+                int from = Math.Clamp(row - Border, 0, height - 1) * rowPixels * 4;
                 var line = all.Slice(row * w * 4, w * 4);
                 rgba.Slice(from, width * 4).CopyTo(line[(Border * 4)..]);
                 for (int b = 0; b < Border; b++)
