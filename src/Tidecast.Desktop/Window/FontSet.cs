@@ -24,7 +24,6 @@ public sealed class FontSet : IDisposable
     private const float Spacing = 0.02f;
 
     private readonly List<Font> _fonts = [];
-    private readonly List<AtlasPage?> _pages = [];
     private readonly List<FontRaster.Size> _unplaced = [];
     private readonly bool _owned;
     private Task<FontRaster?>? _large;
@@ -48,7 +47,6 @@ public sealed class FontSet : IDisposable
             log.Write($"Font {FontPath} is missing; text uses the built-in font");
             var fallback = new FontSet(false);
             fallback._fonts.Add(Raylib.GetFontDefault());
-            fallback._pages.Add(null);
             return fallback;
         }
         var set = new FontSet(true);
@@ -64,7 +62,7 @@ public sealed class FontSet : IDisposable
     {
         ArgumentNullException.ThrowIfNull(textures);
         if (_unplaced.Count == 0) return;
-        // All the room first, so that the page grows once for the sheets.
+        // All the room first, so that a new page is made tall enough for every sheet.
         var places = _unplaced.Select(size => textures.PlaceForGood(size.SheetWidth, size.SheetHeight)).ToList();
         for (int n = 0; n < _unplaced.Count; n++)
         {
@@ -82,7 +80,6 @@ public sealed class FontSet : IDisposable
                 Recs = recs,
                 Texture = page.Texture,
             });
-            _pages.Add(page);
         }
         _unplaced.Clear();
     }
@@ -136,16 +133,12 @@ public sealed class FontSet : IDisposable
         }
     }
 
-    // The page's texture as it is now: it moves to a taller one when the page grows.
     private Font Pick(float pixels)
     {
         if (pixels > _fonts[^1].BaseSize) MakeLarge();
-        int pick = _fonts.Count - 1;
-        for (int i = 0; i < _fonts.Count; i++)
-            if (_fonts[i].BaseSize >= pixels) { pick = i; break; }
-        var font = _fonts[pick];
-        if (_pages[pick] is { } page) font.Texture = page.Texture;
-        return font;
+        foreach (var f in _fonts)
+            if (f.BaseSize >= pixels) return f;
+        return _fonts[^1];
     }
 
     // Started the first time text shows larger than the sizes at hand, added once it is rasterised.
@@ -187,7 +180,6 @@ public sealed class FontSet : IDisposable
             }
         }
         _fonts.Clear();
-        _pages.Clear();
         _unplaced.Clear();
     }
 }

@@ -72,11 +72,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.BeginFrame();
-        // The frame's new pictures are given their places first, so that the page grows once for them and the glyphs.
+        // The frame's new pictures and glyphs are given their places before any is written, so that a new page's texture is made tall enough for all of them.
         _textures.Admit(list);
         _fonts.Place(_textures);
         int first = Cover(list);
-        // After the uploads, which may have moved the page to a taller texture.
         var white = _textures.Get(White);
         Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
         PicturesUploaded?.Invoke();

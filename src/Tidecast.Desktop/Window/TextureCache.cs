@@ -24,6 +24,12 @@ public readonly record struct PlacedPicture(Texture2D Texture, int X, int Y, int
 public sealed unsafe class TextureCache : IDisposable
 {
     private const long EvictAfterFrames = 600;
+
+    // A page opened for many pictures at once (a scene's first frame) keeps rows to spare, three and a
+    // half megabytes, for those the scene shows later one by one (its splashes, a pop-up's card, the
+    // ink): a rod level's all fit. A page opened for a few is as tall as they need.
+    private const int ManyPictures = 8;
+    private const int SpareRows = 448;
     private static readonly Comparison<(Picture Picture, InkedBox Kept)> Taller = (a, b) => b.Kept.Height.CompareTo(a.Kept.Height);
 
     private readonly Dictionary<Picture, Entry> _entries = [];
@@ -63,7 +69,7 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>
     /// Gives the list's pictures that have no place yet their places on the atlas pages together, the
-    /// tallest first: a scene's pictures then pack into few rows, and a page grows once for all of them.
+    /// tallest first: a scene's pictures then pack into few rows, and a new page is made tall enough for all of them.
     /// </summary>
     public void Admit(DrawList list)
     {
@@ -80,7 +86,8 @@ public sealed unsafe class TextureCache : IDisposable
         }
         if (_arriving.Count == 0) return;
         _arriving.Sort(Taller);
-        foreach (var (picture, kept) in _arriving) _entries[picture] = PlaceOnPage(kept);
+        int spare = _arriving.Count >= ManyPictures ? SpareRows : 0;
+        foreach (var (picture, kept) in _arriving) _entries[picture] = PlaceOnPage(kept, spare);
     }
 
     public PlacedPicture Get(Picture picture)
@@ -99,8 +106,8 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>
     /// Room for pixels that are not a picture (at most a page in size) on an atlas page that is then
-    /// never let go. Write them with <see cref="AtlasPage.Write"/> once all such room is given, so that
-    /// the page grows once; the page's texture changes when it grows: read it from the page when drawing.
+    /// never let go. Write them with <see cref="AtlasPage.Write"/> once all such room is given: the
+    /// first write makes a new page's texture, as tall as the room given so far needs.
     /// </summary>
     public (AtlasPage Page, int X, int Y) PlaceForGood(int width, int height)
     {
@@ -109,20 +116,20 @@ public sealed unsafe class TextureCache : IDisposable
         return place;
     }
 
-    private Entry PlaceOnPage(InkedBox kept)
+    private Entry PlaceOnPage(InkedBox kept, int spare = 0)
     {
         var entry = new Entry { Kept = kept };
-        (entry.Page, entry.X, entry.Y) = PlaceOnPage(kept.Width, kept.Height);
+        (entry.Page, entry.X, entry.Y) = PlaceOnPage(kept.Width, kept.Height, spare);
         return entry;
     }
 
     // A place on the first page with room, or on a new one; the pixels are written on first use.
-    private (AtlasPage Page, int X, int Y) PlaceOnPage(int width, int height)
+    private (AtlasPage Page, int X, int Y) PlaceOnPage(int width, int height, int spare = 0)
     {
         int x, y;
         foreach (var page in _pages)
             if (page.TryPlace(width, height, out x, out y)) return (page, x, y);
-        var fresh = new AtlasPage();
+        var fresh = new AtlasPage { SpareRows = spare };
         _pages.Add(fresh);
         if (!fresh.TryPlace(width, height, out x, out y)) throw new ArgumentException($"{width}x{height} pixels do not fit an atlas page");
         return (fresh, x, y);
