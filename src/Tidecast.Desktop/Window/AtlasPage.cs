@@ -27,7 +27,7 @@ public sealed unsafe class AtlasPage : IDisposable
     public long LastUsed { get; set; }
 
     /// <summary>Rows the texture gets beyond those of the places given before its first write.</summary>
-    public int SpareRows { get; init; }
+    public int SpareRows { get; set; }
 
     /// <summary>A page kept however long nothing is drawn from it: something other than a picture lies on it.</summary>
     public bool KeptForGood { get; set; }

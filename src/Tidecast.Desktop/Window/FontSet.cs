@@ -25,6 +25,7 @@ public sealed class FontSet : IDisposable
 
     private readonly List<Font> _fonts = [];
     private readonly List<FontRaster.Size> _unplaced = [];
+    private readonly List<(AtlasPage Page, int X, int Y)> _places = [];
     private readonly bool _owned;
     private Task<FontRaster?>? _large;
     private bool _largeDone;
@@ -57,16 +58,23 @@ public sealed class FontSet : IDisposable
     // The sizes wait for the renderer to place their sheets on the atlas.
     private void Add(FontRaster raster) => _unplaced.AddRange(raster.Sizes);
 
-    /// <summary>Puts the sheets of the sizes not drawable yet onto the atlas; call it before a frame draws.</summary>
-    public unsafe void Place(TextureCache textures)
+    /// <summary>
+    /// Gives the sheets of the sizes not drawable yet their room on the atlas; the widest of all it
+    /// places, they go before the frame's new pictures, and are written by <see cref="WriteSheets"/>
+    /// once those have their room too, so that a new page is made tall enough for everything.
+    /// </summary>
+    public void PlaceSheets(TextureCache textures)
     {
         ArgumentNullException.ThrowIfNull(textures);
-        if (_unplaced.Count == 0) return;
-        // All the room first, so that a new page is made tall enough for every sheet.
-        var places = _unplaced.Select(size => textures.PlaceForGood(size.SheetWidth, size.SheetHeight)).ToList();
-        for (int n = 0; n < _unplaced.Count; n++)
+        foreach (var size in _unplaced) _places.Add(textures.PlaceForGood(size.SheetWidth, size.SheetHeight));
+    }
+
+    /// <summary>Writes the sheets placed by <see cref="PlaceSheets"/>; their sizes are drawable from then on.</summary>
+    public unsafe void WriteSheets()
+    {
+        for (int n = 0; n < _places.Count; n++)
         {
-            var (size, (page, x, y)) = (_unplaced[n], places[n]);
+            var (size, (page, x, y)) = (_unplaced[n], _places[n]);
             page.Write(x, y, size.SheetWidth, size.SheetHeight, new ReadOnlySpan<byte>((void*)size.Sheet, size.SheetWidth * size.SheetHeight * 4));
             NativeMemory.Free((void*)size.Sheet);
             var recs = (Rectangle*)size.Recs;
@@ -81,7 +89,8 @@ public sealed class FontSet : IDisposable
                 Texture = page.Texture,
             });
         }
-        _unplaced.Clear();
+        _unplaced.RemoveRange(0, _places.Count);
+        _places.Clear();
     }
 
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", FontFile);

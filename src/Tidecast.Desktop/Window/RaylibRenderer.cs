@@ -72,9 +72,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.BeginFrame();
-        // The frame's new pictures and glyphs are given their places before any is written, so that a new page's texture is made tall enough for all of them.
+        // The frame's new glyph sheets and pictures are given their places before any is written, so that a new page's texture is made tall enough for all of them.
+        _fonts.PlaceSheets(_textures);
         _textures.Admit(list);
-        _fonts.Place(_textures);
+        _fonts.WriteSheets();
         int first = Cover(list);
         var white = _textures.Get(White);
         Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));

@@ -30,7 +30,9 @@ public sealed unsafe class TextureCache : IDisposable
     // ink): a rod level's all fit. A page opened for a few is as tall as they need.
     private const int ManyPictures = 8;
     private const int SpareRows = 448;
-    private static readonly Comparison<(Picture Picture, InkedBox Kept)> Taller = (a, b) => b.Kept.Height.CompareTo(a.Kept.Height);
+    // Longest side first: the wide and the tall ones lay the skyline that the smaller ones then fill.
+    private static readonly Comparison<(Picture Picture, InkedBox Kept)> Larger = (a, b) =>
+        Math.Max(b.Kept.Width, b.Kept.Height).CompareTo(Math.Max(a.Kept.Width, a.Kept.Height));
 
     private readonly Dictionary<Picture, Entry> _entries = [];
     private readonly List<AtlasPage> _pages = [];
@@ -69,7 +71,7 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>
     /// Gives the list's pictures that have no place yet their places on the atlas pages together, the
-    /// tallest first: a scene's pictures then pack into few rows, and a new page is made tall enough for all of them.
+    /// largest first: a scene's pictures then pack into few rows, and a new page is made tall enough for all of them.
     /// </summary>
     public void Admit(DrawList list)
     {
@@ -85,9 +87,11 @@ public sealed unsafe class TextureCache : IDisposable
             catch (Exception) { _unplaceable.Add(picture); }
         }
         if (_arriving.Count == 0) return;
-        _arriving.Sort(Taller);
-        int spare = _arriving.Count >= ManyPictures ? SpareRows : 0;
-        foreach (var (picture, kept) in _arriving) _entries[picture] = PlaceOnPage(kept, spare);
+        _arriving.Sort(Larger);
+        foreach (var (picture, kept) in _arriving) _entries[picture] = PlaceOnPage(kept);
+        if (_arriving.Count < ManyPictures) return;
+        foreach (var page in _pages)
+            if (page.Texture.Id == 0) page.SpareRows = SpareRows;
     }
 
     public PlacedPicture Get(Picture picture)
@@ -116,20 +120,20 @@ public sealed unsafe class TextureCache : IDisposable
         return place;
     }
 
-    private Entry PlaceOnPage(InkedBox kept, int spare = 0)
+    private Entry PlaceOnPage(InkedBox kept)
     {
         var entry = new Entry { Kept = kept };
-        (entry.Page, entry.X, entry.Y) = PlaceOnPage(kept.Width, kept.Height, spare);
+        (entry.Page, entry.X, entry.Y) = PlaceOnPage(kept.Width, kept.Height);
         return entry;
     }
 
     // A place on the first page with room, or on a new one; the pixels are written on first use.
-    private (AtlasPage Page, int X, int Y) PlaceOnPage(int width, int height, int spare = 0)
+    private (AtlasPage Page, int X, int Y) PlaceOnPage(int width, int height)
     {
         int x, y;
         foreach (var page in _pages)
             if (page.TryPlace(width, height, out x, out y)) return (page, x, y);
-        var fresh = new AtlasPage { SpareRows = spare };
+        var fresh = new AtlasPage();
         _pages.Add(fresh);
         if (!fresh.TryPlace(width, height, out x, out y)) throw new ArgumentException($"{width}x{height} pixels do not fit an atlas page");
         return (fresh, x, y);
