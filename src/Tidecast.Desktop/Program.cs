@@ -39,12 +39,14 @@ public static class Program
             }
             return 0;
         }
-        if (!options.Headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? DisplayCheck.GraphicsProblem()) is string problem)
+        IDisposable? display = null;
+        if (!options.Headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? DisplayCheck.GraphicsProblem(out display)) is string problem)
         {
             Say(errors, $"Tidecast: {problem} {DisplayCheck.HeadlessHint}");
             return ExitNoDisplay;
         }
 
+        using var checkedDisplay = display;
         GameRun run;
         try { run = GameRun.Create(options, content, errors); }
         catch (FormatException e)
@@ -58,7 +60,7 @@ public static class Program
             {
                 HeadlessRunner.Run(run, output);
             }
-            else if (!WindowRunner.Run(run, options, output, frameShown))
+            else if (!WindowRunner.Run(run, options, output, frameShown, checkedDisplay))
             {
                 Say(errors, $"Tidecast: the window could not be opened. {DisplayCheck.HeadlessHint}");
                 return ExitNoDisplay;

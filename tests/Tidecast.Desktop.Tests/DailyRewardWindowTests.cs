@@ -28,18 +28,17 @@ public sealed class DailyRewardWindowTests
             // Each start waits for its picture of the open pop-up, clicks collect, waits for the picture after
             // it has closed and leaves with Escape, the home screen's back key.
             var result = ProgramUnderTest.RunScriptInXvfb($$"""
-                await() { for i in $(seq 1 600); do grep -qF -- "Screenshot written: $2" "$1" && return 0; sleep 0.05; done; echo "never saw $2" >&2; exit 9; }
                 day() {
                   out={{dir.FullName}}/run$1.txt
                   $TIDECAST --verbose --seed 4 --seconds 40 --summary --data-dir {{data}} --now $2 \
                     --screenshot {{dir.FullName}}/open$1.png --at 7 --screenshot {{dir.FullName}}/collected$1.png --at 10 >"$out" 2>&1 &
                   game=$!
-                  wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
-                  await "$out" {{dir.FullName}}/open$1.png
-                  xdotool mousemove --window "$wid" {{CollectButton}} mousedown 1 sleep 0.1 mouseup 1
-                  await "$out" {{dir.FullName}}/collected$1.png
+                  await_window
+                  await_line "Screenshot written: {{dir.FullName}}/open$1.png"
+                  click {{CollectButton}}
+                  await_line "Screenshot written: {{dir.FullName}}/collected$1.png"
                   xdotool key --window "$wid" Escape
-                  wait $game || { cat "$out"; exit 8; }
+                  await_end || { cat "$out"; exit 8; }
                 }
                 day 1 {{GameDay.Start:yyyy-MM-ddTHH:mm}}
                 mkdir -p {{afterDay1}} && cp {{data}}/settings.json {{afterDay1}}/

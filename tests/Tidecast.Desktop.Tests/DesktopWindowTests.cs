@@ -21,14 +21,18 @@ public sealed class DesktopWindowTests
                 start() { out={{dir.FullName}}/$1.txt; shift
                   $TIDECAST --verbose --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} --seconds 30 "$@" > "$out" 2>&1 &
                   game=$!
-                  wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
-                  until grep -q "Screenshot written" "$out"; do sleep 0.05; done; }
-                # F11 (or Alt+Enter, held as a player does), then waits until the game says it switched.
-                f11() { n=$(grep -c "Window: full screen\|Window: back to a window" "$out")
+                  await_window
+                  await_line "Screenshot written"; }
+                # F11 (or Alt+Enter, held as a player does), then waits until the game says it switched
+                # and the X server has the window at another size.
+                f11() { n=$(grep -c "Window: full screen\|Window: back to a window" "$out") was=$(geometry)
                   if [ "${1:-}" = alt ]; then xdotool keydown --window "$wid" alt sleep 0.2 key --window "$wid" Return sleep 0.2 keyup --window "$wid" alt
                   else xdotool key --window "$wid" F11; fi
-                  until [ "$(grep -c "Window: full screen\|Window: back to a window" "$out")" -gt "$n" ]; do sleep 0.05; done; sleep 0.3; }
-                stop() { xdotool key --window "$wid" Escape; wait $game; }
+                  wait_for "switch of the window" switched $n
+                  wait_for "new size of the window" resized "$was"; }
+                switched() { [ "$(grep -c "Window: full screen\|Window: back to a window" "$out")" -gt "$1" ]; }
+                resized() { [ "$(geometry)" != "$1" ]; }
+                stop() { xdotool key --window "$wid" Escape; await_end; }
                 start run1 --windowed 1000x600 --screenshot {{dir.FullName}}/a.png --at 4
                 echo "icon: $(xprop -id "$wid" _NET_WM_ICON | head -1)"
                 echo "first: $(geometry)"
@@ -71,13 +75,12 @@ public sealed class DesktopWindowTests
             // Each click waits for the picture of the moment before it, on the game's clock, as the sound is.
             var result = ProgramUnderTest.RunScriptInXvfb($$"""
                 out={{dir.FullName}}/out.txt
-                await() { until grep -qF -- "Screenshot written: $1" "$out"; do sleep 0.05; done; }
-                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
+                await() { await_line "Screenshot written: $1"; }
                 $TIDECAST --verbose --seconds 13 --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} --audio-file {{wav}} \
                   --screenshot {{Shot("home")}} --at 5 --screenshot {{Shot("hover")}} --at 6 --screenshot {{Shot("t7")}} --at 7 \
                   --screenshot {{Shot("effects-off")}} --at 8.9 --screenshot {{Shot("t11")}} --at 11 --screenshot {{Shot("end")}} --at 12.9 > "$out" 2>&1 &
                 game=$!
-                wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
+                await_window
                 await {{Shot("home")}}
                 xdotool mousemove --window "$wid" {{ViewSpots.SettingsButton}}
                 await {{Shot("hover")}}
@@ -88,8 +91,7 @@ public sealed class DesktopWindowTests
                 click {{ViewSpots.SettingsMusic}}
                 await {{Shot("t11")}}
                 click {{ViewSpots.SettingsEffects}}
-                wait $game
-                code=$?
+                await_end
                 cat "$out"
                 exit $code
                 """);

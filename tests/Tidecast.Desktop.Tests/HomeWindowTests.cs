@@ -22,16 +22,15 @@ public sealed class HomeWindowTests
             // land in the phases the screenshots show.
             var result = ProgramUnderTest.RunScriptInXvfb($$"""
                 out={{dir.FullName}}/out.txt
-                await() { for i in $(seq 1 400); do grep -qF -- "Screenshot written: $1" "$out" && return 0; sleep 0.05; done; echo "never saw $1" >&2; exit 9; }
-                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
+                await() { await_line "Screenshot written: $1"; }
                 $TIDECAST --verbose --seed 4 --seconds 40 --summary --data-dir {{GameDay.NoRewardDue(Path.Combine(dir.FullName, "data"))}} {{GameDay.NowArgs}} \
                   --screenshot {{Shot("splash")}} --at 1.5 --screenshot {{Shot("home")}} --at 5 \
                   --screenshot {{Shot("curtain")}} --at 6.4 --screenshot {{Shot("level")}} --at 9.5 \
                   --screenshot {{Shot("pause")}} --at 10.5 --screenshot {{Shot("home-again")}} --at 14.5 \
-                  --screenshot {{Shot("catalogue")}} --at 16 --screenshot {{Shot("flicked")}} --at 18 \
-                  --screenshot {{Shot("closed")}} --at 19.5 >"$out" 2>&1 &
+                  --screenshot {{Shot("catalogue")}} --at 17 --screenshot {{Shot("flicked")}} --at 19 \
+                  --screenshot {{Shot("closed")}} --at 20.5 >"$out" 2>&1 &
                 game=$!
-                wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
+                await_window
                 await {{Shot("home")}}
                 click {{ViewSpots.RodButton}}
                 await {{Shot("level")}}
@@ -41,15 +40,16 @@ public sealed class HomeWindowTests
                 await {{Shot("home-again")}}
                 click {{ViewSpots.CatalogueButton}}
                 await {{Shot("catalogue")}}
-                xdotool mousemove --window "$wid" 820 380 mousedown 1 sleep 0.05 \
-                  mousemove --window "$wid" 790 380 sleep 0.04 mousemove --window "$wid" 700 380 sleep 0.04 \
-                  mousemove --window "$wid" 580 380 sleep 0.04 mousemove --window "$wid" 440 380 sleep 0.04 mouseup 1
+                # Each step of the flick a tenth of a second apart, so that on a busy machine, where a frame
+                # can take that long, the press, the moves and the release do not fall into one frame.
+                xdotool mousemove --window "$wid" 820 380 mousedown 1 sleep 0.2 \
+                  mousemove --window "$wid" 790 380 sleep 0.1 mousemove --window "$wid" 700 380 sleep 0.1 \
+                  mousemove --window "$wid" 580 380 sleep 0.1 mousemove --window "$wid" 440 380 sleep 0.1 mouseup 1
                 await {{Shot("flicked")}}
                 click {{ViewSpots.CatalogueBack}}
                 await {{Shot("closed")}}
                 xdotool key --window "$wid" Escape
-                wait $game
-                code=$?
+                await_end
                 cat "$out"
                 exit $code
                 """);

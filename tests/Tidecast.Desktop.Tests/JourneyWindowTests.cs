@@ -31,12 +31,11 @@ public sealed class JourneyWindowTests
                 series=""; for i in $(seq 1 {{SeriesEnd}}); do series="$series --screenshot $shots/t$i.png --at $i"; done
                 t=0
                 # Waits for the picture $1 seconds of game time after the last one waited for.
-                next() { t=$((t + $1)); for i in $(seq 1 600); do grep -qxF -- "debug: Screenshot written: $shots/t$t.png" "$out" && return 0; sleep 0.05; done; echo "never saw t$t" >&2; exit 9; }
+                next() { t=$((t + $1)); await_line "debug: Screenshot written: $shots/t$t.png"; }
                 keep() { cp "$shots/t$t.png" "{{dir.FullName}}/$1.png"; }
                 ended() { [ "$(grep -cxF "debug: PAUZA" "$out")" -ge "$1" ]; }
                 # Goes on from the last picture before the clock ran out for the $1th time.
                 since_end() { t=$(awk -v k="$1" -v p="debug: Screenshot written: $shots/" '$0 == "debug: PAUZA" && ++c == k { print n; exit } index($0, p) == 1 { n++ }' "$out"); }
-                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
                 water=("300 420" "640 450" "980 420" "450 530" "820 520" "200 560" "1080 560" "560 400" "720 580" "380 470")
                 # A cast a second somewhere on the water, until the clock has run out for the $1th time.
                 cast_until_end() { n=0; while next 1; ! ended $1; do click ${water[$((n++ % 10))]}; done; since_end $1; }
@@ -44,12 +43,10 @@ public sealed class JourneyWindowTests
                 # A cast that hooked a chest or the octopus holds the level under its pop-up for up to 7 s: waits that out.
                 settle() { next 3; h=$(awk -v p="debug: Screenshot written: $shots/" 'index($0, p) == 1 { n++ } /^debug: (Chest|Octopus) hooked/ { h = n } END { print h + 0 }' "$out")
                   [ $((h + 9)) -le $t ] || next $((h + 9 - t)); }
-                openbox >/dev/null 2>&1 &
-                wm=$!
-                until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
+                start_wm
                 $TIDECAST --verbose --seed 4 --seconds {{SeriesEnd + 10}} --summary --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} $series >"$out" 2>&1 &
                 game=$!
-                wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
+                await_window
                 next 2; keep splash
                 next 3; keep home-fresh
                 click {{ViewSpots.RodButton}}
@@ -72,9 +69,7 @@ public sealed class JourneyWindowTests
                 click {{ViewSpots.PauseHomeButton}}
                 next 4; keep home-before-close
                 wmctrl -c Tidecast
-                wait $game
-                code=$?
-                kill $wm
+                await_end
                 cat "$out"
                 exit $code
                 """, TimeSpan.FromMinutes(5));

@@ -42,26 +42,28 @@ public sealed class ListsWindowTests
                 # A picture every half second of the game's clock; each step keeps the one written after it.
                 series=""; for i in $(seq 1 {{SeriesEnd}}); do series="$series --screenshot $shots/t$i.png --at $(awk -v i=$i 'BEGIN { printf "%.1f", i / 2 }')"; done
                 written() { grep -c "Screenshot written: $shots/" "$out"; }
-                keep() { n=$(( $(written) + 2 )); for i in $(seq 1 400); do [ "$(written)" -ge $n ] && { cp "$shots/t$n.png" "{{dir.FullName}}/$1.png"; return 0; }; sleep 0.05; done; echo "no picture for $1" >&2; exit 9; }
+                written_past() { [ "$(written)" -ge "$1" ]; }
+                keep() { n=$(( $(written) + 2 )); wait_for "picture t$n for $1" written_past $n; cp "$shots/t$n.png" "{{dir.FullName}}/$1.png"; }
                 lines() { grep -cE -- "$1" "$out"; }
+                at_least() { [ "$(lines "$1")" -ge "$2" ]; }
                 # Waits until the log has $2 lines matching $1.
-                until_lines() { for i in $(seq 1 300); do [ "$(lines "$1")" -ge $2 ] && return 0; sleep 0.05; done; echo "never saw $2 of $1" >&2; exit 9; }
-                # Held a quarter of a second: under load a frame can take longer than a short press lasts.
-                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.25 mouseup 1; }
-                # Clicks $2 $3 until the pop-up $1 has opened once more (a click may fall while the screen still blocks taps).
-                open() { k=$(( $(lines "Pop-up open: $1$") + 1 )); for try in 1 2 3 4 5 6; do click $2 $3; for i in $(seq 1 40); do [ "$(lines "Pop-up open: $1$")" -ge $k ] && { sleep 0.3; return 0; }; sleep 0.05; done; done; echo "never opened $1" >&2; exit 9; }
+                until_lines() { wait_for "$2 lines of \"$1\"" at_least "$1" "$2"; }
+                # Clicks $3 $4 until the log has $2 lines matching $1, again after $every pictures of the game's
+                # clock without them: a click may fall while the screen still blocks taps.
+                clicked_to() { if [ "$(written)" -ge "$click_at" ]; then click $3 $4; click_at=$(( $(written) + every )); fi; at_least "$1" "$2"; }
+                click_until() { click_at=0; wait_for "$2 lines of \"$1\" with clicks at $3 $4" clicked_to "$@"; }
+                # Clicks $2 $3 until the pop-up $1 has opened once more.
+                open() { every=4; click_until "Pop-up open: $1$" $(( $(lines "Pop-up open: $1$") + 1 )) $2 $3; }
                 # Waits until the pages have come to rest on page $1 for the $2th time (1st by default); the arrow lock is over by then.
                 landed() { until_lines "Pages/Content: cell $1 of 4$" ${2:-1}; }
                 # Clicks the forward arrow until the pages come to rest on page $1.
-                forward() { for try in 1 2 3 4; do click {{ForwardArrow}}; for i in $(seq 1 60); do [ "$(lines "Pages/Content: cell $1 of 4$")" -ge 1 ] && return 0; sleep 0.05; done; done; echo "never went on to page $1" >&2; exit 9; }
+                forward() { every=6; click_until "Pages/Content: cell $1 of 4$" 1 {{ForwardArrow}}; }
                 # A slow drag along y = $3 from x $1 to x $2 in steps of 40, held still before the release.
                 drag() { xdotool mousemove --window "$wid" $1 $3 mousedown 1; for x in $(seq $1 $(( $2 > $1 ? 40 : -40 )) $2); do sleep 0.03; xdotool mousemove --window "$wid" $x $3; done; sleep 0.4; xdotool mouseup 1; }
-                openbox >/dev/null 2>&1 &
-                wm=$!
-                until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
+                start_wm
                 $TIDECAST --verbose --seconds {{SeriesEnd / 2 + 5}} --data-dir {{data}} --now 2030-01-01T10:00 $series >"$out" 2>&1 &
                 game=$!
-                wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
+                await_window
                 until_lines "^debug: appStartedNumber" 1
                 keep home
                 open PopUpHowToPlay {{HowToPlayButton}}; keep page1
@@ -76,9 +78,7 @@ public sealed class ListsWindowTests
                 keep about-dragged
                 xdotool key --window "$wid" Escape; until_lines "Pop-up open: PopUpSettings$" 2; keep settings-back
                 wmctrl -c Tidecast
-                wait $game
-                code=$?
-                kill $wm
+                await_end
                 cat "$out"
                 exit $code
                 """, TimeSpan.FromMinutes(3));

@@ -89,18 +89,19 @@ public sealed class OutputFaultTests : IDisposable
             # A second display beside the first, without OpenGL; it picks a free number itself.
             Xvfb -displayfd 3 -screen 0 640x480x24 -extension GLX 3>{{_dir}}/display.txt 2>/dev/null &
             x=$!
-            until [ -s {{_dir}}/display.txt ]; do sleep 0.05; done
+            wait_for "number from the second display" test -s {{_dir}}/display.txt
             # Once it has said its number, it should take connections; make sure of it before the game tries.
             for i in $(seq 1 100); do DISPLAY=:$(cat {{_dir}}/display.txt) xdpyinfo >/dev/null 2>&1 && break; sleep 0.05; done
-            DISPLAY=:$(cat {{_dir}}/display.txt) $TIDECAST --frames 5
+            # Each run is short: a minute means it hangs.
+            DISPLAY=:$(cat {{_dir}}/display.txt) timeout 60 $TIDECAST --frames 5
             echo "no-glx exit $?"
             kill $x
-            $TIDECAST --frames 60 --screenshot {{_dir}}/full.png --at 0.2 --screenshot {{_dir}}/fine.png --at 0.3 --data-dir {{_dir}}/data \
+            timeout 60 $TIDECAST --frames 60 --screenshot {{_dir}}/full.png --at 0.2 --screenshot {{_dir}}/fine.png --at 0.3 --data-dir {{_dir}}/data \
               --record {{_dir}}/full.txt --audio-file {{_dir}}/full.wav
             echo "full-disk exit $?"
-            $TIDECAST --frames 60 --screenshot {{_dir}}/plain/shot.png --at 0.2
+            timeout 60 $TIDECAST --frames 60 --screenshot {{_dir}}/plain/shot.png --at 0.2
             echo "bad-path exit $?"
-            $TIDECAST --frames 30 --screenshot {{_dir}}/late.png --at 30 --data-dir {{_dir}}/data
+            timeout 60 $TIDECAST --frames 30 --screenshot {{_dir}}/late.png --at 30 --data-dir {{_dir}}/data
             echo "too-late exit $?"
             """);
 

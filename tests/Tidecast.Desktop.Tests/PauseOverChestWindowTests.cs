@@ -12,8 +12,9 @@ public sealed class PauseOverChestWindowTests
     private const int SeriesEnd = 100;
 
     // The jellyfish sets out from x = -15 and crosses 32 world units in 10 s, in the sea from about
-    // 2.2 s to 7.3 s after it sets out. A world unit is 72 view pixels; the middle of the view is x 0, y 0.
-    private const string CastsAfter = "2.4 4.0 5.6";
+    // 2.2 s to 7.3 s after it sets out, so x = -15 + 3.2 t, or view x = -440 + 230.4 t. A world unit
+    // is 72 view pixels; the middle of the view is x 0, y 0. The casts' moments, in microseconds.
+    private const string CastsAfter = "2400000 4000000 5600000";
 
     // The play button of the pause pop-up, right of its home button.
     private const string PausePlayButton = "790 390";
@@ -34,55 +35,52 @@ public sealed class PauseOverChestWindowTests
                 shots={{dir.FullName}}/series
                 series=""; for i in $(seq 1 {{SeriesEnd}}); do series="$series --screenshot $shots/t$i.png --at $i"; done
                 t=0
-                next() { t=$((t + $1)); for i in $(seq 1 600); do grep -qxF -- "debug: Screenshot written: $shots/t$t.png" "$out" && return 0; sleep 0.05; done; echo "never saw t$t" >&2; exit 9; }
+                next() { t=$((t + $1)); await_line "debug: Screenshot written: $shots/t$t.png"; }
                 keep() { cp "$shots/t$t.png" "{{dir.FullName}}/$1.png"; }
                 # The game second of the last picture written before the last line matching $1.
                 second_of() { awk -v p="debug: Screenshot written: $shots/" -v re="$1" 'index($0, p) == 1 { n++ } $0 ~ re { s = n } END { print s }' "$out"; }
                 resumes() { grep -cxF 'debug: Play resumed' "$out"; }
-                # Held for 0.3 s: a press and release that fall into one frame are lost, and under load a frame can pass 0.1 s.
-                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.3 mouseup 1; }
-                focus_to() { for i in $(seq 1 30); do xdotool windowactivate "$1" 2>/dev/null; for j in $(seq 1 20); do grep -qxF -- "$2" "$out" && return 0; sleep 0.05; done; done; echo "never saw: $2" >&2; exit 7; }
-                openbox >/dev/null 2>&1 &
-                wm=$!
-                for i in $(seq 1 600); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.05; done
+                start_wm
                 $TIDECAST --verbose --seed 16 --scene Gameplay2 --seconds {{SeriesEnd + 2}} --data-dir {{data}} $series >"$out" 2>&1 &
                 game=$!
-                wid=$(timeout 60 xdotool search --sync --name '^Tidecast$' | head -1)
-                [ -n "$wid" ] || { echo "no game window" >&2; exit 6; }
+                await_window
                 next 3
-                # A cast where the jellyfish will be, at each crossing, until one hooks its chest. On a
-                # busy machine the game's clock can fall behind the real one: the pictures, one a game
-                # second, tell how fast it goes.
-                crossings=0; pictures=0; declare -a seen
-                until grep -q '^debug: Chest hooked' "$out"; do
-                  c=$(grep -c '^debug: Screenshot written' "$out")
-                  [ "$c" -lt 75 ] || { echo "no chest was hooked" >&2; exit 8; }
-                  while [ $pictures -lt $c ]; do pictures=$((pictures + 1)); seen[$pictures]=$(date +%s.%N); done
-                  now=$(grep -c '^debug: Jellyfish sets out' "$out")
-                  if [ "$now" -gt "$crossings" ]; then
-                    crossings=$now
-                    y=$(grep '^debug: Jellyfish sets out' "$out" | tail -1 | awk '{ print $6 }')
-                    set_out=$(date +%s.%N)
-                    rate=1; [ $pictures -gt 4 ] && rate=$(awk -v a="${seen[$((pictures - 3))]}" -v b="${seen[$pictures]}" 'BEGIN { r = 3 / (b - a); print (r > 1 ? 1 : r) }')
-                    # Casts at where it is by then; one still out lets the next tap go by.
-                    for after in {{CastsAfter}}; do
-                      until awk -v a="$set_out" -v b="$(date +%s.%N)" -v r=$rate -v d=$after 'BEGIN { exit !((b - a) * r >= d) }'; do sleep 0.02; done
-                      grep -q '^debug: Chest hooked' "$out" && break
-                      click $(awk -v a="$set_out" -v b="$(date +%s.%N)" -v r=$rate -v y="$y" 'BEGIN { x = -15 + 3.2 * ((b - a) * r + 0.1); printf "%d %d", 640 + x * 72, (0.5 - y / 10) * 720 }')
-                    done
+                # A cast where the jellyfish will be, at each crossing, until one hooks its chest. The log
+                # is read as it comes; the game's clock, which falls behind the real one on a busy machine,
+                # is read off the last picture (one each game second) and the real time since, which it
+                # cannot outrun. Times are in microseconds.
+                clock() { g=$(( ${EPOCHREALTIME/./} - tick_at )); [ $g -le 1000000 ] || g=1000000; g=$(( tick * 1000000 + g )); }
+                tick=0; tick_at=${EPOCHREALTIME/./}; plan=()
+                exec 3< <(tail -n +1 -f --pid=$game "$out")
+                reader=$!
+                while :; do
+                  if IFS= read -r -t 0.02 -u 3 line; then
+                    case $line in
+                      "debug: Chest hooked"*) break ;;
+                      "debug: Screenshot written"*) tick=$((tick + 1)); tick_at=${EPOCHREALTIME/./}
+                        [ $tick -lt 75 ] || gave_up "no chest was hooked" ;;
+                      "debug: Jellyfish sets out"*) clock; set_out=$g; plan=({{CastsAfter}})
+                        read -r _ _ _ _ _ _ height _ <<<"$line"
+                        y=$(awk -v y="$height" 'BEGIN { printf "%d", (0.5 - y / 10) * 720 }') ;;
+                    esac
+                  elif [ $? -le 128 ]; then gave_up "the game's log ended before a chest was hooked"
                   fi
-                  sleep 0.05
+                  # Casts at where it is a tenth of a second on; one still out lets the next tap go by.
+                  clock
+                  if [ ${#plan[@]} -gt 0 ] && [ $((g - set_out)) -ge ${plan[0]} ]; then
+                    plan=("${plan[@]:1}")
+                    x=$(( -440 + 2304 * (g - set_out + 100000) / 10000000 ))
+                    echo "cast at $x $y, $(( (g - set_out) / 1000 )) ms after the set-out"
+                    click $x $y &
+                  fi
                 done
+                kill $reader 2>/dev/null; exec 3<&-
                 t=$(grep -c '^debug: Screenshot written' "$out")
                 hooked=$(second_of '^debug: Chest hooked')
                 # The line brings the chest in and its pop-up opens; then the focus goes to another window and back.
                 next 2; keep chest
-                # The window manager keeps a new window from taking the focus from one just clicked, so
-                # each side is asked for the focus, again each second, until the game tells of it.
-                xmessage -geometry 200x100+10+10 elsewhere &
-                msg=$!
-                focus_to "$(timeout 30 xdotool search --sync --classname '^xmessage$' | head -1)" 'debug: Window focus lost'
-                focus_to "$wid" 'debug: Window focus regained'
+                focus_elsewhere
+                focus_back
                 # The pause pop-up's opening holds the input for a second.
                 next 2; keep pause-over-chest
                 before=$(resumes)
@@ -93,12 +91,8 @@ public sealed class PauseOverChestWindowTests
                 keep resumed
                 [ "$(resumes)" -gt "$before" ] && resumed=$(second_of '^debug: Play resumed$') || resumed=never
                 echo "hooked=$hooked pressed=$pressed resumed=$resumed"
-                kill $msg 2>/dev/null
                 wmctrl -c Tidecast
-                wait $game
-                code=$?
-                kill $wm 2>/dev/null
-                exit $code
+                await_end
                 """, TimeSpan.FromMinutes(4));
 
             Assert.True(result.ExitCode == 0, result.ToString() + File.ReadAllText(Path.Combine(dir.FullName, "run.txt")));

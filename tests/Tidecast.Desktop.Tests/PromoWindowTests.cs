@@ -37,13 +37,12 @@ public sealed class PromoWindowTests
             var result = ProgramUnderTest.RunScriptInXvfb($$"""
                 export PATH='{{bin}}':"$PATH"
                 out={{dir.FullName}}/out.txt
-                await() { for i in $(seq 1 400); do grep -qF -- "Screenshot written: $1" "$out" && return 0; sleep 0.05; done; echo "never saw $1" >&2; exit 9; }
-                click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.1 mouseup 1; }
+                await() { await_line "Screenshot written: $1"; }
                 $TIDECAST --verbose --seed 4 --seconds 40 --data-dir '{{GameDay.NoRewardDue(data)}}' {{GameDay.NowArgs}} --promo-server {{server.BaseAddress}} \
                   --screenshot {{Shot("home")}} --at 5 --screenshot {{Shot("intro")}} --at 7.5 \
                   --screenshot {{Shot("clicked")}} --at 9 --screenshot {{Shot("back")}} --at 11 >"$out" 2>&1 &
                 game=$!
-                wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
+                await_window
                 await {{Shot("home")}}
                 click {{ViewSpots.MoreGamesButton}}
                 await {{Shot("intro")}}
@@ -52,8 +51,7 @@ public sealed class PromoWindowTests
                 click {{ViewSpots.PromoBackButton}}
                 await {{Shot("back")}}
                 xdotool key --window "$wid" Escape
-                wait $game
-                code=$?
+                await_end
                 cat "$out"
                 exit $code
                 """);

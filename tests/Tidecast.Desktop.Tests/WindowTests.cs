@@ -44,17 +44,18 @@ public sealed class WindowTests
     {
         // A 1000x720 window shows the view at 0.78125 with bars above and below (78.75 px each);
         // the pause button's centre, view (1216, 60), is then window (950, 126). The back key then
-        // finds the pause pop-up's closing on top of its stack, and the run goes on to its end.
+        // finds the pause pop-up's closing on top of its stack, and the run goes on to its end; the
+        // run is long enough for both to come in on a busy machine.
         var dir = Directory.CreateTempSubdirectory("tidecast-click-");
         ProgramResult result;
         try
         {
             result = ProgramUnderTest.RunScriptInXvfb($$"""
-                {{StartAndWaitFor("--scene Gameplay1 --windowed 1000x720 --seconds 5 --summary", dir.FullName, 2.5)}}
-                xdotool mousemove --window "$wid" 950 126 mousedown 1 sleep 0.15 mouseup 1
-                sleep 0.5
+                {{StartAndWaitFor("--scene Gameplay1 --windowed 1000x720 --seconds 8 --summary", dir.FullName, 2.5)}}
+                click 950 126
+                await_line "Pop-up open: PopUpPause"
                 xdotool key --window "$wid" Escape
-                wait $game
+                await_end
                 cat "$out"
                 """);
         }
@@ -67,7 +68,7 @@ public sealed class WindowTests
         // The pause button leaves the level's own action below the pop-up's.
         Assert.Contains("2    ClosePopUpMenuEsc*PopUpPause", result.Output);
         var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;
-        Assert.True(summary.GetProperty("simulatedSeconds").GetDouble() >= 4.99, "the window closed early: " + result);
+        Assert.True(summary.GetProperty("simulatedSeconds").GetDouble() >= 7.99, "the window closed early: " + result);
     }
 
     [XvfbFact("xdotool")]
@@ -80,9 +81,9 @@ public sealed class WindowTests
             var result = ProgramUnderTest.RunScriptInXvfb($$"""
                 {{StartAndWaitFor($"--scene Gameplay1 --seconds 8 --screenshot {paused} --at 3.5 --screenshot {resumed} --at 7.5", dir.FullName, 2.5, 5)}}
                 xdotool key --window "$wid" Escape
-                until grep -q mark2.png "$out"; do sleep 0.05; done
+                await_line mark2.png
                 xdotool key --window "$wid" Escape
-                wait $game
+                await_end
                 cat "$out"
                 """);
 
@@ -105,21 +106,15 @@ public sealed class WindowTests
         // Each step waits for the game's own word: its frames running, then the focus lost, then regained.
         var result = ProgramUnderTest.RunScriptInXvfb("""
             out=$(mktemp)
-            openbox >/dev/null 2>&1 &
-            wm=$!
-            until wmctrl -m >/dev/null 2>&1; do sleep 0.05; done
+            start_wm
             $TIDECAST --verbose --seconds 60 --summary --screenshot "$out.png" --at 1 2>"$out" &
             game=$!
-            until grep -q "Screenshot written" "$out"; do sleep 0.05; done
-            xmessage -geometry 200x100+10+10 elsewhere &
-            msg=$!
-            until grep -q "Window focus lost" "$out"; do sleep 0.05; done
-            wmctrl -a Tidecast
-            until grep -q "Window focus regained" "$out"; do sleep 0.05; done
+            await_window
+            await_line "Screenshot written"
+            focus_elsewhere
+            focus_back
             wmctrl -c Tidecast
-            wait $game
-            code=$?
-            kill $msg $wm 2>/dev/null
+            await_end
             cat "$out" >&2
             rm -f "$out" "$out.png"
             exit $code
@@ -139,23 +134,34 @@ public sealed class WindowTests
         try
         {
             // The clock runs out at about 61 s of play, later when a chest or the ink paused it or a
-            // chest gave time (two chests and two inks took it past 100 s); the bot presses "next level"
-            // once the end pop-up's buttons come back.
-            var moments = Enumerable.Range(0, 49).Select(i => 62.0 + i * 2).ToArray();
-            var args = new List<string> { "--verbose", "--scene", "Gameplay1", "--autoplay", "--seconds", "160", "--summary", "--data-dir", Path.Combine(dir.FullName, "data") };
-            foreach (var at in moments)
-                args.AddRange(["--screenshot", Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png")), "--at", FormattableString.Invariant($"{at}")]);
-            // 160 s on the window's clock, which falls behind the wall clock when the machine is busy.
-            var result = ProgramUnderTest.RunInXvfb(args, TimeSpan.FromMinutes(6));
+            // chest gave time (two chests and two inks took it past 100 s); the seed's bot ends it at
+            // about 67 s when nothing else comes in between. The end pop-up counts the
+            // coins in within a few seconds of the game's clock and the bot presses "next level" once
+            // its buttons come back; ten seconds on, the run is ended as a player would, by a quit signal.
+            var moments = Enumerable.Range(0, 69).Select(i => 62.0 + i * 2).ToArray();
+            string Shot(double at) => Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png"));
+            var shots = string.Join(" ", moments.Select(at => FormattableString.Invariant($"--screenshot {Shot(at)} --at {at}")));
+            var result = ProgramUnderTest.RunScriptInXvfb($$"""
+                out={{dir.FullName}}/out.txt
+                $TIDECAST --verbose --scene Gameplay1 --autoplay --seed 1 --seconds 200 --summary --data-dir {{dir.FullName}}/data {{shots}} >"$out" 2>&1 &
+                game=$!
+                # A level lasts a minute or two of the game's clock.
+                limit=240 await_line "Pop-up open: PopUpLevelCompleted"
+                n=$(count "Screenshot written")
+                wait_for "five more pictures" logged_more "Screenshot written" $((n + 4))
+                kill -TERM $game
+                await_end
+                cat "$out"
+                """, TimeSpan.FromMinutes(5));
 
             Assert.True(result.ExitCode == 0, result.ToString());
             var summary = JsonDocument.Parse(result.SummaryLine ?? throw new Xunit.Sdk.XunitException(result.ToString())).RootElement;
             Assert.True(summary.GetProperty("level").GetInt32() >= 2, "the level never ended: " + result);
             // The end pop-up pays the level's coins in while it counts them up, so by now they are in the total.
             Assert.True(summary.GetProperty("coinTotal").GetInt32() > 0, "the first level's coins were not paid in: " + result);
-            Assert.Contains("debug: PAUZA", result.Errors);
+            Assert.Contains("debug: PAUZA", result.Output);
             // Left of "TOTAL" the end panel's face shows in one of the pictures.
-            Assert.Contains(moments, at => IsCream(PngImage.Read(Path.Combine(dir.FullName, FormattableString.Invariant($"at{at}.png"))).Pixel(400, 450)));
+            Assert.Contains(moments, at => File.Exists(Shot(at)) && IsCream(PngImage.Read(Shot(at)).Pixel(400, 450)));
         }
         finally
         {
@@ -170,8 +176,8 @@ public sealed class WindowTests
             out={dir}/out.txt
             $TIDECAST --verbose {arguments} {marks} > "$out" 2>&1 &
             game=$!
-            wid=$(xdotool search --sync --name '^Tidecast$' | head -1)
-            until grep -q mark1.png "$out"; do sleep 0.05; done
+            await_window
+            await_line mark1.png
             """;
     }
 

@@ -30,11 +30,16 @@ public interface IGameContent
 
     /// <summary>
     /// Starts painting into the picture cache in <paramref name="cacheFolder"/> the game's pictures it
-    /// lacks (without a cache, painting every picture and keeping it) and making the game's sounds, on
-    /// other cores and without waiting, so that a window's frames find them ready (a headless run makes
-    /// them only when it needs them).
+    /// lacks (without a cache, painting every picture and keeping it), on other cores and without
+    /// waiting, so that a window's frames find them ready (a headless run paints only what it needs).
     /// </summary>
-    void PrepareInBackground(string? cacheFolder, DebugLog log);
+    void PreparePicturesInBackground(string? cacheFolder, DebugLog log);
+
+    /// <summary>
+    /// Starts making the game's sounds on other cores, without waiting; the music only when
+    /// <paramref name="music"/> (there is a sound device to hear it).
+    /// </summary>
+    void PrepareSoundsInBackground(bool music);
 
     /// <summary>The app's icon, <paramref name="size"/> pixels square, as RGBA bytes.</summary>
     byte[] Icon(int size);

@@ -47,13 +47,14 @@ public sealed class TidecastContent : IGameContent
         return new(data.Level, data.TotalCoins, data.CollectedCoins);
     }
 
-    public void PrepareInBackground(string? cacheFolder, DebugLog log)
+    public void PreparePicturesInBackground(string? cacheFolder, DebugLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        SoundBank.RenderInBackground();
         if (cacheFolder is not null && Picture.Cache is null) Picture.Cache = PictureCache.Open(cacheFolder, typeof(Art).Module, log.Write);
         Picture.CacheInBackground(Art.All);
     }
+
+    public void PrepareSoundsInBackground(bool music) => SoundBank.RenderInBackground(music);
 
     public byte[] Icon(int size) => AppIconArt.Pixels(size);
 }

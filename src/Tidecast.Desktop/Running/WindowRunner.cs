@@ -24,25 +24,36 @@ public static class WindowRunner
     /// <summary>
     /// False when the window would not open. <paramref name="frameShown"/>, if given, is told after every
     /// present the scene the frame showed and how long its update and drawing took (the present and the
-    /// wait for the next frame not counted): how the bench watches the real program.
+    /// wait for the next frame not counted): how the bench watches the real program. The display
+    /// check's connection, if given, is closed once the window has its own.
     /// </summary>
-    public static bool Run(GameRun run, LaunchOptions options, TextWriter output, Action<string, TimeSpan>? frameShown = null)
+    public static bool Run(GameRun run, LaunchOptions options, TextWriter output, Action<string, TimeSpan>? frameShown = null, IDisposable? checkedDisplay = null)
     {
         ArgumentNullException.ThrowIfNull(run);
         ArgumentNullException.ThrowIfNull(options);
         var engine = run.Engine;
         NativeLogs.Capture(engine.Log);
-        // While the window opens, the typeface is rasterised and the pictures and sounds are made on the other cores.
+        // While the window opens, its icon and the typeface are rasterised, the pictures are made and
+        // the sound device opens on the other cores; then the sounds are made there too, the music
+        // only when there is a device to hear it.
+        var icon = Task.Run(() => run.Content.Icon(IconSize));
         var glyphs = FontSet.RasteriseInBackground();
-        Task.Run(() => run.Content.PrepareInBackground(CacheFolder.Find(), engine.Log));
+        Task.Run(() => run.Content.PreparePicturesInBackground(CacheFolder.Find(), engine.Log));
+        var device = Task.Run(() =>
+        {
+            var opened = RaylibAudioOutput.Open(engine.Log);
+            run.Content.PrepareSoundsInBackground(music: opened is not null);
+            return opened;
+        });
         string folder = run.DataFolder;
         var placement = (WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.Default).With(options);
         using var window = DesktopWindow.Open(placement, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
+        using var audio = device.GetAwaiter().GetResult();
         if (window is null) return false;
-        window.SetIcon(run.Content.Icon(IconSize), IconSize);
+        checkedDisplay?.Dispose();
+        window.SetIcon(icon.GetAwaiter().GetResult(), IconSize);
         using var fonts = FontSet.Load(engine.Log, glyphs);
         using var renderer = new RaylibRenderer(window, fonts, engine.Log);
-        using var audio = RaylibAudioOutput.Open(engine.Log);
         engine.Renderer = renderer;
         run.UseAudio(audio);
         engine.App = new DesktopAppServices(engine.Log, window);

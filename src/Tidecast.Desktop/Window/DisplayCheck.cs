@@ -30,9 +30,13 @@ public static class DisplayCheck
     /// <summary>
     /// Null when the X display (found by <see cref="Problem"/>) offers what the window's OpenGL needs;
     /// otherwise why not. Without the GLX extension the window library would crash in native code.
+    /// When it does, <paramref name="connection"/> is the check's connection, still open: keep it until
+    /// the window has opened its own. A server with no other client (Xvfb) resets when its last one
+    /// leaves, and the window's connection would wait some 40 ms for that reset.
     /// </summary>
-    public static string? GraphicsProblem()
+    public static string? GraphicsProblem(out IDisposable? connection)
     {
+        connection = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         try
         {
@@ -46,20 +50,30 @@ public static class DisplayCheck
             // The socket answered but the X library could not open the display (refused, or gone since):
             // the window library would fail the same way, in native code, so say it here.
             if (display == IntPtr.Zero) return "the X display answers but refuses a connection, which the window needs.";
-            try
+            var open = new OpenDisplay(display);
+            if (XQueryExtension(display, "GLX\0"u8.ToArray(), out _, out _, out _) == 0)
             {
-                return XQueryExtension(display, "GLX\0"u8.ToArray(), out _, out _, out _) != 0
-                    ? null
-                    : "the X display has no OpenGL (its GLX extension is missing), which the window needs.";
+                open.Dispose();
+                return "the X display has no OpenGL (its GLX extension is missing), which the window needs.";
             }
-            finally
-            {
-                _ = XCloseDisplay(display);
-            }
+            connection = open;
+            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the X library (libX11.so.6) is not installed, and the window needs it.";
+        }
+    }
+
+    private sealed class OpenDisplay(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display == IntPtr.Zero) return;
+            _ = XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
     }
 

@@ -69,6 +69,7 @@ public sealed class LevelTransition : GameBehaviour
         Run.BlockClicks?.SetBlockAll(true);
         StartSequence(nameof(LoadScene), levelName);
         anim?.SetBool(CloseFlag, true);
+        PrepareMusic(levelName);
     }
 
     public IEnumerator LoadScene(string levelName)
@@ -81,20 +82,25 @@ public sealed class LevelTransition : GameBehaviour
     }
 
     /// <summary>Level scenes have their own music; every other scene has the menu music.</summary>
+    private static AudioSource? MusicOf(SoundManager sound, string levelName) =>
+        SceneNames.IsLevel(levelName) ? sound.GameplayMusic : sound.MenuMusic;
+
+    // The music of the scene to come is made on other cores while the curtain covers the screen (where
+    // sound is heard at all), so that it starts without a wait.
+    private void PrepareMusic(string levelName)
+    {
+        if (Run.SoundManager is { } sound && Engine.AudioOutput is not null) MusicOf(sound, levelName)?.Clip?.RenderInBackground();
+    }
+
     private void SwitchMusic(string levelName)
     {
         if (Run.SoundManager is not { } sound) return;
-        bool music = Run.Sound.musicOn == 1;
-        if (SceneNames.IsLevel(levelName))
-        {
-            sound.MenuMusic?.Stop();
-            PlayOrStop(sound.GameplayMusic, music);
-        }
-        else
-        {
-            PlayOrStop(sound.MenuMusic, music);
-            sound.GameplayMusic?.Stop();
-        }
+        var next = MusicOf(sound, levelName);
+        var left = next == sound.GameplayMusic ? sound.MenuMusic : sound.GameplayMusic;
+        left?.Stop();
+        // Silent until a curtain brings it back, the other music need not keep its megabytes of samples.
+        left?.Clip?.LetSamplesGo();
+        PlayOrStop(next, Run.Sound.musicOn == 1);
     }
 
     private static void PlayOrStop(AudioSource? source, bool play)

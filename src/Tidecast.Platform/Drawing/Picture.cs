@@ -110,12 +110,18 @@ public sealed class Picture
             PaintInBackground(pictures);
             return;
         }
-        foreach (var picture in pictures.Where(p => p._paint is not null && !p.IsPainted && !cache.Holds(p)).Distinct().OrderByDescending(p => p.Width * p.Height))
-            ThreadPool.QueueUserWorkItem(static p =>
-            {
-                _ = p.Pixels;
-                p.LetPixelsGo();
-            }, picture, preferLocal: false);
+        var unpainted = pictures.Where(p => p._paint is not null && !p.IsPainted).Distinct().ToList();
+        // Even finding which files are there is left to the thread pool: for the dozens of pictures
+        // of a scene, those look-ups would take milliseconds of its first frame.
+        ThreadPool.QueueUserWorkItem(static job =>
+        {
+            foreach (var picture in job.Unpainted.Where(p => !job.Cache.Holds(p)).OrderByDescending(p => p.Width * p.Height))
+                ThreadPool.QueueUserWorkItem(static p =>
+                {
+                    _ = p.Pixels;
+                    p.LetPixelsGo();
+                }, picture, preferLocal: false);
+        }, (Unpainted: unpainted, Cache: cache), preferLocal: false);
     }
 
     public void Changed() => Version++;

@@ -53,10 +53,15 @@ public static class ProgramUnderTest
     public static ProgramResult RunInXvfb(IEnumerable<string> args, TimeSpan? limit = null) =>
         Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", Dll, .. args], null, limit);
 
-    /// <summary>Runs a shell script in a fresh virtual X display; $TIDECAST starts the program. A long script names its own time limit.</summary>
+    /// <summary>
+    /// Runs a shell script in a fresh virtual X display; $TIDECAST starts the program, and the waits of
+    /// Support/window-script.sh come before it. A long script names its own time limit.
+    /// </summary>
     public static ProgramResult RunScriptInXvfb(string script, TimeSpan? limit = null) =>
-        Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "bash", "-c", script],
+        Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "bash", "-c", WindowScript + "\n" + script],
             new Dictionary<string, string?> { ["TIDECAST"] = $"dotnet {Dll}" }, limit);
+
+    private static string WindowScript => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Support", "window-script.sh"));
 
     /// <summary>
     /// Starts the program without waiting for it; its output is read and dropped, so that it never
@@ -117,6 +122,9 @@ public static class ProgramUnderTest
             throw new TimeoutException($"{file} did not finish within {waitFor}\n--- stdout\n{SoFar(output)}\n--- stderr\n{SoFar(errors)}");
         }
         process.WaitForExit();
+        // Something it started in the background and left running would hold its output open.
+        if (!Task.WaitAll([output, errors], TimeSpan.FromSeconds(30)))
+            throw new TimeoutException($"{file} ended, but what it left running still holds its output open\n--- stdout\n{SoFar(output)}\n--- stderr\n{SoFar(errors)}");
         return new ProgramResult(process.ExitCode, output.Result, errors.Result);
     }
 

@@ -2,6 +2,7 @@ using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
+using Tidecast.Platform.Audio;
 using Tidecast.Platform.Settings;
 
 namespace Tidecast.Game.Tests.UI;
@@ -93,6 +94,37 @@ public class LevelTransitionTests
         f.StepSeconds(1.5f);
         Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
         Assert.Equal((musicOn == 1, false), (sound.MenuMusic.IsPlaying, sound.GameplayMusic.IsPlaying));
+    }
+
+    [Fact]
+    public void Where_sound_is_heard_the_curtain_makes_the_next_scenes_music_while_it_covers_and_lets_the_left_ones_go()
+    {
+        var f = new TransitionFixture();
+        f.Engine.AudioOutput = new SilentOutput();
+        // Clips of this run's own: the game's are shared by every run of the process.
+        var (menu, level) = (new AudioClip("menu", () => new short[441], 44100), new AudioClip("level", () => new short[882], 44100));
+        (f.Sound.MenuMusic!.Clip, f.Sound.GameplayMusic!.Clip) = (menu, level);
+        f.Enter(TransitionFixture.Home);
+        _ = menu.Pcm;
+        f.StepSeconds(0.1f);
+
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext("Gameplay1");
+        Assert.True(SpinWait.SpinUntil(() => level.IsMade, TimeSpan.FromSeconds(10)));
+        f.StepSeconds(1.5f);
+        Assert.Equal("Gameplay1", f.Engine.Scenes.CurrentName);
+        Assert.Equal((false, true), (menu.IsMade, f.Sound.GameplayMusic.IsPlaying));
+        Assert.Equal(0.01f, menu.Length);
+
+        f.Engine.Run().LevelTransition!.HideSceneAndLoadNext(TransitionFixture.Home);
+        Assert.True(SpinWait.SpinUntil(() => menu.IsMade, TimeSpan.FromSeconds(10)));
+        f.StepSeconds(1.5f);
+        Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
+        Assert.Equal((false, true), (level.IsMade, f.Sound.MenuMusic.IsPlaying));
+    }
+
+    private sealed class SilentOutput : IAudioOutput
+    {
+        public void Update(IReadOnlyList<AudioSource> sources) { }
     }
 
     [Fact]

@@ -20,7 +20,11 @@ internal sealed unsafe class Mix : IDisposable
     public Mix(double seconds, bool loops = false)
     {
         Length = Math.Max(1, ToSamples(seconds));
-        _data = (float*)NativeMemory.AllocZeroed((nuint)Length, sizeof(float));
+        // Cleared by writing rather than taken zeroed: a fresh page that is first read maps the shared
+        // zero page, and the write that follows then interrupts every other core running the program
+        // (the window's thread and the rasteriser's among them) to flush its page translations.
+        _data = (float*)NativeMemory.Alloc((nuint)Length, sizeof(float));
+        Samples.Clear();
         Loops = loops;
     }
 

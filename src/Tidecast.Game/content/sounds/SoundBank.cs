@@ -72,15 +72,17 @@ public static class SoundBank
     }
 
     /// <summary>
-    /// Starts making every sound not made yet on other cores, without waiting; the music first, since
-    /// it takes longest (the level music alone about as long as all the effects together). Without
-    /// <paramref name="music"/> only the effects: a run nobody hears needs their lengths (whether one
-    /// still plays) but not the music's until a menu asks, and making it took cores from its start.
+    /// Starts making the sounds not made yet that a run starts with on other cores, without waiting:
+    /// every effect and, with <paramref name="music"/>, the menu music first, since it takes longest.
+    /// The level music is made when a curtain heads for a level. Without <paramref name="music"/>
+    /// only the effects: a run nobody hears needs their lengths (whether one still plays) but not the
+    /// music's, and making it took cores from its start.
     /// </summary>
     public static void RenderInBackground(bool music = true)
     {
-        foreach (var name in Names.OrderBy(n => Loops(n) ? 0 : 1))
-            if (music || !Loops(name)) Get(name).RenderInBackground();
+        if (music) Get(MenuMusic).RenderInBackground();
+        foreach (var name in Names)
+            if (!Loops(name)) Get(name).RenderInBackground();
     }
 
     /// <summary>Makes every sound not made yet, side by side, and waits for them.</summary>
