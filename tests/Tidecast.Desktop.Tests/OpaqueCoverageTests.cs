@@ -54,7 +54,7 @@ public sealed class OpaqueCoverageTests
             Colour = Colour.White with { A = alpha },
             Rotation = rotation,
         };
-        var placed = new PlacedPicture(default, 0, 0, 100, opaqueTop, opaqueBottom);
+        var placed = new PlacedPicture(default, 0, 0, 100, opaqueTop, opaqueBottom, InkedBox.Whole(100, 100));
 
         var rows = OpaqueCoverage.OpaqueRows(in c, placed, 1280f);
 
@@ -67,7 +67,7 @@ public sealed class OpaqueCoverageTests
     public void Faded_turned_narrow_or_see_through_draws_paint_no_rows()
     {
         var wide = new DrawCommand { Kind = DrawKind.Rectangle, Size = new Vector2(1280f, 50f), Colour = Colour.White };
-        var none = new PlacedPicture(default, 0, 0, 100, 0, 0);
+        var none = new PlacedPicture(default, 0, 0, 100, 0, 0, InkedBox.Whole(100, 100));
 
         Assert.Equal((0f, 50f), OpaqueCoverage.OpaqueRows(in wide, null, 1280f));
         Assert.Null(OpaqueCoverage.OpaqueRows(wide with { Colour = Colour.White with { A = 0.99f } }, null, 1280f));

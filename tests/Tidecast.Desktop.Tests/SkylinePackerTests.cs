@@ -56,4 +56,22 @@ public sealed class SkylinePackerTests
         Assert.Equal(100, packer.UsedHeight);
         Assert.False(packer.TryPlace(1, 1, out _, out _));
     }
+
+    [Fact]
+    public void A_packer_cut_shorter_places_nothing_below_the_cut_nor_cuts_above_what_it_placed()
+    {
+        var packer = new SkylinePacker(100);
+        Assert.True(packer.TryPlace(100, 30, out _, out _));
+        packer.CutTo(10);
+        Assert.Equal(30, packer.Height);
+
+        packer = new SkylinePacker(100);
+        Assert.True(packer.TryPlace(100, 30, out _, out _));
+        packer.CutTo(50);
+        Assert.False(packer.TryPlace(50, 21, out _, out _));
+        Assert.True(packer.TryPlace(50, 20, out _, out int y));
+        Assert.True(packer.TryPlace(50, 20, out _, out _));
+        Assert.False(packer.TryPlace(1, 1, out _, out _));
+        Assert.Equal((30, 50), (y, packer.UsedHeight));
+    }
 }

@@ -1,19 +1,29 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tidecast.Desktop.Window;
 
 /// <summary>
-/// The typeface's glyphs rasterised and packed into one atlas image a size, on the processor alone
-/// (no graphics calls), so it can be made on another core while the window opens; the
-/// <see cref="FontSet"/> then only uploads the atlases. The glyphs' own images are let go at once:
-/// drawing takes the glyphs from the atlas.
+/// The typeface's glyphs rasterised at a few sizes and packed into one sheet a size, on the processor
+/// alone (no graphics calls), so it can be made on another core while the window opens. A sheet is
+/// RGBA, white with the glyphs' coverage as alpha, only as large as its glyphs take, and goes onto the
+/// pictures' atlas (<see cref="FontSet"/>), so that text is drawn from the same texture as the pictures
+/// around it. The glyphs' own images are let go at once.
 /// </summary>
 public sealed unsafe class FontRaster
 {
-    /// <summary>One size: the glyphs' metrics, their places in the atlas and the atlas image (raylib's own memory).</summary>
-    public readonly record struct Size(int BaseSize, int Count, int Padding, nint Glyphs, nint Recs, Image Atlas);
+    /// <summary>
+    /// One size: the glyphs' metrics (raylib's memory), their places in the sheet (likewise) and the
+    /// sheet's pixels (native memory, for <see cref="FontSet"/> to free once they are uploaded).
+    /// </summary>
+    public readonly record struct Size(int BaseSize, int Count, int Padding, nint Glyphs, nint Recs, int SheetWidth, int SheetHeight, nint Sheet);
 
-    private const int Padding = 4;
+    // Transparent room around each glyph in the sheet, drawn with it: text is drawn at most halved,
+    // so filtering never reads further than this from a glyph's edge.
+    private const int Padding = 2;
+
+    /// <summary>The widest a sheet may be: an atlas page's width less its border.</summary>
+    public const int SheetWidth = AtlasPage.Size - 2;
 
     private FontRaster(IReadOnlyList<Size> sizes) => Sizes = sizes;
 
@@ -37,16 +47,43 @@ public sealed unsafe class FontRaster
             {
                 var glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
                 if (glyphs is null) continue;
-                Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-                for (int i = 0; i < codepoints.Length; i++)
-                {
-                    Raylib.UnloadImage(glyphs[i].Image);
-                    glyphs[i].Image.Data = null; // so that unloading the font later frees nothing twice
-                }
-                made.Add(new Size(size, codepoints.Length, Padding, (nint)glyphs, (nint)recs, atlas));
+                made.Add(Pack(size, glyphs, codepoints.Length));
             }
         }
         return made.Count == 0 ? null : new FontRaster(made);
+    }
+
+    // Places the glyphs, the tallest first, copies their coverage into the sheet and lets their images go.
+    private static Size Pack(int size, GlyphInfo* glyphs, int count)
+    {
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var packer = new SkylinePacker(SheetWidth);
+        var order = Enumerable.Range(0, count).OrderByDescending(i => glyphs[i].Image.Height).ToArray();
+        foreach (int i in order)
+        {
+            var image = glyphs[i].Image;
+            if (!packer.TryPlace(image.Width + 2 * Padding, image.Height + 2 * Padding, out int x, out int y))
+                throw new InvalidOperationException($"the glyphs of size {size} do not fit a sheet");
+            recs[i] = new Rectangle(x + Padding, y + Padding, image.Width, image.Height);
+        }
+        int height = Math.Max(1, packer.UsedHeight);
+        nuint bytes = (nuint)SheetWidth * (nuint)height * 4;
+        byte* sheet = (byte*)NativeMemory.Alloc(bytes);
+        // White everywhere; the coverage goes into alpha, so that filtering between a glyph's edge and
+        // the room around it fades its alpha only.
+        var all = new Span<uint>(sheet, SheetWidth * height);
+        all.Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var coverage = (byte*)image.Data;
+            int left = (int)recs[i].X, top = (int)recs[i].Y;
+            for (int row = 0; row < image.Height && coverage is not null; row++)
+                for (int col = 0; col < image.Width; col++)
+                    sheet[((top + row) * SheetWidth + left + col) * 4 + 3] = coverage[row * image.Width + col];
+            Raylib.UnloadImage(image);
+            glyphs[i].Image.Data = null; // so that unloading the glyphs later frees nothing twice
+        }
+        return new Size(size, count, Padding, (nint)glyphs, (nint)recs, SheetWidth, height, (nint)sheet);
     }
 }

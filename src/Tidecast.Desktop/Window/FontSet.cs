@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
@@ -10,8 +11,9 @@ namespace Tidecast.Desktop.Window;
 /// text is drawn from the smallest size at least as large as it appears, so it stays crisp. The
 /// largest size, which only a large window needs, is rasterised on another core when text first
 /// shows larger than the others (drawn from the next size down until it is ready): it alone weighs
-/// twice the others together. Outlined text is the text drawn around itself in the outline colour,
-/// then on top.
+/// twice the others together. Each size's glyphs lie on the pictures' atlas (placed by the renderer
+/// before a frame is drawn, on a page kept for good), so a label among pictures costs no switch of
+/// texture. Outlined text is the text drawn around itself in the outline colour, then on top.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -22,6 +24,8 @@ public sealed class FontSet : IDisposable
     private const float Spacing = 0.02f;
 
     private readonly List<Font> _fonts = [];
+    private readonly List<FontRaster.Size> _unplaced = [];
+    private readonly List<(AtlasPage Page, int X, int Y)> _places = [];
     private readonly bool _owned;
     private Task<FontRaster?>? _large;
     private bool _largeDone;
@@ -51,25 +55,42 @@ public sealed class FontSet : IDisposable
         return set;
     }
 
-    private unsafe void Add(FontRaster raster)
+    // The sizes wait for the renderer to place their sheets on the atlas.
+    private void Add(FontRaster raster) => _unplaced.AddRange(raster.Sizes);
+
+    /// <summary>
+    /// Gives the sheets of the sizes not drawable yet their room on the atlas; the widest of all it
+    /// places, they go before the frame's new pictures, and are written by <see cref="WriteSheets"/>
+    /// once those have their room too, so that a new page is made tall enough for everything.
+    /// </summary>
+    public void PlaceSheets(TextureCache textures)
     {
-        foreach (var size in raster.Sizes)
+        ArgumentNullException.ThrowIfNull(textures);
+        foreach (var size in _unplaced) _places.Add(textures.PlaceForGood(size.SheetWidth, size.SheetHeight));
+    }
+
+    /// <summary>Writes the sheets placed by <see cref="PlaceSheets"/>; their sizes are drawable from then on.</summary>
+    public unsafe void WriteSheets()
+    {
+        for (int n = 0; n < _places.Count; n++)
         {
-            var font = new Font
+            var (size, (page, x, y)) = (_unplaced[n], _places[n]);
+            page.Write(x, y, size.SheetWidth, size.SheetHeight, new ReadOnlySpan<byte>((void*)size.Sheet, size.SheetWidth * size.SheetHeight * 4));
+            NativeMemory.Free((void*)size.Sheet);
+            var recs = (Rectangle*)size.Recs;
+            for (int i = 0; i < size.Count; i++) (recs[i].X, recs[i].Y) = (recs[i].X + x, recs[i].Y + y);
+            _fonts.Add(new Font
             {
                 BaseSize = size.BaseSize,
                 GlyphCount = size.Count,
                 GlyphPadding = size.Padding,
                 Glyphs = (GlyphInfo*)size.Glyphs,
-                Recs = (Rectangle*)size.Recs,
-                Texture = Raylib.LoadTextureFromImage(size.Atlas),
-            };
-            Raylib.UnloadImage(size.Atlas);
-            // Text is drawn from a size at least as large as it shows, so at most halved: bilinear
-            // filtering does that well and mipmaps would only cost start-up time and a third more memory.
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _fonts.Add(font);
+                Recs = recs,
+                Texture = page.Texture,
+            });
         }
+        _unplaced.RemoveRange(0, _places.Count);
+        _places.Clear();
     }
 
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", FontFile);
@@ -77,7 +98,7 @@ public sealed class FontSet : IDisposable
     /// <summary>Draws text in a box; <paramref name="pixelScale"/> is real pixels per unit of the coordinates.</summary>
     public void Draw(in DrawCommand c, float pixelScale)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f || _fonts.Count == 0) return;
         var font = Pick(c.FontSize * pixelScale);
         float size = c.FontSize, spacing = size * Spacing, lineHeight = size * LineHeight;
         string text = c.Text;
@@ -150,9 +171,24 @@ public sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    public void Dispose()
+    // The glyphs' metrics and places are the set's own; the page belongs to the atlas.
+    public unsafe void Dispose()
     {
-        if (_owned) foreach (var f in _fonts) Raylib.UnloadFont(f);
+        if (_owned)
+        {
+            foreach (var f in _fonts)
+            {
+                Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
+                Raylib.MemFree(f.Recs);
+            }
+            foreach (var size in _unplaced)
+            {
+                Raylib.UnloadFontData((GlyphInfo*)size.Glyphs, size.Count);
+                Raylib.MemFree((void*)size.Recs);
+                NativeMemory.Free((void*)size.Sheet);
+            }
+        }
         _fonts.Clear();
+        _unplaced.Clear();
     }
 }

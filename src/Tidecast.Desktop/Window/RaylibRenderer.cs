@@ -72,9 +72,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.BeginFrame();
+        // The frame's new glyph sheets and pictures are given their places before any is written, so that a new page's texture is made tall enough for all of them.
+        _fonts.PlaceSheets(_textures);
         _textures.Admit(list);
+        _fonts.WriteSheets();
         int first = Cover(list);
-        // After the uploads, which may have moved the page to a taller texture.
         var white = _textures.Get(White);
         Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
         PicturesUploaded?.Invoke();
@@ -147,12 +149,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         switch (c.Kind)
         {
             case DrawKind.Picture when c.Picture is not null && !_broken.Contains(c.Picture):
-                if (Upload(c.Picture) is not { } placed) return;
+                // Only the picture's inked box is drawn: the rest would change no pixel.
+                if (Upload(c.Picture) is not { } placed || !placed.Kept.Cut(in c, out var source, out var quad, out var origin)) return;
                 Blend(!placed.Opaque || c.Colour.A < 1f);
                 Raylib.DrawTexturePro(placed.Texture,
-                    new Rectangle(placed.X + c.SourceX, placed.Y + c.SourceY, c.SourceWidth, c.SourceHeight),
-                    new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y),
-                    c.Origin, c.Rotation, ToColor(c.Colour));
+                    new Rectangle(placed.X + source.X, placed.Y + source.Y, source.Width, source.Height),
+                    quad, origin, c.Rotation, ToColor(c.Colour));
                 break;
             case DrawKind.Rectangle:
                 Blend(c.Colour.A < 1f);

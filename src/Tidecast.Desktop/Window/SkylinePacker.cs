@@ -1,7 +1,7 @@
 namespace Tidecast.Desktop.Window;
 
 /// <summary>
-/// Lays rectangles into a square from the top down, each where its bottom edge ends highest (then
+/// Lays rectangles into a square (or one cut shorter) from the top down, each where its bottom edge ends highest (then
 /// leftmost): the skyline is the lowest row taken in each run of columns, so a short rectangle fills
 /// the room beside a tall one instead of opening a row of its own, and the rows taken stay few.
 /// Space is never given back; a new page is the way to start again.
@@ -13,11 +13,15 @@ public sealed class SkylinePacker
 
     public SkylinePacker(int size)
     {
-        Size = size;
+        Size = Height = size;
         _skyline = [(0, size, 0)];
     }
 
+    /// <summary>The square's side: how wide and, unless cut shorter, how tall.</summary>
     public int Size { get; }
+
+    /// <summary>How many rows from the top rectangles may take.</summary>
+    public int Height { get; private set; }
 
     /// <summary>How many rows from the top the rectangles take so far.</summary>
     public int UsedHeight { get; private set; }
@@ -26,12 +30,12 @@ public sealed class SkylinePacker
     public bool TryPlace(int width, int height, out int x, out int y)
     {
         x = y = 0;
-        if (width <= 0 || height <= 0 || width > Size || height > Size) return false;
+        if (width <= 0 || height <= 0 || width > Size || height > Height) return false;
         int best = -1, bestBottom = int.MaxValue;
         for (int i = 0; i < _skyline.Count; i++)
         {
             int top = TopOver(i, width);
-            if (top < 0 || top + height > Size || top + height >= bestBottom) continue;
+            if (top < 0 || top + height > Height || top + height >= bestBottom) continue;
             (best, bestBottom, y) = (i, top + height, top);
         }
         if (best < 0) return false;
@@ -40,6 +44,9 @@ public sealed class SkylinePacker
         UsedHeight = Math.Max(UsedHeight, bestBottom);
         return true;
     }
+
+    /// <summary>From now on nothing is placed below this row (nor beyond the rows already taken).</summary>
+    public void CutTo(int rows) => Height = Math.Clamp(rows, UsedHeight, Height);
 
     // The lowest row taken under a rectangle of this width starting at run i; -1 when it runs past the edge.
     private int TopOver(int i, int width)

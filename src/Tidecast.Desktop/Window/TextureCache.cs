@@ -4,11 +4,12 @@ using Tidecast.Platform.Drawing;
 namespace Tidecast.Desktop.Window;
 
 /// <summary>
-/// Where a picture's pixels are on the graphics side: a texture and the picture's top left in it;
+/// Where a picture's pixels are on the graphics side: a texture and where the picture's top left
+/// falls in it, of which only the <see cref="Kept"/> box is there (draw through <see cref="InkedBox.Cut"/>);
 /// and the longest run of the picture's rows that are opaque all across, from <see cref="OpaqueTop"/>
 /// up to but not including <see cref="OpaqueBottom"/>.
 /// </summary>
-public readonly record struct PlacedPicture(Texture2D Texture, int X, int Y, int Height, int OpaqueTop, int OpaqueBottom)
+public readonly record struct PlacedPicture(Texture2D Texture, int X, int Y, int Height, int OpaqueTop, int OpaqueBottom, InkedBox Kept)
 {
     public bool Opaque => OpaqueTop == 0 && OpaqueBottom == Height;
 }
@@ -16,19 +17,28 @@ public readonly record struct PlacedPicture(Texture2D Texture, int X, int Y, int
 /// <summary>
 /// The pictures' pixels on the graphics side, uploaded on first use and again when a picture's
 /// version changes, with which of a picture's rows are opaque; a painted picture then lets its own
-/// pixels go when it can read them back. Pictures share atlas pages;
+/// pixels go when it can read them back. Pictures share atlas pages, each only its inked box;
 /// one too large for a page gets a texture of its own. A page, or an own texture, that has not been
 /// drawn from for a while is let go.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     private const long EvictAfterFrames = 600;
-    private static readonly Comparison<Picture> Taller = (a, b) => b.Height.CompareTo(a.Height);
+
+    // A page opened for many pictures at once (a scene's first frame) keeps rows to spare, three and a
+    // half megabytes, for those the scene shows later one by one (its splashes, a pop-up's card, the
+    // ink): a rod level's all fit. A page opened for a few is as tall as they need.
+    private const int ManyPictures = 8;
+    private const int SpareRows = 448;
+    // Longest side first: the wide and the tall ones lay the skyline that the smaller ones then fill.
+    private static readonly Comparison<(Picture Picture, InkedBox Kept)> Larger = (a, b) =>
+        Math.Max(b.Kept.Width, b.Kept.Height).CompareTo(Math.Max(a.Kept.Width, a.Kept.Height));
 
     private readonly Dictionary<Picture, Entry> _entries = [];
     private readonly List<AtlasPage> _pages = [];
     private readonly List<Picture> _stale = [];
-    private readonly List<Picture> _arriving = [];
+    private readonly List<(Picture Picture, InkedBox Kept)> _arriving = [];
+    private readonly HashSet<Picture> _unplaceable = [];
     private long _frame;
 
     public int Count => _entries.Count;
@@ -44,7 +54,7 @@ public sealed unsafe class TextureCache : IDisposable
         _stale.Clear();
         // A picture on a page goes with its page; one with its own texture goes alone.
         foreach (var (picture, entry) in _entries)
-            if (_frame - (entry.Page?.LastUsed ?? entry.LastUsed) > EvictAfterFrames) _stale.Add(picture);
+            if (entry.Page is not { KeptForGood: true } && _frame - (entry.Page?.LastUsed ?? entry.LastUsed) > EvictAfterFrames) _stale.Add(picture);
         foreach (var picture in _stale)
         {
             var entry = _entries[picture];
@@ -53,7 +63,7 @@ public sealed unsafe class TextureCache : IDisposable
         }
         _pages.RemoveAll(page =>
         {
-            if (_frame - page.LastUsed <= EvictAfterFrames) return false;
+            if (page.KeptForGood || _frame - page.LastUsed <= EvictAfterFrames) return false;
             page.Dispose();
             return true;
         });
@@ -61,19 +71,27 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>
     /// Gives the list's pictures that have no place yet their places on the atlas pages together, the
-    /// tallest first: a scene's pictures then pack into few rows, and a page grows once for all of them.
+    /// largest first: a scene's pictures then pack into few rows, and a new page is made tall enough for all of them.
     /// </summary>
     public void Admit(DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
         _arriving.Clear();
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is { Kind: DrawKind.Picture, Picture: { } picture } && !_entries.ContainsKey(picture)
-                && AtlasPage.Fits(picture.Width, picture.Height) && !_arriving.Contains(picture))
-                _arriving.Add(picture);
+        {
+            if (list[i] is not { Kind: DrawKind.Picture, Picture: { } picture } || _entries.ContainsKey(picture) || _unplaceable.Contains(picture)
+                || !AtlasPage.Fits(picture.Width, picture.Height) || _arriving.Exists(a => a.Picture == picture))
+                continue;
+            // The box needs the pixels; a picture whose pixels cannot be made is left to Get, which says why.
+            try { _arriving.Add((picture, InkedBox.Of(picture.Pixels, picture.Width))); }
+            catch (Exception) { _unplaceable.Add(picture); }
+        }
         if (_arriving.Count == 0) return;
-        _arriving.Sort(Taller);
-        foreach (var picture in _arriving) _entries[picture] = PlaceOnPage(picture);
+        _arriving.Sort(Larger);
+        foreach (var (picture, kept) in _arriving) _entries[picture] = PlaceOnPage(kept);
+        if (_arriving.Count < ManyPictures) return;
+        foreach (var page in _pages)
+            if (page.Texture.Id == 0) page.SpareRows = SpareRows;
     }
 
     public PlacedPicture Get(Picture picture)
@@ -81,31 +99,49 @@ public sealed unsafe class TextureCache : IDisposable
         ArgumentNullException.ThrowIfNull(picture);
         if (!_entries.TryGetValue(picture, out var entry))
         {
-            entry = AtlasPage.Fits(picture.Width, picture.Height) ? PlaceOnPage(picture) : OwnTexture(picture);
+            entry = AtlasPage.Fits(picture.Width, picture.Height) ? PlaceOnPage(InkedBox.Of(picture.Pixels, picture.Width)) : OwnTexture(picture);
             _entries[picture] = entry;
         }
         if (entry.Version != picture.Version) Write(entry, picture);
         entry.LastUsed = _frame;
         if (entry.Page is { } page) page.LastUsed = _frame;
-        return new PlacedPicture(entry.Page?.Texture ?? entry.Texture, entry.X, entry.Y, picture.Height, entry.OpaqueTop, entry.OpaqueBottom);
+        return new PlacedPicture(entry.Page?.Texture ?? entry.Texture, entry.X - entry.Kept.Left, entry.Y - entry.Kept.Top, picture.Height, entry.OpaqueTop, entry.OpaqueBottom, entry.Kept);
+    }
+
+    /// <summary>
+    /// Room for pixels that are not a picture (at most a page in size) on an atlas page that is then
+    /// never let go. Write them with <see cref="AtlasPage.Write"/> once all such room is given: the
+    /// first write makes a new page's texture, as tall as the room given so far needs.
+    /// </summary>
+    public (AtlasPage Page, int X, int Y) PlaceForGood(int width, int height)
+    {
+        var place = PlaceOnPage(width, height);
+        place.Page.KeptForGood = true;
+        return place;
+    }
+
+    private Entry PlaceOnPage(InkedBox kept)
+    {
+        var entry = new Entry { Kept = kept };
+        (entry.Page, entry.X, entry.Y) = PlaceOnPage(kept.Width, kept.Height);
+        return entry;
     }
 
     // A place on the first page with room, or on a new one; the pixels are written on first use.
-    private Entry PlaceOnPage(Picture picture)
+    private (AtlasPage Page, int X, int Y) PlaceOnPage(int width, int height)
     {
-        var entry = new Entry();
+        int x, y;
         foreach (var page in _pages)
-            if (page.TryPlace(picture.Width, picture.Height, out entry.X, out entry.Y)) { entry.Page = page; return entry; }
+            if (page.TryPlace(width, height, out x, out y)) return (page, x, y);
         var fresh = new AtlasPage();
         _pages.Add(fresh);
-        fresh.TryPlace(picture.Width, picture.Height, out entry.X, out entry.Y);
-        entry.Page = fresh;
-        return entry;
+        if (!fresh.TryPlace(width, height, out x, out y)) throw new ArgumentException($"{width}x{height} pixels do not fit an atlas page");
+        return (fresh, x, y);
     }
 
     private static Entry OwnTexture(Picture picture)
     {
-        var entry = new Entry();
+        var entry = new Entry { Kept = InkedBox.Whole(picture.Width, picture.Height) };
         fixed (byte* data = picture.Pixels)
         {
             var image = new Image
@@ -125,10 +161,20 @@ public sealed unsafe class TextureCache : IDisposable
         return entry;
     }
 
-    private static void Write(Entry entry, Picture picture)
+    // Pixels changed beyond the box they had take new room.
+    private void Write(Entry entry, Picture picture)
     {
         var pixels = picture.Pixels;
-        if (entry.Page is { } page) page.Write(entry.X, entry.Y, picture.Width, picture.Height, pixels);
+        if (entry.Page is { } page)
+        {
+            if (entry.Version != Unwritten && !entry.Kept.Holds(InkedBox.Of(pixels, picture.Width)))
+            {
+                var moved = PlaceOnPage(InkedBox.Of(pixels, picture.Width));
+                (entry.Page, entry.X, entry.Y, entry.Kept, page) = (moved.Page, moved.X, moved.Y, moved.Kept, moved.Page!);
+            }
+            var kept = entry.Kept;
+            page.Write(entry.X, entry.Y, kept.Width, kept.Height, pixels.AsSpan((kept.Top * picture.Width + kept.Left) * 4), picture.Width);
+        }
         else fixed (byte* data = pixels) Raylib.UpdateTexture(entry.Texture, data);
         Remember(entry, picture);
     }
@@ -157,7 +203,9 @@ public sealed unsafe class TextureCache : IDisposable
     {
         public AtlasPage? Page;
         public Texture2D Texture;
+        // Where the kept box's top left lies on the page.
         public int X, Y;
+        public InkedBox Kept;
         public int Version = Unwritten;
         public int OpaqueTop, OpaqueBottom;
         public long LastUsed;

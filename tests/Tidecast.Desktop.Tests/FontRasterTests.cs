@@ -1,0 +1,68 @@
+using Raylib_cs;
+using Tidecast.Desktop.Window;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>The typeface's glyph sheets, made on the processor alone: what the atlas gets and what text is drawn from.</summary>
+public sealed unsafe class FontRasterTests
+{
+    private static readonly string FontFile = Path.Combine(AppContext.BaseDirectory, "Assets", FontSet.FontFile);
+
+    [Theory]
+    [InlineData(32)]
+    [InlineData(64)]
+    public void Each_glyph_has_its_own_room_in_a_sheet_no_taller_than_needed_and_nothing_lies_outside_the_glyphs(int pixels)
+    {
+        int[] codepoints = [.. Enumerable.Range(32, 95), 0xE9, 0x20AC];
+        var raster = FontRaster.Make(FontFile, [pixels], codepoints) ?? throw new InvalidOperationException("the font file is missing");
+        var size = Assert.Single(raster.Sizes);
+        try
+        {
+            var recs = new Span<Rectangle>((void*)size.Recs, size.Count);
+            var sheet = new ReadOnlySpan<byte>((void*)size.Sheet, size.SheetWidth * size.SheetHeight * 4);
+            var owner = new int[size.SheetWidth * size.SheetHeight];
+            for (int i = 0; i < size.Count; i++)
+            {
+                var r = recs[i];
+                // The glyph with its padding, inside the sheet and on no other glyph's.
+                for (int y = (int)r.Y - size.Padding; y < r.Y + r.Height + size.Padding; y++)
+                    for (int x = (int)r.X - size.Padding; x < r.X + r.Width + size.Padding; x++)
+                    {
+                        Assert.InRange(x, 0, size.SheetWidth - 1);
+                        Assert.InRange(y, 0, size.SheetHeight - 1);
+                        Assert.True(owner[y * size.SheetWidth + x] == 0, $"glyph {codepoints[i]:X} overlaps glyph {codepoints[Math.Max(0, owner[y * size.SheetWidth + x] - 1)]:X}");
+                        owner[y * size.SheetWidth + x] = i + 1;
+                    }
+            }
+            int lowest = 0;
+            for (int p = 0; p < owner.Length; p++)
+            {
+                if (owner[p] != 0) lowest = Math.Max(lowest, p / size.SheetWidth);
+                // White all over, so filtering fades alpha alone; see-through wherever no glyph is.
+                Assert.Equal((byte)255, sheet[p * 4]);
+                if (owner[p] == 0) Assert.Equal((byte)0, sheet[p * 4 + 3]);
+            }
+            Assert.Equal(size.SheetHeight - 1, lowest);
+            // Letters show in their own rectangles: 'H' and 'é' are inked, the space is not.
+            Assert.True(Inked(recs[codepoints.IndexOf('H')], sheet, size.SheetWidth) > 0.2f);
+            Assert.True(Inked(recs[codepoints.IndexOf(0xE9)], sheet, size.SheetWidth) > 0.1f);
+            Assert.Equal(0f, Inked(recs[codepoints.IndexOf(' ')], sheet, size.SheetWidth));
+        }
+        finally
+        {
+            Raylib.UnloadFontData((GlyphInfo*)size.Glyphs, size.Count);
+            Raylib.MemFree((void*)size.Recs);
+            System.Runtime.InteropServices.NativeMemory.Free((void*)size.Sheet);
+        }
+    }
+
+    // The share of a rectangle's pixels with any coverage.
+    private static float Inked(Rectangle r, ReadOnlySpan<byte> sheet, int width)
+    {
+        int inked = 0, all = 0;
+        for (int y = (int)r.Y; y < r.Y + r.Height; y++)
+            for (int x = (int)r.X; x < r.X + r.Width; x++, all++)
+                if (sheet[(y * width + x) * 4 + 3] > 0) inked++;
+        return all == 0 ? 0f : inked / (float)all;
+    }
+}
