@@ -48,16 +48,17 @@ public sealed class ListsWindowTests
                 at_least() { [ "$(lines "$1")" -ge "$2" ]; }
                 # Waits until the log has $2 lines matching $1.
                 until_lines() { wait_for "$2 lines of \"$1\"" at_least "$1" "$2"; }
-                # Clicks $3 $4 until the log has $2 lines matching $1, again after $every pictures of the game's
-                # clock without them: a click may fall while the screen still blocks taps.
-                clicked_to() { if [ "$(written)" -ge "$click_at" ]; then click $3 $4; click_at=$(( $(written) + every )); fi; at_least "$1" "$2"; }
-                click_until() { click_at=0; wait_for "$2 lines of \"$1\" with clicks at $3 $4" clicked_to "$@"; }
+                # Does what follows $2 until the log has $2 lines matching $1, again after $every pictures of the
+                # game's clock without them: a click or a swipe may fall while the screen still blocks input.
+                acted_to() { if [ "$(written)" -ge "$act_at" ]; then "${@:3}"; act_at=$(( $(written) + every )); fi; at_least "$1" "$2"; }
+                until_after() { act_at=0; wait_for "$2 lines of \"$1\" after: ${*:3}" acted_to "$@"; }
                 # Clicks $2 $3 until the pop-up $1 has opened once more.
-                open() { every=4; click_until "Pop-up open: $1$" $(( $(lines "Pop-up open: $1$") + 1 )) $2 $3; }
-                # Waits until the pages have come to rest on page $1 for the $2th time (1st by default); the arrow lock is over by then.
-                landed() { until_lines "Pages/Content: cell $1 of 4$" ${2:-1}; }
+                open() { every=4; until_after "Pop-up open: $1$" $(( $(lines "Pop-up open: $1$") + 1 )) click $2 $3; }
                 # Clicks the forward arrow until the pages come to rest on page $1.
-                forward() { every=6; click_until "Pages/Content: cell $1 of 4$" 1 {{ForwardArrow}}; }
+                forward() { every=6; until_after "Pages/Content: cell $1 of 4$" 1 click {{ForwardArrow}}; }
+                # Swipes along y = $4 from x $2 to x $3 until the pages have come to rest on page $1 for the
+                # ${5:-1}th time; the arrow lock is over by then.
+                swipe() { every=6; until_after "Pages/Content: cell $1 of 4$" ${5:-1} drag $2 $3 $4; }
                 # A slow drag along y = $3 from x $1 to x $2 in steps of 40, held still before the release.
                 drag() { xdotool mousemove --window "$wid" $1 $3 mousedown 1; for x in $(seq $1 $(( $2 > $1 ? 40 : -40 )) $2); do sleep 0.03; xdotool mousemove --window "$wid" $x $3; done; sleep 0.4; xdotool mouseup 1; }
                 start_wm
@@ -69,8 +70,8 @@ public sealed class ListsWindowTests
                 open PopUpHowToPlay {{HowToPlayButton}}; keep page1
                 forward 2; keep page2
                 forward 3; keep page3
-                drag 900 460 380; landed 4; keep swiped
-                drag 420 860 380; landed 3 2; keep swiped-back
+                swipe 4 900 460 380; keep swiped
+                swipe 3 420 860 380 2; keep swiped-back
                 xdotool key --window "$wid" Escape; keep closed
                 open PopUpSettings {{SettingsButton}}; keep settings
                 open PopUpAbout {{AboutButton}}; keep about

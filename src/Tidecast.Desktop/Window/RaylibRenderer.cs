@@ -25,7 +25,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly OpaqueCoverage _coverage = new();
     private readonly StillBackdrop _backdrop = new();
     private readonly HashSet<Picture> _broken = [];
-    private readonly Func<Picture, PlacedPicture?> _upload;
+    private readonly Func<Picture, PlacedPicture?> _peek;
     private readonly Action<int> _paint;
     private bool _blending;
     private ViewRect? _clip;
@@ -40,7 +40,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         (_window, _fonts, _log) = (window, fonts, log);
         // Made once, so that a frame allocates nothing.
-        _upload = Upload;
+        _peek = _textures.Peek;
         _paint = PaintStill;
     }
 
@@ -76,7 +76,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _fonts.PlaceSheets(_textures);
         _textures.Admit(list);
         _fonts.WriteSheets();
-        int first = Cover(list);
+        // The draws the still backdrop stands for need none of their pictures: one used by them alone
+        // (the sand, too wide for a page) is let go after a while like any picture not drawn.
+        int first = Cover(list, _backdrop.Leading(list, _window.Letterbox, _window.Density));
         var white = _textures.Get(White);
         Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
         PicturesUploaded?.Invoke();
@@ -87,7 +89,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var box = _window.Letterbox;
         _list = list;
         _paintScale = box.Scale;
-        int still = _backdrop.Prepare(list, box, _window.Density, _upload, _paint);
+        int still = _backdrop.Prepare(list, box, _window.Density, _peek, _paint);
         float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
         if (still > first)
         {
@@ -116,11 +118,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     // Gathers the rows opaque draws paint; returns the last draw that covers the whole view, or 0.
-    private int Cover(DrawList list)
+    private int Cover(DrawList list, int from)
     {
         _coverage.Clear();
         int cover = 0;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = from; i < list.Count; i++)
         {
             ref readonly var c = ref list[i];
             var placed = c is { Kind: DrawKind.Picture, Picture: { } picture } && !_broken.Contains(picture) ? Upload(picture) : null;

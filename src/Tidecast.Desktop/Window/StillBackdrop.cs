@@ -31,21 +31,29 @@ public sealed class StillBackdrop : IDisposable
         ArgumentNullException.ThrowIfNull(paint);
         _frame++;
         int worth = _run.Track(list, placed);
-        var (x, y, w, h) = box.Pixels();
-        var pixels = (w, h, box.OffsetX - x, box.OffsetY - y, box.Scale);
-        int count = 0;
-        if (density == 1f && w > 0 && h > 0)
+        var pixels = PixelBox(box);
+        int count = Leading(list, box, density);
+        if (count == 0 && worth > 0 && density == 1f && pixels.W > 0 && pixels.H > 0)
         {
-            if (_run.PaintedLeads(list) && _paintedBox == pixels) count = _run.PaintedCount;
-            else if (worth > 0)
-            {
-                Paint(list, worth, pixels, paint);
-                count = worth;
-            }
+            Paint(list, worth, pixels, paint);
+            count = worth;
         }
         if (count > 0) _lastDrawn = _frame;
         else if (_target.Id != 0 && _frame - _lastDrawn > ReleaseAfterFrames) Release();
         return count;
+    }
+
+    /// <summary>
+    /// How many of the frame's first draws the texture painted earlier stands for as it is (0: none):
+    /// their pictures need not be on the graphics side for this frame.
+    /// </summary>
+    public int Leading(DrawList list, Letterbox box, float density) =>
+        density == 1f && _target.Id != 0 && _run.PaintedLeads(list) && _paintedBox == PixelBox(box) ? _run.PaintedCount : 0;
+
+    private static (int W, int H, float X, float Y, float Scale) PixelBox(Letterbox box)
+    {
+        var (x, y, w, h) = box.Pixels();
+        return (w, h, box.OffsetX - x, box.OffsetY - y, box.Scale);
     }
 
     /// <summary>Draws the texture over the view, in view pixels; it is opaque all over, so blending can be off.</summary>

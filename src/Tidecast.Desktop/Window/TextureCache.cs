@@ -48,6 +48,10 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>Whether the picture's pixels, as they are now, are uploaded.</summary>
     public bool Holds(Picture picture) => _entries.TryGetValue(picture, out var entry) && entry.Version == picture.Version;
 
+    /// <summary>Where the picture's pixels are, if they are uploaded as they are now; unlike <see cref="Get"/>, it neither uploads nor counts as a use.</summary>
+    public PlacedPicture? Peek(Picture picture) =>
+        _entries.TryGetValue(picture, out var entry) && entry.Version == picture.Version ? Placed(entry, picture) : null;
+
     public void BeginFrame()
     {
         if (++_frame % EvictAfterFrames != 0) return;
@@ -105,8 +109,11 @@ public sealed unsafe class TextureCache : IDisposable
         if (entry.Version != picture.Version) Write(entry, picture);
         entry.LastUsed = _frame;
         if (entry.Page is { } page) page.LastUsed = _frame;
-        return new PlacedPicture(entry.Page?.Texture ?? entry.Texture, entry.X - entry.Kept.Left, entry.Y - entry.Kept.Top, picture.Height, entry.OpaqueTop, entry.OpaqueBottom, entry.Kept);
+        return Placed(entry, picture);
     }
+
+    private static PlacedPicture Placed(Entry entry, Picture picture) =>
+        new(entry.Page?.Texture ?? entry.Texture, entry.X - entry.Kept.Left, entry.Y - entry.Kept.Top, picture.Height, entry.OpaqueTop, entry.OpaqueBottom, entry.Kept);
 
     /// <summary>
     /// Room for pixels that are not a picture (at most a page in size) on an atlas page that is then

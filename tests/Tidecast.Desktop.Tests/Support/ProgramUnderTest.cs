@@ -66,19 +66,36 @@ public static class ProgramUnderTest
     /// <summary>
     /// Starts the program without waiting for it; its output is read and dropped, so that it never
     /// blocks on a full pipe. Each line of its log (standard error) is handed to <paramref name="onLine"/>.
+    /// Disposed while it still runs (a test that failed half way), it is killed.
     /// </summary>
     public static Process Launch(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, Action<string>? onLine = null)
     {
         // A suite started in the background runs with SIGINT ignored, which the game would inherit;
         // env puts the quit signals back to their defaults and then becomes the game (same process id).
         var start = StartInfo("env", ["--default-signal=INT,TERM", "dotnet", Dll, .. args], environment);
-        var process = new Process { StartInfo = start };
+        var process = new KilledOnDispose { StartInfo = start };
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) onLine?.Invoke(e.Data); };
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
+    }
+
+    private sealed class KilledOnDispose : Process
+    {
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                try
+                {
+                    if (!HasExited) Kill(entireProcessTree: true);
+                }
+                catch (InvalidOperationException) { } // never started, or gone meanwhile
+            }
+            base.Dispose(disposing);
+        }
     }
 
     private static string FreshDataHome()
