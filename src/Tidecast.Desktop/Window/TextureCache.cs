@@ -174,9 +174,9 @@ public sealed unsafe class TextureCache : IDisposable
         var pixels = picture.Pixels;
         if (entry.Page is { } page)
         {
-            if (entry.Version != Unwritten && !entry.Kept.Holds(InkedBox.Of(pixels, picture.Width)))
+            if (entry.Version != Unwritten && InkedBox.Of(pixels, picture.Width) is var inked && !entry.Kept.Holds(inked))
             {
-                var moved = PlaceOnPage(InkedBox.Of(pixels, picture.Width));
+                var moved = PlaceOnPage(inked);
                 (entry.Page, entry.X, entry.Y, entry.Kept, page) = (moved.Page, moved.X, moved.Y, moved.Kept, moved.Page!);
             }
             var kept = entry.Kept;
