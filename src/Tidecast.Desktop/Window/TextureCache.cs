@@ -30,11 +30,6 @@ public sealed unsafe class TextureCache : IDisposable
     // go a second after its last draw instead of weighing on a page for good.
     private const long OwnTextureAfterFrames = 60;
 
-    // A page opened for many pictures at once (a scene's first frame) keeps rows to spare, three and a
-    // half megabytes, for those the scene shows later one by one (its splashes, a pop-up's card, the
-    // ink): a rod level's all fit. A page opened for a few is as tall as they need.
-    private const int ManyPictures = 8;
-    private const int SpareRows = 448;
     // Longest side first: the wide and the tall ones lay the skyline that the smaller ones then fill.
     private static readonly Comparison<(Picture Picture, InkedBox Kept)> Larger = (a, b) =>
         Math.Max(b.Kept.Width, b.Kept.Height).CompareTo(Math.Max(a.Kept.Width, a.Kept.Height));
@@ -108,9 +103,6 @@ public sealed unsafe class TextureCache : IDisposable
         if (_arriving.Count == 0) return;
         _arriving.Sort(Larger);
         foreach (var (picture, kept) in _arriving) _entries[picture] = PlaceOnPage(kept);
-        if (_arriving.Count < ManyPictures) return;
-        foreach (var page in _pages)
-            if (page.Texture.Id == 0) page.SpareRows = SpareRows;
     }
 
     public PlacedPicture Get(Picture picture)
