@@ -25,6 +25,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly OpaqueCoverage _coverage = new();
     private readonly StillBackdrop _backdrop = new();
     private readonly HashSet<Picture> _broken = [];
+    private readonly List<Texture2D> _warmTextures = [];
     private readonly Func<Picture, PlacedPicture?> _peek;
     private readonly Action<int> _paint;
     private readonly Action<bool> _blend;
@@ -92,8 +93,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var box = _window.Letterbox;
         _list = list;
         _paintScale = box.Scale;
-        if (_warmUp && _window.Density == 1f) StillBackdrop.WarmUp(list, box, _paint, _blend);
-        _warmUp = false;
+        if (_warmUp) WarmUp(list, white.Texture, box);
         int still = _backdrop.Prepare(list, box, _window.Density, _peek, _paint);
         float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
         if (still > first)
@@ -113,6 +113,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Blend(true);
         Raylib.EndBlendMode();
         DesktopWindow.EndView();
+    }
+
+    // The first frame after a scene is built: every texture it draws from, the white spot's page too.
+    private void WarmUp(DrawList list, Texture2D white, Letterbox box)
+    {
+        _warmUp = false;
+        _warmTextures.Clear();
+        _warmTextures.Add(white);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is { Kind: DrawKind.Picture, Picture: { } picture } && _textures.Peek(picture) is { } placed && !_warmTextures.Exists(t => t.Id == placed.Texture.Id))
+                _warmTextures.Add(placed.Texture);
+        DrawWarmUp.Run(_warmTextures, box, _blend);
     }
 
     // One draw of the still run, into the backdrop's texture.
