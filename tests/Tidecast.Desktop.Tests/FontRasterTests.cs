@@ -8,13 +8,15 @@ public sealed unsafe class FontRasterTests
 {
     private static readonly string FontFile = Path.Combine(AppContext.BaseDirectory, "Assets", FontSet.FontFile);
 
+    // A few glyphs: a counter's, or one taller than it is wide.
     [Theory]
-    [InlineData(32, false)]
-    [InlineData(64, false)]
-    [InlineData(128, true)]
-    public void Each_glyph_has_its_own_room_in_a_sheet_no_larger_than_needed_and_nothing_lies_outside_the_glyphs(int pixels, bool few)
+    [InlineData(32, null)]
+    [InlineData(64, null)]
+    [InlineData(128, "0123456789H \u00E9")]
+    [InlineData(128, "|")]
+    public void Each_glyph_has_its_own_room_in_a_sheet_no_larger_than_needed_and_nothing_lies_outside_the_glyphs(int pixels, string? few)
     {
-        int[] codepoints = few ? [.. "0123456789H ", 0xE9] : [.. Enumerable.Range(32, 95), 0xE9, 0x20AC];
+        int[] codepoints = few is null ? [.. Enumerable.Range(32, 95), 0xE9, 0x20AC] : [.. few];
         var raster = FontRaster.Make(FontFile, [pixels], codepoints) ?? throw new InvalidOperationException("the font file is missing");
         var size = Assert.Single(raster.Sizes);
         try
@@ -45,11 +47,15 @@ public sealed unsafe class FontRasterTests
             }
             Assert.Equal(size.SheetHeight - 1, lowest);
             // A few glyphs lie in one row, as wide as they are.
-            if (few) Assert.Equal((size.SheetWidth - 1, size.SheetHeight), (rightmost, (int)recs.ToArray().Max(r => r.Height) + 2 * size.Padding));
+            if (few is not null) Assert.Equal((size.SheetWidth - 1, size.SheetHeight), (rightmost, (int)recs.ToArray().Max(r => r.Height) + 2 * size.Padding));
             // Letters show in their own rectangles: 'H' and 'é' are inked, the space is not.
-            Assert.True(Inked(recs[codepoints.IndexOf('H')], sheet, size.SheetWidth) > 0.2f);
-            Assert.True(Inked(recs[codepoints.IndexOf(0xE9)], sheet, size.SheetWidth) > 0.1f);
-            Assert.Equal(0f, Inked(recs[codepoints.IndexOf(' ')], sheet, size.SheetWidth));
+            foreach (var (glyph, least) in new[] { ('H', 0.2f), ('\u00E9', 0.1f), ('|', 0.5f), (' ', -1f) })
+            {
+                int i = codepoints.IndexOf(glyph);
+                if (i < 0) continue;
+                if (least < 0f) Assert.Equal(0f, Inked(recs[i], sheet, size.SheetWidth));
+                else Assert.True(Inked(recs[i], sheet, size.SheetWidth) > least, $"{glyph} shows too little");
+            }
         }
         finally
         {

@@ -71,7 +71,7 @@ public sealed unsafe class FontRaster
         int width = 0;
         for (int i = 0; i < count; i++) width += glyphs[i].Image.Width + 2 * Padding;
         width = Math.Clamp(width, 1, MaxSheetWidth);
-        var packer = new SkylinePacker(width);
+        var packer = new SkylinePacker(width, AtlasPage.Size - 2);
         var order = Enumerable.Range(0, count).OrderByDescending(i => glyphs[i].Image.Height).ToArray();
         foreach (int i in order)
         {

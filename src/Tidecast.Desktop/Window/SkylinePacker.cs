@@ -11,13 +11,16 @@ public sealed class SkylinePacker
     // Runs of columns from X, Width wide, taken down to row Y; left to right, covering the square.
     private readonly List<(int X, int Width, int Y)> _skyline;
 
-    public SkylinePacker(int size)
+    public SkylinePacker(int size) : this(size, size) { }
+
+    /// <summary>A rectangle instead of a square: <paramref name="width"/> across, <paramref name="height"/> down.</summary>
+    public SkylinePacker(int width, int height)
     {
-        Size = Height = size;
-        _skyline = [(0, size, 0)];
+        (Size, Height) = (width, height);
+        _skyline = [(0, width, 0)];
     }
 
-    /// <summary>The square's side: how wide and, unless cut shorter, how tall.</summary>
+    /// <summary>How wide: the square's side, and how tall unless cut shorter (or made a rectangle).</summary>
     public int Size { get; }
 
     /// <summary>How many rows from the top rectangles may take.</summary>

@@ -122,6 +122,10 @@ public sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public (AtlasPage Page, int X, int Y) PlaceForGood(int width, int height)
     {
+        // Pages already kept first: room that comes late (a glyph sheet made when text first needs it)
+        // would otherwise keep a page of pictures from ever being let go.
+        foreach (var page in _pages)
+            if (page.KeptForGood && page.TryPlace(width, height, out int x, out int y)) return (page, x, y);
         var place = PlaceOnPage(width, height);
         place.Page.KeptForGood = true;
         return place;
