@@ -11,7 +11,10 @@ namespace Tidecast.Bench;
 /// whole level in the real program at 60 frames a second, and whole headless runs of ten minutes of rod
 /// and net play; <c>--rounds N</c> (7) and <c>--level-rounds N</c> (as many) say how many rounds. With
 /// <c>--before FOLDER</c> (another build of this bench, beside the game it was built with) every round
-/// measures that build too, and the table shows both side by side. Prints Markdown.
+/// measures that build too, and the table shows both side by side. With <c>--published GAME</c> (and
+/// <c>--before-published GAME</c>) and <c>--empty-published WINDOW</c> the rounds also start the player's
+/// build (packaging/publish.sh) against the empty window published alike (bench/EmptyWindow), for its
+/// start-up and the peak memory of a whole level. Prints Markdown.
 /// </summary>
 public static class TableBench
 {
@@ -27,6 +30,9 @@ public static class TableBench
         public List<double[]> Level { get; } = [];
         public double[] Frame { get; set; } = [];
         public Dictionary<string, List<double>> Headless { get; } = [];
+        public string? Published { get; init; }
+        public List<double> PublishedStart { get; } = [];
+        public List<double> PublishedPeak { get; } = [];
     }
 
     public static int Run(string[] args)
@@ -40,11 +46,17 @@ public static class TableBench
         // A whole level takes a minute and a half a build: fewer rounds of it keep a run short.
         int levelRounds = Option(args, "--level-rounds") is string lr ? int.Parse(lr, CultureInfo.InvariantCulture) : rounds;
         var builds = new List<Build>();
-        if (Option(args, "--before") is string before) builds.Add(new Build("before", Path.GetFullPath(before)));
-        builds.Add(new Build(builds.Count > 0 ? "after" : "Tidecast", AppContext.BaseDirectory));
+        if (Option(args, "--before") is string before) builds.Add(new Build("before", Path.GetFullPath(before)) { Published = Full(Option(args, "--before-published")) });
+        builds.Add(new Build(builds.Count > 0 ? "after" : "Tidecast", AppContext.BaseDirectory) { Published = Full(Option(args, "--published")) });
+        string? emptyPublished = Full(Option(args, "--empty-published"));
+        if (builds.Any(b => b.Published is not null) != emptyPublished is not null)
+        {
+            Console.Error.WriteLine("table bench: a published game needs --empty-published WINDOW beside it, and the other way round.");
+            return 2;
+        }
         string empty = ChildProcess.Dll("Tidecast.Bench.dll");
         var data = Directory.CreateTempSubdirectory("tidecast-table-");
-        List<double> emptyStart = [], emptyPeak = [];
+        List<double> emptyStart = [], emptyPeak = [], emptyPublishedStart = [], emptyPublishedPeak = [];
         string loadAtStart = Load();
         try
         {
@@ -52,14 +64,25 @@ public static class TableBench
             string Data() => Directory.CreateDirectory(Path.Combine(data.FullName, $"run-{runs++}")).FullName;
             // One start each that is not counted, so that every counted one finds the pictures painted
             // on disk, as a player's second start does.
-            foreach (var b in builds) ChildProcess.Launch(b.Bench, LevelInWindow.Mode, "--scene", "Gameplay1", "--frames", "1", "--seed", "1", "--data-dir", Data());
+            foreach (var b in builds)
+            {
+                ChildProcess.Launch(b.Bench, LevelInWindow.Mode, "--scene", "Gameplay1", "--frames", "1", "--seed", "1", "--data-dir", Data());
+                if (b.Published is not null) ChildProcess.Launch(b.Published, "--scene", "Gameplay1", "--frames", "1", "--seed", "1", "--data-dir", Data());
+            }
             for (int round = 0; round < rounds; round++)
             {
                 emptyStart.Add(ChildProcess.Launch(empty, "empty-window").ShownMilliseconds);
                 emptyPeak.Add(ChildProcess.Launch(empty, "empty-window", "180").PeakMegabytes);
+                if (emptyPublished is not null)
+                {
+                    // The published program prints nothing when its frame is shown: both are timed to their exit.
+                    emptyPublishedStart.Add(ChildProcess.Launch(emptyPublished).Milliseconds);
+                    emptyPublishedPeak.Add(ChildProcess.Launch(emptyPublished, "180").PeakMegabytes);
+                }
                 foreach (var b in builds)
                 {
                     b.Start.Add(ChildProcess.Launch(b.Bench, LevelInWindow.Mode, "--scene", "Gameplay1", "--frames", "1", "--seed", "1", "--data-dir", Data()).ShownMilliseconds);
+                    if (b.Published is not null) b.PublishedStart.Add(ChildProcess.Launch(b.Published, "--scene", "Gameplay1", "--frames", "1", "--seed", "1", "--data-dir", Data()).Milliseconds);
                     foreach (var scene in new[] { "Gameplay1", "Gameplay2" })
                     {
                         var wall = ChildProcess.Launch(b.Game, "--headless", "--scene", scene, "--seconds", $"{HeadlessSeconds}", "--autoplay", "--seed", "1", "--data-dir", Data()).Milliseconds;
@@ -70,6 +93,8 @@ public static class TableBench
                     var level = ChildProcess.Launch(b.Bench, LevelInWindow.Mode, "--scene", "Gameplay1", "--seconds", $"{LevelSeconds}", "--autoplay", "--seed", "1", "--data-dir", Data());
                     b.Peak.Add(level.PeakMegabytes);
                     b.Level.Add(LastNumbers(level.Output));
+                    if (b.Published is not null)
+                        b.PublishedPeak.Add(ChildProcess.Launch(b.Published, "--scene", "Gameplay1", "--seconds", $"{LevelSeconds}", "--autoplay", "--seed", "1", "--data-dir", Data()).PeakMegabytes);
                 }
             }
             // The window bench alternates its own rounds of empty, floor and game frames inside one process.
@@ -79,12 +104,14 @@ public static class TableBench
         {
             data.Delete(recursive: true);
         }
-        Print(builds, (rounds, Math.Min(rounds, levelRounds)), ChildProcess.Median(emptyStart), ChildProcess.Median(emptyPeak), loadAtStart);
+        var empties = (ChildProcess.Median(emptyStart), ChildProcess.Median(emptyPeak), ChildProcess.Median(emptyPublishedStart), ChildProcess.Median(emptyPublishedPeak));
+        Print(builds, (rounds, Math.Min(rounds, levelRounds)), empties, loadAtStart);
         return 0;
     }
 
-    private static void Print(List<Build> builds, (int All, int Level) rounds, double emptyStart, double emptyPeak, string loadAtStart)
+    private static void Print(List<Build> builds, (int All, int Level) rounds, (double Start, double Peak, double PublishedStart, double PublishedPeak) empty, string loadAtStart)
     {
+        var (emptyStart, emptyPeak) = (empty.Start, empty.Peak);
         static double M(IEnumerable<double> v) => ChildProcess.Median(v);
         var rows = new List<(string Figure, string Empty, Func<Build, string> Cell, string Aim)>
         {
@@ -102,6 +129,13 @@ public static class TableBench
             ("each frame's update and drawing: median, p95, p99, worst (ms)", "—", b => Join(b, 5, 6, 7, 8), ""),
             ("the worst scene's first frame, update and drawing (builds the scene)", "—", b => $"{M(b.Level.Select(l => l[9])):0} ms", ""),
         };
+        if (builds.Any(b => b.Published is not null))
+        {
+            rows.Add(("the player's build (compiled ahead of time): process start to the rod level's first frame and out", $"{empty.PublishedStart:#,0} ms (published alike)",
+                b => b.Published is null ? "—" : $"{M(b.PublishedStart):#,0} ms ({M(b.PublishedStart) / empty.PublishedStart:0.00}×)", "≤ 2×"));
+            rows.Add(($"the player's build: peak resident memory, a whole rod level in a window ({LevelSeconds} s)", $"{empty.PublishedPeak:0} MB (published alike)",
+                b => b.Published is null ? "—" : $"{M(b.PublishedPeak):0} MB ({M(b.PublishedPeak) / empty.PublishedPeak:0.00}×)", "≤ 1.5×"));
+        }
         foreach (var scene in new[] { "Gameplay1", "Gameplay2" })
             rows.Add(($"headless `--scene {scene} --seconds {HeadlessSeconds} --autoplay`, whole process, simulated s per wall s", "—",
                 b => $"{M(b.Headless[scene]):#,0}", "≥ 1,000"));
@@ -125,6 +159,8 @@ public static class TableBench
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
+
+    private static string? Full(string? path) => path is null ? null : Path.GetFullPath(path);
 
     private static string Load() => File.ReadAllText("/proc/loadavg").Split(' ')[0];
 }

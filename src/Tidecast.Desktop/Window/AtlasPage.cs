@@ -8,9 +8,10 @@ namespace Tidecast.Desktop.Window;
 /// switch of texture: every switch ends a draw call, and where pixels are made in software each draw
 /// call costs tens of microseconds. Each picture gets a border of copies of its own edge pixels, so
 /// filtering at its edge reads what it would in a texture of its own. The texture is only as tall as
-/// the rows its first pictures take and those it is told to spare (a software renderer keeps every texel of a
-/// texture in memory, filled or not), made when the first of them is written; it never grows, since
-/// a taller copy would need both in memory at once: pictures that no longer fit go onto a new page.
+/// the rows its first pictures take (a software renderer keeps every texel of a texture in memory,
+/// filled or not), made when the first of them is written; it never grows, since a taller copy would
+/// need both in memory at once: pictures that no longer fit, such as those a scene shows later one by
+/// one, go onto a new page made for them.
 /// </summary>
 public sealed unsafe class AtlasPage : IDisposable
 {
@@ -25,9 +26,6 @@ public sealed unsafe class AtlasPage : IDisposable
     public Texture2D Texture { get; private set; }
 
     public long LastUsed { get; set; }
-
-    /// <summary>Rows the texture gets beyond those of the places given before its first write.</summary>
-    public int SpareRows { get; set; }
 
     /// <summary>A page kept however long nothing is drawn from it: something other than a picture lies on it.</summary>
     public bool KeptForGood { get; set; }
@@ -45,7 +43,7 @@ public sealed unsafe class AtlasPage : IDisposable
 
     /// <summary>
     /// Writes a picture's pixels (RGBA, rows from the top) at its place, with its border; the texture
-    /// is made at the first write, as tall as every place given so far and the rows to spare.
+    /// is made at the first write, as tall as every place given so far.
     /// </summary>
     public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => Write(x, y, width, height, rgba, width);
 
@@ -82,7 +80,7 @@ public sealed unsafe class AtlasPage : IDisposable
 
     private void Make()
     {
-        int rows = Math.Min(Size, (_packer.UsedHeight + SpareRows + RowStep - 1) / RowStep * RowStep);
+        int rows = Math.Min(Size, (_packer.UsedHeight + RowStep - 1) / RowStep * RowStep);
         _packer.CutTo(rows);
         uint id = Rlgl.LoadTexture(null, Size, rows, PixelFormat.UncompressedR8G8B8A8, 1);
         Texture = new Texture2D { Id = id, Width = Size, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

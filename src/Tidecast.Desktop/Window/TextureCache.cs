@@ -17,19 +17,19 @@ public readonly record struct PlacedPicture(Texture2D Texture, int X, int Y, int
 /// <summary>
 /// The pictures' pixels on the graphics side, uploaded on first use and again when a picture's
 /// version changes, with which of a picture's rows are opaque; a painted picture then lets its own
-/// pixels go when it can read them back. Pictures share atlas pages, each only its inked box;
-/// one too large for a page gets a texture of its own. A page, or an own texture, that has not been
-/// drawn from for a while is let go.
+/// pixels go when it can read them back. Pictures share atlas pages, each only its inked box; one
+/// too large for a page, or drawn as wide as the view, gets a texture of its own. A page that has not
+/// been drawn from for a while is let go, an own texture sooner.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     private const long EvictAfterFrames = 600;
 
-    // A page opened for many pictures at once (a scene's first frame) keeps rows to spare, three and a
-    // half megabytes, for those the scene shows later one by one (its splashes, a pop-up's card, the
-    // ink): a rod level's all fit. A page opened for a few is as tall as they need.
-    private const int ManyPictures = 8;
-    private const int SpareRows = 448;
+    // A picture as wide as the view (a sky, a sea, a sandy bottom) is scenery that the still backdrop
+    // soon stands for: on a texture of its own, not among the pictures drawn every frame, it is let
+    // go a second after its last draw instead of weighing on a page for good.
+    private const long OwnTextureAfterFrames = 60;
+
     // Longest side first: the wide and the tall ones lay the skyline that the smaller ones then fill.
     private static readonly Comparison<(Picture Picture, InkedBox Kept)> Larger = (a, b) =>
         Math.Max(b.Kept.Width, b.Kept.Height).CompareTo(Math.Max(a.Kept.Width, a.Kept.Height));
@@ -39,6 +39,8 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly List<Picture> _stale = [];
     private readonly List<(Picture Picture, InkedBox Kept)> _arriving = [];
     private readonly HashSet<Picture> _unplaceable = [];
+    private readonly HashSet<Picture> _viewWide = [];
+    private readonly List<Picture> _own = [];
     private long _frame;
 
     public int Count => _entries.Count;
@@ -54,17 +56,20 @@ public sealed unsafe class TextureCache : IDisposable
 
     public void BeginFrame()
     {
-        if (++_frame % EvictAfterFrames != 0) return;
-        _stale.Clear();
-        // A picture on a page goes with its page; one with its own texture goes alone.
-        foreach (var (picture, entry) in _entries)
-            if (entry.Page is not { KeptForGood: true } && _frame - (entry.Page?.LastUsed ?? entry.LastUsed) > EvictAfterFrames) _stale.Add(picture);
-        foreach (var picture in _stale)
+        ++_frame;
+        for (int i = _own.Count - 1; i >= 0; i--)
         {
-            var entry = _entries[picture];
-            if (entry.Page is null) Raylib.UnloadTexture(entry.Texture);
-            _entries.Remove(picture);
+            if (_frame - _entries[_own[i]].LastUsed <= OwnTextureAfterFrames) continue;
+            Raylib.UnloadTexture(_entries[_own[i]].Texture);
+            _entries.Remove(_own[i]);
+            _own.RemoveAt(i);
         }
+        if (_frame % EvictAfterFrames != 0) return;
+        // A picture on a page goes with its page.
+        _stale.Clear();
+        foreach (var (picture, entry) in _entries)
+            if (entry.Page is { KeptForGood: false } page && _frame - page.LastUsed > EvictAfterFrames) _stale.Add(picture);
+        foreach (var picture in _stale) _entries.Remove(picture);
         _pages.RemoveAll(page =>
         {
             if (page.KeptForGood || _frame - page.LastUsed <= EvictAfterFrames) return false;
@@ -84,8 +89,13 @@ public sealed unsafe class TextureCache : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not { Kind: DrawKind.Picture, Picture: { } picture } || _entries.ContainsKey(picture) || _unplaceable.Contains(picture)
-                || !AtlasPage.Fits(picture.Width, picture.Height) || _arriving.Exists(a => a.Picture == picture))
+                || !OnPage(picture) || _arriving.Exists(a => a.Picture == picture))
                 continue;
+            if (list[i].Size.X >= list.ViewWidth - 1f)
+            {
+                _viewWide.Add(picture);
+                continue;
+            }
             // The box needs the pixels; a picture whose pixels cannot be made is left to Get, which says why.
             try { _arriving.Add((picture, InkedBox.Of(picture.Pixels, picture.Width))); }
             catch (Exception) { _unplaceable.Add(picture); }
@@ -93,9 +103,6 @@ public sealed unsafe class TextureCache : IDisposable
         if (_arriving.Count == 0) return;
         _arriving.Sort(Larger);
         foreach (var (picture, kept) in _arriving) _entries[picture] = PlaceOnPage(kept);
-        if (_arriving.Count < ManyPictures) return;
-        foreach (var page in _pages)
-            if (page.Texture.Id == 0) page.SpareRows = SpareRows;
     }
 
     public PlacedPicture Get(Picture picture)
@@ -103,14 +110,17 @@ public sealed unsafe class TextureCache : IDisposable
         ArgumentNullException.ThrowIfNull(picture);
         if (!_entries.TryGetValue(picture, out var entry))
         {
-            entry = AtlasPage.Fits(picture.Width, picture.Height) ? PlaceOnPage(InkedBox.Of(picture.Pixels, picture.Width)) : OwnTexture(picture);
+            entry = OnPage(picture) ? PlaceOnPage(InkedBox.Of(picture.Pixels, picture.Width)) : OwnTexture(picture);
             _entries[picture] = entry;
+            if (entry.Page is null) _own.Add(picture);
         }
         if (entry.Version != picture.Version) Write(entry, picture);
         entry.LastUsed = _frame;
         if (entry.Page is { } page) page.LastUsed = _frame;
         return Placed(entry, picture);
     }
+
+    private bool OnPage(Picture picture) => AtlasPage.Fits(picture.Width, picture.Height) && !_viewWide.Contains(picture);
 
     private static PlacedPicture Placed(Entry entry, Picture picture) =>
         new(entry.Page?.Texture ?? entry.Texture, entry.X - entry.Kept.Left, entry.Y - entry.Kept.Top, picture.Height, entry.OpaqueTop, entry.OpaqueBottom, entry.Kept);
@@ -205,6 +215,7 @@ public sealed unsafe class TextureCache : IDisposable
             if (entry.Page is null) Raylib.UnloadTexture(entry.Texture);
         foreach (var page in _pages) page.Dispose();
         _entries.Clear();
+        _own.Clear();
         _pages.Clear();
     }
 
