@@ -87,4 +87,16 @@ public sealed class StillRunTests
         run.Forget();
         Assert.Equal(0, run.PaintedCount);
     }
+
+    [Fact]
+    public void The_draws_that_could_make_a_run_end_at_text_or_a_clip_whatever_moves()
+    {
+        var text = new DrawCommand { Kind = DrawKind.Text, Text = "0:47", FontSize = 40f, Colour = Colour.White };
+        Assert.Equal(4, StillRun.Leading(Frame(3, moving: 0)));
+        Assert.Equal(2, StillRun.Leading(Frame(0, third: text)));
+        Assert.Equal(2, StillRun.Leading(Frame(0, third: Frame(0)[2] with { Clip = new ViewRect(0f, 0f, 100f, 100f) })));
+        var many = new DrawList();
+        for (int i = 0; i < StillRun.MaxRun + 5; i++) many.AddRectangle(new Vector2(i, 0f), new Vector2(10f, 10f), Colour.White);
+        Assert.Equal(StillRun.MaxRun, StillRun.Leading(many));
+    }
 }

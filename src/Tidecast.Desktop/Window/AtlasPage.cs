@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -78,9 +79,21 @@ public sealed unsafe class AtlasPage : IDisposable
         }
     }
 
+    /// <summary>
+    /// How tall a page's texture is made for the rows its places take. Never a
+    /// power of two short of a full page: the software renderer makes its drawing code anew (up to a
+    /// tenth of a second) for a texture whose sides are both powers of two, and one row more keeps a
+    /// later page drawn by the code the first page's drawing made.
+    /// </summary>
+    public static int Rows(int used)
+    {
+        int rows = Math.Min(Size, (used + RowStep - 1) / RowStep * RowStep);
+        return BitOperations.IsPow2(rows) && rows < Size ? rows + 1 : rows;
+    }
+
     private void Make()
     {
-        int rows = Math.Min(Size, (_packer.UsedHeight + RowStep - 1) / RowStep * RowStep);
+        int rows = Rows(_packer.UsedHeight);
         _packer.CutTo(rows);
         uint id = Rlgl.LoadTexture(null, Size, rows, PixelFormat.UncompressedR8G8B8A8, 1);
         Texture = new Texture2D { Id = id, Width = Size, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -27,7 +27,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly HashSet<Picture> _broken = [];
     private readonly Func<Picture, PlacedPicture?> _peek;
     private readonly Action<int> _paint;
-    private bool _blending;
+    private readonly Action<bool> _blend;
+    private bool _blending, _warmUp;
     private ViewRect? _clip;
     private DrawList? _list;
     private float _paintScale;
@@ -42,6 +43,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Made once, so that a frame allocates nothing.
         _peek = _textures.Peek;
         _paint = PaintStill;
+        _blend = Blend;
     }
 
     public bool WantsDrawing => true;
@@ -66,6 +68,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Picture.PaintInBackground(shown.Where(p => !_textures.Holds(p)));
         Picture.CacheInBackground(later.Where(p => !_textures.Holds(p)));
+        _warmUp = true;
     }
 
     public void Render(DrawList list)
@@ -89,6 +92,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var box = _window.Letterbox;
         _list = list;
         _paintScale = box.Scale;
+        if (_warmUp && _window.Density == 1f) StillBackdrop.WarmUp(list, box, _paint, _blend);
+        _warmUp = false;
         int still = _backdrop.Prepare(list, box, _window.Density, _peek, _paint);
         float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
         if (still > first)

@@ -72,8 +72,42 @@ public sealed class StillBackdrop : IDisposable
             Release();
             _target = ColourTarget.Load(box.W, box.H);
         }
+        PaintInto(_target, list, run, box, paint);
+        _paintedBox = box;
+        _run.Painted(list, run);
+    }
+
+    /// <summary>
+    /// Paints the frame's leading pictures and rectangles into a texture of a few pixels, and draws
+    /// that into the window over no pixel at all: the software renderer makes the code for each kind
+    /// of draw (into a texture, blended or not; a texture drawn with blending off) on its first use,
+    /// up to a tenth of a second when its disk cache is empty. Called in a scene's first frame, which
+    /// builds the scene anyway, it spares the first painting in the middle of play. <paramref name="blend"/>
+    /// turns blending on or off as the painting does.
+    /// </summary>
+    public static void WarmUp(DrawList list, Letterbox box, Action<int> paint, Action<bool> blend)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(paint);
+        ArgumentNullException.ThrowIfNull(blend);
+        int run = StillRun.Leading(list);
+        if (run == 0) return;
+        // Sides that are no powers of two, as the view's are: the renderer's code differs for those.
+        var target = ColourTarget.Load(WarmSide, WarmSide);
+        var (x, y, _, _) = box.Pixels();
+        PaintInto(target, list, run, (WarmSide, WarmSide, box.OffsetX - x, box.OffsetY - y, box.Scale), paint);
+        blend(false);
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, WarmSide, -WarmSide), new Rectangle(0, 0, 0, 0), Vector2.Zero, 0f, Color.White);
+        blend(true);
+        Raylib.UnloadRenderTexture(target);
+    }
+
+    private const int WarmSide = 3;
+
+    private static void PaintInto(RenderTexture2D target, DrawList list, int run, (int W, int H, float X, float Y, float Scale) box, Action<int> paint)
+    {
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginTextureMode(target);
         // The rows the run leaves bare are the background, as on the window.
         Raylib.ClearBackground(RaylibRenderer.ToColor(list.Background) with { A = 255 });
         // The view's pixels fall on the texture's just as they fall on the window's.
@@ -81,8 +115,6 @@ public sealed class StillBackdrop : IDisposable
         for (int i = 0; i < run; i++) paint(i);
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
-        _paintedBox = box;
-        _run.Painted(list, run);
     }
 
     private void Release()

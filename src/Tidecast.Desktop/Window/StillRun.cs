@@ -56,6 +56,19 @@ public sealed class StillRun
 
     public void Forget() => PaintedCount = 0;
 
+    /// <summary>How many of the list's first draws could make a run, whether they hold still or not.</summary>
+    public static int Leading(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        int n = Math.Min(list.Count, MaxRun);
+        for (int i = 0; i < n; i++)
+            if (!Paintable(in list[i])) return i;
+        return n;
+    }
+
+    // Text and clipped draws are left to the window.
+    private static bool Paintable(in DrawCommand c) => c.Kind != DrawKind.Text && c.Clip is null;
+
     private static int Same(DrawList list, DrawCommand[] before, int[] versions, int count)
     {
         int n = Math.Min(list.Count, count);
@@ -63,7 +76,7 @@ public sealed class StillRun
         {
             ref readonly var c = ref list[i];
             ref readonly var b = ref before[i];
-            if (c.Kind == DrawKind.Text || c.Clip is not null || c.Kind != b.Kind || !ReferenceEquals(c.Picture, b.Picture)
+            if (!Paintable(in c) || c.Kind != b.Kind || !ReferenceEquals(c.Picture, b.Picture)
                 || (c.Picture?.Version ?? 0) != versions[i]
                 || c.SourceX != b.SourceX || c.SourceY != b.SourceY || c.SourceWidth != b.SourceWidth || c.SourceHeight != b.SourceHeight
                 || c.Position != b.Position || c.Size != b.Size || c.Origin != b.Origin || c.Rotation != b.Rotation || c.Colour != b.Colour)
