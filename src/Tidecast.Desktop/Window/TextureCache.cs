@@ -89,7 +89,7 @@ public sealed unsafe class TextureCache : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not { Kind: DrawKind.Picture, Picture: { } picture } || _entries.ContainsKey(picture) || _unplaceable.Contains(picture)
-                || !OnPage(picture) || _arriving.Exists(a => a.Picture == picture))
+                || !OnPage(picture) || Arriving(picture))
                 continue;
             if (list[i].Size.X >= list.ViewWidth - 1f)
             {
@@ -118,6 +118,14 @@ public sealed unsafe class TextureCache : IDisposable
         entry.LastUsed = _frame;
         if (entry.Page is { } page) page.LastUsed = _frame;
         return Placed(entry, picture);
+    }
+
+    // A loop, not a lambda: one capturing the picture would be allocated for every draw of every frame.
+    private bool Arriving(Picture picture)
+    {
+        foreach (var (arriving, _) in _arriving)
+            if (arriving == picture) return true;
+        return false;
     }
 
     private bool OnPage(Picture picture) => AtlasPage.Fits(picture.Width, picture.Height) && !_viewWide.Contains(picture);
