@@ -10,8 +10,8 @@ namespace Tidecast.Bench;
 /// <summary>
 /// Screenshots of a few scenes at fixed frames, stepped at 1/60 s a frame whatever the real clock,
 /// so that two builds give the same moments and their pixels can be compared: the home screen with
-/// its daily reward, the rod level early, late, under a pop-up and at its end, the net level, and the rod level
-/// letterboxed in two window sizes. Run it under xvfb-run with the same picture cache for both builds.
+/// its daily reward, the rod level early, late, under a pop-up, as its coin counter swells and at its end, the net level, and the rod level
+/// letterboxed in two window sizes (in the larger, a swelling "+1" too: those two are drawn from the typeface's largest size). Run it under xvfb-run with the same picture cache for both builds.
 /// </summary>
 public static class ShotsBench
 {
@@ -20,10 +20,10 @@ public static class ShotsBench
     private static readonly (string Scene, int Width, int Height, int[] Frames)[] Runs =
     [
         (SceneNames.Home, 1280, 720, [180, 360]),
-        (SceneNames.RodLevel, 1280, 720, [300, 1200, 2040, 2400, 4300]),
+        (SceneNames.RodLevel, 1280, 720, [300, 1200, 2040, 2400, 3975, 4300]),
         (SceneNames.NetLevel, 1280, 720, [900]),
         (SceneNames.RodLevel, 1000, 700, [300]),
-        (SceneNames.RodLevel, 1700, 950, [300]),
+        (SceneNames.RodLevel, 1700, 950, [230, 300]),
     ];
 
     public static int Run(string[] args)

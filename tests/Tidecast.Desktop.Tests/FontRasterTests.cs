@@ -8,12 +8,15 @@ public sealed unsafe class FontRasterTests
 {
     private static readonly string FontFile = Path.Combine(AppContext.BaseDirectory, "Assets", FontSet.FontFile);
 
+    // A few glyphs: a counter's, or one taller than it is wide.
     [Theory]
-    [InlineData(32)]
-    [InlineData(64)]
-    public void Each_glyph_has_its_own_room_in_a_sheet_no_taller_than_needed_and_nothing_lies_outside_the_glyphs(int pixels)
+    [InlineData(32, null)]
+    [InlineData(64, null)]
+    [InlineData(128, "0123456789H \u00E9")]
+    [InlineData(128, "|")]
+    public void Each_glyph_has_its_own_room_in_a_sheet_no_larger_than_needed_and_nothing_lies_outside_the_glyphs(int pixels, string? few)
     {
-        int[] codepoints = [.. Enumerable.Range(32, 95), 0xE9, 0x20AC];
+        int[] codepoints = few is null ? [.. Enumerable.Range(32, 95), 0xE9, 0x20AC] : [.. few];
         var raster = FontRaster.Make(FontFile, [pixels], codepoints) ?? throw new InvalidOperationException("the font file is missing");
         var size = Assert.Single(raster.Sizes);
         try
@@ -34,25 +37,29 @@ public sealed unsafe class FontRasterTests
                         owner[y * size.SheetWidth + x] = i + 1;
                     }
             }
-            int lowest = 0;
+            int lowest = 0, rightmost = 0;
             for (int p = 0; p < owner.Length; p++)
             {
-                if (owner[p] != 0) lowest = Math.Max(lowest, p / size.SheetWidth);
+                if (owner[p] != 0) (lowest, rightmost) = (Math.Max(lowest, p / size.SheetWidth), Math.Max(rightmost, p % size.SheetWidth));
                 // White all over, so filtering fades alpha alone; see-through wherever no glyph is.
                 Assert.Equal((byte)255, sheet[p * 4]);
                 if (owner[p] == 0) Assert.Equal((byte)0, sheet[p * 4 + 3]);
             }
             Assert.Equal(size.SheetHeight - 1, lowest);
+            // A few glyphs lie in one row, as wide as they are.
+            if (few is not null) Assert.Equal((size.SheetWidth - 1, size.SheetHeight), (rightmost, (int)recs.ToArray().Max(r => r.Height) + 2 * size.Padding));
             // Letters show in their own rectangles: 'H' and 'é' are inked, the space is not.
-            Assert.True(Inked(recs[codepoints.IndexOf('H')], sheet, size.SheetWidth) > 0.2f);
-            Assert.True(Inked(recs[codepoints.IndexOf(0xE9)], sheet, size.SheetWidth) > 0.1f);
-            Assert.Equal(0f, Inked(recs[codepoints.IndexOf(' ')], sheet, size.SheetWidth));
+            foreach (var (glyph, least) in new[] { ('H', 0.2f), ('\u00E9', 0.1f), ('|', 0.5f), (' ', -1f) })
+            {
+                int i = codepoints.IndexOf(glyph);
+                if (i < 0) continue;
+                if (least < 0f) Assert.Equal(0f, Inked(recs[i], sheet, size.SheetWidth));
+                else Assert.True(Inked(recs[i], sheet, size.SheetWidth) > least, $"{glyph} shows too little");
+            }
         }
         finally
         {
-            Raylib.UnloadFontData((GlyphInfo*)size.Glyphs, size.Count);
-            Raylib.MemFree((void*)size.Recs);
-            System.Runtime.InteropServices.NativeMemory.Free((void*)size.Sheet);
+            size.Free();
         }
     }
 

@@ -74,4 +74,22 @@ public sealed class SkylinePackerTests
         Assert.False(packer.TryPlace(1, 1, out _, out _));
         Assert.Equal((30, 50), (y, packer.UsedHeight));
     }
+
+    [Fact]
+    public void A_packer_cut_narrower_places_nothing_right_of_the_cut_nor_cuts_left_of_what_it_placed()
+    {
+        var packer = new SkylinePacker(100);
+        Assert.True(packer.TryPlace(30, 100, out _, out _));
+        Assert.True(packer.TryPlace(20, 10, out int x, out _));
+        Assert.Equal((30, 50), (x, packer.UsedWidth));
+        packer.CutWidthTo(60);
+        Assert.False(packer.TryPlace(31, 10, out _, out _));
+        Assert.True(packer.TryPlace(30, 10, out x, out int y));
+        Assert.Equal((30, 10, 60), (x, y, packer.UsedWidth));
+
+        packer = new SkylinePacker(100);
+        Assert.True(packer.TryPlace(50, 10, out _, out _));
+        packer.CutWidthTo(10);
+        Assert.Equal(50, packer.Size);
+    }
 }

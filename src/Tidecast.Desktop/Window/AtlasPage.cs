@@ -9,7 +9,7 @@ namespace Tidecast.Desktop.Window;
 /// switch of texture: every switch ends a draw call, and where pixels are made in software each draw
 /// call costs tens of microseconds. Each picture gets a border of copies of its own edge pixels, so
 /// filtering at its edge reads what it would in a texture of its own. The texture is only as tall as
-/// the rows its first pictures take (a software renderer keeps every texel of a texture in memory,
+/// the rows its first pictures take, and as wide as their columns (a software renderer keeps every texel of a texture in memory,
 /// filled or not), made when the first of them is written; it never grows, since a taller copy would
 /// need both in memory at once: pictures that no longer fit, such as those a scene shows later one by
 /// one, go onto a new page made for them.
@@ -91,12 +91,24 @@ public sealed unsafe class AtlasPage : IDisposable
         return BitOperations.IsPow2(rows) && rows < Size ? rows + 1 : rows;
     }
 
+    /// <summary>
+    /// How wide a page's texture is made for the columns its places take, beside a texture
+    /// <paramref name="rows"/> tall: a page opened for a pop-up's few pictures is a fraction of a full
+    /// one. Never a power of two when the rows are one (see <see cref="Rows"/>).
+    /// </summary>
+    public static int Columns(int used, int rows)
+    {
+        int columns = Math.Min(Size, (used + RowStep - 1) / RowStep * RowStep);
+        return BitOperations.IsPow2(columns) && BitOperations.IsPow2(rows) && columns < Size ? columns + 1 : columns;
+    }
+
     private void Make()
     {
-        int rows = Rows(_packer.UsedHeight);
+        int rows = Rows(_packer.UsedHeight), columns = Columns(_packer.UsedWidth, rows);
         _packer.CutTo(rows);
-        uint id = Rlgl.LoadTexture(null, Size, rows, PixelFormat.UncompressedR8G8B8A8, 1);
-        Texture = new Texture2D { Id = id, Width = Size, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _packer.CutWidthTo(columns);
+        uint id = Rlgl.LoadTexture(null, columns, rows, PixelFormat.UncompressedR8G8B8A8, 1);
+        Texture = new Texture2D { Id = id, Width = columns, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
     }

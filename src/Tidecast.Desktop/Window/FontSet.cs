@@ -9,9 +9,8 @@ namespace Tidecast.Desktop.Window;
 /// <summary>
 /// The game's typeface, a rounded bold font shipped beside the program, rasterised at a few sizes;
 /// text is drawn from the smallest size at least as large as it appears, so it stays crisp. The
-/// largest size, which only a large window needs, is rasterised on another core when text first
-/// shows larger than the others (drawn from the next size down until it is ready): it alone weighs
-/// twice the others together. Each size's glyphs lie on the pictures' atlas (placed by the renderer
+/// largest size is made glyph by glyph as text shows larger than the others (<see cref="LargeGlyphs"/>):
+/// all of it would weigh twice the others together. Each size's glyphs lie on the pictures' atlas (placed by the renderer
 /// before a frame is drawn, on a page kept for good), so a label among pictures costs no switch of
 /// texture. Outlined text is the text drawn around itself in the outline colour, then on top.
 /// </summary>
@@ -26,37 +25,40 @@ public sealed class FontSet : IDisposable
     private readonly List<Font> _fonts = [];
     private readonly List<FontRaster.Size> _unplaced = [];
     private readonly List<(AtlasPage Page, int X, int Y)> _places = [];
-    private readonly bool _owned;
-    private Task<FontRaster?>? _large;
-    private bool _largeDone;
+    private readonly LargeGlyphs? _large;
 
-    private FontSet(bool owned) => _owned = owned;
+    private FontSet(LargeGlyphs? large) => _large = large;
 
     /// <summary>Starts rasterising the typeface on another core; hand the task to <see cref="Load(DebugLog, Task{FontRaster})"/> once the window is open.</summary>
     public static Task<FontRaster?> RasteriseInBackground() => FontRaster.InBackground(FontPath, Sizes, Codepoints());
 
-    /// <summary>Rasterises the typeface here and now and uploads it (the window must be open).</summary>
-    public static FontSet Load(DebugLog log) => Load(log, Task.FromResult(FontRaster.Make(FontPath, Sizes, Codepoints())));
+    /// <summary>
+    /// Rasterises the typeface here and now and uploads it (the window must be open); the largest
+    /// size's glyphs too are made here and now when first shown, so that frames stepped on a fixed
+    /// clock show the same whatever the machine's speed.
+    /// </summary>
+    public static FontSet Load(DebugLog log) =>
+        Load(log, Task.FromResult(FontRaster.Make(FontPath, Sizes, Codepoints())), points => Task.FromResult(FontRaster.Make(FontPath, [LargeSize], points)));
 
     /// <summary>Uploads the rasterised typeface (the window must be open); the built-in font when the file is missing.</summary>
-    public static FontSet Load(DebugLog log, Task<FontRaster?> rasterising)
+    public static FontSet Load(DebugLog log, Task<FontRaster?> rasterising) =>
+        Load(log, rasterising, points => FontRaster.InBackground(FontPath, [LargeSize], points));
+
+    private static FontSet Load(DebugLog log, Task<FontRaster?> rasterising, Func<int[], Task<FontRaster?>> rasteriseLarge)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(rasterising);
         if (rasterising.GetAwaiter().GetResult() is not FontRaster raster)
         {
             log.Write($"Font {FontPath} is missing; text uses the built-in font");
-            var fallback = new FontSet(false);
+            var fallback = new FontSet(null);
             fallback._fonts.Add(Raylib.GetFontDefault());
             return fallback;
         }
-        var set = new FontSet(true);
-        set.Add(raster);
+        var set = new FontSet(new LargeGlyphs(LargeSize, Codepoints(), rasteriseLarge));
+        set._unplaced.AddRange(raster.Sizes);
         return set;
     }
-
-    // The sizes wait for the renderer to place their sheets on the atlas.
-    private void Add(FontRaster raster) => _unplaced.AddRange(raster.Sizes);
 
     /// <summary>
     /// Gives the sheets of the sizes not drawable yet their room on the atlas; the widest of all it
@@ -66,6 +68,7 @@ public sealed class FontSet : IDisposable
     public void PlaceSheets(TextureCache textures)
     {
         ArgumentNullException.ThrowIfNull(textures);
+        if (_large?.Arrived() is { } batch) _unplaced.Add(batch);
         foreach (var size in _unplaced) _places.Add(textures.PlaceForGood(size.SheetWidth, size.SheetHeight));
     }
 
@@ -79,7 +82,7 @@ public sealed class FontSet : IDisposable
             NativeMemory.Free((void*)size.Sheet);
             var recs = (Rectangle*)size.Recs;
             for (int i = 0; i < size.Count; i++) (recs[i].X, recs[i].Y) = (recs[i].X + x, recs[i].Y + y);
-            _fonts.Add(new Font
+            var font = new Font
             {
                 BaseSize = size.BaseSize,
                 GlyphCount = size.Count,
@@ -87,7 +90,9 @@ public sealed class FontSet : IDisposable
                 Glyphs = (GlyphInfo*)size.Glyphs,
                 Recs = recs,
                 Texture = page.Texture,
-            });
+            };
+            if (size.BaseSize == LargeSize) _large!.Add(font);
+            else _fonts.Add(font);
         }
         _unplaced.RemoveRange(0, _places.Count);
         _places.Clear();
@@ -99,7 +104,9 @@ public sealed class FontSet : IDisposable
     public void Draw(in DrawCommand c, float pixelScale)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f || _fonts.Count == 0) return;
-        var font = Pick(c.FontSize * pixelScale);
+        float pixels = c.FontSize * pixelScale;
+        var font = Pick(pixels);
+        var large = pixels > font.BaseSize && _large is not null && _large.Holds(c.Text) ? _large : null;
         float size = c.FontSize, spacing = size * Spacing, lineHeight = size * LineHeight;
         string text = c.Text;
         int lineCount = text.AsSpan().Count('\n') + 1;
@@ -120,7 +127,7 @@ public sealed class FontSet : IDisposable
             if (end < 0) end = text.Length;
             string line = lineCount == 1 ? text : text[start..end];
             start = end + 1;
-            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float width = large?.Measure(line, size, spacing) ?? Raylib.MeasureTextEx(font, line, size, spacing).X;
             float x = (align % 3) switch
             {
                 0 => c.Position.X,
@@ -134,30 +141,26 @@ public sealed class FontSet : IDisposable
                 for (int k = 0; k < steps; k++)
                 {
                     float a = k * MathF.Tau / steps;
-                    Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * c.Outline, size, spacing, outline);
+                    Line(font, large, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * c.Outline, size, spacing, outline);
                 }
             }
-            Raylib.DrawTextEx(font, line, at, size, spacing, fill);
+            Line(font, large, line, at, size, spacing, fill);
             y += lineHeight;
         }
     }
 
+    private static void Line(Font font, LargeGlyphs? large, string line, Vector2 at, float size, float spacing, Color tint)
+    {
+        if (large is null) Raylib.DrawTextEx(font, line, at, size, spacing, tint);
+        else large.Draw(line, at, size, spacing, tint);
+    }
+
+    // The smallest size at least as large, else the largest of them.
     private Font Pick(float pixels)
     {
-        if (pixels > _fonts[^1].BaseSize) MakeLarge();
         foreach (var f in _fonts)
             if (f.BaseSize >= pixels) return f;
         return _fonts[^1];
-    }
-
-    // Started the first time text shows larger than the sizes at hand, added once it is rasterised.
-    private void MakeLarge()
-    {
-        if (!_owned || _largeDone) return;
-        _large ??= FontRaster.InBackground(FontPath, [LargeSize], Codepoints());
-        if (!_large.IsCompleted) return;
-        _largeDone = true;
-        if (_large.GetAwaiter().GetResult() is FontRaster raster) Add(raster);
     }
 
     // Latin letters with the accents of the game's languages, and the usual punctuation.
@@ -174,19 +177,15 @@ public sealed class FontSet : IDisposable
     // The glyphs' metrics and places are the set's own; the page belongs to the atlas.
     public unsafe void Dispose()
     {
-        if (_owned)
+        if (_large is not null)
         {
             foreach (var f in _fonts)
             {
                 Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
                 Raylib.MemFree(f.Recs);
             }
-            foreach (var size in _unplaced)
-            {
-                Raylib.UnloadFontData((GlyphInfo*)size.Glyphs, size.Count);
-                Raylib.MemFree((void*)size.Recs);
-                NativeMemory.Free((void*)size.Sheet);
-            }
+            foreach (var size in _unplaced) size.Free();
+            _large.Dispose();
         }
         _fonts.Clear();
         _unplaced.Clear();

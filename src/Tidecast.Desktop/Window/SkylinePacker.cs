@@ -11,20 +11,26 @@ public sealed class SkylinePacker
     // Runs of columns from X, Width wide, taken down to row Y; left to right, covering the square.
     private readonly List<(int X, int Width, int Y)> _skyline;
 
-    public SkylinePacker(int size)
+    public SkylinePacker(int size) : this(size, size) { }
+
+    /// <summary>A rectangle instead of a square: <paramref name="width"/> across, <paramref name="height"/> down.</summary>
+    public SkylinePacker(int width, int height)
     {
-        Size = Height = size;
-        _skyline = [(0, size, 0)];
+        (Size, Height) = (width, height);
+        _skyline = [(0, width, 0)];
     }
 
-    /// <summary>The square's side: how wide and, unless cut shorter, how tall.</summary>
-    public int Size { get; }
+    /// <summary>How wide: the square's side unless cut narrower, and how tall unless cut shorter (or made a rectangle).</summary>
+    public int Size { get; private set; }
 
     /// <summary>How many rows from the top rectangles may take.</summary>
     public int Height { get; private set; }
 
     /// <summary>How many rows from the top the rectangles take so far.</summary>
     public int UsedHeight { get; private set; }
+
+    /// <summary>How many columns from the left the rectangles take so far.</summary>
+    public int UsedWidth { get; private set; }
 
     /// <summary>A place for a rectangle of this size (its top left), or false when there is no room.</summary>
     public bool TryPlace(int width, int height, out int x, out int y)
@@ -42,11 +48,15 @@ public sealed class SkylinePacker
         x = _skyline[best].X;
         Take(best, width, bestBottom);
         UsedHeight = Math.Max(UsedHeight, bestBottom);
+        UsedWidth = Math.Max(UsedWidth, x + width);
         return true;
     }
 
     /// <summary>From now on nothing is placed below this row (nor beyond the rows already taken).</summary>
     public void CutTo(int rows) => Height = Math.Clamp(rows, UsedHeight, Height);
+
+    /// <summary>From now on nothing is placed right of this column (nor left of the columns already taken).</summary>
+    public void CutWidthTo(int columns) => Size = Math.Clamp(columns, UsedWidth, Size);
 
     // The lowest row taken under a rectangle of this width starting at run i; -1 when it runs past the edge.
     private int TopOver(int i, int width)

@@ -82,7 +82,8 @@ public sealed class StillRun
             if (OpaqueCoverage.OpaqueRows(in c, p, list.ViewWidth) is { } rows) _coverage.Add(rows);
         }
         float bare = 0f;
-        foreach (var (top, bottom) in _coverage.Bare(list.ViewHeight)) bare += MathF.Max(0f, bottom - top);
+        var bareRows = _coverage.Bare(list.ViewHeight);
+        for (int i = 0; i < bareRows.Count; i++) bare += MathF.Max(0f, bareRows[i].Bottom - bareRows[i].Top);
         return bare <= MaxBareRows;
     }
 }

@@ -89,7 +89,7 @@ public sealed unsafe class TextureCache : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not { Kind: DrawKind.Picture, Picture: { } picture } || _entries.ContainsKey(picture) || _unplaceable.Contains(picture)
-                || !OnPage(picture) || _arriving.Exists(a => a.Picture == picture))
+                || !OnPage(picture) || Arriving(picture))
                 continue;
             if (list[i].Size.X >= list.ViewWidth - 1f)
             {
@@ -120,6 +120,14 @@ public sealed unsafe class TextureCache : IDisposable
         return Placed(entry, picture);
     }
 
+    // A loop, not a lambda: one capturing the picture would be allocated for every draw of every frame.
+    private bool Arriving(Picture picture)
+    {
+        foreach (var (arriving, _) in _arriving)
+            if (arriving == picture) return true;
+        return false;
+    }
+
     private bool OnPage(Picture picture) => AtlasPage.Fits(picture.Width, picture.Height) && !_viewWide.Contains(picture);
 
     private static PlacedPicture Placed(Entry entry, Picture picture) =>
@@ -132,6 +140,10 @@ public sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public (AtlasPage Page, int X, int Y) PlaceForGood(int width, int height)
     {
+        // Pages already kept first: room that comes late (a glyph sheet made when text first needs it)
+        // would otherwise keep a page of pictures from ever being let go.
+        foreach (var page in _pages)
+            if (page.KeptForGood && page.TryPlace(width, height, out int x, out int y)) return (page, x, y);
         var place = PlaceOnPage(width, height);
         place.Page.KeptForGood = true;
         return place;

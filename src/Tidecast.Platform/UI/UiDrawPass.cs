@@ -87,19 +87,40 @@ public sealed class UiDrawPass : IDrawPass
             else { y0 = y1 - rect.Height * f; v1 = f; }
         }
         if (x1 - x0 <= 0f || y1 - y0 <= 0f) return;
+        float b = image.SliceBorder;
+        if (image.Picture is { } framed && b > 0f && image.Fill == FillMethod.None && 2f * b <= rect.Width && 2f * b <= rect.Height
+            && 2f * b < framed.Width && 2f * b < framed.Height)
+        {
+            // Columns and rows of the rectangle (y up) against those of the picture (rows down).
+            ReadOnlySpan<float> xs = [x0, x0 + b, x1 - b, x1], ys = [y0, y0 + b, y1 - b, y1];
+            ReadOnlySpan<float> us = [0f, b, framed.Width - b, framed.Width], vs = [framed.Height, framed.Height - b, b, 0f];
+            for (int row = 0; row < 3; row++)
+                for (int col = 0; col < 3; col++)
+                    AddPiece(framed, xs[col], xs[col + 1], ys[row], ys[row + 1], us[col], us[col + 1] - us[col], vs[row + 1], vs[row] - vs[row + 1], toScreen, colour, clip, list);
+            return;
+        }
+        var picture = image.Picture;
+        AddPiece(picture, x0, x1, y0, y1, u0 * (picture?.Width ?? 0), (u1 - u0) * (picture?.Width ?? 0), v0 * (picture?.Height ?? 0),
+            (v1 - v0) * (picture?.Height ?? 0), toScreen, colour, clip, list);
+    }
 
+    // The local rectangle x0..x1, y0..y1 (y up) showing the picture's columns from sourceX and rows
+    // from sourceY (down), or filled with the colour when there is no picture.
+    private static void AddPiece(Picture? picture, float x0, float x1, float y0, float y1, float sourceX, float sourceWidth, float sourceY,
+        float sourceHeight, in Matrix3x2 toScreen, Colour colour, ViewRect? clip, DrawList list)
+    {
         var command = Place(x0, x1, y0, y1, toScreen, out bool flipY);
         if (command.Size.X < 0.01f || command.Size.Y < 0.01f) return;
         if (clip is not null && !ClipTo(ref command, ViewRect.Around(x0, x1, y0, y1, toScreen), clip)) return;
         command.Colour = colour;
-        if (image.Picture is { } picture)
+        if (picture is not null)
         {
             command.Kind = DrawKind.Picture;
             command.Picture = picture;
-            command.SourceX = u0 * picture.Width;
-            command.SourceWidth = (u1 - u0) * picture.Width;
-            command.SourceY = v0 * picture.Height;
-            command.SourceHeight = (v1 - v0) * picture.Height * (flipY ? -1f : 1f);
+            command.SourceX = sourceX;
+            command.SourceWidth = sourceWidth;
+            command.SourceY = sourceY;
+            command.SourceHeight = sourceHeight * (flipY ? -1f : 1f);
         }
         else
         {

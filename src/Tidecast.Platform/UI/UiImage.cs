@@ -33,5 +33,13 @@ public sealed class UiImage : Component, IHasColour, IHasPicture
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// Above zero, the picture is drawn in nine pieces instead of stretched whole: its corners, this
+    /// many of its pixels square, at one unit of the rectangle a pixel; its edges stretched along the
+    /// rectangle's sides and its middle over the rest. A frame painted once then serves any size at
+    /// least twice this across (smaller rectangles show the picture stretched whole). No fill with it.
+    /// </summary>
+    public float SliceBorder { get; set; }
+
     public bool RaycastTarget { get; set; } = true;
 }

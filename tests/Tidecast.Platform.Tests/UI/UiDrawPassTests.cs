@@ -41,6 +41,30 @@ public class UiDrawPassTests
         Assert.Equal(srcH, c.SourceHeight, 3);
     }
 
+    // The image covers view pixels x 100..500, y 100..300; the picture is 60 × 50, with edges of 20 kept.
+    [Fact]
+    public void A_sliced_image_draws_its_corners_as_they_are_and_stretches_its_edges_and_middle_over_the_rest()
+    {
+        var ui = new UiFixture();
+        var image = ui.Image("Card", new Vector2(100, 100), new Vector2(400, 200));
+        image.Picture = new Picture("frame", 60, 50, new byte[60 * 50 * 4]);
+        image.SliceBorder = 20f;
+
+        var drawn = Draw(ui).Select(c => (c.Position.X, c.Position.Y, c.Size.X, c.Size.Y, c.SourceX, c.SourceY, c.SourceWidth, c.SourceHeight));
+
+        // Bottom row first (the rectangle's y runs up), left to right.
+        Assert.Equal(
+        [
+            (100f, 280f, 20f, 20f, 0f, 30f, 20f, 20f), (120f, 280f, 360f, 20f, 20f, 30f, 20f, 20f), (480f, 280f, 20f, 20f, 40f, 30f, 20f, 20f),
+            (100f, 120f, 20f, 160f, 0f, 20f, 20f, 10f), (120f, 120f, 360f, 160f, 20f, 20f, 20f, 10f), (480f, 120f, 20f, 160f, 40f, 20f, 20f, 10f),
+            (100f, 100f, 20f, 20f, 0f, 0f, 20f, 20f), (120f, 100f, 360f, 20f, 20f, 0f, 20f, 20f), (480f, 100f, 20f, 20f, 40f, 0f, 20f, 20f),
+        ], drawn);
+        // Too small a rectangle for its corners: the picture stretched whole.
+        image.Object.RequireComponent<LayoutRect>().Size = new Vector2(30f, 200f);
+        var single = Assert.Single(Draw(ui));
+        Assert.Equal((60f, 50f), (single.SourceWidth, single.SourceHeight));
+    }
+
     [Fact]
     public void An_empty_fill_draws_nothing()
     {

@@ -126,6 +126,17 @@ public static class Art
     public static Picture Card(Vector2 size) => Cards.GetOrAdd(((int)MathF.Round(size.X), (int)MathF.Round(size.Y)), s =>
         Kit.Picture($"ui/card {s.W}x{s.H}", s.W / LayoutPixelsPerUnit, s.H / LayoutPixelsPerUnit, s.W, p => UiArt.Card(p, s.W, s.H), LayoutPixelsPerUnit));
 
+    /// <summary>
+    /// The card at its smallest with a full frame, to be drawn in nine pieces (<see cref="CardSlice"/>
+    /// pixels of each edge kept) for any card at least this size: the frame's corners and shadow lie
+    /// within those edges and all else is even along them, so it shows the pixels of the card painted
+    /// for that size, from a picture of 160 KB instead of one of a megabyte or more.
+    /// </summary>
+    public static Picture SlicedCard { get; } = Card(new Vector2(200f, 200f));
+
+    /// <summary>How much of each edge of <see cref="SlicedCard"/> is kept as it is, in its pixels.</summary>
+    public const float CardSlice = 90f;
+
     /// <summary>Cards are painted at one pixel per layout unit of the 1280 × 720 canvas.</summary>
     private const float LayoutPixelsPerUnit = 72f;
     public static Picture Ribbon { get; } = Kit.Picture("ui/ribbon", 3.6f, 0.99f, 400, UiArt.Ribbon);
@@ -147,7 +158,7 @@ public static class Art
         .. Items, .. SeaFishes, Splash, Sparkle, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
         PenguinBody, PenguinEyesClosed, PenguinEyesHappy, PenguinEyesSad, PenguinFlipper, Rod, Hook, NetOpen, NetClosed, Bucket, Floe,
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
-        CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Card(new Vector2(620f, 460f)), Ribbon, ProgressTrack, ProgressFill, Shine, Hand,
+        CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Card(new Vector2(620f, 460f)), SlicedCard, Ribbon, ProgressTrack, ProgressFill, Shine, Hand,
         DayCard, DayCardReached, CheckBadge,
         .. RoundButtons.Values, .. WideButtons.Values, .. Icons.Values,
         Sky, Sea, .. InkSplats, InkDrip,

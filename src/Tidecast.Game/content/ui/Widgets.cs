@@ -107,14 +107,21 @@ public static class Widgets
     }
 
     /// <summary>
-    /// The card every pop-up is made of (and the catalogue's cards): a rounded cream face in a brown
-    /// frame with a shadow, painted for its size; its content goes on the returned object.
+    /// The card every pop-up is made of: a rounded cream face in a brown frame with a shadow, drawn in
+    /// nine pieces from the one sliced card when at least its size (else painted for its size); its
+    /// content goes on the returned object.
     /// </summary>
     public static SceneObject Panel(SceneObject parent, string name, Vector2 size, Vector2 position)
     {
         var panel = Box(parent, name, size, position);
         // The card catches taps, so a tap on the panel never reaches what lies under it.
-        panel.AddComponent<UiImage>().Picture = Pictures.Card(size);
+        var card = panel.AddComponent<UiImage>();
+        if (size.X >= Pictures.SlicedCard.Width && size.Y >= Pictures.SlicedCard.Height)
+        {
+            card.Picture = Pictures.SlicedCard;
+            card.SliceBorder = Pictures.CardSlice;
+        }
+        else card.Picture = Pictures.Card(size);
         return panel;
     }
 
