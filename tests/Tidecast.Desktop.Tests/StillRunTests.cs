@@ -81,10 +81,15 @@ public sealed class StillRunTests
         run.Painted(List(300f), 2);
         Assert.True(run.PaintedLeads(List(300f)));
         Assert.False(run.PaintedLeads(List(301f)));
+        // What the painted run holds need not be read again for a scene that starts as it looked.
+        Assert.True(run.PaintedHolds(sea));
+        Assert.False(run.PaintedHolds(Fish));
 
         sea.Changed();
         Assert.False(run.PaintedLeads(List(300f)));
+        Assert.False(run.PaintedHolds(sea));
         run.Forget();
         Assert.Equal(0, run.PaintedCount);
+        Assert.False(run.PaintedHolds(sea));
     }
 }

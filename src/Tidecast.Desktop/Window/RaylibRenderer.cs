@@ -62,12 +62,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Starts making on other cores the pixels of the pictures about to be shown that are not on the
-    /// graphics side yet, and makes sure the cache on disk holds those that may be shown later:
+    /// graphics side yet (nor in the still backdrop), and makes sure the cache on disk holds those that may be shown later:
     /// kept as pixels until then, they would weigh megabytes of a pop-up that may never open.
     /// </summary>
     public void Prepare(IEnumerable<Picture> shown, IEnumerable<Picture> later)
     {
-        Picture.PaintInBackground(shown.Where(p => !_textures.Holds(p)));
+        // A scene that starts as the last one looked (a level played again) is drawn from the still
+        // backdrop at once: the pictures it stands for are read only should the scene need them after all.
+        Picture.PaintInBackground(shown.Where(p => !_textures.Holds(p) && !_backdrop.Holds(p)));
         Picture.CacheInBackground(later.Where(p => !_textures.Holds(p)));
         _warmUp = true;
     }

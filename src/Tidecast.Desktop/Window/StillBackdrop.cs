@@ -50,6 +50,9 @@ public sealed class StillBackdrop : IDisposable
     public int Leading(DrawList list, Letterbox box, float density) =>
         density == 1f && _target.Id != 0 && _run.PaintedLeads(list) && _paintedBox == PixelBox(box) ? _run.PaintedCount : 0;
 
+    /// <summary>Whether the texture painted earlier holds the picture's pixels as they are now.</summary>
+    public bool Holds(Picture picture) => _target.Id != 0 && _run.PaintedHolds(picture);
+
     private static (int W, int H, float X, float Y, float Scale) PixelBox(Letterbox box)
     {
         var (x, y, w, h) = box.Pixels();

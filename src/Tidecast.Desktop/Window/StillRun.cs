@@ -46,6 +46,14 @@ public sealed class StillRun
     /// <summary>Whether the list starts with the draws last painted, as they were.</summary>
     public bool PaintedLeads(DrawList list) => PaintedCount > 0 && Same(list, _painted, _paintedVersions, PaintedCount) == PaintedCount;
 
+    /// <summary>Whether the run last painted draws the picture, its pixels as they are now.</summary>
+    public bool PaintedHolds(Picture picture)
+    {
+        for (int i = 0; i < PaintedCount; i++)
+            if (ReferenceEquals(_painted[i].Picture, picture) && _paintedVersions[i] == picture.Version) return true;
+        return false;
+    }
+
     /// <summary>Notes that the list's first <paramref name="count"/> draws were painted.</summary>
     public void Painted(DrawList list, int count)
     {
