@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Tidecast.Desktop.Window;
 
 /// <summary>
-/// Draws nothing, in every way the game's drawing may: from specks of texture with sides of every
-/// kind (powers of two or not, filtered and clamped as every picture's texture is), blended and not,
+/// Draws nothing, in every way the game's drawing may: from specks of texture with sides of the
+/// kinds pictures' textures have (filtered and clamped as theirs are), blended and not,
 /// into the window and into a texture (as the still backdrop is painted), and a painted texture into
 /// the window with blending off. The software renderer makes its code for each way of drawing on
 /// first use, up to a tenth of a second with its disk cache empty; done while the window has just
@@ -19,8 +19,8 @@ public static class DrawWarmUp
         // Each side a power of two or not as the backdrop's will be: the code differs between those.
         var (_, _, w, h) = box.Pixels();
         var target = ColourTarget.Load(Side(w), Side(h));
-        Span<Texture2D> specks = stackalloc Texture2D[4];
-        for (int i = 0; i < specks.Length; i++) specks[i] = Speck(2 + i % 2, 2 + i / 2);
+        // Pages are never a power of two tall (see AtlasPage.Rows); their width may be one or not.
+        Span<Texture2D> specks = [Speck(2, 3), Speck(3, 3)];
         RaylibRenderer.BeginBlending();
         Raylib.BeginTextureMode(target);
         DrawEach(specks);
