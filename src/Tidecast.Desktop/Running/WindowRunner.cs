@@ -51,6 +51,8 @@ public static class WindowRunner
         using var audio = device.GetAwaiter().GetResult();
         if (window is null) return false;
         checkedDisplay?.Dispose();
+        // While the icon, the typeface and the pictures are still being made on the other cores.
+        DrawWarmUp.Run(window.Letterbox);
         window.SetIcon(icon.GetAwaiter().GetResult(), IconSize);
         using var fonts = FontSet.Load(engine.Log, glyphs);
         using var renderer = new RaylibRenderer(window, fonts, engine.Log);

@@ -25,11 +25,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly OpaqueCoverage _coverage = new();
     private readonly StillBackdrop _backdrop = new();
     private readonly HashSet<Picture> _broken = [];
-    private readonly List<Texture2D> _warmTextures = [];
     private readonly Func<Picture, PlacedPicture?> _peek;
     private readonly Action<int> _paint;
-    private readonly Action<bool> _blend;
-    private bool _blending, _warmUp;
+    private bool _blending;
     private ViewRect? _clip;
     private DrawList? _list;
     private float _paintScale;
@@ -44,7 +42,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Made once, so that a frame allocates nothing.
         _peek = _textures.Peek;
         _paint = PaintStill;
-        _blend = Blend;
     }
 
     public bool WantsDrawing => true;
@@ -71,7 +68,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // backdrop at once: the pictures it stands for are read only should the scene need them after all.
         Picture.PaintInBackground(shown.Where(p => !_textures.Holds(p) && !_backdrop.Holds(p)));
         Picture.CacheInBackground(later.Where(p => !_textures.Holds(p)));
-        _warmUp = true;
     }
 
     public void Render(DrawList list)
@@ -88,14 +84,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var white = _textures.Get(White);
         Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
         PicturesUploaded?.Invoke();
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        BeginBlending();
         _blending = true;
         _clip = null;
         var box = _window.Letterbox;
         _list = list;
         _paintScale = box.Scale;
-        if (_warmUp) WarmUp(list, white.Texture, box);
         int still = _backdrop.Prepare(list, box, _window.Density, _peek, _paint);
         float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
         if (still > first)
@@ -115,18 +109,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Blend(true);
         Raylib.EndBlendMode();
         DesktopWindow.EndView();
-    }
-
-    // The first frame after a scene is built: every texture it draws from, the white spot's page too.
-    private void WarmUp(DrawList list, Texture2D white, Letterbox box)
-    {
-        _warmUp = false;
-        _warmTextures.Clear();
-        _warmTextures.Add(white);
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] is { Kind: DrawKind.Picture, Picture: { } picture } && _textures.Peek(picture) is { } placed && !_warmTextures.Exists(t => t.Id == placed.Texture.Id))
-                _warmTextures.Add(placed.Texture);
-        DrawWarmUp.Run(_warmTextures, box, _blend);
     }
 
     // One draw of the still run, into the backdrop's texture.
@@ -193,6 +175,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _clip = clip;
         _window.Scissor(clip);
+    }
+
+    /// <summary>Blending as every frame draws: ended by <c>Raylib.EndBlendMode</c>.</summary>
+    public static void BeginBlending()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     // Switching flushes what is batched so far, so runs of opaque or of blended draws share one switch.
