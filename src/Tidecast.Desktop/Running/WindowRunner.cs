@@ -51,8 +51,6 @@ public static class WindowRunner
         using var audio = device.GetAwaiter().GetResult();
         if (window is null) return false;
         checkedDisplay?.Dispose();
-        // While the icon, the typeface and the pictures are still being made on the other cores.
-        DrawWarmUp.Run(window.Letterbox);
         window.SetIcon(icon.GetAwaiter().GetResult(), IconSize);
         using var fonts = FontSet.Load(engine.Log, glyphs);
         using var renderer = new RaylibRenderer(window, fonts, engine.Log);
@@ -84,7 +82,17 @@ public static class WindowRunner
             letGoBefore = Picture.BytesLetGo;
             GiveBackMemory();
         }
-        renderer.PicturesUploaded = GiveBackIfDue;
+        // The software renderer makes its code for every way of drawing before the first frame draws,
+        // once the pictures are handed over and the heap given back, so that its own memory for that
+        // work does not come on top of the pictures being made.
+        bool warmedUp = false;
+        renderer.PicturesUploaded = () =>
+        {
+            GiveBackIfDue();
+            if (warmedUp) return;
+            warmedUp = true;
+            DrawWarmUp.Run(window.Letterbox);
+        };
         while (!window.CloseRequested)
         {
             run.SetFocus(window.Focused);
