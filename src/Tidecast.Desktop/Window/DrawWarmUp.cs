@@ -8,8 +8,8 @@ namespace Tidecast.Desktop.Window;
 /// kinds pictures' textures have (filtered and clamped as theirs are), blended and not,
 /// into the window and into a texture (as the still backdrop is painted), and a painted texture into
 /// the window with blending off. The software renderer makes its code for each way of drawing on
-/// first use, up to a tenth of a second with its disk cache empty; done while the window has just
-/// opened and the first frame waits for the typeface and the pictures anyway, play need not wait for it.
+/// first use, up to a tenth of a second with its disk cache empty; done in the first frame, which
+/// builds the scene anyway, play need not wait for it.
 /// </summary>
 public static class DrawWarmUp
 {
