@@ -39,14 +39,12 @@ public static class Program
             }
             return 0;
         }
-        IDisposable? display = null;
-        if (!options.Headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? DisplayCheck.GraphicsProblem(out display)) is string problem)
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {
             Say(errors, $"Tidecast: {problem} {DisplayCheck.HeadlessHint}");
             return ExitNoDisplay;
         }
 
-        using var checkedDisplay = display;
         GameRun run;
         try { run = GameRun.Create(options, content, errors); }
         catch (FormatException e)
@@ -60,9 +58,9 @@ public static class Program
             {
                 HeadlessRunner.Run(run, output);
             }
-            else if (!WindowRunner.Run(run, options, output, frameShown, checkedDisplay))
+            else if (WindowRunner.Run(run, options, output, frameShown) is string failed)
             {
-                Say(errors, $"Tidecast: the window could not be opened. {DisplayCheck.HeadlessHint}");
+                Say(errors, $"Tidecast: {failed} {DisplayCheck.HeadlessHint}");
                 return ExitNoDisplay;
             }
             // The game played and saved; what was asked for besides is not all there.

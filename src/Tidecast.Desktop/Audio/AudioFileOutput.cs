@@ -11,7 +11,7 @@ namespace Tidecast.Desktop.Audio;
 /// </summary>
 public sealed class AudioFileOutput : IAudioOutput, IDisposable
 {
-    public const int Rate = RaylibAudioOutput.Rate;
+    public const int Rate = SdlAudioOutput.Rate;
 
     private readonly Engine _engine;
     private readonly string _path;

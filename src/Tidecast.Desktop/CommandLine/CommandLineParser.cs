@@ -63,6 +63,7 @@ public static class CommandLineParser
                     break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--frames": o = o with { Frames = Int(a, Value(a), 1) }; break;
+                case "--fps": o = o with { FramesPerSecond = Math.Min(Int(a, Value(a), 1), 1000) }; break;
                 case "--seconds": o = o with { Seconds = Seconds(a, Value(a)) }; break;
                 case "--screenshot":
                     if (pendingShot is not null)
@@ -122,6 +123,7 @@ public static class CommandLineParser
         {
             if (o.Screenshots.Count > 0) throw new FormatException("--screenshot needs a window; it cannot be used with --headless");
             if (o.Fullscreen || o.WindowWidth is not null) throw new FormatException("--fullscreen and --windowed need a window; they cannot be used with --headless");
+            if (o.FramesPerSecond != 60) throw new FormatException("--fps needs a window; it cannot be used with --headless");
             if (o.Frames is null && o.Seconds is null && o.ReplayFile is null)
                 throw new FormatException("--headless needs --frames N, --seconds S or --replay FILE to know when to stop");
         }

@@ -49,6 +49,8 @@ public static class HelpText
                                 as http://127.0.0.1:8000 (its list is URL/ads/GoogleIntroGames.txt);
                                 kept in the settings for later runs; "" forgets it. Without one the
                                 screen shows what was cached, or says there is nothing to show
+          --fps N               a test aid: the window draws at most N frames a second (default 60),
+                                to try the game on a slow machine
           --now YYYY-MM-DDTHH:MM
                                 a test aid: the game's clock starts at that local date and time
                                 and runs on from there (daily rewards go by it)
@@ -63,7 +65,7 @@ public static class HelpText
           0   the run ended as asked (the window closed, the limits reached, Escape on the home screen)
           2   a bad option or value, an input file that cannot be read or an output file that cannot
               be written; the message names the option
-          3   no display to open the window on, or one without OpenGL (GLX) (try --headless)
+          3   no display to open the window on, or one the window cannot draw on (try --headless)
           4   the game ran and saved, but an output asked for (--record, --audio-file, --screenshot)
               could not be written in full (a full disk), or a screenshot's moment came after
               --frames or --seconds ended the run; a line says so; also when standard output

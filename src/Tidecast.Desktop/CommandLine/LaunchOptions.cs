@@ -25,6 +25,9 @@ public sealed record LaunchOptions
     public string? AudioFile { get; init; }
     public bool Verbose { get; init; }
 
+    /// <summary>How many frames a second the window draws at most (a test aid for slow frames); 60 unless told.</summary>
+    public int FramesPerSecond { get; init; } = 60;
+
     /// <summary>The promotion server's base address to keep in the settings; "" forgets it; null leaves the setting as it is.</summary>
     public string? PromoServer { get; init; }
 

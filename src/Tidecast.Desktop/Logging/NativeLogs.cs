@@ -1,45 +1,42 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Raylib_cs;
+using SDL;
 using Tidecast.Platform;
+using static SDL.SDL3;
 
 namespace Tidecast.Desktop.Logging;
 
 /// <summary>
 /// The native libraries' own messages brought into the game's log instead of straight onto the
-/// console: Raylib's trace lines, and ALSA's, which on a machine without a sound card come by the
-/// dozen before the game says once that it runs silent.
+/// console: the window library's lines, and ALSA's, which on a machine without a sound card come by
+/// the dozen before the game says once that it runs silent.
 /// </summary>
 public static unsafe class NativeLogs
 {
     private static DebugLog? _log;
 
-    /// <summary>From now on, Raylib's and ALSA's messages go to <paramref name="log"/>.</summary>
+    /// <summary>From now on, the window library's and ALSA's messages go to <paramref name="log"/>.</summary>
     public static void Capture(DebugLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
-        Raylib.SetTraceLogCallback(&OnRaylibLine);
+        SDL_SetLogPriorities(SDL_LogPriority.SDL_LOG_PRIORITY_INFO);
+        SDL_SetLogOutputFunction(&OnSdlLine, IntPtr.Zero);
         QuietAlsa();
     }
 
     // Called from native code, maybe on the sound device's thread: nothing may escape it.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnRaylibLine(int level, sbyte* text, sbyte* args)
+    private static void OnSdlLine(IntPtr userdata, int category, SDL_LogPriority priority, byte* message)
     {
         var log = _log;
         if (log is null) return;
         try
         {
-            string line = "Raylib: " + Raylib_cs.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
-            switch ((TraceLogLevel)level)
-            {
-                case TraceLogLevel.Error or TraceLogLevel.Fatal: log.Error(line); break;
-                // Whether the sound device opened is said once by the audio output itself.
-                case TraceLogLevel.Warning when !line.StartsWith("Raylib: AUDIO:", StringComparison.Ordinal): log.Warning(line); break;
-                default: log.Write(line); break;
-            }
+            string line = "SDL: " + Marshal.PtrToStringUTF8((IntPtr)message);
+            // Whether the window or the sound device opened is said by the program itself.
+            if (priority == SDL_LogPriority.SDL_LOG_PRIORITY_CRITICAL) log.Error(line);
+            else log.Write(line);
         }
         catch (Exception)
         {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Tidecast.Desktop.Audio;
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Logging;
@@ -22,12 +21,11 @@ public static class WindowRunner
     public const int IconSize = 128;
 
     /// <summary>
-    /// False when the window would not open. <paramref name="frameShown"/>, if given, is told after every
+    /// Why the window would not open, or null once the run is over. <paramref name="frameShown"/>, if given, is told after every
     /// present the scene the frame showed and how long its update and drawing took (the present and the
-    /// wait for the next frame not counted): how the bench watches the real program. The display
-    /// check's connection, if given, is closed once the window has its own.
+    /// wait for the next frame not counted): how the bench watches the real program.
     /// </summary>
-    public static bool Run(GameRun run, LaunchOptions options, TextWriter output, Action<string, TimeSpan>? frameShown = null, IDisposable? checkedDisplay = null)
+    public static string? Run(GameRun run, LaunchOptions options, TextWriter output, Action<string, TimeSpan>? frameShown = null)
     {
         ArgumentNullException.ThrowIfNull(run);
         ArgumentNullException.ThrowIfNull(options);
@@ -39,25 +37,27 @@ public static class WindowRunner
         var icon = Task.Run(() => run.Content.Icon(IconSize));
         var glyphs = FontSet.RasteriseInBackground();
         Task.Run(() => run.Content.PreparePicturesInBackground(CacheFolder.Find(), engine.Log));
+        if (SdlVideo.Start() is string problem) return problem;
+        bool sound = SdlVideo.StartAudio();
         var device = Task.Run(() =>
         {
-            var opened = RaylibAudioOutput.Open(engine.Log);
+            var opened = sound ? SdlAudioOutput.Open(engine.Log) : null;
+            if (!sound) engine.Log.Info("Audio: no sound device found; the game runs silent");
             run.Content.PrepareSoundsInBackground(music: opened is not null);
             return opened;
         });
         string folder = run.DataFolder;
         var placement = (WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.Default).With(options);
-        using var window = DesktopWindow.Open(placement, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
+        using var window = DesktopWindow.Open(placement, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log, out var why, options.FramesPerSecond);
         using var audio = device.GetAwaiter().GetResult();
-        if (window is null) return false;
-        checkedDisplay?.Dispose();
+        if (window is null) return why ?? "the window could not be opened.";
         window.SetIcon(icon.GetAwaiter().GetResult(), IconSize);
         using var fonts = FontSet.Load(engine.Log, glyphs);
-        using var renderer = new RaylibRenderer(window, fonts, engine.Log);
+        using var renderer = new SdlRenderer(window, fonts, engine.Log);
         engine.Renderer = renderer;
         run.UseAudio(audio);
         engine.App = new DesktopAppServices(engine.Log, window);
-        run.UseWindowInput(new RaylibInput(window));
+        run.UseWindowInput(new SdlInput(window));
 
         // What the new scene shows is made ready on other cores before its first frame is drawn; what
         // it may show later (its pop-ups' cards, say) is made sure of on disk, to be read when it opens.
@@ -91,15 +91,17 @@ public static class WindowRunner
             GiveBackIfDue();
             if (warmedUp) return;
             warmedUp = true;
-            DrawWarmUp.Run(window.Letterbox);
+            DrawWarmUp.Run(window);
         };
-        while (!window.CloseRequested)
+        while (true)
         {
+            window.PumpEvents();
+            if (window.CloseRequested) break;
             run.SetFocus(window.Focused);
             run.SetPaused(window.Minimised);
             long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
-            run.RunFrame(Raylib.GetFrameTime());
+            run.RunFrame(window.FrameTime);
             GiveBackIfDue();
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
@@ -113,7 +115,7 @@ public static class WindowRunner
         run.Finish(output);
         engine.Renderer = null;
         engine.AudioOutput = null;
-        return true;
+        return null;
     }
 
     private const long GiveBackAfterBytes = 2 << 20;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Tidecast.Desktop.Window;
 
@@ -51,7 +50,7 @@ public sealed unsafe class AtlasPage : IDisposable
     /// <summary>The same for part of a larger picture: <paramref name="rgba"/> starts at the part's top left, rows <paramref name="rowPixels"/> apart.</summary>
     public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> rgba, int rowPixels)
     {
-        if (Texture.Id == 0) Make();
+        if (!Texture.Exists) Make();
         int w = width + 2 * Border, h = height + 2 * Border;
         // The framed copy lives only for the upload: outside the collector's heap it is given back at
         // once, instead of lying there as megabytes of garbage after every picture.
@@ -71,7 +70,7 @@ public sealed unsafe class AtlasPage : IDisposable
                     line.Slice((Border + width - 1) * 4, 4).CopyTo(line[((Border + width + b) * 4)..]);
                 }
             }
-            Raylib.UpdateTextureRec(Texture, new Rectangle(x - Border, y - Border, w, h), framed);
+            Gpu.Update(Texture, x - Border, y - Border, w, h, framed);
         }
         finally
         {
@@ -107,15 +106,12 @@ public sealed unsafe class AtlasPage : IDisposable
         int rows = Rows(_packer.UsedHeight), columns = Columns(_packer.UsedWidth, rows);
         _packer.CutTo(rows);
         _packer.CutWidthTo(columns);
-        uint id = Rlgl.LoadTexture(null, columns, rows, PixelFormat.UncompressedR8G8B8A8, 1);
-        Texture = new Texture2D { Id = id, Width = columns, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+        Texture = Gpu.Make(columns, rows, filtered: true);
     }
 
     public void Dispose()
     {
-        if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
+        Gpu.Destroy(Texture);
         Texture = default;
     }
 }

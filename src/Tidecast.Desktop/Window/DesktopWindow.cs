@@ -1,37 +1,56 @@
 using System.Numerics;
-using Raylib_cs;
+using SDL;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
+using static SDL.SDL3;
 
 namespace Tidecast.Desktop.Window;
 
 /// <summary>
 /// The game's window. The 16:9 view (1280×720 view pixels) is drawn straight into the window's
-/// back buffer, as large as it fits and centred, through a camera that scales it and a scissor that
-/// keeps it inside its box; the bars around it are black. Raylib maps the window's logical pixels to
-/// the screen's real ones on dense screens, so the view is drawn at the screen's own resolution.
-/// Full screen is a borderless window over the whole screen (no change of video mode); the size
-/// and position as a window are kept meanwhile, to come back to and to remember.
+/// back buffer, as large as it fits and centred, through a scale and a clip that keeps it inside
+/// its box; the bars around it are black. On dense screens the window's pixels are the screen's
+/// real ones, while sizes and the mouse stay in the window's logical pixels. Full screen is a
+/// borderless window over the whole screen (no change of video mode); the size and position as a
+/// window are kept meanwhile, to come back to and to remember. Every press, release and key of the
+/// window goes into <see cref="Events"/> in the order it came, for the input to take frame by frame.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed unsafe class DesktopWindow : IDisposable
 {
     public const string Title = "Tidecast";
 
     private readonly DebugLog _log;
+    private readonly SDL_Window* _window;
+    private readonly SDL_Renderer* _renderer;
+    private readonly SDL_Cursor* _hand;
+    private readonly SDL_Cursor* _arrow;
+    private readonly long _period;
+    private long _frameStarted, _nextFrame;
     private bool _viewDrawn;
     private bool _toggleWanted;
     private bool _handCursor;
     private (int W, int H, int X, int Y) _windowed;
 
-    private DesktopWindow(DebugLog log, float viewWidth, float viewHeight)
+    private DesktopWindow(DebugLog log, SDL_Window* window, SDL_Renderer* renderer, float viewWidth, float viewHeight, int targetFps)
     {
         _log = log;
+        _window = window;
+        _renderer = renderer;
         ViewWidth = viewWidth;
         ViewHeight = viewHeight;
+        _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
+        _arrow = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT);
+        _period = targetFps > 0 ? System.Diagnostics.Stopwatch.Frequency / targetFps : 0;
     }
 
     public float ViewWidth { get; }
     public float ViewHeight { get; }
+
+    /// <summary>Quads on their way to the window (or to a texture being painted).</summary>
+    public QuadBatch Batch { get; } = new();
+
+    /// <summary>What the player did in the window, in order, not yet taken by the input.</summary>
+    public WindowEvents Events { get; } = new();
 
     /// <summary>The view's place in the window, in the window's own (logical) pixels, as the mouse reports them.</summary>
     public Letterbox Letterbox { get; private set; }
@@ -39,40 +58,70 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Real pixels per logical pixel: more than 1 on dense screens.</summary>
     public float Density { get; private set; } = 1f;
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
-    public bool Focused => Raylib.IsWindowFocused();
-    public bool Minimised => Raylib.IsWindowMinimized();
-    public static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    /// <summary>The seconds since the frame before started: the frame's time.</summary>
+    public float FrameTime { get; private set; }
+
+    public bool CloseRequested { get; private set; }
+    public bool Focused => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS) != 0;
+    public bool Minimised => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+    public bool Fullscreen => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
+    /// <summary>The screen's scale for text and controls: 1 at 96 dots per inch.</summary>
+    public float ContentScale => SDL_GetDisplayContentScale(SDL_GetDisplayForWindow(_window));
+
+    /// <summary>Whether the pointer is over the window.</summary>
+    public bool PointerOver => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MOUSE_FOCUS) != 0;
 
     /// <summary>Where the window is now, as a window, and whether it is full screen: what the next start opens at.</summary>
     public WindowPlacement Placement => new(_windowed.W, _windowed.H, _windowed.X, _windowed.Y, Fullscreen);
 
     /// <summary>
     /// Opens the window at <paramref name="placement"/>, fitted to the screens there are; call only
-    /// after <see cref="DisplayCheck"/> found a display. Null if it still fails.
+    /// after <see cref="Open(DebugLog, out string?)"/>'s start found a display. Null, with why in <paramref name="problem"/>, if it fails.
+    /// <paramref name="targetFps"/> 0 draws frames as fast as they come.
     /// </summary>
-    public static DesktopWindow? Open(WindowPlacement placement, float viewWidth, float viewHeight, DebugLog log, int targetFps = 60)
+    public static DesktopWindow? Open(WindowPlacement placement, float viewWidth, float viewHeight, DebugLog log, int targetFps = 60) =>
+        Open(placement, viewWidth, viewHeight, log, out _, targetFps);
+
+    public static DesktopWindow? Open(WindowPlacement placement, float viewWidth, float viewHeight, DebugLog log, out string? problem, int targetFps = 60)
     {
         ArgumentNullException.ThrowIfNull(placement);
         ArgumentNullException.ThrowIfNull(log);
-        // High density: the framebuffer gets the screen's real pixels while sizes and the mouse stay in
-        // logical pixels.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(placement.Width, placement.Height, Title);
-        if (!Raylib.IsWindowReady()) return null;
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        Raylib.SetTargetFPS(targetFps);
+        if ((problem = SdlVideo.Start()) is not null) return null;
+        // Opened hidden, so that it shows where it belongs rather than jumping there.
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         var fitted = placement.FitTo(Screens());
-        if ((fitted.Width, fitted.Height) != (placement.Width, placement.Height)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
-        if (fitted is { X: int x, Y: int y }) Raylib.SetWindowPosition(x, y);
-        var window = new DesktopWindow(log, viewWidth, viewHeight);
-        window.NoteWindowed();
-        if (fitted.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        window.Fit();
-        var box = window.Letterbox;
-        log.Write($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, the view drawn at {MathF.Round(box.Width * window.Density)}x{MathF.Round(box.Height * window.Density)}");
-        return window;
+        var window = SDL_CreateWindow(Title, fitted.Width, fitted.Height, flags);
+        if (window is null)
+        {
+            problem = $"the window could not be made ({Gpu.Error}).";
+            return null;
+        }
+        var renderer = SDL_CreateRenderer(window, (byte*)null);
+        if (renderer is null)
+        {
+            problem = $"the window has no way to draw ({Gpu.Error}).";
+            SDL_DestroyWindow(window);
+            return null;
+        }
+        Gpu.Renderer = renderer;
+        SDL_SetWindowMinimumSize(window, 320, 180);
+        if (fitted is { X: int x, Y: int y }) SDL_SetWindowPosition(window, x, y);
+        var opened = new DesktopWindow(log, window, renderer, viewWidth, viewHeight, targetFps);
+        SDL_ShowWindow(window);
+        SDL_SyncWindow(window);
+        opened.NoteWindowed();
+        if (fitted.Fullscreen)
+        {
+            SDL_SetWindowFullscreen(window, true);
+            SDL_SyncWindow(window);
+        }
+        opened.Fit();
+        var box = opened.Letterbox;
+        int w, h;
+        SDL_GetWindowSize(window, &w, &h);
+        log.Write($"Window: {w}x{h}, the view drawn at {MathF.Round(box.Width * opened.Density)}x{MathF.Round(box.Height * opened.Density)} ({SDL_GetCurrentVideoDriver()}, {SDL_GetRendererName(renderer)})");
+        return opened;
     }
 
     /// <summary>F11 or Alt+Enter: full screen or back, at the start of the next frame.</summary>
@@ -81,19 +130,61 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Whether the window is full screen once the switch asked for is made.</summary>
     public bool FullscreenWanted => Fullscreen != _toggleWanted;
 
-    /// <summary>Starts the frame: switches full screen if asked, fits the view to the window's current size.</summary>
+    /// <summary>
+    /// Takes what the window system has sent since the last call: presses, releases, moves and keys
+    /// go into <see cref="Events"/>, the close button into <see cref="CloseRequested"/>.
+    /// </summary>
+    public void PumpEvents()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            switch ((SDL_EventType)e.type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    CloseRequested = true;
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                    // A touch screen's touches come as mouse presses too, marked as such; the game
+                    // reads them as the mouse's own, once.
+                    if (e.button.button == (byte)SDLButton.SDL_BUTTON_LEFT)
+                        Events.Add(new WindowEvent(e.button.down ? WindowEventKind.Down : WindowEventKind.Up, new Vector2(e.button.x, e.button.y)));
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                    Events.Add(new WindowEvent(WindowEventKind.Move, new Vector2(e.motion.x, e.motion.y)));
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
+                    OnKey(e.key.key, e.key.mod);
+                    break;
+            }
+        }
+    }
+
+    private void OnKey(SDL_Keycode key, SDL_Keymod mod)
+    {
+        if (key == SDL_Keycode.SDLK_ESCAPE) Events.Add(new WindowEvent(WindowEventKind.Back, default));
+        else if (key == SDL_Keycode.SDLK_P) Events.Add(new WindowEvent(WindowEventKind.P, default));
+        else if (key == SDL_Keycode.SDLK_F11 || ((key == SDL_Keycode.SDLK_RETURN || key == SDL_Keycode.SDLK_KP_ENTER) && (mod & SDL_Keymod.SDL_KMOD_ALT) != 0))
+            RequestFullscreenToggle();
+    }
+
+    /// <summary>Starts the frame: measures its time, switches full screen if asked, fits the view to the window's current size.</summary>
     public void BeginFrame()
     {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        FrameTime = _frameStarted == 0 ? 0f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(_frameStarted, now).TotalSeconds;
+        _frameStarted = now;
         if (_toggleWanted)
         {
             _toggleWanted = false;
             NoteWindowed();
-            Raylib.ToggleBorderlessWindowed();
+            SDL_SetWindowFullscreen(_window, !Fullscreen);
+            SDL_SyncWindow(_window);
             _log.Write(Fullscreen ? "Window: full screen" : "Window: back to a window");
         }
         else NoteWindowed();
         Fit();
-        Raylib.BeginDrawing();
+        SDL_SetRenderTarget(_renderer, null);
         _viewDrawn = false;
     }
 
@@ -106,62 +197,98 @@ public sealed class DesktopWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(bare);
         var box = Letterbox;
-        var (x, y, w, h) = box.Pixels();
+        var (x, y, w, h) = box.Pixels(Density);
+        int width, height;
+        SDL_GetRenderOutputSize(_renderer, &width, &height);
         // Bars only when the view does not fill the window; clearing costs a pass over every pixel.
-        if ((x, y, w, h) != (0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(Color.Black);
+        if ((x, y, w, h) != (0, 0, width, height)) Batch.Fill(0, 0, width, height, Color.Black);
+        float scale = box.Scale * Density;
         for (int i = 0; i < bare.Count; i++)
         {
-            int top = Math.Max(y, (int)MathF.Floor(box.OffsetY + bare[i].Top * box.Scale));
-            int bottom = Math.Min(y + h, (int)MathF.Ceiling(box.OffsetY + bare[i].Bottom * box.Scale));
-            if (bottom <= top) continue;
-            Raylib.BeginScissorMode(x, top, w, bottom - top);
-            Raylib.ClearBackground(background);
+            int top = Math.Max(y, (int)MathF.Floor((box.OffsetY + bare[i].Top * box.Scale) * Density));
+            int bottom = Math.Min(y + h, (int)MathF.Ceiling((box.OffsetY + bare[i].Bottom * box.Scale) * Density));
+            if (bottom > top) Batch.Fill(x, top, w, bottom - top, background);
         }
-        Raylib.BeginScissorMode(x, y, w, h);
-        Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Zoom = box.Scale });
+        Batch.Clip(x, y, w, h);
+        Batch.Place(scale, box.OffsetX * Density, box.OffsetY * Density);
         _viewDrawn = true;
-        return box.Scale * Density;
+        return scale;
     }
 
     /// <summary>
     /// Limits drawing to a rectangle of the view (in view pixels) inside the view's box, or to the
-    /// whole box again with null; what was batched before is drawn first.
+    /// whole box again with null; what was gathered before is drawn first.
     /// </summary>
     public void Scissor(ViewRect? clip)
     {
-        var (x, y, w, h) = clip is { } c ? Letterbox.PixelsOf(c) : Letterbox.Pixels();
-        Raylib.BeginScissorMode(x, y, w, h);
+        if (clip is { } c)
+        {
+            var (x, y, w, h) = Letterbox.PixelsOf(c);
+            Batch.Clip((int)MathF.Round(x * Density), (int)MathF.Round(y * Density), (int)MathF.Round(w * Density), (int)MathF.Round(h * Density));
+        }
+        else
+        {
+            var (x, y, w, h) = Letterbox.Pixels(Density);
+            Batch.Clip(x, y, w, h);
+        }
     }
 
-    public static void EndView()
+    public void EndView()
     {
-        Raylib.EndMode2D();
-        Raylib.EndScissorMode();
+        Batch.Flush();
+        Batch.Unclip();
     }
 
-    /// <summary>Shows the frame. Raylib also reads the next input here.</summary>
+    /// <summary>Shows the frame, then waits for the next one's time.</summary>
     public void Present()
     {
-        if (!_viewDrawn) Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
+        if (!_viewDrawn)
+        {
+            SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
+            SDL_RenderClear(_renderer);
+        }
+        Batch.Flush();
+        SDL_RenderPresent(_renderer);
+        if (_period == 0) return;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        // A frame that came late starts the count again, so that no burst of frames follows it.
+        _nextFrame = _nextFrame == 0 || now - _nextFrame > _period ? now + _period : _nextFrame + _period;
+        long wait = _nextFrame - now;
+        if (wait > 0) SDL_DelayNS((ulong)(wait * (1_000_000_000.0 / System.Diagnostics.Stopwatch.Frequency)));
     }
 
-    /// <summary>Writes the frame's view, as drawn so far, as a PNG of exactly the view's size.</summary>
-    /// <summary>Writes the view as a PNG; false, with a line, when it could not be written in full.</summary>
-    public unsafe bool SaveScreenshot(string path)
+    /// <summary>Writes the view, as drawn so far, as a PNG of exactly the view's size; false, with a line, when it could not be written in full.</summary>
+    public bool SaveScreenshot(string path)
     {
-        var image = Raylib.LoadImageFromScreen();
-        var (x, y, w, h) = Letterbox.Pixels(image.Width / MathF.Max(1f, Raylib.GetScreenWidth()));
-        Raylib.ImageCrop(ref image, new Rectangle(x, y, w, h));
-        if (image.Width != (int)ViewWidth || image.Height != (int)ViewHeight)
-            Raylib.ImageResize(ref image, (int)ViewWidth, (int)ViewHeight);
-        // Encoded in memory and written here, so that a full disk shows as an error.
-        int size = 0;
-        byte* png;
-        fixed (byte* type = ".png"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-        Raylib.UnloadImage(image);
-        string? problem = png is null || size <= 0 ? "the picture could not be encoded" : ScreenshotFile.Write(path, new ReadOnlySpan<byte>(png, size));
-        if (png is not null) Raylib.MemFree(png);
+        Batch.Flush();
+        var (x, y, w, h) = Letterbox.Pixels(Density);
+        var rect = new SDL_Rect { x = x, y = y, w = w, h = h };
+        string? problem;
+        var shot = SDL_RenderReadPixels(_renderer, &rect);
+        if (shot is null) problem = $"the window's pixels could not be read ({Gpu.Error})";
+        else
+        {
+            var rgba = SDL_ConvertSurface(shot, Gpu.Rgba);
+            SDL_DestroySurface(shot);
+            if (rgba is not null && (rgba->w, rgba->h) != ((int)ViewWidth, (int)ViewHeight))
+            {
+                var scaled = SDL_ScaleSurface(rgba, (int)ViewWidth, (int)ViewHeight, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+                SDL_DestroySurface(rgba);
+                rgba = scaled;
+            }
+            if (rgba is null) problem = $"the picture could not be made ({Gpu.Error})";
+            else
+            {
+                var pixels = new byte[rgba->w * rgba->h * 4];
+                for (int row = 0; row < rgba->h; row++)
+                    new ReadOnlySpan<byte>((byte*)rgba->pixels + row * rgba->pitch, rgba->w * 4).CopyTo(pixels.AsSpan(row * rgba->w * 4));
+                // The window's alpha is no part of the view: the picture is opaque, as shown.
+                for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+                // Encoded in memory and written here, so that a full disk shows as an error.
+                problem = ScreenshotFile.Write(path, PngWriter.Encode(rgba->w, rgba->h, pixels));
+                SDL_DestroySurface(rgba);
+            }
+        }
         if (problem is null)
         {
             _log.Write($"Screenshot written: {path}");
@@ -176,28 +303,33 @@ public sealed class DesktopWindow : IDisposable
     {
         if (hand == _handCursor) return;
         _handCursor = hand;
-        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        SDL_SetCursor(hand ? _hand : _arrow);
         _log.Write(hand ? "Cursor: hand" : "Cursor: arrow");
     }
 
     /// <summary>The window's icon, from a square RGBA picture.</summary>
-    public unsafe void SetIcon(byte[] rgba, int size)
+    public void SetIcon(byte[] rgba, int size)
     {
         ArgumentNullException.ThrowIfNull(rgba);
         fixed (byte* pixels = rgba)
         {
             // The window system copies the pixels before this returns.
-            Raylib.SetWindowIcon(new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            var surface = SDL_CreateSurfaceFrom(size, size, Gpu.Rgba, (nint)pixels, size * 4);
+            if (surface is null) return;
+            SDL_SetWindowIcon(_window, surface);
+            SDL_DestroySurface(surface);
         }
     }
 
     private static List<ScreenArea> Screens()
     {
         var screens = new List<ScreenArea>();
-        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        using var displays = SDL_GetDisplays();
+        if (displays is null) return screens;
+        for (int i = 0; i < displays.Count; i++)
         {
-            var at = Raylib.GetMonitorPosition(i);
-            screens.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            SDL_Rect r;
+            if (SDL_GetDisplayBounds(displays[i], &r)) screens.Add(new ScreenArea(r.x, r.y, r.w, r.h));
         }
         return screens;
     }
@@ -206,16 +338,30 @@ public sealed class DesktopWindow : IDisposable
     private void NoteWindowed()
     {
         if (Fullscreen || Minimised) return;
-        var at = Raylib.GetWindowPosition();
-        _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+        int x, y;
+        SDL_GetWindowPosition(_window, &x, &y);
+        int w, h;
+        SDL_GetWindowSize(_window, &w, &h);
+        _windowed = (w, h, x, y);
     }
 
     private void Fit()
     {
-        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w, h;
+        SDL_GetWindowSize(_window, &w, &h);
+        int pw, ph;
+        SDL_GetWindowSizeInPixels(_window, &pw, &ph);
         Letterbox = Letterbox.Fit(w, h, ViewWidth, ViewHeight);
-        Density = w > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / w) : 1f;
+        Density = w > 0 ? MathF.Max(1f, pw / (float)w) : 1f;
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        SDL_DestroyCursor(_hand);
+        SDL_DestroyCursor(_arrow);
+        SDL_DestroyRenderer(_renderer);
+        Gpu.Renderer = null;
+        SDL_DestroyWindow(_window);
+        SdlVideo.Stop();
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 
@@ -22,7 +21,7 @@ public sealed class FontSet : IDisposable
     private const float LineHeight = 1.2f;
     private const float Spacing = 0.02f;
 
-    private readonly List<Font> _fonts = [];
+    private readonly List<GlyphFont> _fonts = [];
     private readonly List<FontRaster.Size> _unplaced = [];
     private readonly List<(AtlasPage Page, int X, int Y)> _places = [];
     private readonly LargeGlyphs? _large;
@@ -51,9 +50,7 @@ public sealed class FontSet : IDisposable
         if (rasterising.GetAwaiter().GetResult() is not FontRaster raster)
         {
             log.Write($"Font {FontPath} is missing; text uses the built-in font");
-            var fallback = new FontSet(null);
-            fallback._fonts.Add(Raylib.GetFontDefault());
-            return fallback;
+            return new FontSet(null);
         }
         var set = new FontSet(new LargeGlyphs(LargeSize, Codepoints(), rasteriseLarge));
         set._unplaced.AddRange(raster.Sizes);
@@ -80,17 +77,8 @@ public sealed class FontSet : IDisposable
             var (size, (page, x, y)) = (_unplaced[n], _places[n]);
             page.Write(x, y, size.SheetWidth, size.SheetHeight, new ReadOnlySpan<byte>((void*)size.Sheet, size.SheetWidth * size.SheetHeight * 4));
             NativeMemory.Free((void*)size.Sheet);
-            var recs = (Rectangle*)size.Recs;
-            for (int i = 0; i < size.Count; i++) (recs[i].X, recs[i].Y) = (recs[i].X + x, recs[i].Y + y);
-            var font = new Font
-            {
-                BaseSize = size.BaseSize,
-                GlyphCount = size.Count,
-                GlyphPadding = size.Padding,
-                Glyphs = (GlyphInfo*)size.Glyphs,
-                Recs = recs,
-                Texture = page.Texture,
-            };
+            var glyphs = size.Glyphs.Select(g => g with { Rec = g.Rec with { X = g.Rec.X + x, Y = g.Rec.Y + y } }).ToArray();
+            var font = new GlyphFont(size.BaseSize, glyphs, size.Padding, page.Texture);
             if (size.BaseSize == LargeSize) _large!.Add(font);
             else _fonts.Add(font);
         }
@@ -101,12 +89,13 @@ public sealed class FontSet : IDisposable
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", FontFile);
 
     /// <summary>Draws text in a box; <paramref name="pixelScale"/> is real pixels per unit of the coordinates.</summary>
-    public void Draw(in DrawCommand c, float pixelScale)
+    public void Draw(QuadBatch batch, in DrawCommand c, float pixelScale)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f || _fonts.Count == 0) return;
+        ArgumentNullException.ThrowIfNull(batch);
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
         float pixels = c.FontSize * pixelScale;
-        var font = Pick(pixels);
-        var large = pixels > font.BaseSize && _large is not null && _large.Holds(c.Text) ? _large : null;
+        var font = _fonts.Count == 0 ? null : Pick(pixels);
+        var large = font is not null && pixels > font.BaseSize && _large is not null && _large.Holds(c.Text) ? _large : null;
         float size = c.FontSize, spacing = size * Spacing, lineHeight = size * LineHeight;
         string text = c.Text;
         int lineCount = text.AsSpan().Count('\n') + 1;
@@ -118,8 +107,8 @@ public sealed class FontSet : IDisposable
             1 => c.Position.Y + (c.Size.Y - blockHeight) / 2f,
             _ => c.Position.Y + c.Size.Y - blockHeight,
         };
-        var fill = RaylibRenderer.ToColor(c.Colour);
-        var outline = RaylibRenderer.ToColor(c.OutlineColour);
+        var fill = SdlRenderer.ToColor(c.Colour);
+        var outline = SdlRenderer.ToColor(c.OutlineColour);
         // A single line is drawn as it is, so that a frame of labels allocates nothing.
         for (int start = 0, n = 0; n < lineCount; n++)
         {
@@ -127,7 +116,7 @@ public sealed class FontSet : IDisposable
             if (end < 0) end = text.Length;
             string line = lineCount == 1 ? text : text[start..end];
             start = end + 1;
-            float width = large?.Measure(line, size, spacing) ?? Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float width = large?.Measure(line, size, spacing) ?? font?.Measure(line, size, spacing) ?? QuadBatch.DebugTextWidth(line, size);
             float x = (align % 3) switch
             {
                 0 => c.Position.X,
@@ -141,22 +130,24 @@ public sealed class FontSet : IDisposable
                 for (int k = 0; k < steps; k++)
                 {
                     float a = k * MathF.Tau / steps;
-                    Line(font, large, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * c.Outline, size, spacing, outline);
+                    Line(batch, font, large, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * c.Outline, size, spacing, outline);
                 }
             }
-            Line(font, large, line, at, size, spacing, fill);
+            Line(batch, font, large, line, at, size, spacing, fill);
             y += lineHeight;
         }
     }
 
-    private static void Line(Font font, LargeGlyphs? large, string line, Vector2 at, float size, float spacing, Color tint)
+    // Without the typeface, the window library's own small font stands in.
+    private static void Line(QuadBatch batch, GlyphFont? font, LargeGlyphs? large, string line, Vector2 at, float size, float spacing, Color tint)
     {
-        if (large is null) Raylib.DrawTextEx(font, line, at, size, spacing, tint);
-        else large.Draw(line, at, size, spacing, tint);
+        if (large is not null) large.Draw(batch, line, at, size, spacing, tint);
+        else if (font is not null) font.Draw(batch, line, at, size, spacing, tint);
+        else batch.DebugText(line, at, size, tint);
     }
 
     // The smallest size at least as large, else the largest of them.
-    private Font Pick(float pixels)
+    private GlyphFont Pick(float pixels)
     {
         foreach (var f in _fonts)
             if (f.BaseSize >= pixels) return f;
@@ -174,19 +165,11 @@ public sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    // The glyphs' metrics and places are the set's own; the page belongs to the atlas.
-    public unsafe void Dispose()
+    // The glyphs' pages belong to the atlas; only sheets never placed are the set's to free.
+    public void Dispose()
     {
-        if (_large is not null)
-        {
-            foreach (var f in _fonts)
-            {
-                Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
-                Raylib.MemFree(f.Recs);
-            }
-            foreach (var size in _unplaced) size.Free();
-            _large.Dispose();
-        }
+        foreach (var size in _unplaced) size.Free();
+        _large?.Dispose();
         _fonts.Clear();
         _unplaced.Clear();
     }

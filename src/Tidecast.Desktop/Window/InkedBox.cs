@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Raylib_cs;
+using Rectangle = System.Drawing.RectangleF;
 using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Desktop.Window;

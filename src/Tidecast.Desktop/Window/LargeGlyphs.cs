@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Raylib_cs;
 
 namespace Tidecast.Desktop.Window;
 
@@ -10,13 +9,13 @@ namespace Tidecast.Desktop.Window;
 /// first shows them, a batch of those missing at a time, each batch a small sheet of its own on the
 /// atlas: the glyphs of a title and the digits weigh a fraction of the whole set's sheet (5 MB). A
 /// text is drawn from the next size down until all its glyphs are here; since they may lie on several
-/// sheets, a line is laid out glyph by glyph the way raylib lays out a line from one font.
+/// sheets, a line is laid out glyph by glyph the way a line from one font is laid out (<see cref="GlyphFont"/>).
 /// </summary>
-public sealed unsafe class LargeGlyphs : IDisposable
+public sealed class LargeGlyphs : IDisposable
 {
     private readonly Func<int[], Task<FontRaster?>> _rasterise;
     private readonly HashSet<int> _known;
-    private readonly List<Font> _batches = [];
+    private readonly List<GlyphFont> _batches = [];
     // Where a glyph is: its batch, and its index there.
     private readonly Dictionary<int, (int Batch, int Index)> _held = [];
     // Asked for so far (held, being made or waiting), so that no glyph is made twice.
@@ -67,13 +66,14 @@ public sealed unsafe class LargeGlyphs : IDisposable
     }
 
     /// <summary>A batch now on the atlas: its glyphs are drawable from here on.</summary>
-    public void Add(Font batch)
+    public void Add(GlyphFont batch)
     {
-        for (int i = 0; i < batch.GlyphCount; i++) _held[batch.Glyphs[i].Value] = (_batches.Count, i);
+        ArgumentNullException.ThrowIfNull(batch);
+        for (int i = 0; i < batch.Glyphs.Length; i++) _held[batch.Glyphs[i].Value] = (_batches.Count, i);
         _batches.Add(batch);
     }
 
-    /// <summary>How wide a line of held glyphs is, as <see cref="Raylib.MeasureTextEx(Font, string, float, float)"/> measures it.</summary>
+    /// <summary>How wide a line of held glyphs is, as <see cref="GlyphFont.Measure"/> measures a line of one font.</summary>
     public float Measure(string line, float fontSize, float spacing)
     {
         float width = 0f;
@@ -81,25 +81,25 @@ public sealed unsafe class LargeGlyphs : IDisposable
         foreach (var rune in line.EnumerateRunes())
         {
             var (font, i) = At(rune);
-            width += font.Glyphs[i].AdvanceX > 0 ? font.Glyphs[i].AdvanceX : font.Recs[i].Width + font.Glyphs[i].OffsetX;
+            width += font.Width(i);
             count++;
         }
         return width * (fontSize / BaseSize) + (count - 1) * spacing;
     }
 
-    /// <summary>Draws a line of held glyphs, as <see cref="Raylib.DrawTextEx(Font, string, Vector2, float, float, Color)"/> draws it.</summary>
-    public void Draw(string line, Vector2 at, float fontSize, float spacing, Color tint)
+    /// <summary>Draws a line of held glyphs, as <see cref="GlyphFont.Draw"/> draws a line of one font.</summary>
+    public void Draw(QuadBatch batch, string line, Vector2 at, float fontSize, float spacing, Color tint)
     {
         float scale = fontSize / BaseSize, offset = 0f;
         foreach (var rune in line.EnumerateRunes())
         {
             var (font, i) = At(rune);
-            if (rune.Value is not (' ' or '\t')) Raylib.DrawTextCodepoint(font, font.Glyphs[i].Value, new Vector2(at.X + offset, at.Y), fontSize, tint);
-            offset += (font.Glyphs[i].AdvanceX == 0 ? font.Recs[i].Width : font.Glyphs[i].AdvanceX) * scale + spacing;
+            if (rune.Value is not (' ' or '\t')) font.DrawGlyph(batch, i, new Vector2(at.X + offset, at.Y), fontSize, tint);
+            offset += font.Step(i) * scale + spacing;
         }
     }
 
-    private (Font Font, int Index) At(Rune rune)
+    private (GlyphFont Font, int Index) At(Rune rune)
     {
         var (batch, index) = _held[Glyph(rune.Value)];
         return (_batches[batch], index);
@@ -107,14 +107,9 @@ public sealed unsafe class LargeGlyphs : IDisposable
 
     private int Glyph(int codepoint) => _known.Contains(codepoint) ? codepoint : '?';
 
-    // The batches' metrics and places are ours; their sheets belong to the atlas.
+    // The batches' sheets belong to the atlas; a batch still being made is let go.
     public void Dispose()
     {
-        foreach (var batch in _batches)
-        {
-            Raylib.UnloadFontData(batch.Glyphs, batch.GlyphCount);
-            Raylib.MemFree(batch.Recs);
-        }
         _batches.Clear();
         _held.Clear();
         if (_making is { IsCompletedSuccessfully: true, Result: { } raster }) raster.Sizes[0].Free();

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
+using SDL;
+using static SDL.SDL3;
+using Rectangle = System.Drawing.RectangleF;
 using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Desktop.Window;
@@ -11,12 +13,12 @@ namespace Tidecast.Desktop.Window;
 /// Painted again once the run has changed and held still again. Only at one real pixel per window
 /// pixel, where the texture's pixels are the window's one for one.
 /// </summary>
-public sealed class StillBackdrop : IDisposable
+public sealed unsafe class StillBackdrop : IDisposable
 {
     private const long ReleaseAfterFrames = 600;
 
     private readonly StillRun _run = new();
-    private RenderTexture2D _target;
+    private Texture2D _target;
     private (int W, int H, float X, float Y, float Scale) _paintedBox;
     private long _frame, _lastDrawn;
 
@@ -25,7 +27,7 @@ public sealed class StillBackdrop : IDisposable
     /// painting it first when a run is worth it; <paramref name="placed"/> says where a picture's
     /// pixels are, <paramref name="paint"/> draws one of the list's draws in view pixels.
     /// </summary>
-    public int Prepare(DrawList list, Letterbox box, float density, Func<Picture, PlacedPicture?> placed, Action<int> paint)
+    public int Prepare(DrawList list, Letterbox box, float density, QuadBatch batch, Func<Picture, PlacedPicture?> placed, Action<int> paint)
     {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(paint);
@@ -35,11 +37,11 @@ public sealed class StillBackdrop : IDisposable
         int count = Leading(list, box, density);
         if (count == 0 && worth > 0 && density == 1f && pixels.W > 0 && pixels.H > 0)
         {
-            Paint(list, worth, pixels, paint);
+            Paint(list, worth, pixels, batch, paint);
             count = worth;
         }
         if (count > 0) _lastDrawn = _frame;
-        else if (_target.Id != 0 && _frame - _lastDrawn > ReleaseAfterFrames) Release();
+        else if (_target.Exists && _frame - _lastDrawn > ReleaseAfterFrames) Release();
         return count;
     }
 
@@ -48,10 +50,10 @@ public sealed class StillBackdrop : IDisposable
     /// their pictures need not be on the graphics side for this frame.
     /// </summary>
     public int Leading(DrawList list, Letterbox box, float density) =>
-        density == 1f && _target.Id != 0 && _run.PaintedLeads(list) && _paintedBox == PixelBox(box) ? _run.PaintedCount : 0;
+        density == 1f && _target.Exists && _run.PaintedLeads(list) && _paintedBox == PixelBox(box) ? _run.PaintedCount : 0;
 
     /// <summary>Whether the texture painted earlier holds the picture's pixels as they are now.</summary>
-    public bool Holds(Picture picture) => _target.Id != 0 && _run.PaintedHolds(picture);
+    public bool Holds(Picture picture) => _target.Exists && _run.PaintedHolds(picture);
 
     private static (int W, int H, float X, float Y, float Scale) PixelBox(Letterbox box)
     {
@@ -60,37 +62,38 @@ public sealed class StillBackdrop : IDisposable
     }
 
     /// <summary>Draws the texture over the view, in view pixels; it is opaque all over, so blending can be off.</summary>
-    public void Draw(Letterbox box)
+    public void Draw(Letterbox box, QuadBatch batch)
     {
+        ArgumentNullException.ThrowIfNull(batch);
         var (x, y, w, h) = box.Pixels();
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h),
+        batch.Quad(_target, new Rectangle(0, 0, w, h),
             new Rectangle((x - box.OffsetX) / box.Scale, (y - box.OffsetY) / box.Scale, w / box.Scale, h / box.Scale),
             Vector2.Zero, 0f, Color.White);
     }
 
-    private void Paint(DrawList list, int run, (int W, int H, float X, float Y, float Scale) box, Action<int> paint)
+    private void Paint(DrawList list, int run, (int W, int H, float X, float Y, float Scale) box, QuadBatch batch, Action<int> paint)
     {
-        if (_target.Id == 0 || (_paintedBox.W, _paintedBox.H) != (box.W, box.H))
+        if (!_target.Exists || (_paintedBox.W, _paintedBox.H) != (box.W, box.H))
         {
             Release();
             _target = ColourTarget.Load(box.W, box.H);
         }
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(_target);
+        batch.Flush();
+        SDL_SetRenderTarget(Gpu.Renderer, _target.Sdl);
         // The rows the run leaves bare are the background, as on the window.
-        Raylib.ClearBackground(RaylibRenderer.ToColor(list.Background) with { A = 255 });
+        batch.Fill(0, 0, box.W, box.H, SdlRenderer.ToColor(list.Background) with { A = 255 });
         // The view's pixels fall on the texture's just as they fall on the window's.
-        Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(box.X, box.Y), Zoom = box.Scale });
+        batch.Place(box.Scale, box.X, box.Y);
         for (int i = 0; i < run; i++) paint(i);
-        Raylib.EndMode2D();
-        Raylib.EndTextureMode();
+        batch.Flush();
+        SDL_SetRenderTarget(Gpu.Renderer, null);
         _paintedBox = box;
         _run.Painted(list, run);
     }
 
     private void Release()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Gpu.Destroy(_target);
         _target = default;
         _run.Forget();
     }

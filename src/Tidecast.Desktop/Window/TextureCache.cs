@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Desktop.Window;
@@ -21,7 +20,7 @@ public readonly record struct PlacedPicture(Texture2D Texture, int X, int Y, int
 /// too large for a page, or drawn as wide as the view, gets a texture of its own. A page that has not
 /// been drawn from for a while is let go, an own texture sooner.
 /// </summary>
-public sealed unsafe class TextureCache : IDisposable
+public sealed class TextureCache : IDisposable
 {
     private const long EvictAfterFrames = 600;
 
@@ -60,7 +59,7 @@ public sealed unsafe class TextureCache : IDisposable
         for (int i = _own.Count - 1; i >= 0; i--)
         {
             if (_frame - _entries[_own[i]].LastUsed <= OwnTextureAfterFrames) continue;
-            Raylib.UnloadTexture(_entries[_own[i]].Texture);
+            Gpu.Destroy(_entries[_own[i]].Texture);
             _entries.Remove(_own[i]);
             _own.RemoveAt(i);
         }
@@ -171,21 +170,8 @@ public sealed unsafe class TextureCache : IDisposable
     private static Entry OwnTexture(Picture picture)
     {
         var entry = new Entry { Kept = InkedBox.Whole(picture.Width, picture.Height) };
-        fixed (byte* data = picture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            entry.Texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
-        // Filtering at a picture's edge takes the edge's own pixels, not those of the opposite edge.
-        Raylib.SetTextureWrap(entry.Texture, TextureWrap.Clamp);
+        // Drawn from inside its edges only, so filtering at an edge takes the edge's own pixels, not those of the opposite edge.
+        entry.Texture = Gpu.Make(picture.Width, picture.Height, filtered: true, picture.Pixels);
         Remember(entry, picture);
         return entry;
     }
@@ -204,7 +190,7 @@ public sealed unsafe class TextureCache : IDisposable
             var kept = entry.Kept;
             page.Write(entry.X, entry.Y, kept.Width, kept.Height, pixels.AsSpan((kept.Top * picture.Width + kept.Left) * 4), picture.Width);
         }
-        else fixed (byte* data = pixels) Raylib.UpdateTexture(entry.Texture, data);
+        else Gpu.Update(entry.Texture, 0, 0, picture.Width, picture.Height, pixels, picture.Width);
         Remember(entry, picture);
     }
 
@@ -220,7 +206,7 @@ public sealed unsafe class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in _entries.Values)
-            if (entry.Page is null) Raylib.UnloadTexture(entry.Texture);
+            if (entry.Page is null) Gpu.Destroy(entry.Texture);
         foreach (var page in _pages) page.Dispose();
         _entries.Clear();
         _own.Clear();

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Rectangle = System.Drawing.RectangleF;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 
@@ -13,11 +13,8 @@ namespace Tidecast.Desktop.Window;
 /// frame's start that covers the view is drawn from one texture painted once (<see cref="StillBackdrop"/>).
 /// A clipped draw paints only inside its clip, through a scissor nested in the view's.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class SdlRenderer : IRenderer, IDisposable
 {
-    // Colours blend as usual, but the window's alpha only grows, so a compositor never shows it see-through.
-    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
-
     // Rectangles are drawn from the middle pixel, so filtering reads white all round.
     private static readonly Picture White = new("white", 3, 3, () => Enumerable.Repeat((byte)255, 3 * 3 * 4).ToArray());
 
@@ -27,7 +24,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly HashSet<Picture> _broken = [];
     private readonly Func<Picture, PlacedPicture?> _peek;
     private readonly Action<int> _paint;
-    private bool _blending;
+    private Texture2D _whiteTexture;
+    private Rectangle _whiteSpot;
     private ViewRect? _clip;
     private DrawList? _list;
     private float _paintScale;
@@ -36,7 +34,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontSet _fonts;
     private readonly DebugLog _log;
 
-    public RaylibRenderer(DesktopWindow window, FontSet fonts, DebugLog log)
+    public SdlRenderer(DesktopWindow window, FontSet fonts, DebugLog log)
     {
         (_window, _fonts, _log) = (window, fonts, log);
         // Made once, so that a frame allocates nothing.
@@ -82,20 +80,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // (the sand, too wide for a page) is let go after a while like any picture not drawn.
         int first = Cover(list, _backdrop.Leading(list, _window.Letterbox, _window.Density));
         var white = _textures.Get(White);
-        Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
+        (_whiteTexture, _whiteSpot) = (white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
         PicturesUploaded?.Invoke();
-        BeginBlending();
-        _blending = true;
+        var batch = _window.Batch;
+        batch.Blending = true;
         _clip = null;
         var box = _window.Letterbox;
         _list = list;
         _paintScale = box.Scale;
-        int still = _backdrop.Prepare(list, box, _window.Density, _peek, _paint);
+        int still = _backdrop.Prepare(list, box, _window.Density, batch, _peek, _paint);
         float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
         if (still > first)
         {
             Blend(false);
-            _backdrop.Draw(box);
+            _backdrop.Draw(box, batch);
             first = still;
         }
         for (int i = first; i < list.Count; i++)
@@ -107,8 +105,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         if (_clip is not null) Clip(null);
         Blend(true);
-        Raylib.EndBlendMode();
-        DesktopWindow.EndView();
+        _window.EndView();
     }
 
     // One draw of the still run, into the backdrop's texture.
@@ -155,17 +152,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 // Only the picture's inked box is drawn: the rest would change no pixel.
                 if (Upload(c.Picture) is not { } placed || !placed.Kept.Cut(in c, out var source, out var quad, out var origin)) return;
                 Blend(!placed.Opaque || c.Colour.A < 1f);
-                Raylib.DrawTexturePro(placed.Texture,
+                _window.Batch.Quad(placed.Texture,
                     new Rectangle(placed.X + source.X, placed.Y + source.Y, source.Width, source.Height),
                     quad, origin, c.Rotation, ToColor(c.Colour));
                 break;
             case DrawKind.Rectangle:
                 Blend(c.Colour.A < 1f);
-                Raylib.DrawRectanglePro(new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y), c.Origin, c.Rotation, ToColor(c.Colour));
+                _window.Batch.Quad(_whiteTexture, _whiteSpot, new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y), c.Origin, c.Rotation, ToColor(c.Colour));
                 break;
             case DrawKind.Text:
                 Blend(true);
-                _fonts.Draw(in c, scale);
+                _fonts.Draw(_window.Batch, in c, scale);
                 break;
         }
     }
@@ -177,21 +174,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _window.Scissor(clip);
     }
 
-    /// <summary>Blending as every frame draws: ended by <c>Raylib.EndBlendMode</c>.</summary>
-    public static void BeginBlending()
-    {
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-    }
-
-    // Switching flushes what is batched so far, so runs of opaque or of blended draws share one switch.
-    private void Blend(bool on)
-    {
-        if (on == _blending) return;
-        Rlgl.DrawRenderBatchActive();
-        if (on) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
-        _blending = on;
-    }
+    // Switching draws what is gathered so far, so runs of opaque or of blended draws share one switch.
+    private void Blend(bool on) => _window.Batch.Blending = on;
 
     // A picture whose pixels cannot be made is left out, with one log line, instead of ending the game.
     private PlacedPicture? Upload(Picture picture)

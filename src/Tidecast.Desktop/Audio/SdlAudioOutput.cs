@@ -1,0 +1,58 @@
+using SDL;
+using Tidecast.Desktop.Window;
+using Tidecast.Platform;
+using Tidecast.Platform.Audio;
+using static SDL.SDL3;
+
+namespace Tidecast.Desktop.Audio;
+
+/// <summary>
+/// The sound device: one stream of mono float samples, kept a couple of buffers ahead of the device
+/// from the mixer. Without a device there is no output at all and the game runs silent.
+/// </summary>
+public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
+{
+    public const int Rate = 48000;
+    private const int BufferFrames = 1024;
+    private const int AheadBytes = 2 * BufferFrames * sizeof(float);
+
+    private readonly PcmMixer _mixer = new(Rate, new MasterLimiter(Rate));
+    private readonly float[] _buffer = new float[BufferFrames];
+    private SDL_AudioStream* _stream;
+
+    private SdlAudioOutput() { }
+
+    /// <summary>The output, or null (with one log line) when there is no sound device; the library's sound side must be started.</summary>
+    public static SdlAudioOutput? Open(DebugLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = Rate };
+        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, IntPtr.Zero);
+        if (stream is null)
+        {
+            log.Write($"Audio: {Gpu.Error}");
+            log.Info("Audio: no sound device found; the game runs silent");
+            return null;
+        }
+        SDL_ResumeAudioStreamDevice(stream);
+        log.Write($"Audio: {SDL_GetCurrentAudioDriver()} at {Rate} Hz");
+        return new SdlAudioOutput { _stream = stream };
+    }
+
+    public void Update(IReadOnlyList<AudioSource> sources)
+    {
+        _mixer.Update(sources);
+        // A buffer at a time, until the device has two ahead of what it plays.
+        for (int i = 0; i < 4 && SDL_GetAudioStreamQueued(_stream) < AheadBytes; i++)
+        {
+            _mixer.Mix(_buffer);
+            fixed (float* samples = _buffer) SDL_PutAudioStreamData(_stream, (nint)samples, BufferFrames * sizeof(float));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_stream is not null) SDL_DestroyAudioStream(_stream);
+        _stream = null;
+    }
+}

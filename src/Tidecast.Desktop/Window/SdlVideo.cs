@@ -1,0 +1,32 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Tidecast.Desktop.Window;
+
+/// <summary>The window library's start and end, once a process: its video side, and its sound side for the sound device.</summary>
+public static class SdlVideo
+{
+    private static bool _started;
+
+    /// <summary>Starts the library's video side; null once it is running, otherwise why it cannot.</summary>
+    public static string? Start()
+    {
+        if (_started) return null;
+        // The program answers the system's signals itself (a quit asked for saves the game first).
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetAppMetadata(DesktopWindow.Title, null, "tidecast");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return $"no display the window can open on ({Gpu.Error}).";
+        _started = true;
+        return null;
+    }
+
+    /// <summary>Starts the sound side; false when there is none.</summary>
+    public static bool StartAudio() => SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+
+    public static void Stop()
+    {
+        if (!_started) return;
+        _started = false;
+        SDL_Quit();
+    }
+}
