@@ -12,7 +12,7 @@ public static class Program
         ["icons"] = ("writes the app's icon at 16 to 256 pixels into a folder, as an icon theme lays them out", IconExport.Run),
         ["sea"] = ("how many fish are inside the view at the start, middle and end of a seeded rod and net level", SeaBench.Run),
         ["sounds"] = ("renders every sound of the game to WAV files in a folder", SoundExport.Run),
-        ["empty-window"] = ("opens an empty Raylib window, draws one frame (or FRAMES at 60 a second) and closes it: the table bench's yardstick", EmptyWindow.Run),
+        ["empty-window"] = ("opens an empty SDL window, draws one frame (or FRAMES at 60 a second) and closes it: the table bench's yardstick", EmptyWindow.Run),
         ["ads"] = ("makes the promotion folder: ads/GoogleIntroGames.txt and a dozen icons (ads [FOLDER] [BASE-ADDRESS])", PromoFolder.Run),
         ["promo"] = ("frame time while the promotion server never answers, against no server and one that answers", PromoBench.Run),
         ["promo-run"] = ("one case of the promo bench: promo-run BASE-ADDRESS (or - for none)", PromoBench.RunOne),

@@ -61,7 +61,7 @@ public static class ShotsBench
         using var window = DesktopWindow.Open(new WindowPlacement(width, height, null, null, false), GameRun.ViewWidth, GameRun.ViewHeight, run.Engine.Log, targetFps: 0)
             ?? throw new InvalidOperationException("shots: the window did not open");
         using var fonts = FontSet.Load(run.Engine.Log);
-        using var renderer = new RaylibRenderer(window, fonts, run.Engine.Log);
+        using var renderer = new SdlRenderer(window, fonts, run.Engine.Log);
         run.Engine.Renderer = renderer;
         var (shown, waiting) = (new List<Picture>(), new List<Picture>());
         run.Engine.Scenes.Loaded += _ =>

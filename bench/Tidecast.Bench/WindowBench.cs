@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Running;
@@ -63,7 +62,7 @@ public static class WindowBench
         using var window = DesktopWindow.Open(new WindowPlacement(GameRun.ViewWidth, GameRun.ViewHeight, null, null, false), GameRun.ViewWidth, GameRun.ViewHeight, run.Engine.Log, targetFps: 0);
         if (window is null) throw new InvalidOperationException("window bench: the window did not open");
         using var fonts = FontSet.Load(run.Engine.Log);
-        using var renderer = new RaylibRenderer(window, fonts, run.Engine.Log);
+        using var renderer = new SdlRenderer(window, fonts, run.Engine.Log);
         var timed = new TimedRenderer(renderer);
         run.Engine.Renderer = timed;
         var floorList = FloorList();
@@ -83,11 +82,11 @@ public static class WindowBench
             renderer.Render(floorList);
             window.Present();
         }
-        static void EmptyFrame()
+        // Nothing drawn: the window cleared and shown.
+        void EmptyFrame()
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
+            window.BeginFrame();
+            window.Present();
         }
 
         for (int i = 0; i < WarmUpFrames; i++) { GameFrame(); FloorFrame(); EmptyFrame(); }

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Rectangle = System.Drawing.RectangleF;
 using Tidecast.Desktop.Window;
 
 namespace Tidecast.Desktop.Tests;
@@ -21,7 +21,7 @@ public sealed unsafe class FontRasterTests
         var size = Assert.Single(raster.Sizes);
         try
         {
-            var recs = new Span<Rectangle>((void*)size.Recs, size.Count);
+            var recs = size.Glyphs.Select(g => g.Rec).ToArray();
             var sheet = new ReadOnlySpan<byte>((void*)size.Sheet, size.SheetWidth * size.SheetHeight * 4);
             var owner = new int[size.SheetWidth * size.SheetHeight];
             for (int i = 0; i < size.Count; i++)
@@ -47,7 +47,7 @@ public sealed unsafe class FontRasterTests
             }
             Assert.Equal(size.SheetHeight - 1, lowest);
             // A few glyphs lie in one row, as wide as they are.
-            if (few is not null) Assert.Equal((size.SheetWidth - 1, size.SheetHeight), (rightmost, (int)recs.ToArray().Max(r => r.Height) + 2 * size.Padding));
+            if (few is not null) Assert.Equal((size.SheetWidth - 1, size.SheetHeight), (rightmost, (int)recs.Max(r => r.Height) + 2 * size.Padding));
             // Letters show in their own rectangles: 'H' and 'é' are inked, the space is not.
             foreach (var (glyph, least) in new[] { ('H', 0.2f), ('\u00E9', 0.1f), ('|', 0.5f), (' ', -1f) })
             {

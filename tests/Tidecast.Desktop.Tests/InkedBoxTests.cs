@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Rectangle = System.Drawing.RectangleF;
 using Tidecast.Desktop.Window;
 using Tidecast.Platform.Drawing;
 

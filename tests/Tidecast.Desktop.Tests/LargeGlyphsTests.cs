@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using Tidecast.Desktop.Window;
 
 namespace Tidecast.Desktop.Tests;
@@ -39,7 +38,7 @@ public sealed unsafe class LargeGlyphsTests
     [InlineData("WELL DONE!")]
     [InlineData("45 é?")]
     [InlineData("x\u4e00y")]
-    public void A_line_from_several_batches_measures_as_raylib_measures_it_from_one_font_of_all_the_glyphs(string line)
+    public void A_line_from_several_batches_measures_as_one_font_of_all_the_glyphs_measures_it(string line)
     {
         using var large = new LargeGlyphs(Pixels, Known, points => Task.FromResult(FontRaster.Make(FontFile, [Pixels], points)));
         large.Holds("WELL ");
@@ -50,9 +49,9 @@ public sealed unsafe class LargeGlyphsTests
         var whole = (FontRaster.Make(FontFile, [Pixels], Known) ?? throw new InvalidOperationException("the font file is missing")).Sizes[0];
         try
         {
-            var font = new Font { BaseSize = Pixels, GlyphCount = whole.Count, GlyphPadding = whole.Padding, Glyphs = (GlyphInfo*)whole.Glyphs, Recs = (Rectangle*)whole.Recs };
+            var font = new GlyphFont(Pixels, whole.Glyphs, whole.Padding, default);
             foreach (float size in new[] { 46f, 68.9f })
-                Assert.Equal(Raylib.MeasureTextEx(font, line, size, size * 0.02f).X, large.Measure(line, size, size * 0.02f));
+                Assert.Equal(font.Measure(line, size, size * 0.02f), large.Measure(line, size, size * 0.02f));
         }
         finally
         {
@@ -65,6 +64,6 @@ public sealed unsafe class LargeGlyphsTests
     {
         var batch = large.Arrived() ?? throw new InvalidOperationException("no batch arrived");
         NativeMemory.Free((void*)batch.Sheet);
-        large.Add(new Font { BaseSize = batch.BaseSize, GlyphCount = batch.Count, GlyphPadding = batch.Padding, Glyphs = (GlyphInfo*)batch.Glyphs, Recs = (Rectangle*)batch.Recs });
+        large.Add(new GlyphFont(batch.BaseSize, batch.Glyphs, batch.Padding, default));
     }
 }

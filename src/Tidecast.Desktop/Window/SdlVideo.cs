@@ -15,6 +15,14 @@ public static class SdlVideo
         // The program answers the system's signals itself (a quit asked for saves the game first).
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetAppMetadata(DesktopWindow.Title, null, "tidecast");
+        // Without a Wayland display the library would still try to reach one first, and its
+        // Wayland side says so on standard error: X is then the one to ask.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        // Under X the library reads the pointer through the input extension, where every press and
+        // release comes twice, from the device that made it and from the core pointer it drives; the
+        // library's own weeding-out of repeats misses the second pair when it follows the first
+        // press and release (a quick tap), so one tap would count twice. The core events come once.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return $"no display the window can open on ({Gpu.Error}).";
         _started = true;
         return null;
