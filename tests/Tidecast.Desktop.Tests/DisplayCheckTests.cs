@@ -9,12 +9,19 @@ public sealed class DisplayCheckTests
     [InlineData(":1234", null, "\":1234\" does not answer")]
     [InlineData("unix:1234.0", null, "does not answer")]
     [InlineData("no-colon", null, "does not answer")]
-    [InlineData(null, "wayland-0", "DISPLAY is not set, and the window needs X")]
     public void A_display_that_is_not_there_is_explained(string? display, string? wayland, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
         string? Env(string name) => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null };
 
         Assert.Contains(expected, DisplayCheck.Problem(Env));
+    }
+
+    // The window library speaks Wayland itself: a Wayland desktop without X is left to it.
+    [Fact]
+    public void A_wayland_display_alone_is_not_refused()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.Null(DisplayCheck.Problem(name => name == "WAYLAND_DISPLAY" ? "wayland-0" : null));
     }
 }

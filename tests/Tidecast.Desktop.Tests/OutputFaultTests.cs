@@ -106,7 +106,7 @@ public sealed class OutputFaultTests : IDisposable
             """);
 
         Assert.True(result.Output.Contains("no-glx exit 3", StringComparison.Ordinal), result.ToString());
-        Assert.Contains("the X display has no OpenGL (its GLX extension is missing)", result.Errors, StringComparison.Ordinal);
+        Assert.Contains("the display offers no OpenGL for the window to draw with (GLX is not supported)", result.Errors, StringComparison.Ordinal);
         Assert.True(result.Output.Contains("full-disk exit 4", StringComparison.Ordinal), result.ToString());
         Assert.Contains($"Screenshot {_dir}/full.png not written: No space left on device", result.Errors, StringComparison.Ordinal);
         // The recording and the sound stop in a window as they do without one.

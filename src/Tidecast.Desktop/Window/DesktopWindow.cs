@@ -88,13 +88,14 @@ public sealed unsafe class DesktopWindow : IDisposable
         ArgumentNullException.ThrowIfNull(placement);
         ArgumentNullException.ThrowIfNull(log);
         if ((problem = SdlVideo.Start()) is not null) return null;
-        // Opened hidden, so that it shows where it belongs rather than jumping there.
-        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        // Opened hidden, so that it shows where it belongs rather than jumping there; made for OpenGL
+        // from the start, since the renderer would otherwise make the window anew for it.
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OPENGL;
         var fitted = placement.FitTo(Screens());
         var window = SDL_CreateWindow(Title, fitted.Width, fitted.Height, flags);
         if (window is null)
         {
-            problem = $"the window could not be made ({Gpu.Error}).";
+            problem = $"the display offers no OpenGL for the window to draw with ({Gpu.Error}).";
             return null;
         }
         var renderer = SDL_CreateRenderer(window, (byte*)null);

@@ -14,3 +14,13 @@ public sealed class XvfbFactAttribute : FactAttribute
         .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
         .Any(dir => File.Exists(Path.Combine(dir, tool)));
 }
+
+/// <summary>A table of cases that needs tools of a desktop, skipped alike where they are missing.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute(params string[] moreTools)
+    {
+        var missing = moreTools.Prepend("xvfb-run").Where(t => !XvfbFactAttribute.OnPath(t)).ToList();
+        if (missing.Count > 0) Skip = $"needs {string.Join(", ", missing)} on PATH (apt-get install xvfb xdotool)";
+    }
+}

@@ -9,7 +9,7 @@ trap 'kill $(jobs -p) 2>/dev/null' EXIT
 
 gave_up() {
   echo "$1" >&2
-  if [ -n "${out:-}" ] && [ -f "$out" ]; then echo "--- the end of $out" >&2; grep -v '^debug: \(Raylib\|ALSA\): ' "$out" | tail -n 60 >&2; fi
+  if [ -n "${out:-}" ] && [ -f "$out" ]; then echo "--- the end of $out" >&2; grep -v '^debug: \(SDL\|ALSA\): ' "$out" | tail -n 60 >&2; fi
   exit 9
 }
 
