@@ -64,7 +64,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     public bool CloseRequested { get; private set; }
     public bool Focused => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS) != 0;
     public bool Minimised => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
-    public bool Fullscreen => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+    public bool Fullscreen { get; private set; }
 
     /// <summary>The screen's scale for text and controls: 1 at 96 dots per inch.</summary>
     public float ContentScale => SDL_GetDisplayContentScale(SDL_GetDisplayForWindow(_window));
@@ -112,11 +112,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         SDL_ShowWindow(window);
         SDL_SyncWindow(window);
         opened.NoteWindowed();
-        if (fitted.Fullscreen)
-        {
-            SDL_SetWindowFullscreen(window, true);
-            SDL_SyncWindow(window);
-        }
+        if (fitted.Fullscreen) opened.SwitchFullscreen();
         opened.Fit();
         var box = opened.Letterbox;
         int w, h;
@@ -179,14 +175,36 @@ public sealed unsafe class DesktopWindow : IDisposable
         {
             _toggleWanted = false;
             NoteWindowed();
-            SDL_SetWindowFullscreen(_window, !Fullscreen);
-            SDL_SyncWindow(_window);
+            SwitchFullscreen();
             _log.Write(Fullscreen ? "Window: full screen" : "Window: back to a window");
         }
         else NoteWindowed();
         Fit();
         SDL_SetRenderTarget(_renderer, null);
         _viewDrawn = false;
+    }
+
+    // A borderless window over the whole of its screen, or back to the window it was; made by the
+    // program itself, so that it also works where no window manager would honour a request for it.
+    private void SwitchFullscreen()
+    {
+        if (!Fullscreen)
+        {
+            SDL_Rect r;
+            if (!SDL_GetDisplayBounds(SDL_GetDisplayForWindow(_window), &r)) return;
+            SDL_SetWindowBordered(_window, false);
+            SDL_SetWindowPosition(_window, r.x, r.y);
+            SDL_SetWindowSize(_window, r.w, r.h);
+            Fullscreen = true;
+        }
+        else
+        {
+            SDL_SetWindowBordered(_window, true);
+            SDL_SetWindowSize(_window, _windowed.W, _windowed.H);
+            SDL_SetWindowPosition(_window, _windowed.X, _windowed.Y);
+            Fullscreen = false;
+        }
+        SDL_SyncWindow(_window);
     }
 
     /// <summary>

@@ -23,7 +23,14 @@ public static class SdlVideo
         // library's own weeding-out of repeats misses the second pair when it follows the first
         // press and release (a quick tap), so one tap would count twice. The core events come once.
         SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return $"no display the window can open on ({Gpu.Error}).";
+        // A display server that has only just started can refuse a first connection: a few tries, half a second in all.
+        bool started = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
+        for (int tries = 1; !started && tries < 10; tries++)
+        {
+            Thread.Sleep(50);
+            started = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
+        }
+        if (!started) return $"no display the window can open on ({Gpu.Error}).";
         _started = true;
         return null;
     }
