@@ -1,5 +1,5 @@
-using Rectangle = System.Drawing.RectangleF;
 using Tidecast.Desktop.Window;
+using Rectangle = System.Drawing.RectangleF;
 
 namespace Tidecast.Desktop.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Rectangle = System.Drawing.RectangleF;
 using Tidecast.Desktop.Window;
 using Tidecast.Platform.Drawing;
+using Rectangle = System.Drawing.RectangleF;
 
 namespace Tidecast.Desktop.Tests;
 

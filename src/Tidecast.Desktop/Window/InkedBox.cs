@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Rectangle = System.Drawing.RectangleF;
 using Tidecast.Platform.Drawing;
+using Rectangle = System.Drawing.RectangleF;
 
 namespace Tidecast.Desktop.Window;
 

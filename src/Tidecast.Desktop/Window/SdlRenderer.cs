@@ -1,6 +1,6 @@
-using Rectangle = System.Drawing.RectangleF;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
+using Rectangle = System.Drawing.RectangleF;
 
 namespace Tidecast.Desktop.Window;
 

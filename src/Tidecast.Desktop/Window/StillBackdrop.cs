@@ -1,8 +1,8 @@
 using System.Numerics;
 using SDL;
+using Tidecast.Platform.Drawing;
 using static SDL.SDL3;
 using Rectangle = System.Drawing.RectangleF;
-using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Desktop.Window;
 

@@ -11,7 +11,8 @@ public readonly record struct WindowEvent(WindowEventKind Kind, Vector2 At);
 /// <summary>
 /// What the player did in the window, in the order it came, handed to the game a frame at a time so
 /// that nothing is lost or counted twice however short a tap or however slow a frame: a frame takes
-/// events until the next would not fit beside those taken (a second press, a press after a release,
+/// events until the next would not fit beside those taken (a second press, a press after a release
+/// or after a move, so that the pointer rests a frame where it is pressed, as the hover is found there,
 /// a second release, a move once a press or release fixed where the frame's pointer is, a key
 /// pressed already), and the rest wait for the next frames. A press and release inside one frame so
 /// make one tap in the next frame; taps that came faster than frames follow one a frame.
@@ -29,13 +30,13 @@ public sealed class WindowEvents
     {
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(toView);
-        bool down = false, up = false, back = false, p = false;
+        bool moved = false, down = false, up = false, back = false, p = false;
         while (_queue.TryPeek(out var e))
         {
             bool fits = e.Kind switch
             {
                 WindowEventKind.Move => !down && !up,
-                WindowEventKind.Down => !down && !up,
+                WindowEventKind.Down => !moved && !down && !up,
                 WindowEventKind.Up => !up,
                 WindowEventKind.Back => !back,
                 _ => !p,
@@ -45,6 +46,7 @@ public sealed class WindowEvents
             switch (e.Kind)
             {
                 case WindowEventKind.Move:
+                    moved = true;
                     input.PointerPosition = toView(e.At);
                     break;
                 case WindowEventKind.Down:
