@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 
 namespace Tidecast.Platform.Drawing;
 
@@ -79,7 +80,7 @@ public static class PngReader
             var type = typeAndBody[..4];
             var body = typeAndBody[4..];
             uint crc = BinaryPrimitives.ReadUInt32BigEndian(png[(at + 8 + (int)length)..]);
-            if ((PngWriter.Crc(0xFFFFFFFFu, typeAndBody) ^ 0xFFFFFFFFu) != crc) throw Bad("a chunk's checksum is wrong");
+            if (Crc32.HashToUInt32(typeAndBody) != crc) throw Bad("a chunk's checksum is wrong");
             at += 12 + (int)length;
 
             if (header is null)
