@@ -2,6 +2,7 @@ using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
+using Tidecast.Game.Tests.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Settings;
@@ -35,20 +36,19 @@ public class HomeSceneTests
     [InlineData(0, 1)]
     public void The_sound_button_flips_sound_and_music_each_from_its_own_state_and_stores_both(int sound, int music)
     {
-        var store = new MemorySettingsStore();
+        var store = new FlushedStore();
         store.SetInt(SoundSwitches.SoundOnKey, sound);
         store.SetInt(SoundSwitches.MusicOnKey, music);
         var f = new HomeFixture(store).AtHome();
         var mark = f.Home.SoundOff!;
         Assert.Equal(sound == 0, mark.Enabled);
-        int clicks = f.Sound.ButtonClick!.PlayCount, saves = store.SaveCount;
+        int clicks = f.Sound.ButtonClick!.PlayCount;
 
         f.Tap(HomeSceneContent.SoundButtonName);
         f.StepSeconds(0.5f);
 
         Assert.Equal((1 - sound, 1 - music), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
-        Assert.Equal((1 - sound, 1 - music), (store.GetInt(SoundSwitches.SoundOnKey), store.GetInt(SoundSwitches.MusicOnKey)));
-        Assert.True(store.SaveCount > saves);
+        Assert.Equal((1 - sound, 1 - music), (store.SavedInt(SoundSwitches.SoundOnKey), store.SavedInt(SoundSwitches.MusicOnKey)));
         Assert.Equal(sound == 1, mark.Enabled);
         Assert.Equal(sound == 1, f.Sound.ButtonClick.Mute);
         Assert.Equal(music == 0, f.Sound.MenuMusic!.IsPlaying);
