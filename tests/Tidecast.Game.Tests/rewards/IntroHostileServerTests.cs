@@ -96,7 +96,7 @@ public class IntroHostileServerTests
     }
 
     [Fact]
-    public void Only_a_store_link_that_is_an_http_or_https_address_is_opened_and_it_is_handed_over_as_it_stands()
+    public void Only_a_store_link_that_is_an_http_or_https_address_is_opened_and_it_is_handed_over_without_control_characters()
     {
         string[] links = ["file:///etc/passwd", "javascript:alert(1)", "http://x/;rm -rf ~", "", "$(touch /tmp/owned)", "https://tidecast.example/a b",
             "javascript:\u001b]0;owned\u0007", "http://x/\u001b[2J"];
@@ -104,7 +104,7 @@ public class IntroHostileServerTests
         f.ServeApps(PromoFixture.Names(links.Length), storeLink: i => links[i]);
         Survives(f);
         Assert.Equal(links.Length, f.Icons.Count);
-        Assert.Equal(["http://x/\u001b[2J", "http://x/;rm -rf ~", "https://tidecast.example/a b"], Opened(f).Order(StringComparer.Ordinal));
+        Assert.Equal(["http://x/;rm -rf ~", "http://x/[2J", "https://tidecast.example/a b"], Opened(f).Order(StringComparer.Ordinal));
         Assert.True(f.Engine.Log.Contains("Refused to open \"file:///etc/passwd\""));
     }
 
