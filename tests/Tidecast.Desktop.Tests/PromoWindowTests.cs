@@ -18,7 +18,8 @@ public sealed class PromoWindowTests
         try
         {
             var ads = Path.Combine(ProgramUnderTest.RepositoryRoot, "ads");
-            // As it stands: the folder names its pictures relative to the list, so it works on the server's own port.
+            // As it stands: the folder names its pictures relative to the list, so it works on this port too.
+            Assert.NotEqual(8000, server.Port);
             var list = File.ReadAllText(Path.Combine(ads, "GoogleIntroGames.txt"));
             server.Serve("/ads/GoogleIntroGames.txt", list);
             foreach (var icon in Directory.GetFiles(Path.Combine(ads, "icons")))
