@@ -1,5 +1,6 @@
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Content;
+using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Running;
 using Tidecast.Desktop.Window;
 
@@ -75,10 +76,7 @@ public static class Program
         return 0;
     }
 
-    // A message for the console; a console that cannot be written any more (closed, full) is past telling.
-    private static void Say(TextWriter errors, string line)
-    {
-        try { errors.WriteLine(line); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
+    // A message for the console, printable like every log line (an option's value may hold anything);
+    // a console that cannot be written any more (closed, full) is past telling.
+    private static void Say(TextWriter errors, string line) => ConsoleLog.Say(errors, line);
 }

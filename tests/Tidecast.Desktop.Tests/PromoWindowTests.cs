@@ -18,7 +18,9 @@ public sealed class PromoWindowTests
         try
         {
             var ads = Path.Combine(ProgramUnderTest.RepositoryRoot, "ads");
-            var list = File.ReadAllText(Path.Combine(ads, "GoogleIntroGames.txt")).Replace("http://127.0.0.1:8000", server.BaseAddress, StringComparison.Ordinal);
+            // As it stands: the folder names its pictures relative to the list, so it works on this port too.
+            Assert.NotEqual(8000, server.Port);
+            var list = File.ReadAllText(Path.Combine(ads, "GoogleIntroGames.txt"));
             server.Serve("/ads/GoogleIntroGames.txt", list);
             foreach (var icon in Directory.GetFiles(Path.Combine(ads, "icons")))
                 server.Serve("/ads/icons/" + Path.GetFileName(icon), File.ReadAllBytes(icon), "image/png");

@@ -12,7 +12,6 @@ public static class HelpText
           mouse (left button)   tap: cast, press buttons
           Escape                back (closes pop-ups, pauses a level, leaves the game from the home screen)
           F11, Alt+Enter        full screen and back
-          P                     the back key's next step to the log (with --verbose)
           the gear button       settings: sound effects, music, full screen, the keys
 
         The window's size, place and full screen are remembered (window.json beside the saves);
@@ -44,7 +43,8 @@ public static class HelpText
           --summary             print one line of JSON at exit: scene, frames, simulated and wall
                                 seconds, level, coin total and the level's coins, and at every scene
                                 load the objects, the memory in use, the level and the coin total
-          --verbose             write the debug lines to the log too
+          --verbose             write the debug lines to the log too; then the P key, a developer's
+                                aid, writes the back key's next step there
           --promo-server URL    the promotion server whose games the "more games" screen shows, such
                                 as http://127.0.0.1:8000 (its list is URL/ads/GoogleIntroGames.txt);
                                 kept in the settings for later runs; "" forgets it. Without one the

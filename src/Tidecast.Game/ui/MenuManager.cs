@@ -21,6 +21,7 @@ public sealed class MenuManager : GameBehaviour
     public const string PopUpPause = "PopUpPause";
     public const string PopUpRate = "PopUpRate";
     public const string PopUpMessage = "PopUpMessage";
+    public const string PopUpPrivacy = "PopUpPrivacy";
     public const string PopUpLevelCompleted = "PopUpLevelCompleted";
     public const string PopUpChestGold = "PopUpChestGold";
     public const string PopUpChestTime = "PopUpChestTime";
@@ -29,6 +30,7 @@ public sealed class MenuManager : GameBehaviour
 
     public const string RatePopUpPath = "PopUps/" + PopUpRate;
     public const string MessagePopUpPath = "PopUps/" + PopUpMessage;
+    public const string PrivacyPopUpPath = "PopUps/" + PopUpPrivacy;
     public const string MessageTitlePath = MessagePopUpPath + "/AnimationHolder/Body/HeaderHolder/TextHeader";
     public const string MessageTextPath = MessagePopUpPath + "/AnimationHolder/Body/ContentHolder/TextBG/TextMessage";
 
@@ -187,12 +189,16 @@ public sealed class MenuManager : GameBehaviour
 
     public void MoreGames() => LoadScene(SceneNames.Intro);
 
+    /// <summary>
+    /// The privacy button: opens the privacy page the advertising manager names; when it names none,
+    /// shows the screen's own privacy note ("PopUps/PopUpPrivacy") like any other pop-up.
+    /// </summary>
     public void OpenPrivacyPolicyLink()
     {
-        // The advertising manager holds the address.
         var link = Run.AdsManager?.privacyPolicyLink;
-        if (string.IsNullOrEmpty(link)) Engine.Log.Warning("no privacy policy address to open");
-        else Engine.App.OpenAddress(link);
+        if (!string.IsNullOrEmpty(link)) Engine.App.OpenAddress(link);
+        else if (Object.Find(PrivacyPopUpPath) is { } note) ShowPopUpMenu(note);
+        else Engine.Log.Warning("no privacy policy to show: no address and no privacy note");
     }
 
     public void btnClicked_PlaySound() => Run.SoundManager?.Play_ButtonClick();

@@ -97,7 +97,7 @@ public class IntroHostileServerTests
     }
 
     [Fact]
-    public void Only_a_store_link_that_is_an_http_or_https_address_is_opened_and_it_is_handed_over_as_it_stands()
+    public void Only_a_store_link_that_is_an_http_or_https_address_is_opened_and_it_is_handed_over_without_control_characters()
     {
         using var f = new PromoFixture();
         // Were a link ever read by a shell, the canary would be made in the test's own folder.
@@ -107,7 +107,7 @@ public class IntroHostileServerTests
         f.ServeApps(PromoFixture.Names(links.Length), storeLink: i => links[i]);
         Survives(f);
         Assert.Equal(links.Length, f.Icons.Count);
-        Assert.Equal(["http://x/\u001b[2J", $"http://x/;touch {canary}", $"http://x/`touch {canary}`", "https://tidecast.example/a b"], Opened(f).Order(StringComparer.Ordinal));
+        Assert.Equal([$"http://x/;touch {canary}", "http://x/[2J", $"http://x/`touch {canary}`", "https://tidecast.example/a b"], Opened(f).Order(StringComparer.Ordinal));
         Assert.False(File.Exists(canary), "a link was run by a shell");
         Assert.True(f.Engine.Log.Contains("Refused to open \"file:///etc/passwd\""));
     }

@@ -129,6 +129,8 @@ public class StartUpContentTests
             f.Tap(name);
             f.StepSeconds(0.5f);
         }
+        f.PressBack();
+        f.StepSeconds(0.8f);
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1.3f);
         f.Tap("BtnNext");
@@ -147,7 +149,8 @@ public class StartUpContentTests
                 IntroScript.NoServerLine,
                 "appStartedNumber 6",
                 "Pop-up open: " + MenuManager.PopUpRate,
-                "Open address: " + ProcessObjects.PrivacyPolicyAddress,
+                "Pop-up open: " + PrivacyNoteContent.PanelName,
+                "2    " + MenuManager.ClosePopUpMenuEscName + "*" + PrivacyNoteContent.PanelName,
                 "2    HideFishCatalogue",
                 "1    ExitGame",
                 "EXIT",

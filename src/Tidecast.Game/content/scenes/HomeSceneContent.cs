@@ -82,6 +82,7 @@ public static class HomeSceneContent
         var popUps = PopUpContent.PopUps(canvas);
         RatePopUpContent.Build(popUps);
         LevelPopUpsContent.Message(popUps, menus);
+        PrivacyNoteContent.Build(popUps, menus);
         canvas.AddComponent<OpenFailureNotice>();
         var settings = SettingsPopUpContent.Build(popUps, menus);
         home.DailyReward = DailyRewardContent.Build(popUps);

@@ -17,8 +17,6 @@ using ButtonColour = Tidecast.Game.Content.Art.ButtonColour;
 /// </summary>
 public static class RatePopUpContent
 {
-    public const string RateAddress = "https://tidecast.example/rate";
-
     /// <summary>Builds the panel under the screen's "PopUps" holder.</summary>
     public static Rate Build(SceneObject popUps)
     {
@@ -42,7 +40,7 @@ public static class RatePopUpContent
         Widgets.Label(decline.Object, "Text", "No, thanks", 32f, new Vector2(240f, 70f), new Vector2(0f, 4f));
 
         var rate = panel.AddComponent<Rate>();
-        rate.rateUrlAndroid = RateAddress;
+        rate.rateUrlAndroid = Publishing.RatePageAddress;
         return rate;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Sound;
@@ -13,17 +12,13 @@ namespace Tidecast.Game.Content.UI;
 /// <summary>
 /// The settings pop-up "PopUpSettings": three round switches in a row, sound effects, music and full
 /// screen, each with its caption and the red "off" mark while off ("SoundOnOff", "MusicOnOff",
-/// "FullscreenOff"), a line with the keys, and a close button. The switches of sound and music are
+/// "FullscreenOff"), a line with the keys a player uses, and a close button. The switches of sound and music are
 /// <see cref="SoundSettings"/>'s; the <see cref="SettingsMenu"/> that opens it goes on the canvas.
 /// </summary>
 public static class SettingsPopUpContent
 {
-    /// <summary>The keys, in two lines.</summary>
-    public static readonly ImmutableArray<string> KeysText =
-    [
-        "Mouse: cast, press     Esc: back     F11 or Alt+Enter: full screen",
-        "P: the back key's next step to the log (for developers)",
-    ];
+    /// <summary>The keys a player uses, in one line.</summary>
+    public const string KeysText = "Mouse: cast, press     Esc: back     F11 or Alt+Enter: full screen";
 
     public static SettingsMenu Build(SceneObject popUps, MenuManager menus)
     {
@@ -38,9 +33,8 @@ public static class SettingsPopUpContent
         var fullscreenOff = Switch(body, "BtnFullscreen", ButtonColour.Orange, IconKind.Fullscreen, "FULL SCREEN", 220f, canvas,
             nameof(SettingsMenu.ButtonFullscreenClicked), "FullscreenOff");
 
-        var keys = Widgets.Image(body, "KeysBG", null, new Vector2(680f, 76f), new Vector2(0f, -150f), Palette.Darker(Palette.Cream, 0.06f));
-        for (int line = 0; line < KeysText.Length; line++)
-            Widgets.Label(keys.Object, "TextKeys" + (line + 1), KeysText[line], 22f, new Vector2(660f, 30f), new Vector2(0f, 17f - 34f * line), Widgets.PanelText, outlined: false);
+        var keys = Widgets.Image(body, "KeysBG", null, new Vector2(680f, 52f), new Vector2(0f, -150f), Palette.Darker(Palette.Cream, 0.06f));
+        Widgets.Label(keys.Object, "TextKeys", KeysText, 22f, new Vector2(660f, 30f), Vector2.Zero, Widgets.PanelText, outlined: false);
         Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(360f, 215f), canvas, nameof(SettingsMenu.ButtonCloseSettingsClicked));
 
         panel.AddComponent<SoundSettings>();
