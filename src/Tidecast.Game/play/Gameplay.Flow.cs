@@ -24,16 +24,18 @@ public sealed partial class Gameplay
     /// <summary>Seconds after the payment until the end-of-level buttons can be pressed again.</summary>
     public const float ButtonsBackDelay = 1.2f;
 
+    /// <summary>The pause button and the back key. Once the level has ended there is nothing left to pause.</summary>
     public void ButtonPauseClicked()
     {
-        menuManager.ShowPopUpMenu(PopUpPause);
-        bPause = true;
+        if (bLevelEnded) return;
+        ShowPause();
         BlockInput(1f);
         Run.SoundManager?.Play_ButtonClick();
     }
 
     public void ButtonPlayClicked()
     {
+        bPausePopUp = false;
         menuManager.ClosePopUpMenu(PopUpPause);
         StartSequence(nameof(DelayPlay));
         BlockInput(1f);
@@ -146,19 +148,31 @@ public sealed partial class Gameplay
     protected override void OnAppFocus(bool focused)
     {
         var menu = Run.Menus.activeMenu;
-        if (appFoucs && !focused && (!bPause || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == MenuManager.PopUpOctopusInk))
+        if (appFoucs && !focused && !bLevelEnded
+            && (!bPause || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == MenuManager.PopUpOctopusInk))
         {
             PopUpPause.SetActive(true);
             PopUpPauseAnim?.Play(PauseState);
-            menuManager.ShowPopUpMenu(PopUpPause);
-            bPause = true;
+            ShowPause();
             BlockInput(1f);
         }
         appFoucs = focused;
     }
 
+    private void ShowPause()
+    {
+        menuManager.ShowPopUpMenu(PopUpPause);
+        bPause = true;
+        bPausePopUp = true;
+    }
+
+    /// <summary>
+    /// Play goes on, unless the player's pause holds (only its play button ends it, whatever closes in
+    /// the meantime) or the level has ended.
+    /// </summary>
     private void ResumePlay()
     {
+        if (bPausePopUp || bLevelEnded) return;
         bPause = false;
         Engine.Log.Write("Play resumed");
     }

@@ -33,15 +33,14 @@ public sealed class Shop : GameBehaviour
 
     protected override void OnCreated()
     {
+        // A second shop goes at once and leaves the run's state to the first.
         if (Run.Shop is { IsDestroyed: false } kept && kept != this)
         {
             Engine.Destroy(Object);
+            return;
         }
-        else
-        {
-            Run.Shop = this;
-            Engine.KeepAcrossLoads(Object);
-        }
+        Run.Shop = this;
+        Engine.KeepAcrossLoads(Object);
         GameData.Init();
     }
 

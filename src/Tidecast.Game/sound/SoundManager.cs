@@ -1,5 +1,6 @@
 using System.Collections;
 using Tidecast.Game.State;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -46,8 +47,11 @@ public sealed class SoundManager : GameBehaviour
         switches.Load();
         if (switches.soundOn != 0) UnmuteAllSounds();
         else MuteAllSounds();
-        if (switches.MusicIsOn) MenuMusic?.Play();
-        else MenuMusic?.Stop();
+        // A run that starts in a level plays the level's music from its first frame; the curtain
+        // changes the music only for the scenes it brings.
+        var music = SceneNames.IsLevel(Engine.Scenes.CurrentName) ? GameplayMusic : MenuMusic;
+        if (switches.MusicIsOn) music?.Play();
+        else music?.Stop();
         Engine.App.KeepAwake(true);
     }
 

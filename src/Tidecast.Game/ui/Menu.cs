@@ -19,6 +19,9 @@ public sealed class Menu : GameBehaviour
     public Animator? _animtor;
     public CanvasGroup? BlockAll;
 
+    // Opened again after its last close: the close animation's end must not take the panel away.
+    private bool _opened;
+
     protected override void OnCreated()
     {
         _animtor = Object.GetComponent<Animator>();
@@ -40,6 +43,7 @@ public sealed class Menu : GameBehaviour
     public void OpenMenu()
     {
         FindBlockerIfUnset();
+        _opened = true;
         _animtor?.SetTrigger(OpenTrigger);
         _animtor?.ResetTrigger(CloseTrigger);
         SetBlocking(true);
@@ -48,6 +52,7 @@ public sealed class Menu : GameBehaviour
     public void CloseMenu()
     {
         FindBlockerIfUnset();
+        _opened = false;
         _animtor?.SetTrigger(CloseTrigger);
         _animtor?.ResetTrigger(OpenTrigger);
         SetBlocking(true);
@@ -61,9 +66,13 @@ public sealed class Menu : GameBehaviour
         Engine.Log.Write("Pop-up open: " + Object.Name);
     }
 
-    /// <summary>The end of the close animation: the panel goes away.</summary>
+    /// <summary>
+    /// The end of the close animation: the panel goes away, unless it was opened again while it closed
+    /// (its open animation follows in the same frame).
+    /// </summary>
     public void MenuClosed()
     {
+        if (_opened) return;
         FindBlockerIfUnset();
         SetBlocking(false);
         Object.SetActive(false);
