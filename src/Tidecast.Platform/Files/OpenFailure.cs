@@ -1,0 +1,24 @@
+using System.Runtime.InteropServices;
+
+namespace Tidecast.Platform.Files;
+
+/// <summary>Why a file could not be opened, as a sentence for the player rather than the system's terse words.</summary>
+internal static class OpenFailure
+{
+    public static string Sentence(int errno, bool forWriting) => errno switch
+    {
+        1 or 13 => "permission denied",
+        2 => forWriting ? "there is no such file, and no new file can be made there" : "no such file",
+        6 => "it is a pipe or device that nothing reads, not a regular file",
+        17 => "something is already there",
+        20 => "part of the path is not a folder",
+        21 => "it is a folder, not a regular file",
+        26 => "the file is a program that is running",
+        28 => "the disk is full",
+        30 => "it is on a file system that is read-only",
+        36 => "the name is too long",
+        40 => "the path has links that lead round in a circle",
+        122 => "the disk quota is used up",
+        _ => Marshal.GetPInvokeErrorMessage(errno),
+    };
+}
