@@ -68,5 +68,6 @@ public static class HelpText
               could not be written in full (a full disk), or a screenshot's moment came after
               --frames or --seconds ended the run; a line says so; also when standard output
               cannot take the --summary line or this text
+          5   the data folder is in use by another copy of the game; nothing there was touched
         """;
 }

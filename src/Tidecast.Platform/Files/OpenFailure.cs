@@ -2,9 +2,14 @@ using System.Runtime.InteropServices;
 
 namespace Tidecast.Platform.Files;
 
-/// <summary>Why a file could not be opened, as a sentence for the player rather than the system's terse words.</summary>
-internal static class OpenFailure
+/// <summary>A file could not be opened: the message says why as a sentence for the player rather than the system's terse words.</summary>
+internal sealed class OpenFailure(int errno, bool forWriting) : IOException(Sentence(errno, forWriting))
 {
+    public int Errno { get; } = errno;
+
+    /// <summary>The folder takes no new files from this process (a read-only disk, no permission).</summary>
+    public bool FolderUnwritable => Errno is 1 or 13 or 30;
+
     public static string Sentence(int errno, bool forWriting) => errno switch
     {
         1 or 13 => "permission denied",

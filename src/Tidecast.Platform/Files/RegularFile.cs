@@ -139,7 +139,7 @@ public static class RegularFile
         {
             int errno = Marshal.GetLastPInvokeError();
             if (errno == NoSuchFile && !forWriting) throw new FileNotFoundException("no such file", path);
-            throw new IOException(OpenFailure.Sentence(errno, forWriting));
+            throw new OpenFailure(errno, forWriting);
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         var stat = new byte[256];
