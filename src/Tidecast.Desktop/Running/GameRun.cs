@@ -268,10 +268,11 @@ public sealed class GameRun : IFrameHooks, IDisposable
 
     public void Dispose()
     {
-        _signals.Dispose();
         _recorder?.Dispose();
         _audioFile?.Dispose();
         _web.Dispose();
         _folderLock?.Dispose();
+        // Last: a quit signal's deadline stands until everything of the run is let go.
+        _signals.Dispose();
     }
 }
