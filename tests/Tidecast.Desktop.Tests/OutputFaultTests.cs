@@ -56,9 +56,9 @@ public sealed class OutputFaultTests : IDisposable
         { "--headless --replay {dir}/nothing.txt", 2, "--replay: cannot read {dir}/nothing.txt: no such file" },
         { "--headless --frames 5 --record {dir}/plain/r.txt", 2, "--record: cannot write {dir}/plain/r.txt: its folder {dir}/plain cannot be made ({dir}/plain is not a folder)" },
         // Nobody reads these pipes: opening one to write would wait for a reader for ever.
-        { "--headless --frames 5 --record {dir}/fifo", 2, "--record: cannot write {dir}/fifo: it is a pipe or device that nothing reads, not a regular file" },
-        { "--headless --frames 5 --audio-file {dir}/fifo.wav", 2, "--audio-file: cannot write {dir}/fifo.wav: it is a pipe or device that nothing reads, not a regular file" },
-        { "--headless --frames 5 --record /dev/null", 2, "--record: cannot write /dev/null: it is a device or special file, not a regular file" },
+        { "--headless --frames 5 --record {dir}/fifo", 2, "--record: cannot write {dir}/fifo: a pipe or device that nothing reads, not a regular file" },
+        { "--headless --frames 5 --audio-file {dir}/fifo.wav", 2, "--audio-file: cannot write {dir}/fifo.wav: a pipe or device that nothing reads, not a regular file" },
+        { "--headless --frames 5 --record /dev/null", 2, "--record: cannot write /dev/null: a device or special file, not a regular file" },
         { "--headless --frames 5 --record /proc/x", 2, "--record: cannot write /proc/x: there is no such file, and no new file can be made there" },
         { "--headless --frames 5 --audio-file /proc/x.wav", 2, "--audio-file: cannot write /proc/x.wav: there is no such file, and no new file can be made there" },
         { "--headless --frames 5 --audio-file {dir}/plain/a.wav", 2, "--audio-file: cannot write {dir}/plain/a.wav" },
@@ -125,7 +125,7 @@ public sealed class OutputFaultTests : IDisposable
         Assert.True(result.Output.Contains("bad-path exit 2", StringComparison.Ordinal), result.ToString());
         Assert.Contains($"--screenshot: cannot write {_dir}/plain/shot.png", result.Errors, StringComparison.Ordinal);
         Assert.True(result.Output.Contains("pipe exit 2", StringComparison.Ordinal), result.ToString());
-        Assert.Contains($"--screenshot: cannot write {_dir}/fifo.png: it is a pipe or device that nothing reads, not a regular file", result.Errors, StringComparison.Ordinal);
+        Assert.Contains($"--screenshot: cannot write {_dir}/fifo.png: a pipe or device that nothing reads, not a regular file", result.Errors, StringComparison.Ordinal);
         // --frames ended the run before the picture's moment: it was asked for and is missing.
         Assert.True(result.Output.Contains("too-late exit 4", StringComparison.Ordinal), result.ToString());
         Assert.Contains($"Screenshot {_dir}/late.png not written: the run ended at ", result.Errors, StringComparison.Ordinal);

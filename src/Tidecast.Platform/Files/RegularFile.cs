@@ -69,7 +69,7 @@ public static class RegularFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (!OperatingSystem.IsLinux())
         {
-            if (Directory.Exists(path)) throw new IOException("it is a folder, not a regular file");
+            if (Directory.Exists(path)) throw new IOException("a folder, not a regular file");
             return Portably(() => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize));
         }
         return new FileStream(OpenChecked(path, ReadOnly, forWriting: false), FileAccess.Read, bufferSize);
@@ -85,7 +85,7 @@ public static class RegularFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (!OperatingSystem.IsLinux())
         {
-            if (Directory.Exists(path)) throw new IOException("it is a folder, not a regular file");
+            if (Directory.Exists(path)) throw new IOException("a folder, not a regular file");
             return Portably(() => new FileStream(path, truncate ? FileMode.Create : FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize));
         }
         // A pipe or a device is left as it is: the file is emptied only once it is known to be a regular one.
@@ -153,7 +153,7 @@ public static class RegularFile
         if (type != RegularType)
         {
             handle.Dispose();
-            throw new IOException("it is " + KindOf(type) + ", not a regular file");
+            throw new IOException(KindOf(type) + ", not a regular file");
         }
         return handle;
     }

@@ -73,10 +73,10 @@ public sealed class PipeInPlaceTests : IDisposable
         string pipe = Pipe(_dir["out.txt"]);
 
         var e = InTime(pipe, () => Assert.Throws<IOException>(() => RegularFile.OpenWrite(pipe, truncate)));
-        Assert.Equal("it is a pipe or device that nothing reads, not a regular file", e.Message);
+        Assert.Equal("a pipe or device that nothing reads, not a regular file", e.Message);
         Assert.False(Regular(pipe));
-        Assert.Equal("it is a device or special file, not a regular file", Assert.Throws<IOException>(() => RegularFile.OpenWrite("/dev/null", truncate)).Message);
-        Assert.Equal("it is a pipe, not a regular file", InTime(pipe, () => Assert.Throws<IOException>(() => RegularFile.OpenRead(pipe))).Message);
+        Assert.Equal("a device or special file, not a regular file", Assert.Throws<IOException>(() => RegularFile.OpenWrite("/dev/null", truncate)).Message);
+        Assert.Equal("a pipe, not a regular file", InTime(pipe, () => Assert.Throws<IOException>(() => RegularFile.OpenRead(pipe))).Message);
         Assert.Throws<FileNotFoundException>(() => RegularFile.OpenRead(_dir["missing"]));
     }
 
