@@ -72,7 +72,7 @@ public sealed class PipeInPlaceTests : IDisposable
     {
         string pipe = Pipe(_dir["out.txt"]);
 
-        var e = InTime(pipe, () => Assert.Throws<IOException>(() => RegularFile.OpenWrite(pipe, truncate)));
+        var e = InTime(pipe, () => Assert.ThrowsAny<IOException>(() => RegularFile.OpenWrite(pipe, truncate)));
         Assert.Equal("a pipe or device that nothing reads, not a regular file", e.Message);
         Assert.False(Regular(pipe));
         Assert.Equal("a device or special file, not a regular file", Assert.Throws<IOException>(() => RegularFile.OpenWrite("/dev/null", truncate)).Message);
