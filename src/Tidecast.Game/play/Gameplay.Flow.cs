@@ -33,8 +33,10 @@ public sealed partial class Gameplay
         Run.SoundManager?.Play_ButtonClick();
     }
 
+    /// <summary>The play button of the pause pop-up; pressed again on the pop-up still closing, it has nothing left to do.</summary>
     public void ButtonPlayClicked()
     {
+        if (!bPausePopUp) return;
         bPausePopUp = false;
         menuManager.ClosePopUpMenu(PopUpPause);
         StartSequence(nameof(DelayPlay));
@@ -157,6 +159,18 @@ public sealed partial class Gameplay
             BlockInput(1f);
         }
         appFoucs = focused;
+    }
+
+    /// <summary>
+    /// A pop-up opened from the pause pop-up stands in for it (the settings): the pause holds until the
+    /// pause pop-up is back and its play button pressed, even if the play button was pressed a moment
+    /// before and the pop-up was still closing.
+    /// </summary>
+    public void HoldPause()
+    {
+        if (bLevelEnded) return;
+        bPause = true;
+        bPausePopUp = true;
     }
 
     private void ShowPause()

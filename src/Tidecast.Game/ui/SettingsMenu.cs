@@ -31,9 +31,12 @@ public sealed class SettingsMenu : GameBehaviour
         Run.BlockClicks?.SetBlockAll(true);
         Run.BlockClicks?.SetBlockAllDelay(0.5f, false);
         Run.SoundManager?.Play_ButtonClick();
-        if (Run.Menus.activeMenu == MenuManager.PopUpPause && Engine.Find(MenuManager.PopUpPause) is { } pause)
+        // The pause pop-up shows, or is still closing after its play button: either way the settings
+        // take its place and give it back, and the level stays paused until then.
+        if (Engine.Find(MenuManager.PopUpPause) is { } pause)
         {
-            menus.ClosePopUpMenu(pause);
+            if (Run.Menus.activeMenu == MenuManager.PopUpPause) menus.ClosePopUpMenu(pause);
+            Run.Level.Gameplay?.HoldPause();
             _giveBack = pause;
         }
         menus.ShowPopUpMenu(Panel);
