@@ -23,9 +23,9 @@ public sealed class DynamicContentSize : GameBehaviour
     public float itemSize;
 
     /// <summary>Lays the children out at the end of this frame; scenes call it when the content changes.</summary>
-    public void SetSizeAndChildern() => StartSequence(nameof(WaitAndDoWork));
+    public void SetSizeAndChildern() => StartSequence(WaitAndDoWork());
 
-    public IEnumerator WaitAndDoWork()
+    private IEnumerator WaitAndDoWork()
     {
         yield return Wait.EndOfFrame;
         if (Object.ChildCount == 0 || GetComponent<LayoutRect>() is not { } content) yield break;

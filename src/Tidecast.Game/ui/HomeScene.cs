@@ -14,9 +14,9 @@ namespace Tidecast.Game.UI;
 /// The home screen's controller, on the main camera's object: the play buttons pick the game type and
 /// send the curtain to the level, the sound button switches sound and music together, and the fish
 /// catalogue slides in and out. When it starts it asks the daily reward whether one is due and opens
-/// it once the curtain has gone. The back key reaches it by the messages "ExitGame" and "HideFishCatalogue".
+/// it once the curtain has gone. The back key reaches it as an <see cref="IHomeBackKey"/>.
 /// </summary>
-public sealed class HomeScene : GameBehaviour
+public sealed class HomeScene : GameBehaviour, IHomeBackKey
 {
     /// <summary>The rod level; every other level scene is played with the net.</summary>
 
@@ -67,10 +67,10 @@ public sealed class HomeScene : GameBehaviour
         BtnBack?.SetActive(false);
         if (SoundOff is not null) SoundOff.Enabled = !Run.Sound.SoundIsOn;
 
-        if (DailyReward is { } daily && daily.TestDailyRewards()) StartSequence(nameof(OpenDailyReward));
+        if (DailyReward is { } daily && daily.TestDailyRewards()) StartSequence(OpenDailyReward());
     }
 
-    public IEnumerator OpenDailyReward()
+    private IEnumerator OpenDailyReward()
     {
         yield return Wait.Seconds(DailyRewardDelay);
         DailyReward?.ShowDailyReward();
@@ -97,17 +97,17 @@ public sealed class HomeScene : GameBehaviour
 
     public void ButtonShowFishCatalogue()
     {
-        StartSequence(nameof(ShowFishCatalogue));
+        StartSequence(ShowFishCatalogue());
         Run.SoundManager?.Play_ButtonClick();
     }
 
     public void ButtonHideFishCatalogue()
     {
-        StartSequence(nameof(HideFishCatalogue));
+        HideFishCatalogue();
         Run.SoundManager?.Play_ButtonClick();
     }
 
-    public IEnumerator ShowFishCatalogue()
+    private IEnumerator ShowFishCatalogue()
     {
         BlockFor(1.2f);
         fishCatalogueAnim?.SetTrigger(ShowTrigger);
@@ -123,7 +123,10 @@ public sealed class HomeScene : GameBehaviour
             Run.Menus.AddEscapeButonFunction(EscapeButtonManager.HideFishCatalogue, "");
     }
 
-    public IEnumerator HideFishCatalogue()
+    /// <summary>The back button of the catalogue and the back key.</summary>
+    public void HideFishCatalogue() => StartSequence(SlideCatalogueOut());
+
+    private IEnumerator SlideCatalogueOut()
     {
         BlockFor(0.5f);
         yield return Wait.Seconds(0.2f);

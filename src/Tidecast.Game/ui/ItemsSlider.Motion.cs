@@ -71,7 +71,7 @@ public sealed partial class ItemsSlider
         }
         else if (!bInertia)
         {
-            StartSequence(nameof(SnapToPosition));
+            StartSequence(SnapToPosition());
         }
     }
 
@@ -84,7 +84,7 @@ public sealed partial class ItemsSlider
             if (panel.Position.X > itemDistanceX) panel.Position -= dist3;
     }
 
-    public IEnumerator SnapToPosition()
+    private IEnumerator SnapToPosition()
     {
         bEnableDrag = false;
         float t = 0.06f;

@@ -85,7 +85,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         BlockAll = Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
         eventSystem ??= Engine.Events;
         eventSystem.DragThreshold = DragThresholdPixels(dragThresholdCM, Engine.Input.Dpi);
-        StartSequence(nameof(Init));
+        StartSequence(LayOutAfterOpening());
     }
 
     /// <summary>The pointer travel before a drag begins, in whole pixels, for a screen of this density.</summary>
@@ -95,7 +95,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         return (int)(centimetres * dpi / inchToCm);
     }
 
-    public IEnumerator Init()
+    private IEnumerator LayOutAfterOpening()
     {
         yield return Wait.Seconds(0.2f);
         if (!HasContent()) yield break;
@@ -154,7 +154,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         if (ActiveItemNo > n) ActiveItemNo = 1;
         FillPanel(Left, ActiveItemNo < n ? ActiveItemNo : 0);
         ItemPanels = [Centre, Right, Left];
-        StartSequence(nameof(SnapToPosition));
+        StartSequence(SnapToPosition());
         Run.SoundManager?.Play_ButtonClick();
     }
 
@@ -165,7 +165,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         if (ActiveItemNo <= 0) ActiveItemNo = n;
         FillPanel(Right, ActiveItemNo > 1 ? ActiveItemNo - 2 : n - 1);
         ItemPanels = [Right, Left, Centre];
-        StartSequence(nameof(SnapToPosition));
+        StartSequence(SnapToPosition());
         Run.SoundManager?.Play_ButtonClick();
     }
 

@@ -67,12 +67,12 @@ public sealed class LevelTransition : GameBehaviour
         Run.nextLevelName = levelName;
         StopAllSequences();
         Run.BlockClicks?.SetBlockAll(true);
-        StartSequence(nameof(LoadScene), levelName);
+        StartSequence(CoverAndLoad(levelName));
         anim?.SetBool(CloseFlag, true);
         PrepareMusic(levelName);
     }
 
-    public IEnumerator LoadScene(string levelName)
+    private IEnumerator CoverAndLoad(string levelName)
     {
         yield return Wait.Seconds(CoverSeconds);
         bLoadScene = false;
@@ -121,10 +121,10 @@ public sealed class LevelTransition : GameBehaviour
         StopAllSequences();
         Run.BlockClicks?.SetBlockAll(true);
         anim?.SetBool(CloseFlag, true);
-        StartSequence(nameof(WaitHideAndShowScene));
+        StartSequence(WaitHideAndShowScene());
     }
 
-    public IEnumerator WaitHideAndShowScene()
+    private IEnumerator WaitHideAndShowScene()
     {
         yield return Wait.Seconds(2f);
         anim?.SetBool(CloseFlag, false);

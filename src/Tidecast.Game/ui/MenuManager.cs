@@ -55,7 +55,7 @@ public sealed class MenuManager : GameBehaviour
         // Closed pop-ups are inactive, so the search takes inactive objects too.
         if (home) ratePopUp = Engine.Find(RatePopUpPath, includeInactive: true);
         foreach (var o in disabledObjects) o?.SetActive(false);
-        if (home && Run.Starts.bFirstLoadMainScene) StartSequence(nameof(DelayStartMainScene));
+        if (home && Run.Starts.bFirstLoadMainScene) StartSequence(DelayStartMainScene());
     }
 
     // ---- pop-ups ---------------------------------------------------------------------------
@@ -90,7 +90,7 @@ public sealed class MenuManager : GameBehaviour
         {
             // The level controller closes its pause pop-up and resumes; the next back key pauses again.
             // It lives on the main camera's object, where the back key reaches it too.
-            Engine.MainCamera?.Object.SendMessage("ButtonPlayClicked");
+            Engine.MainCamera?.Object.GetComponent<ILevelControls>()?.ButtonPlayClicked();
             Run.Menus.AddEscapeButonFunction(EscapeButtonManager.ButtonPauseClicked, "");
             return;
         }
@@ -205,7 +205,7 @@ public sealed class MenuManager : GameBehaviour
 
     // ---- the start-up prompt -------------------------------------------------------------------
 
-    public IEnumerator DelayStartMainScene()
+    private IEnumerator DelayStartMainScene()
     {
         BlockAll ??= Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
         SetBlocking(true);
@@ -217,7 +217,7 @@ public sealed class MenuManager : GameBehaviour
         if (starts.bFirstLoadMainScene && starts.alreadyRated == 0 && starts.appStartedNumber >= StartsBeforeRatePrompt)
         {
             // One pop-up at a time: a daily reward due on this visit comes first, the prompt after it.
-            if (DailyRewardDue()) StartSequence(nameof(OpenRatePromptAfterDailyReward));
+            if (DailyRewardDue()) StartSequence(OpenRatePromptAfterDailyReward());
             else OpenRatePrompt();
         }
         starts.bFirstLoadMainScene = false;
@@ -226,7 +226,7 @@ public sealed class MenuManager : GameBehaviour
     }
 
     /// <summary>Waits until the daily reward's pop-up has closed, then opens the rate prompt.</summary>
-    public IEnumerator OpenRatePromptAfterDailyReward()
+    private IEnumerator OpenRatePromptAfterDailyReward()
     {
         while (DailyRewardDue()) yield return Wait.NextFrame;
         yield return Wait.Seconds(RatePromptAfterDailyReward);

@@ -21,7 +21,6 @@ namespace Tidecast.Game.UI;
 /// snapPositions[n − 1 − i].
 /// </para>
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "the flag buttonPressed and the sequence ButtonPressed keep the design's names")]
 public sealed class ScrollRectSnapController : GameBehaviour
 {
     /// <summary>Below this speed (units a second along the axis) a released list snaps.</summary>
@@ -265,10 +264,10 @@ public sealed class ScrollRectSnapController : GameBehaviour
         var at = Object.LocalPosition;
         newLerpPosition = horizontalList ? at with { X = SnapOf(cell) } : at with { Y = SnapOf(cell) };
         lerping = true;
-        StartSequence(nameof(ButtonPressed));
+        StartSequence(UnlockArrows());
     }
 
-    public IEnumerator ButtonPressed()
+    private IEnumerator UnlockArrows()
     {
         yield return Wait.Seconds(ButtonLock);
         buttonPressed = false;

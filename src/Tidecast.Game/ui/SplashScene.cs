@@ -32,10 +32,10 @@ public sealed class SplashScene : GameBehaviour
         appStartedNumber = Run.Starts.CountStart();
 
         sceneToLoad = SceneNames.Home;
-        StartSequence(nameof(LoadScene));
+        StartSequence(LoadHomeScreen());
     }
 
-    public IEnumerator LoadScene()
+    private IEnumerator LoadHomeScreen()
     {
         while (myProgress < 1f)
         {

@@ -30,11 +30,10 @@ internal sealed class CarouselFixture
         Sound = SoundManagerBuilder.Build(Engine);
         Engine.BuildBatch(() =>
         {
-            var camera = Engine.CreateObject("Main Camera");
-            camera.AddComponent<Camera>();
+            Engine.CreateObject("Main Camera").AddComponent<Camera>();
             var canvas = Engine.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
-            Parts = FishCatalogueContent.Build(canvas, camera);
+            Parts = FishCatalogueContent.Build(canvas, static () => { });
             Parts.Animator.SetBool(FishCatalogueContent.DefaultVisibleFlag, true);
             InputBlockerContent.Build(canvas);
         });

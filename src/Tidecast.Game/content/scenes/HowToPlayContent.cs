@@ -59,13 +59,11 @@ public static class HowToPlayContent
         content.AddComponent<GridLayout>().CellSize = Vector2.Zero;
         for (int i = 0; i < Pages.Length; i++) AddPage(content, i);
 
-        var back = Widgets.RoundButton(body, BackName, ButtonColour.Blue, IconKind.Previous, 96f, new Vector2(-350f, -20f), content,
-            nameof(ScrollRectSnapController.BackwardButtonPressed));
-        var forward = Widgets.RoundButton(body, ForwardName, ButtonColour.Blue, IconKind.Next, 96f, new Vector2(350f, -20f), content,
-            nameof(ScrollRectSnapController.ForwardButtonPressed));
-        foreach (var arrow in new[] { back, forward }) arrow.AddClickMessage(menus.Object, nameof(MenuManager.btnClicked_PlaySound));
-
         var list = content.AddComponent<ScrollRectSnapController>();
+        var back = Widgets.RoundButton(body, BackName, ButtonColour.Blue, IconKind.Previous, 96f, new Vector2(-350f, -20f), list.BackwardButtonPressed);
+        var forward = Widgets.RoundButton(body, ForwardName, ButtonColour.Blue, IconKind.Next, 96f, new Vector2(350f, -20f), list.ForwardButtonPressed);
+        foreach (var arrow in new[] { back, forward }) arrow.AddClickHandler(menus.btnClicked_PlaySound);
+
         list.cellSizeX = PageSize.X;
         list.cellSizeY = PageSize.Y;
         list.spacing = 60f;
@@ -76,8 +74,8 @@ public static class HowToPlayContent
         list.forwardButton = forward.Object;
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
-            new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), menus.Object, nameof(MenuManager.ClosePopUpMenu), panel);
-        close.AddClickMessage(menus.Object, nameof(MenuManager.btnClicked_PlaySound));
+            new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));
+        close.AddClickHandler(menus.btnClicked_PlaySound);
         return panel;
     }
 
