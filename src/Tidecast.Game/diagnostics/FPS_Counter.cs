@@ -12,38 +12,47 @@ namespace Tidecast.Game.Diagnostics;
 /// </summary>
 public sealed class FPS_Counter : GameBehaviour
 {
-    public float updateInterval = 0.5f;
-    public float accum = 0f;
-    public int frames = 0;
-    public float timeleft;
-    public ITextLabel? FPS_Text;
+    /// <summary>Seconds over which each shown rate is averaged.</summary>
+    public const float UpdateInterval = 0.5f;
+
+    private float _rateSum;
+    private int _frames;
+    private ITextLabel? _label;
+
+    /// <summary>Seconds until the next rate is shown.</summary>
+    public float SecondsToNextRate { get; private set; }
+
+    /// <summary>Frames counted toward the next rate.</summary>
+    internal int FramesCounted => _frames;
+
+    internal bool HasLabel => _label is not null;
 
     protected override void OnStarted()
     {
-        timeleft = updateInterval;
-        FPS_Text = GetComponent<ITextLabel>();
+        SecondsToNextRate = UpdateInterval;
+        _label = GetComponent<ITextLabel>();
     }
 
     protected override void OnFrame()
     {
         float frameTime = Engine.Time.UnscaledDeltaTime;
-        timeleft -= frameTime;
+        SecondsToNextRate -= frameTime;
         // A frame that took no time has no rate.
         if (frameTime > 0f)
         {
-            accum += Engine.Time.TimeScale / frameTime;
-            frames++;
+            _rateSum += Engine.Time.TimeScale / frameTime;
+            _frames++;
         }
-        if (timeleft > 0f) return;
+        if (SecondsToNextRate > 0f) return;
 
-        float rate = frames > 0 ? accum / frames : 0f;
-        if (FPS_Text is not null)
+        float rate = _frames > 0 ? _rateSum / _frames : 0f;
+        if (_label is not null)
         {
-            FPS_Text.Text = rate.ToString("F2", CultureInfo.InvariantCulture) + " FPS";
-            FPS_Text.Colour = rate < 15f ? Colour.Red : rate < 25f ? Colour.Yellow : Colour.Green;
+            _label.Text = rate.ToString("F2", CultureInfo.InvariantCulture) + " FPS";
+            _label.Colour = rate < 15f ? Colour.Red : rate < 25f ? Colour.Yellow : Colour.Green;
         }
-        accum = 0f;
-        frames = 0;
-        timeleft = updateInterval;
+        _rateSum = 0f;
+        _frames = 0;
+        SecondsToNextRate = UpdateInterval;
     }
 }

@@ -14,11 +14,19 @@ public sealed class AboutMenu : GameBehaviour
 {
     public const string PopUpAbout = "PopUpAbout";
 
-    // set in the scene
-    public SceneObject? Panel;
-    public DynamicContentSize? Lines;
+    private DynamicContentSize? _lines;
 
     private SceneObject? _giveBack;
+
+    /// <summary>The "about" pop-up panel.</summary>
+    public SceneObject? Panel { get; private set; }
+
+    /// <summary>Takes the pop-up and its stacked lines, once, from the builder.</summary>
+    public void Init(SceneObject panel, DynamicContentSize lines)
+    {
+        Panel ??= panel;
+        _lines ??= lines;
+    }
 
     public void ButtonAboutClicked()
     {
@@ -33,7 +41,7 @@ public sealed class AboutMenu : GameBehaviour
             _giveBack = open;
         }
         menus.ShowPopUpMenu(Panel);
-        Lines?.SetSizeAndChildern();
+        _lines?.SetSizeAndChildern();
     }
 
     protected override void OnFrame()

@@ -15,7 +15,8 @@ public sealed class BlockClicks : GameBehaviour
 {
     public const string BlockAllName = "BlockAll";
 
-    public CanvasGroup? BlockAll;
+    /// <summary>The canvas group of the scene's "BlockAll".</summary>
+    public CanvasGroup? BlockAll { get; private set; }
 
     protected override void OnCreated()
     {

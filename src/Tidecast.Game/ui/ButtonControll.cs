@@ -14,40 +14,50 @@ public sealed class ButtonControll : GameBehaviour, IPointerPressListener, IPoin
     public const string PointerInFlag = "bPointerIn";
     public const string HighlightedTrigger = "Highlighted";
 
-    public bool changeInteractable = true;
-    public bool bPointerIn;
-    public bool bPointerUp = true;
-    public Animator? anim;
-    public UiButton? btn;
+    private bool _changesInteractable = true;
+    private Animator? _animator;
+    private UiButton? _button;
+
+    /// <summary>A press is on the button now.</summary>
+    public bool IsPressedIn { get; private set; }
+
+    /// <summary>No press is held: the last one was released (a press that slid off is still held).</summary>
+    public bool IsReleased { get; private set; } = true;
+
+    /// <summary>
+    /// Presses and slides no longer switch the button's interactable flag: whoever owns the button decides
+    /// when it can be pressed.
+    /// </summary>
+    public void LeaveInteractableToOwner() => _changesInteractable = false;
 
     protected override void OnStarted()
     {
-        anim = Object.GetComponent<Animator>();
-        btn = Object.GetComponent<UiButton>();
+        _animator = Object.GetComponent<Animator>();
+        _button = Object.GetComponent<UiButton>();
     }
 
     public void OnPointerPressed(PointerEvent e)
     {
-        if (!(changeInteractable || btn is { Interactable: true }) || !bPointerUp) return;
-        if (btn is not null) btn.Interactable = true;
-        bPointerIn = true;
-        bPointerUp = false;
-        anim?.SetBool(PointerInFlag, true);
+        if (!(_changesInteractable || _button is { Interactable: true }) || !IsReleased) return;
+        if (_button is not null) _button.Interactable = true;
+        IsPressedIn = true;
+        IsReleased = false;
+        _animator?.SetBool(PointerInFlag, true);
     }
 
     public void OnPointerReleased(PointerEvent e)
     {
-        bPointerIn = false;
-        bPointerUp = true;
-        anim?.SetBool(PointerInFlag, false);
+        IsPressedIn = false;
+        IsReleased = true;
+        _animator?.SetBool(PointerInFlag, false);
     }
 
     public void OnPointerLeft(PointerEvent e)
     {
-        bPointerIn = false;
-        anim?.SetBool(PointerInFlag, false);
-        if (!changeInteractable) return;
-        if (btn is not null) btn.Interactable = false;
-        anim?.SetTrigger(HighlightedTrigger);
+        IsPressedIn = false;
+        _animator?.SetBool(PointerInFlag, false);
+        if (!_changesInteractable) return;
+        if (_button is not null) _button.Interactable = false;
+        _animator?.SetTrigger(HighlightedTrigger);
     }
 }

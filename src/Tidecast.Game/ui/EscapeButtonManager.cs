@@ -25,7 +25,7 @@ public sealed class EscapeButtonManager : GameBehaviour
     /// <summary>How long the key is ignored after it carried out an action.</summary>
     public const float ThrottleSeconds = 2f;
 
-    public bool bDisableEsc;
+    private bool _ignoresKey;
 
     protected override void OnStarted() => Engine.KeepAcrossLoads(Object);
 
@@ -33,7 +33,7 @@ public sealed class EscapeButtonManager : GameBehaviour
     {
         var stack = Run.Menus.EscapeButonFunctionStack;
         stack.Clear();
-        bDisableEsc = false;
+        _ignoresKey = false;
         if (sceneName == SceneNames.Home) stack.Push(ExitGame);
         if (SceneNames.IsLevel(sceneName)) stack.Push(ButtonPauseClicked);
     }
@@ -43,7 +43,7 @@ public sealed class EscapeButtonManager : GameBehaviour
         var input = Engine.Input;
         var stack = Run.Menus.EscapeButonFunctionStack;
         if (input.KeyPressed(Key.P) && stack.Count > 0) Engine.Log.Write(stack.Peek());
-        if (bDisableEsc || !input.KeyPressed(Key.Back)) return;
+        if (_ignoresKey || !input.KeyPressed(Key.Back)) return;
         if (stack.Count > 0) Engine.Log.Write(stack.Count + "    " + stack.Peek());
 
         // Under a chest, the ink or the end of a level the key does nothing, and no throttle starts.
@@ -54,7 +54,7 @@ public sealed class EscapeButtonManager : GameBehaviour
             return;
         }
 
-        bDisableEsc = true;
+        _ignoresKey = true;
         CarryOut(stack.Peek());
         StartSequence(IgnoreKeyForAWhile());
     }
@@ -107,6 +107,6 @@ public sealed class EscapeButtonManager : GameBehaviour
     private IEnumerator IgnoreKeyForAWhile()
     {
         yield return Wait.Seconds(ThrottleSeconds);
-        bDisableEsc = false;
+        _ignoresKey = false;
     }
 }

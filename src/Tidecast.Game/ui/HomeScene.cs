@@ -18,19 +18,10 @@ namespace Tidecast.Game.UI;
 /// </summary>
 public sealed class HomeScene : GameBehaviour, IHomeBackKey
 {
-    /// <summary>The rod level; every other level scene is played with the net.</summary>
-
     public const string ShowTrigger = "tShow";
     public const string HideTrigger = "tHide";
     public const string DefaultVisibleFlag = "bDefaultVisible";
 
-    // set in the scene
-    public UiImage? SoundOff;
-    public ItemsSlider? fishCatalogue;
-    public SceneObject? BtnBack;
-    public List<UiText> txtCoins = [];
-    public List<SceneObject?> HideWhenCatalougeIsVisible = [];
-    public DailyRewards? DailyReward;
 
     /// <summary>
     /// The daily reward opens this long after the screen starts: the curtain has uncovered the screen by
@@ -38,11 +29,19 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
     /// </summary>
     public const float DailyRewardDelay = 0.9f;
 
+    private HomeSceneParts? _parts;
+
+    /// <summary>What the builder handed over.</summary>
+    public HomeSceneParts Parts => _parts ?? throw new InvalidOperationException("the home screen was not given its parts");
+
     /// <summary>Shows and hides the catalogue panel: the animator of the carousel's parent, taken at the start.</summary>
-    public Animator? fishCatalogueAnim;
+    public Animator? CatalogueAnimator { get; private set; }
 
     /// <summary>The catalogue is shown.</summary>
-    public bool bFishCatalogue;
+    public bool IsCatalogueShown { get; private set; }
+
+    /// <summary>Takes what the builder made, once, before the screen is created.</summary>
+    public void Init(HomeSceneParts parts) => _parts ??= parts;
 
     protected override void OnCreated()
     {
@@ -56,24 +55,24 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
         Run.LevelTransition?.ShowScene();
         BlockFor(1f);
 
-        if (Run.Shop is { } shop) shop.txtDispalyStars = [.. txtCoins];
+        if (Run.Shop is { } shop) shop.txtDispalyStars = [.. Parts.CoinLabels];
         var total = GameData.TotalCoins.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in txtCoins)
-            if (label is not null) label.Text = total;
+        foreach (var label in Parts.CoinLabels) label.Text = total;
 
-        fishCatalogueAnim = fishCatalogue?.Object.Parent?.GetComponent<Animator>();
-        if (fishCatalogue is not null && fishCatalogueAnim is null)
-            Engine.Log.Warning($"the fish catalogue's parent \"{fishCatalogue.Object.Parent?.Path}\" has no animator to show it");
-        BtnBack?.SetActive(false);
-        if (SoundOff is not null) SoundOff.Enabled = !Run.Sound.SoundIsOn;
+        var catalogue = Parts.FishCatalogue;
+        CatalogueAnimator = catalogue.Object.Parent?.GetComponent<Animator>();
+        if (CatalogueAnimator is null)
+            Engine.Log.Warning($"the fish catalogue's parent \"{catalogue.Object.Parent?.Path}\" has no animator to show it");
+        Parts.CatalogueBackButton.SetActive(false);
+        Parts.SoundOffMark.Enabled = !Run.Sound.SoundIsOn;
 
-        if (DailyReward is { } daily && daily.TestDailyRewards()) StartSequence(OpenDailyReward());
+        if (Parts.DailyReward.TestDailyRewards()) StartSequence(OpenDailyReward());
     }
 
     private IEnumerator OpenDailyReward()
     {
         yield return Wait.Seconds(DailyRewardDelay);
-        DailyReward?.ShowDailyReward();
+        Parts.DailyReward.ShowDailyReward();
     }
 
     public void btnPlayClicked(string gameLevel)
@@ -90,7 +89,7 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
         var sound = Run.SoundManager;
         Run.Sound.ToggleSound(sound);
         sound?.Play_ButtonClick();
-        if (SoundOff is not null) SoundOff.Enabled = !Run.Sound.SoundIsOn;
+        Parts.SoundOffMark.Enabled = !Run.Sound.SoundIsOn;
         Run.Sound.ToggleMusic(sound);
         BlockFor(0.3f);
     }
@@ -110,14 +109,14 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
     private IEnumerator ShowFishCatalogue()
     {
         BlockFor(1.2f);
-        fishCatalogueAnim?.SetTrigger(ShowTrigger);
+        CatalogueAnimator?.SetTrigger(ShowTrigger);
         yield return Wait.Seconds(0.1f);
 
-        SetActive(HideWhenCatalougeIsVisible, false);
+        SetActive(Parts.HiddenWithCatalogue, false);
         yield return Wait.Seconds(0.2f);
 
-        BtnBack?.SetActive(true);
-        bFishCatalogue = true;
+        Parts.CatalogueBackButton.SetActive(true);
+        IsCatalogueShown = true;
         var stack = Run.Menus.EscapeButonFunctionStack;
         if (stack.Count > 0 && stack.Peek() != EscapeButtonManager.HideFishCatalogue)
             Run.Menus.AddEscapeButonFunction(EscapeButtonManager.HideFishCatalogue, "");
@@ -131,11 +130,11 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
         BlockFor(0.5f);
         yield return Wait.Seconds(0.2f);
 
-        BtnBack?.SetActive(false);
-        SetActive(HideWhenCatalougeIsVisible, true);
-        fishCatalogueAnim?.SetBool(DefaultVisibleFlag, false);
-        fishCatalogueAnim?.SetTrigger(HideTrigger);
-        bFishCatalogue = false;
+        Parts.CatalogueBackButton.SetActive(false);
+        SetActive(Parts.HiddenWithCatalogue, true);
+        CatalogueAnimator?.SetBool(DefaultVisibleFlag, false);
+        CatalogueAnimator?.SetTrigger(HideTrigger);
+        IsCatalogueShown = false;
         var stack = Run.Menus.EscapeButonFunctionStack;
         if (stack.Count > 0 && stack.Peek() == EscapeButtonManager.HideFishCatalogue) stack.Pop();
     }
@@ -143,7 +142,7 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
     /// <summary>The back key's last step: quits, unless the catalogue is shown, which keeps the app running.</summary>
     public void ExitGame()
     {
-        if (bFishCatalogue)
+        if (IsCatalogueShown)
         {
             Run.Menus.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
             return;
@@ -152,7 +151,7 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
         Engine.App.Quit();
     }
 
-    private static void SetActive(List<SceneObject?> objects, bool active)
+    private static void SetActive(IReadOnlyList<SceneObject?> objects, bool active)
     {
         foreach (var o in objects)
             if (o is { IsDestroyed: false }) o.SetActive(active);

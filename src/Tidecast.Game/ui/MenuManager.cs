@@ -40,9 +40,10 @@ public sealed class MenuManager : GameBehaviour
     /// <summary>Seconds between the daily reward's closing and the rate prompt's opening: the first is gone by then.</summary>
     public const float RatePromptAfterDailyReward = 0.5f;
 
-    public List<SceneObject> disabledObjects = [];
-    public SceneObject? ratePopUp;
-    public CanvasGroup? BlockAll;
+    private CanvasGroup? _blocker;
+
+    /// <summary>The home screen's rate prompt, found when the menus start; null on every other screen.</summary>
+    public SceneObject? RatePopUp { get; private set; }
 
     /// <summary>The pop-ups that register no escape action and under which the back key does nothing.</summary>
     public static bool IsExempt(string menuName) => menuName is PopUpLevelCompleted
@@ -53,8 +54,7 @@ public sealed class MenuManager : GameBehaviour
         Run.Menus.activeMenu = "";
         bool home = Engine.Scenes.CurrentName == SceneNames.Home;
         // Closed pop-ups are inactive, so the search takes inactive objects too.
-        if (home) ratePopUp = Engine.Find(RatePopUpPath, includeInactive: true);
-        foreach (var o in disabledObjects) o?.SetActive(false);
+        if (home) RatePopUp = Engine.Find(RatePopUpPath, includeInactive: true);
         if (home && Run.Starts.bFirstLoadMainScene) StartSequence(DelayStartMainScene());
     }
 
@@ -207,7 +207,7 @@ public sealed class MenuManager : GameBehaviour
 
     private IEnumerator DelayStartMainScene()
     {
-        BlockAll ??= Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
+        _blocker ??= Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
         SetBlocking(true);
         yield return Wait.Seconds(0.5f);
 
@@ -237,7 +237,7 @@ public sealed class MenuManager : GameBehaviour
     private void OpenRatePrompt()
     {
         Run.Starts.ResetStarts();
-        if (ratePopUp is not null) ShowPopUpMenu(ratePopUp);
+        if (RatePopUp is not null) ShowPopUpMenu(RatePopUp);
         else Engine.Log.Warning($"the rate prompt is due but \"{RatePopUpPath}\" is missing");
     }
 
@@ -246,6 +246,6 @@ public sealed class MenuManager : GameBehaviour
 
     private void SetBlocking(bool blocks)
     {
-        if (BlockAll is not null) BlockAll.BlocksPointer = blocks;
+        if (_blocker is not null) _blocker.BlocksPointer = blocks;
     }
 }

@@ -11,7 +11,10 @@ namespace Tidecast.Game.UI;
 /// </summary>
 public sealed class SoundSwitch : GameBehaviour
 {
-    public UiImage? SoundOff;
+    private UiImage? _offMark;
+
+    /// <summary>Takes the "off" mark, once, from the builder.</summary>
+    public void Init(UiImage offMark) => _offMark ??= offMark;
 
     protected override void OnEnabled() => Show();
 
@@ -27,6 +30,6 @@ public sealed class SoundSwitch : GameBehaviour
 
     private void Show()
     {
-        if (SoundOff is not null) SoundOff.Enabled = !Run.Sound.SoundIsOn;
+        if (_offMark is not null) _offMark.Enabled = !Run.Sound.SoundIsOn;
     }
 }

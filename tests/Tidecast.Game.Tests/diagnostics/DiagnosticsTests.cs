@@ -68,7 +68,7 @@ public sealed class DiagnosticsTests
         host.StepSeconds(0.2f);
         Assert.Equal(text, label.Text);
         Assert.Equal(new Colour(r, g, b), label.Colour);
-        Assert.True(counter.timeleft > 0.35f);
+        Assert.True(counter.SecondsToNextRate > 0.35f);
     }
 
     [Fact]
@@ -79,8 +79,8 @@ public sealed class DiagnosticsTests
 
         host.StepSeconds(1.2f);
 
-        Assert.Null(counter.FPS_Text);
-        Assert.InRange(counter.frames, 1, 30);
+        Assert.False(counter.HasLabel);
+        Assert.InRange(counter.FramesCounted, 1, 30);
     }
 
     [Fact]

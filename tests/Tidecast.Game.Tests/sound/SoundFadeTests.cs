@@ -110,7 +110,7 @@ public sealed class SoundFadeTests
     public void Stop_Music_while_music_is_off_does_nothing()
     {
         var f = new SoundFixture();
-        f.Engine.Run().Sound.musicOn = 0;
+        f.Engine.Run().Sound.MusicOn = 0;
 
         f.Manager.Stop_Music();
         f.Host.Step(20);

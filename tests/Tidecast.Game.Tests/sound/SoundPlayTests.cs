@@ -62,7 +62,7 @@ public sealed class SoundPlayTests
         f.Manager.Play_PopUpShow(0.4f);
         f.Host.Step(7);
         Assert.False(show.IsPlaying);
-        f.Engine.Run().Sound.soundOn = 0;
+        f.Engine.Run().Sound.SoundOn = 0;
         f.Host.Step();
         Assert.True(show.IsPlaying);
 

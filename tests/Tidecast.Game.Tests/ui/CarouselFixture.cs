@@ -50,7 +50,7 @@ internal sealed class CarouselFixture
     public SceneObject Panel(int listIndex) => Slider.ItemPanels[listIndex];
 
     /// <summary>The entry shown in a panel of the list: the position of its picture in the item list.</summary>
-    public int Shown(int listIndex) => Slider.Items.IndexOf(Panel(listIndex).FindChild(ItemsSlider.ItemHolderName)!.GetChild(0));
+    public int Shown(int listIndex) => Slider.Items.ToList().IndexOf(Panel(listIndex).FindChild(ItemsSlider.ItemHolderName)!.GetChild(0));
 
     public string Caption(int listIndex) => Panel(listIndex).FindChild(ItemsSlider.TextName)!.GetComponent<UiText>()!.Text;
 

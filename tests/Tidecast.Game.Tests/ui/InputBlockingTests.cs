@@ -117,7 +117,7 @@ public class InputBlockingTests
         f.SlideOff();
         Assert.Equal(0, f.Clicks);
         Assert.False(f.Button.Interactable);
-        Assert.True(f.Control.bPointerUp);
+        Assert.True(f.Control.IsReleased);
         Assert.False(f.Animator.GetBool(ButtonControll.PointerInFlag));
 
         f.Tap(OnButton);
@@ -129,12 +129,12 @@ public class InputBlockingTests
     public void A_button_whose_interactable_flag_is_its_own_stays_untouched_while_disabled()
     {
         var f = new Fixture();
-        f.Control.changeInteractable = false;
+        f.Control.LeaveInteractableToOwner();
         f.Button.Interactable = false;
 
         f.Host.PointerDown(OnButton);
         f.Host.Step();
-        Assert.False(f.Control.bPointerIn);
+        Assert.False(f.Control.IsPressedIn);
         Assert.False(f.Animator.GetBool(ButtonControll.PointerInFlag));
         f.Host.PointerUp(OnButton);
         f.Host.Step();
@@ -148,7 +148,7 @@ public class InputBlockingTests
         f.Host.PointerDown(OnButton);
         f.Host.Step();
         Assert.True(f.Animator.GetBool(ButtonControll.PointerInFlag));
-        Assert.False(f.Control.bPointerUp);
+        Assert.False(f.Control.IsReleased);
         f.Host.PointerUp(OnButton);
         f.Host.Step();
         Assert.False(f.Animator.GetBool(ButtonControll.PointerInFlag));

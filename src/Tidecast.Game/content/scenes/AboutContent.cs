@@ -105,8 +105,7 @@ public static class AboutContent
                 Widgets.PanelText, outlined: false, align: i == 0 ? TextAlign.MiddleCenter : TextAlign.MiddleLeft);
         }
         var stack = content.AddComponent<DynamicContentSize>();
-        stack.isVertical = true;
-        stack.itemSpacing = LineSpacing;
+        stack.Init(vertical: true, LineSpacing);
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
             new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));
@@ -118,8 +117,7 @@ public static class AboutContent
         var about = menus.Object.AddComponent<AboutMenu>();
         Widgets.SignButton(settingsBody, OpenButtonName, ButtonColour.Blue, "i", 72f, new Vector2(20f - opener.X, opener.Y - 20f),
             about.ButtonAboutClicked);
-        about.Panel = panel;
-        about.Lines = stack;
+        about.Init(panel, stack);
         return about;
     }
 

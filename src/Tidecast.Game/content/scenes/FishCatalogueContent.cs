@@ -67,16 +67,19 @@ public static class FishCatalogueContent
         sliderObject.AddComponent<UiImage>().Colour = Colour.Clear;
         var slider = sliderObject.AddComponent<ItemsSlider>();
         var inactive = Widgets.Box(sliderObject, "InactiveItems", Vector2.Zero, Vector2.Zero);
+        var cards = new List<SceneObject>();
         for (int i = 0; i < 3; i++)
-            slider.ItemPanels.Add(Card(sliderObject, i));
+            cards.Add(Card(sliderObject, i));
+        var items = new List<SceneObject>();
+        var pictures = new List<Picture>();
         for (int row = 0; row < Art.ItemCount; row++)
         {
             var item = Widgets.Fitted(inactive, "Item" + row, Art.Item(row), PictureBox, Vector2.Zero).Object;
             item.SetActive(false);
-            slider.Items.Add(item);
-            slider.ItemSprites.Add(Art.Item(row));
+            items.Add(item);
+            pictures.Add(Art.Item(row));
         }
-        slider.InactiveItemsHolder = inactive;
+        slider.Init(cards, items, pictures, inactive);
 
         var title = Widgets.Image(panel, "Title", Art.Ribbon, new Vector2(460f, 126f), new Vector2(0f, 290f));
         Widgets.Label(title.Object, "Text", "Fish catalogue", 40f, new Vector2(440f, 80f), new Vector2(0f, 8f));

@@ -42,10 +42,9 @@ public static class HomeSceneContent
 
         var menus = CanvasContent.Build(engine);
         var canvas = menus.Object;
-        var hidden = home.HideWhenCatalougeIsVisible;
+        var hidden = new List<SceneObject?>();
 
         var coinTotal = HudContent.CoinTotal(canvas);
-        home.txtCoins.Add(coinTotal);
         hidden.Add(canvas.FindChild("CoinTotalIcon"));
         hidden.Add(coinTotal.Object);
         hidden.Add(Widgets.Label(canvas, "Title", SplashContent.Title, 118f, new Vector2(900f, 150f), new Vector2(0f, -20f)).Object);
@@ -55,9 +54,9 @@ public static class HomeSceneContent
 
         var sound = Widgets.RoundButton(canvas, SoundButtonName, ButtonColour.Blue, IconKind.Sound, 96f, new Vector2(-20f, -16f),
             home.btnSoundClicked, anchor: TopRight);
-        home.SoundOff = Widgets.Image(sound.Object, SoundOffName, Pictures.SoundOffMark, new Vector2(78f), Vector2.Zero);
+        var soundOff = Widgets.Image(sound.Object, SoundOffName, Pictures.SoundOffMark, new Vector2(78f), Vector2.Zero);
         // The settings pop-up can switch the sound apart from the music: the mark follows the sound.
-        home.SoundOff.Object.AddComponent<SoundOffMark>();
+        soundOff.Object.AddComponent<SoundOffMark>();
         hidden.Add(sound.Object);
         var openSettings = SettingsPopUpContent.OpenButton(canvas, 96f, new Vector2(-132f, -16f), TopRight);
         hidden.Add(openSettings.Object);
@@ -77,8 +76,6 @@ public static class HomeSceneContent
         hidden.Add(moreGames.Object);
 
         var catalogue = FishCatalogueContent.Build(canvas, home.ButtonHideFishCatalogue);
-        home.fishCatalogue = catalogue.Slider;
-        home.BtnBack = catalogue.BtnBack;
 
         var popUps = PopUpContent.PopUps(canvas);
         RatePopUpContent.Build(popUps);
@@ -86,12 +83,13 @@ public static class HomeSceneContent
         PrivacyNoteContent.Build(popUps, menus);
         canvas.AddComponent<OpenFailureNotice>();
         var settings = SettingsPopUpContent.Build(popUps, menus, openSettings);
-        home.DailyReward = DailyRewardContent.Build(popUps);
+        var dailyReward = DailyRewardContent.Build(popUps);
         var howToPlay = HowToPlayContent.Build(popUps, menus);
         howToPlayButton.AddClickHandler(() => menus.ShowPopUpMenu(howToPlay));
         AboutContent.Build(popUps, menus, settings.Panel!);
         InputBlockerContent.Build(canvas);
         CurtainContent.Build(engine);
+        home.Init(new HomeSceneParts(soundOff, catalogue.Slider, catalogue.BtnBack, [coinTotal], hidden, dailyReward));
     }
 
     // A big round play button in the water with its caption below; returns the holder of both.

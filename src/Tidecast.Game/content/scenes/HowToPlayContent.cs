@@ -64,14 +64,8 @@ public static class HowToPlayContent
         var forward = Widgets.RoundButton(body, ForwardName, ButtonColour.Blue, IconKind.Next, 96f, new Vector2(350f, -20f), list.ForwardButtonPressed);
         foreach (var arrow in new[] { back, forward }) arrow.AddClickHandler(menus.btnClicked_PlaySound);
 
-        list.cellSizeX = PageSize.X;
-        list.cellSizeY = PageSize.Y;
-        list.spacing = 60f;
-        list.focusedElementScale = 1f;
-        list.unfocusedElementsScale = 0.8f;
-        list.lerpingSpeed = 0.2f;
-        list.backwardButton = back.Object;
-        list.forwardButton = forward.Object;
+        list.Init(new SnapListLayout(PageSize, Spacing: 60f, FocusedScale: 1f, UnfocusedScale: 0.8f, GlideShare: 0.2f,
+            BackwardButton: back.Object, ForwardButton: forward.Object));
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
             new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));

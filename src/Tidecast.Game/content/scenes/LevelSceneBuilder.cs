@@ -125,7 +125,7 @@ public sealed class LevelSceneBuilder
         var openSettings = SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, 72f, new Vector2(205f, 55f));
         var completed = LevelPopUpsContent.LevelCompleted(popUps, Gameplay);
         // The countdown stands at 0:00 behind the end-of-level ribbon: it goes while the pop-up shows.
-        completed.PopUp.AddComponent<HiddenWhileShown>().Hidden = [countdown.Object, canvas.Find(HudContent.ClockIconName)!];
+        completed.PopUp.AddComponent<HiddenWhileShown>().Init(countdown.Object, canvas.Find(HudContent.ClockIconName)!);
         LevelPopUpsContent.Message(popUps, menus);
         SettingsPopUpContent.Build(popUps, menus, openSettings);
         // The chests' coins fly to the level's coin counter above the bucket.

@@ -32,12 +32,12 @@ public static class LevelPopUpsContent
         var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpPause, new Vector2(560f, 340f), out var body);
         Ribbon(body, "Ribbon", "PAUSED", 165f);
         var level = Widgets.Label(body, "TextLevel", "LEVEL", 40f, new Vector2(300f, 56f), new Vector2(0f, 58f), Widgets.PanelText, outlined: false);
-        popUp.AddComponent<LevelNumberLabel>().label = level;
+        popUp.AddComponent<LevelNumberLabel>().Init(level);
         // Left of the level, clear of the ribbon's tail; the settings button mirrors it on the right.
         var sound = Widgets.Box(body, "SoundSwitch", new Vector2(72f), new Vector2(-205f, 55f));
         var soundSwitch = sound.AddComponent<SoundSwitch>();
         Widgets.RoundButton(sound, "ButtonSound", ButtonColour.Blue, IconKind.Sound, 72f, Vector2.Zero, soundSwitch.btnSoundSwitchClicked);
-        soundSwitch.SoundOff = Widgets.Image(sound, "SoundOff", Pictures.SoundOffMark, new Vector2(54f), Vector2.Zero);
+        soundSwitch.Init(Widgets.Image(sound, "SoundOff", Pictures.SoundOffMark, new Vector2(54f), Vector2.Zero));
         Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -50f), controller.ButtonHomeClicked);
         Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -50f), controller.ButtonRestartClicked);
         Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -50f), controller.ButtonPlayClicked);
@@ -53,7 +53,7 @@ public static class LevelPopUpsContent
         // Before the ribbon and the lines above its place, so that it comes down from behind them.
         var progress = ProgressBarContent.Build(body, card);
         var level = Ribbon(body, "Ribbon", "LEVEL", 270f);
-        popUps.AddComponent<LevelNumberLabel>().label = level;
+        popUps.AddComponent<LevelNumberLabel>().Init(level);
         Widgets.Label(body, "TextWellDone", "WELL DONE!", 46f, new Vector2(560f, 60f), new Vector2(0f, 180f), Widgets.PanelText, outlined: false);
 
         Widgets.Image(body, "CoinIcon", Pictures.CoinIcon, new Vector2(80f), new Vector2(-50f, 115f));
@@ -73,7 +73,7 @@ public static class LevelPopUpsContent
             Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-170f, -180f), controller.ButtonHomeClicked),
         };
         // A press must not make them pressable while the coins are paid in: the level controller decides when they are.
-        foreach (var button in buttons) button.Object.GetComponent<ButtonControll>()!.changeInteractable = false;
+        foreach (var button in buttons) button.Object.GetComponent<ButtonControll>()!.LeaveInteractableToOwner();
         return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level, progress);
     }
 

@@ -41,8 +41,7 @@ public static class SettingsPopUpContent
         Widgets.Label(keys.Object, "TextKeys", KeysText, 22f, new Vector2(660f, 30f), Vector2.Zero, Widgets.PanelText, outlined: false);
         Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(360f, 215f), settings.ButtonCloseSettingsClicked);
 
-        settings.Panel = panel;
-        settings.FullscreenOff = fullscreenOff;
+        settings.Init(panel, fullscreenOff);
         foreach (var open in openButtons) open.AddClickHandler(settings.ButtonSettingsClicked);
         return settings;
     }
