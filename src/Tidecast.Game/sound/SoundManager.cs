@@ -60,34 +60,34 @@ public sealed class SoundManager : GameBehaviour
     }
 
     /// <summary>Plays the sound from its start, unless it is still playing or effects are off.</summary>
-    public void Play_Sound(AudioSource? sound)
+    public void PlaySound(AudioSource? sound)
     {
         if (sound is null) return;
         if (!sound.IsPlaying && Run.Sound.SoundOn == 1) sound.Play();
     }
 
-    public void Stop_Sound(AudioSource? sound)
+    public void StopSound(AudioSource? sound)
     {
         if (sound is { IsPlaying: true }) sound.Stop();
     }
 
     /// <summary>Every press clicks: a click still sounding starts again.</summary>
-    public void Play_ButtonClick()
+    public void PlayButtonClick()
     {
         if (ButtonClick?.Clip is not null && Run.Sound.SoundOn == 1) ButtonClick.Play();
     }
 
-    public void Play_PopUpShow(float time)
+    public void PlayPopUpShow(float time)
     {
         if (PopUpShow?.Clip is not null && Run.Sound.SoundOn == 1) StartSequence(PlayClip(PopUpShow, time));
     }
 
-    public void Play_PopUpHide(float time)
+    public void PlayPopUpHide(float time)
     {
         if (PopUpHide?.Clip is not null && Run.Sound.SoundOn == 1) StartSequence(PlayClip(PopUpHide, time));
     }
 
-    public void Play_Music()
+    public void PlayMenuMusic()
     {
         if (MenuMusic?.Clip is null || Run.Sound.MusicOn != 1) return;
         // Switched back on while the switch-off fade is still lowering it: the fade is called off and the
@@ -102,7 +102,7 @@ public sealed class SoundManager : GameBehaviour
         MenuMusic.Play();
     }
 
-    public void Stop_Music()
+    public void FadeOutMenuMusic()
     {
         if (MenuMusic?.Clip is null || Run.Sound.MusicOn != 1) return;
         _menuFade = StartSequence(FadeOut(MenuMusic, 0.1f));

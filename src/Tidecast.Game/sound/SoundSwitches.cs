@@ -51,13 +51,13 @@ public sealed class SoundSwitches(Engine engine)
         if (MusicIsOn)
         {
             // Stopped while the switch still says on: the manager only fades music that is on.
-            manager?.Stop_Music();
+            manager?.FadeOutMenuMusic();
             MusicOn = 0;
         }
         else
         {
             MusicOn = 1;
-            manager?.Play_Music();
+            manager?.PlayMenuMusic();
         }
         Store(MusicOnKey, MusicOn);
     }

@@ -32,16 +32,16 @@ public sealed class AboutMenu : GameBehaviour
     {
         var menus = GetComponent<MenuManager>();
         if (Panel is null || menus is null || Panel.ActiveSelf) return;
-        Run.BlockClicks?.SetBlockAll(true);
-        Run.BlockClicks?.SetBlockAllDelay(0.5f, false);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.BlockClicks?.SetBlocking(true);
+        Run.BlockClicks?.SetBlockingAfter(0.5f, false);
+        Run.SoundManager?.PlayButtonClick();
         if (Run.Menus.activeMenu != "" && Engine.Find(Run.Menus.activeMenu) is { } open)
         {
             menus.ClosePopUpMenu(open);
             _giveBack = open;
         }
         menus.ShowPopUpMenu(Panel);
-        _lines?.SetSizeAndChildern();
+        _lines?.LayOutChildren();
     }
 
     protected override void OnFrame()

@@ -30,7 +30,7 @@ public sealed class DynamicContentSize : GameBehaviour
     }
 
     /// <summary>Lays the children out at the end of this frame; scenes call it when the content changes.</summary>
-    public void SetSizeAndChildern() => StartSequence(WaitAndDoWork());
+    public void LayOutChildren() => StartSequence(WaitAndDoWork());
 
     private IEnumerator WaitAndDoWork()
     {

@@ -75,20 +75,20 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
         Parts.DailyReward.ShowDailyReward();
     }
 
-    public void btnPlayClicked(string gameLevel)
+    public void ButtonPlayLevelClicked(string gameLevel)
     {
         GameData.GameType = gameLevel == SceneNames.RodLevel ? GameData.Pecanje : GameData.Mreza;
         if (Run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(gameLevel);
         else Engine.Log.Warning("Can't load scene: there is no curtain to go to " + gameLevel);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     /// <summary>Sound and music are switched together, each from its own state.</summary>
-    public void btnSoundClicked()
+    public void ButtonSoundClicked()
     {
         var sound = Run.SoundManager;
         Run.Sound.ToggleSound(sound);
-        sound?.Play_ButtonClick();
+        sound?.PlayButtonClick();
         Parts.SoundOffMark.Enabled = !Run.Sound.SoundIsOn;
         Run.Sound.ToggleMusic(sound);
         BlockFor(0.3f);
@@ -97,13 +97,13 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
     public void ButtonShowFishCatalogue()
     {
         StartSequence(ShowFishCatalogue());
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     public void ButtonHideFishCatalogue()
     {
         HideFishCatalogue();
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     private IEnumerator ShowFishCatalogue()

@@ -18,7 +18,7 @@ namespace Tidecast.Game.UI;
 /// </summary>
 public sealed partial class ItemsSlider : GameBehaviour, IDragListener
 {
-    public const float inchToCm = 2.54f;
+    public const float CentimetresPerInch = 2.54f;
 
     /// <summary>Screen density assumed where the screen does not report one.</summary>
     public const float FallbackDpi = 96f;
@@ -109,7 +109,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
     public static int DragThresholdPixels(float centimetres, float dpi)
     {
         if (!(dpi > 0f) || float.IsInfinity(dpi)) dpi = FallbackDpi;
-        return (int)(centimetres * dpi / inchToCm);
+        return (int)(centimetres * dpi / CentimetresPerInch);
     }
 
     private IEnumerator LayOutAfterOpening()
@@ -136,14 +136,14 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         FillPanel(Right, a < n ? a : 0);
     }
 
-    public void btnNext()
+    public void ButtonNextClicked()
     {
         if (!HasContent()) return;
         NextItem();
         ButtonPressed();
     }
 
-    public void btnPrevious()
+    public void ButtonPreviousClicked()
     {
         if (!HasContent()) return;
         PreviousItem();
@@ -154,7 +154,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
     {
         if (_blocker is not null) _blocker.BlocksPointer = true;
         StartSequence(ReleaseBlocker());
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     // Owned by the carousel: the input blocker's own delayed releases do not cancel it.
@@ -172,7 +172,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         FillPanel(Left, ActiveItemNo < n ? ActiveItemNo : 0);
         _panels = [Centre, Right, Left];
         StartSequence(SnapToPosition());
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     private void PreviousItem()
@@ -183,7 +183,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         FillPanel(Right, ActiveItemNo > 1 ? ActiveItemNo - 2 : n - 1);
         _panels = [Right, Left, Centre];
         StartSequence(SnapToPosition());
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     private void FillPanel(SceneObject panel, int entry)

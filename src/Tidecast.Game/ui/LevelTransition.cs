@@ -69,7 +69,7 @@ public sealed class LevelTransition : GameBehaviour
         IsLoading = true;
         Run.nextLevelName = levelName;
         StopAllSequences();
-        Run.BlockClicks?.SetBlockAll(true);
+        Run.BlockClicks?.SetBlocking(true);
         StartSequence(CoverAndLoad(levelName));
         _animator?.SetBool(CloseFlag, true);
         PrepareMusic(levelName);
@@ -122,7 +122,7 @@ public sealed class LevelTransition : GameBehaviour
     public void HideAndShowSceneWithoutLoading()
     {
         StopAllSequences();
-        Run.BlockClicks?.SetBlockAll(true);
+        Run.BlockClicks?.SetBlocking(true);
         _animator?.SetBool(CloseFlag, true);
         StartSequence(WaitHideAndShowScene());
     }

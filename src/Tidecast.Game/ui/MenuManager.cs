@@ -67,7 +67,7 @@ public sealed class MenuManager : GameBehaviour
         menu.SetActive(true);
         PanelOf(menu)?.OpenMenu();
         Run.Menus.activeMenu = menu.Name;
-        Run.SoundManager?.Play_PopUpShow(0.05f);
+        Run.SoundManager?.PlayPopUpShow(0.05f);
         if (!IsExempt(menu.Name)) Run.Menus.AddEscapeButonFunction(ClosePopUpMenuEscName, menu.Name);
     }
 
@@ -76,7 +76,7 @@ public sealed class MenuManager : GameBehaviour
         if (menu is null) return;
         PanelOf(menu)?.CloseMenu();
         if (Run.Menus.activeMenu == menu.Name) Run.Menus.activeMenu = "";
-        Run.SoundManager?.Play_PopUpHide(0.4f);
+        Run.SoundManager?.PlayPopUpHide(0.4f);
         // Whatever lies on top goes: it is not compared with the pop-up.
         var stack = Run.Menus.EscapeButonFunctionStack;
         if (!IsExempt(menu.Name) && stack.Count > 0) stack.Pop();
@@ -201,7 +201,7 @@ public sealed class MenuManager : GameBehaviour
         else Engine.Log.Warning("no privacy policy to show: no address and no privacy note");
     }
 
-    public void btnClicked_PlaySound() => Run.SoundManager?.Play_ButtonClick();
+    public void PlayButtonClick() => Run.SoundManager?.PlayButtonClick();
 
     // ---- the start-up prompt -------------------------------------------------------------------
 

@@ -34,9 +34,9 @@ public sealed class SettingsMenu : GameBehaviour
     {
         var menus = Object.GetComponent<MenuManager>();
         if (Panel is null || menus is null || Panel.ActiveSelf) return;
-        Run.BlockClicks?.SetBlockAll(true);
-        Run.BlockClicks?.SetBlockAllDelay(0.5f, false);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.BlockClicks?.SetBlocking(true);
+        Run.BlockClicks?.SetBlockingAfter(0.5f, false);
+        Run.SoundManager?.PlayButtonClick();
         if (Run.Menus.activeMenu == MenuManager.PopUpPause && Engine.Find(MenuManager.PopUpPause) is { } pause)
         {
             menus.ClosePopUpMenu(pause);
@@ -44,13 +44,13 @@ public sealed class SettingsMenu : GameBehaviour
         }
         menus.ShowPopUpMenu(Panel);
         // The switches show what the store holds now: the home screen's sound button may have changed both.
-        Panel.GetComponent<SoundSettings>()?.InitialiseSoundSettings();
+        Panel.GetComponent<SoundSettings>()?.ShowSwitches();
     }
 
     public void ButtonCloseSettingsClicked()
     {
         if (Panel is null || !Panel.ActiveSelf || Run.Menus.activeMenu != PopUpSettings) return;
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
         Object.GetComponent<MenuManager>()?.ClosePopUpMenu(Panel);
     }
 
@@ -67,7 +67,7 @@ public sealed class SettingsMenu : GameBehaviour
 
     public void ButtonFullscreenClicked()
     {
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
         Engine.App.Fullscreen = !Engine.App.Fullscreen;
     }
 

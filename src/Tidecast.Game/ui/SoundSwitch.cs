@@ -20,11 +20,11 @@ public sealed class SoundSwitch : GameBehaviour
 
     protected override void OnStarted() => Show();
 
-    public void btnSoundSwitchClicked()
+    public void ButtonSoundClicked()
     {
         if (Run.SoundManager is not { } sound) return;
         Run.Sound.ToggleSound(sound);
-        sound.Play_ButtonClick();
+        sound.PlayButtonClick();
         Show();
     }
 

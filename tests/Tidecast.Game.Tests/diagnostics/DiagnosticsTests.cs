@@ -60,7 +60,7 @@ public sealed class DiagnosticsTests
         host.Engine.Time.TimeScale = timeScale;
         var obj = host.Engine.CreateObject("FPS");
         var label = obj.AddComponent<FakeLabel>();
-        var counter = obj.AddComponent<FPS_Counter>();
+        var counter = obj.AddComponent<FrameRateCounter>();
 
         host.StepSeconds(0.4f);
         Assert.Equal("", label.Text);
@@ -75,7 +75,7 @@ public sealed class DiagnosticsTests
     public void The_counter_without_a_label_counts_on_quietly()
     {
         var host = new HeadlessHost();
-        var counter = host.Engine.CreateObject("FPS").AddComponent<FPS_Counter>();
+        var counter = host.Engine.CreateObject("FPS").AddComponent<FrameRateCounter>();
 
         host.StepSeconds(1.2f);
 
@@ -90,7 +90,7 @@ public sealed class DiagnosticsTests
         host.Engine.Renderer = new ShownRenderer();
         host.Engine.Input.ScreenWidth = 1080;
         host.Engine.Input.ScreenHeight = 1920;
-        host.Engine.CreateObject("FPSDisplay").AddComponent<FPSDisplay>();
+        host.Engine.CreateObject("FrameTimeDisplay").AddComponent<FrameTimeDisplay>();
 
         host.Step(300);
 

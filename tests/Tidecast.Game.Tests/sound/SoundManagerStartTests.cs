@@ -43,8 +43,8 @@ public sealed class SoundManagerStartTests
 
         Assert.All(EffectSources(f.Manager), s => Assert.Equal(muted, s.Mute));
         Assert.Equal(stored, f.Engine.Run().Sound.SoundOn);
-        f.Manager.Play_Sound(f.Manager.FishCaught);
-        f.Manager.Play_ButtonClick();
+        f.Manager.PlaySound(f.Manager.FishCaught);
+        f.Manager.PlayButtonClick();
         Assert.Equal(plays, f.Manager.FishCaught!.IsPlaying);
         Assert.Equal(plays, f.Manager.ButtonClick!.IsPlaying);
     }
@@ -58,7 +58,7 @@ public sealed class SoundManagerStartTests
 
         Assert.Equal(0, f.Engine.Run().Sound.MusicOn);
         Assert.False(f.Manager.MenuMusic!.IsPlaying);
-        f.Manager.Play_Music();
+        f.Manager.PlayMenuMusic();
         Assert.False(f.Manager.MenuMusic.IsPlaying);
     }
 

@@ -37,7 +37,7 @@ public class DynamicContentSizeTests
     {
         var (host, sizer, content) = Content(vertical, 50f, 80f, 20f);
 
-        sizer.SetSizeAndChildern();
+        sizer.LayOutChildren();
         Assert.Equal(new Vector2(300f), content.Size);
         host.Step();
 
@@ -55,7 +55,7 @@ public class DynamicContentSizeTests
     {
         var (host, sizer, content) = Content(true);
 
-        sizer.SetSizeAndChildern();
+        sizer.LayOutChildren();
         host.Step();
 
         Assert.Equal(new Vector2(300f), content.Size);

@@ -22,7 +22,7 @@ public class HomeSceneTests
         var f = new HomeFixture().AtHome();
         f.Engine.Run().Data.GameType = gameType == GameData.Pecanje ? GameData.Mreza : GameData.Pecanje;
 
-        f.Home.btnPlayClicked(level);
+        f.Home.ButtonPlayLevelClicked(level);
 
         Assert.Equal(gameType, f.Engine.Run().Data.GameType);
         Assert.Equal(level, f.Engine.Run().nextLevelName);

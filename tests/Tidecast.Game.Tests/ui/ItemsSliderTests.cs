@@ -28,7 +28,7 @@ public class ItemsSliderTests
     {
         var f = new CarouselFixture(start);
         int clicks = f.Sound.ButtonClick!.PlayCount;
-        if (next) f.Slider.btnNext(); else f.Slider.btnPrevious();
+        if (next) f.Slider.ButtonNextClicked(); else f.Slider.ButtonPreviousClicked();
         Assert.Equal(clicks + 2, f.Sound.ButtonClick.PlayCount);
         Assert.True(f.Blocking);
 

@@ -109,7 +109,7 @@ public static class AboutContent
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
             new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));
-        close.AddClickHandler(menus.btnClicked_PlaySound);
+        close.AddClickHandler(menus.PlayButtonClick);
 
         // Top left of the settings pop-up, across from its close button.
         var settingsBody = settingsPanel.Find($"{PopUpContent.AnimationHolderName}/{PopUpContent.BodyName}") ?? settingsPanel;

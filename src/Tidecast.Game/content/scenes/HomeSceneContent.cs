@@ -53,7 +53,7 @@ public static class HomeSceneContent
         hidden.Add(PlayButton(canvas, NetButtonName, ButtonColour.Orange, IconKind.Net, "NET", 160f, home, SceneNames.NetLevel));
 
         var sound = Widgets.RoundButton(canvas, SoundButtonName, ButtonColour.Blue, IconKind.Sound, 96f, new Vector2(-20f, -16f),
-            home.btnSoundClicked, anchor: TopRight);
+            home.ButtonSoundClicked, anchor: TopRight);
         var soundOff = Widgets.Image(sound.Object, SoundOffName, Pictures.SoundOffMark, new Vector2(78f), Vector2.Zero);
         // The settings pop-up can switch the sound apart from the music: the mark follows the sound.
         soundOff.Object.AddComponent<SoundOffMark>();
@@ -62,17 +62,17 @@ public static class HomeSceneContent
         hidden.Add(openSettings.Object);
         // Before the pop-ups, so that an open pop-up is drawn over it.
         var howToPlayButton = Widgets.SignButton(canvas, HowToPlayButtonName, ButtonColour.Blue, "?", 84f, new Vector2(-244f, -22f),
-            menus.btnClicked_PlaySound, anchor: TopRight);
+            menus.PlayButtonClick, anchor: TopRight);
         hidden.Add(howToPlayButton.Object);
         var privacy = Widgets.RoundButton(canvas, PrivacyButtonName, ButtonColour.Blue, IconKind.Privacy, 72f, new Vector2(-156f, 30f),
             menus.OpenPrivacyPolicyLink, anchor: BottomRight);
-        privacy.AddClickHandler(menus.btnClicked_PlaySound);
+        privacy.AddClickHandler(menus.PlayButtonClick);
         hidden.Add(privacy.Object);
         hidden.Add(Widgets.RoundButton(canvas, CatalogueButtonName, ButtonColour.Blue, IconKind.Catalogue, 112f, new Vector2(24f, 24f),
             home.ButtonShowFishCatalogue, anchor: BottomLeft).Object);
         var moreGames = Widgets.RoundButton(canvas, MoreGamesButtonName, ButtonColour.Green, IconKind.MoreGames, 112f, new Vector2(-24f, 24f),
             menus.MoreGames, anchor: BottomRight);
-        moreGames.AddClickHandler(menus.btnClicked_PlaySound);
+        moreGames.AddClickHandler(menus.PlayButtonClick);
         hidden.Add(moreGames.Object);
 
         var catalogue = FishCatalogueContent.Build(canvas, home.ButtonHideFishCatalogue);
@@ -97,7 +97,7 @@ public static class HomeSceneContent
         float x, HomeScene home, string level)
     {
         var holder = Widgets.Box(canvas, name + "Holder", new Vector2(200f, 240f), new Vector2(x, -215f));
-        Widgets.RoundButton(holder, name, colour, icon, 170f, new Vector2(0f, 25f), () => home.btnPlayClicked(level));
+        Widgets.RoundButton(holder, name, colour, icon, 170f, new Vector2(0f, 25f), () => home.ButtonPlayLevelClicked(level));
         Widgets.Label(holder, "Text", caption, 38f, new Vector2(200f, 50f), new Vector2(0f, -95f));
         return holder;
     }

@@ -60,7 +60,7 @@ public static class PrivacyNoteContent
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
             new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));
-        close.AddClickHandler(menus.btnClicked_PlaySound);
+        close.AddClickHandler(menus.PlayButtonClick);
         return panel;
     }
 }

@@ -36,7 +36,7 @@ public static class LevelPopUpsContent
         // Left of the level, clear of the ribbon's tail; the settings button mirrors it on the right.
         var sound = Widgets.Box(body, "SoundSwitch", new Vector2(72f), new Vector2(-205f, 55f));
         var soundSwitch = sound.AddComponent<SoundSwitch>();
-        Widgets.RoundButton(sound, "ButtonSound", ButtonColour.Blue, IconKind.Sound, 72f, Vector2.Zero, soundSwitch.btnSoundSwitchClicked);
+        Widgets.RoundButton(sound, "ButtonSound", ButtonColour.Blue, IconKind.Sound, 72f, Vector2.Zero, soundSwitch.ButtonSoundClicked);
         soundSwitch.Init(Widgets.Image(sound, "SoundOff", Pictures.SoundOffMark, new Vector2(54f), Vector2.Zero));
         Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -50f), controller.ButtonHomeClicked);
         Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -50f), controller.ButtonRestartClicked);
@@ -73,7 +73,7 @@ public static class LevelPopUpsContent
             Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-170f, -180f), controller.ButtonHomeClicked),
         };
         // A press must not make them pressable while the coins are paid in: the level controller decides when they are.
-        foreach (var button in buttons) button.Object.GetComponent<ButtonControll>()!.LeaveInteractableToOwner();
+        foreach (var button in buttons) button.Object.GetComponent<ButtonPressLook>()!.LeaveInteractableToOwner();
         return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level, progress);
     }
 

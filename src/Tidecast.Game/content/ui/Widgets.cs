@@ -28,11 +28,11 @@ public static class Widgets
         .State("Normal", new AnimationClip("Normal", 0f).Scale("", (0f, 1f)))
         .State("Pressed", new AnimationClip("Pressed", 0.08f).Scale("", Ease.Out, (0f, 1f), (0.08f, 0.92f)))
         .State("Released", new AnimationClip("Released", 0.16f).Scale("", Ease.Out, (0f, 0.92f), (0.08f, 1.04f), (0.16f, 1f)))
-        .Trigger(ButtonControll.HighlightedTrigger)
-        .Transition("Normal", "Pressed", AnimatorCondition.Flag(ButtonControll.PointerInFlag, true))
-        .Transition("Released", "Pressed", AnimatorCondition.Flag(ButtonControll.PointerInFlag, true))
-        .Transition("Pressed", "Released", AnimatorCondition.Flag(ButtonControll.PointerInFlag, false))
-        .Transition("Released", "Normal", AnimatorCondition.Trigger(ButtonControll.HighlightedTrigger))
+        .Trigger(ButtonPressLook.HighlightedTrigger)
+        .Transition("Normal", "Pressed", AnimatorCondition.Flag(ButtonPressLook.PointerInFlag, true))
+        .Transition("Released", "Pressed", AnimatorCondition.Flag(ButtonPressLook.PointerInFlag, true))
+        .Transition("Pressed", "Released", AnimatorCondition.Flag(ButtonPressLook.PointerInFlag, false))
+        .Transition("Released", "Normal", AnimatorCondition.Trigger(ButtonPressLook.HighlightedTrigger))
         .ExitAtEnd("Released", "Normal");
 
     /// <summary>A bare UI object with its rectangle.</summary>
@@ -126,7 +126,7 @@ public static class Widgets
     }
 
     /// <summary>
-    /// A button with a picture, an optional icon over it, the pressed look of <see cref="ButtonControll"/>
+    /// A button with a picture, an optional icon over it, the pressed look of <see cref="ButtonPressLook"/>
     /// and its animator. Its click calls <paramref name="onClick"/>; with none, the caller adds the click
     /// handler once what it calls is built.
     /// </summary>
@@ -138,7 +138,7 @@ public static class Widgets
         var button = obj.AddComponent<UiButton>();
         if (onClick is not null) button.AddClickHandler(onClick);
         obj.AddComponent<Animator>().Graph = ButtonGraph;
-        obj.AddComponent<ButtonControll>();
+        obj.AddComponent<ButtonPressLook>();
         if (icon is { } kind) Image(obj, "Icon", Pictures.Icon(kind), size * 0.6f, Vector2.Zero);
         return button;
     }

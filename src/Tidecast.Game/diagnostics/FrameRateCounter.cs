@@ -10,7 +10,7 @@ namespace Tidecast.Game.Diagnostics;
 /// red below 15, yellow below 25 and green from there. The rate is scaled by the time scale, so a game
 /// paused through the time scale reads 0.00.
 /// </summary>
-public sealed class FPS_Counter : GameBehaviour
+public sealed class FrameRateCounter : GameBehaviour
 {
     /// <summary>Seconds over which each shown rate is averaged.</summary>
     public const float UpdateInterval = 0.5f;

@@ -6,7 +6,7 @@ using Tidecast.Platform.Scene;
 namespace Tidecast.Game.Diagnostics;
 
 /// <summary>The smoothed frame time and frame rate, in small dark blue letters at the top left of the screen.</summary>
-public sealed class FPSDisplay : GameBehaviour
+public sealed class FrameTimeDisplay : GameBehaviour
 {
     private static readonly Colour TextColour = new(0f, 0f, 0.5f, 1f);
 

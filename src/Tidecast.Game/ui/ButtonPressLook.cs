@@ -9,7 +9,7 @@ namespace Tidecast.Game.UI;
 /// Gives a button its pressed look through its animator (flag "bPointerIn", trigger "Highlighted") and
 /// keeps a press that slides off the button from clicking it when it is released outside.
 /// </summary>
-public sealed class ButtonControll : GameBehaviour, IPointerPressListener, IPointerReleaseListener, IPointerLeaveListener
+public sealed class ButtonPressLook : GameBehaviour, IPointerPressListener, IPointerReleaseListener, IPointerLeaveListener
 {
     public const string PointerInFlag = "bPointerIn";
     public const string HighlightedTrigger = "Highlighted";
