@@ -13,7 +13,7 @@ namespace Tidecast.Game.UI;
 /// pop-up, loads scenes for buttons and, on the first home-screen visit of a run, may open the rate
 /// prompt (after the daily reward, when one is due on the same visit). Lives on the screen's "Canvas", whose child "PopUps" holds the panels.
 /// </summary>
-public sealed class MenuManager : GameBehaviour
+public sealed partial class MenuManager : GameBehaviour
 {
     public const string CanvasName = "Canvas";
     public const string ClosePopUpMenuEscName = "ClosePopUpMenuEsc";
@@ -202,50 +202,4 @@ public sealed class MenuManager : GameBehaviour
     }
 
     public void PlayButtonClick() => Run.SoundManager?.PlayButtonClick();
-
-    // ---- the start-up prompt -------------------------------------------------------------------
-
-    private IEnumerator DelayStartMainScene()
-    {
-        _blocker ??= Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
-        SetBlocking(true);
-        yield return Wait.Seconds(0.5f);
-
-        var starts = Run.Starts;
-        starts.Load();
-        Engine.Log.Write("appStartedNumber " + starts.appStartedNumber);
-        if (starts.bFirstLoadMainScene && starts.alreadyRated == 0 && starts.appStartedNumber >= StartsBeforeRatePrompt)
-        {
-            // One pop-up at a time: a daily reward due on this visit comes first, the prompt after it.
-            if (DailyRewardDue()) StartSequence(OpenRatePromptAfterDailyReward());
-            else OpenRatePrompt();
-        }
-        starts.bFirstLoadMainScene = false;
-        yield return Wait.Seconds(1.1f);
-        SetBlocking(false);
-    }
-
-    /// <summary>Waits until the daily reward's pop-up has closed, then opens the rate prompt.</summary>
-    private IEnumerator OpenRatePromptAfterDailyReward()
-    {
-        while (DailyRewardDue()) yield return Wait.NextFrame;
-        yield return Wait.Seconds(RatePromptAfterDailyReward);
-        OpenRatePrompt();
-    }
-
-    // The start counter starts again only when the prompt really opens: a run that ends before keeps it due.
-    private void OpenRatePrompt()
-    {
-        Run.Starts.ResetStarts();
-        if (RatePopUp is not null) ShowPopUpMenu(RatePopUp);
-        else Engine.Log.Warning($"the rate prompt is due but \"{RatePopUpPath}\" is missing");
-    }
-
-    private bool DailyRewardDue() =>
-        Engine.Find(EscapeButtonManager.DailyRewardPath)?.GetComponent<DailyRewards>() is { IsDue: true };
-
-    private void SetBlocking(bool blocks)
-    {
-        if (_blocker is not null) _blocker.BlocksPointer = blocks;
-    }
 }
