@@ -30,7 +30,7 @@ public sealed partial class Gameplay
         if (bLevelEnded) return;
         ShowPause();
         BlockInput(1f);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     /// <summary>The play button of the pause pop-up; pressed again on the pop-up still closing, it has nothing left to do.</summary>
@@ -41,7 +41,7 @@ public sealed partial class Gameplay
         menuManager.ClosePopUpMenu(PopUpPause);
         StartSequence(nameof(DelayPlay));
         BlockInput(1f);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     /// <summary>Play resumes a second after the play button, unless another pop-up shows or is still closing itself.</summary>
@@ -70,10 +70,10 @@ public sealed partial class Gameplay
     {
         StopAllSequences();
         BlockInput(1f);
-        if (Run.SoundManager is { } sound) sound.Stop_Sound(sound.TimeCountdown);
+        if (Run.SoundManager is { } sound) sound.StopSound(sound.TimeCountdown);
         if (Run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(sceneName);
         else Engine.Scenes.Load(sceneName);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     /// <summary>The clock has run out: the level number goes up, the end-of-level pop-up opens and the coins are paid in.</summary>
@@ -90,8 +90,8 @@ public sealed partial class Gameplay
         GameData.SetNewLevelToPP();
         GameData.TimeLeft = -1;
         var sound = Run.SoundManager;
-        if (sound is not null) sound.Stop_Sound(sound.TimeCountdown);
-        sound?.Play_Sound(sound.LevelFinished);
+        if (sound is not null) sound.StopSound(sound.TimeCountdown);
+        sound?.PlaySound(sound.LevelFinished);
         menuManager.ShowPopUpMenu(PopUpEndGame);
         PenguinAnim.SetBool("bFishing", false);
         StartSequence(nameof(SetScore));

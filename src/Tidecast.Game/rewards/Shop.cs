@@ -51,8 +51,8 @@ public sealed class Shop : GameBehaviour
         if (Run.SoundManager is { } sound)
         {
             // Stopped first, so the coin sound starts from its beginning.
-            sound.Stop_Sound(sound.Coins);
-            sound.Play_Sound(sound.Coins);
+            sound.StopSound(sound.Coins);
+            sound.PlaySound(sound.Coins);
         }
         StarsToAddStart = GameData.TotalCoins;
         GameData.AddCoins(_StarsToAdd);
