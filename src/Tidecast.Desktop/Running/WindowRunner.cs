@@ -43,7 +43,7 @@ public static class WindowRunner
         Task.Run(() => run.Content.PreparePicturesInBackground(CacheFolder.Find(), engine.Log));
         var device = Task.Run(() =>
         {
-            var opened = RaylibAudioOutput.Open(engine.Log);
+            var opened = NativeLogs.OpeningSound(() => RaylibAudioOutput.Open(engine.Log));
             run.Content.PrepareSoundsInBackground(music: opened is not null);
             return opened;
         });
