@@ -86,7 +86,10 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(targetFps);
         // Now the frame is known, and the screens as the window library sees them when none were told.
-        var framed = placement.FitTo(screens.Count > 0 ? screens : Screens(), display?.OwnFrame() ?? FrameExtents.None);
+        var frame = display?.OwnFrame() ?? FrameExtents.None;
+        if (screens.Count == 0) screens = Screens();
+        var framed = placement.FitTo(screens, frame);
+        log.Write($"Window: on screens {string.Join(", ", screens.Select(s => $"{s.Width}x{s.Height}+{s.X}+{s.Y}"))}, framed {frame.Left},{frame.Right},{frame.Top},{frame.Bottom}");
         if ((framed.Width, framed.Height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(framed.Width, framed.Height);
         if (framed is { X: int x, Y: int y }) Raylib.SetWindowPosition(x, y);
         var window = new DesktopWindow(log, viewWidth, viewHeight, remembered ?? placement);
