@@ -99,7 +99,6 @@ public sealed class DesktopWindow : IDisposable
         return window;
     }
 
-
     /// <summary>F11 or Alt+Enter: full screen or back, at the start of the next frame.</summary>
     public void RequestFullscreenToggle() => _toggleWanted = !_toggleWanted;
 
