@@ -85,9 +85,10 @@ public sealed class DesktopWindowTests
         }
     }
 
-    // None of these stops a start: each is one warning, and the window opens at its default size.
-    [XvfbFact("xdotool", "openbox", "wmctrl")]
-    public void A_bad_window_json_opens_the_default_window_with_one_warning()
+    // None of these stops a start: each is one warning, and the window opens at its default size. A
+    // size that is only larger than the screen is fitted to it, the window manager's frame and all.
+    [XvfbFact("xdotool", "xprop", "xwininfo", "openbox", "wmctrl")]
+    public void A_bad_window_json_opens_the_default_window_with_one_warning_and_a_large_one_is_fitted()
     {
         var dir = Directory.CreateTempSubdirectory("tidecast-bad-window-");
         try
@@ -96,10 +97,14 @@ public sealed class DesktopWindowTests
             var result = ProgramUnderTest.RunScriptInXvfb($$"""
                 geometry() { xdotool getwindowgeometry "$wid" | sed -n 's/.*Geometry: //p'; }
                 run() { out={{dir.FullName}}/$1.txt
-                  $TIDECAST --verbose --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} --seconds 3 > "$out" 2>&1 &
+                  $TIDECAST --verbose --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} --seconds 3 --screenshot {{dir.FullName}}/shot.png --at 1 > "$out" 2>&1 &
                   game=$!
                   await_window
+                  # A second of frames: the window manager has long placed the window.
+                  await_line "Screenshot written"
                   echo "$1: $(geometry)"
+                  echo "$1 at: $(xwininfo -id "$wid" | sed -n 's/.*Absolute upper-left X: *//p'),$(xwininfo -id "$wid" | sed -n 's/.*Absolute upper-left Y: *//p')"
+                  echo "$1 frame: $(xprop -id "$wid" _NET_FRAME_EXTENTS | sed -n 's/.* = //p')"
                   await_end || exit $code
                   rm -f {{file}}; }
                 start_wm
@@ -108,6 +113,7 @@ public sealed class DesktopWindowTests
                 echo '{"width": 1280, "height": 99999999}' > {{file}}; run tall
                 ln -s /dev/zero {{file}}; run endless
                 mkfifo {{file}}; run pipe
+                echo '{"width": 5000, "height": 3000}' > {{file}}; run larger
                 """);
 
             Assert.True(result.ExitCode == 0, result.ToString());
@@ -117,6 +123,13 @@ public sealed class DesktopWindowTests
                 var log = File.ReadAllLines(Path.Combine(dir.FullName, run + ".txt"));
                 Assert.Single(log, l => l.StartsWith("warning: ", StringComparison.Ordinal) && l.Contains("window.json could not be read", StringComparison.Ordinal));
             }
+            var lines = result.Output.Split('\n');
+            var size = lines.Single(l => l.StartsWith("larger: ", StringComparison.Ordinal))["larger: ".Length..].Split('x').Select(int.Parse).ToArray();
+            var frame = lines.Single(l => l.StartsWith("larger frame: ", StringComparison.Ordinal))["larger frame: ".Length..].Split(", ").Select(int.Parse).ToArray();
+            Assert.True(frame[2] > 0, "openbox drew no title bar");
+            Assert.Equal((1920, 1080), (size[0] + frame[0] + frame[1], size[1] + frame[2] + frame[3]));
+            Assert.Contains($"larger at: {frame[0]},{frame[2]}", result.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("warning", File.ReadAllText(Path.Combine(dir.FullName, "larger.txt")), StringComparison.Ordinal);
         }
         finally
         {
