@@ -41,7 +41,7 @@ public static class Program
             }
             return 0;
         }
-        IDisposable? display = null;
+        XDisplay? display = null;
         if (!options.Headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? DisplayCheck.GraphicsProblem(out display)) is string problem)
         {
             Say(errors, $"Tidecast: {problem} {DisplayCheck.HeadlessHint}");

@@ -15,7 +15,7 @@ public static class HelpText
           the gear button       settings: sound effects, music, full screen, the keys
 
         The window's size, place and full screen are remembered (window.json beside the saves);
-        --windowed and --fullscreen win over them.
+        --windowed and --fullscreen win over them for one run and are not remembered.
 
         Options:
           --data-dir DIR        keep settings and progress in DIR (default: $XDG_DATA_HOME/Tidecast,
