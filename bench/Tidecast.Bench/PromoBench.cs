@@ -86,12 +86,11 @@ public static class PromoBench
         return $"first frame {ms[0]:0.0} ms, then mean {rest.Average():0.00} ms, 99th percentile {rest[(int)(rest.Count * 0.99)]:0.00} ms, max {rest[^1]:0.0} ms";
     }
 
-    // The repository's promotion folder, its addresses pointed at this server.
+    // The repository's promotion folder, as it stands: its pictures' addresses are relative to the list's.
     private static void ServeAds(LoopbackServer server)
     {
         var ads = Path.Combine(FindRepository(), "ads");
-        var list = File.ReadAllText(Path.Combine(ads, "GoogleIntroGames.txt")).Replace(PromoFolder.DefaultBase, server.BaseAddress, StringComparison.Ordinal);
-        server.Serve(IntroScript.ListPath, list);
+        server.Serve(IntroScript.ListPath, File.ReadAllText(Path.Combine(ads, "GoogleIntroGames.txt")));
         foreach (var icon in Directory.GetFiles(Path.Combine(ads, "icons")))
             server.Serve("/ads/icons/" + Path.GetFileName(icon), File.ReadAllBytes(icon), "image/png");
     }

@@ -7,11 +7,12 @@ namespace Tidecast.Bench;
 /// <summary>
 /// Makes the promotion folder that any static web server can serve: "ads/GoogleIntroGames.txt", the
 /// list of a dozen made-up apps, and "ads/icons/NAME.png", an icon for each in the game's style (a
-/// creature of the sea on a rounded tile). The addresses in the list start with the base address given.
+/// creature of the sea on a rounded tile). The pictures' addresses in the list are relative to the
+/// list's own ("icons/reef-rally.png"), so the folder works on any server and port; given a base
+/// address, they are absolute under it instead.
 /// </summary>
 public static class PromoFolder
 {
-    public const string DefaultBase = "http://127.0.0.1:8000";
     public const int IconSide = 192;
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
@@ -29,7 +30,7 @@ public static class PromoFolder
     {
         ArgumentNullException.ThrowIfNull(args);
         string folder = args.Length > 0 ? args[0] : "ads";
-        string server = (args.Length > 1 ? args[1] : DefaultBase).TrimEnd('/');
+        string? server = args.Length > 1 ? args[1].TrimEnd('/') : null;
         var icons = Path.Combine(folder, "icons");
         Directory.CreateDirectory(icons);
         var games = new List<object>();
@@ -37,11 +38,11 @@ public static class PromoFolder
         {
             var slug = name.ToLowerInvariant().Replace(' ', '-');
             PngWriter.Write(Path.Combine(icons, slug + ".png"), Icon(name, Art.Item(item), Colour.Hex(colour)));
-            games.Add(new { gameName = name, storeLink = $"https://tidecast.example/games/{slug}", imageUrl = $"{server}/ads/icons/{slug}.png" });
+            games.Add(new { gameName = name, storeLink = $"https://tidecast.example/games/{slug}", imageUrl = server is null ? $"icons/{slug}.png" : $"{server}/ads/icons/{slug}.png" });
         }
         var list = JsonSerializer.Serialize(new { PromotedGames = games }, Indented);
         File.WriteAllText(Path.Combine(folder, "GoogleIntroGames.txt"), list + "\n");
-        Console.WriteLine($"wrote {Apps.Length} apps to {Path.Combine(folder, "GoogleIntroGames.txt")} and their icons to {icons} (addresses under {server})");
+        Console.WriteLine($"wrote {Apps.Length} apps to {Path.Combine(folder, "GoogleIntroGames.txt")} and their icons to {icons} ({(server is null ? "addresses relative to the list" : "addresses under " + server)})");
         return 0;
     }
 

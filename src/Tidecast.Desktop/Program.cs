@@ -1,5 +1,6 @@
 using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Content;
+using Tidecast.Desktop.Logging;
 using Tidecast.Desktop.Running;
 using Tidecast.Desktop.Window;
 
@@ -10,6 +11,7 @@ public static class Program
     public const int ExitBadArguments = 2;
     public const int ExitNoDisplay = 3;
     public const int ExitOutputNotWritten = 4;
+    public const int ExitDataFolderInUse = 5;
 
     public static int Main(string[] args) => Run(args, new TidecastContent(), Console.Out, Console.Error);
 
@@ -52,6 +54,11 @@ public static class Program
             Say(errors, $"Tidecast: {e.Message}");
             return ExitBadArguments;
         }
+        catch (DataFolderInUseException e)
+        {
+            Say(errors, $"Tidecast: {e.Message}");
+            return ExitDataFolderInUse;
+        }
         using (run)
         {
             if (options.Headless)
@@ -73,10 +80,7 @@ public static class Program
         return 0;
     }
 
-    // A message for the console; a console that cannot be written any more (closed, full) is past telling.
-    private static void Say(TextWriter errors, string line)
-    {
-        try { errors.WriteLine(line); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
+    // A message for the console, printable like every log line (an option's value may hold anything);
+    // a console that cannot be written any more (closed, full) is past telling.
+    private static void Say(TextWriter errors, string line) => ConsoleLog.Say(errors, line);
 }

@@ -45,4 +45,32 @@ public sealed class DesktopAppServicesTests
         Assert.Null(app.TakeOpenFailure());
         Assert.Single(log.Recent, l => l.StartsWith($"Could not open \"{address}\"", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void An_address_reaches_the_opener_as_one_argument_without_its_control_characters()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-opener-");
+        try
+        {
+            var got = Path.Combine(dir.FullName, "got");
+            var opener = Path.Combine(dir.FullName, "opener");
+            File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s:%s' \"$#\" \"$1\" > '{got}.part' && mv '{got}.part' '{got}'\n");
+            File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            var log = new DebugLog();
+            var app = new DesktopAppServices(log) { Opener = opener };
+
+            // Escape sequences that would set the title, clear the screen and colour the text, a bell,
+            // a carriage return and a line break, the one-character CSI and a right-to-left override.
+            app.OpenAddress("https://games.example/reef\u001b]0;owned\u0007\u001b[2J\r\n\u009b31m\u202Egnp.exe");
+            for (int i = 0; i < 400 && !File.Exists(got); i++) Thread.Sleep(25);
+
+            const string clean = "https://games.example/reef]0;owned[2J31mgnp.exe";
+            Assert.Equal("1:" + clean, File.ReadAllText(got));
+            Assert.Contains("Open address: " + clean, log.Recent);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }

@@ -18,7 +18,9 @@ public sealed class PromoWindowTests
         try
         {
             var ads = Path.Combine(ProgramUnderTest.RepositoryRoot, "ads");
-            var list = File.ReadAllText(Path.Combine(ads, "GoogleIntroGames.txt")).Replace("http://127.0.0.1:8000", server.BaseAddress, StringComparison.Ordinal);
+            // As it stands: the folder names its pictures relative to the list, so it works on this port too.
+            Assert.NotEqual(8000, server.Port);
+            var list = File.ReadAllText(Path.Combine(ads, "GoogleIntroGames.txt"));
             server.Serve("/ads/GoogleIntroGames.txt", list);
             foreach (var icon in Directory.GetFiles(Path.Combine(ads, "icons")))
                 server.Serve("/ads/icons/" + Path.GetFileName(icon), File.ReadAllBytes(icon), "image/png");
@@ -74,13 +76,13 @@ public sealed class PromoWindowTests
             var link = got[0][2..];
             Assert.Contains(link, links);
             Assert.Contains("Open address: " + link, result.Output, StringComparison.Ordinal);
-            // The promotion's files, besides the settings and the window's placement: the list, and a
+            // The promotion's files, besides the settings, the window's placement and the folder's lock: the list, and a
             // picture for every icon the splash fetched ahead before it was replaced (on a busy machine
             // not always all twelve) and for every one the screen showed, so nine at least.
             var names = System.Text.Json.JsonDocument.Parse(list).RootElement.GetProperty("PromotedGames").EnumerateArray()
                 .Select(g => Game.Rewards.IntroScript.CacheName(g.GetProperty("gameName").GetString())).ToHashSet();
             var files = Directory.GetFiles(data).Select(Path.GetFileName)
-                .Where(f => f != "settings.json" && f != Window.WindowPlacement.FileName).ToList();
+                .Where(f => f is not ("settings.json" or Window.WindowPlacement.FileName or Platform.Settings.DataFolderLock.FileName)).ToList();
             Assert.Contains(Game.Rewards.IntroScript.ListFileName, files);
             Assert.All(files, f => Assert.True(f == Game.Rewards.IntroScript.ListFileName || names.Contains(f!), $"unexpected file {f}"));
             Assert.InRange(files.Count, 1 + 9, 1 + names.Count);

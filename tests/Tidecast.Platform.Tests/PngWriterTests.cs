@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 using Tidecast.Platform.Drawing;
 
@@ -21,11 +22,12 @@ public class PngWriterTests
             var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
             var typeAndBody = png.AsSpan(at + 4, 4 + length);
             var crc = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 8 + length));
-            Assert.Equal(crc, PngWriter.Crc(0xFFFFFFFFu, typeAndBody) ^ 0xFFFFFFFFu);
+            Assert.Equal(crc, Crc32.HashToUInt32(typeAndBody));
             chunks.Add((Encoding.ASCII.GetString(typeAndBody[..4]), typeAndBody[4..].ToArray()));
             at += 12 + length;
         }
         Assert.Equal(["IHDR", "IDAT", "IEND"], chunks.Select(c => c.Type));
+        Assert.Equal(new byte[] { 0xAE, 0x42, 0x60, 0x82 }, png[^4..]); // the end chunk's checksum is the same in every file
         Assert.Equal(3, BinaryPrimitives.ReadInt32BigEndian(chunks[0].Body));
         Assert.Equal(2, BinaryPrimitives.ReadInt32BigEndian(chunks[0].Body.AsSpan(4)));
 

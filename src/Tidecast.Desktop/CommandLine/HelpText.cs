@@ -12,11 +12,10 @@ public static class HelpText
           mouse (left button)   tap: cast, press buttons
           Escape                back (closes pop-ups, pauses a level, leaves the game from the home screen)
           F11, Alt+Enter        full screen and back
-          P                     the back key's next step to the log (with --verbose)
           the gear button       settings: sound effects, music, full screen, the keys
 
         The window's size, place and full screen are remembered (window.json beside the saves);
-        --windowed and --fullscreen win over them.
+        --windowed and --fullscreen win over them for one run and are not remembered.
 
         Options:
           --data-dir DIR        keep settings and progress in DIR (default: $XDG_DATA_HOME/Tidecast,
@@ -44,7 +43,8 @@ public static class HelpText
           --summary             print one line of JSON at exit: scene, frames, simulated and wall
                                 seconds, level, coin total and the level's coins, and at every scene
                                 load the objects, the memory in use, the level and the coin total
-          --verbose             write the debug lines to the log too
+          --verbose             write the debug lines to the log too; then the P key, a developer's
+                                aid, writes the back key's next step there
           --promo-server URL    the promotion server whose games the "more games" screen shows, such
                                 as http://127.0.0.1:8000 (its list is URL/ads/GoogleIntroGames.txt);
                                 kept in the settings for later runs; "" forgets it. Without one the
@@ -70,5 +70,8 @@ public static class HelpText
               could not be written in full (a full disk), or a screenshot's moment came after
               --frames or --seconds ended the run; a line says so; also when standard output
               cannot take the --summary line or this text
+          5   the data folder is in use by another copy of the game; nothing there was touched
+          143, 130  SIGTERM or SIGINT came and the run, stuck on a file or the network, had not
+              ended a second later: it ended at once, unsaved (otherwise a signal ends it with 0)
         """;
 }

@@ -13,7 +13,8 @@ namespace Tidecast.Desktop.Running;
 /// <summary>
 /// The run in a window, on the real clock at up to 60 frames a second: focus and minimising reach
 /// the game as focus and pause, the close button ends the run. The window opens where it was
-/// when the game last closed, unless the command line says otherwise, and says where it is at the end.
+/// when the game last closed, unless the command line says otherwise for this run, and keeps at the
+/// end what the player changed.
 /// </summary>
 public static class WindowRunner
 {
@@ -38,17 +39,19 @@ public static class WindowRunner
         var glyphs = FontSet.RasteriseInBackground();
         Task.Run(() => run.Content.PreparePicturesInBackground(CacheFolder.Find(), engine.Log));
         if (SdlVideo.Start() is string problem) return problem;
-        bool sound = SdlVideo.StartAudio();
+        bool sound = NativeLogs.WithAlsaLines(SdlVideo.StartAudio);
         var device = Task.Run(() =>
         {
-            var opened = sound ? SdlAudioOutput.Open(engine.Log) : null;
+            var opened = NativeLogs.OpeningSound(() => sound ? SdlAudioOutput.Open(engine.Log) : null);
             if (!sound) engine.Log.Info("Audio: no sound device found; the game runs silent");
             run.Content.PrepareSoundsInBackground(music: opened is not null);
             return opened;
         });
         string folder = run.DataFolder;
-        var placement = (WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.Default).With(options);
-        using var window = DesktopWindow.Open(placement, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log, out var why, options.FramesPerSecond);
+        // A first start on a dense screen opens as large as the desktop asks; later ones as the player left it.
+        var remembered = WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.DefaultAt(SdlDisplays.Scale());
+        using var window = DesktopWindow.Open(remembered.With(options), GameRun.ViewWidth, GameRun.ViewHeight, engine.Log, out var why,
+            options.FramesPerSecond, remembered);
         using var audio = device.GetAwaiter().GetResult();
         if (window is null) return why ?? "the window could not be opened.";
         window.SetIcon(icon.GetAwaiter().GetResult(), IconSize);

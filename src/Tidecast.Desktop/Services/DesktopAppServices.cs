@@ -41,6 +41,7 @@ public sealed class DesktopAppServices(DebugLog log, DesktopWindow? window = nul
 
     public void OpenAddress(string address)
     {
+        address = AddressRules.ForOpener(address);
         if (!AddressRules.IsWebAddress(address))
         {
             log.Warning($"Refused to open \"{PrintableText.Of(address)}\": only http and https addresses are opened");

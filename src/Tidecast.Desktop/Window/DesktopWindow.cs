@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using SDL;
 using Tidecast.Platform;
@@ -9,8 +10,9 @@ namespace Tidecast.Desktop.Window;
 /// <summary>
 /// The game's window. The 16:9 view (1280×720 view pixels) is drawn straight into the window's
 /// back buffer, as large as it fits and centred, through a scale and a clip that keeps it inside
-/// its box; the bars around it are black. On dense screens the window's pixels are the screen's
-/// real ones, while sizes and the mouse stay in the window's logical pixels. Full screen is a
+/// its box; the bars around it are black. The view is fitted to the pixels there are to draw into
+/// (the window's own, on dense screens the screen's real ones, where only the first size of the window
+/// is made larger), while sizes and the mouse are in the window's units. Full screen is a
 /// borderless window over the whole screen (no change of video mode); the size and position as a
 /// window are kept meanwhile, to come back to and to remember. Every press, release and key of the
 /// window goes into <see cref="Events"/> in the order it came, for the input to take frame by frame.
@@ -29,11 +31,22 @@ public sealed unsafe class DesktopWindow : IDisposable
     private bool _viewDrawn;
     private bool _toggleWanted;
     private bool _handCursor;
-    private (int W, int H, int X, int Y) _windowed;
+    private readonly WindowPlacement _remembered;
+    private readonly long _opening = Stopwatch.GetTimestamp();
+    private WindowBox _windowed, _opened;
+    private int _framesBegun;
+    private (int W, int H) _fitted;
+    private bool? _fullscreenSet;
 
-    private DesktopWindow(DebugLog log, SDL_Window* window, SDL_Renderer* renderer, float viewWidth, float viewHeight, int targetFps)
+    // What the window manager does to the window as it opens (placing it, fitting it) is not the
+    // player's doing: the window counts as opened where it is after this long and this many frames.
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
+    private const int SettlingFrames = 3;
+
+    private DesktopWindow(DebugLog log, SDL_Window* window, SDL_Renderer* renderer, float viewWidth, float viewHeight, int targetFps, WindowPlacement remembered)
     {
         _log = log;
+        _remembered = remembered;
         _window = window;
         _renderer = renderer;
         ViewWidth = viewWidth;
@@ -52,11 +65,11 @@ public sealed unsafe class DesktopWindow : IDisposable
     /// <summary>What the player did in the window, in order, not yet taken by the input.</summary>
     public WindowEvents Events { get; } = new();
 
-    /// <summary>The view's place in the window, in the window's own (logical) pixels, as the mouse reports them.</summary>
+    /// <summary>The view's place in the window, in the pixels drawn into (the framebuffer's).</summary>
     public Letterbox Letterbox { get; private set; }
 
-    /// <summary>Real pixels per logical pixel: more than 1 on dense screens.</summary>
-    public float Density { get; private set; } = 1f;
+    /// <summary>Framebuffer pixels per unit of the window's size and the mouse: 1 where the window's pixels are the screen's.</summary>
+    public float PixelsPerPoint { get; private set; } = 1f;
 
     /// <summary>The seconds since the frame before started: the frame's time.</summary>
     public float FrameTime { get; private set; }
@@ -72,18 +85,24 @@ public sealed unsafe class DesktopWindow : IDisposable
     /// <summary>Whether the pointer is over the window.</summary>
     public bool PointerOver => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MOUSE_FOCUS) != 0;
 
-    /// <summary>Where the window is now, as a window, and whether it is full screen: what the next start opens at.</summary>
-    public WindowPlacement Placement => new(_windowed.W, _windowed.H, _windowed.X, _windowed.Y, Fullscreen);
+    /// <summary>
+    /// What the next start opens at: what was remembered, with what the player changed in this run
+    /// (the size, the place, full screen); what the command line asked for is not kept.
+    /// </summary>
+    public WindowPlacement Placement => _remembered.After(_opened, _windowed, _fullscreenSet);
 
     /// <summary>
-    /// Opens the window at <paramref name="placement"/>, fitted to the screens there are; call only
-    /// after <see cref="Open(DebugLog, out string?)"/>'s start found a display. Null, with why in <paramref name="problem"/>, if it fails.
-    /// <paramref name="targetFps"/> 0 draws frames as fast as they come.
+    /// Opens the window at <paramref name="placement"/>, fitted to the screens there are before it is
+    /// made and to its frame once the window manager drew one. What the next start opens at is
+    /// <paramref name="remembered"/> (this placement when not given) with what the player changes.
+    /// Null if it fails. <paramref name="targetFps"/> 0 draws frames as fast as they come.
     /// </summary>
     public static DesktopWindow? Open(WindowPlacement placement, float viewWidth, float viewHeight, DebugLog log, int targetFps = 60) =>
         Open(placement, viewWidth, viewHeight, log, out _, targetFps);
 
-    public static DesktopWindow? Open(WindowPlacement placement, float viewWidth, float viewHeight, DebugLog log, out string? problem, int targetFps = 60)
+    /// <summary>As the other <c>Open</c>, with why it failed in <paramref name="problem"/>.</summary>
+    public static DesktopWindow? Open(WindowPlacement placement, float viewWidth, float viewHeight, DebugLog log, out string? problem, int targetFps = 60,
+        WindowPlacement? remembered = null)
     {
         ArgumentNullException.ThrowIfNull(placement);
         ArgumentNullException.ThrowIfNull(log);
@@ -91,7 +110,8 @@ public sealed unsafe class DesktopWindow : IDisposable
         // Opened hidden, so that it shows where it belongs rather than jumping there; made for OpenGL
         // from the start, since the renderer would otherwise make the window anew for it.
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OPENGL;
-        var fitted = placement.FitTo(Screens());
+        var screens = SdlDisplays.Screens();
+        var fitted = placement.FitTo(screens);
         var window = SDL_CreateWindow(Title, fitted.Width, fitted.Height, flags);
         if (window is null)
         {
@@ -106,18 +126,23 @@ public sealed unsafe class DesktopWindow : IDisposable
             return null;
         }
         Gpu.Renderer = renderer;
-        SDL_SetWindowMinimumSize(window, 320, 180);
+        SDL_SetWindowMinimumSize(window, WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (fitted is { X: int x, Y: int y }) SDL_SetWindowPosition(window, x, y);
-        var opened = new DesktopWindow(log, window, renderer, viewWidth, viewHeight, targetFps);
+        var opened = new DesktopWindow(log, window, renderer, viewWidth, viewHeight, targetFps, remembered ?? placement);
         SDL_ShowWindow(window);
         SDL_SyncWindow(window);
-        opened.NoteWindowed();
-        if (fitted.Fullscreen) opened.SwitchFullscreen();
-        opened.Fit();
-        var box = opened.Letterbox;
+        // Now the frame is known: the window, frame and all, fitted to its screen.
+        var frame = SdlDisplays.FrameOf(window);
+        var framed = placement.FitTo(screens, frame);
+        log.Write($"Window: on screens {string.Join(", ", screens.Select(s => $"{s.Width}x{s.Height}+{s.X}+{s.Y}"))}, framed {frame.Left},{frame.Right},{frame.Top},{frame.Bottom} ({SDL_GetCurrentVideoDriver()}, {SDL_GetRendererName(renderer)})");
         int w, h;
         SDL_GetWindowSize(window, &w, &h);
-        log.Write($"Window: {w}x{h}, the view drawn at {MathF.Round(box.Width * opened.Density)}x{MathF.Round(box.Height * opened.Density)} ({SDL_GetCurrentVideoDriver()}, {SDL_GetRendererName(renderer)})");
+        if ((framed.Width, framed.Height) != (w, h)) SDL_SetWindowSize(window, framed.Width, framed.Height);
+        if (framed is { X: int fx, Y: int fy } && framed != fitted) SDL_SetWindowPosition(window, fx, fy);
+        if (framed != fitted) SDL_SyncWindow(window);
+        opened.NoteWindowed();
+        if (framed.Fullscreen) opened.SwitchFullscreen();
+        opened.Fit();
         return opened;
     }
 
@@ -176,9 +201,11 @@ public sealed unsafe class DesktopWindow : IDisposable
             _toggleWanted = false;
             NoteWindowed();
             SwitchFullscreen();
+            _fullscreenSet = Fullscreen;
             _log.Write(Fullscreen ? "Window: full screen" : "Window: back to a window");
         }
         else NoteWindowed();
+        _framesBegun++;
         Fit();
         SDL_SetRenderTarget(_renderer, null);
         _viewDrawn = false;
@@ -200,7 +227,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         else
         {
             SDL_SetWindowBordered(_window, true);
-            SDL_SetWindowSize(_window, _windowed.W, _windowed.H);
+            SDL_SetWindowSize(_window, _windowed.Width, _windowed.Height);
             SDL_SetWindowPosition(_window, _windowed.X, _windowed.Y);
             Fullscreen = false;
         }
@@ -216,20 +243,20 @@ public sealed unsafe class DesktopWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(bare);
         var box = Letterbox;
-        var (x, y, w, h) = box.Pixels(Density);
+        var (x, y, w, h) = box.Pixels();
         int width, height;
         SDL_GetRenderOutputSize(_renderer, &width, &height);
         // Bars only when the view does not fill the window; clearing costs a pass over every pixel.
         if ((x, y, w, h) != (0, 0, width, height)) Batch.Fill(0, 0, width, height, Color.Black);
-        float scale = box.Scale * Density;
+        float scale = box.Scale;
         for (int i = 0; i < bare.Count; i++)
         {
-            int top = Math.Max(y, (int)MathF.Floor((box.OffsetY + bare[i].Top * box.Scale) * Density));
-            int bottom = Math.Min(y + h, (int)MathF.Ceiling((box.OffsetY + bare[i].Bottom * box.Scale) * Density));
+            int top = Math.Max(y, (int)MathF.Floor(box.OffsetY + bare[i].Top * box.Scale));
+            int bottom = Math.Min(y + h, (int)MathF.Ceiling(box.OffsetY + bare[i].Bottom * box.Scale));
             if (bottom > top) Batch.Fill(x, top, w, bottom - top, background);
         }
         Batch.Clip(x, y, w, h);
-        Batch.Place(scale, box.OffsetX * Density, box.OffsetY * Density);
+        Batch.Place(scale, box.OffsetX, box.OffsetY);
         _viewDrawn = true;
         return scale;
     }
@@ -243,11 +270,11 @@ public sealed unsafe class DesktopWindow : IDisposable
         if (clip is { } c)
         {
             var (x, y, w, h) = Letterbox.PixelsOf(c);
-            Batch.Clip((int)MathF.Round(x * Density), (int)MathF.Round(y * Density), (int)MathF.Round(w * Density), (int)MathF.Round(h * Density));
+            Batch.Clip((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
         }
         else
         {
-            var (x, y, w, h) = Letterbox.Pixels(Density);
+            var (x, y, w, h) = Letterbox.Pixels();
             Batch.Clip(x, y, w, h);
         }
     }
@@ -280,7 +307,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     public bool SaveScreenshot(string path)
     {
         Batch.Flush();
-        var (x, y, w, h) = Letterbox.Pixels(Density);
+        var (x, y, w, h) = Letterbox.Pixels();
         var rect = new SDL_Rect { x = x, y = y, w = w, h = h };
         string? problem;
         var shot = SDL_RenderReadPixels(_renderer, &rect);
@@ -340,20 +367,8 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
     }
 
-    private static List<ScreenArea> Screens()
-    {
-        var screens = new List<ScreenArea>();
-        using var displays = SDL_GetDisplays();
-        if (displays is null) return screens;
-        for (int i = 0; i < displays.Count; i++)
-        {
-            SDL_Rect r;
-            if (SDL_GetDisplayBounds(displays[i], &r)) screens.Add(new ScreenArea(r.x, r.y, r.w, r.h));
-        }
-        return screens;
-    }
-
-    // The size and place as a window, while it is one (not full screen, not minimised).
+    // The size and place as a window, while it is one (not full screen, not minimised); while the
+    // window is still settling, also where it counts as opened.
     private void NoteWindowed()
     {
         if (Fullscreen || Minimised) return;
@@ -361,17 +376,24 @@ public sealed unsafe class DesktopWindow : IDisposable
         SDL_GetWindowPosition(_window, &x, &y);
         int w, h;
         SDL_GetWindowSize(_window, &w, &h);
-        _windowed = (w, h, x, y);
+        _windowed = new WindowBox(w, h, x, y);
+        if (_framesBegun < SettlingFrames || Stopwatch.GetElapsedTime(_opening) < Settling) _opened = _windowed;
     }
 
+    // The view fills the pixels there are to draw into (the framebuffer), which on dense screens are
+    // more than the window's units.
     private void Fit()
     {
-        int w, h;
-        SDL_GetWindowSize(_window, &w, &h);
         int pw, ph;
         SDL_GetWindowSizeInPixels(_window, &pw, &ph);
-        Letterbox = Letterbox.Fit(w, h, ViewWidth, ViewHeight);
-        Density = w > 0 ? MathF.Max(1f, pw / (float)w) : 1f;
+        int w, h;
+        SDL_GetWindowSize(_window, &w, &h);
+        PixelsPerPoint = w > 0 && pw > 0 ? pw / (float)w : 1f;
+        if ((pw, ph) == _fitted) return;
+        _fitted = (pw, ph);
+        Letterbox = Letterbox.Fit(pw, ph, ViewWidth, ViewHeight);
+        var (_, _, drawnW, drawnH) = Letterbox.Pixels();
+        _log.Write($"Window: {pw}x{ph}, the view drawn at {drawnW}x{drawnH}");
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using StbTrueTypeSharp;
+using Tidecast.Platform.Files;
 using Rectangle = System.Drawing.RectangleF;
 
 namespace Tidecast.Desktop.Window;
@@ -45,12 +46,16 @@ public sealed unsafe class FontRaster
     public static Task<FontRaster?> InBackground(string path, IReadOnlyList<int> sizes, int[] codepoints) =>
         Task.Run(() => Make(path, sizes, codepoints));
 
+    /// <summary>Far above the font shipped (some 130 KB).</summary>
+    private const long MaxFontBytes = 16L * 1024 * 1024;
+
     public static FontRaster? Make(string path, IReadOnlyList<int> sizes, int[] codepoints)
     {
         ArgumentNullException.ThrowIfNull(sizes);
         ArgumentNullException.ThrowIfNull(codepoints);
-        if (!File.Exists(path)) return null;
-        var font = StbTrueType.CreateFont(File.ReadAllBytes(path), 0);
+        // The font beside the program, read like any other file: never a pipe, never without end.
+        if (RegularFile.Read(path, MaxFontBytes) is not { Kind: FoundKind.Regular, Bytes: { } data }) return null;
+        var font = StbTrueType.CreateFont(data, 0);
         if (font is null) return null;
         var made = new List<Size>();
         foreach (int size in sizes) made.Add(Pack(size, Rasterise(font, size, codepoints)));

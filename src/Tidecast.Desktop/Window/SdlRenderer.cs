@@ -78,7 +78,7 @@ public sealed class SdlRenderer : IRenderer, IDisposable
         _fonts.WriteSheets();
         // The draws the still backdrop stands for need none of their pictures: one used by them alone
         // (the sand, too wide for a page) is let go after a while like any picture not drawn.
-        int first = Cover(list, _backdrop.Leading(list, _window.Letterbox, _window.Density));
+        int first = Cover(list, _backdrop.Leading(list, _window.Letterbox));
         var white = _textures.Get(White);
         (_whiteTexture, _whiteSpot) = (white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
         PicturesUploaded?.Invoke();
@@ -88,7 +88,7 @@ public sealed class SdlRenderer : IRenderer, IDisposable
         var box = _window.Letterbox;
         _list = list;
         _paintScale = box.Scale;
-        int still = _backdrop.Prepare(list, box, _window.Density, batch, _peek, _paint);
+        int still = _backdrop.Prepare(list, box, batch, _peek, _paint);
         float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
         if (still > first)
         {

@@ -20,9 +20,6 @@ public static class ProcessObjects
     public const string ShopName = "Shop";
     public const string GlobalVariablesName = "GlobalVariables";
 
-    /// <summary>The app's privacy policy, opened from the home screen.</summary>
-    public const string PrivacyPolicyAddress = "https://tidecast.example/privacy";
-
     /// <summary>The app's identifier with the advertising service.</summary>
     public const string AdsGameId = "tidecast-desktop";
 
@@ -35,7 +32,7 @@ public static class ProcessObjects
         if (!Exists<AdsManager>(engine))
         {
             var ads = engine.CreateObject(AdsManager.ObjectName).AddComponent<AdsManager>();
-            ads.privacyPolicyLink = PrivacyPolicyAddress;
+            ads.privacyPolicyLink = Publishing.PrivacyPageAddress;
             ads.adsGameId = AdsGameId;
         }
         EnsureOne<GlobalVariables>(engine, GlobalVariablesName);

@@ -30,9 +30,12 @@ public sealed class GameProgressBar : GameBehaviour
 
     public LayoutRect? recTr;
 
+    /// <summary>The steps filled since the bar was last emptied, before the image clamps the fill.</summary>
+    public double filledSteps;
+
     protected override void OnStarted()
     {
-        if (ProgressFill is not null) ProgressFill.FillAmount = 0f;
+        Empty();
         recTr = GetComponent<LayoutRect>();
         Object.Position = new Vector3(hidePos.X, hidePos.Y, 0f);
     }
@@ -40,7 +43,7 @@ public sealed class GameProgressBar : GameBehaviour
     /// <summary>Empties the bar and slides it in from out of view.</summary>
     public void ShowProgressBar()
     {
-        if (ProgressFill is not null) ProgressFill.FillAmount = 0f;
+        Empty();
         step = 1f / TotalSteps;
         if (Rect() is { } rect) rect.AnchoredPosition = hidePos;
         StartSequence(nameof(MoveDown));
@@ -72,19 +75,35 @@ public sealed class GameProgressBar : GameBehaviour
         if (Rect() is { } landed) landed.AnchoredPosition = goal;
     }
 
-    /// <summary>Adds a little more than one step: the last frame's share overshoots it. The image keeps the fill within 0 to 1.</summary>
+    /// <summary>
+    /// Adds a little more than one step: the last frame's share overshoots it. The fill is worked out
+    /// from the steps added so far, not summed up in fill units, so that <see cref="TotalSteps"/> calls
+    /// make the bar exactly full whatever the rounding of each frame's share. The image keeps the fill
+    /// within 0 to 1.
+    /// </summary>
     public IEnumerator Incrising()
     {
-        float added = 0f;
-        while (added <= step)
+        if (TotalSteps == 0)
         {
-            float inc = step * Engine.Time.FrameDeltaTime * 2f;
-            if (ProgressFill is not null) ProgressFill.FillAmount += inc;
-            added += inc;
-            yield return Wait.EndOfFrame;
-            // No steps (an infinite step) fill the bar in the first frame; beyond that there is nothing to add.
-            if (float.IsPositiveInfinity(added)) break;
+            // No steps (an infinite step) fill the bar in the first frame.
+            if (ProgressFill is not null) ProgressFill.FillAmount = 1f;
+            yield break;
         }
+        double added = 0;
+        while (added <= 1)
+        {
+            double share = Engine.Time.FrameDeltaTime * 2.0;
+            added += share;
+            filledSteps += share;
+            if (ProgressFill is not null) ProgressFill.FillAmount = (float)(filledSteps / TotalSteps);
+            yield return Wait.EndOfFrame;
+        }
+    }
+
+    private void Empty()
+    {
+        filledSteps = 0;
+        if (ProgressFill is not null) ProgressFill.FillAmount = 0f;
     }
 
     private LayoutRect? Rect() => recTr ??= GetComponent<LayoutRect>();

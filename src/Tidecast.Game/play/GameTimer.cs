@@ -49,14 +49,18 @@ public sealed class GameTimer : GameBehaviour
 
         if (Run.SoundManager is { } sound)
         {
-            if (Ticks(left, IsPaused(), Run.Menus.activeMenu)) sound.Play_Sound(sound.TimeCountdown);
-            else sound.Stop_Sound(sound.TimeCountdown);
+            bool pausePopUp = Run.Menus.activeMenu == MenuManager.PopUpPause || Run.Level.Gameplay is { bPausePopUp: true };
+            if (Ticks(left, IsPaused(), pausePopUp)) sound.PlaySound(sound.TimeCountdown);
+            else sound.StopSound(sound.TimeCountdown);
         }
     }
 
-    /// <summary>The clock ticks through the last ten seconds, also under a chest, but not under the pause pop-up.</summary>
-    public static bool Ticks(int timeLeft, bool paused, string activeMenu) =>
-        timeLeft is >= 1 and <= LastSeconds && !(paused && activeMenu == MenuManager.PopUpPause);
+    /// <summary>
+    /// The clock ticks through the last ten seconds, also under a chest, but not while the player's
+    /// pause holds (the pause pop-up, or the settings opened from it, in front).
+    /// </summary>
+    public static bool Ticks(int timeLeft, bool paused, bool pausePopUp) =>
+        timeLeft is >= 1 and <= LastSeconds && !(paused && pausePopUp);
 
     // The level controller's pause flag. Without a controller (the curtain lets go of it a frame
     // before the old scene goes) the clock stands still: nothing is left to end.

@@ -24,20 +24,24 @@ public sealed partial class Gameplay
     /// <summary>Seconds after the payment until the end-of-level buttons can be pressed again.</summary>
     public const float ButtonsBackDelay = 1.2f;
 
+    /// <summary>The pause button and the back key. Once the level has ended there is nothing left to pause.</summary>
     public void ButtonPauseClicked()
     {
-        menuManager.ShowPopUpMenu(PopUpPause);
-        bPause = true;
+        if (bLevelEnded) return;
+        ShowPause();
         BlockInput(1f);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
+    /// <summary>The play button of the pause pop-up; pressed again on the pop-up still closing, it has nothing left to do.</summary>
     public void ButtonPlayClicked()
     {
+        if (!bPausePopUp) return;
+        bPausePopUp = false;
         menuManager.ClosePopUpMenu(PopUpPause);
         StartSequence(nameof(DelayPlay));
         BlockInput(1f);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     /// <summary>Play resumes a second after the play button, unless another pop-up shows or is still closing itself.</summary>
@@ -66,10 +70,10 @@ public sealed partial class Gameplay
     {
         StopAllSequences();
         BlockInput(1f);
-        if (Run.SoundManager is { } sound) sound.Stop_Sound(sound.TimeCountdown);
+        if (Run.SoundManager is { } sound) sound.StopSound(sound.TimeCountdown);
         if (Run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(sceneName);
         else Engine.Scenes.Load(sceneName);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     /// <summary>The clock has run out: the level number goes up, the end-of-level pop-up opens and the coins are paid in.</summary>
@@ -86,8 +90,8 @@ public sealed partial class Gameplay
         GameData.SetNewLevelToPP();
         GameData.TimeLeft = -1;
         var sound = Run.SoundManager;
-        if (sound is not null) sound.Stop_Sound(sound.TimeCountdown);
-        sound?.Play_Sound(sound.LevelFinished);
+        if (sound is not null) sound.StopSound(sound.TimeCountdown);
+        sound?.PlaySound(sound.LevelFinished);
         menuManager.ShowPopUpMenu(PopUpEndGame);
         PenguinAnim.SetBool("bFishing", false);
         StartSequence(nameof(SetScore));
@@ -146,19 +150,43 @@ public sealed partial class Gameplay
     protected override void OnAppFocus(bool focused)
     {
         var menu = Run.Menus.activeMenu;
-        if (appFoucs && !focused && (!bPause || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == MenuManager.PopUpOctopusInk))
+        if (appFoucs && !focused && !bLevelEnded
+            && (!bPause || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == MenuManager.PopUpOctopusInk))
         {
             PopUpPause.SetActive(true);
             PopUpPauseAnim?.Play(PauseState);
-            menuManager.ShowPopUpMenu(PopUpPause);
-            bPause = true;
+            ShowPause();
             BlockInput(1f);
         }
         appFoucs = focused;
     }
 
+    /// <summary>
+    /// A pop-up opened from the pause pop-up stands in for it (the settings): the pause holds until the
+    /// pause pop-up is back and its play button pressed, even if the play button was pressed a moment
+    /// before and the pop-up was still closing.
+    /// </summary>
+    public void HoldPause()
+    {
+        if (bLevelEnded) return;
+        bPause = true;
+        bPausePopUp = true;
+    }
+
+    private void ShowPause()
+    {
+        menuManager.ShowPopUpMenu(PopUpPause);
+        bPause = true;
+        bPausePopUp = true;
+    }
+
+    /// <summary>
+    /// Play goes on, unless the player's pause holds (only its play button ends it, whatever closes in
+    /// the meantime) or the level has ended.
+    /// </summary>
     private void ResumePlay()
     {
+        if (bPausePopUp || bLevelEnded) return;
         bPause = false;
         Engine.Log.Write("Play resumed");
     }

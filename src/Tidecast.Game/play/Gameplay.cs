@@ -15,7 +15,7 @@ namespace Tidecast.Game.Play;
 /// runs the catch tests and books the catch. The tap handling runs every frame (Gameplay.Taps.cs),
 /// the line every fixed step (Gameplay.Line.cs), the catch tests in Gameplay.Catch.cs.
 /// </summary>
-public sealed partial class Gameplay : GameBehaviour
+public sealed partial class Gameplay : GameBehaviour, ILevelControls
 {
     /// <summary>Level play is paused: no taps, the line, the fish and the clock stand still.</summary>
     public bool bPause;
@@ -79,6 +79,12 @@ public sealed partial class Gameplay : GameBehaviour
     /// <summary>The clock has run out on this level play: its end has been booked.</summary>
     public bool bLevelEnded;
 
+    /// <summary>
+    /// The player's pause holds: the pause pop-up, or a pop-up opened from it (the settings), is in
+    /// front of the level. Nothing but the pause pop-up's play button lets play go on again.
+    /// </summary>
+    public bool bPausePopUp;
+
     protected override void OnCreated()
     {
         GameData.TimeLeft = 60;
@@ -123,7 +129,8 @@ public sealed partial class Gameplay : GameBehaviour
         PenguinAnim.SetBool("bFishing", false);
         PenguinAnim.SetTrigger("tFishingIdle");
         PenguinAnim.SetBool("bNet", net);
-        bPause = false;
+        // Paused with the back key before play began: play begins with the play button.
+        bPause = bPausePopUp;
         catchTestSize = radius;
     }
 

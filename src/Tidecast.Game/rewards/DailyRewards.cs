@@ -135,8 +135,8 @@ public sealed class DailyRewards : GameBehaviour
         }
 
         // Like every pop-up: its sound, and no taps until the open animation has ended (MenuOpened).
-        Run.SoundManager?.Play_PopUpShow(0.05f);
-        Run.BlockClicks?.SetBlockAll(true);
+        Run.SoundManager?.PlayPopUpShow(0.05f);
+        Run.BlockClicks?.SetBlocking(true);
     }
 
     /// <summary>The collect button's handler; the back key calls it too. Only the first call counts.</summary>
@@ -144,7 +144,7 @@ public sealed class DailyRewards : GameBehaviour
     {
         if (bCollected) return;
         bCollected = true;
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
         WriteExitTime(Engine.Clock.Now);
         Engine.Settings.SetInt(LevelRewardKey, LevelReward);
         Engine.Settings.Save();
@@ -157,7 +157,7 @@ public sealed class DailyRewards : GameBehaviour
         if (rewardCompleted) return;
         int amount = AmountOf(LevelReward);
         StartSequence(nameof(moneyCounter), amount);
-        if (Run.SoundManager is { } sound) sound.Play_Sound(sound.Coins);
+        if (Run.SoundManager is { } sound) sound.PlaySound(sound.Coins);
         GameData.AddCoins(amount);
         GameData.SetStarsToPP();
         // Saved at once with the day and the exit time, so that quitting now neither loses the coins nor pays them again.
@@ -184,10 +184,10 @@ public sealed class DailyRewards : GameBehaviour
     }
 
     /// <summary>The end of the open animation: taps reach the pop-up.</summary>
-    public void MenuOpened() => Run.BlockClicks?.SetBlockAll(false);
+    public void MenuOpened() => Run.BlockClicks?.SetBlocking(false);
 
     /// <summary>The end of the close animation: taps reach the home screen again.</summary>
-    public void MenuClosed() => Run.BlockClicks?.SetBlockAll(false);
+    public void MenuClosed() => Run.BlockClicks?.SetBlocking(false);
 
     protected override void OnAppPause(bool paused)
     {
@@ -208,8 +208,8 @@ public sealed class DailyRewards : GameBehaviour
         if (stack.Count > 0 && stack.Peek() == EscapeButtonManager.CloseDailyReward) stack.Pop();
         Run.Menus.activeMenu = "";
         IsDue = false;
-        Run.SoundManager?.Play_PopUpHide(0.05f);
-        Run.BlockClicks?.SetBlockAll(true);
+        Run.SoundManager?.PlayPopUpHide(0.05f);
+        Run.BlockClicks?.SetBlocking(true);
     }
 
     private void StoreExitTime()

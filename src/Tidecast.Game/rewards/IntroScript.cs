@@ -110,7 +110,7 @@ public sealed partial class IntroScript : GameBehaviour
             var cacheName = CacheName(game.gameName);
             // A name that cannot be a file is never cached, so its picture is not fetched ahead.
             if (!IsCacheable(cacheName) || LoadSprite(cacheName) is not null) continue;
-            var picture = Host.Web.GetPicture(game.imageUrl, cacheName);
+            var picture = Host.Web.GetPicture(game.PictureAddress(address), cacheName);
             yield return picture;
             if (picture.Result.Picture is { } texture) SaveTexture(texture, cacheName);
         }
@@ -124,7 +124,7 @@ public sealed partial class IntroScript : GameBehaviour
         {
             if (Host.Files.Exists(ListFileName) && Host.Files.Read(ListFileName, Host.Web.MaxTextBytes) is { } cached)
             {
-                ReadFileContent(WebService.DecodeText(cached));
+                BuildIcons(WebService.DecodeText(cached), url);
                 yield break;
             }
             if (url is null)
@@ -135,7 +135,7 @@ public sealed partial class IntroScript : GameBehaviour
             var request = Host.Web.GetText(url);
             yield return request;
             var answer = request.Result;
-            if (answer.Ok) ReadFileContent(answer.Text!);
+            if (answer.Ok) BuildIcons(answer.Text!, url);
             else Host.Log.Info("Could not download cross promo list: " + answer.Error);
         }
         finally
@@ -146,9 +146,13 @@ public sealed partial class IntroScript : GameBehaviour
 
     /// <summary>
     /// Makes an icon for each of the first <see cref="MaxIcons"/> apps in a random order, walking the
-    /// grid from (−2, 2) to the right and then down, two units a step.
+    /// grid from (−2, 2) to the right and then down, two units a step. Relative picture addresses are
+    /// read against the list's address on the promotion server of the settings.
     /// </summary>
-    public void ReadFileContent(string text)
+    public void ReadFileContent(string text) => BuildIcons(text, ListAddress(Host.Settings));
+
+    // The cached list was fetched from the same address, so either list reads its pictures against it.
+    private void BuildIcons(string text, string? listAddress)
     {
         if (PromoFile.Parse(text, out var why) is not { } file)
         {
@@ -162,7 +166,7 @@ public sealed partial class IntroScript : GameBehaviour
         {
             foreach (var game in shuffled)
             {
-                if (i <= MaxIcons && Ad_Icon is not null) MakeIcon(game, new Vector3(x, y, 0f));
+                if (i <= MaxIcons && Ad_Icon is not null) MakeIcon(game, new Vector3(x, y, 0f), listAddress);
                 i++;
                 if (x + 2f < 3f) x += 2f;
                 else
@@ -178,7 +182,7 @@ public sealed partial class IntroScript : GameBehaviour
         }
     }
 
-    private void MakeIcon(PromotedGame game, Vector3 at)
+    private void MakeIcon(PromotedGame game, Vector3 at, string? listAddress)
     {
         var icon = Engine.Copy(Ad_Icon!, Object);
         icon.Name = game.gameName;
@@ -187,7 +191,7 @@ public sealed partial class IntroScript : GameBehaviour
         var link = game.storeLink;
         icon.GetComponent<UiButton>()?.AddClickHandler(() => onClick(link));
         if (icon.FindChild(NameLabelName)?.GetComponent<UiText>() is { } label) label.Text = ShownName(game.gameName);
-        StartSequence(LoadImage(game.imageUrl, icon));
+        StartSequence(LoadImage(game.PictureAddress(listAddress), icon));
     }
 
     /// <summary>Shows the icon's picture from the cache, or downloads, caches and shows it; an icon without a picture goes.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tidecast.Platform.Services;
 
 namespace Tidecast.Game.Rewards;
 
@@ -8,11 +9,19 @@ public sealed class PromotedGame
     public string gameName = "";
     public string storeLink = "";
     public string imageUrl = "";
+
+    /// <summary>
+    /// Where the picture is asked for: <see cref="imageUrl"/> read against the list's own address, so a
+    /// list that names its pictures relatively ("icons/reef-rally.png") works wherever it is served.
+    /// One that gives no http or https address stays as written, for the request to refuse by name.
+    /// </summary>
+    public string PictureAddress(string? listAddress) => AddressRules.Resolve(imageUrl, listAddress) ?? imageUrl;
 }
 
 /// <summary>
 /// The list document of the promotion server: an object whose "PromotedGames" holds the apps, each an
-/// object with "gameName", "storeLink" and "imageUrl". Fields are found by name; other fields are
+/// object with "gameName", "storeLink" and "imageUrl" (absolute, or relative to the list's own
+/// address, see <see cref="PromotedGame.PictureAddress"/>). Fields are found by name; other fields are
 /// ignored, and a missing field, one of another type or one longer than <see cref="MaxFieldLength"/>
 /// stays empty. Only the first <see cref="MaxGames"/> apps are taken: the screen shows nine, and the
 /// pre-loading fetches a picture for each app taken.

@@ -33,15 +33,14 @@ public sealed class Shop : GameBehaviour
 
     protected override void OnCreated()
     {
+        // A second shop goes at once and leaves the run's state to the first.
         if (Run.Shop is { IsDestroyed: false } kept && kept != this)
         {
             Engine.Destroy(Object);
+            return;
         }
-        else
-        {
-            Run.Shop = this;
-            Engine.KeepAcrossLoads(Object);
-        }
+        Run.Shop = this;
+        Engine.KeepAcrossLoads(Object);
         GameData.Init();
     }
 
@@ -52,8 +51,8 @@ public sealed class Shop : GameBehaviour
         if (Run.SoundManager is { } sound)
         {
             // Stopped first, so the coin sound starts from its beginning.
-            sound.Stop_Sound(sound.Coins);
-            sound.Play_Sound(sound.Coins);
+            sound.StopSound(sound.Coins);
+            sound.PlaySound(sound.Coins);
         }
         StarsToAddStart = GameData.TotalCoins;
         GameData.AddCoins(_StarsToAdd);

@@ -16,12 +16,15 @@ public sealed class Menu : GameBehaviour
     public const string OpenTrigger = "tOpen";
     public const string CloseTrigger = "tClose";
 
-    public Animator? _animtor;
-    public CanvasGroup? BlockAll;
+    private Animator? _animator;
+    private CanvasGroup? _blocker;
+
+    // Opened again after its last close: the close animation's end must not take the panel away.
+    private bool _opened;
 
     protected override void OnCreated()
     {
-        _animtor = Object.GetComponent<Animator>();
+        _animator = Object.GetComponent<Animator>();
         // The panel is a small centred rectangle; its content is laid out around the centre.
         if (Object.GetComponent<LayoutRect>() is { } rect)
         {
@@ -35,21 +38,23 @@ public sealed class Menu : GameBehaviour
     }
 
     protected override void OnStarted() =>
-        BlockAll = Engine.Find(MenuManager.CanvasName + "/" + BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
+        _blocker = Engine.Find(MenuManager.CanvasName + "/" + BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
 
     public void OpenMenu()
     {
         FindBlockerIfUnset();
-        _animtor?.SetTrigger(OpenTrigger);
-        _animtor?.ResetTrigger(CloseTrigger);
+        _opened = true;
+        _animator?.SetTrigger(OpenTrigger);
+        _animator?.ResetTrigger(CloseTrigger);
         SetBlocking(true);
     }
 
     public void CloseMenu()
     {
         FindBlockerIfUnset();
-        _animtor?.SetTrigger(CloseTrigger);
-        _animtor?.ResetTrigger(OpenTrigger);
+        _opened = false;
+        _animator?.SetTrigger(CloseTrigger);
+        _animator?.ResetTrigger(OpenTrigger);
         SetBlocking(true);
     }
 
@@ -61,9 +66,13 @@ public sealed class Menu : GameBehaviour
         Engine.Log.Write("Pop-up open: " + Object.Name);
     }
 
-    /// <summary>The end of the close animation: the panel goes away.</summary>
+    /// <summary>
+    /// The end of the close animation: the panel goes away, unless it was opened again while it closed
+    /// (its open animation follows in the same frame).
+    /// </summary>
     public void MenuClosed()
     {
+        if (_opened) return;
         FindBlockerIfUnset();
         SetBlocking(false);
         Object.SetActive(false);
@@ -80,12 +89,12 @@ public sealed class Menu : GameBehaviour
 
     private void FindBlockerIfUnset()
     {
-        if (BlockAll is null || BlockAll.IsDestroyed)
-            BlockAll = Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
+        if (_blocker is null || _blocker.IsDestroyed)
+            _blocker = Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
     }
 
     private void SetBlocking(bool blocks)
     {
-        if (BlockAll is not null) BlockAll.BlocksPointer = blocks;
+        if (_blocker is not null) _blocker.BlocksPointer = blocks;
     }
 }

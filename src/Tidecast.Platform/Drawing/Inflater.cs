@@ -2,9 +2,10 @@ namespace Tidecast.Platform.Drawing;
 
 /// <summary>
 /// Inflates zlib-wrapped deflate data (a PNG's picture data) in managed code, bounds-checked
-/// throughout, so that bytes from the network never reach a native decompressor. It fills the output
-/// and stops there: more data than the caller asked for is never inflated. The zlib checksum is not
-/// checked; a PNG guards its data with the chunks' own.
+/// throughout, so that bytes from the network never reach a native decompressor. It writes into the
+/// caller's output only: data that would inflate past its end is refused at the first byte too many,
+/// so a small stream that claims a huge picture costs no more than the picture's size. The stream must
+/// end, and its checksum of what it holds must match.
 /// </summary>
 public static class Inflater
 {
@@ -16,26 +17,32 @@ public static class Inflater
     private static readonly byte[] DistanceExtra = [0, 0, 0, 0, 1, 1, 2, 2, 3, 3, 4, 4, 5, 5, 6, 6, 7, 7, 8, 8, 9, 9, 10, 10, 11, 11, 12, 12, 13, 13];
     private static readonly byte[] CodeLengthOrder = [16, 17, 18, 0, 8, 7, 9, 6, 10, 5, 11, 4, 12, 3, 13, 2, 14, 1, 15];
 
-    private static readonly Huffman FixedLiterals = Huffman.Build([.. Enumerable.Range(0, 288).Select(s => (byte)(s < 144 ? 8 : s < 256 ? 9 : s < 280 ? 7 : 8))]);
-    private static readonly Huffman FixedDistances = Huffman.Build([.. Enumerable.Repeat((byte)5, 30)]);
+    private const int MaxLiterals = 288, MaxDistances = 32, CodeLengthCodes = 19;
+
+    private static readonly Huffman FixedLiterals = Huffman.Fixed(MaxLiterals, s => s < 144 ? 8 : s < 256 ? 9 : s < 280 ? 7 : 8);
+    private static readonly Huffman FixedDistances = Huffman.Fixed(MaxDistances, _ => 5);
 
     /// <summary>
-    /// Inflates <paramref name="zlib"/> into <paramref name="output"/> and returns how many bytes it
-    /// holds: fewer than its length when the data ends first. Data that is not valid zlib data throws
-    /// <see cref="InvalidDataException"/>.
+    /// Inflates the whole of <paramref name="zlib"/> into <paramref name="output"/> and returns how many
+    /// bytes it holds, which may be fewer than its length. Data that is not valid zlib data, that stops
+    /// before the stream's end, whose checksum is wrong, or that holds more than
+    /// <paramref name="output"/> has room for throws <see cref="InvalidDataException"/>. Bytes after the
+    /// stream's end are not looked at.
     /// </summary>
     public static int Inflate(ReadOnlySpan<byte> zlib, Span<byte> output)
     {
-        if (zlib.Length < 2) return 0;
+        if (zlib.Length < 2) throw Bad("the data stops short");
         int cmf = zlib[0], flags = zlib[1];
         if ((cmf & 0x0F) != 8 || cmf >> 4 > 7 || (cmf * 256 + flags) % 31 != 0) throw Bad("not a zlib header");
         if ((flags & 0x20) != 0) throw Bad("a preset dictionary");
         var bits = new BitReader(zlib[2..]);
+        // A stream's dynamic codes are built again in these for each block that has its own.
+        var tables = (Literals: new Huffman(MaxLiterals), Distances: new Huffman(MaxDistances), CodeLengths: new Huffman(CodeLengthCodes));
         int written = 0;
         try
         {
             bool last = false;
-            while (!last && written < output.Length)
+            while (!last)
             {
                 last = bits.Take(1) == 1;
                 switch (bits.Take(2))
@@ -43,16 +50,19 @@ public static class Inflater
                     case 0: written = Stored(ref bits, output, written); break;
                     case 1: written = Codes(ref bits, output, written, FixedLiterals, FixedDistances); break;
                     case 2:
-                        var (literals, distances) = DynamicCodes(ref bits);
-                        written = Codes(ref bits, output, written, literals, distances);
+                        DynamicCodes(ref bits, tables.Literals, tables.Distances, tables.CodeLengths);
+                        written = Codes(ref bits, output, written, tables.Literals, tables.Distances);
                         break;
                     default: throw Bad("a block of the reserved type");
                 }
             }
+            bits.ToByte();
+            uint check = (uint)bits.Take(8) << 24 | (uint)bits.Take(8) << 16 | (uint)bits.Take(8) << 8 | (uint)bits.Take(8);
+            if (check != Adler32(output[..written])) throw Bad("the checksum of what it holds is wrong");
         }
         catch (EndOfStreamException)
         {
-            // The data stops short: what came so far is the caller's to judge.
+            throw Bad("the data stops short");
         }
         return written;
     }
@@ -62,17 +72,19 @@ public static class Inflater
         bits.ToByte();
         int length = bits.Take(16), check = bits.Take(16);
         if ((length ^ 0xFFFF) != check) throw Bad("a stored block's length does not match its check");
-        for (int i = 0; i < length && written < output.Length; i++) output[written++] = (byte)bits.Take(8);
+        if (length > output.Length - written) throw TooMuch();
+        for (int i = 0; i < length; i++) output[written++] = (byte)bits.Take(8);
         return written;
     }
 
     private static int Codes(ref BitReader bits, Span<byte> output, int written, Huffman literals, Huffman distances)
     {
-        while (written < output.Length)
+        while (true)
         {
             int symbol = literals.Decode(ref bits);
             if (symbol < 256)
             {
+                if (written == output.Length) throw TooMuch();
                 output[written++] = (byte)symbol;
                 continue;
             }
@@ -84,21 +96,22 @@ public static class Inflater
             if (code >= DistanceBase.Length) throw Bad("a distance code out of range");
             int distance = DistanceBase[code] + bits.Take(DistanceExtra[code]);
             if (distance > written) throw Bad("a distance back past the start");
+            if (length > output.Length - written) throw TooMuch();
             // Byte by byte: a copy may overlap what it writes.
-            for (int i = 0; i < length && written < output.Length; i++, written++) output[written] = output[written - distance];
+            for (int i = 0; i < length; i++, written++) output[written] = output[written - distance];
         }
-        return written;
     }
 
-    private static (Huffman Literals, Huffman Distances) DynamicCodes(ref BitReader bits)
+    private static void DynamicCodes(ref BitReader bits, Huffman literals, Huffman distances, Huffman lengthCode)
     {
         int literalCount = bits.Take(5) + 257, distanceCount = bits.Take(5) + 1, codeLengthCount = bits.Take(4) + 4;
         if (literalCount > 286 || distanceCount > 30) throw Bad("too many codes");
-        var codeLengths = new byte[19];
+        Span<byte> codeLengths = stackalloc byte[CodeLengthCodes];
+        codeLengths.Clear(); // the code lengths not sent are 0
         for (int i = 0; i < codeLengthCount; i++) codeLengths[CodeLengthOrder[i]] = (byte)bits.Take(3);
-        var lengthCode = Huffman.Build(codeLengths);
+        lengthCode.Build(codeLengths);
 
-        var lengths = new byte[literalCount + distanceCount];
+        Span<byte> lengths = stackalloc byte[literalCount + distanceCount];
         for (int i = 0; i < lengths.Length;)
         {
             int symbol = lengthCode.Decode(ref bits);
@@ -120,8 +133,30 @@ public static class Inflater
             for (; times > 0; times--) lengths[i++] = repeated;
         }
         if (lengths[256] == 0) throw Bad("no end-of-block code");
-        return (Huffman.Build(lengths.AsSpan(0, literalCount)), Huffman.Build(lengths.AsSpan(literalCount)));
+        literals.Build(lengths[..literalCount]);
+        distances.Build(lengths[literalCount..]);
     }
+
+    // zlib's checksum: sums taken modulo 65521 often enough that they never overflow.
+    private static uint Adler32(ReadOnlySpan<byte> data)
+    {
+        uint a = 1, b = 0;
+        while (!data.IsEmpty)
+        {
+            var block = data[..Math.Min(data.Length, 5552)];
+            foreach (var x in block)
+            {
+                a += x;
+                b += a;
+            }
+            a %= 65521;
+            b %= 65521;
+            data = data[block.Length..];
+        }
+        return b << 16 | a;
+    }
+
+    private static InvalidDataException TooMuch() => Bad("more data than the picture has room for");
 
     private static InvalidDataException Bad(string why) => new(why);
 
@@ -165,48 +200,57 @@ public static class Inflater
             _count -= n;
         }
 
+        /// <summary>Skips to the next byte's start. Whole bytes already read ahead stay for what follows.</summary>
         public void ToByte()
         {
-            _buffer = 0;
-            _count = 0;
+            _buffer >>= _count & 7;
+            _count &= ~7;
         }
     }
 
     // A canonical Huffman code as counts of codes per length and its symbols in code order. A table on
     // the next few bits finds the short codes, which are most of them, at once; longer ones are walked a bit at a time.
-    private sealed class Huffman
+    private sealed class Huffman(int maxSymbols)
     {
         private const int FastBits = 9;
 
         private readonly short[] _counts = new short[MaxBits + 1];
-        private readonly short[] _symbols;
+        private readonly short[] _symbols = new short[maxSymbols];
         private readonly ushort[] _fast = new ushort[1 << FastBits]; // symbol << 4 | length; 0 for none
 
-        private Huffman(int symbols) => _symbols = new short[symbols];
-
-        public static Huffman Build(ReadOnlySpan<byte> lengths)
+        public static Huffman Fixed(int symbols, Func<int, int> length)
         {
-            var code = new Huffman(lengths.Length);
-            foreach (var l in lengths) code._counts[l]++;
+            var code = new Huffman(symbols);
+            code.Build([.. Enumerable.Range(0, symbols).Select(s => (byte)length(s))]);
+            return code;
+        }
+
+        /// <summary>Makes this the code of <paramref name="lengths"/>, one per symbol (0 for a symbol not used).</summary>
+        public void Build(ReadOnlySpan<byte> lengths)
+        {
+            Array.Clear(_counts);
+            Array.Clear(_fast);
+            foreach (var l in lengths) _counts[l]++;
+            _counts[0] = 0;
             int left = 1;
             for (int length = 1; length <= MaxBits; length++)
             {
-                left = (left << 1) - code._counts[length];
+                left = (left << 1) - _counts[length];
                 if (left < 0) throw Bad("more codes than their lengths allow");
             }
             // An incomplete code is taken; a bit pattern it lacks fails when it is met.
-            var offsets = new short[MaxBits + 2];
-            for (int length = 1; length <= MaxBits; length++) offsets[length + 1] = (short)(offsets[length] + code._counts[length]);
+            Span<short> offsets = stackalloc short[MaxBits + 2];
+            offsets.Clear();
+            for (int length = 1; length <= MaxBits; length++) offsets[length + 1] = (short)(offsets[length] + _counts[length]);
             for (int symbol = 0; symbol < lengths.Length; symbol++)
-                if (lengths[symbol] != 0) code._symbols[offsets[lengths[symbol]]++] = (short)symbol;
-            code.FillFastTable(lengths);
-            return code;
+                if (lengths[symbol] != 0) _symbols[offsets[lengths[symbol]]++] = (short)symbol;
+            FillFastTable(lengths);
         }
 
         // Deflate sends a code's first bit first, so the table is looked up by the code's bits reversed.
         private void FillFastTable(ReadOnlySpan<byte> lengths)
         {
-            var next = new int[MaxBits + 1];
+            Span<int> next = stackalloc int[MaxBits + 1];
             for (int length = 1, first = 0; length <= MaxBits; length++)
             {
                 first = (first + (length == 1 ? 0 : _counts[length - 1])) << 1;

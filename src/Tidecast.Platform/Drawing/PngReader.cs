@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 
 namespace Tidecast.Platform.Drawing;
 
@@ -7,7 +8,8 @@ namespace Tidecast.Platform.Drawing;
 /// <see cref="Inflater"/> included, never a native decompressor). The size in the header
 /// is checked against a cap before anything is decoded, so a small file that claims a huge picture
 /// costs nothing; every chunk's length and checksum is checked; the picture data is inflated only up to
-/// the size the header promises. Every colour type, bit depth and interlacing of the format is read.
+/// the size the header promises (data that holds more is refused there) and its own checksum must
+/// match. Every colour type, bit depth and interlacing of the format is read.
 /// Nothing here throws at the caller: a file that cannot be read gives a reason.
 /// </summary>
 public static class PngReader
@@ -78,7 +80,7 @@ public static class PngReader
             var type = typeAndBody[..4];
             var body = typeAndBody[4..];
             uint crc = BinaryPrimitives.ReadUInt32BigEndian(png[(at + 8 + (int)length)..]);
-            if ((PngWriter.Crc(0xFFFFFFFFu, typeAndBody) ^ 0xFFFFFFFFu) != crc) throw Bad("a chunk's checksum is wrong");
+            if (Crc32.HashToUInt32(typeAndBody) != crc) throw Bad("a chunk's checksum is wrong");
             at += 12 + (int)length;
 
             if (header is null)
@@ -174,7 +176,8 @@ public static class PngReader
         }
     }
 
-    // Exactly the rows the header promises, each with its filter byte; more data is never inflated.
+    // Exactly the rows the header promises, each with its filter byte; data that holds more is refused
+    // at its first byte too many.
     private static byte[] Inflate(MemoryStream data, long size)
     {
         var raw = new byte[size];

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Platform.Drawing;
 
@@ -8,7 +10,6 @@ namespace Tidecast.Platform.Drawing;
 public static class PngWriter
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] CrcTable = MakeCrcTable();
 
     public static byte[] Encode(int width, int height, byte[] rgba)
     {
@@ -33,7 +34,8 @@ public static class PngWriter
     public static void Write(string path, Picture picture)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        File.WriteAllBytes(path, Encode(picture.Width, picture.Height, picture.Pixels));
+        using var file = RegularFile.OpenWrite(path);
+        file.Write(Encode(picture.Width, picture.Height, picture.Pixels));
     }
 
     private static byte[] Compress(int width, int height, byte[] rgba)
@@ -59,26 +61,10 @@ public static class PngWriter
         var typeBytes = Encoding.ASCII.GetBytes(type);
         png.Write(typeBytes);
         png.Write(body);
-        var crc = Crc(Crc(0xFFFFFFFFu, typeBytes), body) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+        var crc = new Crc32(); // of the type and the body
+        crc.Append(typeBytes);
+        crc.Append(body);
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc.GetCurrentHashAsUInt32());
         png.Write(word);
-    }
-
-    internal static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        foreach (var b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -49,6 +49,15 @@ public sealed class DebugLog
         Emit(LogLevel.Error, line);
     }
 
+    /// <summary>A fault and where it came from: counted once, the stack's frames following as lines of their own.</summary>
+    public void Error(string line, string? stack)
+    {
+        Error(line);
+        if (stack is null) return;
+        foreach (var frame in stack.Split('\n'))
+            if (frame.TrimEnd('\r') is { Length: > 0 } shown) Emit(LogLevel.Error, shown);
+    }
+
     public bool Contains(string text)
     {
         lock (_gate)

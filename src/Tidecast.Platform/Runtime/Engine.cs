@@ -241,7 +241,7 @@ public sealed partial class Engine
 
     internal void ReportError(string where, Exception e)
     {
-        Log.Error($"{where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        Log.Error($"{where}: {e.GetType().Name}: {e.Message}", e.StackTrace);
         if (FailOnError) ExceptionDispatchInfo.Capture(e).Throw();
     }
 

@@ -12,7 +12,7 @@ public interface IAppServices
     /// <summary>Whether the app fills the screen; setting it switches, where there is a window to switch.</summary>
     bool Fullscreen { get; set; }
 
-    /// <summary>Opens an http or https address in the system's browser; anything else is refused with a log line.</summary>
+    /// <summary>Opens an http or https address in the system's browser, without its control characters (<see cref="AddressRules.ForOpener"/>); anything else is refused with a log line.</summary>
     void OpenAddress(string address);
 
     /// <summary>
@@ -42,6 +42,7 @@ public sealed class HeadlessAppServices(DebugLog log) : IAppServices
 
     public void OpenAddress(string address)
     {
+        address = AddressRules.ForOpener(address);
         if (!AddressRules.IsWebAddress(address))
         {
             log.Write($"Refused to open \"{PrintableText.Of(address)}\": only http and https addresses are opened");
@@ -67,6 +68,29 @@ public sealed class HeadlessAppServices(DebugLog log) : IAppServices
 
 public static class AddressRules
 {
+    /// <summary>
+    /// The address as it goes to the system's opener: without control or formatting characters, which
+    /// no web address needs and which a program handed them might print or obey.
+    /// </summary>
+    public static string ForOpener(string? address) =>
+        new((address ?? "").Where(c => !char.IsControl(c) && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.Format).ToArray());
+
+    /// <summary>
+    /// An address named in a document, such as a picture's in a list, read against the document's
+    /// own address: an absolute http or https one stands as it is, a relative one ("icons/a.png",
+    /// "/ads/icons/a.png") is resolved against <paramref name="documentAddress"/>. Null when that
+    /// gives no http or https address (an empty one, another scheme, a relative one without a web
+    /// document to read it against or one that resolves to another scheme, as "\\host\share" would).
+    /// </summary>
+    public static string? Resolve(string? address, string? documentAddress)
+    {
+        if (string.IsNullOrWhiteSpace(address)) return null;
+        if (IsWebAddress(address)) return address;
+        // On Unix a path alone reads as an absolute file address; against a web document it is relative.
+        if (!IsWebAddress(documentAddress) || !Uri.TryCreate(new Uri(documentAddress!), address, out var resolved)) return null;
+        return IsWebAddress(resolved.AbsoluteUri) ? resolved.AbsoluteUri : null;
+    }
+
     /// <summary>An absolute http or https address with a host.</summary>
     public static bool IsWebAddress(string? address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri)

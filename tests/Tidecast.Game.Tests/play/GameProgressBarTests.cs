@@ -15,8 +15,9 @@ public class GameProgressBarTests
     /// <summary>A bar anchored at the top of a screen canvas, started, at 60 frames a second.</summary>
     private sealed class Bar
     {
-        public Bar(int totalSteps)
+        public Bar(int totalSteps, float frameTime = 1f / 60f)
         {
+            Host = new HeadlessHost(frameTime: frameTime);
             var canvas = Engine.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
             var obj = Widgets.Image(canvas, "ProgressBar", null, new Vector2(400f, 60f), Vector2.Zero, anchor: new Vector2(0.5f, 1f)).Object;
@@ -29,7 +30,7 @@ public class GameProgressBarTests
             Host.Step();
         }
 
-        public HeadlessHost Host { get; } = new();
+        public HeadlessHost Host { get; }
         public Engine Engine => Host.Engine;
         public GameProgressBar Behaviour { get; }
         public LayoutRect Rect { get; }
@@ -67,6 +68,36 @@ public class GameProgressBarTests
         bar.Host.StepSeconds(1.1f);
 
         Assert.InRange(bar.Fill.FillAmount, expected - 1e-4f, expected + 2f / 60f * (calls / 4f + 0.5f));
+        Assert.Equal(0, bar.Sequences);
+    }
+
+    /// <summary>
+    /// However each frame's share rounds, as many calls as there are steps leave the bar exactly full,
+    /// and the steps added come to a little more than the whole before the image clamps them.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 1f / 60f)]
+    [InlineData(3, 1f / 60f)]
+    [InlineData(7, 1f / 60f)]
+    [InlineData(10, 1f / 60f)]
+    [InlineData(4, 1f / 144f)]
+    [InlineData(5, 0.02f)]
+    [InlineData(6, 1f / 30f)]
+    public void As_many_steps_as_the_bar_has_fill_it_exactly(int totalSteps, float frameTime)
+    {
+        var bar = new Bar(totalSteps, frameTime);
+        bar.InFrame(bar.Behaviour.ShowProgressBar);
+        bar.Host.StepSeconds(1.1f);
+
+        for (int i = 0; i < totalSteps; i++)
+        {
+            bar.Behaviour.IncreaseBar();
+            bar.Host.StepSeconds(0.6f);
+            if (i < totalSteps - 1) Assert.True(bar.Fill.FillAmount < 1f, $"full after {i + 1} of {totalSteps} steps");
+        }
+
+        Assert.Equal(1f, bar.Fill.FillAmount);
+        Assert.InRange(bar.Behaviour.filledSteps, totalSteps, totalSteps * (1 + 2 * frameTime) + 1e-6);
         Assert.Equal(0, bar.Sequences);
     }
 

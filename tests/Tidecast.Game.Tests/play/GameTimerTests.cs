@@ -72,18 +72,18 @@ public class GameTimerTests
     }
 
     [Theory]
-    [InlineData(11, false, "", false)]
-    [InlineData(10, false, "", true)]
-    [InlineData(1, false, "", true)]
-    [InlineData(0, false, "", false)]
-    [InlineData(-1, true, "", false)]
-    [InlineData(5, true, MenuManager.PopUpPause, false)]
-    [InlineData(5, true, MenuManager.PopUpChestGold, true)]
-    [InlineData(5, false, MenuManager.PopUpPause, true)]
+    [InlineData(11, false, false, false)]
+    [InlineData(10, false, false, true)]
+    [InlineData(1, false, false, true)]
+    [InlineData(0, false, false, false)]
+    [InlineData(-1, true, false, false)]
+    [InlineData(5, true, true, false)]
+    [InlineData(5, true, false, true)]
+    [InlineData(5, false, true, true)]
     public void The_ticking_sound_plays_through_the_last_ten_seconds_except_under_the_pause_pop_up(
-        int timeLeft, bool paused, string activeMenu, bool ticks)
+        int timeLeft, bool paused, bool pausePopUp, bool ticks)
     {
-        Assert.Equal(ticks, GameTimer.Ticks(timeLeft, paused, activeMenu));
+        Assert.Equal(ticks, GameTimer.Ticks(timeLeft, paused, pausePopUp));
     }
 
     [Fact]

@@ -302,7 +302,7 @@ public sealed class LevelFlowTests
     }
 
     /// <summary>A cast that hooked a creature ends like this: its pop-up opens, play pauses and the closing sequence starts.</summary>
-    private static SceneObject ShowCreaturePopUp(RealLevel l, string name, string closing)
+    internal static SceneObject ShowCreaturePopUp(RealLevel l, string name, string closing)
     {
         var g = l.Gameplay;
         var popUp = PopUpContent.PopUp(l.Engine.Find("Canvas/PopUps")!, name, new System.Numerics.Vector2(300f), out _);

@@ -9,7 +9,7 @@ namespace Tidecast.Game.Tests.Rewards;
 public class AdsManagerTests
 {
     [Theory]
-    [InlineData("tidecast-desktop", "https://tidecast.example/privacy", true)]
+    [InlineData("tidecast-desktop", "https://games.example/privacy", true)]
     [InlineData("", "", false)]
     public void It_registers_the_app_when_it_starts_and_the_menus_open_its_privacy_policy(string gameId, string link, bool registered)
     {
@@ -32,7 +32,7 @@ public class AdsManagerTests
             menus.OpenPrivacyPolicyLink();
             var opened = ((HeadlessAppServices)host.Engine.App).Opened;
             Assert.Equal(registered ? [link] : [], opened);
-            Assert.Equal(registered, !host.Engine.Log.Contains("no privacy policy address to open"));
+            Assert.Equal(registered, !host.Engine.Log.Contains("no privacy policy to show"));
         }
         finally
         {

@@ -13,24 +13,34 @@ namespace Tidecast.Game.Tests.Rewards;
 
 /// <summary>
 /// The daily reward on the real home screen: which day a visit offers, how collecting pays and counts,
-/// when the exit time is written, and how it shares the first visit with the rate prompt.
+/// when the exit time is written, and how it shares the first visit with the rate prompt. The settings
+/// are a real file in a folder of the test's own; what a save holds is read back by a fresh store on
+/// that folder, as the next start of the game would read it.
 /// </summary>
-public class DailyRewardsTests
+public sealed class DailyRewardsTests : IDisposable
 {
     private static readonly DateTime Now = Platform.Hosting.HeadlessHost.DefaultNow;
 
-    private static MemorySettingsStore Store(int? day, string? exitTime, int coins = 0)
+    private readonly string _folder = Directory.CreateTempSubdirectory("tidecast-daily-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private JsonSettingsStore Store(int? day, string? exitTime, int coins = 0)
     {
-        var store = new MemorySettingsStore();
+        var store = Saved();
         if (day is int d) store.SetInt(DailyRewards.LevelRewardKey, d);
         if (exitTime is not null) store.SetString(DailyRewards.ExitTimeKey, exitTime);
         store.SetString(GameData.CoinsKey, ScrambledNumber.Encode(coins));
+        store.Save();
         return store;
     }
 
+    /// <summary>What the settings file holds now.</summary>
+    private JsonSettingsStore Saved() => new(_folder, line => Assert.Fail(line), keys: SettingsKeys.All);
+
     private static string Ago(double days) => ExitTimeText.Write(Now.AddDays(-days));
 
-    private static DailyRewards Reward(HomeFixture f) => f.Home.DailyReward!;
+    private static DailyRewards Reward(HomeFixture f) => f.Home.Parts.DailyReward;
 
     private static string CardState(HomeFixture f, int day) =>
         f.Engine.Find(DailyRewards.DayPrefix + day)!.GetComponent<Animator>()!.CurrentStateName;
@@ -61,8 +71,11 @@ public class DailyRewardsTests
 
         Assert.True(reward.IsDue == offered > 0, visit);
         Assert.Equal(offered > 0 ? offered : dayAfter, f.Engine.Run().LevelReward);
-        Assert.Equal(dayAfter, store.GetInt(DailyRewards.LevelRewardKey, -1));
-        Assert.Equal(exitRewritten ? ExitTimeText.Write(Now) : exitTime, store.GetString(DailyRewards.ExitTimeKey));
+        // The visit's settling outlasts the store's delayed save: the file holds what the visit decided.
+        var saved = Saved();
+        Assert.Equal(dayAfter, saved.GetInt(DailyRewards.LevelRewardKey, -1));
+        Assert.Equal(exitRewritten ? ExitTimeText.Write(Now) : exitTime, saved.GetString(DailyRewards.ExitTimeKey));
+        Assert.Equal(ScrambledNumber.Encode(35), saved.GetString(GameData.CoinsKey));
         Assert.Equal("35", reward.moneyText!.Text);
 
         // Open with the days reached marked and today's standing out, or not open at all.
@@ -95,12 +108,12 @@ public class DailyRewardsTests
         var reward = Reward(f);
         var label = reward.moneyText!;
         var anim = reward.GetComponent<Animator>()!;
-        int saves = store.SaveCount;
         f.Host.Clock.Advance(TimeSpan.FromMinutes(3));
 
         // The second collect comes while the label is counting and the pop-up is still open.
         var shown = new List<(double At, string Text)> { (0, label.Text) };
         double closedAt = -1;
+        JsonSettingsStore? savedAtCollect = null;
         for (int frame = 0; frame < 300; frame++)
         {
             if (frame == 0 || frame == 40)
@@ -109,6 +122,8 @@ public class DailyRewardsTests
                 else f.TapInNextFrames(DailyRewardContent.CollectButtonName);
             }
             f.Host.Step();
+            // Read in the frame of the collect, long before the store's delayed save would come.
+            if (savedAtCollect is null && reward.bCollected) savedAtCollect = Saved();
             if (label.Text != shown[^1].Text) shown.Add((f.Engine.Time.RealTime, label.Text));
             if (closedAt < 0 && !anim.GetBool(DailyRewards.OpenFlag)) closedAt = f.Engine.Time.RealTime;
         }
@@ -120,11 +135,15 @@ public class DailyRewardsTests
         Assert.Equal(DailyRewards.CountStepSeconds + DailyRewards.CloseAfterSeconds, closedAt - counted[^1].At, 0.011);
 
         Assert.Equal(120, f.Engine.Run().Data.TotalCoins);
-        Assert.Equal(ScrambledNumber.Encode(120), store.GetString(GameData.CoinsKey));
-        Assert.Equal(2, store.GetInt(DailyRewards.LevelRewardKey));
-        Assert.Equal(ExitTimeText.Write(Now.AddMinutes(3)), store.GetString(DailyRewards.ExitTimeKey));
-        Assert.True(store.SaveCount >= saves + 2, "the collect and the payment are flushed");
-        Assert.Equal("120", f.Home.txtCoins[0].Text);
+        // Quitting the moment it is collected neither loses the coins nor pays them again.
+        Assert.NotNull(savedAtCollect);
+        foreach (var saved in new[] { savedAtCollect, Saved() })
+        {
+            Assert.Equal(ScrambledNumber.Encode(120), saved.GetString(GameData.CoinsKey));
+            Assert.Equal(2, saved.GetInt(DailyRewards.LevelRewardKey));
+            Assert.Equal(ExitTimeText.Write(Now.AddMinutes(3)), saved.GetString(DailyRewards.ExitTimeKey));
+        }
+        Assert.Equal("120", f.Home.Parts.CoinLabels[0].Text);
         Assert.Equal("", f.Engine.Run().Menus.activeMenu);
         Assert.Equal([EscapeButtonManager.ExitGame], f.Stack);
         Assert.False(reward.IsDue);
@@ -147,7 +166,7 @@ public class DailyRewardsTests
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
         Assert.Equal(loads, f.Loaded.Count);
-        Assert.False(f.Home.bFishCatalogue);
+        Assert.False(f.Home.IsCatalogueShown);
         Assert.Equal(0, f.Engine.Run().Data.TotalCoins);
 
         f.Tap(DailyRewardContent.CollectButtonName);
@@ -155,7 +174,7 @@ public class DailyRewardsTests
         Assert.False(blocker.BlocksPointer, "the blocker outlived the close animation");
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
-        Assert.True(f.Home.bFishCatalogue, "the screen takes no taps after the reward has closed");
+        Assert.True(f.Home.IsCatalogueShown, "the screen takes no taps after the reward has closed");
     }
 
     [Theory]
@@ -168,7 +187,6 @@ public class DailyRewardsTests
         var store = Store(2, Ago(0.01));
         var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Host.Clock.Advance(TimeSpan.FromHours(5));
-        int saves = store.SaveCount;
 
         switch (how)
         {
@@ -182,8 +200,8 @@ public class DailyRewardsTests
                 break;
         }
 
-        Assert.Equal(ExitTimeText.Write(Now.AddHours(5)), store.GetString(DailyRewards.ExitTimeKey));
-        Assert.True(store.SaveCount > saves);
+        // Written to the file at once: no frame runs after it for a delayed save.
+        Assert.Equal(ExitTimeText.Write(Now.AddHours(5)), Saved().GetString(DailyRewards.ExitTimeKey));
     }
 
     [Fact]
@@ -197,8 +215,10 @@ public class DailyRewardsTests
 
         f.Engine.SetFocus(true);
         f.Engine.SetPaused(false);
+        f.StepSeconds(2f);
 
         Assert.Equal(written, store.GetString(DailyRewards.ExitTimeKey));
+        Assert.Equal(written, Saved().GetString(DailyRewards.ExitTimeKey));
     }
 
     [Fact]
@@ -207,6 +227,7 @@ public class DailyRewardsTests
         var store = Store(null, null);
         var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Tap(DailyRewardContent.CollectButtonName);
+        Assert.Equal(ScrambledNumber.Encode(10), Saved().GetString(GameData.CoinsKey));
         f.StepSeconds(1.5f);
         Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
 
@@ -221,9 +242,11 @@ public class DailyRewardsTests
         GoHomeThroughALevel(f);
         Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
         f.Tap(DailyRewardContent.CollectButtonName);
+        var saved = Saved();
+        Assert.Equal(ScrambledNumber.Encode(30), saved.GetString(GameData.CoinsKey));
+        Assert.Equal(2, saved.GetInt(DailyRewards.LevelRewardKey));
         f.StepSeconds(1.5f);
         Assert.Equal(30, f.Engine.Run().Data.TotalCoins);
-        Assert.Equal(2, store.GetInt(DailyRewards.LevelRewardKey));
     }
 
     [Fact]

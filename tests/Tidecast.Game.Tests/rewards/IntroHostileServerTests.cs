@@ -83,8 +83,9 @@ public class IntroHostileServerTests
     [Fact]
     public void A_name_that_cannot_be_a_file_is_never_used_as_one_and_its_icon_shows_the_downloaded_picture()
     {
-        string[] names = ["../x", "a/b", "..", ".", "nul\u0000", new string('n', 300), "settings.json", "googleintrogames", "/etc/cron.d/x"];
         using var f = new PromoFixture();
+        // The absolute name is inside the test's folder, where a file written by it would show.
+        string[] names = ["../x", "a/b", "..", ".", "nul\u0000", new string('n', 300), "settings.json", "googleintrogames", Path.Combine(f.Root, "escaped")];
         f.ServeApps(names);
         Survives(f);
 
@@ -96,15 +97,18 @@ public class IntroHostileServerTests
     }
 
     [Fact]
-    public void Only_a_store_link_that_is_an_http_or_https_address_is_opened_and_it_is_handed_over_as_it_stands()
+    public void Only_a_store_link_that_is_an_http_or_https_address_is_opened_and_it_is_handed_over_without_control_characters()
     {
-        string[] links = ["file:///etc/passwd", "javascript:alert(1)", "http://x/;rm -rf ~", "", "$(touch /tmp/owned)", "https://tidecast.example/a b",
-            "javascript:\u001b]0;owned\u0007", "http://x/\u001b[2J"];
         using var f = new PromoFixture();
+        // Were a link ever read by a shell, the canary would be made in the test's own folder.
+        string canary = Path.Combine(f.Root, "canary");
+        string[] links = ["file:///etc/passwd", "javascript:alert(1)", $"http://x/;touch {canary}", "", $"$(touch {canary})", $"http://x/`touch {canary}`",
+            "https://tidecast.example/a b", "javascript:\u001b]0;owned\u0007", "http://x/\u001b[2J"];
         f.ServeApps(PromoFixture.Names(links.Length), storeLink: i => links[i]);
         Survives(f);
         Assert.Equal(links.Length, f.Icons.Count);
-        Assert.Equal(["http://x/\u001b[2J", "http://x/;rm -rf ~", "https://tidecast.example/a b"], Opened(f).Order(StringComparer.Ordinal));
+        Assert.Equal([$"http://x/;touch {canary}", "http://x/[2J", $"http://x/`touch {canary}`", "https://tidecast.example/a b"], Opened(f).Order(StringComparer.Ordinal));
+        Assert.False(File.Exists(canary), "a link was run by a shell");
         Assert.True(f.Engine.Log.Contains("Refused to open \"file:///etc/passwd\""));
     }
 

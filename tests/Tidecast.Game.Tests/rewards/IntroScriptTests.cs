@@ -90,6 +90,48 @@ public class IntroScriptTests
         Assert.True(f.Engine.Log.Contains("Could not download cross promo image " + "HTTP 404"));
     }
 
+    // {0} is the app's number, {1} the server's port; the list is at /ads/GoogleIntroGames.txt, the pictures at /icons/N.png.
+    [Theory]
+    [InlineData("../icons/{0}.png", true)]
+    [InlineData("../icons/{0}.png", false)]
+    [InlineData("/icons/{0}.png", true)]
+    [InlineData("/icons/{0}.png", false)]
+    [InlineData("//127.0.0.1:{1}/icons/{0}.png", false)]
+    [InlineData("http://127.0.0.1:{1}/icons/{0}.png", true)]
+    [InlineData("http://127.0.0.1:{1}/icons/{0}.png", false)]
+    public void Picture_addresses_relative_to_the_list_are_read_against_its_own_address_whatever_the_port(string form, bool preloaded)
+    {
+        using var f = new PromoFixture();
+        Assert.NotEqual(8000, f.Server.Port);
+        f.ServeApps(PromoFixture.Names(4), imageUrl: i => string.Format(System.Globalization.CultureInfo.InvariantCulture, form, i, f.Server.Port));
+        if (preloaded)
+        {
+            f.Start();
+            Assert.Equal(["data/GoogleIntroGames", "data/game 0", "data/game 1", "data/game 2", "data/game 3"], f.FilesWritten());
+        }
+        f.Visit();
+
+        Assert.Equal(4, f.Icons.Count);
+        Assert.All(f.Icons, i => Assert.Equal(int.Parse(i.Name[5..], System.Globalization.CultureInfo.InvariantCulture), PromoFixture.PictureOf(i)!.Pixels[0]));
+        Assert.Equal(4, f.Server.Requests.Count(p => p.StartsWith("/icons/", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(@"\\127.0.0.1\icons\0.png")]
+    [InlineData("file:///icons/0.png")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("")]
+    public void A_picture_address_that_resolves_to_no_web_address_is_never_requested_and_its_icon_goes(string address)
+    {
+        using var f = new PromoFixture();
+        f.ServeApps(PromoFixture.Names(2), imageUrl: i => i == 0 ? address : f.Server.Url("/icons/1.png"));
+        f.Visit();
+
+        Assert.Equal(["Game 1"], f.Icons.Select(i => i.Name));
+        Assert.Equal([PromoFixture.ListPath, "/icons/1.png"], f.Server.Requests.Order(StringComparer.Ordinal));
+        Assert.True(f.Engine.Log.Contains("Could not download cross promo image not an http or https address"));
+    }
+
     [Fact]
     public void Offline_after_a_first_start_the_screen_shows_the_cached_list_and_pictures()
     {

@@ -62,7 +62,7 @@ public class RateTests
         foreach (var star in taps) f.Tap(star);
 
         Assert.Equal(lit, f.Lit);
-        Assert.Equal([RatePopUpContent.RateAddress], f.Opened);
+        Assert.Equal([Game.Content.Publishing.RatePageAddress], f.Opened);
         Assert.Equal((1, 1), (f.Engine.Run().Starts.alreadyRated, f.Stored));
         f.Host.StepSeconds(0.4f);
         Assert.Empty(f.Menus.Closed);

@@ -168,8 +168,12 @@ public class ShopTests
         var s = new TestScenes().Load(TestScenes.Level);
         var first = s.Engine.Run().Shop;
         var extra = s.Engine.CreateObject("Shop");
+        // The test switch is looked at again by every load of the state: a second shop must not load it.
+        s.Engine.Settings.SetInt(GameData.TestModeKey, 2);
         extra.AddComponent<Shop>();
         Assert.True(extra.IsDestroyed);
         Assert.Same(first, s.Engine.Run().Shop);
+        Assert.Equal("", s.Engine.Run().Data.sTestiranje);
+        Assert.False(s.Engine.Log.Contains("TESTIRANJE UKLJUCENO"));
     }
 }

@@ -1,5 +1,6 @@
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
+using Tidecast.Game.Tests.State;
 using Tidecast.Platform.Settings;
 using Tidecast.Platform.UI;
 
@@ -41,17 +42,18 @@ public sealed class SoundSettingsTests
     [Fact]
     public void MusicOnOff_from_on_to_off_clicks_fades_the_music_shows_the_marker_and_flushes_both_keys()
     {
-        var f = new SoundFixture();
+        var store = new FlushedStore();
+        var f = new SoundFixture(store);
         var panel = new Panel(f);
-        int saves = f.Store.SaveCount;
+        int saves = store.SaveCount;
 
         panel.Settings.MusicOnOff();
 
         Assert.True(f.Manager.ButtonClick!.IsPlaying);
         Assert.True(f.Manager.MenuMusic!.Volume < f.Manager.OriginalMusicVolume);
         Assert.True(panel.MusicMarker.Enabled);
-        Assert.Equal((1, 0), (f.Store.GetInt("SoundOn", -1), f.Store.GetInt("MusicOn", -1)));
-        Assert.Equal(saves + 1, f.Store.SaveCount);
+        Assert.Equal((1, 0), (store.SavedInt("SoundOn", -1), store.SavedInt("MusicOn", -1)));
+        Assert.Equal(saves + 1, store.SaveCount);
         f.Host.Step(10);
         Assert.False(f.Manager.MenuMusic.IsPlaying);
     }
@@ -67,7 +69,7 @@ public sealed class SoundSettingsTests
         panel.Settings.MusicOnOff();
         f.Host.Step(10);
 
-        Assert.Equal(1, f.Engine.Run().Sound.musicOn);
+        Assert.Equal(1, f.Engine.Run().Sound.MusicOn);
         Assert.True(f.Manager.MenuMusic!.IsPlaying);
         Assert.Equal(f.Manager.OriginalMusicVolume, f.Manager.MenuMusic.Volume);
         Assert.False(panel.MusicMarker.Enabled);
@@ -76,19 +78,20 @@ public sealed class SoundSettingsTests
     [Fact]
     public void SoundOnOff_mutes_then_unmutes_with_a_click_and_saves_only_its_own_switch()
     {
-        var f = new SoundFixture();
+        var store = new FlushedStore();
+        var f = new SoundFixture(store);
         var panel = new Panel(f);
 
         panel.Settings.SoundOnOff();
         Assert.True(f.Manager.FishCaught!.Mute);
         Assert.True(panel.SoundMarker.Enabled);
-        Assert.Equal((0, -1), (f.Store.GetInt("SoundOn", -1), f.Store.GetInt("MusicOn", -1)));
+        Assert.Equal((0, -1), (store.SavedInt("SoundOn", -1), store.SavedInt("MusicOn", -1)));
 
         panel.Settings.SoundOnOff();
         Assert.False(f.Manager.FishCaught.Mute);
         Assert.False(panel.SoundMarker.Enabled);
         Assert.True(f.Manager.ButtonClick!.IsPlaying);
-        Assert.Equal(1, f.Store.GetInt("SoundOn", -1));
-        Assert.Equal(2, f.Store.SaveCount);
+        Assert.Equal(1, store.SavedInt("SoundOn", -1));
+        Assert.Equal(2, store.SaveCount);
     }
 }

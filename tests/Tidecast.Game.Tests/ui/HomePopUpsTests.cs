@@ -11,6 +11,7 @@ public class HomePopUpsTests
     [Theory]
     [InlineData(HomeSceneContent.HowToPlayButtonName, HowToPlayContent.PanelName, "")]
     [InlineData("BtnSettings", SettingsMenu.PopUpSettings, "")]
+    [InlineData(HomeSceneContent.PrivacyButtonName, PrivacyNoteContent.PanelName, "")]
     // The about pop-up is reached from the settings pop-up, takes its place and gives it back.
     [InlineData("BtnSettings " + AboutContent.OpenButtonName, AboutContent.PanelName, "PopUpSettings")]
     public void A_pop_up_opens_behind_the_blocker_alone_takes_the_back_key_and_keeps_the_screen_under_it_from_taps(string taps, string panel, string under)
@@ -36,7 +37,7 @@ public class HomePopUpsTests
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
         Assert.Equal(panel, f.Engine.Run().Menus.activeMenu);
-        Assert.False(f.Home.bFishCatalogue);
+        Assert.False(f.Home.IsCatalogueShown);
         Assert.Equal(loads, f.Loaded.Count);
 
         f.PressBack();
@@ -55,23 +56,46 @@ public class HomePopUpsTests
     }
 
     [Fact]
+    public void The_privacy_button_shows_the_games_own_note_of_what_it_keeps_and_sends_and_opens_no_page()
+    {
+        var f = new HomeFixture().AtHome();
+        f.Tap(HomeSceneContent.PrivacyButtonName);
+        f.StepSeconds(1f);
+
+        Assert.Equal(PrivacyNoteContent.PanelName, f.Engine.Run().Menus.activeMenu);
+        Assert.Empty(((Platform.Services.HeadlessAppServices)f.Engine.App).Opened);
+        var labels = new List<UiText>();
+        f.Engine.Find(PrivacyNoteContent.PanelName)!.GetComponentsInChildren(labels);
+        var shown = string.Join(" ", labels.Select(t => t.Text));
+        foreach (var what in new[] { Platform.Settings.JsonSettingsStore.FileName, "window.json", "~/.local/share/Tidecast", "~/.cache/Tidecast", "promotion server" })
+            Assert.Contains(what, shown, StringComparison.Ordinal);
+        Assert.Equal(PrivacyNoteContent.Lines(), labels.Where(t => t.Object.Name.StartsWith("Line", StringComparison.Ordinal)).Select(t => t.Text));
+        Assert.All(PrivacyNoteContent.Lines(), l => Assert.InRange(l.Length, 0, AboutContent.LineLength));
+
+        f.Tap(PrivacyNoteContent.CloseName);
+        f.StepSeconds(1f);
+        Assert.Null(f.Engine.Find(PrivacyNoteContent.PanelName));
+        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
+    }
+
+    [Fact]
     public void The_pages_step_with_the_arrows_and_the_close_button_closes_them()
     {
         var f = new HomeFixture().AtHome();
         f.Tap(HomeSceneContent.HowToPlayButtonName);
         f.StepSeconds(1f);
         var list = f.Engine.Find(HowToPlayContent.ContentName)!.GetComponent<ScrollRectSnapController>()!;
-        Assert.Equal(4, list.listOfCharacters.Count);
+        Assert.Equal(4, list.Cells.Count);
 
         f.Tap(HowToPlayContent.ForwardName);
         f.StepSeconds(0.6f);
         f.Tap(HowToPlayContent.ForwardName);
         f.StepSeconds(1f);
-        Assert.Equal(2, list.currentCharacter);
-        Assert.Equal(list.snapPositions[2], list.Object.LocalPosition.X);
+        Assert.Equal(2, list.CurrentCell);
+        Assert.Equal(list.SnapPositions[2], list.Object.LocalPosition.X);
         f.Tap(HowToPlayContent.BackName);
         f.StepSeconds(1f);
-        Assert.Equal(1, list.currentCharacter);
+        Assert.Equal(1, list.CurrentCell);
 
         f.Tap($"{HowToPlayContent.PanelName}/AnimationHolder/Body/{HowToPlayContent.CloseName}");
         f.StepSeconds(1f);

@@ -2,6 +2,7 @@ using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
+using Tidecast.Game.Tests.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Settings;
@@ -21,11 +22,11 @@ public class HomeSceneTests
         var f = new HomeFixture().AtHome();
         f.Engine.Run().Data.GameType = gameType == GameData.Pecanje ? GameData.Mreza : GameData.Pecanje;
 
-        f.Home.btnPlayClicked(level);
+        f.Home.ButtonPlayLevelClicked(level);
 
         Assert.Equal(gameType, f.Engine.Run().Data.GameType);
         Assert.Equal(level, f.Engine.Run().nextLevelName);
-        Assert.True(f.Engine.Run().LevelTransition!.bLoadScene);
+        Assert.True(f.Engine.Run().LevelTransition!.IsLoading);
     }
 
     [Theory]
@@ -35,20 +36,19 @@ public class HomeSceneTests
     [InlineData(0, 1)]
     public void The_sound_button_flips_sound_and_music_each_from_its_own_state_and_stores_both(int sound, int music)
     {
-        var store = new MemorySettingsStore();
+        var store = new FlushedStore();
         store.SetInt(SoundSwitches.SoundOnKey, sound);
         store.SetInt(SoundSwitches.MusicOnKey, music);
         var f = new HomeFixture(store).AtHome();
-        var mark = f.Home.SoundOff!;
+        var mark = f.Home.Parts.SoundOffMark;
         Assert.Equal(sound == 0, mark.Enabled);
-        int clicks = f.Sound.ButtonClick!.PlayCount, saves = store.SaveCount;
+        int clicks = f.Sound.ButtonClick!.PlayCount;
 
         f.Tap(HomeSceneContent.SoundButtonName);
         f.StepSeconds(0.5f);
 
-        Assert.Equal((1 - sound, 1 - music), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
-        Assert.Equal((1 - sound, 1 - music), (store.GetInt(SoundSwitches.SoundOnKey), store.GetInt(SoundSwitches.MusicOnKey)));
-        Assert.True(store.SaveCount > saves);
+        Assert.Equal((1 - sound, 1 - music), (f.Engine.Run().Sound.SoundOn, f.Engine.Run().Sound.MusicOn));
+        Assert.Equal((1 - sound, 1 - music), (store.SavedInt(SoundSwitches.SoundOnKey), store.SavedInt(SoundSwitches.MusicOnKey)));
         Assert.Equal(sound == 1, mark.Enabled);
         Assert.Equal(sound == 1, f.Sound.ButtonClick.Mute);
         Assert.Equal(music == 0, f.Sound.MenuMusic!.IsPlaying);
@@ -65,18 +65,18 @@ public class HomeSceneTests
 
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1.3f);
-        Assert.True(f.Home.bFishCatalogue);
+        Assert.True(f.Home.IsCatalogueShown);
         Assert.False(rod.ActiveSelf);
         Assert.Equal([EscapeButtonManager.HideFishCatalogue, EscapeButtonManager.ExitGame], f.Stack);
-        Assert.True(f.Home.BtnBack!.ActiveSelf);
+        Assert.True(f.Home.Parts.CatalogueBackButton.ActiveSelf);
 
         if (backKey) f.PressBack();
         else f.Tap(FishCatalogueContent.BtnBackName);
         f.StepSeconds(2.1f);
-        Assert.False(f.Home.bFishCatalogue);
+        Assert.False(f.Home.IsCatalogueShown);
         Assert.True(rod.ActiveSelf);
-        Assert.False(f.Home.BtnBack.ActiveSelf);
-        Assert.Equal(FishCatalogueContent.HiddenState, f.Home.fishCatalogueAnim!.CurrentStateName);
+        Assert.False(f.Home.Parts.CatalogueBackButton.ActiveSelf);
+        Assert.Equal(FishCatalogueContent.HiddenState, f.Home.CatalogueAnimator!.CurrentStateName);
         Assert.Equal([EscapeButtonManager.ExitGame], f.Stack);
         Assert.False(f.QuitRequested);
 
@@ -97,7 +97,7 @@ public class HomeSceneTests
 
         Assert.False(f.QuitRequested);
         Assert.Equal([EscapeButtonManager.ExitGame], f.Stack);
-        Assert.True(f.Home.bFishCatalogue);
+        Assert.True(f.Home.IsCatalogueShown);
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public class HomeSceneTests
         var store = new MemorySettingsStore();
         store.SetString(GameData.CoinsKey, ScrambledNumber.Encode(total));
         var f = new HomeFixture(store).AtHome();
-        var label = Assert.Single(f.Home.txtCoins);
+        var label = Assert.Single(f.Home.Parts.CoinLabels);
         Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
         Assert.Equal([label], f.Engine.Run().Shop!.txtDispalyStars!);
 

@@ -22,16 +22,16 @@ public sealed class SettingsMenuTests
         Assert.Equal(stackBefore + 1, f.Stack.Count);
 
         f.Tap("BtnSoundEffects");
-        Assert.Equal((0, 1), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
+        Assert.Equal((0, 1), (f.Engine.Run().Sound.SoundOn, f.Engine.Run().Sound.MusicOn));
         Assert.True(f.Sound.MenuMusic!.IsPlaying);
         Assert.True(f.Engine.Find(SoundSettings.SoundSwitchName)!.GetComponent<Platform.UI.UiImage>()!.Enabled);
         f.StepSeconds(0.1f);
-        Assert.True(f.Home.SoundOff!.Enabled, "the home screen's sound button does not show the effects off");
+        Assert.True(f.Home.Parts.SoundOffMark.Enabled, "the home screen's sound button does not show the effects off");
 
         f.Tap("BtnMusic");
         f.Tap("BtnSoundEffects");
         f.StepSeconds(1.5f);
-        Assert.Equal((1, 0), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
+        Assert.Equal((1, 0), (f.Engine.Run().Sound.SoundOn, f.Engine.Run().Sound.MusicOn));
         Assert.Equal((1, 0), (f.Store.GetInt(SoundSwitches.SoundOnKey, -1), f.Store.GetInt(SoundSwitches.MusicOnKey, -1)));
         Assert.False(f.Sound.MenuMusic!.IsPlaying);
 
@@ -121,13 +121,37 @@ public sealed class SettingsMenuTests
     }
 
     [Fact]
+    public void It_lists_only_the_keys_a_player_uses()
+    {
+        var f = new HomeFixture().AtHome();
+        f.Tap("BtnSettings");
+        f.StepSeconds(0.6f);
+
+        var texts = Texts(f.Engine.Find(SettingsMenu.PopUpSettings)!);
+        var keys = Assert.Single(texts, t => t.Contains("Esc", StringComparison.Ordinal));
+        foreach (var key in new[] { "Mouse", "Esc: back", "F11", "Alt+Enter" }) Assert.Contains(key, keys, StringComparison.Ordinal);
+        Assert.DoesNotContain(texts, t => t.Contains("developer", StringComparison.OrdinalIgnoreCase) || t.Contains("log", StringComparison.OrdinalIgnoreCase) || t.Contains("P:", StringComparison.Ordinal));
+    }
+
+    private static List<string> Texts(Platform.Scene.SceneObject root)
+    {
+        var texts = new List<string>();
+        if (root.GetComponent<Platform.UI.UiText>() is { } label) texts.Add(label.Text);
+        foreach (var child in root.Children) texts.AddRange(Texts(child));
+        return texts;
+    }
+
+    [Fact]
     public void A_page_that_cannot_be_opened_is_told_in_the_message_pop_up()
     {
         var f = new HomeFixture().AtHome();
         ((HeadlessAppServices)f.Engine.App).NoOpener = true;
-
-        f.Tap(HomeSceneContent.PrivacyButtonName);
+        var menus = f.Engine.Find(MenuManager.CanvasName)!.GetComponent<MenuManager>()!;
+        menus.ShowPopUpMenu(menus.RatePopUp!);
         f.StepSeconds(0.6f);
+
+        f.Tap("StarBG4");
+        f.StepSeconds(1f);
 
         Assert.Equal(MenuManager.PopUpMessage, f.Engine.Run().Menus.activeMenu);
         Assert.Equal(OpenFailureNotice.Text, f.Engine.Find(MenuManager.CanvasName + "/" + MenuManager.MessageTextPath)!.GetComponent<Platform.UI.UiText>()!.Text);

@@ -5,9 +5,10 @@ namespace Tidecast.Platform.Tests.Services;
 
 public class DataFilesTests
 {
+    // "{temp}" stands for the test's own folder: an absolute name a fault would write to stays in it.
     public static TheoryData<string> Refused =>
     [
-        "", ".", "..", "../x", "a/b", "a\\b", "/etc/passwd", "nul\u0000", "tab\there", ".hidden", "con", "NUL.txt", "a:b",
+        "", ".", "..", "../x", "a/b", "a\\b", "{temp}/outside", "nul\u0000", "tab\there", ".hidden", "con", "NUL.txt", "a:b",
         "settings.json", "Settings.JSON.tmp", new string('x', 300), new string('é', 130),
     ];
 
@@ -16,6 +17,7 @@ public class DataFilesTests
     public void A_name_that_could_leave_the_folder_or_that_a_file_cannot_have_is_never_used(string name)
     {
         using var temp = new TempFolder();
+        name = name.Replace("{temp}", temp.Path, StringComparison.Ordinal);
         var inner = Path.Combine(temp.Path, "data");
         var folder = new DataFiles(inner);
         Assert.False(DataFiles.IsUsableName(name));

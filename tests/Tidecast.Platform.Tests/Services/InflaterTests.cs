@@ -3,7 +3,7 @@ using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Platform.Tests.Services;
 
-/// <summary>The managed inflater against what the .NET library's zlib writes, and against data made to break it.</summary>
+/// <summary>The managed inflater against what the .NET library's compressor writes, and against data made to break it in known ways.</summary>
 public class InflaterTests
 {
     public static TheoryData<string, CompressionLevel> Kinds => new()
@@ -13,7 +13,6 @@ public class InflaterTests
         { "text", CompressionLevel.Fastest },
         { "text", CompressionLevel.SmallestSize },
         { "rows", CompressionLevel.Optimal }, // long matches far back, as in a picture
-        { "empty", CompressionLevel.Optimal },
     };
 
     [Theory]
@@ -26,23 +25,9 @@ public class InflaterTests
         Assert.Equal(data, output);
     }
 
-    [Fact]
-    public void No_more_is_inflated_than_asked_for_and_data_cut_short_gives_what_came()
-    {
-        var data = Data("rows");
-        var zlib = Compress(data, CompressionLevel.Optimal);
-        var some = new byte[1000];
-        Assert.Equal(1000, Inflater.Inflate(zlib, some));
-        Assert.Equal(data[..1000], some);
-
-        var whole = new byte[data.Length];
-        int got = Inflater.Inflate(zlib.AsSpan(0, zlib.Length / 2), whole);
-        Assert.InRange(got, 1, data.Length - 1);
-        Assert.Equal(data[..got], whole[..got]);
-    }
-
     public static TheoryData<string, byte[], string> Broken => new()
     {
+        { "nothing at all", [], "stops short" },
         { "not deflate", [0x79, 0x9C, 0], "not a zlib header" },
         { "a preset dictionary", [0x78, 0xBB, 0, 0, 0, 0], "preset dictionary" },
         { "the reserved block type", [0x78, 0x9C, 0b111], "reserved type" },
@@ -79,7 +64,7 @@ public class InflaterTests
                 random.NextBytes(row);
                 return [.. Enumerable.Range(0, 90).SelectMany(y => row.Select((b, x) => (byte)(b + (x % 9 == 0 ? y : 0))))];
             default:
-                return [];
+                throw new ArgumentException(kind);
         }
     }
 

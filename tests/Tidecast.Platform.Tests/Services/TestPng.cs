@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
-using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Platform.Tests.Services;
 
@@ -52,7 +52,7 @@ internal static class TestPng
         BinaryPrimitives.WriteInt32BigEndian(chunk, body.Length);
         Encoding.ASCII.GetBytes(type).CopyTo(chunk, 4);
         body.CopyTo(chunk, 8);
-        uint crc = PngWriter.Crc(0xFFFFFFFFu, chunk.AsSpan(4, 4 + body.Length)) ^ 0xFFFFFFFFu;
+        uint crc = Crc32.HashToUInt32(chunk.AsSpan(4, 4 + body.Length));
         BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + body.Length), crc);
         return chunk;
     }
