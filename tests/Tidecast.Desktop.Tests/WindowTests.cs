@@ -46,8 +46,8 @@ public sealed class WindowTests
         var result = ProgramUnderTest.RunInXvfb(["--verbose", "--seconds", "1"]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        var native = result.Errors.Split('\n').Where(l => l.StartsWith("debug: Raylib: ", StringComparison.Ordinal) || l.StartsWith("debug: ALSA: ", StringComparison.Ordinal)).ToList();
-        Assert.Contains(native, l => l.Contains("> Screen size:  1280 x 720", StringComparison.Ordinal));
+        var native = result.Errors.Split('\n').Where(l => l.StartsWith("debug: SDL: ", StringComparison.Ordinal) || l.StartsWith("debug: ALSA: ", StringComparison.Ordinal)).ToList();
+        Assert.Contains("debug: SDL: App name: Tidecast", native);
         Assert.All(native, l => Assert.DoesNotMatch("%[-+#0]*[0-9]*(\\.[0-9]+)?(hh|h|ll|l|z)?[diouxXfgsc]", l));
     }
 

@@ -127,7 +127,9 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
         Gpu.Renderer = renderer;
         SDL_SetWindowMinimumSize(window, WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        if (fitted is { X: int x, Y: int y }) SDL_SetWindowPosition(window, x, y);
+        // A place remembered is asked for as the window is made; a corner the window was fitted into
+        // waits for the frame, which the window manager puts around it wherever it likes first.
+        if (fitted is { X: int x, Y: int y } && (x, y) == (placement.X, placement.Y)) SDL_SetWindowPosition(window, x, y);
         var opened = new DesktopWindow(log, window, renderer, viewWidth, viewHeight, targetFps, remembered ?? placement);
         SDL_ShowWindow(window);
         SDL_SyncWindow(window);
@@ -138,7 +140,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         int w, h;
         SDL_GetWindowSize(window, &w, &h);
         if ((framed.Width, framed.Height) != (w, h)) SDL_SetWindowSize(window, framed.Width, framed.Height);
-        if (framed is { X: int fx, Y: int fy } && framed != fitted) SDL_SetWindowPosition(window, fx, fy);
+        if (framed is { X: int fx, Y: int fy } && (fx, fy) != (placement.X, placement.Y)) SDL_SetWindowPosition(window, fx, fy);
         if (framed != fitted) SDL_SyncWindow(window);
         opened.NoteWindowed();
         if (framed.Fullscreen) opened.SwitchFullscreen();
