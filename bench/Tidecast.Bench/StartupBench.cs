@@ -4,7 +4,7 @@ using Tidecast.Desktop.Window;
 namespace Tidecast.Bench;
 
 /// <summary>
-/// Start-up and peak memory of the game against an empty Raylib window started the same way: both as
+/// Start-up and peak memory of the game against an empty SDL window started the same way: both as
 /// `dotnet build` makes them (compiled as they run) and, for each published pair given, both as
 /// published (packaging/publish.sh for the game, bench/EmptyWindow published alike for the window):
 /// what a player runs. Start-up is from starting the process until it has drawn the first frame of the
@@ -71,7 +71,7 @@ public static class StartupBench
         {
             data.Delete(recursive: true);
         }
-        Console.WriteLine($"start-up and memory against an empty Raylib window started the same way, 1280x720, medians of {Rounds} rounds (load {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores at the end):");
+        Console.WriteLine($"start-up and memory against an empty SDL window started the same way, 1280x720, medians of {Rounds} rounds (load {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores at the end):");
         Console.WriteLine();
         Console.WriteLine("| figure | empty window | Tidecast | ratio | aim |");
         Console.WriteLine("|---|---|---|---|---|");

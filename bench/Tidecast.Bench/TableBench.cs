@@ -4,7 +4,7 @@ using Tidecast.Desktop.Window;
 namespace Tidecast.Bench;
 
 /// <summary>
-/// The game against an empty Raylib window of the bench's own (clear and present, 1280×720, the same
+/// The game against an empty SDL window of the bench's own (clear and present, 1280×720, the same
 /// display), every figure from fresh processes, in paired rounds so that all see the same machine:
 /// start to the first frame of the rod level on the screen, peak resident memory of a whole rod level
 /// in a window, the frame against an empty one and the floor (the window bench), the frame times of a
@@ -140,7 +140,7 @@ public static class TableBench
             rows.Add(($"headless `--scene {scene} --seconds {HeadlessSeconds} --autoplay`, whole process, simulated s per wall s", "—",
                 b => $"{M(b.Headless[scene]):#,0}", "≥ 1,000"));
 
-        Console.WriteLine($"the game against an empty Raylib window, 1280x720, medians of {rounds.All} rounds ({rounds.Level} of the whole level); load {loadAtStart} at the start, {Load()} at the end, {Environment.ProcessorCount} cores");
+        Console.WriteLine($"the game against an empty SDL window, 1280x720, medians of {rounds.All} rounds ({rounds.Level} of the whole level); load {loadAtStart} at the start, {Load()} at the end, {Environment.ProcessorCount} cores");
         Console.WriteLine();
         Console.WriteLine($"| figure | empty window | {string.Join(" | ", builds.Select(b => b.Name))} | aim |");
         Console.WriteLine($"|---|---|{string.Concat(builds.Select(_ => "---|"))}---|");
@@ -150,7 +150,7 @@ public static class TableBench
         string Join(Build b, params int[] columns) => string.Join(", ", columns.Select(i => M(b.Level.Select(l => l[i])).ToString("0.0#", CultureInfo.InvariantCulture)));
     }
 
-    // Raylib's own lines go to standard output too; the child's figures are its last line.
+    // The window library's own lines may go to standard output too; the child's figures are its last line.
     private static double[] LastNumbers(string output) =>
         output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1].Split(' ').Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
 

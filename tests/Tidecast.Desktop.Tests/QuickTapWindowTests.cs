@@ -25,7 +25,10 @@ public sealed class QuickTapWindowTests
         {
             string data = Path.Combine(dir.FullName, "data"), sea = Path.Combine(dir.FullName, "sea.txt"), buttons = Path.Combine(dir.FullName, "buttons.txt");
             // Each run waits for its first picture, taps, and ends on its own clock once the taps had
-            // time to reach it (the game's clock runs on the real one at 10 frames a second too).
+            // time to reach it (the game's clock runs on the real one at 10 frames a second too). The
+            // home screen takes clicks some 1.6 s after it shows, and at 10 frames a second the splash
+            // before it lasts a second longer (each of its short waits takes a whole frame): the
+            // settings button is clicked well after both.
             var result = ProgramUnderTest.RunScriptInXvfb($$"""
                 taps() { xdotool mousemove --window "$wid" $1 $2; for n in $(seq 1 $3); do xdotool click 1; done; }
                 run() { out={{dir.FullName}}/$1.log; shift
@@ -36,7 +39,7 @@ public sealed class QuickTapWindowTests
                 await_line "Screenshot written: {{dir.FullName}}/sea.png"
                 taps {{Sea}} {{Taps}}
                 await_end || { cat "$out"; exit 8; }
-                run buttons --seconds 26 --record {{buttons}} --screenshot {{dir.FullName}}/home.png --at 5 --screenshot {{dir.FullName}}/settings.png --at 7
+                run buttons --seconds 30 --record {{buttons}} --screenshot {{dir.FullName}}/home.png --at 9 --screenshot {{dir.FullName}}/settings.png --at 11
                 await_line "Screenshot written: {{dir.FullName}}/home.png"
                 click {{ViewSpots.SettingsButton}}
                 await_line "Screenshot written: {{dir.FullName}}/settings.png"
@@ -47,6 +50,8 @@ public sealed class QuickTapWindowTests
             Assert.True(result.ExitCode == 0, result.ToString());
             AssertEachTapOnce(sea);
             AssertEachTapOnce(buttons);
+            Assert.Single(File.ReadAllLines(Path.Combine(dir.FullName, "buttons.log")), l => l.EndsWith("Pop-up open: PopUpSettings", StringComparison.Ordinal));
+            Assert.True(WindowTests.IsCream(PngImage.Read(Path.Combine(dir.FullName, "settings.png")).Pixel(640, 200)), "the settings pop-up was not open for the taps on its switch");
         }
         finally
         {

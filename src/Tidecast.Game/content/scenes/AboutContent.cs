@@ -13,7 +13,7 @@ namespace Tidecast.Game.Content.Scenes;
 
 /// <summary>
 /// The "about" pop-up "PopUpAbout" of the home screen: the game's name and version, the credits and
-/// the font's licence in full, one label a line, stacked by <see cref="DynamicContentSize"/> in a
+/// the font's and the libraries' licences in full, one label a line, stacked by <see cref="DynamicContentSize"/> in a
 /// scroll view that clips them to its window and scrolls by dragging. It is reached from the settings
 /// pop-up, whose place it takes while it shows.
 /// </summary>
@@ -35,6 +35,7 @@ public static class AboutContent
     public const int RunOnLength = 60;
 
     private const string LicenceResource = "Tidecast.Game.FontLicence.txt";
+    private const string LibrariesLicenceResource = "Tidecast.Game.LibrariesLicences.txt";
     private const float LineHeight = 28f;
     private const float LineSpacing = 2f;
 
@@ -55,7 +56,7 @@ public static class AboutContent
         }
     }
 
-    /// <summary>What the panel says, line by line: name and version, credits, then the licence as shipped.</summary>
+    /// <summary>What the panel says, line by line: name and version, credits, then the licences as shipped.</summary>
     public static IReadOnlyList<string> Lines()
     {
         var lines = new List<string>
@@ -66,9 +67,11 @@ public static class AboutContent
             "Credits",
         };
         lines.AddRange(Wrap("Text is set in Comfortaa Bold by Johan Aakerlund, under the SIL Open Font License 1.1, given in full below."));
-        lines.AddRange(Wrap("The window, drawing and sound go through raylib and Raylib-cs, both under the zlib licence."));
+        lines.AddRange(Wrap("The window, drawing, input and sound go through SDL, under the zlib licence, by way of SDL3-CS, under the MIT licence. Letters are rasterised by StbTrueTypeSharp, in the public domain. Their licences follow the font's."));
         lines.Add("");
-        foreach (var paragraph in Paragraphs(Licence())) lines.AddRange(Wrap(paragraph));
+        foreach (var paragraph in Paragraphs(Licence(LicenceResource, "The licence is in Comfortaa-OFL.txt beside the font."))) lines.AddRange(Wrap(paragraph));
+        lines.Add("");
+        foreach (var paragraph in Paragraphs(Licence(LibrariesLicenceResource, "The libraries' licences are in Libraries-Licences.txt beside the font."))) lines.AddRange(Wrap(paragraph));
         return lines;
     }
 
@@ -121,10 +124,10 @@ public static class AboutContent
         return about;
     }
 
-    private static string Licence()
+    private static string Licence(string resource, string missing)
     {
-        using var stream = typeof(AboutContent).Assembly.GetManifestResourceStream(LicenceResource);
-        if (stream is null) return "The licence is in Comfortaa-OFL.txt beside the font.";
+        using var stream = typeof(AboutContent).Assembly.GetManifestResourceStream(resource);
+        if (stream is null) return missing;
         using var reader = new StreamReader(stream, Encoding.UTF8);
         return reader.ReadToEnd();
     }
