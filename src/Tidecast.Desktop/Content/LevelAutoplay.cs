@@ -54,9 +54,9 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
 
     private static Vector2? NextTap(Engine engine, RunState run, Gameplay level) => run.Menus.activeMenu switch
     {
-        MenuManager.PopUpLevelCompleted => ButtonCentre(level.PopUpEndGame, "AnimationHolder/Body/ButtonNextLevel"),
-        MenuManager.PopUpPause => ButtonCentre(level.PopUpPause, "AnimationHolder/Body/ButtonPlay"),
-        "" when !level.bFishing && !level.bPause => FishToTap(engine, run, level),
+        MenuManager.PopUpLevelCompleted => ButtonCentre(level.EndOfLevelPopUp, "AnimationHolder/Body/ButtonNextLevel"),
+        MenuManager.PopUpPause => ButtonCentre(level.PausePopUp, "AnimationHolder/Body/ButtonPlay"),
+        "" when !level.IsCasting && !level.IsPaused => FishToTap(engine, run, level),
         _ => null,
     };
 
@@ -73,7 +73,7 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
         if (run.Level.AllFishesController is not { IsDestroyed: false } sea || engine.MainCamera is not { } camera) return null;
         var topLeft = sea.LimitTopLeft.Position;
         var bottomRight = sea.LimitBottomRight.Position;
-        var origin = new Vector2(level.FishingString.Object.Position.X, level.FishingString.Object.Position.Y);
+        var origin = new Vector2(level.Line.Object.Position.X, level.Line.Object.Position.Y);
         Vector2? best = null;
         float bestDistance = float.MaxValue;
         foreach (var fish in engine.All<FishController>())

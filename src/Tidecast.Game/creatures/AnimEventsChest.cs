@@ -72,7 +72,7 @@ public sealed class AnimEventsChest : GameBehaviour
     {
         if (Run.SoundManager is { } sounds)
         {
-            switch (Run.Level.Gameplay?.chestReward)
+            switch (Run.Level.Gameplay?.ChestReward)
             {
                 case MedusaScript.Time: sounds.Play_Sound(sounds.ChestPopupTime); break;
                 case MedusaScript.Gold: sounds.Play_Sound(sounds.ChestPopupCoins); break;
@@ -121,7 +121,7 @@ public sealed class AnimEventsChest : GameBehaviour
     private void AddCoins()
     {
         GameData.CollectedCoins += CoinValue;
-        Run.Level.Gameplay?.UpdateCoins();
+        Run.Level.Gameplay?.ShowLevelCoins();
         Engine.Log.Write($"Chest: {CoinValue} coins");
     }
 

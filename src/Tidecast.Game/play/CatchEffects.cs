@@ -78,11 +78,11 @@ public sealed class CatchEffects : GameBehaviour
     // A splash where the line meets the water, as soon as a cast goes out.
     private void WatchCast(Gameplay level)
     {
-        bool casting = level.bMoveForward;
+        bool casting = level.Phase == CastPhase.Extending;
         if (casting && !_wasCasting)
         {
-            var origin = level.FishingString.Object.Position;
-            var target = level.TargetPos;
+            var origin = level.Line.Object.Position;
+            var target = level.Target;
             if (origin.Y > Waterline && target.Y < Waterline)
             {
                 float share = (origin.Y - Waterline) / (origin.Y - target.Y);
@@ -99,8 +99,8 @@ public sealed class CatchEffects : GameBehaviour
         foreach (var fish in _seenHooked)
             if (!fish.IsDestroyed && fish.bMoveToBucket && !IsFlying(fish)) TakeOff(fish);
         _hooked.Clear();
-        if (level.fc is { IsDestroyed: false } one) _hooked.Add(one);
-        foreach (var fish in level.fcNet)
+        if (level.FishOnRod is { IsDestroyed: false } one) _hooked.Add(one);
+        foreach (var fish in level.FishInNet)
             if (fish is { IsDestroyed: false }) _hooked.Add(fish);
         foreach (var fish in _hooked)
             if (PictureOf(fish) is { } picture) picture.Object.LocalScale = PictureScale(fish, 1f);

@@ -69,7 +69,7 @@ public sealed class FishController : GameBehaviour
             FlyToBucket(dt);
             return;
         }
-        if (Run.Level.Gameplay is { bPause: true } || TargetPostition is null or { IsDestroyed: true }) return;
+        if (Run.Level.Gameplay is { IsPaused: true } || TargetPostition is null or { IsDestroyed: true }) return;
         var target = TargetPostition.Position;
         if (enablePositionOffset)
         {

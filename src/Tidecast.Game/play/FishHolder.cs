@@ -58,7 +58,7 @@ public sealed class FishHolder : GameBehaviour
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
-        if (Run.Level.Gameplay is { bPause: true }) return;
+        if (Run.Level.Gameplay is { IsPaused: true }) return;
         if (timeMove >= 1f)
         {
             SetPostitionOffset();

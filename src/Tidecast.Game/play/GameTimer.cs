@@ -49,7 +49,7 @@ public sealed class GameTimer : GameBehaviour
 
         if (Run.SoundManager is { } sound)
         {
-            bool pausePopUp = Run.Menus.activeMenu == MenuManager.PopUpPause || Run.Level.Gameplay is { bPausePopUp: true };
+            bool pausePopUp = Run.Menus.activeMenu == MenuManager.PopUpPause || Run.Level.Gameplay is { PausePopUpHolds: true };
             if (Ticks(left, IsPaused(), pausePopUp)) sound.Play_Sound(sound.TimeCountdown);
             else sound.Stop_Sound(sound.TimeCountdown);
         }
@@ -64,7 +64,7 @@ public sealed class GameTimer : GameBehaviour
 
     // The level controller's pause flag. Without a controller (the curtain lets go of it a frame
     // before the old scene goes) the clock stands still: nothing is left to end.
-    private bool IsPaused() => Run.Level.Gameplay is not { bPause: false };
+    private bool IsPaused() => Run.Level.Gameplay is not { IsPaused: false };
 
     // The texts of the first ten minutes are made once, when the clock first runs: it shows a new one
     // every second of play.

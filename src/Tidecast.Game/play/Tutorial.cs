@@ -49,7 +49,7 @@ public sealed class Tutorial : GameBehaviour
     {
         var level = Run.Level;
         if (!level.bTutorial || level.PlayPaused) return;
-        if (Run.Level.Gameplay is { bFishCaught: true }) StopTutorial();
+        if (Run.Level.Gameplay is { FishHooked: true }) StopTutorial();
         else if (level.copyPositionTransform is { IsDestroyed: false } fish) Object.Position = fish.Position;
         else StopTutorial();
     }

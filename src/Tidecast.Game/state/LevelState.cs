@@ -27,5 +27,5 @@ public sealed class LevelState
     public bool bSharkActive;
 
     /// <summary>Level play is paused (the line, the fish, the creatures and the clock stand still); false without a controller.</summary>
-    public bool PlayPaused => Gameplay is { bPause: true };
+    public bool PlayPaused => Gameplay is { IsPaused: true };
 }

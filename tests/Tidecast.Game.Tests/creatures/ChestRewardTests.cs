@@ -20,11 +20,11 @@ public sealed class ChestRewardTests
         SceneObject popUp = null!;
         var level = LevelFixture.Start(net: false, more: b =>
         {
-            var popUps = PopUpContent.PopUps(b.Gameplay.GameCoins[0].Object.Root);
-            popUp = ChestPopUpContent.Build(popUps, reward, b.Gameplay.GameCoins[0].Object);
+            var popUps = PopUpContent.PopUps(b.Gameplay.Booking.LevelCoinLabels[0].Object.Root);
+            popUp = ChestPopUpContent.Build(popUps, reward, b.Gameplay.Booking.LevelCoinLabels[0].Object);
         });
         popUp.SetActive(true);
-        level.Gameplay.chestReward = reward;
+        level.Gameplay.Catch.MarkChestReward(reward);
         return (level, popUp);
     }
 
@@ -37,14 +37,14 @@ public sealed class ChestRewardTests
         var (level, popUp) = WithChest(MedusaScript.Gold);
         var events = Events(popUp);
         level.Engine.Run().Data.CollectedCoins = 2;
-        level.Gameplay.UpdateCoins();
+        level.Gameplay.ShowLevelCoins();
         events.AnimEvent_CollectCoins();
         var seen = new List<int> { level.Engine.Run().Data.CollectedCoins };
         for (int i = 0; i < 120; i++)
         {
             level.Host.Step();
             if (level.Engine.Run().Data.CollectedCoins != seen[^1]) seen.Add(level.Engine.Run().Data.CollectedCoins);
-            Assert.Equal(level.Engine.Run().Data.CollectedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), level.Gameplay.GameCoins[0].Text);
+            Assert.Equal(level.Engine.Run().Data.CollectedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), level.Gameplay.Booking.LevelCoinLabels[0].Text);
         }
         Assert.Equal([2, 7, 12, 17], seen);
         Assert.False(events.Coin1a.ActiveSelf || events.Coin2a.ActiveSelf || events.Coin3a.ActiveSelf);
@@ -82,7 +82,7 @@ public sealed class ChestRewardTests
     public void The_chest_animation_pays_its_reward_and_sets_the_penguins_mood(string reward, int coins, int seconds, string mood)
     {
         var (level, popUp) = WithChest(reward);
-        level.Gameplay.bPause = true;
+        level.Gameplay.ForcePause(true);
         level.Engine.Run().Data.TimeLeft = 60;
         var chest = popUp.Find("AnimationHolder/Body/" + ChestPopUpContent.ChestPath)!.GetComponent<Animator>()!;
         var penguin = popUp.Find("AnimationHolder/Body/" + PopUpPenguinContent.HolderPath)!.GetComponent<Animator>()!;
@@ -105,8 +105,8 @@ public sealed class ChestRewardTests
     {
         var level = new RealLevel();
         level.Host.StepSeconds(1.2f);
-        var popUp = level.Gameplay.PopUpPause.Parent!.FindChild(MenuManager.PopUpChestGold)!;
-        level.Gameplay.menuManager.ShowPopUpMenu(popUp);
+        var popUp = level.Gameplay.PausePopUp.Parent!.FindChild(MenuManager.PopUpChestGold)!;
+        level.Gameplay.Flow.Menus.ShowPopUpMenu(popUp);
         level.Host.StepSeconds(1f);
         var word = WordBox(popUp.Find("AnimationHolder/Body/Ribbon/Text")!.GetComponent<UiText>()!);
         var events = popUp.GetComponentInChildren<AnimEventsChest>()!;

@@ -75,14 +75,14 @@ public sealed class JellyfishTests
         Assert.True(medusa.bChest);
         Assert.Equal(0.3f, medusa.movingSpeed);
         medusa.MedusaCaughtEnd();
-        g.bPause = true;
+        g.ForcePause(true);
         var parked = medusa.octopus.Position;
         level.Host.StepSeconds(3f);
         Assert.Equal(parked, medusa.octopus.Position);
         Assert.Same(medusa.chestStartParent, medusa.chest.Parent);
 
         medusa.ChestCaptured();
-        g.bPause = false;
+        g.ForcePause(false);
         float running = 0f;
         bool pausedOnce = !pauseDuringRest;
         while (!medusa.bMoving)
@@ -91,11 +91,11 @@ public sealed class JellyfishTests
             {
                 // Ticks during a pause do not count.
                 pausedOnce = true;
-                g.bPause = true;
+                g.ForcePause(true);
                 float left = medusa.nextActivationTime;
                 level.Host.StepSeconds(2.5f);
                 Assert.Equal(left, medusa.nextActivationTime);
-                g.bPause = false;
+                g.ForcePause(false);
             }
             level.Host.Step();
             running += LevelFixture.Step;
@@ -112,7 +112,7 @@ public sealed class JellyfishTests
         var medusa = level.Medusa();
         level.StepUntil(() => medusa.bMoving, 6f);
         level.Host.StepSeconds(0.5f);
-        level.Gameplay.bPause = true;
+        level.Gameplay.ForcePause(true);
         var at = medusa.octopus.Position;
         float progress = medusa.movingTime;
         level.Host.StepSeconds(2f);

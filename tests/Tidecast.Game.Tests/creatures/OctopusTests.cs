@@ -39,12 +39,12 @@ public sealed class OctopusTests
 
         octopus.OctopusCaughtEnd();
         Assert.Equal(-16f, octopus.Object.Position.X);
-        level.Gameplay.bPause = true;
+        level.Gameplay.ForcePause(true);
         level.Host.StepSeconds(5.1f);
         // Its wait is over, but the pause holds it at the edge until play resumes.
         Assert.True(octopus.bMoving);
         Assert.Equal(-16f, octopus.Object.Position.X);
-        level.Gameplay.bPause = false;
+        level.Gameplay.ForcePause(false);
         level.Host.StepSeconds(0.5f);
         Assert.True(octopus.Object.Position.X > -16f);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Creatures;
+using Tidecast.Game.Play;
 using Tidecast.Game.State;
 using Tidecast.Game.Tests.Creatures;
 using Tidecast.Game.UI;
@@ -27,9 +28,9 @@ public sealed class CreatureCastTests
     {
         var level = CreatureLevel.Start(shark: true);
         level.Engine.Run().Level.bSharkActive = true;
-        var shark = level.Gameplay.shark;
+        var shark = level.Gameplay.Creatures.Shark;
         level.Tap(Spot);
-        Assert.False(level.Gameplay.bFishing);
+        Assert.False(level.Gameplay.IsCasting);
         if (!shark.IsDestroyed) Assert.Equal(0.05f, shark.movingSpeed);
     }
 
@@ -45,11 +46,11 @@ public sealed class CreatureCastTests
         var at = new Vector2(x, -2f);
         medusa.octopus.Position = new Vector3(at, 100f);
         level.Tap(at);
-        Assert.True(level.Gameplay.bFishing);
-        Assert.False(level.Gameplay.bMedusaCaught);
+        Assert.True(level.Gameplay.IsCasting);
+        Assert.False(level.Gameplay.Catch.JellyfishHooked);
         Assert.Equal(0.1f, medusa.movingSpeed);
-        level.StepUntil(() => !level.Gameplay.bFishing);
-        Assert.False(level.Gameplay.bPause);
+        level.StepUntil(() => !level.Gameplay.IsCasting);
+        Assert.False(level.Gameplay.IsPaused);
     }
 
     [Fact]
@@ -64,11 +65,11 @@ public sealed class CreatureCastTests
         Hold(level.Octopus(), Spot);
         level.Tap(Spot);
         var g = level.Gameplay;
-        Assert.True(g.bMedusaCaught);
-        Assert.False(g.bOctopusCaught);
+        Assert.True(g.Catch.JellyfishHooked);
+        Assert.False(g.Catch.OctopusHooked);
         Assert.True(level.Octopus().bMoving);
-        Assert.Equal(medusa.chestReward, g.chestReward);
-        Assert.Equal(LevelFixture.Flat(medusa.chest.Position), g.TargetPos);
+        Assert.Equal(medusa.chestReward, g.ChestReward);
+        Assert.Equal(LevelFixture.Flat(medusa.chest.Position), g.Target);
     }
 
     [Theory]
@@ -88,11 +89,11 @@ public sealed class CreatureCastTests
         var body = medusa.chest.Parent;
         level.Tap(Spot);
         var g = level.Gameplay;
-        level.StepUntil(() => g.bPause, 5f);
+        level.StepUntil(() => g.IsPaused, 5f);
         Assert.Equal(popUp, level.Engine.Run().Menus.activeMenu);
 
-        level.StepUntil(() => !g.bPause, 10f);
-        Assert.False(g.bPause);
+        level.StepUntil(() => !g.IsPaused, 10f);
+        Assert.False(g.IsPaused);
         Assert.Same(body, medusa.chest.Parent);
         Assert.Equal(0, level.Engine.Log.ErrorCount);
     }
@@ -105,13 +106,13 @@ public sealed class CreatureCastTests
         Hold(level.Octopus(), Spot);
         var fish = level.AddFish(Spot);
         level.Tap(Spot);
-        Assert.True(g.bOctopusCaught);
+        Assert.True(g.Catch.OctopusHooked);
         Assert.False(level.Octopus().bMoving);
-        level.StepUntil(() => !g.bFishing);
-        Assert.False(g.bFishCaught);
-        Assert.False(fish.Object.IsChildOf(g.FishingString.Object.Parent!) && fish.Object.Parent == g.FishingString.Object.Parent);
+        level.StepUntil(() => !g.IsCasting);
+        Assert.False(g.FishHooked);
+        Assert.False(fish.Object.IsChildOf(g.Line.Object.Parent!) && fish.Object.Parent == g.Line.Object.Parent);
         Assert.Equal(0, level.Engine.Run().Data.CollectedCoins);
-        Assert.True(g.bPause);
+        Assert.True(g.IsPaused);
         Assert.Equal(MenuManager.PopUpOctopusInk, level.Engine.Run().Menus.activeMenu);
         Assert.Equal(-16f, level.Octopus().Object.Position.X);
     }
@@ -124,15 +125,15 @@ public sealed class CreatureCastTests
         Hold(level.Octopus(), Spot);
         var school = level.AddSchool(Spot + new Vector2(0.3f, 0f), fishCount: 2);
         level.Tap(Spot);
-        Assert.True(g.bOctopusCaught && g.bFishCaught);
-        Assert.Equal(Spot, g.TargetPos);
-        level.StepUntil(() => !g.bMoveForward);
-        level.StepUntil(() => g.bMoveBack);
+        Assert.True(g.Catch.OctopusHooked && g.FishHooked);
+        Assert.Equal(Spot, g.Target);
+        level.StepUntil(() => g.Phase != CastPhase.Extending);
+        level.StepUntil(() => g.Phase is CastPhase.Retracting or CastPhase.Settling);
         Assert.True(level.Octopus().bCopyPos);
-        level.StepUntil(() => !g.bFishing);
+        level.StepUntil(() => !g.IsCasting);
         Assert.Equal(2, level.Engine.Run().Data.CollectedCoins);
-        Assert.Equal("2", g.GameCoins[0].Text);
-        Assert.True(g.bPause);
+        Assert.Equal("2", g.Booking.LevelCoinLabels[0].Text);
+        Assert.True(g.IsPaused);
         Assert.Equal(MenuManager.PopUpOctopusInk, level.Engine.Run().Menus.activeMenu);
         _ = school;
     }

@@ -17,7 +17,9 @@ public class GameTimerTests
         {
             Scenes = new TestScenes().Load(TestScenes.Level);
             // The timer reads nothing of the controller but its pause flag.
-            Scenes.Engine.Run().Level.Gameplay = new Gameplay { bPause = paused };
+            var controller = new Gameplay();
+            controller.ForcePause(paused);
+            Scenes.Engine.Run().Level.Gameplay = controller;
             Scenes.Engine.Run().Menus.activeMenu = activeMenu;
             Scenes.Engine.Run().Data.TimeLeft = timeLeft;
             Label = Scenes.Engine.Find("Canvas/TxtTimeLeft")!.GetComponent<UiText>()!;
@@ -28,7 +30,7 @@ public class GameTimerTests
         public TestScenes Scenes { get; }
         public bool Paused
         {
-            set => Scenes.Engine.Run().Level.Gameplay!.bPause = value;
+            set => Scenes.Engine.Run().Level.Gameplay!.ForcePause(value);
         }
 
         public bool Ticking => Scenes.Engine.Run().SoundManager!.TimeCountdown!.IsPlaying;

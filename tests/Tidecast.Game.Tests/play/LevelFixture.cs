@@ -31,8 +31,8 @@ internal sealed class LevelFixture
     public AllFishesController Spawner { get; }
     public Engine Engine => Host.Engine;
     public Gameplay Gameplay => Builder.Gameplay;
-    public float LineHeight => Gameplay.FishingString.Size.Y;
-    public Vector2 LineOrigin => Flat(Gameplay.FishingString.Object.Position);
+    public float LineHeight => Gameplay.Line.Size.Y;
+    public Vector2 LineOrigin => Flat(Gameplay.Line.Object.Position);
 
     /// <summary>The name starts with "Game", as the level scenes' names do.</summary>
     public const string SceneName = "GameplayTest";

@@ -35,7 +35,7 @@ public sealed class PauseOrderTests
         var l = new RealLevel().UntilPlaying();
         var g = l.Gameplay;
         double shownAt = l.Engine.Time.RealTime;
-        var chest = LevelFlowTests.ShowCreaturePopUp(l, MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched));
+        var chest = LevelFlowTests.ShowCreaturePopUp(l, MenuManager.PopUpChestGold);
         l.Host.StepSeconds(0.5f);
         LoseFocus(l);
         TapWhenFree(l, PauseBody + "BtnSettings");
@@ -48,13 +48,13 @@ public sealed class PauseOrderTests
         l.Host.StepSeconds(Math.Max(3f, 8f - (float)(l.Engine.Time.RealTime - shownAt)));
 
         Assert.Equal(left, l.Engine.Run().Data.TimeLeft);
-        Assert.True(g.bPause, $"play runs behind the pause pop-up (settings closed {closeAt} s after the chest showed)");
+        Assert.True(g.IsPaused, $"play runs behind the pause pop-up (settings closed {closeAt} s after the chest showed)");
         Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
-        Assert.True(g.PopUpPause.ActiveSelf);
+        Assert.True(g.PausePopUp.ActiveSelf);
         Assert.False(chest.ActiveSelf);
 
         TapWhenFree(l, PauseBody + "ButtonPlay");
-        Assert.True(l.Host.StepUntil(() => !g.bPause, 1.1f), "the play button did not resume");
+        Assert.True(l.Host.StepUntil(() => !g.IsPaused, 1.1f), "the play button did not resume");
         Assert.True(l.Host.StepUntil(() => l.Engine.Run().Data.TimeLeft < left, 1.1f), "the clock did not go on");
     }
 
@@ -69,7 +69,7 @@ public sealed class PauseOrderTests
         Assert.True(l.Host.StepUntil(() => countdown.IsPlaying, 1.1f), "the last seconds do not tick");
         if (overChest)
         {
-            LevelFlowTests.ShowCreaturePopUp(l, MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched));
+            LevelFlowTests.ShowCreaturePopUp(l, MenuManager.PopUpChestGold);
             l.Host.StepSeconds(0.5f);
             LoseFocus(l);
         }
@@ -98,11 +98,11 @@ public sealed class PauseOrderTests
         Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
 
         l.Host.StepSeconds(4f);
-        Assert.True(l.Gameplay.bPause, "play began behind the pause pop-up");
+        Assert.True(l.Gameplay.IsPaused, "play began behind the pause pop-up");
         Assert.Equal(60, l.Engine.Run().Data.TimeLeft);
 
         TapWhenFree(l, PauseBody + "ButtonPlay");
-        Assert.True(l.Host.StepUntil(() => !l.Gameplay.bPause, 1.1f));
+        Assert.True(l.Host.StepUntil(() => !l.Gameplay.IsPaused, 1.1f));
         Assert.True(l.Host.StepUntil(() => l.Engine.Run().Data.TimeLeft < 60, 1.1f));
     }
 
@@ -124,12 +124,12 @@ public sealed class PauseOrderTests
             Press(l, Key.Back);
 
             l.Host.StepSeconds(2f);
-            Assert.True(g.PopUpPause.ActiveSelf, $"the pause pop-up went away, paused again {offset} frames into its closing");
+            Assert.True(g.PausePopUp.ActiveSelf, $"the pause pop-up went away, paused again {offset} frames into its closing");
             Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
-            Assert.True(g.bPause);
+            Assert.True(g.IsPaused);
 
             TapWhenFree(l, PauseBody + "ButtonPlay");
-            Assert.True(l.Host.StepUntil(() => !g.bPause, 1.1f), $"play did not resume, paused again {offset} frames into its closing");
+            Assert.True(l.Host.StepUntil(() => !g.IsPaused, 1.1f), $"play did not resume, paused again {offset} frames into its closing");
             l.Engine.Run().Data.TimeLeft = 2;
             l.UntilLevelEnds(3f);
         }
@@ -160,7 +160,7 @@ public sealed class PauseOrderTests
         l.Host.StepSeconds(0.2f);
 
         Interrupt(l, old, interruption);
-        Assert.False(old.PopUpPause.ActiveSelf, "the pause pop-up opened over the end of the level");
+        Assert.False(old.PausePopUp.ActiveSelf, "the pause pop-up opened over the end of the level");
         if (!underCurtain)
         {
             Assert.Equal(MenuManager.PopUpLevelCompleted, l.Engine.Run().Menus.activeMenu);
@@ -177,7 +177,7 @@ public sealed class PauseOrderTests
         Press(l, Key.Back);
         Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
         TapWhenFree(l, PauseBody + "ButtonPlay");
-        Assert.True(l.Host.StepUntil(() => !next.bPause, 1.1f));
+        Assert.True(l.Host.StepUntil(() => !next.IsPaused, 1.1f));
         l.Engine.Run().Data.TimeLeft = 2;
         l.UntilLevelEnds(3f);
         Assert.Equal(3, l.Engine.Run().Data.Level);

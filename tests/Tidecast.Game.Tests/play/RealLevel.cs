@@ -55,7 +55,7 @@ internal sealed class RealLevel
     /// <summary>Steps until play has begun (1.1 s after the scene starts) and taps get through (a second later).</summary>
     public RealLevel UntilPlaying()
     {
-        Assert.True(Host.StepUntil(() => !Gameplay.bPause, 2f), "play did not begin");
+        Assert.True(Host.StepUntil(() => !Gameplay.IsPaused, 2f), "play did not begin");
         PlayBegan = Engine.Time.RealTime;
         Assert.True(Host.StepUntil(() => !Blocking, 1.1f), "input stayed blocked");
         return this;

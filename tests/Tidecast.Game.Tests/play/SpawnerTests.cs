@@ -95,7 +95,7 @@ public sealed class SpawnerTests
         var level = LevelFixture.Start(net: false);
         var fish = level.AddFish(new Vector2(2f, -2f));
         level.Host.Step(5);
-        level.Gameplay.bPause = true;
+        level.Gameplay.ForcePause(true);
         fish.MoveToBucket(level.Gameplay.Bucket);
         Assert.Equal(LevelFixture.Flat(level.Gameplay.Bucket.Position) + new Vector2(0f, 0.8f), LevelFixture.Flat(fish.BucketPos));
         level.Host.Step(8);

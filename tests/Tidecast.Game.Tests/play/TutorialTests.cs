@@ -45,7 +45,7 @@ public sealed class TutorialTests
     {
         var (level, hint, _) = Started(net: false);
         level.Host.StepSeconds(1.5f);
-        level.Gameplay.bFishCaught = true;
+        level.Gameplay.Catch.MarkFishHooked();
         level.Host.Step();
         Assert.True(hint.Object.IsDestroyed);
         Assert.False(level.Engine.Run().Level.bTutorial);
@@ -55,7 +55,7 @@ public sealed class TutorialTests
         // The same player's first net level shows the hint again.
         var (net, netHint, _) = StartedKeepingFlags(net: true, level);
         Assert.False(net.Engine.Run().Data.IsTutorialOver());
-        net.Gameplay.bFishCaught = true;
+        net.Gameplay.Catch.MarkFishHooked();
         net.Host.Step();
         Assert.True(netHint.Object.IsDestroyed);
         Assert.Equal(3, net.Engine.Run().Data.TutorialShown);
@@ -84,10 +84,10 @@ public sealed class TutorialTests
     {
         var (level, hint, fish) = Started(net: false);
         level.Host.StepSeconds(0.5f);
-        level.Gameplay.bPause = true;
+        level.Gameplay.ForcePause(true);
         var at = hint.Object.Position;
         fish.Object.Position += new Vector3(1f, 0.5f, 0f);
-        level.Gameplay.bFishCaught = true;
+        level.Gameplay.Catch.MarkFishHooked();
         level.Host.StepSeconds(1f);
         Assert.Equal(at, hint.Object.Position);
         Assert.False(hint.Object.IsDestroyed);

@@ -24,7 +24,7 @@ public sealed class LevelMusicTests
         l.Engine.Run().Data.TimeLeft = 2;
         l.UntilLevelEnds(5f);
         var old = l.Gameplay;
-        Assert.True(l.Host.StepUntil(() => old.BlockOnOutOfTime.TrueForAll(b => b.Interactable), 3f));
+        Assert.True(l.Host.StepUntil(() => old.Flow.EndButtons.All(b => b.Interactable), 3f));
         l.TapButton("Canvas/PopUps/PopUpLevelCompleted/AnimationHolder/Body/ButtonNextLevel");
         l.UntilNewLevel(old);
         l.UntilPlaying();

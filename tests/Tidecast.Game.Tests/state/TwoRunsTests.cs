@@ -56,8 +56,8 @@ public sealed class TwoRunsTests : IDisposable
         Assert.Equal((MenuManager.PopUpPause, ""), (r.Menus.activeMenu, n.Menus.activeMenu));
         Assert.Equal([MenuManager.ClosePopUpMenuEscName + MenuState.ParameterSeparator + MenuManager.PopUpPause], r.Menus.EscapeButonFunctionStack);
         Assert.Equal([EscapeButtonManager.ButtonPauseClicked], n.Menus.EscapeButonFunctionStack);
-        Assert.True(rod.Gameplay.bPause);
-        Assert.False(net.Gameplay.bPause);
+        Assert.True(rod.Gameplay.IsPaused);
+        Assert.False(net.Gameplay.IsPaused);
 
         // Coins paid in one run are that run's, and go to its own folder.
         r.Shop!.AnimiranjeDodavanjaZvezdica(5, "");

@@ -87,13 +87,13 @@ public sealed class SettingsMenuTests
         Assert.Equal(MenuManager.PopUpPause, f.Engine.Run().Menus.activeMenu);
         Assert.NotNull(f.Engine.Find(MenuManager.PopUpPause));
         Assert.Equal(stackWithPause, f.Stack.Count);
-        Assert.True(f.Engine.Run().Level.Gameplay!.bPause);
+        Assert.True(f.Engine.Run().Level.Gameplay!.IsPaused);
 
         // The back key then resumes the level as it always does from the pause pop-up.
         f.StepSeconds(2f);
         f.PressBack();
         f.StepSeconds(1.5f);
-        Assert.False(f.Engine.Run().Level.Gameplay!.bPause);
+        Assert.False(f.Engine.Run().Level.Gameplay!.IsPaused);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public static class CreatureContent
         WorldPictures.Add(body, "Picture", Art.Jellyfish, new Vector2(0f, 0.2f), JellyfishOrder).Object.LocalScale = Scale(JellyfishScale);
         var chest = WorldPictures.Add(body, "Chest", Art.ChestClosed, new Vector2(0f, -0.3f), ChestOrder).Object;
         chest.LocalScale = Scale(ChestScale);
-        var collider = engine.CreateObject(Gameplay.MedusaName, body);
+        var collider = engine.CreateObject(Gameplay.JellyfishName, body);
         collider.Layer = engine.Layers.Get(Gameplay.CreatureLayer);
         collider.AddComponent<CircleCollider>().Radius = 0.6f;
         var animator = body.AddComponent<Animator>();

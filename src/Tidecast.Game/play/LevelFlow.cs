@@ -1,0 +1,199 @@
+using System.Collections;
+using Tidecast.Game.Sound;
+using Tidecast.Game.UI;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Play;
+
+/// <summary>
+/// The flow of a level play around the casts: pausing and resuming, leaving the level, the end of the
+/// level when the clock runs out, the chest and ink pop-ups closing themselves, and pausing when the
+/// app loses focus.
+/// </summary>
+public sealed class LevelFlow
+{
+    public const string PauseState = "MainMenuEmpty";
+
+    /// <summary>Seconds after the end-of-level pop-up opens until the level's coins are paid in.</summary>
+    public const float ScoreDelay = 1f;
+
+    /// <summary>Seconds after the payment until the end-of-level buttons can be pressed again.</summary>
+    public const float ButtonsBackDelay = 1.2f;
+
+    private readonly Gameplay _level;
+    private LevelScreen _screen = null!;
+    private Animator? _pauseAnimator;
+    private bool _hadFocus = true;
+
+    internal LevelFlow(Gameplay level) => _level = level;
+
+    internal void Init(LevelScreen screen)
+    {
+        _screen = screen;
+        _pauseAnimator = screen.Pause.GetComponent<Animator>();
+    }
+
+    /// <summary>Level play is paused: no taps, the line, the fish and the clock stand still.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// The player's pause holds: the pause pop-up, or a pop-up opened from it (the settings), is in
+    /// front of the level. Nothing but the pause pop-up's play button lets play go on again.
+    /// </summary>
+    public bool PausePopUpHolds { get; private set; }
+
+    /// <summary>The clock has run out on this level play: its end has been booked.</summary>
+    public bool LevelEnded { get; private set; }
+
+    /// <summary>Whether the app had focus at the last focus change.</summary>
+    public bool HadFocus => _hadFocus;
+
+    public SceneObject PausePopUp => _screen.Pause;
+
+    public SceneObject EndOfLevelPopUp => _screen.EndOfLevel;
+
+    internal MenuManager Menus => _screen.Menus;
+
+    internal IReadOnlyList<UiButton> EndButtons => _screen.EndButtons;
+
+    internal void Pause() => IsPaused = true;
+
+    /// <summary>Play begins, unless the back key paused it before: then play begins with the play button.</summary>
+    internal void BeginPlay() => IsPaused = PausePopUpHolds;
+
+    internal void ForcePause(bool paused) => IsPaused = paused;
+
+    internal void PauseClicked()
+    {
+        if (LevelEnded) return;
+        ShowPause();
+        BlockInput(1f);
+        _level.CurrentRun.SoundManager?.Play_ButtonClick();
+    }
+
+    internal void PlayClicked()
+    {
+        PausePopUpHolds = false;
+        Menus.ClosePopUpMenu(PausePopUp);
+        _level.StartSequence(ResumeAfterPlayButton());
+        BlockInput(1f);
+        _level.CurrentRun.SoundManager?.Play_ButtonClick();
+    }
+
+    /// <summary>Play resumes a second after the play button, unless another pop-up shows or is still closing itself.</summary>
+    private IEnumerator ResumeAfterPlayButton()
+    {
+        yield return Wait.Seconds(1f);
+        if (_level.CurrentRun.Menus.activeMenu == "" && !_level.Creatures.PopUpClosing) ResumePlay();
+    }
+
+    internal void Replay() => LeaveLevel(_level.Engine.Scenes.CurrentName);
+
+    internal void GoHome()
+    {
+        var engine = _level.Engine;
+        if (!engine.Scenes.Exists(SceneNames.Home))
+        {
+            engine.Log.Warning("Can't load scene: " + SceneNames.Home);
+            return;
+        }
+        LeaveLevel(SceneNames.Home);
+    }
+
+    private void LeaveLevel(string sceneName)
+    {
+        var run = _level.CurrentRun;
+        _level.StopAllSequences();
+        BlockInput(1f);
+        if (run.SoundManager is { } sound) sound.Stop_Sound(sound.TimeCountdown);
+        if (run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(sceneName);
+        else _level.Engine.Scenes.Load(sceneName);
+        run.SoundManager?.Play_ButtonClick();
+    }
+
+    internal void OutOfTime()
+    {
+        // A level play ends once, whatever else comes in its last frames.
+        if (LevelEnded) return;
+        LevelEnded = true;
+        _level.StopAllSequences();
+        BlockInput(5f);
+        SetInteractable(EndButtons, false);
+        _level.Engine.Log.Write("PAUZA");
+        IsPaused = true;
+        var data = _level.Data;
+        data.SetNewLevelToPP();
+        data.TimeLeft = -1;
+        var sound = _level.CurrentRun.SoundManager;
+        if (sound is not null) sound.Stop_Sound(sound.TimeCountdown);
+        sound?.Play_Sound(sound.LevelFinished);
+        Menus.ShowPopUpMenu(EndOfLevelPopUp);
+        _level.Penguin.SetBool("bFishing", false);
+        _level.StartSequence(PayInLevelCoins());
+        // The level music steps aside for the level-finished sound and comes back after it.
+        if (sound is not null) sound.StartSequence(sound.FadeOutAndIn(sound.GameplayMusic, sound.LevelFinished?.Clip?.Length ?? 0f));
+    }
+
+    private IEnumerator PayInLevelCoins()
+    {
+        yield return Wait.Seconds(ScoreDelay);
+        var data = _level.Data;
+        if (_level.CurrentRun.Shop is { } shop)
+        {
+            shop.AnimiranjeDodavanjaZvezdica(data.CollectedCoins, "");
+        }
+        else
+        {
+            // Without the coin counter the coins are still paid in and stored; no label counts.
+            _level.Engine.Log.Warning("no coin counter in the run: the level's coins are added without counting");
+            data.AddCoins(data.CollectedCoins);
+            data.SetStarsToPP();
+        }
+        yield return Wait.Seconds(ButtonsBackDelay);
+        SetInteractable(EndButtons, true);
+    }
+
+    /// <summary>Losing focus during play or under a chest or ink pop-up leaves the player at the pause pop-up.</summary>
+    internal void FocusChanged(bool focused)
+    {
+        var menu = _level.CurrentRun.Menus.activeMenu;
+        if (_hadFocus && !focused && !LevelEnded
+            && (!IsPaused || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == MenuManager.PopUpOctopusInk))
+        {
+            PausePopUp.SetActive(true);
+            _pauseAnimator?.Play(PauseState);
+            ShowPause();
+            BlockInput(1f);
+        }
+        _hadFocus = focused;
+    }
+
+    private void ShowPause()
+    {
+        Menus.ShowPopUpMenu(PausePopUp);
+        IsPaused = true;
+        PausePopUpHolds = true;
+    }
+
+    /// <summary>
+    /// Play goes on, unless the player's pause holds (only its play button ends it, whatever closes in
+    /// the meantime) or the level has ended.
+    /// </summary>
+    internal void ResumePlay()
+    {
+        if (PausePopUpHolds || LevelEnded) return;
+        IsPaused = false;
+        _level.Engine.Log.Write("Play resumed");
+    }
+
+    internal void BlockInput(float seconds) => _level.CurrentRun.BlockClicks?.BlockFor(seconds);
+
+    private static void SetInteractable(IReadOnlyList<UiButton> buttons, bool interactable)
+    {
+        foreach (var button in buttons)
+            if (button is not null) button.Interactable = interactable;
+    }
+}
