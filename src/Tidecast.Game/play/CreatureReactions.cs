@@ -34,15 +34,15 @@ public sealed class CreatureReactions
     /// <summary>A chest or ink pop-up is being closed by its closing sequence; the play button then leaves the pause to it.</summary>
     public bool PopUpClosing { get; private set; }
 
-    internal MedusaScript Jellyfish => _parts.Jellyfish;
-    internal OctopusScript Octopus => _parts.Octopus;
-    internal SharkScript Shark => _parts.Shark;
+    internal Jellyfish Jellyfish => _parts.Jellyfish;
+    internal Octopus Octopus => _parts.Octopus;
+    internal Shark Shark => _parts.Shark;
 
     /// <summary>While the shark guards the water a tap only makes it snap.</summary>
     internal bool SharkTakesTap()
     {
         if (!_level.CurrentRun.Level.bSharkActive) return false;
-        if (Shark is { IsDestroyed: false }) Shark.OpenJaws();
+        if (Shark is { IsDestroyed: false }) Shark.Snap();
         return true;
     }
 
@@ -63,9 +63,9 @@ public sealed class CreatureReactions
         }
         if (!InsideFishingArea(hit.Position.X)) return false;
         var jellyfish = Jellyfish;
-        _level.Catch.HookJellyfish(jellyfish.chestReward);
-        jellyfish.MedusaCaught();
-        _level.Cast.AimAt(Gameplay.Flat((_level.ChestReward.Length == 0 ? jellyfish.octopus : jellyfish.chest).Position));
+        _level.Catch.HookJellyfish(jellyfish.ChestReward);
+        jellyfish.Hooked();
+        _level.Cast.AimAt(Gameplay.Flat((_level.ChestReward.Length == 0 ? jellyfish.Body : jellyfish.Chest).Position));
         return true;
     }
 
@@ -73,7 +73,7 @@ public sealed class CreatureReactions
     {
         _level.Catch.HookOctopus();
         var at = Gameplay.Flat(hit.Position);
-        Octopus.OctopusCaught();
+        Octopus.Hooked();
         _level.Cast.AimAt(at);
         if (_level.CurrentRun.SoundManager is { } sounds) sounds.Play_Sound(sounds.FishCaught);
         // The net takes the fish around the octopus as well.
@@ -88,8 +88,7 @@ public sealed class CreatureReactions
     {
         yield return Wait.Seconds(0.3f);
         FastenCreature();
-        Jellyfish.bCopyPos = true;
-        Jellyfish.CopyPos = _level.Cast.End.Object;
+        Jellyfish.FollowLine(_level.Cast.End.Object);
     }
 
     /// <summary>0.3 s after the line has reached the octopus, it follows the line's end back.</summary>
@@ -97,8 +96,7 @@ public sealed class CreatureReactions
     {
         yield return Wait.Seconds(0.3f);
         FastenCreature();
-        Octopus.bCopyPos = true;
-        Octopus.CopyPos = _level.Cast.End.Object;
+        Octopus.FollowLine(_level.Cast.End.Object);
     }
 
     private void FastenCreature()
@@ -117,7 +115,7 @@ public sealed class CreatureReactions
         {
             _level.Engine.Log.Write($"Chest hooked: \"{caught.ChestReward}\"");
             ShowChestPopUp(caught.ChestReward);
-            Jellyfish.MedusaCaughtEnd();
+            Jellyfish.ReeledIn();
             _level.Cast.OpenNet();
             _level.Flow.Pause();
         }
@@ -125,7 +123,7 @@ public sealed class CreatureReactions
         {
             _level.Engine.Log.Write("Octopus hooked: ink");
             _level.Cast.OpenNet();
-            Octopus.OctopusCaughtEnd();
+            Octopus.ReeledIn();
             _level.Flow.Pause();
             ShowInkPopUp();
         }
@@ -136,9 +134,9 @@ public sealed class CreatureReactions
     {
         var popUp = reward switch
         {
-            MedusaScript.Gold => _screen?.GoldChest,
-            MedusaScript.Time => _screen?.TimeChest,
-            MedusaScript.Empty => _screen?.EmptyChest,
+            Jellyfish.Gold => _screen?.GoldChest,
+            Jellyfish.Time => _screen?.TimeChest,
+            Jellyfish.Empty => _screen?.EmptyChest,
             _ => null,
         };
         if (popUp is null) return;
@@ -167,7 +165,7 @@ public sealed class CreatureReactions
         _level.Flow.Menus.ClosePopUpMenu(popUp);
         yield return Wait.Seconds(0.8f);
         if (_level.CurrentRun.Menus.activeMenu == "") _level.Flow.ResumePlay();
-        if (Jellyfish is { IsDestroyed: false } jellyfish) jellyfish.ChestCaptured();
+        if (Jellyfish is { IsDestroyed: false } jellyfish) jellyfish.ChestPopUpClosed();
         PopUpClosing = false;
     }
 

@@ -19,7 +19,7 @@ public sealed record LevelLine(LayoutRect Line, UiImage End, float Speed, UiImag
 }
 
 /// <summary>The three creatures of a level: the jellyfish with its chest, the octopus and the shark.</summary>
-public sealed record LevelCreatures(MedusaScript Jellyfish, OctopusScript Octopus, SharkScript Shark);
+public sealed record LevelCreatures(Jellyfish Jellyfish, Octopus Octopus, Shark Shark);
 
 /// <summary>
 /// The level's screen: its menus, the pause and end-of-level pop-ups (with the end's buttons, held

@@ -28,17 +28,17 @@ public sealed class ChestRewardTests
         return (level, popUp);
     }
 
-    private static AnimEventsChest Events(SceneObject popUp) =>
-        popUp.Find("AnimationHolder/Body/" + ChestPopUpContent.ChestPath)!.GetComponent<AnimEventsChest>()!;
+    private static ChestPopUpEvents Events(SceneObject popUp) =>
+        popUp.Find("AnimationHolder/Body/" + ChestPopUpContent.ChestPath)!.GetComponent<ChestPopUpEvents>()!;
 
     [Fact]
     public void A_gold_chest_adds_exactly_15_in_three_steps_each_shown_at_once()
     {
-        var (level, popUp) = WithChest(MedusaScript.Gold);
+        var (level, popUp) = WithChest(Jellyfish.Gold);
         var events = Events(popUp);
         level.Engine.Run().Data.CollectedCoins = 2;
         level.Gameplay.ShowLevelCoins();
-        events.AnimEvent_CollectCoins();
+        events.CoinsLeaveChest();
         var seen = new List<int> { level.Engine.Run().Data.CollectedCoins };
         for (int i = 0; i < 120; i++)
         {
@@ -47,20 +47,20 @@ public sealed class ChestRewardTests
             Assert.Equal(level.Engine.Run().Data.CollectedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), level.Gameplay.Booking.LevelCoinLabels[0].Text);
         }
         Assert.Equal([2, 7, 12, 17], seen);
-        Assert.False(events.Coin1a.ActiveSelf || events.Coin2a.ActiveSelf || events.Coin3a.ActiveSelf);
+        Assert.False(events.FlyingCoins[0].ActiveSelf || events.FlyingCoins[1].ActiveSelf || events.FlyingCoins[2].ActiveSelf);
     }
 
     [Fact]
     public void Stopped_1_s_after_the_start_the_flight_has_counted_the_first_coin_only()
     {
-        var (level, popUp) = WithChest(MedusaScript.Gold);
+        var (level, popUp) = WithChest(Jellyfish.Gold);
         var events = Events(popUp);
-        events.AnimEvent_CollectCoins();
+        events.CoinsLeaveChest();
         level.Host.StepSeconds(1f);
-        events.AnimEvent_EndCollectCoins();
+        events.StopCoinFlight();
         level.Host.StepSeconds(2f);
         Assert.Equal(5, level.Engine.Run().Data.CollectedCoins);
-        Assert.True(events.Coin2a.ActiveSelf && events.Coin3a.ActiveSelf);
+        Assert.True(events.FlyingCoins[1].ActiveSelf && events.FlyingCoins[2].ActiveSelf);
     }
 
     [Theory]
@@ -69,9 +69,9 @@ public sealed class ChestRewardTests
     [InlineData(0, 15)]
     public void A_time_chest_adds_15_seconds_also_below_10(int before, int after)
     {
-        var (level, popUp) = WithChest(MedusaScript.Time);
+        var (level, popUp) = WithChest(Jellyfish.Time);
         level.Engine.Run().Data.TimeLeft = before;
-        Events(popUp).AnimEvent_CollectTime();
+        Events(popUp).PayTime();
         Assert.Equal(after, level.Engine.Run().Data.TimeLeft);
     }
 
@@ -109,10 +109,10 @@ public sealed class ChestRewardTests
         level.Gameplay.Flow.Menus.ShowPopUpMenu(popUp);
         level.Host.StepSeconds(1f);
         var word = WordBox(popUp.Find("AnimationHolder/Body/Ribbon/Text")!.GetComponent<UiText>()!);
-        var events = popUp.GetComponentInChildren<AnimEventsChest>()!;
-        SceneObject[] coins = [events.Coin1a, events.Coin2a, events.Coin3a];
+        var events = popUp.GetComponentInChildren<ChestPopUpEvents>()!;
+        SceneObject[] coins = [events.FlyingCoins[0], events.FlyingCoins[1], events.FlyingCoins[2]];
 
-        events.AnimEvent_CollectCoins();
+        events.CoinsLeaveChest();
         int seen = 0;
         for (int frame = 0; frame < 120; frame++)
         {

@@ -15,7 +15,7 @@ internal static class CreatureLevel
             if (!shark) builder.Engine.Destroy(builder.Gameplay.Creatures.Shark.Object);
         });
 
-    public static MedusaScript Medusa(this LevelFixture level) => level.Gameplay.Creatures.Jellyfish;
+    public static Jellyfish Medusa(this LevelFixture level) => level.Gameplay.Creatures.Jellyfish;
 
-    public static OctopusScript Octopus(this LevelFixture level) => level.Gameplay.Creatures.Octopus;
+    public static Octopus Octopus(this LevelFixture level) => level.Gameplay.Creatures.Octopus;
 }

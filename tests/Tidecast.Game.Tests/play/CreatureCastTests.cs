@@ -13,15 +13,12 @@ public sealed class CreatureCastTests
     private static readonly Vector2 Spot = new(3f, -2f);
 
     /// <summary>Puts the octopus still at the point, out of its legs.</summary>
-    private static void Hold(OctopusScript octopus, Vector2 at)
+    private static void Hold(Octopus octopus, Vector2 at)
     {
-        octopus.Object.Position = new Vector3(at, 0f);
-        octopus.TargetPosition = octopus.TargetPositionOld = octopus.Object.Position;
-        octopus.timeMove = 0f;
-        octopus.speed = 0f;
+        octopus.HoldAt(new Vector3(at, 0f));
     }
 
-    private static void Park(OctopusScript octopus) => Hold(octopus, new Vector2(-7f, 0f));
+    private static void Park(Octopus octopus) => Hold(octopus, new Vector2(-7f, 0f));
 
     [Fact]
     public void A_tap_while_the_shark_guards_makes_it_snap_and_casts_nothing()
@@ -31,7 +28,7 @@ public sealed class CreatureCastTests
         var shark = level.Gameplay.Creatures.Shark;
         level.Tap(Spot);
         Assert.False(level.Gameplay.IsCasting);
-        if (!shark.IsDestroyed) Assert.Equal(0.05f, shark.movingSpeed);
+        if (!shark.IsDestroyed) Assert.Equal(0.05f, shark.Speed);
     }
 
     [Theory]
@@ -44,11 +41,11 @@ public sealed class CreatureCastTests
         var medusa = level.Medusa();
         Park(level.Octopus());
         var at = new Vector2(x, -2f);
-        medusa.octopus.Position = new Vector3(at, 100f);
+        medusa.Body.Position = new Vector3(at, 100f);
         level.Tap(at);
         Assert.True(level.Gameplay.IsCasting);
         Assert.False(level.Gameplay.Catch.JellyfishHooked);
-        Assert.Equal(0.1f, medusa.movingSpeed);
+        Assert.Equal(0.1f, medusa.Speed);
         level.StepUntil(() => !level.Gameplay.IsCasting);
         Assert.False(level.Gameplay.IsPaused);
     }
@@ -58,35 +55,33 @@ public sealed class CreatureCastTests
     {
         var level = CreatureLevel.Start();
         var medusa = level.Medusa();
-        level.StepUntil(() => medusa.bMoving, 6f);
-        medusa.movingSpeed = 0f;
-        medusa.startPos = medusa.endPos = new Vector3(Spot, 100f);
+        level.StepUntil(() => medusa.IsCrossing, 6f);
+        medusa.HoldAt(new Vector3(Spot, 100f));
         level.Host.Step();
         Hold(level.Octopus(), Spot);
         level.Tap(Spot);
         var g = level.Gameplay;
         Assert.True(g.Catch.JellyfishHooked);
         Assert.False(g.Catch.OctopusHooked);
-        Assert.True(level.Octopus().bMoving);
-        Assert.Equal(medusa.chestReward, g.ChestReward);
-        Assert.Equal(LevelFixture.Flat(medusa.chest.Position), g.Target);
+        Assert.True(level.Octopus().IsSwimming);
+        Assert.Equal(medusa.ChestReward, g.ChestReward);
+        Assert.Equal(LevelFixture.Flat(medusa.Chest.Position), g.Target);
     }
 
     [Theory]
-    [InlineData(MedusaScript.Gold, MenuManager.PopUpChestGold)]
-    [InlineData(MedusaScript.Time, MenuManager.PopUpChestTime)]
-    [InlineData(MedusaScript.Empty, MenuManager.PopUpChestEmpty)]
+    [InlineData(Jellyfish.Gold, MenuManager.PopUpChestGold)]
+    [InlineData(Jellyfish.Time, MenuManager.PopUpChestTime)]
+    [InlineData(Jellyfish.Empty, MenuManager.PopUpChestEmpty)]
     public void A_hooked_chest_comes_up_opens_its_pop_up_and_play_goes_on_with_the_chest_back_on_the_jellyfish(string reward, string popUp)
     {
         var level = CreatureLevel.Start();
         var medusa = level.Medusa();
         Park(level.Octopus());
-        level.StepUntil(() => medusa.bMoving, 6f);
-        medusa.chestReward = reward;
-        medusa.movingSpeed = 0f;
-        medusa.startPos = medusa.endPos = new Vector3(Spot, 100f);
+        level.StepUntil(() => medusa.IsCrossing, 6f);
+        medusa.CarryReward(reward);
+        medusa.HoldAt(new Vector3(Spot, 100f));
         level.Host.Step();
-        var body = medusa.chest.Parent;
+        var body = medusa.Chest.Parent;
         level.Tap(Spot);
         var g = level.Gameplay;
         level.StepUntil(() => g.IsPaused, 5f);
@@ -94,7 +89,7 @@ public sealed class CreatureCastTests
 
         level.StepUntil(() => !g.IsPaused, 10f);
         Assert.False(g.IsPaused);
-        Assert.Same(body, medusa.chest.Parent);
+        Assert.Same(body, medusa.Chest.Parent);
         Assert.Equal(0, level.Engine.Log.ErrorCount);
     }
 
@@ -107,7 +102,7 @@ public sealed class CreatureCastTests
         var fish = level.AddFish(Spot);
         level.Tap(Spot);
         Assert.True(g.Catch.OctopusHooked);
-        Assert.False(level.Octopus().bMoving);
+        Assert.False(level.Octopus().IsSwimming);
         level.StepUntil(() => !g.IsCasting);
         Assert.False(g.FishHooked);
         Assert.False(fish.Object.IsChildOf(g.Line.Object.Parent!) && fish.Object.Parent == g.Line.Object.Parent);
@@ -129,7 +124,7 @@ public sealed class CreatureCastTests
         Assert.Equal(Spot, g.Target);
         level.StepUntil(() => g.Phase != CastPhase.Extending);
         level.StepUntil(() => g.Phase is CastPhase.Retracting or CastPhase.Settling);
-        Assert.True(level.Octopus().bCopyPos);
+        Assert.True(level.Octopus().IsFollowingLine);
         level.StepUntil(() => !g.IsCasting);
         Assert.Equal(2, level.Engine.Run().Data.CollectedCoins);
         Assert.Equal("2", g.Booking.LevelCoinLabels[0].Text);

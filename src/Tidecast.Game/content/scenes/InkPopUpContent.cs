@@ -55,10 +55,10 @@ public static class InkPopUpContent
 
     private static readonly AnimatorGraph TimelineGraph = new AnimatorGraph()
         .State("Timeline", new AnimationClip("ink timeline", 5f)
-            .Event(StartAnim, nameof(PopUpInkScript.AnimEvent_OctopusStartAnim))
-            .Event(StartInk, nameof(PopUpInkScript.AnimEvent_OctopusStartInk))
-            .Event(PenguinInk, nameof(PopUpInkScript.AnimEvent_PenguinInk))
-            .Event(StopInk, nameof(PopUpInkScript.AnimEvent_OctopusStopInk)));
+            .Event(StartAnim, nameof(InkPopUpEvents.OctopusWriggles))
+            .Event(StartInk, nameof(InkPopUpEvents.OctopusInks))
+            .Event(PenguinInk, nameof(InkPopUpEvents.PenguinInked))
+            .Event(StopInk, nameof(InkPopUpEvents.OctopusEscapes)));
 
     /// <summary>The octopus's moods: triggers "tCaught", "tInk" and "tEscape".</summary>
     public static AnimatorGraph OctopusGraph { get; } = MakeOctopusGraph();
@@ -91,9 +91,7 @@ public static class InkPopUpContent
         octopus.Graph = OctopusGraph;
 
         var timeline = Widgets.Box(popUp, "Timeline", Vector2.Zero, Vector2.Zero);
-        var script = timeline.AddComponent<PopUpInkScript>();
-        script.octopusAnim = octopus;
-        script.penguinAnim = penguin;
+        timeline.AddComponent<InkPopUpEvents>().Init(octopus, penguin);
         timeline.AddComponent<Animator>().Graph = TimelineGraph;
         return popUp;
     }

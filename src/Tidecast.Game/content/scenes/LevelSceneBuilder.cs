@@ -129,9 +129,9 @@ public sealed class LevelSceneBuilder
         LevelPopUpsContent.Message(popUps, menus);
         SettingsPopUpContent.Build(popUps, menus);
         // The chests' coins fly to the level's coin counter above the bucket.
-        var gold = ChestPopUpContent.Build(popUps, MedusaScript.Gold, levelCoins.Object);
-        var time = ChestPopUpContent.Build(popUps, MedusaScript.Time, levelCoins.Object);
-        var empty = ChestPopUpContent.Build(popUps, MedusaScript.Empty, levelCoins.Object);
+        var gold = ChestPopUpContent.Build(popUps, Jellyfish.Gold, levelCoins.Object);
+        var time = ChestPopUpContent.Build(popUps, Jellyfish.Time, levelCoins.Object);
+        var empty = ChestPopUpContent.Build(popUps, Jellyfish.Empty, levelCoins.Object);
         var ink = InkPopUpContent.Build(popUps);
         InputBlockerContent.Build(canvas);
 
