@@ -71,14 +71,14 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
     private static Vector2? FishToTap(Engine engine, RunState run, Gameplay level)
     {
         if (run.Level.AllFishesController is not { IsDestroyed: false } sea || engine.MainCamera is not { } camera) return null;
-        var topLeft = sea.LimitTopLeft.Position;
-        var bottomRight = sea.LimitBottomRight.Position;
+        var topLeft = sea.AreaTopLeft.Position;
+        var bottomRight = sea.AreaBottomRight.Position;
         var origin = new Vector2(level.Line.Object.Position.X, level.Line.Object.Position.Y);
         Vector2? best = null;
         float bestDistance = float.MaxValue;
         foreach (var fish in engine.All<FishController>())
         {
-            if (!fish.IsActiveAndEnabled || fish.bMoveToBucket || fish.Object.Parent?.GetComponent<FishHolder>() is null) continue;
+            if (!fish.IsActiveAndEnabled || fish.IsFlyingToBucket || fish.Object.Parent?.GetComponent<FishHolder>() is null) continue;
             var p = new Vector2(fish.Object.Position.X, fish.Object.Position.Y);
             if (p.X <= topLeft.X || p.X >= bottomRight.X || p.Y >= topLeft.Y || p.Y <= bottomRight.Y) continue;
             float distance = Vector2.Distance(p, origin);

@@ -130,7 +130,7 @@ public sealed class Octopus : GameBehaviour
 
     private (Vector3 TopLeft, Vector3 BottomRight)? Area()
     {
-        if (Run.Level.AllFishesController is { } spawner) return (spawner.LimitTopLeft.Position, spawner.LimitBottomRight.Position);
+        if (Run.Level.AllFishesController is { } spawner) return (spawner.AreaTopLeft.Position, spawner.AreaBottomRight.Position);
         Engine.Log.Warning("the octopus finds no fishing area and stays where it is");
         return null;
     }

@@ -16,38 +16,60 @@ namespace Tidecast.Game.Play;
 /// </summary>
 public sealed class AllFishesController : GameBehaviour
 {
-    public SceneObject LimitTopLeft = null!;
-    public SceneObject LimitBottomRight = null!;
-    public SceneObject InstPosLeft = null!;
-    public SceneObject InstPosRight = null!;
+    private FishingArea _area = null!;
+    private IReadOnlyList<SceneObject> _templates = [];
+    private int _groupTemplate;
 
-    /// <summary>School template k for item table row k.</summary>
-    public List<SceneObject> prefabs = [];
-
-    /// <summary>The template that may appear in at most one school of the initial fill.</summary>
-    public int prefGroupIndex;
-
-    /// <summary>A school of template <see cref="prefGroupIndex"/> has been placed by the initial fill.</summary>
-    public bool bKreiranoJato;
-
+    // A school of the group template has been placed by the initial fill.
+    private bool _groupPlaced;
     private bool _shortageLogged;
+
+    /// <summary>The corners of the fishing area and the side entry points, from the scene.</summary>
+    public void Init(FishingArea area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        _area = area;
+    }
+
+    /// <summary>
+    /// The school templates, template k for item table row k, and the template that may appear in at
+    /// most one school of the initial fill.
+    /// </summary>
+    public void UseTemplates(IReadOnlyList<SceneObject> templates, int groupTemplate)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        _templates = [.. templates];
+        _groupTemplate = groupTemplate;
+    }
+
+    public SceneObject AreaTopLeft => _area.TopLeft;
+
+    public SceneObject AreaBottomRight => _area.BottomRight;
+
+    public SceneObject EntryLeft => _area.EntryLeft;
+
+    public SceneObject EntryRight => _area.EntryRight;
+
+    public IReadOnlyList<SceneObject> Templates => _templates;
+
+    public int GroupTemplate => _groupTemplate;
 
     protected override void OnStarted()
     {
         Run.Level.AllFishesController = this;
-        InstantiateFishPrefab_FishingArea();
+        FillArea();
     }
 
     /// <summary>The initial fill: <c>StartFishCount</c> schools at random points of the fishing area.</summary>
-    public void InstantiateFishPrefab_FishingArea()
+    private void FillArea()
     {
         for (int i = 0; i < GameData.StartFishCount; i++)
         {
             int k = Engine.Random.Range(0, GameData.UnlockedFish);
             if (i == 0) k = GameData.UnlockedFish;
-            if (k == prefGroupIndex)
+            if (k == _groupTemplate)
             {
-                if (!bKreiranoJato) bKreiranoJato = true;
+                if (!_groupPlaced) _groupPlaced = true;
                 else k = DrawOtherThanGroup();
             }
             var school = Spawn(k, RandomPointInArea());
@@ -56,11 +78,11 @@ public sealed class AllFishesController : GameBehaviour
     }
 
     /// <summary>One school at the left or the right entry point, at a random height of the area.</summary>
-    public void InstantiateFishPrefab_Outside()
+    public void SendInSchool()
     {
         int k = Engine.Random.Range(0, GameData.UnlockedFish);
-        float x = EntersFromRight(Engine.Random.Range(0, 100)) ? InstPosRight.Position.X : InstPosLeft.Position.X;
-        float y = Engine.Random.Range(LimitTopLeft.Position.Y, LimitBottomRight.Position.Y);
+        float x = EntersFromRight(Engine.Random.Range(0, 100)) ? EntryRight.Position.X : EntryLeft.Position.X;
+        float y = Engine.Random.Range(AreaTopLeft.Position.Y, AreaBottomRight.Position.Y);
         Spawn(k, new Vector3(x, y, 0f));
     }
 
@@ -70,18 +92,18 @@ public sealed class AllFishesController : GameBehaviour
     /// <summary>A random point of the fishing area, z 0.</summary>
     public Vector3 RandomPointInArea()
     {
-        var a = LimitTopLeft.Position;
-        var b = LimitBottomRight.Position;
+        var a = AreaTopLeft.Position;
+        var b = AreaBottomRight.Position;
         return new Vector3(Engine.Random.Range(a.X, b.X), Engine.Random.Range(a.Y, b.Y), 0f);
     }
 
     private int DrawOtherThanGroup()
     {
         // With one row or none unlocked there is nothing else to draw.
-        if (GameData.UnlockedFish <= 1) return prefGroupIndex;
+        if (GameData.UnlockedFish <= 1) return _groupTemplate;
         int k;
         do k = Engine.Random.Range(0, GameData.UnlockedFish);
-        while (k == prefGroupIndex);
+        while (k == _groupTemplate);
         return k;
     }
 
@@ -98,12 +120,15 @@ public sealed class AllFishesController : GameBehaviour
 
     private SceneObject? Template(int k)
     {
-        if (k >= 0 && k < prefabs.Count && prefabs[k] is { } exact) return exact;
+        if (k >= 0 && k < _templates.Count && _templates[k] is { } exact) return exact;
         if (!_shortageLogged)
         {
             _shortageLogged = true;
-            Engine.Log.Warning($"AllFishesController: no school template {k} of {prefabs.Count}; the last one swims instead");
+            Engine.Log.Warning($"AllFishesController: no school template {k} of {_templates.Count}; the last one swims instead");
         }
-        return prefabs.Count > 0 ? prefabs[^1] : null;
+        return _templates.Count > 0 ? _templates[^1] : null;
     }
 }
+
+/// <summary>The corners of a level's fishing area and the points at its sides where new schools come in.</summary>
+public sealed record FishingArea(SceneObject TopLeft, SceneObject BottomRight, SceneObject EntryLeft, SceneObject EntryRight);

@@ -148,9 +148,9 @@ public sealed class CastCatch
         if (_level.CastsNet)
         {
             foreach (var fish in _net)
-                if (fish is { bScaleWhenCaught: true }) Grow(fish, 1.5f, dt);
+                if (fish is { GrowsWhenCaught: true }) Grow(fish, 1.5f, dt);
         }
-        else if (FishOnRod is { bScaleWhenCaught: true })
+        else if (FishOnRod is { GrowsWhenCaught: true })
         {
             Grow(FishOnRod, 3f, dt);
         }
@@ -166,12 +166,7 @@ public sealed class CastCatch
     /// <summary>Netted fish swim after the closed net while it is reeled in.</summary>
     internal void FollowClosedNet(SceneObject? net)
     {
-        foreach (var fish in _net)
-        {
-            if (fish is null) continue;
-            fish.TargetPostition = net;
-            fish.enablePositionOffset = false;
-        }
+        foreach (var fish in _net) fish?.FollowClosedNet(net);
     }
 
     /// <summary>Takes the fish of a net slot off the line; null for an empty slot.</summary>
@@ -195,7 +190,7 @@ public sealed class CastCatch
     {
         var engine = _level.Engine;
         Physics.OverlapCircleAll(engine, target, Radius, Physics.LayerMask(engine, Gameplay.FishLayer), _fishFound);
-        _fishFound.RemoveAll(static c => c.Object.GetComponent<FishController>() is { bMoveToBucket: true });
+        _fishFound.RemoveAll(static c => c.Object.GetComponent<FishController>() is { IsFlyingToBucket: true });
         return _fishFound;
     }
 

@@ -97,7 +97,7 @@ public sealed class CatchEffects : GameBehaviour
     private void WatchHooked(Gameplay level)
     {
         foreach (var fish in _seenHooked)
-            if (!fish.IsDestroyed && fish.bMoveToBucket && !IsFlying(fish)) TakeOff(fish);
+            if (!fish.IsDestroyed && fish.IsFlyingToBucket && !IsFlying(fish)) TakeOff(fish);
         _hooked.Clear();
         if (level.FishOnRod is { IsDestroyed: false } one) _hooked.Add(one);
         foreach (var fish in level.FishInNet)
@@ -141,14 +141,14 @@ public sealed class CatchEffects : GameBehaviour
         for (int i = _flights.Count - 1; i >= 0; i--)
         {
             var flight = _flights[i];
-            if (flight.Fish.IsDestroyed || !flight.Fish.bMoveToBucket)
+            if (flight.Fish.IsDestroyed || !flight.Fish.IsFlyingToBucket)
             {
                 Engine.Destroy(flight.Copy.Object);
                 _flights.RemoveAt(i);
                 Landed();
                 continue;
             }
-            float t = Math.Clamp(flight.Fish.tmp2, 0f, 1f);
+            float t = Math.Clamp(flight.Fish.FlightProgress, 0f, 1f);
             var p = flight.Fish.Object.Position + new Vector3(0f, ExtraArc * 4f * t * (1f - t) - DropIntoBucket * t, 0f);
             var obj = flight.Copy.Object;
             obj.Position = p with { Z = 0f };

@@ -81,7 +81,7 @@ public sealed class CreatureReactions
     }
 
     private bool InsideFishingArea(float x) =>
-        _level.CurrentRun.Level.AllFishesController is { } area && x > area.LimitTopLeft.Position.X && x < area.LimitBottomRight.Position.X;
+        _level.CurrentRun.Level.AllFishesController is { } area && x > area.AreaTopLeft.Position.X && x < area.AreaBottomRight.Position.X;
 
     /// <summary>0.3 s after the line has reached the jellyfish, its chest (or itself) follows the line's end back.</summary>
     internal IEnumerator FastenJellyfish()

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tidecast.Game.State;
-using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 
 namespace Tidecast.Game.Play;
@@ -13,45 +12,45 @@ namespace Tidecast.Game.Play;
 /// </summary>
 public sealed class FishHolder : GameBehaviour
 {
-    public Vector3 TargetPosition;
-    public Vector3 TargetPositionOld;
-    public float speedMin = 0.3f;
-    public float speedMax = 0.8f;
+    private readonly List<FishController> _fish = [];
+    private Vector3 _legEnd;
+    private Vector3 _legStart;
+    private float _slowest = 0.3f;
+    private float _fastest = 0.8f;
 
-    /// <summary>Progress of the current leg per second: the drawn speed over the leg's length.</summary>
-    public float speed = 0.4f;
-
-    /// <summary>Progress along the current leg, 0 at its start and 1 at its end.</summary>
-    public float timeMove;
-
-    public List<FishController> fishControllerArray = [];
+    // Progress of the current leg per second (the drawn speed over the leg's length), and along it.
+    private float _legRate = 0.4f;
+    private float _legDone;
 
     protected override void OnStarted() => StartSequence(SetOff());
 
     private IEnumerator SetOff()
     {
-        TargetPosition = TargetPositionOld = Object.Position with { Z = 0f };
+        _legEnd = _legStart = Object.Position with { Z = 0f };
         yield return Wait.Seconds(0.1f);
-        SetPostitionOffset();
+        StartLeg();
     }
 
+    /// <summary>Tests keep a school where they put it with this: its legs have no speed.</summary>
+    internal void HoldStill() => _slowest = _fastest = 0f;
+
     /// <summary>Begins a new leg towards a random point of the fishing area.</summary>
-    public void SetPostitionOffset()
+    private void StartLeg()
     {
         var area = Run.Level.AllFishesController;
-        if (area is not null) TargetPosition = area.RandomPointInArea();
+        if (area is not null) _legEnd = area.RandomPointInArea();
         var here = Object.Position;
-        TargetPositionOld = new Vector3(here.X, here.Y, 0f);
-        float d = Vector2.Distance(new Vector2(TargetPosition.X, TargetPosition.Y), new Vector2(here.X, here.Y));
-        float v = Engine.Random.Range(speedMin, speedMax);
+        _legStart = new Vector3(here.X, here.Y, 0f);
+        float d = Vector2.Distance(new Vector2(_legEnd.X, _legEnd.Y), new Vector2(here.X, here.Y));
+        float v = Engine.Random.Range(_slowest, _fastest);
         // A leg of no length is over at once rather than dividing by zero.
-        speed = d > 0f ? v / d : 0f;
-        timeMove = d > 0f ? 0f : 1f;
-        fishControllerArray.Clear();
-        Object.GetComponentsInChildren(fishControllerArray);
-        fishControllerArray.RemoveAll(static f => !f.IsActiveAndEnabled);
-        var facing = TargetPosition.X > TargetPositionOld.X ? new Vector3(-1f, 1f, 1f) : Vector3.One;
-        foreach (var fish in fishControllerArray) fish.Object.LocalScale = facing;
+        _legRate = d > 0f ? v / d : 0f;
+        _legDone = d > 0f ? 0f : 1f;
+        _fish.Clear();
+        Object.GetComponentsInChildren(_fish);
+        _fish.RemoveAll(static f => !f.IsActiveAndEnabled);
+        var facing = _legEnd.X > _legStart.X ? new Vector3(-1f, 1f, 1f) : Vector3.One;
+        foreach (var fish in _fish) fish.Object.LocalScale = facing;
     }
 
     // Optimised from its first call, like the fish's own frame (see FishController.OnFrame).
@@ -59,12 +58,12 @@ public sealed class FishHolder : GameBehaviour
     protected override void OnFrame()
     {
         if (Run.Level.Gameplay is { IsPaused: true }) return;
-        if (timeMove >= 1f)
+        if (_legDone >= 1f)
         {
-            SetPostitionOffset();
+            StartLeg();
             return;
         }
-        timeMove += Engine.Time.FrameDeltaTime * speed;
-        Object.Position = Vector3.Lerp(TargetPositionOld, TargetPosition, Math.Clamp(timeMove, 0f, 1f));
+        _legDone += Engine.Time.FrameDeltaTime * _legRate;
+        Object.Position = Vector3.Lerp(_legStart, _legEnd, Math.Clamp(_legDone, 0f, 1f));
     }
 }

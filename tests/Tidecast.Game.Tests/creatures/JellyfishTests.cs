@@ -28,7 +28,7 @@ public sealed class JellyfishTests
         var medusa = level.Medusa();
         Assert.False(medusa.IsCrossing);
         Assert.Equal("", medusa.ChestReward);
-        Assert.True(medusa.Body.Position.X < level.Spawner.LimitTopLeft.Position.X);
+        Assert.True(medusa.Body.Position.X < level.Spawner.AreaTopLeft.Position.X);
         level.StepUntil(() => medusa.IsCrossing, 6f);
         Assert.Contains(medusa.ChestReward, new[] { Jellyfish.Gold, Jellyfish.Time, Jellyfish.Empty });
     }

@@ -11,8 +11,8 @@ public sealed class OctopusTests
     {
         var level = CreatureLevel.Start();
         var octopus = level.Octopus();
-        var topLeft = level.Spawner.LimitTopLeft.Position;
-        var bottomRight = level.Spawner.LimitBottomRight.Position;
+        var topLeft = level.Spawner.AreaTopLeft.Position;
+        var bottomRight = level.Spawner.AreaBottomRight.Position;
         for (int i = 0; i < 500; i++)
         {
             octopus.StartLeg();

@@ -46,7 +46,7 @@ public sealed class CatchTests
         Assert.Equal(1, level.Engine.Run().Data.CollectedCoins);
         Assert.Equal("1", g.Booking.LevelCoinLabels[0].Text);
         Assert.Null(g.FishOnRod);
-        Assert.True(fish.bMoveToBucket);
+        Assert.True(fish.IsFlyingToBucket);
         Assert.Same(g.Bucket, fish.Object.Parent);
         Assert.True(fish.Enabled);
 
@@ -119,7 +119,7 @@ public sealed class CatchTests
         Assert.Equal(5, level.Engine.Run().Data.CollectedCoins);
         Assert.Equal("5", g.Booking.LevelCoinLabels[0].Text);
         Assert.All(g.FishInNet, Assert.Null);
-        Assert.All(fish, f => Assert.True(f!.bMoveToBucket));
+        Assert.All(fish, f => Assert.True(f!.IsFlyingToBucket));
         Assert.True(g.Cast.NetOpen.Enabled);
         Assert.False(g.Cast.NetClosed.Enabled);
     }
@@ -177,7 +177,7 @@ public sealed class CatchTests
         level.Host.Step(10);
         level.Tap(Spot);
         level.StepUntil(() => !g.IsCasting);
-        Assert.All(flying, f => Assert.True(f.bMoveToBucket));
+        Assert.All(flying, f => Assert.True(f.IsFlyingToBucket));
         int coins = level.Engine.Run().Data.CollectedCoins;
 
         // A catch test right where the fish fly, before they land.

@@ -61,13 +61,13 @@ public sealed class LevelContentTests
         var level = new RealLevel(scene);
         var host = level.Host;
         var spawner = level.Engine.Run().Level.AllFishesController!;
-        Assert.Equal(18, spawner.prefabs.Count);
-        Assert.InRange(spawner.prefGroupIndex, 0, spawner.prefabs.Count - 1);
-        Assert.True(spawner.LimitTopLeft.Position.X < spawner.LimitBottomRight.Position.X);
-        Assert.True(spawner.InstPosLeft.Position.X < spawner.LimitTopLeft.Position.X);
-        Assert.True(spawner.InstPosRight.Position.X > spawner.LimitBottomRight.Position.X);
+        Assert.Equal(18, spawner.Templates.Count);
+        Assert.InRange(spawner.GroupTemplate, 0, spawner.Templates.Count - 1);
+        Assert.True(spawner.AreaTopLeft.Position.X < spawner.AreaBottomRight.Position.X);
+        Assert.True(spawner.EntryLeft.Position.X < spawner.AreaTopLeft.Position.X);
+        Assert.True(spawner.EntryRight.Position.X > spawner.AreaBottomRight.Position.X);
         int fishLayer = host.Engine.Layers.Find(Gameplay.FishLayer);
-        foreach (var template in spawner.prefabs)
+        foreach (var template in spawner.Templates)
         {
             Assert.False(template.ActiveInHierarchy);
             Assert.NotNull(template.GetComponent<FishHolder>());
@@ -77,7 +77,7 @@ public sealed class LevelContentTests
             foreach (var f in fish)
             {
                 Assert.Same(template, f.Object.Parent);
-                Assert.True(f.TargetPostition!.IsChildOf(template));
+                Assert.True(f.Target!.IsChildOf(template));
                 Assert.Equal(fishLayer, f.Object.Layer);
                 Assert.NotNull(f.GetComponent<CircleCollider>());
                 var animator = f.Object.GetChild(0).GetComponent<Animator>()!;

@@ -51,7 +51,7 @@ internal sealed class LevelFixture
             builder.BuildShore();
             builder.BuildLine();
             spawner = builder.BuildSpawner();
-            spawner.prefabs = [FishSchoolContent.Build(spawner.Object.Find(LevelSceneBuilder.TemplatesName)!, 0, 1)];
+            spawner.UseTemplates([FishSchoolContent.Build(spawner.Object.Find(LevelSceneBuilder.TemplatesName)!, 0, 1)], LevelSceneBuilder.GroupTemplate);
             builder.BuildCanvas();
             more?.Invoke(builder);
         });
@@ -70,8 +70,8 @@ internal sealed class LevelFixture
             school = FishSchoolContent.Build(Spawner.Object, 0, fishCount);
             school.Position = new Vector3(at, 0f);
             var holder = school.GetComponent<FishHolder>()!;
-            holder.speedMin = holder.speedMax = 0f;
-            foreach (var fish in Fish(school)) fish.enablePositionOffset = false;
+            holder.HoldStill();
+            foreach (var fish in Fish(school)) fish.StopWobble();
         });
         return school;
     }

@@ -83,9 +83,7 @@ public static class FishSchoolContent
         {
             var target = engine.CreateObject("Target", targets);
             target.LocalPosition = fishes[i].LocalPosition;
-            var controller = fishes[i].AddComponent<FishController>();
-            controller.TargetPostition = target;
-            controller.bScaleWhenCaught = true;
+            fishes[i].AddComponent<FishController>().Init(target, growsWhenCaught: true);
         }
         return school;
     }

@@ -56,7 +56,7 @@ public sealed class LevelSceneBuilder
         BuildShore();
         BuildLine();
         var spawner = BuildSpawner();
-        spawner.prefabs = FishSchoolContent.BuildAll(spawner.Object.Find(TemplatesName)!);
+        spawner.UseTemplates(FishSchoolContent.BuildAll(spawner.Object.Find(TemplatesName)!), GroupTemplate);
         Gameplay.Wire(CreatureContent.Build(Level));
         TutorialContent.Build(Level);
         BuildCanvas();
@@ -94,11 +94,11 @@ public sealed class LevelSceneBuilder
     {
         var obj = Engine.CreateObject(SpawnerName, Level);
         var spawner = obj.AddComponent<AllFishesController>();
-        spawner.LimitTopLeft = Point(obj, "LimitTopLeft", LevelLayout.AreaTopLeft);
-        spawner.LimitBottomRight = Point(obj, "LimitBottomRight", LevelLayout.AreaBottomRight);
-        spawner.InstPosLeft = Point(obj, "InstPosLeft", new Vector2(-LevelLayout.EntryX, 0f));
-        spawner.InstPosRight = Point(obj, "InstPosRight", new Vector2(LevelLayout.EntryX, 0f));
-        spawner.prefGroupIndex = GroupTemplate;
+        spawner.Init(new FishingArea(
+            Point(obj, "LimitTopLeft", LevelLayout.AreaTopLeft),
+            Point(obj, "LimitBottomRight", LevelLayout.AreaBottomRight),
+            Point(obj, "InstPosLeft", new Vector2(-LevelLayout.EntryX, 0f)),
+            Point(obj, "InstPosRight", new Vector2(LevelLayout.EntryX, 0f))));
         Engine.CreateObject(TemplatesName, obj).SetActive(false);
         return spawner;
     }
