@@ -11,26 +11,35 @@ namespace Tidecast.Game.Play;
 /// <summary>
 /// The level's countdown: once a second of unpaused play it takes a second off the time left, shows
 /// the rest as minutes and seconds, blinks and ticks through the last ten seconds, and tells the level
-/// controller on its own object "OutOfTime" when the time is used up.
+/// controller when the time is used up.
 /// </summary>
 public sealed class GameTimer : GameBehaviour
 {
     public const string BlinkFlag = "bTimerBlink";
-    public const string OutOfTimeMessage = "OutOfTime";
 
     /// <summary>The seconds of the countdown's last stretch, which blinks and ticks.</summary>
     public const int LastSeconds = 10;
 
-    public UiText? txtTimeLeft;
-    public Animator? animTimeLeft;
+    private UiText? _label;
+    private Animator? _blink;
+    private Action _outOfTime = static () => { };
+
+    /// <summary>The countdown's label, and what to tell when the time is used up.</summary>
+    public void Init(UiText? label, Action outOfTime)
+    {
+        ArgumentNullException.ThrowIfNull(outOfTime);
+        _label = label;
+        _outOfTime = outOfTime;
+    }
 
     protected override void OnStarted()
     {
-        CallRepeating(nameof(TimerTick), 0f, 1f);
-        animTimeLeft = txtTimeLeft?.Object.GetComponent<Animator>();
+        // The runtime's repeating calls go by name only.
+        CallRepeating(nameof(Tick), 0f, 1f);
+        _blink = _label?.Object.GetComponent<Animator>();
     }
 
-    public void TimerTick()
+    private void Tick()
     {
         if (!IsPaused())
         {
@@ -39,13 +48,13 @@ public sealed class GameTimer : GameBehaviour
             {
                 GameData.TimeLeft = 0;
                 // The controller ends the level at once, inside this tick.
-                Object.SendMessage(OutOfTimeMessage);
+                _outOfTime();
             }
         }
 
         int left = GameData.TimeLeft;
-        if (txtTimeLeft is not null) txtTimeLeft.Text = Format(left);
-        animTimeLeft?.SetBool(BlinkFlag, left is >= 1 and <= LastSeconds);
+        if (_label is not null) _label.Text = Format(left);
+        _blink?.SetBool(BlinkFlag, left is >= 1 and <= LastSeconds);
 
         if (Run.SoundManager is { } sound)
         {

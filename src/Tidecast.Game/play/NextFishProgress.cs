@@ -28,13 +28,20 @@ public sealed class NextFishProgress : GameBehaviour
     /// <summary>Seconds from the bar's slide until the finished level's step fills: the bar is in by then.</summary>
     public const float StepDelay = 1f;
 
-    // set in the scene
-    public GameProgressBar? bar;
-    public UiText? txtNextFish;
-    public UiImage? NextFishImage;
+    private GameProgressBar? _bar;
+    private UiText? _line;
+    private UiImage? _picture;
+    private IReadOnlyList<Picture> _fishPictures = [];
 
-    /// <summary>One picture per row of the item table.</summary>
-    public List<Picture> fishPictures = [];
+    /// <summary>The bar, the line under it, the next fish's picture, and one picture per row of the item table.</summary>
+    public void Init(GameProgressBar? bar, UiText? line, UiImage? picture, IReadOnlyList<Picture> fishPictures)
+    {
+        ArgumentNullException.ThrowIfNull(fishPictures);
+        _bar = bar;
+        _line = line;
+        _picture = picture;
+        _fishPictures = [.. fishPictures];
+    }
 
     /// <summary>The span toward the next fish at this level; null once every fish has joined.</summary>
     public static FishSpan? Toward(IReadOnlyList<GameItemData> items, int level)
@@ -54,21 +61,20 @@ public sealed class NextFishProgress : GameBehaviour
     }
 
     // The bar starts in the same frame and before this: it is placed out of view before it is shown.
-    protected override void OnStarted() => StartSequence(nameof(ShowProgress));
+    protected override void OnStarted() => StartSequence(ShowProgress());
 
-    public IEnumerator ShowProgress()
+    private IEnumerator ShowProgress()
     {
-        if (bar is null) yield break;
+        if (_bar is not { } bar) yield break;
         if (Toward(GameData.ItemsDataList, GameData.Level) is not { } span)
         {
             bar.Object.SetActive(false);
             yield break;
         }
         string name = GameData.ItemsDataList[span.Row].name;
-        if (NextFishImage is not null && span.Row < fishPictures.Count) NextFishImage.Picture = fishPictures[span.Row];
+        if (_picture is not null && span.Row < _fishPictures.Count) _picture.Picture = _fishPictures[span.Row];
         SetText(span.Joined ? "Next fish: " + name : Remaining(span, name));
-        bar.TotalSteps = span.Steps;
-        bar.ShowProgressBar();
+        bar.ShowProgressBar(span.Steps);
         // The levels before this one: their steps run side by side and fill together.
         for (int i = 1; i < span.Done; i++) bar.IncreaseBar();
         yield return Wait.Seconds(StepDelay);
@@ -84,6 +90,6 @@ public sealed class NextFishProgress : GameBehaviour
 
     private void SetText(string text)
     {
-        if (txtNextFish is not null) txtNextFish.Text = text;
+        if (_line is not null) _line.Text = text;
     }
 }

@@ -16,33 +16,37 @@ public sealed class Tutorial : GameBehaviour
     public const string MoveStartTrigger = "moveStart";
     public const string HideTrigger = "Hide";
 
-    public Animator? animTutorial;
+    private Animator? _animator;
+
+    /// <summary>The hand's animator; only a level's hint has one.</summary>
+    internal Animator? Animator => _animator;
 
     protected override void OnStarted()
     {
         Run.Level.Tutorial = this;
-        if (SceneNames.IsLevel(Engine.Scenes.CurrentName)) animTutorial = Object.GetComponent<Animator>();
+        if (SceneNames.IsLevel(Engine.Scenes.CurrentName)) _animator = Object.GetComponent<Animator>();
     }
 
     /// <summary>The hand shows 1 s from now and then every 9 s.</summary>
     public void StartTutorial()
     {
         Run.Level.bTutorial = true;
-        CallRepeating(nameof(TestTutorial), 1f, 9f);
+        // The runtime's repeating calls go by name only.
+        CallRepeating(nameof(PointIfRunning), 1f, 9f);
     }
 
-    public void TestTutorial()
+    private void PointIfRunning()
     {
-        if (Run.Level.bTutorial) StartSequence(nameof(StartPointingAndHide));
+        if (Run.Level.bTutorial) StartSequence(PointAndHide());
     }
 
-    public IEnumerator StartPointingAndHide()
+    private IEnumerator PointAndHide()
     {
-        animTutorial?.ResetTrigger(HideTrigger);
-        animTutorial?.SetTrigger(MoveStartTrigger);
+        _animator?.ResetTrigger(HideTrigger);
+        _animator?.SetTrigger(MoveStartTrigger);
         yield return Wait.Seconds(5f);
-        animTutorial?.ResetTrigger(MoveStartTrigger);
-        animTutorial?.SetTrigger(HideTrigger);
+        _animator?.ResetTrigger(MoveStartTrigger);
+        _animator?.SetTrigger(HideTrigger);
     }
 
     protected override void OnFrame()

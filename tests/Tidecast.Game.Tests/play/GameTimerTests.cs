@@ -24,7 +24,7 @@ public class GameTimerTests
             Scenes.Engine.Run().Data.TimeLeft = timeLeft;
             Label = Scenes.Engine.Find("Canvas/TxtTimeLeft")!.GetComponent<UiText>()!;
             Timer = Scenes.Controller.Object.AddComponent<GameTimer>();
-            Timer.txtTimeLeft = Label;
+            Timer.Init(Label, Scenes.Controller.OutOfTime);
         }
 
         public TestScenes Scenes { get; }

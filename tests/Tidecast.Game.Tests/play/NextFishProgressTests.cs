@@ -49,11 +49,11 @@ public class NextFishProgressTests
         // Before the step of the finished level the earlier ones are filled already.
         l.Host.StepSeconds(NextFishProgress.StepDelay - 0.1f);
         var progress = bar.GetComponent<GameProgressBar>()!;
-        Assert.InRange(progress.ProgressFill!.FillAmount, before - 1e-3f, before + 0.04f);
+        Assert.InRange(progress.Fill!.FillAmount, before - 1e-3f, before + 0.04f);
         l.Host.StepSeconds(1.2f);
 
         Assert.Equal(new Vector2(0f, -226f), bar.GetComponent<LayoutRect>()!.AnchoredPosition);
-        Assert.InRange(progress.ProgressFill.FillAmount, fill - 1e-3f, fill + 0.04f);
+        Assert.InRange(progress.Fill.FillAmount, fill - 1e-3f, fill + 0.04f);
         Assert.Equal(line, bar.Find("TxtNextFish")!.GetComponent<UiText>()!.Text);
     }
 }

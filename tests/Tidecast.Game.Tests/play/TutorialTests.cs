@@ -21,7 +21,7 @@ public sealed class TutorialTests
         return (level, hint, fish);
     }
 
-    private static string Hand(Tutorial hint) => hint.animTutorial!.CurrentStateName;
+    private static string Hand(Tutorial hint) => hint.Animator!.CurrentStateName;
 
     [Fact]
     public void The_hand_shows_from_1_s_to_6_s_and_again_from_10_s_riding_on_the_fish()

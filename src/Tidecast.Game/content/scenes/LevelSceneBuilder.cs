@@ -137,7 +137,7 @@ public sealed class LevelSceneBuilder
 
         Gameplay.Wire(new LevelScreen(menus, pause, completed.PopUp, completed.Buttons,
             [total, completed.TotalCoins], [levelCoins, completed.LevelCoins], gold, time, empty, ink));
-        controller.AddComponent<GameTimer>().txtTimeLeft = countdown;
+        controller.AddComponent<GameTimer>().Init(countdown, Gameplay.OutOfTime);
         return menus;
     }
 
