@@ -81,7 +81,7 @@ public static class LevelBench
         // Schools are listed in the order they were made, so a new one is last.
         private bool SchoolMade(Engine engine)
         {
-            var schools = engine.All<FishHolder>();
+            var schools = engine.All<FishSchool>();
             if (schools.Count == 0 || schools[^1].Object.Serial <= _newestSchool) return false;
             _newestSchool = schools[^1].Object.Serial;
             return true;

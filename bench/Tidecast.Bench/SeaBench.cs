@@ -61,7 +61,7 @@ public static class SeaBench
         int n = 0;
         foreach (var fish in engine.All<FishController>())
         {
-            if (!fish.Object.ActiveInHierarchy || fish.bMoveToBucket) continue;
+            if (!fish.Object.ActiveInHierarchy || fish.IsFlyingToBucket) continue;
             var d = new Vector2(fish.Object.Position.X, fish.Object.Position.Y) - centre;
             if (MathF.Abs(d.X) <= camera.HalfWidth && MathF.Abs(d.Y) <= camera.HalfHeight) n++;
         }

@@ -78,7 +78,7 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
         float bestDistance = float.MaxValue;
         foreach (var fish in engine.All<FishController>())
         {
-            if (!fish.IsActiveAndEnabled || fish.IsFlyingToBucket || fish.Object.Parent?.GetComponent<FishHolder>() is null) continue;
+            if (!fish.IsActiveAndEnabled || fish.IsFlyingToBucket || fish.Object.Parent?.GetComponent<FishSchool>() is null) continue;
             var p = new Vector2(fish.Object.Position.X, fish.Object.Position.Y);
             if (p.X <= topLeft.X || p.X >= bottomRight.X || p.Y >= topLeft.Y || p.Y <= bottomRight.Y) continue;
             float distance = Vector2.Distance(p, origin);

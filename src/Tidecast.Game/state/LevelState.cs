@@ -10,7 +10,7 @@ public sealed class LevelState
     /// <summary>The level controller; null once the run leaves the level.</summary>
     public Gameplay? Gameplay;
 
-    public AllFishesController? AllFishesController;
+    public FishSpawner? AllFishesController;
 
     public Tutorial? Tutorial;
 

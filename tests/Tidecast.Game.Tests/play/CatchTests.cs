@@ -108,7 +108,7 @@ public sealed class CatchTests
             Assert.True(f.Enabled);
             Assert.Same(g.Line.Object.Parent, f.Object.Parent);
         }
-        foreach (var f in nearest) Assert.NotNull(f.Object.Parent!.GetComponent<FishHolder>());
+        foreach (var f in nearest) Assert.NotNull(f.Object.Parent!.GetComponent<FishSchool>());
 
         level.StepUntil(() => g.Phase is CastPhase.Retracting or CastPhase.Settling);
         Assert.False(g.Cast.NetOpen!.Enabled);

@@ -70,7 +70,7 @@ public sealed class LevelContentTests
         foreach (var template in spawner.Templates)
         {
             Assert.False(template.ActiveInHierarchy);
-            Assert.NotNull(template.GetComponent<FishHolder>());
+            Assert.NotNull(template.GetComponent<FishSchool>());
             var fish = LevelFixture.Fish(template);
             Assert.InRange(fish.Count, 1, 4);
             Assert.Equal(fish.Count + 1, template.ChildCount);
@@ -84,7 +84,7 @@ public sealed class LevelContentTests
                 Assert.NotNull(animator.Graph);
             }
         }
-        Assert.Equal(level.Engine.Run().Data.StartFishCount, spawner.Object.Children.Count(c => c.GetComponent<FishHolder>() is not null && c.ActiveSelf));
+        Assert.Equal(level.Engine.Run().Data.StartFishCount, spawner.Object.Children.Count(c => c.GetComponent<FishSchool>() is not null && c.ActiveSelf));
 
         // Every live fish can show its caught animation, and nothing reports a missing part.
         foreach (var f in host.Engine.All<FishController>()) f.Object.GetChild(0).GetComponent<Animator>()!.SetBool("bCaught", true);

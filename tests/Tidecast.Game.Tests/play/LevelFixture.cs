@@ -19,7 +19,7 @@ internal sealed class LevelFixture
 {
     public const float Step = 0.02f;
 
-    private LevelFixture(HeadlessHost host, LevelSceneBuilder builder, AllFishesController spawner)
+    private LevelFixture(HeadlessHost host, LevelSceneBuilder builder, FishSpawner spawner)
     {
         Host = host;
         Builder = builder;
@@ -28,7 +28,7 @@ internal sealed class LevelFixture
 
     public HeadlessHost Host { get; }
     public LevelSceneBuilder Builder { get; }
-    public AllFishesController Spawner { get; }
+    public FishSpawner Spawner { get; }
     public Engine Engine => Host.Engine;
     public Gameplay Gameplay => Builder.Gameplay;
     public float LineHeight => Gameplay.Line.Size.Y;
@@ -44,7 +44,7 @@ internal sealed class LevelFixture
         host.Engine.Run().Data.GameType = net ? GameData.Mreza : GameData.Pecanje;
         host.Engine.Run().Data.StartFishCount = 0;
         var builder = new LevelSceneBuilder(host.Engine, net);
-        AllFishesController spawner = null!;
+        FishSpawner spawner = null!;
         host.Engine.Scenes.Register(SceneName, _ =>
         {
             builder.BuildController();
@@ -69,7 +69,7 @@ internal sealed class LevelFixture
         {
             school = FishSchoolContent.Build(Spawner.Object, 0, fishCount);
             school.Position = new Vector3(at, 0f);
-            var holder = school.GetComponent<FishHolder>()!;
+            var holder = school.GetComponent<FishSchool>()!;
             holder.HoldStill();
             foreach (var fish in Fish(school)) fish.StopWobble();
         });
@@ -89,7 +89,7 @@ internal sealed class LevelFixture
     {
         int n = 0;
         foreach (var child in Spawner.Object.Children)
-            if (!child.IsDestroyed && child.GetComponent<FishHolder>() is not null) n++;
+            if (!child.IsDestroyed && child.GetComponent<FishSchool>() is not null) n++;
         return n;
     }
 

@@ -12,10 +12,10 @@ namespace Tidecast.Game.Tests.Play;
 public sealed class SpawnerTests
 {
     /// <summary>A level's controller and spawner with templates for the given number of rows, after its first frame.</summary>
-    private static (HeadlessHost Host, AllFishesController Spawner) Spawner(int templates, int seed)
+    private static (HeadlessHost Host, FishSpawner Spawner) Spawner(int templates, int seed)
     {
         var host = new HeadlessHost(seed);
-        AllFishesController spawner = null!;
+        FishSpawner spawner = null!;
         host.Engine.BuildBatch(() =>
         {
             var builder = new LevelSceneBuilder(host.Engine, net: false);
@@ -30,10 +30,10 @@ public sealed class SpawnerTests
         return (host, spawner);
     }
 
-    private static List<SceneObject> Schools(AllFishesController spawner) =>
-        [.. spawner.Object.Children.Where(c => c.GetComponent<FishHolder>() is not null)];
+    private static List<SceneObject> Schools(FishSpawner spawner) =>
+        [.. spawner.Object.Children.Where(c => c.GetComponent<FishSchool>() is not null)];
 
-    private static int TemplateOf(AllFishesController spawner, SceneObject school) =>
+    private static int TemplateOf(FishSpawner spawner, SceneObject school) =>
         spawner.Templates.ToList().FindIndex(t => t.Name == school.Name);
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class SpawnerTests
     [InlineData(51, true)]
     [InlineData(99, true)]
     public void The_side_entry_is_on_the_left_up_to_fifty(int roll, bool right) =>
-        Assert.Equal(right, AllFishesController.EntersFromRight(roll));
+        Assert.Equal(right, FishSpawner.EntersFromRight(roll));
 
     [Fact]
     public void A_side_entry_starts_outside_the_area_at_an_entry_point_and_swims_in()

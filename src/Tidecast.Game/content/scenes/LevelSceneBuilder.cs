@@ -90,10 +90,10 @@ public sealed class LevelSceneBuilder
         Gameplay.Wire(FishingLineContent.Build(Level, Net ? PenguinContent.FlipperTip() : PenguinContent.RodTip(), Net));
 
     /// <summary>The spawner with the corners of the fishing area, the side entry points and an inactive holder for the templates.</summary>
-    public AllFishesController BuildSpawner()
+    public FishSpawner BuildSpawner()
     {
         var obj = Engine.CreateObject(SpawnerName, Level);
-        var spawner = obj.AddComponent<AllFishesController>();
+        var spawner = obj.AddComponent<FishSpawner>();
         spawner.Init(new FishingArea(
             Point(obj, "LimitTopLeft", LevelLayout.AreaTopLeft),
             Point(obj, "LimitBottomRight", LevelLayout.AreaBottomRight),

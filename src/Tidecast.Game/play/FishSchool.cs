@@ -10,7 +10,7 @@ namespace Tidecast.Game.Play;
 /// The root of a school: it swims from one random point of the fishing area to the next at a speed
 /// drawn for each leg, and turns its fish to face the way it goes.
 /// </summary>
-public sealed class FishHolder : GameBehaviour
+public sealed class FishSchool : GameBehaviour
 {
     private readonly List<FishController> _fish = [];
     private Vector3 _legEnd;

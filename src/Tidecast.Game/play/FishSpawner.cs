@@ -14,7 +14,7 @@ namespace Tidecast.Game.Play;
 /// is logged once per spawner.
 /// </para>
 /// </summary>
-public sealed class AllFishesController : GameBehaviour
+public sealed class FishSpawner : GameBehaviour
 {
     private FishingArea _area = null!;
     private IReadOnlyList<SceneObject> _templates = [];
