@@ -104,8 +104,6 @@ public sealed partial class Gameplay : GameBehaviour
     private IEnumerator StartLevelPlay()
     {
         bFishing = false;
-        // The coin counting of the end of the level acts on this scene's total labels.
-        if (Run.Shop is { } shop) shop.txtDispalyStars = [.. TxtCoins];
         SetLabels(TxtCoins, GameData.TotalCoins);
         GameData.CollectedCoins = 0;
         SetLabels(GameCoins, 0);

@@ -25,9 +25,6 @@ public sealed partial class IntroScript : GameBehaviour
     public const string ListPath = "/ads/GoogleIntroGames.txt";
     public const string NavNextIntroName = "nav_next_intro";
 
-    /// <summary>The settings key of the promotion server's base address, such as "http://127.0.0.1:8000".</summary>
-    public const string PromoServerKey = "PromoServer";
-
     /// <summary>On a copy of <see cref="Ad_Icon"/>: the image that shows the app's picture, and the label with its name.</summary>
     public const string IconImageName = "Icon";
     public const string NameLabelName = "Name";
@@ -60,7 +57,7 @@ public sealed partial class IntroScript : GameBehaviour
     public static string? ListAddress(ISettingsStore settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var server = settings.GetString(PromoServerKey, "");
+        var server = settings.GetString(SettingsKeys.PromoServer, "");
         return AddressRules.IsWebAddress(server) ? server.TrimEnd('/') + ListPath : null;
     }
 
@@ -68,8 +65,8 @@ public sealed partial class IntroScript : GameBehaviour
     public static void SetServer(ISettingsStore settings, string address)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (string.IsNullOrEmpty(address)) settings.DeleteKey(PromoServerKey);
-        else settings.SetString(PromoServerKey, address);
+        if (string.IsNullOrEmpty(address)) settings.DeleteKey(SettingsKeys.PromoServer);
+        else settings.SetString(SettingsKeys.PromoServer, address);
     }
 
     protected override void OnStarted()

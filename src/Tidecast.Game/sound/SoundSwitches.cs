@@ -1,3 +1,4 @@
+using Tidecast.Game.State;
 using Tidecast.Platform;
 
 namespace Tidecast.Game.Sound;
@@ -8,9 +9,6 @@ namespace Tidecast.Game.Sound;
 /// </summary>
 public sealed class SoundSwitches(Engine engine)
 {
-    public const string SoundOnKey = "SoundOn";
-    public const string MusicOnKey = "MusicOn";
-
     /// <summary>1 = music on, 0 = off.</summary>
     public int musicOn = 1;
 
@@ -27,13 +25,13 @@ public sealed class SoundSwitches(Engine engine)
     public void Load()
     {
         var store = engine.Settings;
-        if (store.HasKey(SoundOnKey)) soundOn = store.GetInt(SoundOnKey);
+        if (store.HasKey(SettingsKeys.SoundOn)) soundOn = store.GetInt(SettingsKeys.SoundOn);
         else
         {
-            store.SetInt(SoundOnKey, 1);
+            store.SetInt(SettingsKeys.SoundOn, 1);
             soundOn = 1;
         }
-        musicOn = store.GetInt(MusicOnKey, 1);
+        musicOn = store.GetInt(SettingsKeys.MusicOn, 1);
     }
 
     /// <summary>Turns the effects over, mutes or unmutes the manager's sources and stores the switch.</summary>
@@ -42,7 +40,7 @@ public sealed class SoundSwitches(Engine engine)
         soundOn = SoundIsOn ? 0 : 1;
         if (SoundIsOn) manager?.UnmuteAllSounds();
         else manager?.MuteAllSounds();
-        Store(SoundOnKey, soundOn);
+        Store(SettingsKeys.SoundOn, soundOn);
     }
 
     /// <summary>Turns the music over, fading it out or starting it, and stores the switch.</summary>
@@ -59,7 +57,7 @@ public sealed class SoundSwitches(Engine engine)
             musicOn = 1;
             manager?.Play_Music();
         }
-        Store(MusicOnKey, musicOn);
+        Store(SettingsKeys.MusicOn, musicOn);
     }
 
     private void Store(string key, int value)

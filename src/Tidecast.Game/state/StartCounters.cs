@@ -8,9 +8,6 @@ namespace Tidecast.Game.State;
 /// </summary>
 public sealed class StartCounters(Engine engine)
 {
-    public const string AppStartedNumberKey = "appStartedNumber";
-    public const string AlreadyRatedKey = "alreadyRated";
-
     /// <summary>App starts counted since the counter was last reset, as loaded on the first home-screen visit.</summary>
     public int appStartedNumber;
 
@@ -24,8 +21,8 @@ public sealed class StartCounters(Engine engine)
     public int CountStart()
     {
         var settings = engine.Settings;
-        int count = settings.HasKey(AppStartedNumberKey) ? GameData.AddCapped(settings.GetInt(AppStartedNumberKey), 1) : 1;
-        settings.SetInt(AppStartedNumberKey, count);
+        int count = settings.HasKey(SettingsKeys.AppStartedNumber) ? GameData.AddCapped(settings.GetInt(SettingsKeys.AppStartedNumber), 1) : 1;
+        settings.SetInt(SettingsKeys.AppStartedNumber, count);
         return count;
     }
 
@@ -33,15 +30,15 @@ public sealed class StartCounters(Engine engine)
     public void Load()
     {
         var settings = engine.Settings;
-        alreadyRated = settings.GetInt(AlreadyRatedKey, 0);
-        appStartedNumber = settings.GetInt(AppStartedNumberKey, 0);
+        alreadyRated = settings.GetInt(SettingsKeys.AlreadyRated, 0);
+        appStartedNumber = settings.GetInt(SettingsKeys.AppStartedNumber, 0);
     }
 
     /// <summary>The prompt opened: the start count begins again, saved at once.</summary>
     public void ResetStarts()
     {
         appStartedNumber = 0;
-        engine.Settings.SetInt(AppStartedNumberKey, 0);
+        engine.Settings.SetInt(SettingsKeys.AppStartedNumber, 0);
         engine.Settings.Save();
     }
 
@@ -49,7 +46,7 @@ public sealed class StartCounters(Engine engine)
     public void StoreAnswered()
     {
         alreadyRated = 1;
-        engine.Settings.SetInt(AlreadyRatedKey, 1);
+        engine.Settings.SetInt(SettingsKeys.AlreadyRated, 1);
         engine.Settings.Save();
     }
 }

@@ -47,8 +47,6 @@ public sealed class HomeScene : GameBehaviour
     protected override void OnCreated()
     {
         Engine.Input.MultiTouch = false;
-        // The old screen's labels are gone; this screen hands over its own when it starts.
-        if (Run.Shop is { } shop) shop.txtDispalyStars = null;
     }
 
     protected override void OnStarted()
@@ -56,7 +54,6 @@ public sealed class HomeScene : GameBehaviour
         Run.LevelTransition?.ShowScene();
         BlockFor(1f);
 
-        if (Run.Shop is { } shop) shop.txtDispalyStars = [.. txtCoins];
         var total = GameData.TotalCoins.ToString(CultureInfo.InvariantCulture);
         foreach (var label in txtCoins)
             if (label is not null) label.Text = total;
@@ -67,13 +64,13 @@ public sealed class HomeScene : GameBehaviour
         BtnBack?.SetActive(false);
         if (SoundOff is not null) SoundOff.Enabled = !Run.Sound.SoundIsOn;
 
-        if (DailyReward is { } daily && daily.TestDailyRewards()) StartSequence(nameof(OpenDailyReward));
+        if (DailyReward is { } daily && daily.CheckToday()) StartSequence(nameof(OpenDailyReward));
     }
 
     public IEnumerator OpenDailyReward()
     {
         yield return Wait.Seconds(DailyRewardDelay);
-        DailyReward?.ShowDailyReward();
+        DailyReward?.Open();
     }
 
     public void btnPlayClicked(string gameLevel)

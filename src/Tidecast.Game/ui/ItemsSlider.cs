@@ -30,8 +30,8 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
     /// <summary>Number of the entry in the centre panel, counted from 1; the run keeps it, so the catalogue reopens where it was left.</summary>
     public int ActiveItemNo
     {
-        get => Run.ActiveItemNo;
-        set => Run.ActiveItemNo = value;
+        get => Run.CatalogueEntry;
+        set => Run.RememberCatalogueEntry(value);
     }
 
     /// <summary>The panels in screen order: 0 left, 1 centre, 2 right. The centre panel is always element 1.</summary>

@@ -32,7 +32,7 @@ public sealed class LevelTransition : GameBehaviour
 
     protected override void OnCreated()
     {
-        var next = Run.nextLevelName;
+        var next = Run.NextSceneName;
         if (next != "" && Engine.Scenes.CurrentName == SceneNames.Transition)
         {
             _forwarding = true;
@@ -64,7 +64,7 @@ public sealed class LevelTransition : GameBehaviour
     {
         if (bLoadScene) return;
         bLoadScene = true;
-        Run.nextLevelName = levelName;
+        Run.HeadFor(levelName);
         StopAllSequences();
         Run.BlockClicks?.SetBlockAll(true);
         StartSequence(nameof(LoadScene), levelName);

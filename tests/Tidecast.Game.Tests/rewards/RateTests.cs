@@ -42,7 +42,7 @@ public class RateTests
         public MenusStandIn Menus { get; private set; } = null!;
         public Rate Prompt { get; private set; } = null!;
         public List<string> Opened => ((HeadlessAppServices)Engine.App).Opened;
-        public int Stored => Engine.Settings.GetInt(StartCounters.AlreadyRatedKey, -1);
+        public int Stored => Engine.Settings.GetInt(SettingsKeys.AlreadyRated, -1);
 
         public bool[] Lit => Enumerable.Range(1, 5)
             .Select(n => Prompt.Object.Find(Rate.StarPath(n))!.GetComponent<UiImage>()!.Enabled).ToArray();

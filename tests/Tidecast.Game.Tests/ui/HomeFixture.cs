@@ -28,8 +28,8 @@ internal sealed class HomeFixture
     {
         Store = store ?? new MemorySettingsStore();
         Host = new HeadlessHost(settings: Store);
-        if (!dailyRewardDue && !Store.HasKey(DailyRewards.ExitTimeKey))
-            Store.SetString(DailyRewards.ExitTimeKey, ExitTimeText.Write(Host.Clock.Now.AddHours(-1)));
+        if (!dailyRewardDue && !Store.HasKey(SettingsKeys.ExitTime))
+            Store.SetString(SettingsKeys.ExitTime, ExitTimeText.Write(Host.Clock.Now.AddHours(-1)));
         Scenes.RegisterAll(Engine);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Scene;
@@ -85,7 +86,7 @@ public static class HomeSceneContent
         PrivacyNoteContent.Build(popUps, menus);
         canvas.AddComponent<OpenFailureNotice>();
         var settings = SettingsPopUpContent.Build(popUps, menus);
-        home.DailyReward = DailyRewardContent.Build(popUps);
+        home.DailyReward = DailyRewardContent.Build(popUps, [coinTotal]);
         howToPlayButton.AddClickMessage(canvas, nameof(MenuManager.ShowPopUpMenu), HowToPlayContent.Build(popUps, menus));
         AboutContent.Build(popUps, menus, settings.Panel!);
         InputBlockerContent.Build(canvas);
