@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;

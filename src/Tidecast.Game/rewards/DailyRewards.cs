@@ -3,7 +3,6 @@ using System.Collections.Immutable;
 using System.Globalization;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -30,6 +29,9 @@ public sealed class DailyRewards : GameBehaviour
     public const string TodayTrigger = "tToday";
     public const string DayPrefix = "Day";
     public const string NumberTextName = "NumberText";
+
+    /// <summary>The back key's action while the pop-up is open: it collects, as the button does.</summary>
+    public const string EscapeAction = "CloseDailyReward";
 
     /// <summary>Where the panel is put as it opens: above the view, from where its open animation brings it in.</summary>
     public static readonly System.Numerics.Vector2 OpenPosition = new(0f, 1970f);
@@ -86,7 +88,7 @@ public sealed class DailyRewards : GameBehaviour
         if (Object.GetComponent<LayoutRect>() is { } rect) rect.AnchoredPosition = OpenPosition;
         _anim?.SetBool(OpenFlag, true);
         Run.Menus.activeMenu = Object.Name;
-        Run.Menus.EscapeButonFunctionStack.Push(EscapeButtonManager.CloseDailyReward);
+        Run.Menus.EscapeButonFunctionStack.Push(EscapeAction);
         for (int i = 1; i <= Math.Min(n, Amounts.Length); i++)
             Find(DayPrefix + i)?.GetComponent<Animator>()?.SetTrigger(EnableImageTrigger);
         Find(DayPrefix + n)?.GetComponent<Animator>()?.SetTrigger(TodayTrigger);
@@ -98,7 +100,7 @@ public sealed class DailyRewards : GameBehaviour
 
         // Like every pop-up: its sound, and no taps until the open animation has ended (MenuOpened).
         Run.SoundManager?.Play_PopUpShow(0.05f);
-        Run.BlockClicks?.SetBlockAll(true);
+        Run.InputBlocker?.SetBlockAll(true);
     }
 
     /// <summary>The collect button's handler; the back key calls it too. Only the first call counts.</summary>
@@ -113,10 +115,10 @@ public sealed class DailyRewards : GameBehaviour
     }
 
     /// <summary>The end of the open animation: taps reach the pop-up.</summary>
-    public void MenuOpened() => Run.BlockClicks?.SetBlockAll(false);
+    public void MenuOpened() => Run.InputBlocker?.SetBlockAll(false);
 
     /// <summary>The end of the close animation: taps reach the home screen again.</summary>
-    public void MenuClosed() => Run.BlockClicks?.SetBlockAll(false);
+    public void MenuClosed() => Run.InputBlocker?.SetBlockAll(false);
 
     protected override void OnAppPause(bool paused)
     {
@@ -165,11 +167,11 @@ public sealed class DailyRewards : GameBehaviour
     {
         _anim?.SetBool(OpenFlag, false);
         var stack = Run.Menus.EscapeButonFunctionStack;
-        if (stack.Count > 0 && stack.Peek() == EscapeButtonManager.CloseDailyReward) stack.Pop();
+        if (stack.Count > 0 && stack.Peek() == EscapeAction) stack.Pop();
         Run.Menus.activeMenu = "";
         IsDue = false;
         Run.SoundManager?.Play_PopUpHide(0.05f);
-        Run.BlockClicks?.SetBlockAll(true);
+        Run.InputBlocker?.SetBlockAll(true);
     }
 
     private int AmountOf(int day)

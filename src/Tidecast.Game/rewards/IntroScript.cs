@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;

@@ -66,6 +66,9 @@ public sealed class RunState
     /// <summary>The daily reward's check has worked out this day of its ladder.</summary>
     public void RememberRewardDay(int day) => RewardDay = day;
 
+    /// <summary>The input blocker of the most recently created scene that has one, as the folders below ui/ see it.</summary>
+    public IInputBlocker? InputBlocker => Part<IInputBlocker>();
+
     /// <summary>The run's part of type <typeparamref name="T"/>; null until one is kept.</summary>
     public T? Part<T>() where T : class => _parts.Get<T>();
 

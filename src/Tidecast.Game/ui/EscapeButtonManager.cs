@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
 using Tidecast.Platform.Input;
 using Tidecast.Platform.Scene;
@@ -17,7 +18,7 @@ public sealed class EscapeButtonManager : GameBehaviour
     public const string ExitGame = "ExitGame";
     public const string ButtonPauseClicked = "ButtonPauseClicked";
     public const string HideFishCatalogue = "HideFishCatalogue";
-    public const string CloseDailyReward = "CloseDailyReward";
+    public const string CloseDailyReward = DailyRewards.EscapeAction;
     public const string ParameterSeparator = MenuState.ParameterSeparator;
     public const string DailyRewardPath = "PopUps/DailyReward";
 

@@ -11,7 +11,11 @@ public static class UiParts
         public BlockClicks? BlockClicks
         {
             get => run.Part<BlockClicks>();
-            set => run.KeepPart(value);
+            set
+            {
+                run.KeepPart(value);
+                run.KeepPart<IInputBlocker>(value);
+            }
         }
 
         /// <summary>The curtain that lives to the end of the run.</summary>
