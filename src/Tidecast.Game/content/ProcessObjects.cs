@@ -38,8 +38,7 @@ public static class ProcessObjects
         if (!Exists<AdsManager>(engine))
         {
             var ads = engine.CreateObject(AdsManager.ObjectName).AddComponent<AdsManager>();
-            ads.privacyPolicyLink = Publishing.PrivacyPageAddress;
-            ads.adsGameId = AdsGameId;
+            ads.Init(Publishing.PrivacyPageAddress, AdsGameId);
         }
         EnsureOne<GlobalVariables>(engine, GlobalVariablesName);
     }

@@ -9,13 +9,16 @@ namespace Tidecast.Game.State;
 public sealed class StartCounters(Engine engine)
 {
     /// <summary>App starts counted since the counter was last reset, as loaded on the first home-screen visit.</summary>
-    public int appStartedNumber;
+    public int StartsSincePrompt { get; private set; }
 
-    /// <summary>1 once the player has answered the prompt.</summary>
-    public int alreadyRated;
+    /// <summary>The player has answered the prompt.</summary>
+    public bool IsAnswered { get; private set; }
 
-    /// <summary>The start-up prompt is still due in this run.</summary>
-    public bool bFirstLoadMainScene = true;
+    /// <summary>The first home-screen visit of the run, which may open the prompt, is still to come.</summary>
+    public bool FirstHomeVisitDue { get; private set; } = true;
+
+    /// <summary>The first home-screen visit has decided on the prompt: later visits leave it alone.</summary>
+    public void FirstHomeVisitDone() => FirstHomeVisitDue = false;
 
     /// <summary>Counts this start of the app in the store and returns the count.</summary>
     public int CountStart()
@@ -30,14 +33,14 @@ public sealed class StartCounters(Engine engine)
     public void Load()
     {
         var settings = engine.Settings;
-        alreadyRated = settings.GetInt(SettingsKeys.AlreadyRated, 0);
-        appStartedNumber = settings.GetInt(SettingsKeys.AppStartedNumber, 0);
+        IsAnswered = settings.GetInt(SettingsKeys.AlreadyRated, 0) != 0;
+        StartsSincePrompt = settings.GetInt(SettingsKeys.AppStartedNumber, 0);
     }
 
     /// <summary>The prompt opened: the start count begins again, saved at once.</summary>
     public void ResetStarts()
     {
-        appStartedNumber = 0;
+        StartsSincePrompt = 0;
         engine.Settings.SetInt(SettingsKeys.AppStartedNumber, 0);
         engine.Settings.Save();
     }
@@ -45,7 +48,7 @@ public sealed class StartCounters(Engine engine)
     /// <summary>The player answered the prompt: it never opens again, saved at once.</summary>
     public void StoreAnswered()
     {
-        alreadyRated = 1;
+        IsAnswered = true;
         engine.Settings.SetInt(SettingsKeys.AlreadyRated, 1);
         engine.Settings.Save();
     }

@@ -55,7 +55,7 @@ public sealed class MenuManager : GameBehaviour
         // Closed pop-ups are inactive, so the search takes inactive objects too.
         if (home) ratePopUp = Engine.Find(RatePopUpPath, includeInactive: true);
         foreach (var o in disabledObjects) o?.SetActive(false);
-        if (home && Run.Starts.bFirstLoadMainScene) StartSequence(nameof(DelayStartMainScene));
+        if (home && Run.Starts.FirstHomeVisitDue) StartSequence(nameof(DelayStartMainScene));
     }
 
     // ---- pop-ups ---------------------------------------------------------------------------
@@ -195,7 +195,7 @@ public sealed class MenuManager : GameBehaviour
     /// </summary>
     public void OpenPrivacyPolicyLink()
     {
-        var link = Run.AdsManager?.privacyPolicyLink;
+        var link = Run.AdsManager?.PrivacyPageAddress;
         if (!string.IsNullOrEmpty(link)) Engine.App.OpenAddress(link);
         else if (Object.Find(PrivacyPopUpPath) is { } note) ShowPopUpMenu(note);
         else Engine.Log.Warning("no privacy policy to show: no address and no privacy note");
@@ -213,14 +213,14 @@ public sealed class MenuManager : GameBehaviour
 
         var starts = Run.Starts;
         starts.Load();
-        Engine.Log.Write("appStartedNumber " + starts.appStartedNumber);
-        if (starts.bFirstLoadMainScene && starts.alreadyRated == 0 && starts.appStartedNumber >= StartsBeforeRatePrompt)
+        Engine.Log.Write("appStartedNumber " + starts.StartsSincePrompt);
+        if (starts.FirstHomeVisitDue && !starts.IsAnswered && starts.StartsSincePrompt >= StartsBeforeRatePrompt)
         {
             // One pop-up at a time: a daily reward due on this visit comes first, the prompt after it.
             if (DailyRewardDue()) StartSequence(nameof(OpenRatePromptAfterDailyReward));
             else OpenRatePrompt();
         }
-        starts.bFirstLoadMainScene = false;
+        starts.FirstHomeVisitDone();
         yield return Wait.Seconds(1.1f);
         SetBlocking(false);
     }

@@ -63,7 +63,7 @@ public class RateTests
 
         Assert.Equal(lit, f.Lit);
         Assert.Equal([Game.Content.Publishing.RatePageAddress], f.Opened);
-        Assert.Equal((1, 1), (f.Engine.Run().Starts.alreadyRated, f.Stored));
+        Assert.Equal((true, 1), (f.Engine.Run().Starts.IsAnswered, f.Stored));
         f.Host.StepSeconds(0.4f);
         Assert.Empty(f.Menus.Closed);
         f.Host.StepSeconds(0.2f);
@@ -79,7 +79,7 @@ public class RateTests
         f.Prompt.Object.Find("AnimationHolder/Body/BtnNoThanks")!.GetComponent<UiButton>()!.Click();
 
         Assert.Equal(Rate.PanelName, Assert.Single(f.Menus.Closed).Name);
-        Assert.Equal((1, 1), (f.Engine.Run().Starts.alreadyRated, f.Stored));
+        Assert.Equal((true, 1), (f.Engine.Run().Starts.IsAnswered, f.Stored));
         Assert.Empty(f.Opened);
         Assert.Equal([false, false, false, false, false], f.Lit);
     }

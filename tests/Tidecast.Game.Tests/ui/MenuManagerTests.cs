@@ -153,9 +153,9 @@ public class MenuManagerTests
         s.Host.StepSeconds(0.6f);
         Assert.Equal(shown, s.PopUp(MenuManager.PopUpRate).ActiveSelf);
         Assert.Equal(shown ? 0 : starts, store.GetInt(SettingsKeys.AppStartedNumber));
-        Assert.Equal(shown ? 0 : starts, s.Engine.Run().Starts.appStartedNumber);
+        Assert.Equal(shown ? 0 : starts, s.Engine.Run().Starts.StartsSincePrompt);
         Assert.Contains($"appStartedNumber {starts}", s.Engine.Log.Recent);
-        Assert.False(s.Engine.Run().Starts.bFirstLoadMainScene);
+        Assert.False(s.Engine.Run().Starts.FirstHomeVisitDue);
         s.Host.StepSeconds(1.2f);
         Assert.False(s.Blocker.BlocksPointer);
     }
