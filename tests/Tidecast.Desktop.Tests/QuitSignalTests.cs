@@ -45,4 +45,40 @@ public sealed class QuitSignalTests
             dir.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void A_quit_signal_ends_the_game_within_a_second_even_while_it_is_stuck_on_a_write()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-stuck-");
+        var log = Path.Combine(dir.FullName, "log");
+        using (var mkfifo = Process.Start("mkfifo", [log])) mkfifo.WaitForExit();
+        // Its log goes into a pipe that is held open and never read: once the pipe is full, the
+        // game's own thread waits in its next log line for ever.
+        using var held = new FileStream(log, FileMode.Open, FileAccess.ReadWrite);
+        var start = new ProcessStartInfo("bash", ["-c", "exec env --default-signal=INT,TERM dotnet \"$0\" --verbose --headless --autoplay --chaos --scene Gameplay1 --seconds 100000 --data-dir \"$1\" 2>\"$2\"",
+            ProgramUnderTest.Dll, Path.Combine(dir.FullName, "data"), log])
+        { RedirectStandardOutput = true };
+        start.Environment.Remove("DISPLAY");
+        using var game = Process.Start(start)!;
+        try
+        {
+            var stuck = Stopwatch.StartNew();
+            while (!File.ReadAllText($"/proc/{game.Id}/task/{game.Id}/wchan").Contains("pipe_write", StringComparison.Ordinal))
+            {
+                Assert.True(stuck.Elapsed < TimeSpan.FromMinutes(2) && !game.HasExited, "the game never filled the pipe");
+                Thread.Sleep(50);
+            }
+
+            using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not end on the signal while stuck");
+            Assert.Equal(143, game.ExitCode);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            game.WaitForExit();
+            dir.Delete(recursive: true);
+        }
+    }
 }

@@ -64,7 +64,7 @@ public sealed class AnimEventsChest : GameBehaviour
 
     public void AnimEvent_CollectEmpty()
     {
-        if (Run.SoundManager is { } sounds) sounds.Play_Sound(sounds.ChestPopupEmpty);
+        if (Run.SoundManager is { } sounds) sounds.PlaySound(sounds.ChestPopupEmpty);
         Pingvin.SetTrigger("tSad");
     }
 
@@ -74,8 +74,8 @@ public sealed class AnimEventsChest : GameBehaviour
         {
             switch (Run.Level.Gameplay?.chestReward)
             {
-                case MedusaScript.Time: sounds.Play_Sound(sounds.ChestPopupTime); break;
-                case MedusaScript.Gold: sounds.Play_Sound(sounds.ChestPopupCoins); break;
+                case MedusaScript.Time: sounds.PlaySound(sounds.ChestPopupTime); break;
+                case MedusaScript.Gold: sounds.PlaySound(sounds.ChestPopupCoins); break;
             }
         }
         Pingvin.SetTrigger("tHappy");

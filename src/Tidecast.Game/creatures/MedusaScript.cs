@@ -129,7 +129,7 @@ public sealed class MedusaScript : GameBehaviour
             AnimOctopus.SetBool(ChestFlag, false);
             bChest = true;
         }
-        if (Run.SoundManager is { } sounds) sounds.Play_Sound(sounds.ChestCaught);
+        if (Run.SoundManager is { } sounds) sounds.PlaySound(sounds.ChestCaught);
     }
 
     /// <summary>The line is back: the jellyfish waits out of sight at the left with its chest on again.</summary>

@@ -21,7 +21,7 @@ public sealed class PopUpInkScript : GameBehaviour
     {
         penguinAnim.SetTrigger("tIdle");
         octopusAnim.SetTrigger("tInk");
-        if (Run.SoundManager is { } sounds) sounds.Play_Sound(sounds.OctopusInk);
+        if (Run.SoundManager is { } sounds) sounds.PlaySound(sounds.OctopusInk);
     }
 
     public void AnimEvent_PenguinInk() => penguinAnim.SetTrigger("tInk");

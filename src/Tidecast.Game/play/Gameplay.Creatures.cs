@@ -66,7 +66,7 @@ public sealed partial class Gameplay
         TargetPos = Flat(hit.Position);
         oktopod.OctopusCaught();
         AimLine();
-        if (Run.SoundManager is { } sounds) sounds.Play_Sound(sounds.FishCaught);
+        if (Run.SoundManager is { } sounds) sounds.PlaySound(sounds.FishCaught);
         // The net takes the fish around the octopus as well.
         if (bFisnigWithNet) IspitivanjePecanjaMrezom();
     }

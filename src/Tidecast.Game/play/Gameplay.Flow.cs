@@ -30,16 +30,18 @@ public sealed partial class Gameplay
         if (bLevelEnded) return;
         ShowPause();
         BlockInput(1f);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
+    /// <summary>The play button of the pause pop-up; pressed again on the pop-up still closing, it has nothing left to do.</summary>
     public void ButtonPlayClicked()
     {
+        if (!bPausePopUp) return;
         bPausePopUp = false;
         menuManager.ClosePopUpMenu(PopUpPause);
         StartSequence(nameof(DelayPlay));
         BlockInput(1f);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     /// <summary>Play resumes a second after the play button, unless another pop-up shows or is still closing itself.</summary>
@@ -68,10 +70,10 @@ public sealed partial class Gameplay
     {
         StopAllSequences();
         BlockInput(1f);
-        if (Run.SoundManager is { } sound) sound.Stop_Sound(sound.TimeCountdown);
+        if (Run.SoundManager is { } sound) sound.StopSound(sound.TimeCountdown);
         if (Run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(sceneName);
         else Engine.Scenes.Load(sceneName);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     /// <summary>The clock has run out: the level number goes up, the end-of-level pop-up opens and the coins are paid in.</summary>
@@ -88,8 +90,8 @@ public sealed partial class Gameplay
         GameData.SetNewLevelToPP();
         GameData.TimeLeft = -1;
         var sound = Run.SoundManager;
-        if (sound is not null) sound.Stop_Sound(sound.TimeCountdown);
-        sound?.Play_Sound(sound.LevelFinished);
+        if (sound is not null) sound.StopSound(sound.TimeCountdown);
+        sound?.PlaySound(sound.LevelFinished);
         menuManager.ShowPopUpMenu(PopUpEndGame);
         PenguinAnim.SetBool("bFishing", false);
         StartSequence(nameof(SetScore));
@@ -150,6 +152,18 @@ public sealed partial class Gameplay
             BlockInput(1f);
         }
         appFoucs = focused;
+    }
+
+    /// <summary>
+    /// A pop-up opened from the pause pop-up stands in for it (the settings): the pause holds until the
+    /// pause pop-up is back and its play button pressed, even if the play button was pressed a moment
+    /// before and the pop-up was still closing.
+    /// </summary>
+    public void HoldPause()
+    {
+        if (bLevelEnded) return;
+        bPause = true;
+        bPausePopUp = true;
     }
 
     private void ShowPause()

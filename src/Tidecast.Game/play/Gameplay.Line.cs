@@ -90,12 +90,12 @@ public sealed partial class Gameplay
         if (bFishCaught)
         {
             PenguinAnim.Play(bFisnigWithNet ? "PenguinFishCaughtAnimationNet" : "PenguinFishCaughtAnimation");
-            if (Run.SoundManager is { } sound) sound.Play_Sound(sound.FishCaught);
+            if (Run.SoundManager is { } sound) sound.PlaySound(sound.FishCaught);
         }
         else if (!bOctopusCaught && !bMedusaCaught)
         {
             PenguinAnim.Play("PenguinFishMissedAnimation");
-            if (Run.SoundManager is { } sound) sound.Play_Sound(sound.FishMissed);
+            if (Run.SoundManager is { } sound) sound.PlaySound(sound.FishMissed);
         }
     }
 

@@ -14,7 +14,7 @@ namespace Tidecast.Game.Play;
 /// runs the catch tests and books the catch. The tap handling runs every frame (Gameplay.Taps.cs),
 /// the line every fixed step (Gameplay.Line.cs), the catch tests in Gameplay.Catch.cs.
 /// </summary>
-public sealed partial class Gameplay : GameBehaviour
+public sealed partial class Gameplay : GameBehaviour, ILevelControls
 {
     /// <summary>Level play is paused: no taps, the line, the fish and the clock stand still.</summary>
     public bool bPause;

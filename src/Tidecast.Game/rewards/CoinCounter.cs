@@ -46,8 +46,8 @@ public sealed class CoinCounter : GameBehaviour
         if (Run.SoundManager is { } sound)
         {
             // Stopped first, so the coin sound starts from its beginning.
-            sound.Stop_Sound(sound.Coins);
-            sound.Play_Sound(sound.Coins);
+            sound.StopSound(sound.Coins);
+            sound.PlaySound(sound.Coins);
         }
         // A counting still running is abandoned where it stands.
         StopAllSequences();

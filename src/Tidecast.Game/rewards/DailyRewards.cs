@@ -99,8 +99,8 @@ public sealed class DailyRewards : GameBehaviour
         }
 
         // Like every pop-up: its sound, and no taps until the open animation has ended (MenuOpened).
-        Run.SoundManager?.Play_PopUpShow(0.05f);
-        Run.InputBlocker?.SetBlockAll(true);
+        Run.SoundManager?.PlayPopUpShow(0.05f);
+        Run.InputBlocker?.SetBlocking(true);
     }
 
     /// <summary>The collect button's handler; the back key calls it too. Only the first call counts.</summary>
@@ -108,17 +108,17 @@ public sealed class DailyRewards : GameBehaviour
     {
         if (IsCollected) return;
         IsCollected = true;
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
         Calendar.StoreCollected();
         Engine.Settings.Save();
         Pay();
     }
 
     /// <summary>The end of the open animation: taps reach the pop-up.</summary>
-    public void MenuOpened() => Run.InputBlocker?.SetBlockAll(false);
+    public void MenuOpened() => Run.InputBlocker?.SetBlocking(false);
 
     /// <summary>The end of the close animation: taps reach the home screen again.</summary>
-    public void MenuClosed() => Run.InputBlocker?.SetBlockAll(false);
+    public void MenuClosed() => Run.InputBlocker?.SetBlocking(false);
 
     protected override void OnAppPause(bool paused)
     {
@@ -138,7 +138,7 @@ public sealed class DailyRewards : GameBehaviour
         if (_paid) return;
         int amount = AmountOf(Day);
         StartSequence(CountMoney(amount));
-        if (Run.SoundManager is { } sound) sound.Play_Sound(sound.Coins);
+        if (Run.SoundManager is { } sound) sound.PlaySound(sound.Coins);
         GameData.PayIn(amount);
         // Saved at once with the day and the exit time, so that quitting now neither loses the coins nor pays them again.
         Engine.Settings.Save();
@@ -170,8 +170,8 @@ public sealed class DailyRewards : GameBehaviour
         if (stack.Count > 0 && stack.Peek() == EscapeAction) stack.Pop();
         Run.Menus.activeMenu = "";
         IsDue = false;
-        Run.SoundManager?.Play_PopUpHide(0.05f);
-        Run.InputBlocker?.SetBlockAll(true);
+        Run.SoundManager?.PlayPopUpHide(0.05f);
+        Run.InputBlocker?.SetBlocking(true);
     }
 
     private int AmountOf(int day)

@@ -3,5 +3,5 @@ namespace Tidecast.Game.State;
 /// <summary>The scene's input blocker (ui/BlockClicks), as the folders below ui/ need it: taps swallowed or let through.</summary>
 public interface IInputBlocker
 {
-    void SetBlockAll(bool blockRays);
+    void SetBlocking(bool blockRays);
 }

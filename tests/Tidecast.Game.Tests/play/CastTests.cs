@@ -120,12 +120,12 @@ public sealed class CastTests
             Assert.Equal(aim, g.FishingStringEndRot);
             return;
         }
-        if (refusal == Refusal.OverUi) level.Engine.Run().BlockClicks!.SetBlockAll(true);
+        if (refusal == Refusal.OverUi) level.Engine.Run().BlockClicks!.SetBlocking(true);
         else g.bPause = true;
 
         level.Tap(FarWater);
         Assert.False(g.bFishing);
-        level.Engine.Run().BlockClicks!.SetBlockAll(false);
+        level.Engine.Run().BlockClicks!.SetBlocking(false);
         g.bPause = false;
         level.Host.Step(10);
         Assert.False(g.bFishing);

@@ -40,7 +40,7 @@ public sealed class DailyRewardsTests : IDisposable
 
     private static string Ago(double days) => ExitTimeText.Write(Now.AddDays(-days));
 
-    private static DailyRewards Reward(HomeFixture f) => f.Home.DailyReward!;
+    private static DailyRewards Reward(HomeFixture f) => f.Home.Parts.DailyReward;
 
     private static string CardState(HomeFixture f, int day) =>
         f.Engine.Find(DailyRewards.DayPrefix + day)!.GetComponent<Animator>()!.CurrentStateName;
@@ -143,7 +143,7 @@ public sealed class DailyRewardsTests : IDisposable
             Assert.Equal(2, saved.GetInt(SettingsKeys.RewardDay));
             Assert.Equal(ExitTimeText.Write(Now.AddMinutes(3)), saved.GetString(SettingsKeys.ExitTime));
         }
-        Assert.Equal("120", f.Home.txtCoins[0].Text);
+        Assert.Equal("120", f.Home.Parts.CoinLabels[0].Text);
         Assert.Equal("", f.Engine.Run().Menus.activeMenu);
         Assert.Equal([EscapeButtonManager.ExitGame], f.Stack);
         Assert.False(reward.IsDue);
@@ -166,7 +166,7 @@ public sealed class DailyRewardsTests : IDisposable
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
         Assert.Equal(loads, f.Loaded.Count);
-        Assert.False(f.Home.bFishCatalogue);
+        Assert.False(f.Home.IsCatalogueShown);
         Assert.Equal(0, f.Engine.Run().Data.TotalCoins);
 
         f.Tap(DailyRewardContent.CollectButtonName);
@@ -174,7 +174,7 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.False(blocker.BlocksPointer, "the blocker outlived the close animation");
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
-        Assert.True(f.Home.bFishCatalogue, "the screen takes no taps after the reward has closed");
+        Assert.True(f.Home.IsCatalogueShown, "the screen takes no taps after the reward has closed");
     }
 
     [Theory]

@@ -103,7 +103,7 @@ public sealed class HostileSettingsFileTests : IDisposable
         {
             case "temp-link":
                 File.CreateSymbolicLink(SettingsFile + ".tmp", victim);
-                foreach (var guess in new[] { "0", "1", "a" }) File.CreateSymbolicLink(Path.Combine(_dir, JsonSettingsStore.TempPrefix + guess), victim);
+                foreach (var guess in new[] { "0", "1", "a" }) File.CreateSymbolicLink(Path.Combine(_dir, JsonSettingsStore.TempPrefix + guess + ".tmp"), victim);
                 break;
             case "temp-folder":
                 Directory.CreateDirectory(SettingsFile + ".tmp");

@@ -81,7 +81,7 @@ public class LevelTransitionTests
     public void The_music_follows_the_scene_the_curtain_goes_to(int musicOn, string level, bool menuInLevel, bool levelMusicInLevel)
     {
         var f = new TransitionFixture();
-        f.Engine.Run().Sound.musicOn = musicOn;
+        f.Engine.Run().Sound.MusicOn = musicOn;
         f.Enter(TransitionFixture.Home);
         f.StepSeconds(0.1f);
         var sound = f.Sound;

@@ -53,10 +53,11 @@ public static class DailyRewardContent
         var money = Widgets.Label(total, MoneyTextName, "0", 40f, new Vector2(200f, 60f), new Vector2(14f, 0f), Widgets.PanelText, outlined: false);
 
         var collect = Widgets.Button(body, CollectButtonName, Art.WideButton(ButtonColour.Green), null, new Vector2(280f, 104f),
-            new Vector2(0f, -186f), panel, nameof(DailyRewards.Collect));
+            new Vector2(0f, -186f), null);
         Widgets.Label(collect.Object, "Text", "Collect", 36f, new Vector2(240f, 70f), new Vector2(0f, 4f));
 
         var rewards = panel.AddComponent<DailyRewards>();
+        collect.AddClickHandler(rewards.Collect);
         rewards.Init(new DailyRewardParts(money, screenCoins));
         return rewards;
     }
