@@ -70,7 +70,7 @@ public sealed partial class IntroScript : GameBehaviour
 
     protected override void OnStarted()
     {
-        if (Object.Name != NavNextIntroName) StartSequence(nameof(LoadFile), ListAddress(Engine.Settings));
+        if (Object.Name != NavNextIntroName) StartSequence(LoadFile(ListAddress(Engine.Settings)));
     }
 
     /// <summary>A press on the control's collider: back to the home screen at once, without the curtain.</summary>
@@ -113,7 +113,7 @@ public sealed partial class IntroScript : GameBehaviour
     }
 
     /// <summary>Builds the icons from the cached list, or from the downloaded one when nothing is cached.</summary>
-    public IEnumerator LoadFile(string? url)
+    private IEnumerator LoadFile(string? url)
     {
         bLoadingList = true;
         try

@@ -13,7 +13,7 @@ namespace Tidecast.Game.UI;
 /// pop-up, loads scenes for buttons and, on the first home-screen visit of a run, may open the rate
 /// prompt (after the daily reward, when one is due on the same visit). Lives on the screen's "Canvas", whose child "PopUps" holds the panels.
 /// </summary>
-public sealed partial class MenuManager : GameBehaviour
+public sealed partial class MenuManager : GameBehaviour, IPopUpMenus
 {
     public const string CanvasName = "Canvas";
     public const string ClosePopUpMenuEscName = "ClosePopUpMenuEsc";

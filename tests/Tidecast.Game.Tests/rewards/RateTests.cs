@@ -13,7 +13,7 @@ namespace Tidecast.Game.Tests.Rewards;
 public class RateTests
 {
     /// <summary>The menus on "Canvas" as far as the prompt needs them: it asks them to close it.</summary>
-    private sealed class MenusStandIn : Behaviour
+    private sealed class MenusStandIn : Behaviour, IPopUpMenus
     {
         public List<(string Name, double At)> Closed { get; } = [];
 
