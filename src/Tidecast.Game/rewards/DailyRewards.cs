@@ -88,7 +88,7 @@ public sealed class DailyRewards : GameBehaviour
         if (Object.GetComponent<LayoutRect>() is { } rect) rect.AnchoredPosition = OpenPosition;
         _anim?.SetBool(OpenFlag, true);
         Run.Menus.activeMenu = Object.Name;
-        Run.Menus.EscapeButonFunctionStack.Push(EscapeAction);
+        Run.Menus.EscapeButtonFunctionStack.Push(EscapeAction);
         for (int i = 1; i <= Math.Min(n, Amounts.Length); i++)
             Find(DayPrefix + i)?.GetComponent<Animator>()?.SetTrigger(EnableImageTrigger);
         Find(DayPrefix + n)?.GetComponent<Animator>()?.SetTrigger(TodayTrigger);
@@ -166,7 +166,7 @@ public sealed class DailyRewards : GameBehaviour
     private void Close()
     {
         _anim?.SetBool(OpenFlag, false);
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (stack.Count > 0 && stack.Peek() == EscapeAction) stack.Pop();
         Run.Menus.activeMenu = "";
         IsDue = false;

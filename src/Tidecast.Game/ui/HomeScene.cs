@@ -114,9 +114,9 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
 
         Parts.CatalogueBackButton.SetActive(true);
         IsCatalogueShown = true;
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (stack.Count > 0 && stack.Peek() != EscapeButtonManager.HideFishCatalogue)
-            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.HideFishCatalogue, "");
+            Run.Menus.AddEscapeButtonFunction(EscapeButtonManager.HideFishCatalogue, "");
     }
 
     /// <summary>The back button of the catalogue and the back key.</summary>
@@ -132,7 +132,7 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
         CatalogueAnimator?.SetBool(DefaultVisibleFlag, false);
         CatalogueAnimator?.SetTrigger(HideTrigger);
         IsCatalogueShown = false;
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (stack.Count > 0 && stack.Peek() == EscapeButtonManager.HideFishCatalogue) stack.Pop();
     }
 
@@ -141,7 +141,7 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
     {
         if (IsCatalogueShown)
         {
-            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
+            Run.Menus.AddEscapeButtonFunction(EscapeButtonManager.ExitGame, "");
             return;
         }
         Engine.Log.Write("EXIT");

@@ -68,7 +68,7 @@ public sealed partial class MenuManager : GameBehaviour, IPopUpMenus
         PanelOf(menu)?.OpenMenu();
         Run.Menus.activeMenu = menu.Name;
         Run.SoundManager?.PlayPopUpShow(0.05f);
-        if (!IsExempt(menu.Name)) Run.Menus.AddEscapeButonFunction(ClosePopUpMenuEscName, menu.Name);
+        if (!IsExempt(menu.Name)) Run.Menus.AddEscapeButtonFunction(ClosePopUpMenuEscName, menu.Name);
     }
 
     public void ClosePopUpMenu(SceneObject menu)
@@ -78,7 +78,7 @@ public sealed partial class MenuManager : GameBehaviour, IPopUpMenus
         if (Run.Menus.activeMenu == menu.Name) Run.Menus.activeMenu = "";
         Run.SoundManager?.PlayPopUpHide(0.4f);
         // Whatever lies on top goes: it is not compared with the pop-up.
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (!IsExempt(menu.Name) && stack.Count > 0) stack.Pop();
     }
 
@@ -91,7 +91,7 @@ public sealed partial class MenuManager : GameBehaviour, IPopUpMenus
             // The level controller closes its pause pop-up and resumes; the next back key pauses again.
             // It lives on the main camera's object, where the back key reaches it too.
             Engine.MainCamera?.Object.GetComponent<ILevelControls>()?.ButtonPlayClicked();
-            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.ButtonPauseClicked, "");
+            Run.Menus.AddEscapeButtonFunction(EscapeButtonManager.ButtonPauseClicked, "");
             return;
         }
         ClosePopUpMenu(menu);

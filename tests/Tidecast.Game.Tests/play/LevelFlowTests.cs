@@ -187,7 +187,7 @@ public sealed class LevelFlowTests
         Assert.Equal("", l.Engine.Run().Menus.activeMenu);
         l.Host.StepSeconds(1.05f);
         Assert.False(l.Gameplay.bPause);
-        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButonFunctionStack.Peek());
+        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButtonFunctionStack.Peek());
     }
 
     public enum Situation { Playing, PausePopUp, GoldChest, Ink, EndOfLevel }
@@ -211,7 +211,7 @@ public sealed class LevelFlowTests
         }
         l.Host.StepSeconds(0.5f);
         string before = l.Engine.Run().Menus.activeMenu;
-        int actions = l.Engine.Run().Menus.EscapeButonFunctionStack.Count;
+        int actions = l.Engine.Run().Menus.EscapeButtonFunctionStack.Count;
 
         l.Engine.SetFocus(false);
         l.Host.Step();
@@ -220,7 +220,7 @@ public sealed class LevelFlowTests
 
         Assert.True(g.bPause);
         Assert.Equal(pauses ? MenuManager.PopUpPause : before, l.Engine.Run().Menus.activeMenu);
-        Assert.Equal(pauses ? actions + 1 : actions, l.Engine.Run().Menus.EscapeButonFunctionStack.Count);
+        Assert.Equal(pauses ? actions + 1 : actions, l.Engine.Run().Menus.EscapeButtonFunctionStack.Count);
         Assert.True(g.appFoucs);
     }
 

@@ -55,8 +55,8 @@ public sealed class TwoRunsTests : IDisposable
         rod.Host.PressKey(Key.Back);
         StepBoth(rod, net, 3);
         Assert.Equal((MenuManager.PopUpPause, ""), (r.Menus.activeMenu, n.Menus.activeMenu));
-        Assert.Equal([MenuManager.ClosePopUpMenuEscName + MenuState.ParameterSeparator + MenuManager.PopUpPause], r.Menus.EscapeButonFunctionStack);
-        Assert.Equal([EscapeButtonManager.ButtonPauseClicked], n.Menus.EscapeButonFunctionStack);
+        Assert.Equal([MenuManager.ClosePopUpMenuEscName + MenuState.ParameterSeparator + MenuManager.PopUpPause], r.Menus.EscapeButtonFunctionStack);
+        Assert.Equal([EscapeButtonManager.ButtonPauseClicked], n.Menus.EscapeButtonFunctionStack);
         Assert.True(rod.Gameplay.bPause);
         Assert.False(net.Gameplay.bPause);
 

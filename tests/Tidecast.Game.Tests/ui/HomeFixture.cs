@@ -41,7 +41,7 @@ internal sealed class HomeFixture
     public HomeScene Home => Engine.FindObjectOfType<HomeScene>() ?? throw new InvalidOperationException("not on the home screen");
     public SoundManager Sound => Engine.Run().SoundManager!;
     public bool QuitRequested => ((HeadlessAppServices)Engine.App).QuitRequested;
-    public Stack<string> Stack => Engine.Run().Menus.EscapeButonFunctionStack;
+    public Stack<string> Stack => Engine.Run().Menus.EscapeButtonFunctionStack;
 
     /// <summary>Loads the home screen and waits until it takes taps.</summary>
     public HomeFixture AtHome()
