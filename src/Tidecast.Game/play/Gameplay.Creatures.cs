@@ -2,7 +2,6 @@ using System.Collections;
 using Tidecast.Game.Creatures;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Physics;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;

@@ -102,17 +102,10 @@ public sealed partial class Gameplay
     public IEnumerator SetScore()
     {
         yield return Wait.Seconds(ScoreDelay);
-        if (Run.Shop is { } shop)
-        {
-            shop.AnimiranjeDodavanjaZvezdica(GameData.CollectedCoins, "");
-        }
-        else
-        {
-            // Without the coin counter the coins are still paid in and stored; no label counts.
-            Engine.Log.Warning("no coin counter in the run: the level's coins are added without counting");
-            GameData.AddCoins(GameData.CollectedCoins);
-            GameData.SetStarsToPP();
-        }
+        int before = GameData.TotalCoins;
+        int added = GameData.PayIn(GameData.CollectedCoins);
+        if (Run.CoinCounter is { } counter) counter.CountUp(TxtCoins, before, added);
+        else Engine.Log.Warning("no coin counter in the run: the level's coins are added without counting");
         yield return Wait.Seconds(ButtonsBackDelay);
         SetInteractable(BlockOnOutOfTime, true);
     }

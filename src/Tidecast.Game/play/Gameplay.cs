@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
@@ -104,8 +103,6 @@ public sealed partial class Gameplay : GameBehaviour, ILevelControls
     private IEnumerator StartLevelPlay()
     {
         bFishing = false;
-        // The coin counting of the end of the level acts on this scene's total labels.
-        if (Run.Shop is { } shop) shop.txtDispalyStars = [.. TxtCoins];
         SetLabels(TxtCoins, GameData.TotalCoins);
         GameData.CollectedCoins = 0;
         SetLabels(GameCoins, 0);

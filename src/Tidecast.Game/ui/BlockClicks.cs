@@ -11,7 +11,7 @@ namespace Tidecast.Game.UI;
 /// UI. While it blocks, the UI event system finds it under the pointer, so taps on the sea and on buttons
 /// are swallowed. Callers block now and release after a delay, so a second tap cannot start a second change.
 /// </summary>
-public sealed class BlockClicks : GameBehaviour
+public sealed class BlockClicks : GameBehaviour, IInputBlocker
 {
     public const string BlockAllName = "BlockAll";
 

@@ -18,7 +18,7 @@ public sealed class EscapeButtonManager : GameBehaviour
     public const string ExitGame = "ExitGame";
     public const string ButtonPauseClicked = "ButtonPauseClicked";
     public const string HideFishCatalogue = "HideFishCatalogue";
-    public const string CloseDailyReward = "CloseDailyReward";
+    public const string CloseDailyReward = DailyRewards.EscapeAction;
     public const string ParameterSeparator = MenuState.ParameterSeparator;
     public const string DailyRewardPath = "PopUps/DailyReward";
 
@@ -31,7 +31,7 @@ public sealed class EscapeButtonManager : GameBehaviour
 
     protected override void OnSceneLoaded(string sceneName)
     {
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         stack.Clear();
         _ignoresKey = false;
         if (sceneName == SceneNames.Home) stack.Push(ExitGame);
@@ -41,7 +41,7 @@ public sealed class EscapeButtonManager : GameBehaviour
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (input.KeyPressed(Key.P) && stack.Count > 0) Engine.Log.Write(stack.Peek());
         if (_ignoresKey || !input.KeyPressed(Key.Back)) return;
         if (stack.Count > 0) Engine.Log.Write(stack.Count + "    " + stack.Peek());
@@ -61,7 +61,7 @@ public sealed class EscapeButtonManager : GameBehaviour
 
     private void CarryOut(string action)
     {
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         int separator = action.IndexOf(ParameterSeparator, StringComparison.Ordinal);
         if (separator >= 0)
         {

@@ -35,7 +35,7 @@ public sealed class LevelTransition : GameBehaviour
 
     protected override void OnCreated()
     {
-        var next = Run.nextLevelName;
+        var next = Run.NextSceneName;
         if (next != "" && Engine.Scenes.CurrentName == SceneNames.Transition)
         {
             _forwarding = true;
@@ -67,7 +67,7 @@ public sealed class LevelTransition : GameBehaviour
     {
         if (IsLoading) return;
         IsLoading = true;
-        Run.nextLevelName = levelName;
+        Run.HeadFor(levelName);
         StopAllSequences();
         Run.BlockClicks?.SetBlocking(true);
         StartSequence(CoverAndLoad(levelName));

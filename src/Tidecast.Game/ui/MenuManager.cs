@@ -13,7 +13,7 @@ namespace Tidecast.Game.UI;
 /// pop-up, loads scenes for buttons and, on the first home-screen visit of a run, may open the rate
 /// prompt (after the daily reward, when one is due on the same visit). Lives on the screen's "Canvas", whose child "PopUps" holds the panels.
 /// </summary>
-public sealed partial class MenuManager : GameBehaviour
+public sealed partial class MenuManager : GameBehaviour, IPopUpMenus
 {
     public const string CanvasName = "Canvas";
     public const string ClosePopUpMenuEscName = "ClosePopUpMenuEsc";
@@ -55,7 +55,7 @@ public sealed partial class MenuManager : GameBehaviour
         bool home = Engine.Scenes.CurrentName == SceneNames.Home;
         // Closed pop-ups are inactive, so the search takes inactive objects too.
         if (home) RatePopUp = Engine.Find(RatePopUpPath, includeInactive: true);
-        if (home && Run.Starts.bFirstLoadMainScene) StartSequence(DelayStartMainScene());
+        if (home && Run.Starts.FirstHomeVisitDue) StartSequence(DelayStartMainScene());
     }
 
     // ---- pop-ups ---------------------------------------------------------------------------
@@ -68,7 +68,7 @@ public sealed partial class MenuManager : GameBehaviour
         PanelOf(menu)?.OpenMenu();
         Run.Menus.activeMenu = menu.Name;
         Run.SoundManager?.PlayPopUpShow(0.05f);
-        if (!IsExempt(menu.Name)) Run.Menus.AddEscapeButonFunction(ClosePopUpMenuEscName, menu.Name);
+        if (!IsExempt(menu.Name)) Run.Menus.AddEscapeButtonFunction(ClosePopUpMenuEscName, menu.Name);
     }
 
     public void ClosePopUpMenu(SceneObject menu)
@@ -78,7 +78,7 @@ public sealed partial class MenuManager : GameBehaviour
         if (Run.Menus.activeMenu == menu.Name) Run.Menus.activeMenu = "";
         Run.SoundManager?.PlayPopUpHide(0.4f);
         // Whatever lies on top goes: it is not compared with the pop-up.
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (!IsExempt(menu.Name) && stack.Count > 0) stack.Pop();
     }
 
@@ -91,7 +91,7 @@ public sealed partial class MenuManager : GameBehaviour
             // The level controller closes its pause pop-up and resumes; the next back key pauses again.
             // It lives on the main camera's object, where the back key reaches it too.
             Engine.MainCamera?.Object.GetComponent<ILevelControls>()?.ButtonPlayClicked();
-            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.ButtonPauseClicked, "");
+            Run.Menus.AddEscapeButtonFunction(EscapeButtonManager.ButtonPauseClicked, "");
             return;
         }
         ClosePopUpMenu(menu);
@@ -195,7 +195,7 @@ public sealed partial class MenuManager : GameBehaviour
     /// </summary>
     public void OpenPrivacyPolicyLink()
     {
-        var link = Run.AdsManager?.privacyPolicyLink;
+        var link = Run.AdsManager?.PrivacyPageAddress;
         if (!string.IsNullOrEmpty(link)) Engine.App.OpenAddress(link);
         else if (Object.Find(PrivacyPopUpPath) is { } note) ShowPopUpMenu(note);
         else Engine.Log.Warning("no privacy policy to show: no address and no privacy note");

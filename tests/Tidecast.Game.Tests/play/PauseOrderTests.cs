@@ -127,7 +127,7 @@ public sealed class PauseOrderTests
             TapWhenFree(l, PauseBody + "ButtonPlay");
         }
         Assert.True(l.Host.StepUntil(() => !g.bPause, 2f), "play never resumed");
-        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButonFunctionStack.Peek());
+        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButtonFunctionStack.Peek());
         l.Host.StepSeconds(2.1f);
         Press(l, Key.Back);
         Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
@@ -216,7 +216,7 @@ public sealed class PauseOrderTests
         var next = l.Gameplay;
         Assert.True(l.Host.StepUntil(() => l.Engine.Run().Data.TimeLeft < 60, 1.1f), "the next level's clock does not run");
         Assert.Equal("", l.Engine.Run().Menus.activeMenu);
-        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButonFunctionStack.Peek());
+        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButtonFunctionStack.Peek());
         l.Host.StepSeconds(2.1f);
         Press(l, Key.Back);
         Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);

@@ -32,7 +32,7 @@ public sealed class SettingsMenuTests
         f.Tap("BtnSoundEffects");
         f.StepSeconds(1.5f);
         Assert.Equal((1, 0), (f.Engine.Run().Sound.SoundOn, f.Engine.Run().Sound.MusicOn));
-        Assert.Equal((1, 0), (f.Store.GetInt(SoundSwitches.SoundOnKey, -1), f.Store.GetInt(SoundSwitches.MusicOnKey, -1)));
+        Assert.Equal((1, 0), (f.Store.GetInt(SettingsKeys.SoundOn, -1), f.Store.GetInt(SettingsKeys.MusicOn, -1)));
         Assert.False(f.Sound.MenuMusic!.IsPlaying);
 
         f.PressBack();

@@ -75,7 +75,7 @@ public class StartUpContentTests
             Assert.NotNull(engine.Find(DailyRewards.DayPrefix + day)!.GetComponent<Animator>());
             Assert.NotNull(engine.Find(DailyRewards.NumberTextPath(day))!.GetComponent<UiText>());
         }
-        Assert.NotNull(home.Parts.DailyReward.moneyText);
+        Assert.NotNull(home.Parts.DailyReward.MoneyLabel);
         Assert.NotEmpty(home.Parts.CoinLabels);
         Assert.DoesNotContain(null, home.Parts.HiddenWithCatalogue);
         Assert.Same(home.Parts.FishCatalogue.Object.Parent!.GetComponent<Animator>(), home.CatalogueAnimator);
@@ -108,7 +108,7 @@ public class StartUpContentTests
     public void Using_every_control_of_the_home_screen_logs_no_content_error()
     {
         var store = new MemorySettingsStore();
-        store.SetInt(StartCounters.AppStartedNumberKey, 5);
+        store.SetInt(SettingsKeys.AppStartedNumber, 5);
         var f = new HomeFixture(store);
         var lines = new List<string>();
         f.Engine.Log.AddSink((_, line) => lines.Add(line));

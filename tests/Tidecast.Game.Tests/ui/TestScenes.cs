@@ -41,7 +41,7 @@ internal sealed class ScreenControllerDouble : Behaviour, ILevelControls, IHomeB
     public void ExitGame()
     {
         Exits++;
-        Engine.Run().Menus.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
+        Engine.Run().Menus.AddEscapeButtonFunction(EscapeButtonManager.ExitGame, "");
     }
 }
 
@@ -76,7 +76,7 @@ internal sealed class TestScenes
 
     public CanvasGroup Blocker => Engine.Find("Canvas/BlockAll")!.GetComponent<CanvasGroup>()!;
 
-    public Stack<string> Stack => Engine.Run().Menus.EscapeButonFunctionStack;
+    public Stack<string> Stack => Engine.Run().Menus.EscapeButtonFunctionStack;
 
 
     /// <summary>Loads the scene and runs its first frame.</summary>
