@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;

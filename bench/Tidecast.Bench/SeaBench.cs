@@ -4,6 +4,7 @@ using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Running;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 

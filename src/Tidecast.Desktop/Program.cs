@@ -11,6 +11,7 @@ public static class Program
     public const int ExitBadArguments = 2;
     public const int ExitNoDisplay = 3;
     public const int ExitOutputNotWritten = 4;
+    public const int ExitDataFolderInUse = 5;
 
     public static int Main(string[] args) => Run(args, new TidecastContent(), Console.Out, Console.Error);
 
@@ -40,7 +41,7 @@ public static class Program
             }
             return 0;
         }
-        IDisposable? display = null;
+        XDisplay? display = null;
         if (!options.Headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? DisplayCheck.GraphicsProblem(out display)) is string problem)
         {
             Say(errors, $"Tidecast: {problem} {DisplayCheck.HeadlessHint}");
@@ -54,6 +55,11 @@ public static class Program
         {
             Say(errors, $"Tidecast: {e.Message}");
             return ExitBadArguments;
+        }
+        catch (DataFolderInUseException e)
+        {
+            Say(errors, $"Tidecast: {e.Message}");
+            return ExitDataFolderInUse;
         }
         using (run)
         {

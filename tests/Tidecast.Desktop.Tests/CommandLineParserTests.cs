@@ -65,6 +65,24 @@ public sealed class CommandLineParserTests
         Assert.Contains(expected, r.Error);
     }
 
+    // A window no screen can show would only cost memory: its size is capped where an 8K screen ends.
+    [Theory]
+    [InlineData("320x180", true)]
+    [InlineData("7680x4320", true)]
+    [InlineData("7681x720", false)]
+    [InlineData("1280x4321", false)]
+    [InlineData("16384x16384", false)]
+    [InlineData("99999999x720", false)]
+    [InlineData("320x179", false)]
+    [InlineData("-5x720", false)]
+    public void A_window_size_is_one_a_screen_can_show(string size, bool allowed)
+    {
+        var r = CommandLineParser.Parse(["--windowed", size]);
+
+        Assert.Equal(allowed, r.Ok);
+        if (!allowed) Assert.Equal($"--windowed expects WIDTHxHEIGHT like 1280x720 (width 320 to 7680, height 180 to 4320), not \"{size}\"", r.Error);
+    }
+
     [Fact]
     public void Help_wins_over_everything_else()
     {

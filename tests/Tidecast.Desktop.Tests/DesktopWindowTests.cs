@@ -8,8 +8,8 @@ namespace Tidecast.Desktop.Tests;
 /// <summary>The game as a desktop program in a real window: full screen, the window remembered, the icon, the settings pop-up.</summary>
 public sealed class DesktopWindowTests
 {
-    [XvfbFact("xdotool", "xprop")]
-    public void F11_and_Alt_Enter_switch_full_screen_and_the_next_start_comes_back_to_it_and_to_the_window_size()
+    [XvfbFact("xdotool", "xprop", "openbox", "wmctrl")]
+    public void What_the_player_sets_is_remembered_and_the_command_line_lasts_one_run()
     {
         var dir = Directory.CreateTempSubdirectory("tidecast-placement-");
         try
@@ -19,7 +19,7 @@ public sealed class DesktopWindowTests
                 geometry() { xdotool getwindowgeometry "$wid" | sed -n 's/.*Geometry: //p'; }
                 # Starts a run, waits for its window and its first frames.
                 start() { out={{dir.FullName}}/$1.txt; shift
-                  $TIDECAST --verbose --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} --seconds 30 "$@" > "$out" 2>&1 &
+                  $TIDECAST --verbose --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} --seconds 30 --screenshot {{dir.FullName}}/shot.png --at 2 "$@" > "$out" 2>&1 &
                   game=$!
                   await_window
                   await_line "Screenshot written"; }
@@ -32,31 +32,151 @@ public sealed class DesktopWindowTests
                   wait_for "new size of the window" resized "$was"; }
                 switched() { [ "$(grep -c "Window: full screen\|Window: back to a window" "$out")" -gt "$1" ]; }
                 resized() { [ "$(geometry)" != "$1" ]; }
-                stop() { xdotool key --window "$wid" Escape; await_end; }
-                start run1 --windowed 1000x600 --screenshot {{dir.FullName}}/a.png --at 4
+                resized_to() { [ "$(geometry)" = "$1" ]; }
+                stop() { xdotool key --window "$wid" Escape; await_end; mkdir -p {{dir.FullName}}/$1 && cp {{data}}/window.json {{dir.FullName}}/$1/; }
+                start_wm
+                start run1
                 echo "icon: $(xprop -id "$wid" _NET_WM_ICON | head -1)"
                 echo "first: $(geometry)"
+                # The player makes the window smaller, then full screen.
+                xdotool windowsize "$wid" 1000 600
+                wait_for "the window made smaller" resized_to 1000x600
                 f11
                 echo "first full: $(geometry)"
-                stop
-                mkdir -p {{dir.FullName}}/after-first && cp {{data}}/window.json {{dir.FullName}}/after-first/
-                start run2 --screenshot {{dir.FullName}}/b.png --at 4
+                stop after-first
+                start run2 --windowed 800x500
+                echo "asked for a size: $(geometry)"
+                stop after-size
+                start run3
                 echo "second: $(geometry)"
                 f11 alt
                 echo "second windowed: $(geometry)"
-                stop
-                """);
+                stop after-second
+                start run4 --fullscreen
+                echo "asked for full screen: $(geometry)"
+                stop after-full
+                start run5
+                echo "plain: $(geometry)"
+                stop after-plain
+                """, TimeSpan.FromMinutes(5));
 
             Assert.True(result.ExitCode == 0, result.ToString());
             var lines = result.Output.Split('\n');
             string Line(string label) => lines.Single(l => l.StartsWith(label + ": ", StringComparison.Ordinal))[(label.Length + 2)..];
+            WindowPlacement After(string run) => Stored(Path.Combine(dir.FullName, run)) with { X = null, Y = null };
             Assert.Contains("Icon (128 x 128)", Line("icon"), StringComparison.Ordinal);
-            Assert.Equal("1000x600", Line("first"));
+            Assert.Equal("1280x720", Line("first"));
             Assert.Equal("1920x1080", Line("first full"));
-            Assert.Equal(new WindowPlacement(1000, 600, null, null, true), Stored(Path.Combine(dir.FullName, "after-first")) with { X = null, Y = null });
+            Assert.Equal(new WindowPlacement(1000, 600, null, null, true), After("after-first"));
+            Assert.Equal("800x500", Line("asked for a size"));
+            Assert.Equal(new WindowPlacement(1000, 600, null, null, true), After("after-size"));
             Assert.Equal("1920x1080", Line("second"));
             Assert.Equal("1000x600", Line("second windowed"));
-            Assert.False(Stored(data).Fullscreen);
+            Assert.Equal(new WindowPlacement(1000, 600, null, null, false), After("after-second"));
+            Assert.Equal("1920x1080", Line("asked for full screen"));
+            Assert.Equal(new WindowPlacement(1000, 600, null, null, false), After("after-full"));
+            // After a run with --fullscreen, a plain start opens as the player left the window.
+            Assert.Equal("1000x600", Line("plain"));
+            Assert.Equal(Stored(Path.Combine(dir.FullName, "after-second")), Stored(Path.Combine(dir.FullName, "after-plain")));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    // None of these stops a start: each is one warning, and the window opens at its default size. A
+    // size that is only larger than the screen is fitted to it, the window manager's frame and all.
+    [XvfbFact("xdotool", "xprop", "xwininfo", "openbox", "wmctrl")]
+    public void A_bad_window_json_opens_the_default_window_with_one_warning_and_a_large_one_is_fitted()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-bad-window-");
+        try
+        {
+            string data = Path.Combine(dir.FullName, "data"), file = Path.Combine(data, WindowPlacement.FileName);
+            var result = ProgramUnderTest.RunScriptInXvfb($$"""
+                geometry() { xdotool getwindowgeometry "$wid" | sed -n 's/.*Geometry: //p'; }
+                run() { out={{dir.FullName}}/$1.txt
+                  $TIDECAST --verbose --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} --seconds 3 --screenshot {{dir.FullName}}/shot.png --at 1 > "$out" 2>&1 &
+                  game=$!
+                  await_window
+                  # A second of frames: the window manager has long placed the window.
+                  await_line "Screenshot written"
+                  echo "$1: $(geometry)"
+                  echo "$1 at: $(xwininfo -id "$wid" | sed -n 's/.*Absolute upper-left X: *//p'),$(xwininfo -id "$wid" | sed -n 's/.*Absolute upper-left Y: *//p')"
+                  echo "$1 frame: $(xprop -id "$wid" _NET_FRAME_EXTENTS | sed -n 's/.* = //p')"
+                  await_end || exit $code
+                  rm -f {{file}}; }
+                start_wm
+                echo '{"width": -5, "height": 600}' > {{file}}; run negative
+                echo '{"width": 40000, "height": 40000}' > {{file}}; run huge
+                echo '{"width": 1280, "height": 99999999}' > {{file}}; run tall
+                ln -s /dev/zero {{file}}; run endless
+                mkfifo {{file}}; run pipe
+                echo '{"width": 5000, "height": 3000}' > {{file}}; run larger
+                """);
+
+            Assert.True(result.ExitCode == 0, result.ToString());
+            foreach (var run in new[] { "negative", "huge", "tall", "endless", "pipe" })
+            {
+                Assert.Contains($"{run}: 1280x720", result.Output, StringComparison.Ordinal);
+                var log = File.ReadAllLines(Path.Combine(dir.FullName, run + ".txt"));
+                Assert.Single(log, l => l.StartsWith("warning: ", StringComparison.Ordinal) && l.Contains("window.json could not be read", StringComparison.Ordinal));
+            }
+            var lines = result.Output.Split('\n');
+            var size = lines.Single(l => l.StartsWith("larger: ", StringComparison.Ordinal))["larger: ".Length..].Split('x').Select(int.Parse).ToArray();
+            var frame = lines.Single(l => l.StartsWith("larger frame: ", StringComparison.Ordinal))["larger frame: ".Length..].Split(", ").Select(int.Parse).ToArray();
+            Assert.True(frame[2] > 0, "openbox drew no title bar");
+            Assert.Equal((1920, 1080), (size[0] + frame[0] + frame[1], size[1] + frame[2] + frame[3]));
+            Assert.Contains($"larger at: {frame[0]},{frame[2]}", result.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("warning", File.ReadAllText(Path.Combine(dir.FullName, "larger.txt")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    // At 192 dots per inch the first window is twice the default, as large as the screen lets it be,
+    // and the view fills the pixels the window has: bars of black at its sides, nothing of the view in them.
+    [XvfbFact("xdotool", "xprop", "xwd", "openbox", "wmctrl")]
+    public void On_a_dense_screen_the_view_fills_the_window_s_own_pixels_and_the_bars_stay_black()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-dense-");
+        try
+        {
+            string data = Path.Combine(dir.FullName, "data"), dump = Path.Combine(dir.FullName, "window.xwd");
+            var result = ProgramUnderTest.RunScriptInXvfb($$"""
+                start_wm
+                xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER "Xft.dpi:	192"
+                out={{dir.FullName}}/out.txt
+                $TIDECAST --verbose --data-dir {{GameDay.NoRewardDue(data)}} {{GameDay.NowArgs}} --seconds 30 --screenshot {{dir.FullName}}/shot.png --at 3 > "$out" 2>&1 &
+                game=$!
+                await_window
+                await_line "Screenshot written"
+                echo "geometry: $(xdotool getwindowgeometry "$wid" | sed -n 's/.*Geometry: //p')"
+                xwd -id "$wid" -silent > {{dump}}
+                xdotool key --window "$wid" Escape
+                await_end
+                """, screen: "2560x1440");
+
+            Assert.True(result.ExitCode == 0, result.ToString());
+            var geometry = result.Output.Split('\n').Single(l => l.StartsWith("geometry: ", StringComparison.Ordinal))["geometry: ".Length..];
+            var size = geometry.Split('x').Select(int.Parse).ToArray();
+            Assert.True(size[0] > 1920, $"the first window on a dense screen is {geometry}");
+
+            var window = XwdImage.Read(dump);
+            Assert.Equal((size[0], size[1]), (window.Width, window.Height));
+            var (left, top, width, height) = Letterbox.Fit(size[0], size[1], 1280, 720).Pixels();
+            static bool Black((byte R, byte G, byte B) p) => p.R < 8 && p.G < 8 && p.B < 8;
+            // The bars (less the one column each that the view's edge may share) hold nothing else.
+            Assert.Equal(0, window.Count(0, 0, Math.Max(0, left - 1), window.Height, p => !Black(p)));
+            Assert.Equal(0, window.Count(Math.Min(window.Width, left + width + 1), 0, window.Width, window.Height, p => !Black(p)));
+            // The view reaches the window's edges: its corners are the sky's and the sand's, not black.
+            foreach (var (x, y) in new[] { (left + 4, top + 4), (left + width - 5, top + 4), (left + 4, top + height - 5), (left + width - 5, top + height - 5) })
+                Assert.False(Black(window.Pixel(x, y)), $"black at {x},{y} inside the view");
+            var log = File.ReadAllLines(Path.Combine(dir.FullName, "out.txt"));
+            Assert.Equal($"debug: Window: {geometry}, the view drawn at {width}x{height}", log.Last(l => l.StartsWith("debug: Window: ", StringComparison.Ordinal) && l.Contains("the view drawn at", StringComparison.Ordinal)));
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Desktop.Recording;
+using Tidecast.Desktop.Tests.Support;
 using Tidecast.Platform.Input;
 
 namespace Tidecast.Desktop.Tests;
@@ -62,5 +63,40 @@ public sealed class InputRecordingTests
 
         Assert.Contains(expected, e.Message);
         Assert.Contains("input.txt", e.Message);
+    }
+
+    [Fact]
+    public void A_recording_at_the_size_cap_plays_within_a_heap_of_four_times_its_size()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidecast-long-replay-");
+        try
+        {
+            // Just under the cap, in the lines a long run records: a move every frame, a tap every ten.
+            var path = Path.Combine(dir.FullName, "long.txt");
+            long frames = 0;
+            using (var file = new StreamWriter(path))
+            {
+                file.Write("tidecast-input 1\nseed 3\nscene Gameplay1\n");
+                for (long f = 1; file.BaseStream.Position < InputReplay.MaxFileBytes - 1024 * 1024; f++, frames = f)
+                {
+                    file.Write($"{f} move {f % 1280}.25 {f % 720}.5\n");
+                    if (f % 10 == 0) file.Write($"{f} down\n{f} held 1\n");
+                    if (f % 10 == 3) file.Write($"{f} up\n{f} held 0\n");
+                }
+                file.Write($"{frames} end\n");
+            }
+            long size = new FileInfo(path).Length;
+
+            // The whole game's heap may not grow past four times the file: a recording kept as its text would.
+            var result = ProgramUnderTest.Run(["--headless", "--replay", path, "--frames", "30", "--summary"],
+                new Dictionary<string, string?> { ["DISPLAY"] = null, ["DOTNET_GCHeapHardLimit"] = (4 * size).ToString("x", System.Globalization.CultureInfo.InvariantCulture) });
+
+            Assert.True(result.ExitCode == 0, result.ToString());
+            Assert.Contains("\"frames\":30", result.SummaryLine, StringComparison.Ordinal);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
     }
 }

@@ -12,20 +12,19 @@ namespace Tidecast.Desktop.Tests;
 /// </summary>
 public sealed class OutputFaultTests : IDisposable
 {
-    // /dev/full is one device for every process of the machine, and .NET locks what it opens for
-    // writing: without the locks, runs beside each other do not stop at each other's lock.
-    private const string NoFileLocks = "DOTNET_SYSTEM_IO_DISABLEFILELOCKING";
-
-    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, [NoFileLocks] = "1" };
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     private readonly string _dir = Directory.CreateTempSubdirectory("tidecast-outputs-").FullName;
+    private readonly FullFolder _full = new();
 
     public OutputFaultTests()
     {
-        // A full disk: every write to these fails with "no space left".
-        File.CreateSymbolicLink(At("full.txt"), "/dev/full");
-        File.CreateSymbolicLink(At("full.wav"), "/dev/full");
-        Run("mkfifo", At("fifo"));
+        // A full disk: every write to these fails with "no space left" (a device such as /dev/full is
+        // no regular file, so the game would not write to it at all).
+        File.CreateSymbolicLink(At("full.txt"), _full["r.txt"]);
+        File.CreateSymbolicLink(At("full.wav"), _full["a.wav"]);
+        File.CreateSymbolicLink(At("full.png"), _full["s.png"]);
+        foreach (var name in new[] { "fifo", "fifo.wav", "fifo.png" }) Run("mkfifo", At(name));
         File.WriteAllText(At("plain"), "");
         File.WriteAllText(At("cut.txt"), "tidecast-input 1\nseed 3\nscene Gameplay1\n5 move 100 200\n90 down\n91 up\n120 move 1 2\n");
         File.WriteAllText(At("one-line.txt"), "tidecast-input 1\n" + new string('7', 100_000));
@@ -33,7 +32,11 @@ public sealed class OutputFaultTests : IDisposable
         using (var big = File.Create(At("huge.txt"))) big.SetLength(64L * 1024 * 1024 + 1);
     }
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose()
+    {
+        _full.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
 
     private string At(string name) => Path.Combine(_dir, name);
 
@@ -51,7 +54,13 @@ public sealed class OutputFaultTests : IDisposable
         { "--headless --replay {dir}/huge.txt", 2, "more than the 67108864 bytes allowed" },
         { "--headless --replay {dir}/one-line.txt", 2, "line 2 is longer than 200 characters" },
         { "--headless --replay {dir}/nothing.txt", 2, "--replay: cannot read {dir}/nothing.txt: no such file" },
-        { "--headless --frames 5 --record {dir}/plain/r.txt", 2, "--record: cannot write {dir}/plain/r.txt" },
+        { "--headless --frames 5 --record {dir}/plain/r.txt", 2, "--record: cannot write {dir}/plain/r.txt: its folder {dir}/plain cannot be made ({dir}/plain is not a folder)" },
+        // Nobody reads these pipes: opening one to write would wait for a reader for ever.
+        { "--headless --frames 5 --record {dir}/fifo", 2, "--record: cannot write {dir}/fifo: a pipe or device that nothing reads, not a regular file" },
+        { "--headless --frames 5 --audio-file {dir}/fifo.wav", 2, "--audio-file: cannot write {dir}/fifo.wav: a pipe or device that nothing reads, not a regular file" },
+        { "--headless --frames 5 --record /dev/null", 2, "--record: cannot write /dev/null: a device or special file, not a regular file" },
+        { "--headless --frames 5 --record /proc/x", 2, "--record: cannot write /proc/x: there is no such file, and no new file can be made there" },
+        { "--headless --frames 5 --audio-file /proc/x.wav", 2, "--audio-file: cannot write /proc/x.wav: there is no such file, and no new file can be made there" },
         { "--headless --frames 5 --audio-file {dir}/plain/a.wav", 2, "--audio-file: cannot write {dir}/plain/a.wav" },
         { "--headless --replay {dir}/cut.txt --summary", 0, "has no end line (the recording was cut short); it plays up to its last recorded frame, 120" },
         { AutoplayPastALevel + " --record {dir}/full.txt", 4, "--record: writing {dir}/full.txt failed (No space left on device" },
@@ -83,9 +92,7 @@ public sealed class OutputFaultTests : IDisposable
     [XvfbFact("xdpyinfo")]
     public void A_display_without_opengl_and_outputs_onto_a_full_disk_an_unwritable_path_or_past_the_run_fail_plainly()
     {
-        File.CreateSymbolicLink(At("full.png"), "/dev/full");
         var result = ProgramUnderTest.RunScriptInXvfb($$"""
-            export {{NoFileLocks}}=1
             # A second display beside the first, without OpenGL; it picks a free number itself.
             Xvfb -displayfd 3 -screen 0 640x480x24 -extension GLX 3>{{_dir}}/display.txt 2>/dev/null &
             x=$!
@@ -101,6 +108,8 @@ public sealed class OutputFaultTests : IDisposable
             echo "full-disk exit $?"
             timeout 60 $TIDECAST --frames 60 --screenshot {{_dir}}/plain/shot.png --at 0.2
             echo "bad-path exit $?"
+            timeout 60 $TIDECAST --frames 60 --screenshot {{_dir}}/fifo.png --at 0.2
+            echo "pipe exit $?"
             timeout 60 $TIDECAST --frames 30 --screenshot {{_dir}}/late.png --at 30 --data-dir {{_dir}}/data
             echo "too-late exit $?"
             """);
@@ -115,6 +124,8 @@ public sealed class OutputFaultTests : IDisposable
         Assert.True(PngImage.Read(At("fine.png")).Width == 1280, "the next screenshot was not written");
         Assert.True(result.Output.Contains("bad-path exit 2", StringComparison.Ordinal), result.ToString());
         Assert.Contains($"--screenshot: cannot write {_dir}/plain/shot.png", result.Errors, StringComparison.Ordinal);
+        Assert.True(result.Output.Contains("pipe exit 2", StringComparison.Ordinal), result.ToString());
+        Assert.Contains($"--screenshot: cannot write {_dir}/fifo.png: a pipe or device that nothing reads, not a regular file", result.Errors, StringComparison.Ordinal);
         // --frames ended the run before the picture's moment: it was asked for and is missing.
         Assert.True(result.Output.Contains("too-late exit 4", StringComparison.Ordinal), result.ToString());
         Assert.Contains($"Screenshot {_dir}/late.png not written: the run ended at ", result.Errors, StringComparison.Ordinal);

@@ -76,13 +76,13 @@ public sealed class PromoWindowTests
             var link = got[0][2..];
             Assert.Contains(link, links);
             Assert.Contains("Open address: " + link, result.Output, StringComparison.Ordinal);
-            // The promotion's files, besides the settings and the window's placement: the list, and a
+            // The promotion's files, besides the settings, the window's placement and the folder's lock: the list, and a
             // picture for every icon the splash fetched ahead before it was replaced (on a busy machine
             // not always all twelve) and for every one the screen showed, so nine at least.
             var names = System.Text.Json.JsonDocument.Parse(list).RootElement.GetProperty("PromotedGames").EnumerateArray()
                 .Select(g => Game.Rewards.IntroScript.CacheName(g.GetProperty("gameName").GetString())).ToHashSet();
             var files = Directory.GetFiles(data).Select(Path.GetFileName)
-                .Where(f => f != "settings.json" && f != Window.WindowPlacement.FileName).ToList();
+                .Where(f => f is not ("settings.json" or Window.WindowPlacement.FileName or Platform.Settings.DataFolderLock.FileName)).ToList();
             Assert.Contains(Game.Rewards.IntroScript.ListFileName, files);
             Assert.All(files, f => Assert.True(f == Game.Rewards.IntroScript.ListFileName || names.Contains(f!), $"unexpected file {f}"));
             Assert.InRange(files.Count, 1 + 9, 1 + names.Count);

@@ -47,6 +47,45 @@ public sealed class SoakTests
         }
     }
 
+    /// <summary>
+    /// An hour of restless play (stray taps, back presses, focus losses) for each of twenty seeds of
+    /// both levels never locks a level up: every run still changes level in its last five minutes.
+    /// The forty runs go side by side, a few to a core.
+    /// </summary>
+    [Fact]
+    public void An_hour_of_chaos_never_locks_a_level_up()
+    {
+        const double hour = 3600, lastStretch = 300;
+        var runs = Enumerable.Range(1, 20).SelectMany(seed => new[] { ("Gameplay1", seed), ("Gameplay2", seed) }).ToList();
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, 8) }, run =>
+        {
+            var (scene, seed) = run;
+            var dir = Directory.CreateTempSubdirectory("tidecast-chaos-");
+            try
+            {
+                var result = ProgramUnderTest.Run(["--headless", "--scene", scene, "--autoplay", "--chaos", "--seed", seed.ToString(CultureInfo.InvariantCulture),
+                    "--seconds", hour.ToString(CultureInfo.InvariantCulture), "--summary", "--data-dir", dir.FullName], NoDisplay);
+                if (result.ExitCode != 0 || result.SummaryLine is not { } line)
+                {
+                    failures.Add($"{scene} seed {seed}: {result}");
+                    return;
+                }
+                var summary = JsonDocument.Parse(line).RootElement;
+                long frames = summary.GetProperty("frames").GetInt64();
+                long from = frames - (long)(frames * lastStretch / summary.GetProperty("simulatedSeconds").GetDouble());
+                long lastLoad = summary.GetProperty("loads").EnumerateArray().Max(l => l.GetProperty("frame").GetInt64());
+                if (lastLoad < from)
+                    failures.Add($"{scene} seed {seed}: the last level change came at frame {lastLoad} of {frames}, at level {summary.GetProperty("level")}");
+            }
+            finally
+            {
+                dir.Delete(recursive: true);
+            }
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n", failures.Order(StringComparer.Ordinal)));
+    }
+
     // Between two levels the run passes through the curtain scene: there the whole level is gone, so
     // its objects and the memory still in use must come back to the same figures every time.
     private static void AssertFlatAcrossLevels(JsonElement summary, string scene)

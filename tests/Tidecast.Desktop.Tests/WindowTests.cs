@@ -39,6 +39,28 @@ public sealed class WindowTests
         }
     }
 
+    // The native libraries' lines come with their values written in, not their printf codes.
+    [XvfbFact]
+    public void With_verbose_the_native_lines_are_written_out_in_full()
+    {
+        var result = ProgramUnderTest.RunInXvfb(["--verbose", "--seconds", "1"]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var native = result.Errors.Split('\n').Where(l => l.StartsWith("debug: Raylib: ", StringComparison.Ordinal) || l.StartsWith("debug: ALSA: ", StringComparison.Ordinal)).ToList();
+        Assert.Contains(native, l => l.Contains("> Screen size:  1280 x 720", StringComparison.Ordinal));
+        Assert.All(native, l => Assert.DoesNotMatch("%[-+#0]*[0-9]*(\\.[0-9]+)?(hh|h|ll|l|z)?[diouxXfgsc]", l));
+    }
+
+    [Theory]
+    [InlineData("cannot find card '%s'", "cannot find card '…'")]
+    [InlineData("function %s returned error: %s", "function … returned error: …")]
+    [InlineData("%5.2f%% at %-3d, %lu bytes, %zu frames", "…% at …, … bytes, … frames")]
+    [InlineData("no codes at all", "no codes at all")]
+    public void A_native_line_whose_values_cannot_be_read_marks_where_they_stood(string format, string written)
+    {
+        Assert.Equal(written, Tidecast.Desktop.Logging.NativeLogs.Unformatted(format));
+    }
+
     [XvfbFact("xdotool")]
     public void A_click_through_the_letterbox_presses_the_pause_button_and_escape_does_not_close()
     {

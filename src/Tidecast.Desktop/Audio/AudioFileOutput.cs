@@ -1,5 +1,6 @@
 using Tidecast.Platform;
 using Tidecast.Platform.Audio;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Desktop.Audio;
 
@@ -38,8 +39,7 @@ public sealed class AudioFileOutput : IAudioOutput, IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir is not null) Directory.CreateDirectory(dir);
+            RegularFile.CreateFolderOf(path);
             return new AudioFileOutput(engine, path, WavWriter.Create(path, Rate), failed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidecast.Desktop.Window;
 using Tidecast.Platform.Services;
 
 namespace Tidecast.Desktop.CommandLine;
@@ -12,9 +13,6 @@ public sealed record ParseResult(LaunchOptions? Options, string? Error)
 /// <summary>Reads the program's options; every mistake is named with the option it concerns.</summary>
 public static class CommandLineParser
 {
-    public const int MinWindowSide = 320;
-    public const int MaxWindowSide = 16384;
-
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -152,14 +150,16 @@ public static class CommandLineParser
         return at;
     }
 
+    // No larger than any screen shows: the window is then fitted to the screens there are.
     private static (int, int) Size(string text)
     {
         var parts = text.Split('x', 'X');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide / 2 and <= MaxWindowSide)
+            && w is >= WindowPlacement.MinWidth and <= WindowPlacement.MaxWidth && h is >= WindowPlacement.MinHeight and <= WindowPlacement.MaxHeight)
             return (w, h);
-        throw new FormatException($"--windowed expects WIDTHxHEIGHT like 1280x720 (width {MinWindowSide} to {MaxWindowSide}), not \"{text}\"");
+        throw new FormatException($"--windowed expects WIDTHxHEIGHT like 1280x720 (width {WindowPlacement.MinWidth} to {WindowPlacement.MaxWidth}, "
+            + $"height {WindowPlacement.MinHeight} to {WindowPlacement.MaxHeight}), not \"{text}\"");
     }
 }

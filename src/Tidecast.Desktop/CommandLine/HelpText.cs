@@ -15,7 +15,7 @@ public static class HelpText
           the gear button       settings: sound effects, music, full screen, the keys
 
         The window's size, place and full screen are remembered (window.json beside the saves);
-        --windowed and --fullscreen win over them.
+        --windowed and --fullscreen win over them for one run and are not remembered.
 
         Options:
           --data-dir DIR        keep settings and progress in DIR (default: $XDG_DATA_HOME/Tidecast,
@@ -68,5 +68,8 @@ public static class HelpText
               could not be written in full (a full disk), or a screenshot's moment came after
               --frames or --seconds ended the run; a line says so; also when standard output
               cannot take the --summary line or this text
+          5   the data folder is in use by another copy of the game; nothing there was touched
+          143, 130  SIGTERM or SIGINT came and the run, stuck on a file or the network, had not
+              ended a second later: it ended at once, unsaved (otherwise a signal ends it with 0)
         """;
 }

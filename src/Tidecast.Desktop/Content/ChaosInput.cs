@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.Content.UI;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
@@ -8,8 +9,8 @@ namespace Tidecast.Desktop.Content;
 
 /// <summary>
 /// The restless player of --chaos, mixed into the bot's input from its own seeded random numbers: a tap
-/// anywhere on the view now and then while the level is in play (never on a pop-up, so the run stays in
-/// the level), the back key now and then, and the window's focus lost and regained a few seconds later.
+/// anywhere on the view now and then while the level is in play (never while a pop-up shows, even one
+/// still closing, so the run stays in the level), the back key now and then, and the window's focus lost and regained a few seconds later.
 /// </summary>
 internal sealed class ChaosInput(int seed)
 {
@@ -37,12 +38,23 @@ internal sealed class ChaosInput(int seed)
             return true;
         }
         if (RunState.Of(engine).Menus.activeMenu != "" || input.PointerHeld || _random.NextDouble() >= TapChance) return false;
+        // A pop-up that has just been closed is no longer the open one, but it still shows until its
+        // closing animation ends, and its buttons take taps once another pop-up's end lifts the blocker.
+        if (PopUpShows(engine) && RunState.Of(engine).BlockClicks?.BlockAll?.BlocksPointer != true) return false;
         var tap = new Vector2(_random.NextSingle() * input.ScreenWidth, _random.NextSingle() * input.ScreenHeight);
         input.PointerPosition = tap;
         input.PointerDown = true;
         input.PointerHeld = true;
         _held = tap;
         return true;
+    }
+
+    private static bool PopUpShows(Engine engine)
+    {
+        if (engine.Find(MenuManager.CanvasName + "/" + PopUpContent.PopUpsName) is not { } popUps) return false;
+        foreach (var popUp in popUps.Children)
+            if (popUp.ActiveSelf) return true;
+        return false;
     }
 
     private void FlipFocus(Engine engine)

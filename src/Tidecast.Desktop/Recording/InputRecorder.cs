@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tidecast.Platform.Files;
 using Tidecast.Platform.Input;
 
 namespace Tidecast.Desktop.Recording;
@@ -32,9 +33,8 @@ public sealed class InputRecorder : IDisposable
 
     public static InputRecorder Create(string path, int seed, string scene, Action<string>? failed = null)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        return new InputRecorder(new StreamWriter(path, append: false), seed, scene, failed);
+        RegularFile.CreateFolderOf(path);
+        return new InputRecorder(new StreamWriter(RegularFile.OpenWrite(path)), seed, scene, failed);
     }
 
     /// <summary>A write failed (a full disk): nothing more is written.</summary>

@@ -1,16 +1,31 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.Unicode;
 using Tidecast.Platform.Files;
 using Tidecast.Platform.Input;
 
 namespace Tidecast.Desktop.Recording;
 
-/// <summary>A recording read back: the events of each frame, handed out as the frames run.</summary>
+/// <summary>
+/// A recording read back: the events of each frame, handed out as the frames run. The file is read
+/// twice as a stream, once to count its lines and once to take each in, and each event is kept as
+/// its frame and a few bytes of values (some 17 bytes, where its line had 5 or more), never as the
+/// text of its line: an hour's recording or one at the size cap stays within a few times its size.
+/// </summary>
 public sealed class InputReplay
 {
-    private static readonly List<string[]> NoEvents = [];
-    private readonly Dictionary<long, List<string[]>> _frames = [];
+    private enum Kind : byte { Dt, Move, Down, Up, Held, Focus, Pause, Key, End }
+
+    /// <summary>One event: what it is and its values (a held, focus or pause switch is 0 or 1, a key its number).</summary>
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    private readonly record struct Event(Kind Kind, float A, float B);
+
+    // Event by event in frame order (those of one frame in the order recorded): the frame, and the event.
+    private long[] _frames = [];
+    private Event[] _events = [];
+    private int _count;
 
     private InputReplay() { }
 
@@ -34,44 +49,120 @@ public sealed class InputReplay
 
     public static InputReplay Load(string path)
     {
-        var found = RegularFile.Read(path, MaxFileBytes);
-        if (found.Kind != FoundKind.Regular) throw new FormatException($"--replay: cannot read {path}: {found.Reason}");
-        string text;
-        try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(found.Bytes!); }
-        catch (DecoderFallbackException)
+        try
         {
-            throw new FormatException($"--replay: {path} is not a Tidecast input recording (it is not text)");
+            using var file = RegularFile.OpenRead(path, bufferSize: 0);
+            if (file.Length > MaxFileBytes) throw new FormatException($"--replay: cannot read {path}: {file.Length} bytes, more than the {MaxFileBytes} bytes allowed");
+            int lines = CountLines(file, path);
+            file.Position = 0;
+            var replay = new InputReplay();
+            replay.Reserve(lines);
+            int n = 0;
+            foreach (var line in Lines(file, path))
+            {
+                // The file grew since it was counted: it is being written still.
+                if (++n > lines) throw new FormatException($"--replay: {path} changed while it was read");
+                replay.Take(line, n, path);
+            }
+            if (n == 0) replay.Take("", 1, path);
+            replay.Finish();
+            return replay;
         }
-        return Parse(text.Split('\n'), path);
+        catch (FileNotFoundException)
+        {
+            throw new FormatException($"--replay: cannot read {path}: no such file");
+        }
+        catch (IOException e)
+        {
+            throw new FormatException($"--replay: cannot read {path}: {e.Message}");
+        }
     }
 
     public static InputReplay Parse(IReadOnlyList<string> lines, string name)
     {
         ArgumentNullException.ThrowIfNull(lines);
-        if (lines.Count == 0 || lines[0].TrimEnd('\r') != InputRecorder.Header)
-            throw new FormatException($"--replay: {name} is not a Tidecast input recording (first line should be \"{InputRecorder.Header}\")");
         var replay = new InputReplay();
-        long last = 0;
-        for (int n = 1; n < lines.Count; n++)
-        {
-            if (lines[n].Length > MaxLineLength)
-                throw new FormatException($"--replay: {name} line {n + 1} is longer than {MaxLineLength} characters: not a line of a recording");
-            var line = lines[n].Trim();
-            if (line.Length == 0) continue;
-            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (!replay.Take(parts))
-                throw new FormatException($"--replay: {name} line {n + 1} is not understood: \"{line}\"");
-            if (long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame)) last = Math.Max(last, frame);
-        }
-        if (replay.EndFrame is null)
-        {
-            replay.EndFrame = last;
-            replay.CutShort = true;
-        }
+        replay.Reserve(lines.Count);
+        for (int n = 0; n < lines.Count; n++) replay.Take(lines[n], n + 1, name);
+        if (lines.Count == 0) replay.Take("", 1, name);
+        replay.Finish();
         return replay;
     }
 
-    private bool Take(string[] p)
+    // Lines are what lies between newlines, the last one too: at most one more than the newlines.
+    private static int CountLines(FileStream file, string path)
+    {
+        var buffer = new byte[64 * 1024];
+        long newlines = 0, read = 0;
+        int n;
+        while ((n = file.Read(buffer)) > 0)
+        {
+            read += n;
+            if (read > MaxFileBytes) throw new FormatException($"--replay: cannot read {path}: more than the {MaxFileBytes} bytes allowed");
+            newlines += buffer.AsSpan(0, n).Count((byte)'\n');
+        }
+        return (int)newlines + 1;
+    }
+
+    // The file's lines as text, one at a time; a line too long for a recording ends the reading there.
+    private static IEnumerable<string> Lines(FileStream file, string path)
+    {
+        var buffer = new byte[64 * 1024];
+        var line = new byte[3 * MaxLineLength + 3];
+        int length = 0, number = 1, n;
+        while ((n = file.Read(buffer)) > 0)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (buffer[i] == (byte)'\n')
+                {
+                    yield return Text(line.AsSpan(0, length), path);
+                    length = 0;
+                    number++;
+                    continue;
+                }
+                // Three bytes at most make one character: a line this long in bytes has too many.
+                if (length == line.Length) throw number == 1 ? NotARecording(path) : TooLong(path, number);
+                line[length++] = buffer[i];
+            }
+        }
+        yield return Text(line.AsSpan(0, length), path);
+    }
+
+    private static string Text(ReadOnlySpan<byte> bytes, string path) =>
+        Utf8.IsValid(bytes) ? Encoding.UTF8.GetString(bytes) : throw new FormatException($"--replay: {path} is not a Tidecast input recording (it is not text)");
+
+    private static FormatException NotARecording(string name) =>
+        new($"--replay: {name} is not a Tidecast input recording (first line should be \"{InputRecorder.Header}\")");
+
+    private static FormatException TooLong(string name, int number) =>
+        new($"--replay: {name} line {number} is longer than {MaxLineLength} characters: not a line of a recording");
+
+    private void Reserve(int lines)
+    {
+        _frames = GC.AllocateUninitializedArray<long>(lines);
+        _events = GC.AllocateUninitializedArray<Event>(lines);
+    }
+
+    private long _last;
+    private bool _outOfOrder;
+
+    /// <summary>Takes in line <paramref name="number"/> (from 1) of the recording.</summary>
+    private void Take(string raw, int number, string name)
+    {
+        if (number == 1)
+        {
+            if (raw.TrimEnd('\r') != InputRecorder.Header) throw NotARecording(name);
+            return;
+        }
+        if (raw.Length > MaxLineLength) throw TooLong(name, number);
+        var line = raw.Trim();
+        if (line.Length == 0) return;
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (!TakeParts(parts)) throw new FormatException($"--replay: {name} line {number} is not understood: \"{line}\"");
+    }
+
+    private bool TakeParts(string[] p)
     {
         if (p[0] == "seed" && p.Length == 2 && int.TryParse(p[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
         {
@@ -84,57 +175,89 @@ public sealed class InputReplay
             return true;
         }
         if (p.Length < 2 || !long.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame)) return false;
-        bool valid = p[1] switch
+        Event? e = p[1] switch
         {
-            "dt" => p.Length == 3 && IsNumber(p[2]),
-            "move" => p.Length == 4 && IsNumber(p[2]) && IsNumber(p[3]),
-            "down" or "up" or "end" => p.Length == 2,
-            "held" or "focus" or "pause" => p.Length == 3 && p[2] is "0" or "1",
-            "key" => p.Length == 3 && Enum.TryParse<Key>(p[2], out _),
-            _ => false,
+            "dt" when p.Length == 3 && Number(p[2]) is float dt => new(Kind.Dt, dt, 0),
+            "move" when p.Length == 4 && Number(p[2]) is float x && Number(p[3]) is float y => new(Kind.Move, x, y),
+            "down" when p.Length == 2 => new(Kind.Down, 0, 0),
+            "up" when p.Length == 2 => new(Kind.Up, 0, 0),
+            "end" when p.Length == 2 => new(Kind.End, 0, 0),
+            "held" or "focus" or "pause" when p.Length == 3 && p[2] is "0" or "1" =>
+                new(p[1] switch { "held" => Kind.Held, "focus" => Kind.Focus, _ => Kind.Pause }, p[2] == "1" ? 1 : 0, 0),
+            "key" when p.Length == 3 && Enum.TryParse<Key>(p[2], out var key) => new(Kind.Key, (int)key, 0),
+            _ => null,
         };
-        if (!valid) return false;
-        if (p[1] == "end") EndFrame = frame;
-        if (!_frames.TryGetValue(frame, out var list)) _frames[frame] = list = [];
-        list.Add(p);
+        if (e is not Event taken) return false;
+        if (taken.Kind == Kind.End) EndFrame = frame;
+        if (frame < _last) _outOfOrder = true;
+        _last = Math.Max(_last, frame);
+        _frames[_count] = frame;
+        _events[_count++] = taken;
         return true;
+    }
+
+    private void Finish()
+    {
+        if (EndFrame is null)
+        {
+            EndFrame = _last;
+            CutShort = true;
+        }
+        if (!_outOfOrder) return;
+        // A line for an earlier frame after a later one (an end line after a last focus change):
+        // put in frame order, those of one frame kept in the order recorded.
+        var order = new (long Frame, int At)[_count];
+        for (int i = 0; i < _count; i++) order[i] = (_frames[i], i);
+        Array.Sort(order);
+        var events = new Event[_count];
+        for (int i = 0; i < _count; i++) (_frames[i], events[i]) = (order[i].Frame, _events[order[i].At]);
+        _events = events;
     }
 
     /// <summary>The recorded frame time of a frame, or the headless 1/60 s.</summary>
     public float FrameTime(long frame)
     {
-        foreach (var e in Events(frame))
-            if (e[1] == "dt") return float.Parse(e[2], CultureInfo.InvariantCulture);
+        for (int i = First(frame); i < _count && _frames[i] == frame; i++)
+            if (_events[i].Kind == Kind.Dt) return _events[i].A;
         return InputRecorder.FixedFrameTime;
     }
 
     /// <summary>The focus and pause changes recorded before a frame.</summary>
     public IEnumerable<(string Kind, bool On)> AppEvents(long frame)
     {
-        foreach (var e in Events(frame))
-            if (e[1] is "focus" or "pause") yield return (e[1], e[2] == "1");
+        for (int i = First(frame); i < _count && _frames[i] == frame; i++)
+            if (_events[i] is { Kind: Kind.Focus or Kind.Pause } e) yield return (e.Kind == Kind.Focus ? "focus" : "pause", e.A == 1);
     }
 
     public void Apply(long frame, InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        foreach (var e in Events(frame))
+        for (int i = First(frame); i < _count && _frames[i] == frame; i++)
         {
-            switch (e[1])
+            var e = _events[i];
+            switch (e.Kind)
             {
-                case "move":
-                    input.PointerPosition = new Vector2(float.Parse(e[2], CultureInfo.InvariantCulture), float.Parse(e[3], CultureInfo.InvariantCulture));
-                    break;
-                case "down": input.PointerDown = true; break;
-                case "up": input.PointerUp = true; break;
-                case "held": input.PointerHeld = e[2] == "1"; break;
-                case "key": input.PressKey(Enum.Parse<Key>(e[2])); break;
+                case Kind.Move: input.PointerPosition = new Vector2(e.A, e.B); break;
+                case Kind.Down: input.PointerDown = true; break;
+                case Kind.Up: input.PointerUp = true; break;
+                case Kind.Held: input.PointerHeld = e.A == 1; break;
+                case Kind.Key: input.PressKey((Key)(int)e.A); break;
             }
         }
     }
 
-    private List<string[]> Events(long frame) => _frames.TryGetValue(frame, out var list) ? list : NoEvents;
+    // The first event of the frame or of the next frame that has any.
+    private int First(long frame)
+    {
+        int low = 0, high = _count;
+        while (low < high)
+        {
+            int mid = (low + high) >>> 1;
+            if (_frames[mid] < frame) low = mid + 1; else high = mid;
+        }
+        return low;
+    }
 
-    private static bool IsNumber(string s) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v);
+    private static float? Number(string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : null;
 }

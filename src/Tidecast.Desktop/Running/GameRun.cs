@@ -14,6 +14,9 @@ using Tidecast.Platform.Settings;
 
 namespace Tidecast.Desktop.Running;
 
+/// <summary>Another copy of the game holds the data folder; the message names it.</summary>
+public sealed class DataFolderInUseException(string message) : Exception(message);
+
 /// <summary>
 /// One run of the game, the same with or without a window: the engine with the game's scenes,
 /// the input chain, the limits that end the run, the screenshots that fall due, the summary.
@@ -37,9 +40,12 @@ public sealed class GameRun : IFrameHooks, IDisposable
     private readonly QuitSignals _signals = new();
     private bool _signalLogged;
 
-    private GameRun(LaunchOptions options, IGameContent content, InputReplay? replay, TextWriter log)
+    private readonly DataFolderLock? _folderLock;
+
+    private GameRun(LaunchOptions options, IGameContent content, InputReplay? replay, TextWriter log, DataFolder.Choice folder, DataFolderLock.Attempt folderLock)
     {
         _options = options;
+        _folderLock = folderLock.Lock;
         _content = content;
         _replay = replay;
         Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next();
@@ -47,7 +53,9 @@ public sealed class GameRun : IFrameHooks, IDisposable
         ConsoleLog.Attach(Engine.Log, log, options.Verbose);
         Engine.Clock = options.Now is DateTime now ? new RunningClock(now) : new SystemClock();
         // Its lines are warnings so that they show even when the game switches the log off.
-        var settings = new JsonSettingsStore(options.DataDir, Engine.Log.Warning, keys: content.SettingsKeys);
+        if (folder.Problem is string problem) Engine.Log.Warning(problem);
+        if (folderLock.Problem is string unlocked) Engine.Log.Warning(unlocked);
+        var settings = new JsonSettingsStore(folder.Folder, Engine.Log.Warning, keys: content.SettingsKeys);
         Engine.Settings = settings;
         // The promotion screen's files live beside the settings, so --data-dir moves them too.
         Engine.Files = new DataFiles(settings.Folder, Engine.Log);
@@ -114,13 +122,27 @@ public sealed class GameRun : IFrameHooks, IDisposable
     public int Seed { get; }
     public string Scene { get; }
 
-    /// <summary>Sets up a run whose log goes to <paramref name="log"/> (standard error); a bad scene name or an unreadable recording is a <see cref="FormatException"/> with a clear message.</summary>
+    /// <summary>
+    /// Sets up a run whose log goes to <paramref name="log"/> (standard error); a bad scene name or an
+    /// unreadable recording is a <see cref="FormatException"/> with a clear message, a data folder that
+    /// another copy of the game is using a <see cref="DataFolderInUseException"/>, and then nothing
+    /// has been written there.
+    /// </summary>
     public static GameRun Create(LaunchOptions options, IGameContent content, TextWriter log)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(content);
         var replay = options.ReplayFile is null ? null : InputReplay.Load(options.ReplayFile);
-        return new GameRun(options, content, replay, log);
+        // Every run holds its data folder, headless ones too, before anything there is read or written.
+        var folder = options.DataDir is string dir ? new Platform.Settings.DataFolder.Choice(dir, null) : Platform.Settings.DataFolder.Find();
+        var folderLock = DataFolderLock.TryTake(folder.Folder);
+        if (folderLock.InUse) throw new DataFolderInUseException(folderLock.Problem!);
+        try { return new GameRun(options, content, replay, log, folder, folderLock); }
+        catch
+        {
+            folderLock.Lock?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The window's own input; a replay, when there is one, takes its place.</summary>
@@ -246,9 +268,11 @@ public sealed class GameRun : IFrameHooks, IDisposable
 
     public void Dispose()
     {
-        _signals.Dispose();
         _recorder?.Dispose();
         _audioFile?.Dispose();
         _web.Dispose();
+        _folderLock?.Dispose();
+        // Last: a quit signal's deadline stands until everything of the run is let go.
+        _signals.Dispose();
     }
 }

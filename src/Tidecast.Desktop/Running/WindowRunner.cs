@@ -14,7 +14,8 @@ namespace Tidecast.Desktop.Running;
 /// <summary>
 /// The run in a window, on the real clock at up to 60 frames a second: focus and minimising reach
 /// the game as focus and pause, the close button ends the run. The window opens where it was
-/// when the game last closed, unless the command line says otherwise, and says where it is at the end.
+/// when the game last closed, unless the command line says otherwise for this run, and keeps at the
+/// end what the player changed.
 /// </summary>
 public static class WindowRunner
 {
@@ -25,9 +26,10 @@ public static class WindowRunner
     /// False when the window would not open. <paramref name="frameShown"/>, if given, is told after every
     /// present the scene the frame showed and how long its update and drawing took (the present and the
     /// wait for the next frame not counted): how the bench watches the real program. The display
-    /// check's connection, if given, is closed once the window has its own.
+    /// check's connection, if given, tells the screens the window opens on and is closed once the
+    /// window has its own.
     /// </summary>
-    public static bool Run(GameRun run, LaunchOptions options, TextWriter output, Action<string, TimeSpan>? frameShown = null, IDisposable? checkedDisplay = null)
+    public static bool Run(GameRun run, LaunchOptions options, TextWriter output, Action<string, TimeSpan>? frameShown = null, XDisplay? checkedDisplay = null)
     {
         ArgumentNullException.ThrowIfNull(run);
         ArgumentNullException.ThrowIfNull(options);
@@ -41,13 +43,15 @@ public static class WindowRunner
         Task.Run(() => run.Content.PreparePicturesInBackground(CacheFolder.Find(), engine.Log));
         var device = Task.Run(() =>
         {
-            var opened = RaylibAudioOutput.Open(engine.Log);
+            var opened = NativeLogs.OpeningSound(() => RaylibAudioOutput.Open(engine.Log));
             run.Content.PrepareSoundsInBackground(music: opened is not null);
             return opened;
         });
         string folder = run.DataFolder;
-        var placement = (WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.Default).With(options);
-        using var window = DesktopWindow.Open(placement, GameRun.ViewWidth, GameRun.ViewHeight, engine.Log);
+        // A first start on a dense screen opens as large as the desktop asks; later ones as the player left it.
+        var remembered = WindowPlacement.Load(folder, engine.Log.Warning) ?? WindowPlacement.DefaultAt(checkedDisplay?.Scale() ?? 1f);
+        using var window = DesktopWindow.Open(remembered.With(options), GameRun.ViewWidth, GameRun.ViewHeight, engine.Log,
+            display: checkedDisplay, remembered: remembered);
         using var audio = device.GetAwaiter().GetResult();
         if (window is null) return false;
         checkedDisplay?.Dispose();

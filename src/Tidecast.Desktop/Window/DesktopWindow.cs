@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tidecast.Platform;
@@ -8,8 +9,9 @@ namespace Tidecast.Desktop.Window;
 /// <summary>
 /// The game's window. The 16:9 view (1280×720 view pixels) is drawn straight into the window's
 /// back buffer, as large as it fits and centred, through a camera that scales it and a scissor that
-/// keeps it inside its box; the bars around it are black. Raylib maps the window's logical pixels to
-/// the screen's real ones on dense screens, so the view is drawn at the screen's own resolution.
+/// keeps it inside its box; the bars around it are black. The window's pixels are the screen's own,
+/// on dense screens too (where only its first size is made larger), so the view is fitted to the
+/// pixels there are to draw into and drawn at the screen's resolution.
 /// Full screen is a borderless window over the whole screen (no change of video mode); the size
 /// and position as a window are kept meanwhile, to come back to and to remember.
 /// </summary>
@@ -21,57 +23,79 @@ public sealed class DesktopWindow : IDisposable
     private bool _viewDrawn;
     private bool _toggleWanted;
     private bool _handCursor;
-    private (int W, int H, int X, int Y) _windowed;
+    private readonly WindowPlacement _remembered;
+    private readonly long _opening = Stopwatch.GetTimestamp();
+    private WindowBox _windowed, _opened;
+    private int _framesBegun;
+    private (int W, int H) _fitted;
+    private bool? _fullscreenSet;
 
-    private DesktopWindow(DebugLog log, float viewWidth, float viewHeight)
+    // What the window manager does to the window as it opens (placing it, fitting it) is not the
+    // player's doing: the window counts as opened where it is after this long and this many frames.
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
+    private const int SettlingFrames = 3;
+
+    private DesktopWindow(DebugLog log, float viewWidth, float viewHeight, WindowPlacement remembered)
     {
         _log = log;
         ViewWidth = viewWidth;
         ViewHeight = viewHeight;
+        _remembered = remembered;
     }
 
     public float ViewWidth { get; }
     public float ViewHeight { get; }
 
-    /// <summary>The view's place in the window, in the window's own (logical) pixels, as the mouse reports them.</summary>
+    /// <summary>The view's place in the window, in the pixels drawn into (the framebuffer's).</summary>
     public Letterbox Letterbox { get; private set; }
 
-    /// <summary>Real pixels per logical pixel: more than 1 on dense screens.</summary>
-    public float Density { get; private set; } = 1f;
+    /// <summary>Framebuffer pixels per unit of the window's size and the mouse: 1 where the window's pixels are the screen's.</summary>
+    public float PixelsPerPoint { get; private set; } = 1f;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool Focused => Raylib.IsWindowFocused();
     public bool Minimised => Raylib.IsWindowMinimized();
     public static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Where the window is now, as a window, and whether it is full screen: what the next start opens at.</summary>
-    public WindowPlacement Placement => new(_windowed.W, _windowed.H, _windowed.X, _windowed.Y, Fullscreen);
+    /// <summary>
+    /// What the next start opens at: what was remembered, with what the player changed in this run
+    /// (the size, the place, full screen); what the command line asked for is not kept.
+    /// </summary>
+    public WindowPlacement Placement => _remembered.After(_opened, _windowed, _fullscreenSet);
 
     /// <summary>
-    /// Opens the window at <paramref name="placement"/>, fitted to the screens there are; call only
-    /// after <see cref="DisplayCheck"/> found a display. Null if it still fails.
+    /// Opens the window at <paramref name="placement"/>, fitted to the screens there are before it is
+    /// made and to its frame once the window manager drew one; call only after <see cref="DisplayCheck"/>
+    /// found a display (<paramref name="display"/>, its connection, tells the screens). What the next
+    /// start opens at is <paramref name="remembered"/> (this placement when not given) with what the
+    /// player changes. Null if it still fails.
     /// </summary>
-    public static DesktopWindow? Open(WindowPlacement placement, float viewWidth, float viewHeight, DebugLog log, int targetFps = 60)
+    public static DesktopWindow? Open(WindowPlacement placement, float viewWidth, float viewHeight, DebugLog log, int targetFps = 60,
+        XDisplay? display = null, WindowPlacement? remembered = null)
     {
         ArgumentNullException.ThrowIfNull(placement);
         ArgumentNullException.ThrowIfNull(log);
-        // High density: the framebuffer gets the screen's real pixels while sizes and the mouse stay in
-        // logical pixels.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(placement.Width, placement.Height, Title);
+        var screens = display?.Screens() ?? [];
+        var fitted = placement.FitTo(screens);
+        // The window's pixels are the screen's: the window library's own scaling for dense screens
+        // would draw the view for one size of window into a framebuffer of another.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(fitted.Width, fitted.Height, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(targetFps);
-        var fitted = placement.FitTo(Screens());
-        if ((fitted.Width, fitted.Height) != (placement.Width, placement.Height)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
-        if (fitted is { X: int x, Y: int y }) Raylib.SetWindowPosition(x, y);
-        var window = new DesktopWindow(log, viewWidth, viewHeight);
+        // Now the frame is known, and the screens as the window library sees them when none were told.
+        var frame = display?.OwnFrame() ?? FrameExtents.None;
+        if (screens.Count == 0) screens = Screens();
+        var framed = placement.FitTo(screens, frame);
+        log.Write($"Window: on screens {string.Join(", ", screens.Select(s => $"{s.Width}x{s.Height}+{s.X}+{s.Y}"))}, framed {frame.Left},{frame.Right},{frame.Top},{frame.Bottom}");
+        if ((framed.Width, framed.Height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(framed.Width, framed.Height);
+        if (framed is { X: int x, Y: int y }) Raylib.SetWindowPosition(x, y);
+        var window = new DesktopWindow(log, viewWidth, viewHeight, remembered ?? placement);
         window.NoteWindowed();
-        if (fitted.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (framed.Fullscreen) Raylib.ToggleBorderlessWindowed();
         window.Fit();
-        var box = window.Letterbox;
-        log.Write($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, the view drawn at {MathF.Round(box.Width * window.Density)}x{MathF.Round(box.Height * window.Density)}");
         return window;
     }
 
@@ -89,9 +113,11 @@ public sealed class DesktopWindow : IDisposable
             _toggleWanted = false;
             NoteWindowed();
             Raylib.ToggleBorderlessWindowed();
+            _fullscreenSet = Fullscreen;
             _log.Write(Fullscreen ? "Window: full screen" : "Window: back to a window");
         }
         else NoteWindowed();
+        _framesBegun++;
         Fit();
         Raylib.BeginDrawing();
         _viewDrawn = false;
@@ -108,7 +134,7 @@ public sealed class DesktopWindow : IDisposable
         var box = Letterbox;
         var (x, y, w, h) = box.Pixels();
         // Bars only when the view does not fill the window; clearing costs a pass over every pixel.
-        if ((x, y, w, h) != (0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(Color.Black);
+        if ((x, y, w, h) != (0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) Raylib.ClearBackground(Color.Black);
         for (int i = 0; i < bare.Count; i++)
         {
             int top = Math.Max(y, (int)MathF.Floor(box.OffsetY + bare[i].Top * box.Scale));
@@ -120,7 +146,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Zoom = box.Scale });
         _viewDrawn = true;
-        return box.Scale * Density;
+        return box.Scale;
     }
 
     /// <summary>
@@ -151,7 +177,7 @@ public sealed class DesktopWindow : IDisposable
     public unsafe bool SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
-        var (x, y, w, h) = Letterbox.Pixels(image.Width / MathF.Max(1f, Raylib.GetScreenWidth()));
+        var (x, y, w, h) = Letterbox.Pixels(image.Width / MathF.Max(1f, Raylib.GetRenderWidth()));
         Raylib.ImageCrop(ref image, new Rectangle(x, y, w, h));
         if (image.Width != (int)ViewWidth || image.Height != (int)ViewHeight)
             Raylib.ImageResize(ref image, (int)ViewWidth, (int)ViewHeight);
@@ -202,19 +228,27 @@ public sealed class DesktopWindow : IDisposable
         return screens;
     }
 
-    // The size and place as a window, while it is one (not full screen, not minimised).
+    // The size and place as a window, while it is one (not full screen, not minimised); while the
+    // window is still settling, also where it counts as opened.
     private void NoteWindowed()
     {
         if (Fullscreen || Minimised) return;
         var at = Raylib.GetWindowPosition();
-        _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+        _windowed = new WindowBox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+        if (_framesBegun < SettlingFrames || Stopwatch.GetElapsedTime(_opening) < Settling) _opened = _windowed;
     }
 
+    // The view fills the pixels there are to draw into (the framebuffer), which are the window's own.
     private void Fit()
     {
-        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if ((w, h) == _fitted) return;
+        _fitted = (w, h);
         Letterbox = Letterbox.Fit(w, h, ViewWidth, ViewHeight);
-        Density = w > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / w) : 1f;
+        var (_, _, drawnW, drawnH) = Letterbox.Pixels();
+        _log.Write($"Window: {w}x{h}, the view drawn at {drawnW}x{drawnH}");
+        float points = Raylib.GetScreenWidth();
+        PixelsPerPoint = points > 0 && w > 0 ? w / points : 1f;
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -32,9 +32,10 @@ public static class DisplayCheck
     /// otherwise why not. Without the GLX extension the window library would crash in native code.
     /// When it does, <paramref name="connection"/> is the check's connection, still open: keep it until
     /// the window has opened its own. A server with no other client (Xvfb) resets when its last one
-    /// leaves, and the window's connection would wait some 40 ms for that reset.
+    /// leaves, and the window's connection would wait some 40 ms for that reset; meanwhile it tells
+    /// the window where it may open.
     /// </summary>
-    public static string? GraphicsProblem(out IDisposable? connection)
+    public static string? GraphicsProblem(out XDisplay? connection)
     {
         connection = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
@@ -50,7 +51,7 @@ public static class DisplayCheck
             // The socket answered but the X library could not open the display (refused, or gone since):
             // the window library would fail the same way, in native code, so say it here.
             if (display == IntPtr.Zero) return "the X display answers but refuses a connection, which the window needs.";
-            var open = new OpenDisplay(display);
+            var open = new XDisplay(display);
             if (XQueryExtension(display, "GLX\0"u8.ToArray(), out _, out _, out _) == 0)
             {
                 open.Dispose();
@@ -65,18 +66,6 @@ public static class DisplayCheck
         }
     }
 
-    private sealed class OpenDisplay(IntPtr display) : IDisposable
-    {
-        private IntPtr _display = display;
-
-        public void Dispose()
-        {
-            if (_display == IntPtr.Zero) return;
-            _ = XCloseDisplay(_display);
-            _display = IntPtr.Zero;
-        }
-    }
-
     [DllImport("libX11.so.6")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern IntPtr XOpenDisplay(byte[]? name);
@@ -84,10 +73,6 @@ public static class DisplayCheck
     [DllImport("libX11.so.6")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int XQueryExtension(IntPtr display, byte[] name, out int majorOpcode, out int firstEvent, out int firstError);
-
-    [DllImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int XCloseDisplay(IntPtr display);
 
     // DISPLAY is [host]:number[.screen]; a local display is a socket under /tmp/.X11-unix
     // (or the same name in the abstract namespace), a remote one is TCP port 6000 + number.

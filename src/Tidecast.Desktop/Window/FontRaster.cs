@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Desktop.Window;
 
@@ -43,12 +44,15 @@ public sealed unsafe class FontRaster
     public static Task<FontRaster?> InBackground(string path, IReadOnlyList<int> sizes, int[] codepoints) =>
         Task.Run(() => Make(path, sizes, codepoints));
 
+    /// <summary>Far above the font shipped (some 130 KB).</summary>
+    private const long MaxFontBytes = 16L * 1024 * 1024;
+
     public static FontRaster? Make(string path, IReadOnlyList<int> sizes, int[] codepoints)
     {
         ArgumentNullException.ThrowIfNull(sizes);
         ArgumentNullException.ThrowIfNull(codepoints);
-        if (!File.Exists(path)) return null;
-        var data = File.ReadAllBytes(path);
+        // The font beside the program, read like any other file: never a pipe, never without end.
+        if (RegularFile.Read(path, MaxFontBytes) is not { Kind: FoundKind.Regular, Bytes: { } data }) return null;
         var made = new List<Size>();
         fixed (byte* file = data)
         fixed (int* points = codepoints)

@@ -12,7 +12,7 @@ public sealed class RaylibInput(DesktopWindow window) : IInputSource
     public void Read(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        input.PointerPosition = window.Letterbox.ToView(Raylib.GetMousePosition());
+        input.PointerPosition = window.Letterbox.ToView(Raylib.GetMousePosition() * window.PixelsPerPoint);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown = true;
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp = true;
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);

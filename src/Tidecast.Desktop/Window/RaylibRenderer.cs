@@ -80,7 +80,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _fonts.WriteSheets();
         // The draws the still backdrop stands for need none of their pictures: one used by them alone
         // (the sand, too wide for a page) is let go after a while like any picture not drawn.
-        int first = Cover(list, _backdrop.Leading(list, _window.Letterbox, _window.Density));
+        int first = Cover(list, _backdrop.Leading(list, _window.Letterbox));
         var white = _textures.Get(White);
         Raylib.SetShapesTexture(white.Texture, new Rectangle(white.X + 1, white.Y + 1, 1, 1));
         PicturesUploaded?.Invoke();
@@ -90,7 +90,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var box = _window.Letterbox;
         _list = list;
         _paintScale = box.Scale;
-        int still = _backdrop.Prepare(list, box, _window.Density, _peek, _paint);
+        int still = _backdrop.Prepare(list, box, _peek, _paint);
         float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
         if (still > first)
         {

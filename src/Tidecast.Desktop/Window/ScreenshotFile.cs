@@ -1,3 +1,5 @@
+using Tidecast.Platform.Files;
+
 namespace Tidecast.Desktop.Window;
 
 /// <summary>
@@ -12,11 +14,10 @@ public static class ScreenshotFile
         try
         {
             var full = Path.GetFullPath(path);
-            if (Directory.Exists(full)) throw new IOException("it is a folder");
-            var dir = Path.GetDirectoryName(full);
-            if (dir is not null) Directory.CreateDirectory(dir);
-            bool existed = File.Exists(full);
-            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            RegularFile.CreateFolderOf(full);
+            bool existed = File.Exists(full) || new FileInfo(full).LinkTarget is not null;
+            // Opened as it will be written, but left as it is: a pipe or a device is refused here.
+            using (RegularFile.OpenWrite(full, truncate: false)) { }
             if (!existed) File.Delete(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -30,9 +31,8 @@ public static class ScreenshotFile
     {
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir is not null) Directory.CreateDirectory(dir);
-            using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+            RegularFile.CreateFolderOf(path);
+            using var file = RegularFile.OpenWrite(path);
             file.Write(png);
             // Flushed here, not at the close, so that a full disk is an error; not waited onto the disk, which would stall the frame.
             file.Flush();

@@ -8,8 +8,8 @@ namespace Tidecast.Desktop.Window;
 /// The still run at the start of a frame (<see cref="StillRun"/>: a level's sky, sea and bottom, say)
 /// painted into one texture of the view's own pixels, the background under it, and drawn from then
 /// on as a single opaque quad: every blended pixel of the run is paid once instead of every frame.
-/// Painted again once the run has changed and held still again. Only at one real pixel per window
-/// pixel, where the texture's pixels are the window's one for one.
+/// Painted again once the run has changed and held still again. The texture's pixels are the
+/// window's one for one.
 /// </summary>
 public sealed class StillBackdrop : IDisposable
 {
@@ -25,15 +25,15 @@ public sealed class StillBackdrop : IDisposable
     /// painting it first when a run is worth it; <paramref name="placed"/> says where a picture's
     /// pixels are, <paramref name="paint"/> draws one of the list's draws in view pixels.
     /// </summary>
-    public int Prepare(DrawList list, Letterbox box, float density, Func<Picture, PlacedPicture?> placed, Action<int> paint)
+    public int Prepare(DrawList list, Letterbox box, Func<Picture, PlacedPicture?> placed, Action<int> paint)
     {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(paint);
         _frame++;
         int worth = _run.Track(list, placed);
         var pixels = PixelBox(box);
-        int count = Leading(list, box, density);
-        if (count == 0 && worth > 0 && density == 1f && pixels.W > 0 && pixels.H > 0)
+        int count = Leading(list, box);
+        if (count == 0 && worth > 0 && pixels.W > 0 && pixels.H > 0)
         {
             Paint(list, worth, pixels, paint);
             count = worth;
@@ -47,8 +47,8 @@ public sealed class StillBackdrop : IDisposable
     /// How many of the frame's first draws the texture painted earlier stands for as it is (0: none):
     /// their pictures need not be on the graphics side for this frame.
     /// </summary>
-    public int Leading(DrawList list, Letterbox box, float density) =>
-        density == 1f && _target.Id != 0 && _run.PaintedLeads(list) && _paintedBox == PixelBox(box) ? _run.PaintedCount : 0;
+    public int Leading(DrawList list, Letterbox box) =>
+        _target.Id != 0 && _run.PaintedLeads(list) && _paintedBox == PixelBox(box) ? _run.PaintedCount : 0;
 
     /// <summary>Whether the texture painted earlier holds the picture's pixels as they are now.</summary>
     public bool Holds(Picture picture) => _target.Id != 0 && _run.PaintedHolds(picture);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
@@ -75,7 +76,7 @@ public sealed class ChestPopUpEvents : GameBehaviour
 
     public void ShowEmpty()
     {
-        if (Run.SoundManager is { } sounds) sounds.Play_Sound(sounds.ChestPopupEmpty);
+        if (Run.SoundManager is { } sounds) sounds.PlaySound(sounds.ChestPopupEmpty);
         _penguin.SetTrigger("tSad");
     }
 
@@ -85,8 +86,8 @@ public sealed class ChestPopUpEvents : GameBehaviour
         {
             switch (Run.Level.Gameplay?.ChestReward)
             {
-                case Jellyfish.Time: sounds.Play_Sound(sounds.ChestPopupTime); break;
-                case Jellyfish.Gold: sounds.Play_Sound(sounds.ChestPopupCoins); break;
+                case Jellyfish.Time: sounds.PlaySound(sounds.ChestPopupTime); break;
+                case Jellyfish.Gold: sounds.PlaySound(sounds.ChestPopupCoins); break;
             }
         }
         _penguin.SetTrigger("tHappy");

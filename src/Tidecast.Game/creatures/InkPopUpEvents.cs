@@ -32,7 +32,7 @@ public sealed class InkPopUpEvents : GameBehaviour
     {
         _penguin.SetTrigger("tIdle");
         _octopus.SetTrigger("tInk");
-        if (Run.SoundManager is { } sounds) sounds.Play_Sound(sounds.OctopusInk);
+        if (Run.SoundManager is { } sounds) sounds.PlaySound(sounds.OctopusInk);
     }
 
     public void PenguinInked() => _penguin.SetTrigger("tInk");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
@@ -156,7 +157,7 @@ public sealed class Jellyfish : GameBehaviour
             _animator.SetBool(ChestFlag, false);
             ChestTaken = true;
         }
-        if (Run.SoundManager is { } sounds) sounds.Play_Sound(sounds.ChestCaught);
+        if (Run.SoundManager is { } sounds) sounds.PlaySound(sounds.ChestCaught);
     }
 
     /// <summary>The line is coming back: the chest (before the first crossing, the body) follows its end.</summary>

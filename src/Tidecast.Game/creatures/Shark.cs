@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.Play;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 

@@ -30,8 +30,6 @@ public sealed class CatchBooking
     internal void ResetCoins()
     {
         var data = _level.Data;
-        // The coin counting of the end of the level acts on this scene's total labels.
-        if (_level.CurrentRun.Shop is { } shop) shop.txtDispalyStars = [.. _totalLabels];
         SetLabels(_totalLabels, data.TotalCoins);
         data.CollectedCoins = 0;
         SetLabels(_levelLabels, 0);
@@ -47,12 +45,12 @@ public sealed class CatchBooking
         if (caught.FishHooked)
         {
             _level.Penguin.Play(_level.CastsNet ? "PenguinFishCaughtAnimationNet" : "PenguinFishCaughtAnimation");
-            if (_level.CurrentRun.SoundManager is { } sound) sound.Play_Sound(sound.FishCaught);
+            if (_level.CurrentRun.SoundManager is { } sound) sound.PlaySound(sound.FishCaught);
         }
         else if (!caught.OctopusHooked && !caught.JellyfishHooked)
         {
             _level.Penguin.Play("PenguinFishMissedAnimation");
-            if (_level.CurrentRun.SoundManager is { } sound) sound.Play_Sound(sound.FishMissed);
+            if (_level.CurrentRun.SoundManager is { } sound) sound.PlaySound(sound.FishMissed);
         }
     }
 

@@ -75,7 +75,7 @@ public sealed class CreatureReactions
         var at = Gameplay.Flat(hit.Position);
         Octopus.Hooked();
         _level.Cast.AimAt(at);
-        if (_level.CurrentRun.SoundManager is { } sounds) sounds.Play_Sound(sounds.FishCaught);
+        if (_level.CurrentRun.SoundManager is { } sounds) sounds.PlaySound(sounds.FishCaught);
         // The net takes the fish around the octopus as well.
         if (_level.CastsNet) _level.Catch.TestNet();
     }

@@ -59,8 +59,8 @@ public sealed class GameTimer : GameBehaviour
         if (Run.SoundManager is { } sound)
         {
             bool pausePopUp = Run.Menus.activeMenu == MenuManager.PopUpPause || Run.Level.Gameplay is { PausePopUpHolds: true };
-            if (Ticks(left, IsPaused(), pausePopUp)) sound.Play_Sound(sound.TimeCountdown);
-            else sound.Stop_Sound(sound.TimeCountdown);
+            if (Ticks(left, IsPaused(), pausePopUp)) sound.PlaySound(sound.TimeCountdown);
+            else sound.StopSound(sound.TimeCountdown);
         }
     }
 

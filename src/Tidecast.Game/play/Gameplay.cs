@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tidecast.Game.State;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -16,7 +17,7 @@ namespace Tidecast.Game.Play;
 /// The parts run in this controller's frame and fixed step, and their sequences are its own, so that
 /// leaving the level or running out of time stops them all.
 /// </summary>
-public sealed class Gameplay : GameBehaviour
+public sealed class Gameplay : GameBehaviour, ILevelControls
 {
     /// <summary>The layer every fish collider is on.</summary>
     public const string FishLayer = "Fish";
@@ -230,6 +231,12 @@ public sealed class Gameplay : GameBehaviour
 
     /// <summary>The clock has run out: the level number goes up, the end-of-level pop-up opens and the coins are paid in.</summary>
     public void OutOfTime() => _flow.OutOfTime();
+
+    /// <summary>
+    /// A pop-up opened from the pause pop-up stands in for it (the settings): the pause holds until the
+    /// pause pop-up is back and its play button pressed.
+    /// </summary>
+    public void HoldPause() => _flow.HoldPause();
 
     /// <summary>Tests hold and free the level's play with this; the game pauses through its buttons, pop-ups and clock.</summary>
     internal void ForcePause(bool paused) => _flow.ForcePause(paused);

@@ -1,5 +1,7 @@
 using System.Collections;
+using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
@@ -71,16 +73,18 @@ public sealed class LevelFlow
         if (LevelEnded) return;
         ShowPause();
         BlockInput(1f);
-        _level.CurrentRun.SoundManager?.Play_ButtonClick();
+        _level.CurrentRun.SoundManager?.PlayButtonClick();
     }
 
+    /// <summary>Pressed again on the pause pop-up still closing, the play button has nothing left to do.</summary>
     internal void PlayClicked()
     {
+        if (!PausePopUpHolds) return;
         PausePopUpHolds = false;
         Menus.ClosePopUpMenu(PausePopUp);
         _level.StartSequence(ResumeAfterPlayButton());
         BlockInput(1f);
-        _level.CurrentRun.SoundManager?.Play_ButtonClick();
+        _level.CurrentRun.SoundManager?.PlayButtonClick();
     }
 
     /// <summary>Play resumes a second after the play button, unless another pop-up shows or is still closing itself.</summary>
@@ -108,10 +112,10 @@ public sealed class LevelFlow
         var run = _level.CurrentRun;
         _level.StopAllSequences();
         BlockInput(1f);
-        if (run.SoundManager is { } sound) sound.Stop_Sound(sound.TimeCountdown);
+        if (run.SoundManager is { } sound) sound.StopSound(sound.TimeCountdown);
         if (run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(sceneName);
         else _level.Engine.Scenes.Load(sceneName);
-        run.SoundManager?.Play_ButtonClick();
+        run.SoundManager?.PlayButtonClick();
     }
 
     internal void OutOfTime()
@@ -128,8 +132,8 @@ public sealed class LevelFlow
         data.SetNewLevelToPP();
         data.TimeLeft = -1;
         var sound = _level.CurrentRun.SoundManager;
-        if (sound is not null) sound.Stop_Sound(sound.TimeCountdown);
-        sound?.Play_Sound(sound.LevelFinished);
+        if (sound is not null) sound.StopSound(sound.TimeCountdown);
+        sound?.PlaySound(sound.LevelFinished);
         Menus.ShowPopUpMenu(EndOfLevelPopUp);
         _level.Penguin.SetBool("bFishing", false);
         _level.StartSequence(PayInLevelCoins());
@@ -141,17 +145,10 @@ public sealed class LevelFlow
     {
         yield return Wait.Seconds(ScoreDelay);
         var data = _level.Data;
-        if (_level.CurrentRun.Shop is { } shop)
-        {
-            shop.AnimiranjeDodavanjaZvezdica(data.CollectedCoins, "");
-        }
-        else
-        {
-            // Without the coin counter the coins are still paid in and stored; no label counts.
-            _level.Engine.Log.Warning("no coin counter in the run: the level's coins are added without counting");
-            data.AddCoins(data.CollectedCoins);
-            data.SetStarsToPP();
-        }
+        int before = data.TotalCoins;
+        int added = data.PayIn(data.CollectedCoins);
+        if (_level.CurrentRun.CoinCounter is { } counter) counter.CountUp(_level.Booking.TotalCoinLabels, before, added);
+        else _level.Engine.Log.Warning("no coin counter in the run: the level's coins are added without counting");
         yield return Wait.Seconds(ButtonsBackDelay);
         SetInteractable(EndButtons, true);
     }
@@ -169,6 +166,18 @@ public sealed class LevelFlow
             BlockInput(1f);
         }
         _hadFocus = focused;
+    }
+
+    /// <summary>
+    /// A pop-up opened from the pause pop-up stands in for it (the settings): the pause holds until the
+    /// pause pop-up is back and its play button pressed, even if the play button was pressed a moment
+    /// before and the pop-up was still closing.
+    /// </summary>
+    internal void HoldPause()
+    {
+        if (LevelEnded) return;
+        IsPaused = true;
+        PausePopUpHolds = true;
     }
 
     private void ShowPause()

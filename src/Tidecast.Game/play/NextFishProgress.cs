@@ -50,13 +50,13 @@ public sealed class NextFishProgress : GameBehaviour
         int next = -1;
         for (int i = 0; i < items.Count; i++)
         {
-            int at = items[i].unlocked_level;
-            if (at > 0 && at >= level && (next < 0 || at < items[next].unlocked_level)) next = i;
+            int at = items[i].UnlockedAtLevel;
+            if (at > 0 && at >= level && (next < 0 || at < items[next].UnlockedAtLevel)) next = i;
         }
         if (next < 0) return null;
-        int target = items[next].unlocked_level, from = 1;
+        int target = items[next].UnlockedAtLevel, from = 1;
         foreach (var item in items)
-            if (item.unlocked_level < target && item.unlocked_level > from) from = item.unlocked_level;
+            if (item.UnlockedAtLevel < target && item.UnlockedAtLevel > from) from = item.UnlockedAtLevel;
         return new FishSpan(next, target - from, Math.Max(0, level - from));
     }
 
@@ -71,7 +71,7 @@ public sealed class NextFishProgress : GameBehaviour
             bar.Object.SetActive(false);
             yield break;
         }
-        string name = GameData.ItemsDataList[span.Row].name;
+        string name = GameData.ItemsDataList[span.Row].Name;
         if (_picture is not null && span.Row < _fishPictures.Count) _picture.Picture = _fishPictures[span.Row];
         SetText(span.Joined ? "Next fish: " + name : Remaining(span, name));
         bar.ShowProgressBar(span.Steps);

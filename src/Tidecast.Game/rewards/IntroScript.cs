@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
@@ -24,9 +23,6 @@ public sealed partial class IntroScript : GameBehaviour
     public const string ListFileName = "GoogleIntroGames";
     public const string ListPath = "/ads/GoogleIntroGames.txt";
     public const string NavNextIntroName = "nav_next_intro";
-
-    /// <summary>The settings key of the promotion server's base address, such as "http://127.0.0.1:8000".</summary>
-    public const string PromoServerKey = "PromoServer";
 
     /// <summary>On a copy of <see cref="Ad_Icon"/>: the image that shows the app's picture, and the label with its name.</summary>
     public const string IconImageName = "Icon";
@@ -60,7 +56,7 @@ public sealed partial class IntroScript : GameBehaviour
     public static string? ListAddress(ISettingsStore settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var server = settings.GetString(PromoServerKey, "");
+        var server = settings.GetString(SettingsKeys.PromoServer, "");
         return AddressRules.IsWebAddress(server) ? server.TrimEnd('/') + ListPath : null;
     }
 
@@ -68,13 +64,13 @@ public sealed partial class IntroScript : GameBehaviour
     public static void SetServer(ISettingsStore settings, string address)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (string.IsNullOrEmpty(address)) settings.DeleteKey(PromoServerKey);
-        else settings.SetString(PromoServerKey, address);
+        if (string.IsNullOrEmpty(address)) settings.DeleteKey(SettingsKeys.PromoServer);
+        else settings.SetString(SettingsKeys.PromoServer, address);
     }
 
     protected override void OnStarted()
     {
-        if (Object.Name != NavNextIntroName) StartSequence(nameof(LoadFile), ListAddress(Engine.Settings));
+        if (Object.Name != NavNextIntroName) StartSequence(LoadFile(ListAddress(Engine.Settings)));
     }
 
     /// <summary>A press on the control's collider: back to the home screen at once, without the curtain.</summary>
@@ -117,7 +113,7 @@ public sealed partial class IntroScript : GameBehaviour
     }
 
     /// <summary>Builds the icons from the cached list, or from the downloaded one when nothing is cached.</summary>
-    public IEnumerator LoadFile(string? url)
+    private IEnumerator LoadFile(string? url)
     {
         bLoadingList = true;
         try

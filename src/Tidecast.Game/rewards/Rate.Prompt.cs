@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -34,10 +35,10 @@ public sealed partial class Rate
         if (rateClicked) return;
         StoreAnswered();
         rateClicked = true;
-        StartSequence(nameof(ActivateStars), number);
+        StartSequence(ActivateStars(number));
     }
 
-    public IEnumerator ActivateStars(int number)
+    private IEnumerator ActivateStars(int number)
     {
         if (number is >= 1 and <= 5)
         {
@@ -62,8 +63,8 @@ public sealed partial class Rate
     public void HideRateMenu(SceneObject? menu)
     {
         if (menu is null) return;
-        if (Engine.Find(CanvasName) is not { } canvas || !Engine.Messages.Send(canvas, "ClosePopUpMenu", menu))
-            Engine.Log.Warning($"the rate prompt cannot close: no menus on \"{CanvasName}\"");
+        if (Engine.Find(CanvasName)?.GetComponent<IPopUpMenus>() is { } menus) menus.ClosePopUpMenu(menu);
+        else Engine.Log.Warning($"the rate prompt cannot close: no menus on \"{CanvasName}\"");
     }
 
     private void StoreAnswered()

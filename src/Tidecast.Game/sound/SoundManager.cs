@@ -1,6 +1,5 @@
 using System.Collections;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -14,26 +13,30 @@ namespace Tidecast.Game.Sound;
 /// </summary>
 public sealed class SoundManager : GameBehaviour
 {
-    public AudioSource? MenuMusic;
-    public AudioSource? GameplayMusic;
-    public AudioSource? ButtonClick;
-    public AudioSource? PopUpShow;
-    public AudioSource? PopUpHide;
-    public AudioSource? ChestPopupCoins;
-    public AudioSource? ChestPopupTime;
-    public AudioSource? ChestPopupEmpty;
-    public AudioSource? OctopusInk;
-    public AudioSource? LevelFinished;
-    public AudioSource? FishCaught;
-    public AudioSource? FishMissed;
-    public AudioSource? ChestCaught;
-    public AudioSource? Coins;
-    public AudioSource? TimeCountdown;
+    private SoundSources? _sources;
+    private Sequence? _menuFade;
+
+    public AudioSource? MenuMusic => _sources?.MenuMusic;
+    public AudioSource? GameplayMusic => _sources?.GameplayMusic;
+    public AudioSource? ButtonClick => _sources?.ButtonClick;
+    public AudioSource? PopUpShow => _sources?.PopUpShow;
+    public AudioSource? PopUpHide => _sources?.PopUpHide;
+    public AudioSource? ChestPopupCoins => _sources?.ChestPopupCoins;
+    public AudioSource? ChestPopupTime => _sources?.ChestPopupTime;
+    public AudioSource? ChestPopupEmpty => _sources?.ChestPopupEmpty;
+    public AudioSource? OctopusInk => _sources?.OctopusInk;
+    public AudioSource? LevelFinished => _sources?.LevelFinished;
+    public AudioSource? FishCaught => _sources?.FishCaught;
+    public AudioSource? FishMissed => _sources?.FishMissed;
+    public AudioSource? ChestCaught => _sources?.ChestCaught;
+    public AudioSource? Coins => _sources?.Coins;
+    public AudioSource? TimeCountdown => _sources?.TimeCountdown;
 
     /// <summary>The menu music's volume as set in the scene; music brought back or faded out returns to it.</summary>
-    public float OriginalMusicVolume;
+    public float OriginalMusicVolume { get; private set; }
 
-    private Sequence? _menuFade;
+    /// <summary>Takes the sources its builder made, once, before the manager is created.</summary>
+    public void Init(SoundSources sources) => _sources ??= sources;
 
     protected override void OnCreated() => Run.SoundManagers.Add(this);
 
@@ -45,7 +48,7 @@ public sealed class SoundManager : GameBehaviour
         Engine.KeepAcrossLoads(Object);
         var switches = Run.Sound;
         switches.Load();
-        if (switches.soundOn != 0) UnmuteAllSounds();
+        if (switches.SoundOn != 0) UnmuteAllSounds();
         else MuteAllSounds();
         // A run that starts in a level plays the level's music from its first frame; the curtain
         // changes the music only for the scenes it brings.
@@ -56,36 +59,36 @@ public sealed class SoundManager : GameBehaviour
     }
 
     /// <summary>Plays the sound from its start, unless it is still playing or effects are off.</summary>
-    public void Play_Sound(AudioSource? sound)
+    public void PlaySound(AudioSource? sound)
     {
         if (sound is null) return;
-        if (!sound.IsPlaying && Run.Sound.soundOn == 1) sound.Play();
+        if (!sound.IsPlaying && Run.Sound.SoundOn == 1) sound.Play();
     }
 
-    public void Stop_Sound(AudioSource? sound)
+    public void StopSound(AudioSource? sound)
     {
         if (sound is { IsPlaying: true }) sound.Stop();
     }
 
     /// <summary>Every press clicks: a click still sounding starts again.</summary>
-    public void Play_ButtonClick()
+    public void PlayButtonClick()
     {
-        if (ButtonClick?.Clip is not null && Run.Sound.soundOn == 1) ButtonClick.Play();
+        if (ButtonClick?.Clip is not null && Run.Sound.SoundOn == 1) ButtonClick.Play();
     }
 
-    public void Play_PopUpShow(float time)
+    public void PlayPopUpShow(float time)
     {
-        if (PopUpShow?.Clip is not null && Run.Sound.soundOn == 1) StartSequence(PlayClip(PopUpShow, time));
+        if (PopUpShow?.Clip is not null && Run.Sound.SoundOn == 1) StartSequence(PlayClip(PopUpShow, time));
     }
 
-    public void Play_PopUpHide(float time)
+    public void PlayPopUpHide(float time)
     {
-        if (PopUpHide?.Clip is not null && Run.Sound.soundOn == 1) StartSequence(PlayClip(PopUpHide, time));
+        if (PopUpHide?.Clip is not null && Run.Sound.SoundOn == 1) StartSequence(PlayClip(PopUpHide, time));
     }
 
-    public void Play_Music()
+    public void PlayMenuMusic()
     {
-        if (MenuMusic?.Clip is null || Run.Sound.musicOn != 1) return;
+        if (MenuMusic?.Clip is null || Run.Sound.MusicOn != 1) return;
         // Switched back on while the switch-off fade is still lowering it: the fade is called off and the
         // music goes on at its own volume instead of being stopped a few frames later.
         if (_menuFade is { IsRunning: true })
@@ -98,9 +101,9 @@ public sealed class SoundManager : GameBehaviour
         MenuMusic.Play();
     }
 
-    public void Stop_Music()
+    public void FadeOutMenuMusic()
     {
-        if (MenuMusic?.Clip is null || Run.Sound.musicOn != 1) return;
+        if (MenuMusic?.Clip is null || Run.Sound.MusicOn != 1) return;
         _menuFade = StartSequence(FadeOut(MenuMusic, 0.1f));
     }
 

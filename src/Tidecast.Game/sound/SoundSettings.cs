@@ -13,9 +13,9 @@ public sealed class SoundSettings : GameBehaviour
     public const string SoundSwitchName = "SoundOnOff";
     public const string MusicSwitchName = "MusicOnOff";
 
-    protected override void OnStarted() => InitialiseSoundSettings();
+    protected override void OnStarted() => ShowSwitches();
 
-    public void InitialiseSoundSettings()
+    public void ShowSwitches()
     {
         ShowMarker(SoundSwitchName, !Run.Sound.SoundIsOn);
         ShowMarker(MusicSwitchName, !Run.Sound.MusicIsOn);
@@ -24,13 +24,13 @@ public sealed class SoundSettings : GameBehaviour
     public void SoundOnOff()
     {
         Run.Sound.ToggleSound(Run.SoundManager);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
         ShowMarker(SoundSwitchName, !Run.Sound.SoundIsOn);
     }
 
     public void MusicOnOff()
     {
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
         Run.Sound.ToggleMusic(Run.SoundManager);
         ShowMarker(MusicSwitchName, !Run.Sound.MusicIsOn);
     }

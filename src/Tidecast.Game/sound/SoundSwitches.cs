@@ -1,3 +1,4 @@
+using Tidecast.Game.State;
 using Tidecast.Platform;
 
 namespace Tidecast.Game.Sound;
@@ -8,18 +9,15 @@ namespace Tidecast.Game.Sound;
 /// </summary>
 public sealed class SoundSwitches(Engine engine)
 {
-    public const string SoundOnKey = "SoundOn";
-    public const string MusicOnKey = "MusicOn";
+    /// <summary>1 = music on, 0 = off, as stored.</summary>
+    public int MusicOn { get; internal set; } = 1;
 
-    /// <summary>1 = music on, 0 = off.</summary>
-    public int musicOn = 1;
+    /// <summary>1 = sound effects on, 0 = off, as stored.</summary>
+    public int SoundOn { get; internal set; } = 1;
 
-    /// <summary>1 = sound effects on, 0 = off.</summary>
-    public int soundOn = 1;
+    public bool SoundIsOn => SoundOn == 1;
 
-    public bool SoundIsOn => soundOn == 1;
-
-    public bool MusicIsOn => musicOn == 1;
+    public bool MusicIsOn => MusicOn == 1;
 
     /// <summary>
     /// Reads both switches; on the very first start the effects switch is stored as on (saved later).
@@ -27,22 +25,22 @@ public sealed class SoundSwitches(Engine engine)
     public void Load()
     {
         var store = engine.Settings;
-        if (store.HasKey(SoundOnKey)) soundOn = store.GetInt(SoundOnKey);
+        if (store.HasKey(SettingsKeys.SoundOn)) SoundOn = store.GetInt(SettingsKeys.SoundOn);
         else
         {
-            store.SetInt(SoundOnKey, 1);
-            soundOn = 1;
+            store.SetInt(SettingsKeys.SoundOn, 1);
+            SoundOn = 1;
         }
-        musicOn = store.GetInt(MusicOnKey, 1);
+        MusicOn = store.GetInt(SettingsKeys.MusicOn, 1);
     }
 
     /// <summary>Turns the effects over, mutes or unmutes the manager's sources and stores the switch.</summary>
     public void ToggleSound(SoundManager? manager)
     {
-        soundOn = SoundIsOn ? 0 : 1;
+        SoundOn = SoundIsOn ? 0 : 1;
         if (SoundIsOn) manager?.UnmuteAllSounds();
         else manager?.MuteAllSounds();
-        Store(SoundOnKey, soundOn);
+        Store(SettingsKeys.SoundOn, SoundOn);
     }
 
     /// <summary>Turns the music over, fading it out or starting it, and stores the switch.</summary>
@@ -51,15 +49,15 @@ public sealed class SoundSwitches(Engine engine)
         if (MusicIsOn)
         {
             // Stopped while the switch still says on: the manager only fades music that is on.
-            manager?.Stop_Music();
-            musicOn = 0;
+            manager?.FadeOutMenuMusic();
+            MusicOn = 0;
         }
         else
         {
-            musicOn = 1;
-            manager?.Play_Music();
+            MusicOn = 1;
+            manager?.PlayMenuMusic();
         }
-        Store(MusicOnKey, musicOn);
+        Store(SettingsKeys.MusicOn, MusicOn);
     }
 
     private void Store(string key, int value)

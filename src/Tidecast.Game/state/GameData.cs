@@ -17,14 +17,12 @@ public sealed partial class GameData(Engine engine)
     /// <summary>The game type of fishing with the net.</summary>
     public const string Mreza = "mreza";
 
-    public const string TutorialKey = "TUTORIAL";
-    public const string LevelKey = "Level";
-    public const string TestModeKey = "MAPLE_ORCHID";
-
     /// <summary>The switch list of the hidden test mode.</summary>
     public const string TestSwitches = "Test;InternetOff;";
 
-    public int TotalCoins = 0;
+    /// <summary>The coin total; coins come in through <see cref="PayIn"/> only (tests set it directly).</summary>
+    public int TotalCoins { get; internal set; }
+
     public int CollectedCoins = 0;
     public int TimeLeft = 60;
     public string GameType = Pecanje;
@@ -50,17 +48,17 @@ public sealed partial class GameData(Engine engine)
     /// </summary>
     public void Init()
     {
-        if (Settings.GetInt(TestModeKey, 0) == 2)
+        if (Settings.GetInt(SettingsKeys.TestMode, 0) == 2)
         {
             sTestiranje = TestSwitches;
             Log.Info("TESTIRANJE UKLJUCENO: " + sTestiranje);
         }
         if (ItemsDataList.Count > 0) return;
 
-        TutorialShown = Settings.GetInt(TutorialKey, 0);
-        GetStarsFromPP();
+        TutorialShown = Settings.GetInt(SettingsKeys.Tutorial, 0);
+        LoadCoins();
         ItemsDataList.AddRange(ItemTable());
-        Level = Settings.GetInt(LevelKey, 1);
+        Level = Settings.GetInt(SettingsKeys.Level, 1);
         SetUnlockedFish();
     }
 
@@ -77,7 +75,7 @@ public sealed partial class GameData(Engine engine)
         if (GameType == Pecanje && TutorialShown != 1) TutorialShown = AddCapped(TutorialShown, 1);
         if (GameType == Mreza && TutorialShown != 2) TutorialShown = AddCapped(TutorialShown, 2);
         if (TutorialShown >= 4) TutorialShown = 3;
-        Settings.SetInt(TutorialKey, TutorialShown);
+        Settings.SetInt(SettingsKeys.Tutorial, TutorialShown);
     }
 
     /// <summary>Stored counters stop at their largest value instead of wrapping round to negative numbers.</summary>
@@ -96,7 +94,7 @@ public sealed partial class GameData(Engine engine)
     public void SetNewLevelToPP()
     {
         if (Level < int.MaxValue) Level++;
-        Settings.SetInt(LevelKey, Level);
+        Settings.SetInt(SettingsKeys.Level, Level);
         SetUnlockedFish();
     }
 

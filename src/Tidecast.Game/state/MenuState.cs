@@ -9,12 +9,12 @@ public sealed class MenuState
     public string activeMenu = "";
 
     /// <summary>The escape actions, most recent on top, stored as "Name" or "Name*Parameter".</summary>
-    public Stack<string> EscapeButonFunctionStack { get; } = new();
+    public Stack<string> EscapeButtonFunctionStack { get; } = new();
 
     /// <summary>Pushes an action; an empty parameter stores the bare name.</summary>
-    public void AddEscapeButonFunction(string functionName, string functionParam)
+    public void AddEscapeButtonFunction(string functionName, string functionParam)
     {
-        EscapeButonFunctionStack.Push(string.IsNullOrEmpty(functionParam)
+        EscapeButtonFunctionStack.Push(string.IsNullOrEmpty(functionParam)
             ? functionName
             : functionName + ParameterSeparator + functionParam);
     }

@@ -14,26 +14,34 @@ public sealed class AboutMenu : GameBehaviour
 {
     public const string PopUpAbout = "PopUpAbout";
 
-    // set in the scene
-    public SceneObject? Panel;
-    public DynamicContentSize? Lines;
+    private DynamicContentSize? _lines;
 
     private SceneObject? _giveBack;
+
+    /// <summary>The "about" pop-up panel.</summary>
+    public SceneObject? Panel { get; private set; }
+
+    /// <summary>Takes the pop-up and its stacked lines, once, from the builder.</summary>
+    public void Init(SceneObject panel, DynamicContentSize lines)
+    {
+        Panel ??= panel;
+        _lines ??= lines;
+    }
 
     public void ButtonAboutClicked()
     {
         var menus = GetComponent<MenuManager>();
         if (Panel is null || menus is null || Panel.ActiveSelf) return;
-        Run.BlockClicks?.SetBlockAll(true);
-        Run.BlockClicks?.SetBlockAllDelay(0.5f, false);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.BlockClicks?.SetBlocking(true);
+        Run.BlockClicks?.SetBlockingAfter(0.5f, false);
+        Run.SoundManager?.PlayButtonClick();
         if (Run.Menus.activeMenu != "" && Engine.Find(Run.Menus.activeMenu) is { } open)
         {
             menus.ClosePopUpMenu(open);
             _giveBack = open;
         }
         menus.ShowPopUpMenu(Panel);
-        Lines?.SetSizeAndChildern();
+        _lines?.LayOutChildren();
     }
 
     protected override void OnFrame()

@@ -11,11 +11,12 @@ namespace Tidecast.Game.UI;
 /// UI. While it blocks, the UI event system finds it under the pointer, so taps on the sea and on buttons
 /// are swallowed. Callers block now and release after a delay, so a second tap cannot start a second change.
 /// </summary>
-public sealed class BlockClicks : GameBehaviour
+public sealed class BlockClicks : GameBehaviour, IInputBlocker
 {
     public const string BlockAllName = "BlockAll";
 
-    public CanvasGroup? BlockAll;
+    /// <summary>The canvas group of the scene's "BlockAll".</summary>
+    public CanvasGroup? BlockAll { get; private set; }
 
     protected override void OnCreated()
     {
@@ -28,7 +29,7 @@ public sealed class BlockClicks : GameBehaviour
         if (Run.BlockClicks == this) Run.BlockClicks = null;
     }
 
-    public void SetBlockAll(bool blockRays)
+    public void SetBlocking(bool blockRays)
     {
         BlockAll ??= FindBlocker();
         if (BlockAll is not null) BlockAll.BlocksPointer = blockRays;
@@ -37,12 +38,12 @@ public sealed class BlockClicks : GameBehaviour
     /// <summary>Blocks now and lets go after the given seconds.</summary>
     public void BlockFor(float seconds)
     {
-        SetBlockAll(true);
-        SetBlockAllDelay(seconds, false);
+        SetBlocking(true);
+        SetBlockingAfter(seconds, false);
     }
 
     /// <summary>Switches the blocker after a delay; a delayed switch still pending is replaced.</summary>
-    public void SetBlockAllDelay(float time, bool blockRays)
+    public void SetBlockingAfter(float time, bool blockRays)
     {
         StopAllSequences();
         StartSequence(_SetBlockAll(time, blockRays));
@@ -52,7 +53,7 @@ public sealed class BlockClicks : GameBehaviour
     {
         BlockAll ??= FindBlocker();
         yield return Wait.Seconds(time);
-        SetBlockAll(blockRays);
+        SetBlocking(blockRays);
     }
 
     private CanvasGroup? FindBlocker()

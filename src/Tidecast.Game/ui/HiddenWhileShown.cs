@@ -9,16 +9,19 @@ namespace Tidecast.Game.UI;
 /// </summary>
 public sealed class HiddenWhileShown : GameBehaviour
 {
-    public List<SceneObject> Hidden = [];
+    private SceneObject[] _hidden = [];
+
+    /// <summary>Takes the objects to hide, once, from the builder.</summary>
+    public void Init(params SceneObject[] hidden) => _hidden = hidden;
 
     protected override void OnEnabled()
     {
-        foreach (var obj in Hidden) obj.SetActive(false);
+        foreach (var obj in _hidden) obj.SetActive(false);
     }
 
     protected override void OnDisabled()
     {
-        foreach (var obj in Hidden)
+        foreach (var obj in _hidden)
             if (!obj.IsDestroyed) obj.SetActive(true);
     }
 }

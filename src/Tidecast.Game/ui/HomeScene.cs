@@ -14,23 +14,14 @@ namespace Tidecast.Game.UI;
 /// The home screen's controller, on the main camera's object: the play buttons pick the game type and
 /// send the curtain to the level, the sound button switches sound and music together, and the fish
 /// catalogue slides in and out. When it starts it asks the daily reward whether one is due and opens
-/// it once the curtain has gone. The back key reaches it by the messages "ExitGame" and "HideFishCatalogue".
+/// it once the curtain has gone. The back key reaches it as an <see cref="IHomeBackKey"/>.
 /// </summary>
-public sealed class HomeScene : GameBehaviour
+public sealed class HomeScene : GameBehaviour, IHomeBackKey
 {
-    /// <summary>The rod level; every other level scene is played with the net.</summary>
-
     public const string ShowTrigger = "tShow";
     public const string HideTrigger = "tHide";
     public const string DefaultVisibleFlag = "bDefaultVisible";
 
-    // set in the scene
-    public UiImage? SoundOff;
-    public ItemsSlider? fishCatalogue;
-    public SceneObject? BtnBack;
-    public List<UiText> txtCoins = [];
-    public List<SceneObject?> HideWhenCatalougeIsVisible = [];
-    public DailyRewards? DailyReward;
 
     /// <summary>
     /// The daily reward opens this long after the screen starts: the curtain has uncovered the screen by
@@ -38,17 +29,23 @@ public sealed class HomeScene : GameBehaviour
     /// </summary>
     public const float DailyRewardDelay = 0.9f;
 
+    private HomeSceneParts? _parts;
+
+    /// <summary>What the builder handed over.</summary>
+    public HomeSceneParts Parts => _parts ?? throw new InvalidOperationException("the home screen was not given its parts");
+
     /// <summary>Shows and hides the catalogue panel: the animator of the carousel's parent, taken at the start.</summary>
-    public Animator? fishCatalogueAnim;
+    public Animator? CatalogueAnimator { get; private set; }
 
     /// <summary>The catalogue is shown.</summary>
-    public bool bFishCatalogue;
+    public bool IsCatalogueShown { get; private set; }
+
+    /// <summary>Takes what the builder made, once, before the screen is created.</summary>
+    public void Init(HomeSceneParts parts) => _parts ??= parts;
 
     protected override void OnCreated()
     {
         Engine.Input.MultiTouch = false;
-        // The old screen's labels are gone; this screen hands over its own when it starts.
-        if (Run.Shop is { } shop) shop.txtDispalyStars = null;
     }
 
     protected override void OnStarted()
@@ -56,100 +53,102 @@ public sealed class HomeScene : GameBehaviour
         Run.LevelTransition?.ShowScene();
         BlockFor(1f);
 
-        if (Run.Shop is { } shop) shop.txtDispalyStars = [.. txtCoins];
         var total = GameData.TotalCoins.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in txtCoins)
-            if (label is not null) label.Text = total;
+        foreach (var label in Parts.CoinLabels) label.Text = total;
 
-        fishCatalogueAnim = fishCatalogue?.Object.Parent?.GetComponent<Animator>();
-        if (fishCatalogue is not null && fishCatalogueAnim is null)
-            Engine.Log.Warning($"the fish catalogue's parent \"{fishCatalogue.Object.Parent?.Path}\" has no animator to show it");
-        BtnBack?.SetActive(false);
-        if (SoundOff is not null) SoundOff.Enabled = !Run.Sound.SoundIsOn;
+        var catalogue = Parts.FishCatalogue;
+        CatalogueAnimator = catalogue.Object.Parent?.GetComponent<Animator>();
+        if (CatalogueAnimator is null)
+            Engine.Log.Warning($"the fish catalogue's parent \"{catalogue.Object.Parent?.Path}\" has no animator to show it");
+        Parts.CatalogueBackButton.SetActive(false);
+        Parts.SoundOffMark.Enabled = !Run.Sound.SoundIsOn;
 
-        if (DailyReward is { } daily && daily.TestDailyRewards()) StartSequence(nameof(OpenDailyReward));
+        if (Parts.DailyReward.CheckToday()) StartSequence(OpenDailyReward());
     }
 
-    public IEnumerator OpenDailyReward()
+    private IEnumerator OpenDailyReward()
     {
         yield return Wait.Seconds(DailyRewardDelay);
-        DailyReward?.ShowDailyReward();
+        Parts.DailyReward.Open();
     }
 
-    public void btnPlayClicked(string gameLevel)
+    public void ButtonPlayLevelClicked(string gameLevel)
     {
         GameData.GameType = gameLevel == SceneNames.RodLevel ? GameData.Pecanje : GameData.Mreza;
         if (Run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(gameLevel);
         else Engine.Log.Warning("Can't load scene: there is no curtain to go to " + gameLevel);
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     /// <summary>Sound and music are switched together, each from its own state.</summary>
-    public void btnSoundClicked()
+    public void ButtonSoundClicked()
     {
         var sound = Run.SoundManager;
         Run.Sound.ToggleSound(sound);
-        sound?.Play_ButtonClick();
-        if (SoundOff is not null) SoundOff.Enabled = !Run.Sound.SoundIsOn;
+        sound?.PlayButtonClick();
+        Parts.SoundOffMark.Enabled = !Run.Sound.SoundIsOn;
         Run.Sound.ToggleMusic(sound);
         BlockFor(0.3f);
     }
 
     public void ButtonShowFishCatalogue()
     {
-        StartSequence(nameof(ShowFishCatalogue));
-        Run.SoundManager?.Play_ButtonClick();
+        StartSequence(ShowFishCatalogue());
+        Run.SoundManager?.PlayButtonClick();
     }
 
     public void ButtonHideFishCatalogue()
     {
-        StartSequence(nameof(HideFishCatalogue));
-        Run.SoundManager?.Play_ButtonClick();
+        HideFishCatalogue();
+        Run.SoundManager?.PlayButtonClick();
     }
 
-    public IEnumerator ShowFishCatalogue()
+    private IEnumerator ShowFishCatalogue()
     {
         BlockFor(1.2f);
-        fishCatalogueAnim?.SetTrigger(ShowTrigger);
+        CatalogueAnimator?.SetTrigger(ShowTrigger);
         yield return Wait.Seconds(0.1f);
 
-        SetActive(HideWhenCatalougeIsVisible, false);
+        SetActive(Parts.HiddenWithCatalogue, false);
         yield return Wait.Seconds(0.2f);
 
-        BtnBack?.SetActive(true);
-        bFishCatalogue = true;
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        Parts.CatalogueBackButton.SetActive(true);
+        IsCatalogueShown = true;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (stack.Count > 0 && stack.Peek() != EscapeButtonManager.HideFishCatalogue)
-            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.HideFishCatalogue, "");
+            Run.Menus.AddEscapeButtonFunction(EscapeButtonManager.HideFishCatalogue, "");
     }
 
-    public IEnumerator HideFishCatalogue()
+    /// <summary>The back button of the catalogue and the back key.</summary>
+    public void HideFishCatalogue() => StartSequence(SlideCatalogueOut());
+
+    private IEnumerator SlideCatalogueOut()
     {
         BlockFor(0.5f);
         yield return Wait.Seconds(0.2f);
 
-        BtnBack?.SetActive(false);
-        SetActive(HideWhenCatalougeIsVisible, true);
-        fishCatalogueAnim?.SetBool(DefaultVisibleFlag, false);
-        fishCatalogueAnim?.SetTrigger(HideTrigger);
-        bFishCatalogue = false;
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        Parts.CatalogueBackButton.SetActive(false);
+        SetActive(Parts.HiddenWithCatalogue, true);
+        CatalogueAnimator?.SetBool(DefaultVisibleFlag, false);
+        CatalogueAnimator?.SetTrigger(HideTrigger);
+        IsCatalogueShown = false;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (stack.Count > 0 && stack.Peek() == EscapeButtonManager.HideFishCatalogue) stack.Pop();
     }
 
     /// <summary>The back key's last step: quits, unless the catalogue is shown, which keeps the app running.</summary>
     public void ExitGame()
     {
-        if (bFishCatalogue)
+        if (IsCatalogueShown)
         {
-            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
+            Run.Menus.AddEscapeButtonFunction(EscapeButtonManager.ExitGame, "");
             return;
         }
         Engine.Log.Write("EXIT");
         Engine.App.Quit();
     }
 
-    private static void SetActive(List<SceneObject?> objects, bool active)
+    private static void SetActive(IReadOnlyList<SceneObject?> objects, bool active)
     {
         foreach (var o in objects)
             if (o is { IsDestroyed: false }) o.SetActive(active);

@@ -11,91 +11,90 @@ public sealed partial class ItemsSlider
 {
     public void OnDragBegin(PointerEvent e)
     {
-        if (Run.Menus.activeMenu != "" || !bEnableDrag || !HasContent()) return;
-        bDrag = true;
+        if (Run.Menus.activeMenu != "" || !IsDragEnabled || !HasContent()) return;
+        _dragging = true;
         var pointer = Engine.ScreenToWorld(e.Position);
-        diffPos = Centre.Position - new Vector3(pointer, 0f);
-        diffPos.Z = 0f;
-        prevX = Centre.Position.X;
+        _pointerOffset = Centre.Position - new Vector3(pointer, 0f);
+        _pointerOffset.Z = 0f;
+        _prevX = Centre.Position.X;
     }
 
     public void OnDragMove(PointerEvent e)
     {
-        if (Run.Menus.activeMenu != "" || !bEnableDrag || !bDrag) return;
-        prevX = Centre.Position.X;
+        if (Run.Menus.activeMenu != "" || !IsDragEnabled || !_dragging) return;
+        _prevX = Centre.Position.X;
         FollowPointer(e);
         int n = EntryCount;
         float centreX = Centre.Position.X;
         // At the two ends of the list the row lets go as soon as the threshold is passed.
         if ((ActiveItemNo == 1 && centreX > 1f) || (ActiveItemNo == n && centreX < -1f))
         {
-            bDrag = false;
-            bInertia = true;
+            _dragging = false;
+            _coasting = true;
         }
     }
 
     public void OnDragEnd(PointerEvent e)
     {
-        if (!bEnableDrag || !bDrag) return;
+        if (!IsDragEnabled || !_dragging) return;
         FollowPointer(e);
-        speedX = Math.Clamp(Centre.Position.X - prevX, -speedLimit, speedLimit);
-        bDrag = false;
-        bInertia = true;
+        SpeedX = Math.Clamp(Centre.Position.X - _prevX, -SpeedLimit, SpeedLimit);
+        _dragging = false;
+        _coasting = true;
     }
 
     private void FollowPointer(PointerEvent e)
     {
-        (x, y) = (e.Position.X, e.Position.Y);
-        float pointerX = Engine.ScreenToWorld(new Vector2(x, y)).X;
-        Centre.Position = new Vector3(pointerX + diffPos.X, ActiveItemPosition.Y, ActiveItemPosition.Z);
+        float pointerX = Engine.ScreenToWorld(e.Position).X;
+        Centre.Position = new Vector3(pointerX + _pointerOffset.X, _restPosition.Y, _restPosition.Z);
         LayOutSidePanels();
     }
 
     protected override void OnFixedStep()
     {
-        if (!bInertia) return;
-        speedX *= 0.8f;
-        if (speedX > -0.05f && speedX < 0.05f)
+        if (!_coasting) return;
+        SpeedX *= 0.8f;
+        if (SpeedX > -0.05f && SpeedX < 0.05f)
         {
-            speedX = 0f;
-            bInertia = false;
+            SpeedX = 0f;
+            _coasting = false;
         }
-        Centre.Position += new Vector3(speedX, 0f, 0f);
+        Centre.Position += new Vector3(SpeedX, 0f, 0f);
         LayOutSidePanels();
         float centreX = Centre.Position.X;
-        if (centreX < -nextItemTresholdX || centreX > nextItemTresholdX)
+        if (centreX < -NextItemThreshold || centreX > NextItemThreshold)
         {
-            bInertia = false;
-            if (centreX < -nextItemTresholdX) NextItem(); else PreviousItem();
+            _coasting = false;
+            if (centreX < -NextItemThreshold) NextItem(); else PreviousItem();
             CorrectWrap();
         }
-        else if (!bInertia)
+        else if (!_coasting)
         {
-            StartSequence(nameof(SnapToPosition));
+            StartSequence(SnapToPosition());
         }
     }
 
     /// <summary>A panel that has run round past the far end of the row is put back on the other side.</summary>
     private void CorrectWrap()
     {
-        foreach (var panel in ItemPanels)
-            if (panel.Position.X < itemDistanceX) panel.Position += dist3;
-        foreach (var panel in ItemPanels)
-            if (panel.Position.X > itemDistanceX) panel.Position -= dist3;
+        foreach (var panel in _panels)
+            if (panel.Position.X < ItemDistanceX) panel.Position += _threePanels;
+        foreach (var panel in _panels)
+            if (panel.Position.X > ItemDistanceX) panel.Position -= _threePanels;
     }
 
-    public IEnumerator SnapToPosition()
+    private IEnumerator SnapToPosition()
     {
-        bEnableDrag = false;
+        IsDragEnabled = false;
         float t = 0.06f;
         while (true)
         {
             yield return Wait.FixedStep;
-            Centre.Position = Vector3.Lerp(Centre.Position, startPos, Math.Min(t, 1f));
+            Centre.Position = Vector3.Lerp(Centre.Position, _startPos, Math.Min(t, 1f));
             LayOutSidePanels();
             if (t >= 1.1f) break;
             t += 0.06f;
         }
-        bEnableDrag = true;
+        IsDragEnabled = true;
     }
 }

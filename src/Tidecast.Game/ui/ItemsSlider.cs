@@ -18,7 +18,7 @@ namespace Tidecast.Game.UI;
 /// </summary>
 public sealed partial class ItemsSlider : GameBehaviour, IDragListener
 {
-    public const float inchToCm = 2.54f;
+    public const float CentimetresPerInch = 2.54f;
 
     /// <summary>Screen density assumed where the screen does not report one.</summary>
     public const float FallbackDpi = 96f;
@@ -30,81 +30,98 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
     /// <summary>Number of the entry in the centre panel, counted from 1; the run keeps it, so the catalogue reopens where it was left.</summary>
     public int ActiveItemNo
     {
-        get => Run.ActiveItemNo;
-        set => Run.ActiveItemNo = value;
+        get => Run.CatalogueEntry;
+        private set => Run.RememberCatalogueEntry(value);
     }
 
-    /// <summary>The panels in screen order: 0 left, 1 centre, 2 right. The centre panel is always element 1.</summary>
-    public List<SceneObject> ItemPanels = [];
+    /// <summary>Where a picture taken out of its panel is parked.</summary>
+    private static readonly Vector3 HidePosition = new(20f, 20f, 0f);
 
-    /// <summary>The picture objects, one per entry; each is in at most one panel at a time.</summary>
-    public List<SceneObject> Items = [];
+    private const float DragThresholdCentimetres = 0.5f;
+    private const float SpeedLimit = 2f;
 
-    /// <summary>Only its length counts: the number of entries.</summary>
-    public List<Picture> ItemSprites = [];
+    /// <summary>How far the centre panel goes before the entry changes.</summary>
+    private const float NextItemThreshold = 1f;
 
-    public SceneObject? InactiveItemsHolder;
+    // The panels in screen order: 0 left, 1 centre, 2 right. The centre panel is always element 1.
+    private List<SceneObject> _panels = [];
 
-    public Vector3 HidePosition = new(20f, 20f, 0f);
+    // The picture objects, one per entry; each is in at most one panel at a time.
+    private List<SceneObject> _items = [];
 
-    public float dragThresholdCM = 0.5f;
+    // Only its length counts: the number of entries.
+    private List<Picture> _pictures = [];
 
-    public EventSystem? eventSystem;
-    public CanvasGroup? BlockAll;
+    private SceneObject? _inactiveItems;
+    private CanvasGroup? _blocker;
 
-    public bool bEnableDrag = true;
-    public bool bDrag;
-    public bool bInertia;
-    public float x;
-    public float y;
+    private bool _dragging;
+    private bool _coasting;
+    private float _prevX;
+    private Vector3 _pointerOffset;
+    private Vector3 _restPosition;
+    private Vector3 _onePanel;
+    private Vector3 _threePanels;
+    private Vector3 _startPos;
+
+    /// <summary>The panels in screen order: 0 left, 1 centre, 2 right.</summary>
+    public IReadOnlyList<SceneObject> ItemPanels => _panels;
+
+    /// <summary>The picture objects, one per entry.</summary>
+    public IReadOnlyList<SceneObject> Items => _items;
+
+    /// <summary>A drag may begin: no glide to rest is under way.</summary>
+    public bool IsDragEnabled { get; private set; } = true;
 
     /// <summary>World units per fixed step; positive is to the right.</summary>
-    public float speedX;
+    public float SpeedX { get; private set; }
 
-    public float speedLimit = 2f;
-    public float prevX;
-    public Vector3 diffPos;
-    public float nextItemTresholdX = 1f;
-    public Vector3 ActiveItemPosition;
-    public float itemDistanceX;
-    public Vector3 dist1;
-    public Vector3 dist3;
-    public Vector3 startPos;
+    /// <summary>The distance between two neighbouring panels, measured once the carousel has laid itself out.</summary>
+    public float ItemDistanceX { get; private set; }
+
+    /// <summary>Takes the three panels, the entries' pictures and objects and the holder of the pictures not shown, once, from the builder.</summary>
+    public void Init(IEnumerable<SceneObject> panels, IEnumerable<SceneObject> items, IEnumerable<Picture> pictures, SceneObject inactiveItems)
+    {
+        if (_inactiveItems is not null) return;
+        _panels = [.. panels];
+        _items = [.. items];
+        _pictures = [.. pictures];
+        _inactiveItems = inactiveItems;
+    }
 
     private bool _reportedContent;
 
     /// <summary>The number of entries: as many as there are pictures, objects and table rows for.</summary>
-    public int EntryCount => Math.Min(ItemSprites.Count, Items.Count);
+    public int EntryCount => Math.Min(_pictures.Count, _items.Count);
 
-    private SceneObject Left => ItemPanels[0];
-    private SceneObject Centre => ItemPanels[1];
-    private SceneObject Right => ItemPanels[2];
+    private SceneObject Left => _panels[0];
+    private SceneObject Centre => _panels[1];
+    private SceneObject Right => _panels[2];
 
     protected override void OnEnabled()
     {
-        BlockAll = Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
-        eventSystem ??= Engine.Events;
-        eventSystem.DragThreshold = DragThresholdPixels(dragThresholdCM, Engine.Input.Dpi);
-        StartSequence(nameof(Init));
+        _blocker = Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
+        Engine.Events.DragThreshold = DragThresholdPixels(DragThresholdCentimetres, Engine.Input.Dpi);
+        StartSequence(LayOutAfterOpening());
     }
 
     /// <summary>The pointer travel before a drag begins, in whole pixels, for a screen of this density.</summary>
     public static int DragThresholdPixels(float centimetres, float dpi)
     {
         if (!(dpi > 0f) || float.IsInfinity(dpi)) dpi = FallbackDpi;
-        return (int)(centimetres * dpi / inchToCm);
+        return (int)(centimetres * dpi / CentimetresPerInch);
     }
 
-    public IEnumerator Init()
+    private IEnumerator LayOutAfterOpening()
     {
         yield return Wait.Seconds(0.2f);
         if (!HasContent()) yield break;
-        ActiveItemPosition = Object.Position;
-        itemDistanceX = Right.Position.X - Centre.Position.X;
-        dist1 = new Vector3(itemDistanceX, 0f, 0f);
-        dist3 = new Vector3(3f * itemDistanceX, 0f, 0f);
+        _restPosition = Object.Position;
+        ItemDistanceX = Right.Position.X - Centre.Position.X;
+        _onePanel = new Vector3(ItemDistanceX, 0f, 0f);
+        _threePanels = new Vector3(3f * ItemDistanceX, 0f, 0f);
         var centre = Centre.Position;
-        startPos = new Vector3(0f, centre.Y, centre.Z);
+        _startPos = new Vector3(0f, centre.Y, centre.Z);
         SetItems();
     }
 
@@ -119,14 +136,14 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         FillPanel(Right, a < n ? a : 0);
     }
 
-    public void btnNext()
+    public void ButtonNextClicked()
     {
         if (!HasContent()) return;
         NextItem();
         ButtonPressed();
     }
 
-    public void btnPrevious()
+    public void ButtonPreviousClicked()
     {
         if (!HasContent()) return;
         PreviousItem();
@@ -135,16 +152,16 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
 
     private void ButtonPressed()
     {
-        if (BlockAll is not null) BlockAll.BlocksPointer = true;
+        if (_blocker is not null) _blocker.BlocksPointer = true;
         StartSequence(ReleaseBlocker());
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
     }
 
     // Owned by the carousel: the input blocker's own delayed releases do not cancel it.
     private IEnumerator ReleaseBlocker()
     {
         yield return Wait.Seconds(0.7f);
-        if (BlockAll is not null) BlockAll.BlocksPointer = false;
+        if (_blocker is not null) _blocker.BlocksPointer = false;
     }
 
     private void NextItem()
@@ -153,9 +170,9 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         ActiveItemNo++;
         if (ActiveItemNo > n) ActiveItemNo = 1;
         FillPanel(Left, ActiveItemNo < n ? ActiveItemNo : 0);
-        ItemPanels = [Centre, Right, Left];
-        StartSequence(nameof(SnapToPosition));
-        Run.SoundManager?.Play_ButtonClick();
+        _panels = [Centre, Right, Left];
+        StartSequence(SnapToPosition());
+        Run.SoundManager?.PlayButtonClick();
     }
 
     private void PreviousItem()
@@ -164,9 +181,9 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         ActiveItemNo--;
         if (ActiveItemNo <= 0) ActiveItemNo = n;
         FillPanel(Right, ActiveItemNo > 1 ? ActiveItemNo - 2 : n - 1);
-        ItemPanels = [Right, Left, Centre];
-        StartSequence(nameof(SnapToPosition));
-        Run.SoundManager?.Play_ButtonClick();
+        _panels = [Right, Left, Centre];
+        StartSequence(SnapToPosition());
+        Run.SoundManager?.PlayButtonClick();
     }
 
     private void FillPanel(SceneObject panel, int entry)
@@ -182,28 +199,28 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
             var shown = holder.GetChild(0);
             shown.Position = HidePosition;
             shown.SetActive(false);
-            shown.SetParent(InactiveItemsHolder);
+            shown.SetParent(_inactiveItems);
         }
-        var item = Items[entry];
+        var item = _items[entry];
         item.SetActive(true);
         item.SetParent(holder);
         item.LocalPosition = Vector3.Zero;
         if (panel.FindChild(TextName)?.GetComponent<UiText>() is { } caption)
-            caption.Text = entry < GameData.ItemsDataList.Count ? GameData.ItemsDataList[entry].name : "";
+            caption.Text = entry < GameData.ItemsDataList.Count ? GameData.ItemsDataList[entry].Name : "";
     }
 
     /// <summary>Side panels one panel distance either side of the centre one.</summary>
     private void LayOutSidePanels()
     {
         var centre = Centre.Position;
-        Left.Position = centre - dist1;
-        Right.Position = centre + dist1;
+        Left.Position = centre - _onePanel;
+        Right.Position = centre + _onePanel;
     }
 
     private bool HasContent()
     {
-        if (ItemPanels.Count == 3 && EntryCount >= 3) return true;
-        ReportContent($"the carousel needs 3 panels and at least 3 entries; it has {ItemPanels.Count} panels and {EntryCount} entries");
+        if (_panels.Count == 3 && EntryCount >= 3) return true;
+        ReportContent($"the carousel needs 3 panels and at least 3 entries; it has {_panels.Count} panels and {EntryCount} entries");
         return false;
     }
 

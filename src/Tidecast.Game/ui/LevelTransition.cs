@@ -22,17 +22,20 @@ public sealed class LevelTransition : GameBehaviour
     /// <summary>How long the covering animation is given before the old scene goes.</summary>
     public const float CoverSeconds = 1.2f;
 
-    public Animator? anim;
+    private Animator? _animator;
 
     /// <summary>A load asked for is under way; further requests are ignored until it happens.</summary>
-    public bool bLoadScene;
+    public bool IsLoading { get; private set; }
+
+    /// <summary>The curtain's animator, once it has started.</summary>
+    public Animator? Animator => _animator;
 
     // The curtain of "TransitionScene" only forwards to the pending scene and does nothing else.
     private bool _forwarding;
 
     protected override void OnCreated()
     {
-        var next = Run.nextLevelName;
+        var next = Run.NextSceneName;
         if (next != "" && Engine.Scenes.CurrentName == SceneNames.Transition)
         {
             _forwarding = true;
@@ -51,7 +54,7 @@ public sealed class LevelTransition : GameBehaviour
     {
         if (_forwarding) return;
         Engine.KeepAcrossLoads(Object);
-        anim = Object.GetComponent<Animator>();
+        _animator = Object.GetComponent<Animator>();
     }
 
     protected override void OnDestroyed()
@@ -62,20 +65,20 @@ public sealed class LevelTransition : GameBehaviour
     /// <summary>Covers the screen and changes to the named scene; a second call while one is under way is ignored.</summary>
     public void HideSceneAndLoadNext(string levelName)
     {
-        if (bLoadScene) return;
-        bLoadScene = true;
-        Run.nextLevelName = levelName;
+        if (IsLoading) return;
+        IsLoading = true;
+        Run.HeadFor(levelName);
         StopAllSequences();
-        Run.BlockClicks?.SetBlockAll(true);
-        StartSequence(nameof(LoadScene), levelName);
-        anim?.SetBool(CloseFlag, true);
+        Run.BlockClicks?.SetBlocking(true);
+        StartSequence(CoverAndLoad(levelName));
+        _animator?.SetBool(CloseFlag, true);
         PrepareMusic(levelName);
     }
 
-    public IEnumerator LoadScene(string levelName)
+    private IEnumerator CoverAndLoad(string levelName)
     {
         yield return Wait.Seconds(CoverSeconds);
-        bLoadScene = false;
+        IsLoading = false;
         Run.Level.Gameplay = null;
         SwitchMusic(levelName);
         Engine.Scenes.Load(SceneNames.Transition);
@@ -100,7 +103,7 @@ public sealed class LevelTransition : GameBehaviour
         left?.Stop();
         // Silent until a curtain brings it back, the other music need not keep its megabytes of samples.
         left?.Clip?.LetSamplesGo();
-        PlayOrStop(next, Run.Sound.musicOn == 1);
+        PlayOrStop(next, Run.Sound.MusicOn == 1);
     }
 
     private static void PlayOrStop(AudioSource? source, bool play)
@@ -111,7 +114,7 @@ public sealed class LevelTransition : GameBehaviour
     /// <summary>Uncovers the screen; input is released a second later, with or without an animator.</summary>
     public void ShowScene()
     {
-        anim?.SetBool(CloseFlag, false);
+        _animator?.SetBool(CloseFlag, false);
         ReleaseInputSoon();
     }
 
@@ -119,15 +122,15 @@ public sealed class LevelTransition : GameBehaviour
     public void HideAndShowSceneWithoutLoading()
     {
         StopAllSequences();
-        Run.BlockClicks?.SetBlockAll(true);
-        anim?.SetBool(CloseFlag, true);
-        StartSequence(nameof(WaitHideAndShowScene));
+        Run.BlockClicks?.SetBlocking(true);
+        _animator?.SetBool(CloseFlag, true);
+        StartSequence(WaitHideAndShowScene());
     }
 
-    public IEnumerator WaitHideAndShowScene()
+    private IEnumerator WaitHideAndShowScene()
     {
         yield return Wait.Seconds(2f);
-        anim?.SetBool(CloseFlag, false);
+        _animator?.SetBool(CloseFlag, false);
         ReleaseInputSoon();
     }
 

@@ -16,15 +16,15 @@ public sealed class Menu : GameBehaviour
     public const string OpenTrigger = "tOpen";
     public const string CloseTrigger = "tClose";
 
-    public Animator? _animtor;
-    public CanvasGroup? BlockAll;
+    private Animator? _animator;
+    private CanvasGroup? _blocker;
 
     // Opened again after its last close: the close animation's end must not take the panel away.
     private bool _opened;
 
     protected override void OnCreated()
     {
-        _animtor = Object.GetComponent<Animator>();
+        _animator = Object.GetComponent<Animator>();
         // The panel is a small centred rectangle; its content is laid out around the centre.
         if (Object.GetComponent<LayoutRect>() is { } rect)
         {
@@ -38,14 +38,14 @@ public sealed class Menu : GameBehaviour
     }
 
     protected override void OnStarted() =>
-        BlockAll = Engine.Find(MenuManager.CanvasName + "/" + BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
+        _blocker = Engine.Find(MenuManager.CanvasName + "/" + BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
 
     public void OpenMenu()
     {
         FindBlockerIfUnset();
         _opened = true;
-        _animtor?.SetTrigger(OpenTrigger);
-        _animtor?.ResetTrigger(CloseTrigger);
+        _animator?.SetTrigger(OpenTrigger);
+        _animator?.ResetTrigger(CloseTrigger);
         SetBlocking(true);
     }
 
@@ -53,8 +53,8 @@ public sealed class Menu : GameBehaviour
     {
         FindBlockerIfUnset();
         _opened = false;
-        _animtor?.SetTrigger(CloseTrigger);
-        _animtor?.ResetTrigger(OpenTrigger);
+        _animator?.SetTrigger(CloseTrigger);
+        _animator?.ResetTrigger(OpenTrigger);
         SetBlocking(true);
     }
 
@@ -89,12 +89,12 @@ public sealed class Menu : GameBehaviour
 
     private void FindBlockerIfUnset()
     {
-        if (BlockAll is null || BlockAll.IsDestroyed)
-            BlockAll = Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
+        if (_blocker is null || _blocker.IsDestroyed)
+            _blocker = Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
     }
 
     private void SetBlocking(bool blocks)
     {
-        if (BlockAll is not null) BlockAll.BlocksPointer = blocks;
+        if (_blocker is not null) _blocker.BlocksPointer = blocks;
     }
 }

@@ -13,7 +13,7 @@ namespace Tidecast.Game.UI;
 /// pop-up, loads scenes for buttons and, on the first home-screen visit of a run, may open the rate
 /// prompt (after the daily reward, when one is due on the same visit). Lives on the screen's "Canvas", whose child "PopUps" holds the panels.
 /// </summary>
-public sealed class MenuManager : GameBehaviour
+public sealed partial class MenuManager : GameBehaviour, IPopUpMenus
 {
     public const string CanvasName = "Canvas";
     public const string ClosePopUpMenuEscName = "ClosePopUpMenuEsc";
@@ -40,9 +40,10 @@ public sealed class MenuManager : GameBehaviour
     /// <summary>Seconds between the daily reward's closing and the rate prompt's opening: the first is gone by then.</summary>
     public const float RatePromptAfterDailyReward = 0.5f;
 
-    public List<SceneObject> disabledObjects = [];
-    public SceneObject? ratePopUp;
-    public CanvasGroup? BlockAll;
+    private CanvasGroup? _blocker;
+
+    /// <summary>The home screen's rate prompt, found when the menus start; null on every other screen.</summary>
+    public SceneObject? RatePopUp { get; private set; }
 
     /// <summary>The pop-ups that register no escape action and under which the back key does nothing.</summary>
     public static bool IsExempt(string menuName) => menuName is PopUpLevelCompleted
@@ -53,9 +54,8 @@ public sealed class MenuManager : GameBehaviour
         Run.Menus.activeMenu = "";
         bool home = Engine.Scenes.CurrentName == SceneNames.Home;
         // Closed pop-ups are inactive, so the search takes inactive objects too.
-        if (home) ratePopUp = Engine.Find(RatePopUpPath, includeInactive: true);
-        foreach (var o in disabledObjects) o?.SetActive(false);
-        if (home && Run.Starts.bFirstLoadMainScene) StartSequence(nameof(DelayStartMainScene));
+        if (home) RatePopUp = Engine.Find(RatePopUpPath, includeInactive: true);
+        if (home && Run.Starts.FirstHomeVisitDue) StartSequence(DelayStartMainScene());
     }
 
     // ---- pop-ups ---------------------------------------------------------------------------
@@ -67,8 +67,8 @@ public sealed class MenuManager : GameBehaviour
         menu.SetActive(true);
         PanelOf(menu)?.OpenMenu();
         Run.Menus.activeMenu = menu.Name;
-        Run.SoundManager?.Play_PopUpShow(0.05f);
-        if (!IsExempt(menu.Name)) Run.Menus.AddEscapeButonFunction(ClosePopUpMenuEscName, menu.Name);
+        Run.SoundManager?.PlayPopUpShow(0.05f);
+        if (!IsExempt(menu.Name)) Run.Menus.AddEscapeButtonFunction(ClosePopUpMenuEscName, menu.Name);
     }
 
     public void ClosePopUpMenu(SceneObject menu)
@@ -76,9 +76,9 @@ public sealed class MenuManager : GameBehaviour
         if (menu is null) return;
         PanelOf(menu)?.CloseMenu();
         if (Run.Menus.activeMenu == menu.Name) Run.Menus.activeMenu = "";
-        Run.SoundManager?.Play_PopUpHide(0.4f);
+        Run.SoundManager?.PlayPopUpHide(0.4f);
         // Whatever lies on top goes: it is not compared with the pop-up.
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (!IsExempt(menu.Name) && stack.Count > 0) stack.Pop();
     }
 
@@ -90,8 +90,8 @@ public sealed class MenuManager : GameBehaviour
         {
             // The level controller closes its pause pop-up and resumes; the next back key pauses again.
             // It lives on the main camera's object, where the back key reaches it too.
-            Engine.MainCamera?.Object.SendMessage("ButtonPlayClicked");
-            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.ButtonPauseClicked, "");
+            Engine.MainCamera?.Object.GetComponent<ILevelControls>()?.ButtonPlayClicked();
+            Run.Menus.AddEscapeButtonFunction(EscapeButtonManager.ButtonPauseClicked, "");
             return;
         }
         ClosePopUpMenu(menu);
@@ -195,57 +195,11 @@ public sealed class MenuManager : GameBehaviour
     /// </summary>
     public void OpenPrivacyPolicyLink()
     {
-        var link = Run.AdsManager?.privacyPolicyLink;
+        var link = Run.AdsManager?.PrivacyPageAddress;
         if (!string.IsNullOrEmpty(link)) Engine.App.OpenAddress(link);
         else if (Object.Find(PrivacyPopUpPath) is { } note) ShowPopUpMenu(note);
         else Engine.Log.Warning("no privacy policy to show: no address and no privacy note");
     }
 
-    public void btnClicked_PlaySound() => Run.SoundManager?.Play_ButtonClick();
-
-    // ---- the start-up prompt -------------------------------------------------------------------
-
-    public IEnumerator DelayStartMainScene()
-    {
-        BlockAll ??= Engine.Find(BlockClicks.BlockAllName)?.GetComponent<CanvasGroup>();
-        SetBlocking(true);
-        yield return Wait.Seconds(0.5f);
-
-        var starts = Run.Starts;
-        starts.Load();
-        Engine.Log.Write("appStartedNumber " + starts.appStartedNumber);
-        if (starts.bFirstLoadMainScene && starts.alreadyRated == 0 && starts.appStartedNumber >= StartsBeforeRatePrompt)
-        {
-            // One pop-up at a time: a daily reward due on this visit comes first, the prompt after it.
-            if (DailyRewardDue()) StartSequence(nameof(OpenRatePromptAfterDailyReward));
-            else OpenRatePrompt();
-        }
-        starts.bFirstLoadMainScene = false;
-        yield return Wait.Seconds(1.1f);
-        SetBlocking(false);
-    }
-
-    /// <summary>Waits until the daily reward's pop-up has closed, then opens the rate prompt.</summary>
-    public IEnumerator OpenRatePromptAfterDailyReward()
-    {
-        while (DailyRewardDue()) yield return Wait.NextFrame;
-        yield return Wait.Seconds(RatePromptAfterDailyReward);
-        OpenRatePrompt();
-    }
-
-    // The start counter starts again only when the prompt really opens: a run that ends before keeps it due.
-    private void OpenRatePrompt()
-    {
-        Run.Starts.ResetStarts();
-        if (ratePopUp is not null) ShowPopUpMenu(ratePopUp);
-        else Engine.Log.Warning($"the rate prompt is due but \"{RatePopUpPath}\" is missing");
-    }
-
-    private bool DailyRewardDue() =>
-        Engine.Find(EscapeButtonManager.DailyRewardPath)?.GetComponent<DailyRewards>() is { IsDue: true };
-
-    private void SetBlocking(bool blocks)
-    {
-        if (BlockAll is not null) BlockAll.BlocksPointer = blocks;
-    }
+    public void PlayButtonClick() => Run.SoundManager?.PlayButtonClick();
 }

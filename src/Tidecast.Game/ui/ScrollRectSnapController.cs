@@ -17,12 +17,11 @@ namespace Tidecast.Game.UI;
 /// out at the ends.
 /// <para>
 /// The list axis is x for a row and y for a column; p is the content's local position along it. Cell i
-/// of a row is centred at p = snapPositions[i]; a column takes the positions mirrored, cell i at
-/// snapPositions[n − 1 − i].
+/// of a row is centred at p = _snapPositions[i]; a column takes the positions mirrored, cell i at
+/// _snapPositions[n − 1 − i].
 /// </para>
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "the flag buttonPressed and the sequence ButtonPressed keep the design's names")]
-public sealed class ScrollRectSnapController : GameBehaviour
+public sealed partial class ScrollRectSnapController : GameBehaviour
 {
     /// <summary>Below this speed (units a second along the axis) a released list snaps.</summary>
     public const float SnapSpeed = 100f;
@@ -33,117 +32,75 @@ public sealed class ScrollRectSnapController : GameBehaviour
     private static readonly Colour Active = new(1f, 1f, 1f, 1f);
     private static readonly Colour Inactive = new(1f, 1f, 1f, 0.3f);
 
-    public List<float> snapPositions = [];
-    public float cellSizeX;
-    public float cellSizeY;
-    public float spacing;
+    private readonly List<float> _snapPositions = [];
+    private readonly List<SceneObject> _cells = [];
+    private float _cellSizeX;
+    private float _cellSizeY;
+    private float _spacing;
+    private float _lerpingSpeed = 0.2f;
+    private float _focusedElementScale = 1f;
+    private float _unfocusedElementsScale = 0.8f;
+    private bool _horizontalList = true;
+    private SceneObject? _backwardButton;
+    private SceneObject? _forwardButton;
+    private Vector3 _newLerpPosition;
+    private bool _arrowsLocked;
+
+    /// <summary>The cells, the content's children, in order.</summary>
+    public IReadOnlyList<SceneObject> Cells => _cells;
+
+    /// <summary>Where each cell of a row is centred (a column takes them mirrored).</summary>
+    public IReadOnlyList<float> SnapPositions => _snapPositions;
 
     /// <summary>Half the pitch: how far from a snap position its cell stays the focused one.</summary>
-    public float currentCharCheckTemp;
+    public float FocusReach { get; private set; }
 
-    public Vector3 newLerpPosition;
-    public bool lerping;
+    /// <summary>A glide to a cell is under way.</summary>
+    public bool IsGliding { get; private set; }
 
-    /// <summary>Share of the way left that a glide covers each frame.</summary>
-    public float lerpingSpeed = 0.2f;
+    /// <summary>The pointer holds the list.</summary>
+    public bool IsHeld { get; private set; }
 
-    public bool holdingRect;
-    public float focusedElementScale = 1f;
-    public float unfocusedElementsScale = 0.8f;
-    public List<SceneObject> listOfCharacters = [];
-    public bool horizontalList = true;
-    public SceneObject? backwardButton;
-    public SceneObject? forwardButton;
-    public bool buttonPressed;
-    public int currentCharacter;
+    /// <summary>The index of the focused cell.</summary>
+    public int CurrentCell { get; private set; }
+
+    /// <summary>The cells lie in a row (else in a column).</summary>
+    public bool IsRow => _horizontalList;
+
+    /// <summary>Takes the list's layout and arrows, once, from the builder, before the list is created.</summary>
+    public void Init(SnapListLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        (_cellSizeX, _cellSizeY, _spacing) = (layout.CellSize.X, layout.CellSize.Y, layout.Spacing);
+        (_focusedElementScale, _unfocusedElementsScale, _lerpingSpeed) = (layout.FocusedScale, layout.UnfocusedScale, layout.GlideShare);
+        _horizontalList = layout.IsRow;
+        (_backwardButton, _forwardButton) = (layout.BackwardButton, layout.ForwardButton);
+    }
 
     private ScrollView? _scroll;
     private int _landedOn = -1;
 
-    private float Pitch => CellAlongAxis + spacing;
+    private float Pitch => CellAlongAxis + _spacing;
 
-    private float CellAlongAxis => horizontalList ? cellSizeX : cellSizeY;
+    private float CellAlongAxis => _horizontalList ? _cellSizeX : _cellSizeY;
 
-    private int Count => listOfCharacters.Count;
+    private int Count => _cells.Count;
 
-    private float P => horizontalList ? Object.LocalPosition.X : Object.LocalPosition.Y;
-
-    protected override void OnCreated()
-    {
-        currentCharacter = 0;
-        lerping = false;
-        buttonPressed = false;
-
-        var grid = GetComponent<GridLayout>();
-        if (grid is not null)
-        {
-            if (grid.CellSize == Vector2.Zero) grid.CellSize = new Vector2(cellSizeX, cellSizeY);
-            else (cellSizeX, cellSizeY) = (grid.CellSize.X, grid.CellSize.Y);
-        }
-        var viewport = Object.Parent;
-        if (viewport?.GetComponent<LayoutRect>() is { } viewportRect) viewportRect.Size = new Vector2(cellSizeX, cellSizeY);
-        _scroll = viewport?.GetComponent<ScrollView>();
-        if (_scroll is not null)
-        {
-            _scroll.Horizontal = horizontalList;
-            _scroll.Vertical = !horizontalList;
-        }
-        if (grid is not null) LayOutGrid(grid);
-
-        currentCharCheckTemp = Pitch / 2f;
-        snapPositions = [];
-        foreach (var child in Object.Children) listOfCharacters.Add(child);
-
-        int n = Count;
-        float length = CellAlongAxis * n + spacing * (n - 1);
-        if (GetComponent<LayoutRect>() is { } content)
-        {
-            content.Size = horizontalList ? new Vector2(length, cellSizeY) : new Vector2(cellSizeX, length);
-            var at = content.AnchoredPosition;
-            content.AnchoredPosition = horizontalList ? at with { X = length - 2f * spacing } : at with { Y = -(length - 2f * spacing) };
-        }
-        for (int i = 0; i < n; i++) snapPositions.Add(i == 0 ? length / 2f - CellAlongAxis / 2f : snapPositions[i - 1] - Pitch);
-
-        for (int i = 0; i < n; i++)
-        {
-            float scale = i == 0 ? focusedElementScale : unfocusedElementsScale;
-            listOfCharacters[i].LocalScale = new Vector3(scale, scale, 1f);
-        }
-    }
-
-    // One row filled column by column, or one column filled row by row, at the list's spacing.
-    private void LayOutGrid(GridLayout grid)
-    {
-        if (horizontalList)
-        {
-            if (grid.Spacing == Vector2.Zero) grid.Spacing = new Vector2(spacing, 0f);
-            else if (grid.Spacing.X != 0f) spacing = grid.Spacing.X;
-            grid.Fill = GridFill.ColumnByColumn;
-            grid.Constraint = GridConstraint.FixedRowCount;
-        }
-        else
-        {
-            if (grid.Spacing == Vector2.Zero) grid.Spacing = new Vector2(0f, spacing);
-            else if (grid.Spacing.Y != 0f) spacing = grid.Spacing.Y;
-            grid.Fill = GridFill.RowByRow;
-            grid.Constraint = GridConstraint.FixedColumnCount;
-        }
-        grid.ConstraintCount = 1;
-    }
+    private float P => _horizontalList ? Object.LocalPosition.X : Object.LocalPosition.Y;
 
     protected override void OnFrame()
     {
         if (Count == 0) return;
         var input = Engine.Input;
-        if ((input.PointerDown || input.PointerHeld) && !buttonPressed)
+        if ((input.PointerDown || input.PointerHeld) && !_arrowsLocked)
         {
-            holdingRect = true;
+            IsHeld = true;
             SetCurrentCharacter();
-            newLerpPosition = Object.LocalPosition;
+            _newLerpPosition = Object.LocalPosition;
         }
-        if (input.PointerUp) holdingRect = false;
+        if (input.PointerUp) IsHeld = false;
 
-        if (!lerping && !holdingRect && Speed() is { } speed && Math.Abs(speed) < SnapSpeed) SetLerpPositionToClosestSnapPoint();
+        if (!IsGliding && !IsHeld && Speed() is { } speed && Math.Abs(speed) < SnapSpeed) SetLerpPositionToClosestSnapPoint();
         else SetCurrentCharacter();
 
         ScaleAroundFocus();
@@ -155,49 +112,49 @@ public sealed class ScrollRectSnapController : GameBehaviour
     private float? Speed()
     {
         if (_scroll is null) return 0f;
-        float v = horizontalList ? _scroll.Velocity.X : _scroll.Velocity.Y;
+        float v = _horizontalList ? _scroll.Velocity.X : _scroll.Velocity.Y;
         return float.IsNaN(v) ? null : v;
     }
 
-    private float SnapOf(int cell) => horizontalList ? snapPositions[cell] : snapPositions[Count - 1 - cell];
+    private float SnapOf(int cell) => _horizontalList ? _snapPositions[cell] : _snapPositions[Count - 1 - cell];
 
     private void ScaleAroundFocus()
     {
-        int k = currentCharacter;
+        int k = CurrentCell;
         if (k < 0 || k >= Count) return;
         float focused = SnapOf(k), p = P;
         for (int j = Math.Max(0, k - 1); j <= Math.Min(Count - 1, k + 1); j++)
         {
             // A row's earlier cell is centred one pitch further along; a column's one pitch before.
-            float snap = focused + (k - j) * Pitch * (horizontalList ? 1f : -1f);
+            float snap = focused + (k - j) * Pitch * (_horizontalList ? 1f : -1f);
             float d = MathF.Abs(p - snap);
-            float scale = MathF.Max(unfocusedElementsScale, MathF.Abs(focusedElementScale - (focusedElementScale - unfocusedElementsScale) * d / Pitch));
-            listOfCharacters[j].LocalScale = new Vector3(scale, scale, 1f);
+            float scale = MathF.Max(_unfocusedElementsScale, MathF.Abs(_focusedElementScale - (_focusedElementScale - _unfocusedElementsScale) * d / Pitch));
+            _cells[j].LocalScale = new Vector3(scale, scale, 1f);
         }
     }
 
     private void Glide()
     {
-        if (!lerping) return;
-        var at = Vector3.Lerp(Object.LocalPosition, newLerpPosition, lerpingSpeed);
+        if (!IsGliding) return;
+        var at = Vector3.Lerp(Object.LocalPosition, _newLerpPosition, _lerpingSpeed);
         Object.LocalPosition = at;
-        if (Vector3.Distance(at, newLerpPosition) >= 1f) return;
-        Object.LocalPosition = newLerpPosition;
+        if (Vector3.Distance(at, _newLerpPosition) >= 1f) return;
+        Object.LocalPosition = _newLerpPosition;
         if (_scroll is not null) _scroll.Velocity = Vector2.Zero;
-        lerping = false;
+        IsGliding = false;
         for (int i = 0; i < Count; i++)
-            if (i != currentCharacter) listOfCharacters[i].LocalScale = new Vector3(unfocusedElementsScale, unfocusedElementsScale, 1f);
-        if (_landedOn == currentCharacter) return;
-        _landedOn = currentCharacter;
-        Engine.Log.Write($"{Object.Path}: cell {currentCharacter + 1} of {Count}");
+            if (i != CurrentCell) _cells[i].LocalScale = new Vector3(_unfocusedElementsScale, _unfocusedElementsScale, 1f);
+        if (_landedOn == CurrentCell) return;
+        _landedOn = CurrentCell;
+        Engine.Log.Write($"{Object.Path}: cell {CurrentCell + 1} of {Count}");
     }
 
     private void UpdateButtons()
     {
-        float p = P, half = spacing / 2f;
-        bool beforeLast = p > snapPositions[Count - 1] + half, afterFirst = p < snapPositions[0] - half;
-        SetButton(forwardButton, horizontalList ? beforeLast : afterFirst);
-        SetButton(backwardButton, horizontalList ? afterFirst : beforeLast);
+        float p = P, half = _spacing / 2f;
+        bool beforeLast = p > _snapPositions[Count - 1] + half, afterFirst = p < _snapPositions[0] - half;
+        SetButton(_forwardButton, _horizontalList ? beforeLast : afterFirst);
+        SetButton(_backwardButton, _horizontalList ? afterFirst : beforeLast);
     }
 
     private void SetButton(SceneObject? button, bool active)
@@ -222,10 +179,10 @@ public sealed class ScrollRectSnapController : GameBehaviour
     private int WindowOfP()
     {
         float p = P;
-        for (int i = 0; i < snapPositions.Count; i++)
+        for (int i = 0; i < _snapPositions.Count; i++)
         {
-            float s = snapPositions[i];
-            if (s - currentCharCheckTemp - 1f < p && p <= s + currentCharCheckTemp) return i;
+            float s = _snapPositions[i];
+            if (s - FocusReach - 1f < p && p <= s + FocusReach) return i;
         }
         return -1;
     }
@@ -233,44 +190,44 @@ public sealed class ScrollRectSnapController : GameBehaviour
     public void SetCurrentCharacter()
     {
         int i = WindowOfP();
-        if (i >= 0) currentCharacter = horizontalList ? i : Count - 1 - i;
+        if (i >= 0) CurrentCell = _horizontalList ? i : Count - 1 - i;
     }
 
     public void SetLerpPositionToClosestSnapPoint()
     {
         int i = WindowOfP();
         if (i < 0) return;
-        currentCharacter = horizontalList ? i : Count - 1 - i;
-        float s = snapPositions[i];
-        newLerpPosition = horizontalList ? new Vector3(s, 0f, 0f) : new Vector3(0f, s, 0f);
-        lerping = true;
+        CurrentCell = _horizontalList ? i : Count - 1 - i;
+        float s = _snapPositions[i];
+        _newLerpPosition = _horizontalList ? new Vector3(s, 0f, 0f) : new Vector3(0f, s, 0f);
+        IsGliding = true;
     }
 
     public void BackwardButtonPressed()
     {
-        if (currentCharacter <= 0 || buttonPressed) return;
-        StepTo(currentCharacter - 1);
+        if (CurrentCell <= 0 || _arrowsLocked) return;
+        StepTo(CurrentCell - 1);
     }
 
     public void ForwardButtonPressed()
     {
-        if (currentCharacter >= Count - 1 || buttonPressed) return;
-        StepTo(currentCharacter + 1);
+        if (CurrentCell >= Count - 1 || _arrowsLocked) return;
+        StepTo(CurrentCell + 1);
     }
 
     private void StepTo(int cell)
     {
-        buttonPressed = true;
-        currentCharacter = cell;
+        _arrowsLocked = true;
+        CurrentCell = cell;
         var at = Object.LocalPosition;
-        newLerpPosition = horizontalList ? at with { X = SnapOf(cell) } : at with { Y = SnapOf(cell) };
-        lerping = true;
-        StartSequence(nameof(ButtonPressed));
+        _newLerpPosition = _horizontalList ? at with { X = SnapOf(cell) } : at with { Y = SnapOf(cell) };
+        IsGliding = true;
+        StartSequence(UnlockArrows());
     }
 
-    public IEnumerator ButtonPressed()
+    private IEnumerator UnlockArrows()
     {
         yield return Wait.Seconds(ButtonLock);
-        buttonPressed = false;
+        _arrowsLocked = false;
     }
 }

@@ -1,3 +1,4 @@
+using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
@@ -16,11 +17,17 @@ public sealed class SettingsMenu : GameBehaviour
 {
     public const string PopUpSettings = "PopUpSettings";
 
-    /// <summary>The settings pop-up panel, set in the scene.</summary>
-    public SceneObject? Panel;
+    private UiImage? _fullscreenOff;
 
-    /// <summary>The mark over the full-screen switch while the game is in a window, set in the scene.</summary>
-    public UiImage? FullscreenOff;
+    /// <summary>The settings pop-up panel.</summary>
+    public SceneObject? Panel { get; private set; }
+
+    /// <summary>Takes the panel and the mark over the full-screen switch (shown while the game is in a window), once, from the builder.</summary>
+    public void Init(SceneObject panel, UiImage fullscreenOff)
+    {
+        Panel ??= panel;
+        _fullscreenOff ??= fullscreenOff;
+    }
 
     private SceneObject? _giveBack;
 
@@ -28,23 +35,26 @@ public sealed class SettingsMenu : GameBehaviour
     {
         var menus = Object.GetComponent<MenuManager>();
         if (Panel is null || menus is null || Panel.ActiveSelf) return;
-        Run.BlockClicks?.SetBlockAll(true);
-        Run.BlockClicks?.SetBlockAllDelay(0.5f, false);
-        Run.SoundManager?.Play_ButtonClick();
-        if (Run.Menus.activeMenu == MenuManager.PopUpPause && Engine.Find(MenuManager.PopUpPause) is { } pause)
+        Run.BlockClicks?.SetBlocking(true);
+        Run.BlockClicks?.SetBlockingAfter(0.5f, false);
+        Run.SoundManager?.PlayButtonClick();
+        // The pause pop-up shows, or is still closing after its play button: either way the settings
+        // take its place and give it back, and the level stays paused until then.
+        if (Engine.Find(MenuManager.PopUpPause) is { } pause)
         {
-            menus.ClosePopUpMenu(pause);
+            if (Run.Menus.activeMenu == MenuManager.PopUpPause) menus.ClosePopUpMenu(pause);
+            Run.Level.Gameplay?.HoldPause();
             _giveBack = pause;
         }
         menus.ShowPopUpMenu(Panel);
         // The switches show what the store holds now: the home screen's sound button may have changed both.
-        Panel.GetComponent<SoundSettings>()?.InitialiseSoundSettings();
+        Panel.GetComponent<SoundSettings>()?.ShowSwitches();
     }
 
     public void ButtonCloseSettingsClicked()
     {
         if (Panel is null || !Panel.ActiveSelf || Run.Menus.activeMenu != PopUpSettings) return;
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
         Object.GetComponent<MenuManager>()?.ClosePopUpMenu(Panel);
     }
 
@@ -55,13 +65,13 @@ public sealed class SettingsMenu : GameBehaviour
         if (Run.SoundManager is not { } sound || !SceneNames.IsLevel(Engine.Scenes.CurrentName)) return;
         // Started by the switch within this frame, before any of it is heard.
         sound.MenuMusic?.Stop();
-        if (Run.Sound.musicOn != 1) sound.GameplayMusic?.Stop();
+        if (Run.Sound.MusicOn != 1) sound.GameplayMusic?.Stop();
         else if (sound.GameplayMusic is { IsPlaying: false } level) level.Play();
     }
 
     public void ButtonFullscreenClicked()
     {
-        Run.SoundManager?.Play_ButtonClick();
+        Run.SoundManager?.PlayButtonClick();
         Engine.App.Fullscreen = !Engine.App.Fullscreen;
     }
 
@@ -69,7 +79,7 @@ public sealed class SettingsMenu : GameBehaviour
     {
         if (Panel is null) return;
         // F11 switches full screen too: the switch follows whatever the window is.
-        if (FullscreenOff is not null) FullscreenOff.Enabled = !Engine.App.Fullscreen;
+        if (_fullscreenOff is not null) _fullscreenOff.Enabled = !Engine.App.Fullscreen;
         // The pop-up is inactive again once its close animation has ended: the pause pop-up comes back.
         if (_giveBack is not null && !Panel.ActiveSelf)
         {

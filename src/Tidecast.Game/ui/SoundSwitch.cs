@@ -11,22 +11,25 @@ namespace Tidecast.Game.UI;
 /// </summary>
 public sealed class SoundSwitch : GameBehaviour
 {
-    public UiImage? SoundOff;
+    private UiImage? _offMark;
+
+    /// <summary>Takes the "off" mark, once, from the builder.</summary>
+    public void Init(UiImage offMark) => _offMark ??= offMark;
 
     protected override void OnEnabled() => Show();
 
     protected override void OnStarted() => Show();
 
-    public void btnSoundSwitchClicked()
+    public void ButtonSoundClicked()
     {
         if (Run.SoundManager is not { } sound) return;
         Run.Sound.ToggleSound(sound);
-        sound.Play_ButtonClick();
+        sound.PlayButtonClick();
         Show();
     }
 
     private void Show()
     {
-        if (SoundOff is not null) SoundOff.Enabled = !Run.Sound.SoundIsOn;
+        if (_offMark is not null) _offMark.Enabled = !Run.Sound.SoundIsOn;
     }
 }

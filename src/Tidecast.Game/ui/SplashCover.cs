@@ -13,7 +13,7 @@ namespace Tidecast.Game.UI;
 public sealed class SplashCover : GameBehaviour
 {
     /// <summary>Seconds after the splash starts; the splash loads the home screen three seconds in.</summary>
-    public float CoverAt = 2.2f;
+    public const float CoverAt = 2.2f;
 
     protected override void OnStarted() => StartSequence(Cover());
 

@@ -13,42 +13,35 @@ namespace Tidecast.Game.UI;
 /// </summary>
 public sealed class SplashScene : GameBehaviour
 {
+    /// <summary>The scene the splash hands over to.</summary>
+    public const string SceneToLoad = SceneNames.Home;
 
-    /// <summary>The start count computed at this start.</summary>
-    public int appStartedNumber;
-
-    public string sceneToLoad = "";
-
-    /// <summary>Pacing of the wait; it is shown nowhere.</summary>
-    public float myProgress;
-
-    public SceneLoadOperation? progress;
+    // Pacing of the wait; it is shown nowhere.
+    private float _progress;
 
     protected override void OnStarted()
     {
         // The promotion screen's pre-loading runs on the splash, so it ends when the splash is replaced.
         StartSequence(IntroScript.ForPreloading(Engine).LoadingSpritesAsync());
 
-        appStartedNumber = Run.Starts.CountStart();
-
-        sceneToLoad = SceneNames.Home;
-        StartSequence(nameof(LoadScene));
+        Run.Starts.CountStart();
+        StartSequence(LoadHomeScreen());
     }
 
-    public IEnumerator LoadScene()
+    private IEnumerator LoadHomeScreen()
     {
-        while (myProgress < 1f)
+        while (_progress < 1f)
         {
-            myProgress += 0.05f;
+            _progress += 0.05f;
             yield return Wait.Seconds(0.05f);
         }
         yield return Wait.Seconds(2f);
-        progress = Engine.Scenes.LoadInBackground(sceneToLoad);
-        if (progress is null)
+        var load = Engine.Scenes.LoadInBackground(SceneToLoad);
+        if (load is null)
         {
-            Engine.Log.Warning("Can't load scene: " + sceneToLoad);
+            Engine.Log.Warning("Can't load scene: " + SceneToLoad);
             yield break;
         }
-        while (!progress.IsDone) yield return Wait.NextFrame;
+        while (!load.IsDone) yield return Wait.NextFrame;
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Platform.Audio;
 
@@ -26,11 +27,12 @@ public sealed class WavWriter : IDisposable
         WriteHeader(0);
     }
 
-    public static WavWriter Create(string path, int sampleRate) => new(File.Create(path), sampleRate, ownsStream: true);
+    /// <summary>A file to append to; the path must be a regular file or nothing yet (see <see cref="RegularFile.OpenWrite"/>).</summary>
+    public static WavWriter Create(string path, int sampleRate) => new(RegularFile.OpenWrite(path), sampleRate, ownsStream: true);
 
     public static void Write(string path, AudioClip clip)
     {
-        using var file = File.Create(path);
+        using var file = RegularFile.OpenWrite(path);
         Write(file, clip);
     }
 

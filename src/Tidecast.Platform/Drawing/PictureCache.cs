@@ -93,7 +93,7 @@ public sealed class PictureCache
     {
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            using var stream = RegularFile.OpenRead(file, bufferSize: 1);
             int size = picture.Width * picture.Height * 4;
             Span<byte> header = stackalloc byte[HeaderBytes];
             if (stream.Length != HeaderBytes + size || stream.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) != HeaderBytes

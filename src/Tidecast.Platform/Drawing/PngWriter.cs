@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Platform.Drawing;
 
@@ -33,7 +34,8 @@ public static class PngWriter
     public static void Write(string path, Picture picture)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        File.WriteAllBytes(path, Encode(picture.Width, picture.Height, picture.Pixels));
+        using var file = RegularFile.OpenWrite(path);
+        file.Write(Encode(picture.Width, picture.Height, picture.Pixels));
     }
 
     private static byte[] Compress(int width, int height, byte[] rgba)

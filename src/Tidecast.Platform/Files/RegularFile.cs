@@ -10,17 +10,21 @@ public enum FoundKind { Missing, Regular, TooLarge, NotAFile, Unreadable }
 public readonly record struct FoundFile(FoundKind Kind, byte[]? Bytes, string Reason);
 
 /// <summary>
-/// Reading files that come from outside (saves, recordings) without blocking or reading for ever:
-/// a file is read only when it is a regular file no larger than a cap (a pipe would wait for a writer,
-/// a device can be endless), and a bad entry is renamed aside as the entry itself, whatever it points to.
+/// Every file the game reads or writes is opened here, and only when it is a regular file (or, to be
+/// written, not there yet): a pipe would wait for a writer or a reader for ever, a device can be
+/// endless. The open itself never waits (it is made non-blocking, and what it opened is then looked
+/// at through the open file, so nothing can be swapped in between). A read is capped, and a bad entry
+/// is renamed aside as the entry itself, whatever it points to. Failures are told in plain sentences.
 /// </summary>
 public static class RegularFile
 {
-    private const int ReadOnly = 0, NonBlocking = 0x800, CloseOnExec = 0x80000;
+    private const int ReadOnly = 0, WriteOnly = 1, ReadWrite = 2, Create = 0x40, NoControllingTerminal = 0x100, Truncate = 0x200;
+    private const int NonBlocking = 0x800, CloseOnExec = 0x80000;
     private const int EmptyPath = 0x1000;
     private const uint WantTypeAndSize = 0x1 | 0x200;
     private const int TypeMask = 0xF000, RegularType = 0x8000, DirectoryType = 0x4000, PipeType = 0x1000;
     private const int NoSuchFile = 2, NotAFolder = 20;
+    private const int NewFileMode = 0x1B6; // rw-rw-rw-, less the umask
 
     public static FoundFile Read(string path, long maxBytes)
     {
@@ -50,11 +54,111 @@ public static class RegularFile
             return new(FoundKind.Unreadable, null, Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
         int type = BitConverter.ToUInt16(stat, 28) & TypeMask;
         long size = BitConverter.ToInt64(stat, 40);
-        if (type != RegularType)
-            return new(FoundKind.NotAFile, null, type switch { DirectoryType => "a folder", PipeType => "a pipe", _ => "a device or special file" } + ", not a regular file");
+        if (type != RegularType) return new(FoundKind.NotAFile, null, KindOf(type) + ", not a regular file");
         if (size > maxBytes) return TooLarge(size, maxBytes);
         return ReadAll(handle, maxBytes, size);
     }
+
+    /// <summary>
+    /// The regular file at the path, open to read: a <see cref="FileNotFoundException"/> when there is
+    /// none, an <see cref="IOException"/> whose message is a sentence when it is no regular file or
+    /// cannot be opened.
+    /// </summary>
+    public static FileStream OpenRead(string path, int bufferSize = 4096)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!OperatingSystem.IsLinux())
+        {
+            if (Directory.Exists(path)) throw new IOException("a folder, not a regular file");
+            return Portably(() => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize));
+        }
+        return new FileStream(OpenChecked(path, ReadOnly, forWriting: false), FileAccess.Read, bufferSize);
+    }
+
+    /// <summary>
+    /// The file at the path, open to write: made when it is not there, emptied first when
+    /// <paramref name="truncate"/>; an <see cref="IOException"/> whose message is a sentence when
+    /// the path holds something other than a regular file or cannot be written. Its folder must exist.
+    /// </summary>
+    public static FileStream OpenWrite(string path, bool truncate = true, int bufferSize = 4096)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!OperatingSystem.IsLinux())
+        {
+            if (Directory.Exists(path)) throw new IOException("a folder, not a regular file");
+            return Portably(() => new FileStream(path, truncate ? FileMode.Create : FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize));
+        }
+        // A pipe or a device is left as it is: the file is emptied only once it is known to be a regular one.
+        var handle = OpenChecked(path, WriteOnly | Create, forWriting: true);
+        var stream = new FileStream(handle, FileAccess.Write, bufferSize);
+        if (truncate) stream.SetLength(0);
+        return stream;
+    }
+
+    /// <summary>
+    /// The regular file at the path, open to read and write and made when missing, for a lock held on
+    /// it; the same failures as <see cref="OpenWrite"/>. Only on Linux.
+    /// </summary>
+    internal static SafeFileHandle OpenForLock(string path) => OpenChecked(path, ReadWrite | Create, forWriting: true);
+
+    /// <summary>Makes the folder that is to hold the file; an <see cref="IOException"/> with a sentence when it cannot be made.</summary>
+    public static void CreateFolderOf(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is null) return;
+        try { Directory.CreateDirectory(folder); }
+        catch (UnauthorizedAccessException e) { throw new IOException($"its folder {folder} cannot be made (permission denied)", e); }
+        catch (IOException e)
+        {
+            string why = AncestorThatIsNoFolder(folder) is string file ? $"{file} is not a folder" : e.Message;
+            throw new IOException($"its folder {folder} cannot be made ({why})", e);
+        }
+    }
+
+    private static string? AncestorThatIsNoFolder(string folder)
+    {
+        for (var at = folder; at is not null; at = Path.GetDirectoryName(at))
+            if (File.Exists(at)) return at;
+        return null;
+    }
+
+    private static FileStream Portably(Func<FileStream> open)
+    {
+        try { return open(); }
+        catch (FileNotFoundException) { throw; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(e is UnauthorizedAccessException ? "permission denied" : e.Message, e);
+        }
+    }
+
+    private static SafeFileHandle OpenChecked(string path, int flags, bool forWriting)
+    {
+        int fd = Open(Native(path), flags | NonBlocking | CloseOnExec | NoControllingTerminal, NewFileMode);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            if (errno == NoSuchFile && !forWriting) throw new FileNotFoundException("no such file", path);
+            throw new OpenFailure(errno, forWriting);
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        var stat = new byte[256];
+        if (Statx(fd, [0], EmptyPath, WantTypeAndSize, stat) != 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            handle.Dispose();
+            throw new IOException(Marshal.GetPInvokeErrorMessage(errno));
+        }
+        int type = BitConverter.ToUInt16(stat, 28) & TypeMask;
+        if (type != RegularType)
+        {
+            handle.Dispose();
+            throw new IOException(KindOf(type) + ", not a regular file");
+        }
+        return handle;
+    }
+
+    private static string KindOf(int type) => type switch { DirectoryType => "a folder", PipeType => "a pipe", _ => "a device or special file" };
 
     /// <summary>Renames the entry itself (a link stays a link, a folder a folder); the error's text on failure.</summary>
     public static string? MoveAside(string from, string to)
@@ -115,7 +219,7 @@ public static class RegularFile
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int Open(byte[] path, int flags);
+    private static extern int Open(byte[] path, int flags, int mode = 0);
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

@@ -22,7 +22,7 @@ public sealed class ColliderPressInput : IInputProcessor
         Hovered = null;
         if (engine.MainCamera is null || !(input.PointerDown || (input.PointerInView && engine.Events.ShowsHover))) return;
         // The event system has just found what UI lies under the pointer this frame.
-        if ((input.PointerDown ? engine.Events.HitTest(input.PointerPosition) : engine.Events.PointerHit) is not null) return;
+        if (engine.Events.PointerHit is not null) return;
         var world = engine.ScreenToWorld(input.PointerPosition);
         Collider? top = null;
         foreach (var c in engine.All<Collider>())

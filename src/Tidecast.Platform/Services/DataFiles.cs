@@ -74,26 +74,22 @@ public sealed class DataFiles
 
     public bool Exists(string name) => FullPath(name) is { } path && File.Exists(path);
 
-    /// <summary>The file's bytes; null when it is missing, its name is refused, it is larger than the cap or unreadable.</summary>
+    /// <summary>The file's bytes; null when it is missing, its name is refused, it is no regular file, larger than the cap or unreadable.</summary>
     public byte[]? Read(string name, int maxBytes)
     {
-        if (FullPath(name) is not { } path || !File.Exists(path)) return null;
-        try
+        if (FullPath(name) is not { } path) return null;
+        // A pipe put in a file's place is never waited on; a later write renames a file over it.
+        var found = RegularFile.Read(path, maxBytes);
+        switch (found.Kind)
         {
-            using var file = File.OpenRead(path);
-            if (file.Length > maxBytes)
-            {
-                _log?.Warning($"Data file \"{name}\" is {file.Length} bytes, more than the {maxBytes} read: left alone");
+            case FoundKind.Regular: return found.Bytes;
+            case FoundKind.Missing: return null;
+            case FoundKind.TooLarge:
+                _log?.Warning($"Data file \"{name}\" is {found.Reason}: left alone");
                 return null;
-            }
-            var bytes = new byte[file.Length];
-            file.ReadExactly(bytes);
-            return bytes;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Warning($"Could not read data file \"{name}\": {e.Message}");
-            return null;
+            default:
+                _log?.Warning($"Could not read data file \"{name}\": {found.Reason}");
+                return null;
         }
     }
 

@@ -16,9 +16,16 @@ public sealed partial class JsonSettingsStore
 
     private void Load()
     {
-        RemoveLeftoverTemporaryFiles();
+        ReplacingWrite.RemoveLeftovers(FilePath);
         var found = RegularFile.Read(FilePath, MaxFileBytes);
         if (found.Kind == FoundKind.Missing) return;
+        if (found.Kind == FoundKind.Unreadable)
+        {
+            // Nothing says it is damaged (a file of another owner, say): it is neither set aside nor saved over.
+            CanSave = false;
+            _log($"Settings file \"{FilePath}\" cannot be opened ({found.Reason}); it is left as it is, the game starts from default settings and progress will not be saved");
+            return;
+        }
         var (whole, leftOut) = found.Kind == FoundKind.Regular ? Parse(found.Bytes!) : (found.Reason, []);
         if (whole is not null) SetAside(whole);
         else if (leftOut.Count > 0) KeepCopy(found.Bytes!, leftOut);
@@ -160,16 +167,4 @@ public sealed partial class JsonSettingsStore
     };
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
-
-    /// <summary>A save cut short by a kill leaves its temporary file; later starts remove such files (not links or folders).</summary>
-    private void RemoveLeftoverTemporaryFiles()
-    {
-        if (!Directory.Exists(Folder)) return;
-        try
-        {
-            foreach (var path in Directory.EnumerateFiles(Folder, TempPrefix + "*"))
-                if (new FileInfo(path).LinkTarget is null) DeleteQuietly(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
 }

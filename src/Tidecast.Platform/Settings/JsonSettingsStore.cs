@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Text.Json;
+using Tidecast.Platform.Files;
 
 namespace Tidecast.Platform.Settings;
 
 /// <summary>
 /// The player's settings and progress in one file, "settings.json" (an object of key → integer or
-/// string), in a data folder. A save writes a new temporary file of a name made for that save, flushes
-/// it to disk and renames it over the old file, so a save cut short leaves the previous file whole.
+/// string), in a data folder. A save is a <see cref="ReplacingWrite"/> flushed to disk, so a save cut
+/// short leaves the previous file whole; what such a save left behind is removed at the next start.
 /// Writes are saved <see cref="SaveDelay"/> seconds of real time after the first unsaved one, and at
-/// <see cref="Save"/>. A file that cannot be read at all is kept aside as "settings.json.bad-…" and the
+/// <see cref="Save"/>. A file that cannot be opened (permission denied) is left alone and never saved
+/// over; one that is opened but cannot be used at all is kept aside as "settings.json.bad-…" and the
 /// store starts empty; a value that cannot serve its key is left out, with a copy of the file as it was
 /// kept aside, and only that key starts from its default. A folder that cannot be written keeps
 /// everything in memory. Nothing here throws at the game: each trouble is told once through the log
@@ -19,8 +21,8 @@ public sealed partial class JsonSettingsStore : MemorySettingsStore
     public const string FileName = "settings.json";
     public const double SaveDelay = 1.0;
 
-    /// <summary>Files are made new for each save under this prefix and a random part.</summary>
-    public const string TempPrefix = FileName + ".tmp-";
+    /// <summary>The temporary files of saves begin so (see <see cref="ReplacingWrite"/>).</summary>
+    public const string TempPrefix = ReplacingWrite.HiddenPrefix + FileName + ".";
 
     private readonly Action<string> _log;
     private readonly TimeProvider _clock;
@@ -95,25 +97,13 @@ public sealed partial class JsonSettingsStore : MemorySettingsStore
         if (!_unsaved || !CanSave) return;
         // A failed save waits for the next write or the next Save instead of retrying every frame.
         _saveAt = null;
-        string? temp = null;
         try
         {
             Directory.CreateDirectory(Folder);
-            // Made new, never opened through a link, under a name no one can have planted beforehand
-            // (a new GUID is drawn from the system's secure random source).
-            var name = Path.Combine(Folder, TempPrefix + Guid.NewGuid().ToString("N")[..16]);
-            using (var stream = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                temp = name;
-                WriteJson(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            ReplaceFile(temp, FilePath);
-            temp = null;
+            ReplacingWrite.Write(FilePath, WriteJson, flushToDisk: true, ReplaceFile);
         }
         catch (Exception e)
         {
-            DeleteQuietly(temp);
             if (!_saveFailing) _log($"Progress cannot be saved to \"{Folder}\" ({e.Message}); the game goes on and keeps it in memory only");
             _saveFailing = true;
             return;
@@ -122,13 +112,6 @@ public sealed partial class JsonSettingsStore : MemorySettingsStore
         _unsaved = false;
         _copySinceSave = null;
         base.Save();
-    }
-
-    private static void DeleteQuietly(string? path)
-    {
-        if (path is null) return;
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void WriteJson(Stream stream)

@@ -55,10 +55,10 @@ public static class ProgramUnderTest
 
     /// <summary>
     /// Runs a shell script in a fresh virtual X display; $TIDECAST starts the program, and the waits of
-    /// Support/window-script.sh come before it. A long script names its own time limit.
+    /// Support/window-script.sh come before it. A long script names its own time limit; the screen is 1920x1080 unless told.
     /// </summary>
-    public static ProgramResult RunScriptInXvfb(string script, TimeSpan? limit = null) =>
-        Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "bash", "-c", WindowScript + "\n" + script],
+    public static ProgramResult RunScriptInXvfb(string script, TimeSpan? limit = null, string screen = "1920x1080") =>
+        Start("xvfb-run", ["-a", "-s", $"-screen 0 {screen}x24", "bash", "-c", WindowScript + "\n" + script],
             new Dictionary<string, string?> { ["TIDECAST"] = $"dotnet {Dll}" }, limit);
 
     private static string WindowScript => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Support", "window-script.sh"));

@@ -60,7 +60,7 @@ public sealed class DiagnosticsTests
         host.Engine.Time.TimeScale = timeScale;
         var obj = host.Engine.CreateObject("FPS");
         var label = obj.AddComponent<FakeLabel>();
-        var counter = obj.AddComponent<FPS_Counter>();
+        var counter = obj.AddComponent<FrameRateCounter>();
 
         host.StepSeconds(0.4f);
         Assert.Equal("", label.Text);
@@ -68,19 +68,19 @@ public sealed class DiagnosticsTests
         host.StepSeconds(0.2f);
         Assert.Equal(text, label.Text);
         Assert.Equal(new Colour(r, g, b), label.Colour);
-        Assert.True(counter.timeleft > 0.35f);
+        Assert.True(counter.SecondsToNextRate > 0.35f);
     }
 
     [Fact]
     public void The_counter_without_a_label_counts_on_quietly()
     {
         var host = new HeadlessHost();
-        var counter = host.Engine.CreateObject("FPS").AddComponent<FPS_Counter>();
+        var counter = host.Engine.CreateObject("FPS").AddComponent<FrameRateCounter>();
 
         host.StepSeconds(1.2f);
 
-        Assert.Null(counter.FPS_Text);
-        Assert.InRange(counter.frames, 1, 30);
+        Assert.False(counter.HasLabel);
+        Assert.InRange(counter.FramesCounted, 1, 30);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class DiagnosticsTests
         host.Engine.Renderer = new ShownRenderer();
         host.Engine.Input.ScreenWidth = 1080;
         host.Engine.Input.ScreenHeight = 1920;
-        host.Engine.CreateObject("FPSDisplay").AddComponent<FPSDisplay>();
+        host.Engine.CreateObject("FrameTimeDisplay").AddComponent<FrameTimeDisplay>();
 
         host.Step(300);
 

@@ -121,12 +121,12 @@ public sealed class CastTests
             Assert.Equal(aim, g.Cast.AimAngles);
             return;
         }
-        if (refusal == Refusal.OverUi) level.Engine.Run().BlockClicks!.SetBlockAll(true);
+        if (refusal == Refusal.OverUi) level.Engine.Run().BlockClicks!.SetBlocking(true);
         else g.ForcePause(true);
 
         level.Tap(FarWater);
         Assert.False(g.IsCasting);
-        level.Engine.Run().BlockClicks!.SetBlockAll(false);
+        level.Engine.Run().BlockClicks!.SetBlocking(false);
         g.ForcePause(false);
         level.Host.Step(10);
         Assert.False(g.IsCasting);

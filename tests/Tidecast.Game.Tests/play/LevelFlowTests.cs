@@ -35,7 +35,7 @@ public sealed class LevelFlowTests
             Assert.True(l.Host.StepUntil(() => !l.Gameplay.IsPaused, 2f));
             paused = l.Engine.Time.RealTime - pausedAt;
         }
-        Assert.Equal(1, l.Store.GetInt(GameData.LevelKey, 1));
+        Assert.Equal(1, l.Store.GetInt(SettingsKeys.Level, 1));
 
         l.UntilLevelEnds();
         double played = l.Engine.Time.RealTime - l.PlayBegan - paused;
@@ -43,7 +43,7 @@ public sealed class LevelFlowTests
         // The clock ticks once a second, so a pause can shift the end by up to a tick.
         Assert.InRange(played, 58.9, pauseFor > 0 ? 61.0 : 60.0);
         Assert.Equal(2, l.Engine.Run().Data.Level);
-        Assert.Equal(2, l.Store.GetInt(GameData.LevelKey, 1));
+        Assert.Equal(2, l.Store.GetInt(SettingsKeys.Level, 1));
         Assert.Equal(-1, l.Engine.Run().Data.TimeLeft);
         Assert.True(l.Gameplay.IsPaused);
         Assert.True(l.Engine.Log.Contains("PAUZA"));
@@ -66,7 +66,7 @@ public sealed class LevelFlowTests
 
         l.Host.StepSeconds(0.08f);
         Assert.Equal(42, l.Engine.Run().Data.TotalCoins);
-        Assert.True(ScrambledNumber.TryDecode(l.Store.GetString(GameData.CoinsKey, ""), out var stored));
+        Assert.True(ScrambledNumber.TryDecode(l.Store.GetString(SettingsKeys.Coins, ""), out var stored));
         Assert.Equal(42, stored);
 
         l.Host.StepSeconds(1.12f);
@@ -149,8 +149,8 @@ public sealed class LevelFlowTests
             // The curtain covers for 1.2 s, then the next scene comes and starts.
             l.Host.StepSeconds(4f);
 
-            Assert.True((level, level) == (l.Engine.Run().Data.Level, l.Store.GetInt(GameData.LevelKey, 1)),
-                $"{button} pressed {offset} frames later: level {l.Engine.Run().Data.Level}, stored {l.Store.GetInt(GameData.LevelKey, 1)}");
+            Assert.True((level, level) == (l.Engine.Run().Data.Level, l.Store.GetInt(SettingsKeys.Level, 1)),
+                $"{button} pressed {offset} frames later: level {l.Engine.Run().Data.Level}, stored {l.Store.GetInt(SettingsKeys.Level, 1)}");
             Assert.Equal(atTheEnd ? 1 : 0, l.Engine.Log.Recent.Count(line => line.EndsWith("PAUZA", StringComparison.Ordinal)));
         }
     }
@@ -187,7 +187,7 @@ public sealed class LevelFlowTests
         Assert.Equal("", l.Engine.Run().Menus.activeMenu);
         l.Host.StepSeconds(1.05f);
         Assert.False(l.Gameplay.IsPaused);
-        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButonFunctionStack.Peek());
+        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButtonFunctionStack.Peek());
     }
 
     public enum Situation { Playing, PausePopUp, GoldChest, Ink, EndOfLevel }
@@ -211,7 +211,7 @@ public sealed class LevelFlowTests
         }
         l.Host.StepSeconds(0.5f);
         string before = l.Engine.Run().Menus.activeMenu;
-        int actions = l.Engine.Run().Menus.EscapeButonFunctionStack.Count;
+        int actions = l.Engine.Run().Menus.EscapeButtonFunctionStack.Count;
 
         l.Engine.SetFocus(false);
         l.Host.Step();
@@ -220,7 +220,7 @@ public sealed class LevelFlowTests
 
         Assert.True(g.IsPaused);
         Assert.Equal(pauses ? MenuManager.PopUpPause : before, l.Engine.Run().Menus.activeMenu);
-        Assert.Equal(pauses ? actions + 1 : actions, l.Engine.Run().Menus.EscapeButonFunctionStack.Count);
+        Assert.Equal(pauses ? actions + 1 : actions, l.Engine.Run().Menus.EscapeButtonFunctionStack.Count);
         Assert.True(g.Flow.HadFocus);
     }
 
@@ -279,7 +279,7 @@ public sealed class LevelFlowTests
         l.Gameplay.OutOfTime();
         l.Host.StepSeconds(3f);
 
-        Assert.Equal((2, 2), (l.Engine.Run().Data.Level, l.Store.GetInt(GameData.LevelKey, 1)));
+        Assert.Equal((2, 2), (l.Engine.Run().Data.Level, l.Store.GetInt(SettingsKeys.Level, 1)));
         Assert.Single(l.Engine.Log.Recent, line => line.EndsWith("PAUZA", StringComparison.Ordinal));
     }
 

@@ -39,7 +39,7 @@ public class NextFishProgressTests
     public void At_the_end_of_a_level_the_bar_comes_down_and_fills_the_level_just_played(int storedLevel, float before, float fill, string line)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(GameData.LevelKey, storedLevel);
+        store.SetInt(SettingsKeys.Level, storedLevel);
         var l = new RealLevel(store: store).UntilPlaying();
         var bar = l.Engine.Find($"Canvas/PopUps/PopUpLevelCompleted/AnimationHolder/Body/{ProgressBarContent.HolderName}/{ProgressBarContent.BarName}",
             includeInactive: true)!;

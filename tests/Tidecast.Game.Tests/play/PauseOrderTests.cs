@@ -89,6 +89,50 @@ public sealed class PauseOrderTests
         Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
     }
 
+    /// <summary>
+    /// The back key closes the pause pop-up over a chest just as the chest closes: the end of the chest's
+    /// closing lifts the input blocker while the pause pop-up is still closing, so its buttons take taps
+    /// for a moment.
+    /// </summary>
+    [Theory]
+    [InlineData("BtnSettings")]
+    [InlineData("ButtonPlay")]
+    public void A_tap_on_the_pause_pop_up_still_closing_leaves_the_level_able_to_go_on(string button)
+    {
+        var l = new RealLevel().UntilPlaying();
+        var g = l.Gameplay;
+        double shownAt = l.Engine.Time.RealTime;
+        LevelFlowTests.ShowCreaturePopUp(l, MenuManager.PopUpChestGold);
+        l.Host.StepSeconds(0.5f);
+        LoseFocus(l);
+        Assert.True(l.Host.StepUntil(() => !l.Blocking, 2f));
+        // The chest closes 6.2 s after it showed and ends its closing animation 0.25 s later.
+        l.Host.StepSeconds(6.4f - (float)(l.Engine.Time.RealTime - shownAt));
+        Press(l, Key.Back);
+        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
+        Assert.True(l.Host.StepUntil(() => !l.Blocking, 0.3f), "the blocker stays on while the pause pop-up closes");
+        Assert.True(g.PausePopUp.ActiveSelf, "the pause pop-up closed before the blocker let go");
+
+        l.TapButton(PauseBody + button);
+        if (button == "BtnSettings")
+        {
+            Assert.Equal(SettingsMenu.PopUpSettings, l.Engine.Run().Menus.activeMenu);
+            l.Host.StepSeconds(1f);
+            TapWhenFree(l, SettingsBody + "ButtonClose");
+            int left = l.Engine.Run().Data.TimeLeft;
+            l.Host.StepSeconds(3f);
+            Assert.True(g.IsPaused);
+            Assert.Equal(left, l.Engine.Run().Data.TimeLeft);
+            Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+            TapWhenFree(l, PauseBody + "ButtonPlay");
+        }
+        Assert.True(l.Host.StepUntil(() => !g.IsPaused, 2f), "play never resumed");
+        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButtonFunctionStack.Peek());
+        l.Host.StepSeconds(2.1f);
+        Press(l, Key.Back);
+        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+    }
+
     [Fact]
     public void Paused_with_the_back_key_before_play_begins_the_level_waits_for_the_play_button()
     {
@@ -172,7 +216,7 @@ public sealed class PauseOrderTests
         var next = l.Gameplay;
         Assert.True(l.Host.StepUntil(() => l.Engine.Run().Data.TimeLeft < 60, 1.1f), "the next level's clock does not run");
         Assert.Equal("", l.Engine.Run().Menus.activeMenu);
-        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButonFunctionStack.Peek());
+        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButtonFunctionStack.Peek());
         l.Host.StepSeconds(2.1f);
         Press(l, Key.Back);
         Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);

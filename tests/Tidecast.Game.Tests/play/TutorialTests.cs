@@ -49,7 +49,7 @@ public sealed class TutorialTests
         level.Host.Step();
         Assert.True(hint.Object.IsDestroyed);
         Assert.False(level.Engine.Run().Level.bTutorial);
-        Assert.Equal(1, level.Engine.Settings.GetInt(GameData.TutorialKey, 0));
+        Assert.Equal(1, level.Engine.Settings.GetInt(SettingsKeys.Tutorial, 0));
         Assert.True(level.Engine.Run().Data.IsTutorialOver());
 
         // The same player's first net level shows the hint again.
@@ -59,7 +59,7 @@ public sealed class TutorialTests
         net.Host.Step();
         Assert.True(netHint.Object.IsDestroyed);
         Assert.Equal(3, net.Engine.Run().Data.TutorialShown);
-        Assert.Equal(3, net.Engine.Settings.GetInt(GameData.TutorialKey, 0));
+        Assert.Equal(3, net.Engine.Settings.GetInt(SettingsKeys.Tutorial, 0));
     }
 
     private static (LevelFixture, Tutorial, FishController) StartedKeepingFlags(bool net, LevelFixture before)

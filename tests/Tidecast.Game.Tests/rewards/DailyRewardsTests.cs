@@ -28,9 +28,9 @@ public sealed class DailyRewardsTests : IDisposable
     private JsonSettingsStore Store(int? day, string? exitTime, int coins = 0)
     {
         var store = Saved();
-        if (day is int d) store.SetInt(DailyRewards.LevelRewardKey, d);
-        if (exitTime is not null) store.SetString(DailyRewards.ExitTimeKey, exitTime);
-        store.SetString(GameData.CoinsKey, ScrambledNumber.Encode(coins));
+        if (day is int d) store.SetInt(SettingsKeys.RewardDay, d);
+        if (exitTime is not null) store.SetString(SettingsKeys.ExitTime, exitTime);
+        store.SetString(SettingsKeys.Coins, ScrambledNumber.Encode(coins));
         store.Save();
         return store;
     }
@@ -40,7 +40,7 @@ public sealed class DailyRewardsTests : IDisposable
 
     private static string Ago(double days) => ExitTimeText.Write(Now.AddDays(-days));
 
-    private static DailyRewards Reward(HomeFixture f) => f.Home.DailyReward!;
+    private static DailyRewards Reward(HomeFixture f) => f.Home.Parts.DailyReward;
 
     private static string CardState(HomeFixture f, int day) =>
         f.Engine.Find(DailyRewards.DayPrefix + day)!.GetComponent<Animator>()!.CurrentStateName;
@@ -70,13 +70,13 @@ public sealed class DailyRewardsTests : IDisposable
         var reward = Reward(f);
 
         Assert.True(reward.IsDue == offered > 0, visit);
-        Assert.Equal(offered > 0 ? offered : dayAfter, f.Engine.Run().LevelReward);
+        Assert.Equal(offered > 0 ? offered : dayAfter, f.Engine.Run().RewardDay);
         // The visit's settling outlasts the store's delayed save: the file holds what the visit decided.
         var saved = Saved();
-        Assert.Equal(dayAfter, saved.GetInt(DailyRewards.LevelRewardKey, -1));
-        Assert.Equal(exitRewritten ? ExitTimeText.Write(Now) : exitTime, saved.GetString(DailyRewards.ExitTimeKey));
-        Assert.Equal(ScrambledNumber.Encode(35), saved.GetString(GameData.CoinsKey));
-        Assert.Equal("35", reward.moneyText!.Text);
+        Assert.Equal(dayAfter, saved.GetInt(SettingsKeys.RewardDay, -1));
+        Assert.Equal(exitRewritten ? ExitTimeText.Write(Now) : exitTime, saved.GetString(SettingsKeys.ExitTime));
+        Assert.Equal(ScrambledNumber.Encode(35), saved.GetString(SettingsKeys.Coins));
+        Assert.Equal("35", reward.MoneyLabel!.Text);
 
         // Open with the days reached marked and today's standing out, or not open at all.
         Assert.Equal(offered > 0, reward.GetComponent<Animator>()!.GetBool(DailyRewards.OpenFlag));
@@ -87,7 +87,7 @@ public sealed class DailyRewardsTests : IDisposable
             var expected = day < offered ? "Reached" : day == offered ? "Today" : "Ahead";
             Assert.Equal(expected, CardState(f, day));
             if (offered > 0)
-                Assert.Equal(DailyRewards.DailyRewardAmount[day - 1].ToString(CultureInfo.InvariantCulture),
+                Assert.Equal(DailyRewards.Amounts[day - 1].ToString(CultureInfo.InvariantCulture),
                     f.Engine.Find(DailyRewards.NumberTextPath(day))!.GetComponent<UiText>()!.Text);
         }
         bool unreadable = exitTime is not null && !ExitTimeText.TryRead(exitTime, out _);
@@ -106,7 +106,7 @@ public sealed class DailyRewardsTests : IDisposable
         var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Host.FrameTime = 0.005f;
         var reward = Reward(f);
-        var label = reward.moneyText!;
+        var label = reward.MoneyLabel!;
         var anim = reward.GetComponent<Animator>()!;
         f.Host.Clock.Advance(TimeSpan.FromMinutes(3));
 
@@ -123,7 +123,7 @@ public sealed class DailyRewardsTests : IDisposable
             }
             f.Host.Step();
             // Read in the frame of the collect, long before the store's delayed save would come.
-            if (savedAtCollect is null && reward.bCollected) savedAtCollect = Saved();
+            if (savedAtCollect is null && reward.IsCollected) savedAtCollect = Saved();
             if (label.Text != shown[^1].Text) shown.Add((f.Engine.Time.RealTime, label.Text));
             if (closedAt < 0 && !anim.GetBool(DailyRewards.OpenFlag)) closedAt = f.Engine.Time.RealTime;
         }
@@ -139,11 +139,11 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.NotNull(savedAtCollect);
         foreach (var saved in new[] { savedAtCollect, Saved() })
         {
-            Assert.Equal(ScrambledNumber.Encode(120), saved.GetString(GameData.CoinsKey));
-            Assert.Equal(2, saved.GetInt(DailyRewards.LevelRewardKey));
-            Assert.Equal(ExitTimeText.Write(Now.AddMinutes(3)), saved.GetString(DailyRewards.ExitTimeKey));
+            Assert.Equal(ScrambledNumber.Encode(120), saved.GetString(SettingsKeys.Coins));
+            Assert.Equal(2, saved.GetInt(SettingsKeys.RewardDay));
+            Assert.Equal(ExitTimeText.Write(Now.AddMinutes(3)), saved.GetString(SettingsKeys.ExitTime));
         }
-        Assert.Equal("120", f.Home.txtCoins[0].Text);
+        Assert.Equal("120", f.Home.Parts.CoinLabels[0].Text);
         Assert.Equal("", f.Engine.Run().Menus.activeMenu);
         Assert.Equal([EscapeButtonManager.ExitGame], f.Stack);
         Assert.False(reward.IsDue);
@@ -166,7 +166,7 @@ public sealed class DailyRewardsTests : IDisposable
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
         Assert.Equal(loads, f.Loaded.Count);
-        Assert.False(f.Home.bFishCatalogue);
+        Assert.False(f.Home.IsCatalogueShown);
         Assert.Equal(0, f.Engine.Run().Data.TotalCoins);
 
         f.Tap(DailyRewardContent.CollectButtonName);
@@ -174,7 +174,7 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.False(blocker.BlocksPointer, "the blocker outlived the close animation");
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
-        Assert.True(f.Home.bFishCatalogue, "the screen takes no taps after the reward has closed");
+        Assert.True(f.Home.IsCatalogueShown, "the screen takes no taps after the reward has closed");
     }
 
     [Theory]
@@ -201,7 +201,7 @@ public sealed class DailyRewardsTests : IDisposable
         }
 
         // Written to the file at once: no frame runs after it for a delayed save.
-        Assert.Equal(ExitTimeText.Write(Now.AddHours(5)), Saved().GetString(DailyRewards.ExitTimeKey));
+        Assert.Equal(ExitTimeText.Write(Now.AddHours(5)), Saved().GetString(SettingsKeys.ExitTime));
     }
 
     [Fact]
@@ -210,15 +210,15 @@ public sealed class DailyRewardsTests : IDisposable
         var store = Store(2, Ago(0.01));
         var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Engine.SetFocus(false);
-        var written = store.GetString(DailyRewards.ExitTimeKey);
+        var written = store.GetString(SettingsKeys.ExitTime);
         f.Host.Clock.Advance(TimeSpan.FromHours(1));
 
         f.Engine.SetFocus(true);
         f.Engine.SetPaused(false);
         f.StepSeconds(2f);
 
-        Assert.Equal(written, store.GetString(DailyRewards.ExitTimeKey));
-        Assert.Equal(written, Saved().GetString(DailyRewards.ExitTimeKey));
+        Assert.Equal(written, store.GetString(SettingsKeys.ExitTime));
+        Assert.Equal(written, Saved().GetString(SettingsKeys.ExitTime));
     }
 
     [Fact]
@@ -227,7 +227,7 @@ public sealed class DailyRewardsTests : IDisposable
         var store = Store(null, null);
         var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Tap(DailyRewardContent.CollectButtonName);
-        Assert.Equal(ScrambledNumber.Encode(10), Saved().GetString(GameData.CoinsKey));
+        Assert.Equal(ScrambledNumber.Encode(10), Saved().GetString(SettingsKeys.Coins));
         f.StepSeconds(1.5f);
         Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
 
@@ -243,8 +243,8 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
         f.Tap(DailyRewardContent.CollectButtonName);
         var saved = Saved();
-        Assert.Equal(ScrambledNumber.Encode(30), saved.GetString(GameData.CoinsKey));
-        Assert.Equal(2, saved.GetInt(DailyRewards.LevelRewardKey));
+        Assert.Equal(ScrambledNumber.Encode(30), saved.GetString(SettingsKeys.Coins));
+        Assert.Equal(2, saved.GetInt(SettingsKeys.RewardDay));
         f.StepSeconds(1.5f);
         Assert.Equal(30, f.Engine.Run().Data.TotalCoins);
     }
@@ -253,7 +253,7 @@ public sealed class DailyRewardsTests : IDisposable
     public void On_a_visit_where_both_are_due_the_rate_prompt_waits_until_the_reward_is_collected()
     {
         var store = Store(null, null);
-        store.SetInt(StartCounters.AppStartedNumberKey, 5);
+        store.SetInt(SettingsKeys.AppStartedNumber, 5);
         var f = new HomeFixture(store, dailyRewardDue: true);
         f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(3.3f + HomeFixture.Settle + 2f);
@@ -261,13 +261,13 @@ public sealed class DailyRewardsTests : IDisposable
         var rate = f.Engine.Find(MenuManager.CanvasName)!.Find(MenuManager.RatePopUpPath)!;
         Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
         Assert.False(rate.ActiveSelf);
-        Assert.Equal(6, store.GetInt(StartCounters.AppStartedNumberKey));
+        Assert.Equal(6, store.GetInt(SettingsKeys.AppStartedNumber));
 
         f.Tap(DailyRewardContent.CollectButtonName);
         f.StepSeconds(1.5f + MenuManager.RatePromptAfterDailyReward);
         Assert.True(rate.ActiveSelf);
         Assert.Equal(MenuManager.PopUpRate, f.Engine.Run().Menus.activeMenu);
-        Assert.Equal(0, store.GetInt(StartCounters.AppStartedNumberKey));
+        Assert.Equal(0, store.GetInt(SettingsKeys.AppStartedNumber));
         Assert.Equal(MenuManager.ClosePopUpMenuEscName + "*" + MenuManager.PopUpRate, f.Stack.Peek());
         Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Game.Tests.UI;
 using Tidecast.Game.UI;
 using Tidecast.Platform;

@@ -35,7 +35,7 @@ public sealed class LevelMusicTests
     public void With_the_music_off_a_level_started_directly_plays_neither_music()
     {
         var store = new MemorySettingsStore();
-        store.SetInt(SoundSwitches.MusicOnKey, 0);
+        store.SetInt(SettingsKeys.MusicOn, 0);
         var l = new RealLevel(store: store).UntilPlaying();
         var sound = l.Engine.Run().SoundManager!;
 

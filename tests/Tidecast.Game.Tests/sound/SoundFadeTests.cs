@@ -96,7 +96,7 @@ public sealed class SoundFadeTests
         var menu = f.Manager.MenuMusic!;
         menu.Volume = 0.3f;
 
-        f.Manager.Stop_Music();
+        f.Manager.FadeOutMenuMusic();
         Assert.Equal(0.2f, menu.Volume, 1e-6f);
         f.Host.Step(2);
         Assert.True(menu.IsPlaying);
@@ -110,9 +110,9 @@ public sealed class SoundFadeTests
     public void Stop_Music_while_music_is_off_does_nothing()
     {
         var f = new SoundFixture();
-        f.Engine.Run().Sound.musicOn = 0;
+        f.Engine.Run().Sound.MusicOn = 0;
 
-        f.Manager.Stop_Music();
+        f.Manager.FadeOutMenuMusic();
         f.Host.Step(20);
 
         Assert.True(f.Manager.MenuMusic!.IsPlaying);

@@ -27,7 +27,7 @@ public sealed class SoundManagerStartTests
         Assert.True(f.Manager.MenuMusic!.IsPlaying);
         Assert.False(f.Manager.GameplayMusic!.IsPlaying);
         Assert.Equal(SoundManagerBuilder.MusicVolume, f.Manager.OriginalMusicVolume);
-        Assert.Equal((1, 1), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
+        Assert.Equal((1, 1), (f.Engine.Run().Sound.SoundOn, f.Engine.Run().Sound.MusicOn));
         Assert.True(f.App.KeptAwake);
     }
 
@@ -42,9 +42,9 @@ public sealed class SoundManagerStartTests
         var f = new SoundFixture(store);
 
         Assert.All(EffectSources(f.Manager), s => Assert.Equal(muted, s.Mute));
-        Assert.Equal(stored, f.Engine.Run().Sound.soundOn);
-        f.Manager.Play_Sound(f.Manager.FishCaught);
-        f.Manager.Play_ButtonClick();
+        Assert.Equal(stored, f.Engine.Run().Sound.SoundOn);
+        f.Manager.PlaySound(f.Manager.FishCaught);
+        f.Manager.PlayButtonClick();
         Assert.Equal(plays, f.Manager.FishCaught!.IsPlaying);
         Assert.Equal(plays, f.Manager.ButtonClick!.IsPlaying);
     }
@@ -56,9 +56,9 @@ public sealed class SoundManagerStartTests
         store.SetInt("MusicOn", 0);
         var f = new SoundFixture(store);
 
-        Assert.Equal(0, f.Engine.Run().Sound.musicOn);
+        Assert.Equal(0, f.Engine.Run().Sound.MusicOn);
         Assert.False(f.Manager.MenuMusic!.IsPlaying);
-        f.Manager.Play_Music();
+        f.Manager.PlayMenuMusic();
         Assert.False(f.Manager.MenuMusic.IsPlaying);
     }
 
@@ -87,12 +87,12 @@ public sealed class SoundManagerStartTests
         var switches = f.Engine.Run().Sound;
 
         switches.ToggleSound(f.Manager);
-        Assert.Equal((0, 0), (f.Store.GetInt("SoundOn", -1), switches.soundOn));
+        Assert.Equal((0, 0), (f.Store.GetInt("SoundOn", -1), switches.SoundOn));
         Assert.All(EffectSources(f.Manager), s => Assert.True(s.Mute));
         Assert.False(f.Manager.MenuMusic!.Mute);
 
         switches.ToggleSound(f.Manager);
-        Assert.Equal((1, 1), (f.Store.GetInt("SoundOn", -1), switches.soundOn));
+        Assert.Equal((1, 1), (f.Store.GetInt("SoundOn", -1), switches.SoundOn));
         Assert.All(EffectSources(f.Manager), s => Assert.False(s.Mute));
     }
 }

@@ -11,15 +11,15 @@ public sealed class SoundPlayTests
         var f = new SoundFixture();
         var catchSound = f.Manager.FishCaught!;
 
-        f.Manager.Play_Sound(catchSound);
+        f.Manager.PlaySound(catchSound);
         f.Host.Step(3);
-        f.Manager.Play_Sound(catchSound);
+        f.Manager.PlaySound(catchSound);
         Assert.Equal(1, catchSound.PlayCount);
         Assert.True(catchSound.PlaybackTime > 0.04f);
 
         f.Host.StepSeconds(catchSound.Clip!.Length);
         Assert.False(catchSound.IsPlaying);
-        f.Manager.Play_Sound(catchSound);
+        f.Manager.PlaySound(catchSound);
         Assert.Equal(2, catchSound.PlayCount);
     }
 
@@ -29,10 +29,10 @@ public sealed class SoundPlayTests
         var f = new SoundFixture();
         var click = f.Manager.ButtonClick!;
 
-        f.Manager.Play_ButtonClick();
+        f.Manager.PlayButtonClick();
         f.Host.Step();
         Assert.True(click.IsPlaying);
-        f.Manager.Play_ButtonClick();
+        f.Manager.PlayButtonClick();
 
         Assert.Equal(2, click.PlayCount);
         Assert.Equal(0f, click.PlaybackTime);
@@ -42,14 +42,14 @@ public sealed class SoundPlayTests
     public void Stop_Sound_stops_and_a_missing_source_or_clip_is_skipped()
     {
         var f = new SoundFixture();
-        f.Manager.Play_Sound(f.Manager.TimeCountdown);
-        f.Manager.Stop_Sound(f.Manager.TimeCountdown);
+        f.Manager.PlaySound(f.Manager.TimeCountdown);
+        f.Manager.StopSound(f.Manager.TimeCountdown);
         Assert.False(f.Manager.TimeCountdown!.IsPlaying);
 
-        f.Manager.Play_Sound(null);
-        f.Manager.Stop_Sound(null);
+        f.Manager.PlaySound(null);
+        f.Manager.StopSound(null);
         f.Manager.ButtonClick!.Clip = null;
-        f.Manager.Play_ButtonClick();
+        f.Manager.PlayButtonClick();
         Assert.Equal(0, f.Manager.ButtonClick.PlayCount);
     }
 
@@ -59,14 +59,14 @@ public sealed class SoundPlayTests
         var f = new SoundFixture(frameTime: 0.05f);
         var show = f.Manager.PopUpShow!;
 
-        f.Manager.Play_PopUpShow(0.4f);
+        f.Manager.PlayPopUpShow(0.4f);
         f.Host.Step(7);
         Assert.False(show.IsPlaying);
-        f.Engine.Run().Sound.soundOn = 0;
+        f.Engine.Run().Sound.SoundOn = 0;
         f.Host.Step();
         Assert.True(show.IsPlaying);
 
-        f.Manager.Play_PopUpHide(0f);
+        f.Manager.PlayPopUpHide(0f);
         f.Host.Step(2);
         Assert.False(f.Manager.PopUpHide!.IsPlaying);
     }

@@ -69,7 +69,7 @@ public sealed class SoundSettingsTests
         panel.Settings.MusicOnOff();
         f.Host.Step(10);
 
-        Assert.Equal(1, f.Engine.Run().Sound.musicOn);
+        Assert.Equal(1, f.Engine.Run().Sound.MusicOn);
         Assert.True(f.Manager.MenuMusic!.IsPlaying);
         Assert.Equal(f.Manager.OriginalMusicVolume, f.Manager.MenuMusic.Volume);
         Assert.False(panel.MusicMarker.Enabled);

@@ -60,7 +60,7 @@ public sealed class GameDataTests
         _data.Init();
 
         var row = _data.ItemsDataList[position];
-        Assert.Equal((name, unlockedLevel), (row.name, row.unlocked_level));
+        Assert.Equal((name, unlockedLevel), (row.Name, row.UnlockedAtLevel));
     }
 
     [Theory]

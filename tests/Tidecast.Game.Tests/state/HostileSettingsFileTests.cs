@@ -76,7 +76,7 @@ public sealed class HostileSettingsFileTests : IDisposable
         data.SetNewLevelToPP();
         store.Save();
         Assert.True(store.CanSave);
-        Assert.Equal(level + 1, new JsonSettingsStore(_dir, _ => { }).GetInt(GameData.LevelKey));
+        Assert.Equal(level + 1, new JsonSettingsStore(_dir, _ => { }).GetInt(SettingsKeys.Level));
         Assert.Equal("not the game's", File.ReadAllText(victim));
         Assert.True(new FileInfo(SettingsFile).Length < 1024, "the saved file kept what it should have dropped");
     }
@@ -103,7 +103,7 @@ public sealed class HostileSettingsFileTests : IDisposable
         {
             case "temp-link":
                 File.CreateSymbolicLink(SettingsFile + ".tmp", victim);
-                foreach (var guess in new[] { "0", "1", "a" }) File.CreateSymbolicLink(Path.Combine(_dir, JsonSettingsStore.TempPrefix + guess), victim);
+                foreach (var guess in new[] { "0", "1", "a" }) File.CreateSymbolicLink(Path.Combine(_dir, JsonSettingsStore.TempPrefix + guess + ".tmp"), victim);
                 break;
             case "temp-folder":
                 Directory.CreateDirectory(SettingsFile + ".tmp");

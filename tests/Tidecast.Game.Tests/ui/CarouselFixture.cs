@@ -24,17 +24,16 @@ internal sealed class CarouselFixture
     public CarouselFixture(int activeItemNo = 1, float dpi = 96f)
     {
         Host = new HeadlessHost(frameTime: 0.02f);
-        Engine.Run().ActiveItemNo = activeItemNo;
+        Engine.Run().RememberCatalogueEntry(activeItemNo);
         Engine.Input.Dpi = dpi;
         Engine.Run().Data.Init();
         Sound = SoundManagerBuilder.Build(Engine);
         Engine.BuildBatch(() =>
         {
-            var camera = Engine.CreateObject("Main Camera");
-            camera.AddComponent<Camera>();
+            Engine.CreateObject("Main Camera").AddComponent<Camera>();
             var canvas = Engine.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
-            Parts = FishCatalogueContent.Build(canvas, camera);
+            Parts = FishCatalogueContent.Build(canvas, static () => { });
             Parts.Animator.SetBool(FishCatalogueContent.DefaultVisibleFlag, true);
             InputBlockerContent.Build(canvas);
         });
@@ -51,7 +50,7 @@ internal sealed class CarouselFixture
     public SceneObject Panel(int listIndex) => Slider.ItemPanels[listIndex];
 
     /// <summary>The entry shown in a panel of the list: the position of its picture in the item list.</summary>
-    public int Shown(int listIndex) => Slider.Items.IndexOf(Panel(listIndex).FindChild(ItemsSlider.ItemHolderName)!.GetChild(0));
+    public int Shown(int listIndex) => Slider.Items.ToList().IndexOf(Panel(listIndex).FindChild(ItemsSlider.ItemHolderName)!.GetChild(0));
 
     public string Caption(int listIndex) => Panel(listIndex).FindChild(ItemsSlider.TextName)!.GetComponent<UiText>()!.Text;
 

@@ -24,7 +24,7 @@ public class DynamicContentSizeTests
             child.LocalPosition = new Vector3(33f, 44f, 0f);
         }
         var sizer = content.Object.AddComponent<DynamicContentSize>();
-        sizer.isVertical = vertical;
+        sizer.Init(vertical, 10f);
         return (host, sizer, content);
     }
 
@@ -37,11 +37,11 @@ public class DynamicContentSizeTests
     {
         var (host, sizer, content) = Content(vertical, 50f, 80f, 20f);
 
-        sizer.SetSizeAndChildern();
+        sizer.LayOutChildren();
         Assert.Equal(new Vector2(300f), content.Size);
         host.Step();
 
-        Assert.Equal(50f, sizer.itemSize);
+        Assert.Equal(50f, sizer.ItemSize);
         Assert.Equal(vertical ? new Vector2(300f, 190f) : new Vector2(190f, 300f), content.Size);
         var children = content.Object.Children.ToList();
         Assert.Equal([60f, 0f, -60f], children.Select(c => vertical ? c.LocalPosition.Y : c.LocalPosition.X));
@@ -55,7 +55,7 @@ public class DynamicContentSizeTests
     {
         var (host, sizer, content) = Content(true);
 
-        sizer.SetSizeAndChildern();
+        sizer.LayOutChildren();
         host.Step();
 
         Assert.Equal(new Vector2(300f), content.Size);

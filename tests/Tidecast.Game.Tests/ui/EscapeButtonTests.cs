@@ -14,7 +14,7 @@ public class EscapeButtonTests
     public void Every_scene_load_starts_the_stack_with_that_scenes_default(string scene, string[] expected)
     {
         var s = new TestScenes().Load(TestScenes.Level);
-        s.Engine.Run().Menus.AddEscapeButonFunction("HideFishCatalogue", "");
+        s.Engine.Run().Menus.AddEscapeButtonFunction("HideFishCatalogue", "");
 
         s.Load(scene);
 
@@ -27,8 +27,8 @@ public class EscapeButtonTests
     public void An_empty_parameter_is_never_stored(string name, string parameter, string stored)
     {
         var menus = new MenuState();
-        menus.AddEscapeButonFunction(name, parameter);
-        Assert.Equal([stored], menus.EscapeButonFunctionStack);
+        menus.AddEscapeButtonFunction(name, parameter);
+        Assert.Equal([stored], menus.EscapeButtonFunctionStack);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public class HomePopUpsTests
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
         Assert.Equal(panel, f.Engine.Run().Menus.activeMenu);
-        Assert.False(f.Home.bFishCatalogue);
+        Assert.False(f.Home.IsCatalogueShown);
         Assert.Equal(loads, f.Loaded.Count);
 
         f.PressBack();
@@ -85,17 +85,17 @@ public class HomePopUpsTests
         f.Tap(HomeSceneContent.HowToPlayButtonName);
         f.StepSeconds(1f);
         var list = f.Engine.Find(HowToPlayContent.ContentName)!.GetComponent<ScrollRectSnapController>()!;
-        Assert.Equal(4, list.listOfCharacters.Count);
+        Assert.Equal(4, list.Cells.Count);
 
         f.Tap(HowToPlayContent.ForwardName);
         f.StepSeconds(0.6f);
         f.Tap(HowToPlayContent.ForwardName);
         f.StepSeconds(1f);
-        Assert.Equal(2, list.currentCharacter);
-        Assert.Equal(list.snapPositions[2], list.Object.LocalPosition.X);
+        Assert.Equal(2, list.CurrentCell);
+        Assert.Equal(list.SnapPositions[2], list.Object.LocalPosition.X);
         f.Tap(HowToPlayContent.BackName);
         f.StepSeconds(1f);
-        Assert.Equal(1, list.currentCharacter);
+        Assert.Equal(1, list.CurrentCell);
 
         f.Tap($"{HowToPlayContent.PanelName}/AnimationHolder/Body/{HowToPlayContent.CloseName}");
         f.StepSeconds(1f);

@@ -22,11 +22,11 @@ public class HomeSceneTests
         var f = new HomeFixture().AtHome();
         f.Engine.Run().Data.GameType = gameType == GameData.Pecanje ? GameData.Mreza : GameData.Pecanje;
 
-        f.Home.btnPlayClicked(level);
+        f.Home.ButtonPlayLevelClicked(level);
 
         Assert.Equal(gameType, f.Engine.Run().Data.GameType);
-        Assert.Equal(level, f.Engine.Run().nextLevelName);
-        Assert.True(f.Engine.Run().LevelTransition!.bLoadScene);
+        Assert.Equal(level, f.Engine.Run().NextSceneName);
+        Assert.True(f.Engine.Run().LevelTransition!.IsLoading);
     }
 
     [Theory]
@@ -37,18 +37,18 @@ public class HomeSceneTests
     public void The_sound_button_flips_sound_and_music_each_from_its_own_state_and_stores_both(int sound, int music)
     {
         var store = new FlushedStore();
-        store.SetInt(SoundSwitches.SoundOnKey, sound);
-        store.SetInt(SoundSwitches.MusicOnKey, music);
+        store.SetInt(SettingsKeys.SoundOn, sound);
+        store.SetInt(SettingsKeys.MusicOn, music);
         var f = new HomeFixture(store).AtHome();
-        var mark = f.Home.SoundOff!;
+        var mark = f.Home.Parts.SoundOffMark;
         Assert.Equal(sound == 0, mark.Enabled);
         int clicks = f.Sound.ButtonClick!.PlayCount;
 
         f.Tap(HomeSceneContent.SoundButtonName);
         f.StepSeconds(0.5f);
 
-        Assert.Equal((1 - sound, 1 - music), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
-        Assert.Equal((1 - sound, 1 - music), (store.SavedInt(SoundSwitches.SoundOnKey), store.SavedInt(SoundSwitches.MusicOnKey)));
+        Assert.Equal((1 - sound, 1 - music), (f.Engine.Run().Sound.SoundOn, f.Engine.Run().Sound.MusicOn));
+        Assert.Equal((1 - sound, 1 - music), (store.SavedInt(SettingsKeys.SoundOn), store.SavedInt(SettingsKeys.MusicOn)));
         Assert.Equal(sound == 1, mark.Enabled);
         Assert.Equal(sound == 1, f.Sound.ButtonClick.Mute);
         Assert.Equal(music == 0, f.Sound.MenuMusic!.IsPlaying);
@@ -65,18 +65,18 @@ public class HomeSceneTests
 
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1.3f);
-        Assert.True(f.Home.bFishCatalogue);
+        Assert.True(f.Home.IsCatalogueShown);
         Assert.False(rod.ActiveSelf);
         Assert.Equal([EscapeButtonManager.HideFishCatalogue, EscapeButtonManager.ExitGame], f.Stack);
-        Assert.True(f.Home.BtnBack!.ActiveSelf);
+        Assert.True(f.Home.Parts.CatalogueBackButton.ActiveSelf);
 
         if (backKey) f.PressBack();
         else f.Tap(FishCatalogueContent.BtnBackName);
         f.StepSeconds(2.1f);
-        Assert.False(f.Home.bFishCatalogue);
+        Assert.False(f.Home.IsCatalogueShown);
         Assert.True(rod.ActiveSelf);
-        Assert.False(f.Home.BtnBack.ActiveSelf);
-        Assert.Equal(FishCatalogueContent.HiddenState, f.Home.fishCatalogueAnim!.CurrentStateName);
+        Assert.False(f.Home.Parts.CatalogueBackButton.ActiveSelf);
+        Assert.Equal(FishCatalogueContent.HiddenState, f.Home.CatalogueAnimator!.CurrentStateName);
         Assert.Equal([EscapeButtonManager.ExitGame], f.Stack);
         Assert.False(f.QuitRequested);
 
@@ -97,7 +97,7 @@ public class HomeSceneTests
 
         Assert.False(f.QuitRequested);
         Assert.Equal([EscapeButtonManager.ExitGame], f.Stack);
-        Assert.True(f.Home.bFishCatalogue);
+        Assert.True(f.Home.IsCatalogueShown);
     }
 
     [Theory]
@@ -107,13 +107,14 @@ public class HomeSceneTests
     public void The_coin_labels_show_the_total_and_count_up_when_coins_are_paid_in(int total)
     {
         var store = new MemorySettingsStore();
-        store.SetString(GameData.CoinsKey, ScrambledNumber.Encode(total));
+        store.SetString(SettingsKeys.Coins, ScrambledNumber.Encode(total));
         var f = new HomeFixture(store).AtHome();
-        var label = Assert.Single(f.Home.txtCoins);
+        var label = Assert.Single(f.Home.Parts.CoinLabels);
         Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
-        Assert.Equal([label], f.Engine.Run().Shop!.txtDispalyStars!);
 
-        f.Engine.Run().Shop!.AnimiranjeDodavanjaZvezdica(20, "+");
+        var data = f.Engine.Run().Data;
+        int before = data.TotalCoins;
+        f.Engine.Run().CoinCounter!.CountUp(f.Home.Parts.CoinLabels, before, data.PayIn(20));
         f.StepSeconds(1f);
         Assert.Equal((total + 20).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
     }

@@ -28,9 +28,9 @@ public class InputBlockingTests
             Animator = buttonObject.AddComponent<Animator>();
             Animator.Graph = new AnimatorGraph()
                 .State("Normal", new AnimationClip("Normal", 1f))
-                .Flag(ButtonControll.PointerInFlag)
-                .Trigger(ButtonControll.HighlightedTrigger);
-            Control = buttonObject.AddComponent<ButtonControll>();
+                .Flag(ButtonPressLook.PointerInFlag)
+                .Trigger(ButtonPressLook.HighlightedTrigger);
+            Control = buttonObject.AddComponent<ButtonPressLook>();
             Blocker = InputBlockerContent.Build(canvas);
             Host.Step();
         }
@@ -39,7 +39,7 @@ public class InputBlockingTests
         public Tidecast.Platform.Engine Engine => Host.Engine;
         public UiButton Button { get; }
         public Animator Animator { get; }
-        public ButtonControll Control { get; }
+        public ButtonPressLook Control { get; }
         public BlockClicks Blocker { get; }
         public int Clicks { get; private set; }
 
@@ -68,14 +68,14 @@ public class InputBlockingTests
         var f = new Fixture();
         Assert.Same(f.Blocker, f.Engine.Run().BlockClicks);
 
-        f.Blocker.SetBlockAll(true);
+        f.Blocker.SetBlocking(true);
         f.Tap(OnButton);
         f.Host.PointerMove(OffButton);
         f.Host.Step();
         Assert.Equal(0, f.Clicks);
         Assert.True(f.Engine.Events.IsPointerOverUi());
 
-        f.Blocker.SetBlockAll(false);
+        f.Blocker.SetBlocking(false);
         f.Tap(OnButton);
         f.Host.PointerMove(OffButton);
         f.Host.Step();
@@ -87,10 +87,10 @@ public class InputBlockingTests
     public void A_second_delayed_release_replaces_the_first()
     {
         var f = new Fixture();
-        f.Blocker.SetBlockAll(true);
-        f.Blocker.SetBlockAllDelay(1f, false);
+        f.Blocker.SetBlocking(true);
+        f.Blocker.SetBlockingAfter(1f, false);
         f.Host.StepSeconds(0.5f);
-        f.Blocker.SetBlockAllDelay(1f, false);
+        f.Blocker.SetBlockingAfter(1f, false);
 
         f.Host.StepSeconds(0.7f);   // 1.2 s after the first call
         Assert.True(f.Blocking);
@@ -102,10 +102,10 @@ public class InputBlockingTests
     public void Blocking_again_during_a_pending_release_does_not_stop_the_release()
     {
         var f = new Fixture();
-        f.Blocker.SetBlockAll(true);
-        f.Blocker.SetBlockAllDelay(1f, false);
+        f.Blocker.SetBlocking(true);
+        f.Blocker.SetBlockingAfter(1f, false);
         f.Host.StepSeconds(0.5f);
-        f.Blocker.SetBlockAll(true);
+        f.Blocker.SetBlocking(true);
         f.Host.StepSeconds(0.6f);
         Assert.False(f.Blocking);
     }
@@ -117,8 +117,8 @@ public class InputBlockingTests
         f.SlideOff();
         Assert.Equal(0, f.Clicks);
         Assert.False(f.Button.Interactable);
-        Assert.True(f.Control.bPointerUp);
-        Assert.False(f.Animator.GetBool(ButtonControll.PointerInFlag));
+        Assert.True(f.Control.IsReleased);
+        Assert.False(f.Animator.GetBool(ButtonPressLook.PointerInFlag));
 
         f.Tap(OnButton);
         Assert.Equal(1, f.Clicks);
@@ -129,13 +129,13 @@ public class InputBlockingTests
     public void A_button_whose_interactable_flag_is_its_own_stays_untouched_while_disabled()
     {
         var f = new Fixture();
-        f.Control.changeInteractable = false;
+        f.Control.LeaveInteractableToOwner();
         f.Button.Interactable = false;
 
         f.Host.PointerDown(OnButton);
         f.Host.Step();
-        Assert.False(f.Control.bPointerIn);
-        Assert.False(f.Animator.GetBool(ButtonControll.PointerInFlag));
+        Assert.False(f.Control.IsPressedIn);
+        Assert.False(f.Animator.GetBool(ButtonPressLook.PointerInFlag));
         f.Host.PointerUp(OnButton);
         f.Host.Step();
         Assert.Equal(0, f.Clicks);
@@ -147,11 +147,11 @@ public class InputBlockingTests
         var f = new Fixture();
         f.Host.PointerDown(OnButton);
         f.Host.Step();
-        Assert.True(f.Animator.GetBool(ButtonControll.PointerInFlag));
-        Assert.False(f.Control.bPointerUp);
+        Assert.True(f.Animator.GetBool(ButtonPressLook.PointerInFlag));
+        Assert.False(f.Control.IsReleased);
         f.Host.PointerUp(OnButton);
         f.Host.Step();
-        Assert.False(f.Animator.GetBool(ButtonControll.PointerInFlag));
+        Assert.False(f.Animator.GetBool(ButtonPressLook.PointerInFlag));
         Assert.Equal(1, f.Clicks);
     }
 }

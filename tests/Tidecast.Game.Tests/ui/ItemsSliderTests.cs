@@ -16,7 +16,7 @@ public class ItemsSliderTests
         Assert.Equal(20, f.N);
         Assert.Equal((left, centre, right), (f.Shown(0), f.Shown(1), f.Shown(2)));
         if (activeItemNo == 1) Assert.Equal(("clownfish", "regal tang"), (f.Caption(1), f.Caption(2)));
-        Assert.Equal(FishCatalogueContent.CardDistance, f.Slider.itemDistanceX, 3);
+        Assert.Equal(FishCatalogueContent.CardDistance, f.Slider.ItemDistanceX, 3);
         Assert.Equal(0f, f.CentreX, 3);
     }
 
@@ -28,17 +28,17 @@ public class ItemsSliderTests
     {
         var f = new CarouselFixture(start);
         int clicks = f.Sound.ButtonClick!.PlayCount;
-        if (next) f.Slider.btnNext(); else f.Slider.btnPrevious();
+        if (next) f.Slider.ButtonNextClicked(); else f.Slider.ButtonPreviousClicked();
         Assert.Equal(clicks + 2, f.Sound.ButtonClick.PlayCount);
         Assert.True(f.Blocking);
 
         f.Host.StepSeconds(0.6f);
         Assert.True(f.Blocking);
-        Assert.True(f.Slider.bEnableDrag);
+        Assert.True(f.Slider.IsDragEnabled);
         f.Host.StepSeconds(0.2f);
         Assert.False(f.Blocking);
 
-        Assert.Equal(expectedNo, f.Engine.Run().ActiveItemNo);
+        Assert.Equal(expectedNo, f.Engine.Run().CatalogueEntry);
         Assert.Equal(expectedCentre, f.Shown(1));
         Assert.Equal(((expectedCentre + 19) % 20, (expectedCentre + 1) % 20), (f.Shown(0), f.Shown(2)));
         Assert.Equal(0f, f.CentreX, 3);
@@ -55,10 +55,10 @@ public class ItemsSliderTests
         var f = new CarouselFixture(3);
         f.Drag(moves);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(expectedNo, f.Engine.Run().ActiveItemNo);
+        Assert.Equal(expectedNo, f.Engine.Run().CatalogueEntry);
         Assert.Equal(expectedNo - 1, f.Shown(1));
         Assert.Equal(0f, f.CentreX, 3);
-        Assert.True(f.Slider.bEnableDrag);
+        Assert.True(f.Slider.IsDragEnabled);
     }
 
     [Fact]
@@ -66,8 +66,8 @@ public class ItemsSliderTests
     {
         var f = new CarouselFixture(3);
         f.Drag(-3f);   // the release frame also runs the first coasting step
-        Assert.Equal(-1.6f, f.Slider.speedX, 3);
-        Assert.Equal(4, f.Engine.Run().ActiveItemNo);
+        Assert.Equal(-1.6f, f.Slider.SpeedX, 3);
+        Assert.Equal(4, f.Engine.Run().CatalogueEntry);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class ItemsSliderTests
             f.Host.Step();
         }
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(20, f.Engine.Run().ActiveItemNo);
+        Assert.Equal(20, f.Engine.Run().CatalogueEntry);
         f.Host.PointerUp(at);
         f.Host.Step();
     }
@@ -96,7 +96,7 @@ public class ItemsSliderTests
         f.Engine.Run().Menus.activeMenu = "PopUpMessage";
         f.Drag(-0.6f, -0.6f);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal((3, 0f), (f.Engine.Run().ActiveItemNo, f.CentreX));
+        Assert.Equal((3, 0f), (f.Engine.Run().CatalogueEntry, f.CentreX));
     }
 
     [Theory]

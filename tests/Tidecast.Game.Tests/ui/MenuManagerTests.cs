@@ -145,17 +145,17 @@ public class MenuManagerTests
     public void The_rate_prompt_opens_on_the_first_home_visit_after_six_starts_unless_answered(int starts, int? rated, bool shown)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(StartCounters.AppStartedNumberKey, starts);
-        if (rated is { } r) store.SetInt(StartCounters.AlreadyRatedKey, r);
+        store.SetInt(SettingsKeys.AppStartedNumber, starts);
+        if (rated is { } r) store.SetInt(SettingsKeys.AlreadyRated, r);
         var s = new TestScenes(store).Load(TestScenes.Home);
 
         Assert.True(s.Blocker.BlocksPointer);
         s.Host.StepSeconds(0.6f);
         Assert.Equal(shown, s.PopUp(MenuManager.PopUpRate).ActiveSelf);
-        Assert.Equal(shown ? 0 : starts, store.GetInt(StartCounters.AppStartedNumberKey));
-        Assert.Equal(shown ? 0 : starts, s.Engine.Run().Starts.appStartedNumber);
+        Assert.Equal(shown ? 0 : starts, store.GetInt(SettingsKeys.AppStartedNumber));
+        Assert.Equal(shown ? 0 : starts, s.Engine.Run().Starts.StartsSincePrompt);
         Assert.Contains($"appStartedNumber {starts}", s.Engine.Log.Recent);
-        Assert.False(s.Engine.Run().Starts.bFirstLoadMainScene);
+        Assert.False(s.Engine.Run().Starts.FirstHomeVisitDue);
         s.Host.StepSeconds(1.2f);
         Assert.False(s.Blocker.BlocksPointer);
     }
@@ -167,13 +167,13 @@ public class MenuManagerTests
         var s = new TestScenes(store).Load(TestScenes.Home);
         s.Host.StepSeconds(2f);
         s.Load(TestScenes.Level);
-        store.SetInt(StartCounters.AppStartedNumberKey, 6);
+        store.SetInt(SettingsKeys.AppStartedNumber, 6);
 
         s.Load(TestScenes.Home);
         s.Host.StepSeconds(2f);
 
         Assert.False(s.PopUp(MenuManager.PopUpRate).ActiveSelf);
         Assert.False(s.Blocker.BlocksPointer);
-        Assert.Equal(6, store.GetInt(StartCounters.AppStartedNumberKey));
+        Assert.Equal(6, store.GetInt(SettingsKeys.AppStartedNumber));
     }
 }

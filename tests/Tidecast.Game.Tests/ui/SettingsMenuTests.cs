@@ -22,17 +22,17 @@ public sealed class SettingsMenuTests
         Assert.Equal(stackBefore + 1, f.Stack.Count);
 
         f.Tap("BtnSoundEffects");
-        Assert.Equal((0, 1), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
+        Assert.Equal((0, 1), (f.Engine.Run().Sound.SoundOn, f.Engine.Run().Sound.MusicOn));
         Assert.True(f.Sound.MenuMusic!.IsPlaying);
         Assert.True(f.Engine.Find(SoundSettings.SoundSwitchName)!.GetComponent<Platform.UI.UiImage>()!.Enabled);
         f.StepSeconds(0.1f);
-        Assert.True(f.Home.SoundOff!.Enabled, "the home screen's sound button does not show the effects off");
+        Assert.True(f.Home.Parts.SoundOffMark.Enabled, "the home screen's sound button does not show the effects off");
 
         f.Tap("BtnMusic");
         f.Tap("BtnSoundEffects");
         f.StepSeconds(1.5f);
-        Assert.Equal((1, 0), (f.Engine.Run().Sound.soundOn, f.Engine.Run().Sound.musicOn));
-        Assert.Equal((1, 0), (f.Store.GetInt(SoundSwitches.SoundOnKey, -1), f.Store.GetInt(SoundSwitches.MusicOnKey, -1)));
+        Assert.Equal((1, 0), (f.Engine.Run().Sound.SoundOn, f.Engine.Run().Sound.MusicOn));
+        Assert.Equal((1, 0), (f.Store.GetInt(SettingsKeys.SoundOn, -1), f.Store.GetInt(SettingsKeys.MusicOn, -1)));
         Assert.False(f.Sound.MenuMusic!.IsPlaying);
 
         f.PressBack();
@@ -147,7 +147,7 @@ public sealed class SettingsMenuTests
         var f = new HomeFixture().AtHome();
         ((HeadlessAppServices)f.Engine.App).NoOpener = true;
         var menus = f.Engine.Find(MenuManager.CanvasName)!.GetComponent<MenuManager>()!;
-        menus.ShowPopUpMenu(menus.ratePopUp!);
+        menus.ShowPopUpMenu(menus.RatePopUp!);
         f.StepSeconds(0.6f);
 
         f.Tap("StarBG4");

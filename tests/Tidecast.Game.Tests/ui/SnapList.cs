@@ -34,17 +34,9 @@ internal sealed class SnapList
             for (int i = 0; i < cells; i++) Box(content, "Cell" + i, Vector2.Zero, Vector2.Zero).AddComponent<UiImage>();
             Back = Arrow(canvas, "Back", BackArrow);
             Forward = Arrow(canvas, "Forward", ForwardArrow);
-            Controller = content.AddComponent(new ScrollRectSnapController
-            {
-                cellSizeX = 100f,
-                cellSizeY = 100f,
-                spacing = 20f,
-                focusedElementScale = 1f,
-                unfocusedElementsScale = 0.5f,
-                horizontalList = row,
-                backwardButton = Back,
-                forwardButton = Forward,
-            }) as ScrollRectSnapController;
+            Controller = content.AddComponent<ScrollRectSnapController>();
+            Controller.Init(new SnapListLayout(new Vector2(100f), Spacing: 20f, IsRow: row, FocusedScale: 1f, UnfocusedScale: 0.5f,
+                BackwardButton: Back, ForwardButton: Forward));
             Back.GetComponent<UiButton>()!.AddClickHandler(() => Controller!.BackwardButtonPressed());
             Forward.GetComponent<UiButton>()!.AddClickHandler(() => Controller!.ForwardButtonPressed());
         });
@@ -60,7 +52,7 @@ internal sealed class SnapList
 
     public ScrollRectSnapController List => Controller!;
     public SceneObject Content => List.Object;
-    public bool Row => List.horizontalList;
+    public bool Row => List.IsRow;
 
     /// <summary>The content's local position along the list's axis.</summary>
     public float P
@@ -69,10 +61,10 @@ internal sealed class SnapList
         set => Content.LocalPosition = Row ? new Vector3(value, 0f, 0f) : new Vector3(0f, value, 0f);
     }
 
-    public float Scale(int cell) => List.listOfCharacters[cell].LocalScale.X;
+    public float Scale(int cell) => List.Cells[cell].LocalScale.X;
 
     /// <summary>Where cell <paramref name="cell"/> is centred.</summary>
-    public float SnapOf(int cell) => Row ? List.snapPositions[cell] : List.snapPositions[List.snapPositions.Count - 1 - cell];
+    public float SnapOf(int cell) => Row ? List.SnapPositions[cell] : List.SnapPositions[List.SnapPositions.Count - 1 - cell];
 
     public void Tap(Vector2 at)
     {

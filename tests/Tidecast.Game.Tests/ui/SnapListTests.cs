@@ -14,8 +14,8 @@ public class SnapListTests
     {
         var list = new SnapList(row);
 
-        Assert.Equal([120f, 0f, -120f], list.List.snapPositions);
-        Assert.Equal(60f, list.List.currentCharCheckTemp);
+        Assert.Equal([120f, 0f, -120f], list.List.SnapPositions);
+        Assert.Equal(60f, list.List.FocusReach);
         Assert.Equal(row ? new Vector2(340f, 100f) : new Vector2(100f, 340f), list.Content.GetComponent<LayoutRect>()!.Size);
         // The viewport shows exactly one cell, and the scroll view moves along the list only.
         Assert.Equal(new Vector2(100f), list.Scroll.GetComponent<LayoutRect>()!.Size);
@@ -24,10 +24,10 @@ public class SnapListTests
 
         list.Host.StepSeconds(0.5f);
         // Cell 0 is focused first: centred (a row starts left, a column at the top) and drawn larger.
-        Assert.Equal(0, list.List.currentCharacter);
+        Assert.Equal(0, list.List.CurrentCell);
         Assert.Equal(row ? 120f : -120f, list.P);
         Assert.Equal([1f, 0.5f, 0.5f], [list.Scale(0), list.Scale(1), list.Scale(2)]);
-        Assert.True(UiSpace.TryLocalToScreen(list.List.listOfCharacters[0], out var toScreen));
+        Assert.True(UiSpace.TryLocalToScreen(list.List.Cells[0], out var toScreen));
         Assert.Equal(SnapList.Centre, Vector2.Transform(Vector2.Zero, toScreen));
     }
 
@@ -42,15 +42,15 @@ public class SnapListTests
         list.Scroll.Velocity = row ? new Vector2(-150f, 0f) : new Vector2(0f, 150f);
 
         list.Host.StepSeconds(0.15f);
-        Assert.False(list.List.lerping);
+        Assert.False(list.List.IsGliding);
         Assert.NotEqual(list.SnapOf(0), list.P);
 
-        Assert.True(list.Host.StepUntil(() => list.List.lerping, 0.2f), "no glide once the speed fell below 100");
+        Assert.True(list.Host.StepUntil(() => list.List.IsGliding, 0.2f), "no glide once the speed fell below 100");
         Assert.True(Math.Abs(row ? list.Scroll.Velocity.X : list.Scroll.Velocity.Y) < ScrollRectSnapController.SnapSpeed);
         // The glide works against what is left of the coasting, and wins once that has died down.
         list.Host.StepSeconds(1.5f);
 
-        Assert.Equal(list.SnapOf(list.List.currentCharacter), list.P);
+        Assert.Equal(list.SnapOf(list.List.CurrentCell), list.P);
         Assert.Equal(Vector2.Zero, list.Scroll.Velocity);
     }
 
@@ -71,7 +71,7 @@ public class SnapListTests
         list.Drag(pixels);
         list.Host.StepSeconds(1.5f);
 
-        Assert.Equal(cell, list.List.currentCharacter);
+        Assert.Equal(cell, list.List.CurrentCell);
         Assert.Equal(list.SnapOf(cell), list.P);
         Assert.Equal(1f, list.Scale(cell));
     }
@@ -93,7 +93,7 @@ public class SnapListTests
         var list = new SnapList(row);
         list.P = list.SnapOf(start);
         list.Host.StepSeconds(0.2f);
-        Assert.Equal(start, list.List.currentCharacter);
+        Assert.Equal(start, list.List.CurrentCell);
 
         foreach (var tap in taps.Split(' '))
         {
@@ -105,7 +105,7 @@ public class SnapListTests
         if (cell == 2) list.List.ForwardButtonPressed();
         list.Host.StepSeconds(1f);
 
-        Assert.Equal(cell, list.List.currentCharacter);
+        Assert.Equal(cell, list.List.CurrentCell);
         Assert.Equal(list.SnapOf(cell), list.P);
     }
 
@@ -141,7 +141,7 @@ public class SnapListTests
         list.P = p;
         list.Host.Step(2);
 
-        Assert.True(list.List.holdingRect);
+        Assert.True(list.List.IsHeld);
         Assert.Equal([first, second, third], [list.Scale(0), list.Scale(1), list.Scale(2)]);
     }
 
@@ -163,6 +163,6 @@ public class SnapListTests
         Assert.Null(only.Clip);
         var neighbour = row ? SnapList.Centre + new Vector2(120f, 0f) : SnapList.Centre + new Vector2(0f, 120f);
         Assert.Null(list.Engine.Events.HitTest(neighbour));
-        Assert.Equal(list.List.listOfCharacters[0], list.Engine.Events.HitTest(SnapList.Centre));
+        Assert.Equal(list.List.Cells[0], list.Engine.Events.HitTest(SnapList.Centre));
     }
 }

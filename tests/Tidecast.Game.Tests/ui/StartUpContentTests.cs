@@ -26,13 +26,9 @@ public class StartUpContentTests
         f.Engine.Scenes.Load(scene);
         f.StepSeconds(0.1f);
 
+        // A builder that makes a button and forgets to give it what it calls leaves a dead button.
         foreach (var button in f.Engine.All<UiButton>())
-            foreach (var (target, method, argument) in button.ClickMessages)
-            {
-                Assert.True(Takes(target, method, argument), $"\"{button.Object.Path}\" sends {method}({argument}) to \"{target.Path}\", which has no such method");
-                if (method is nameof(HomeScene.btnPlayClicked) or nameof(MenuManager.LoadScene))
-                    Assert.True(f.Engine.Scenes.Exists((string)argument!), $"\"{button.Object.Path}\" names the scene \"{argument}\", which is not registered");
-            }
+            Assert.True(button.ClickHandlerCount > 0, $"\"{button.Object.Path}\" calls nothing when clicked");
 
         foreach (var animator in f.Engine.All<Animator>())
             foreach (var state in animator.Graph!.States)
@@ -57,7 +53,7 @@ public class StartUpContentTests
         Assert.Same(canvas.Children[^1], engine.Find(BlockClicks.BlockAllName));
 
         var rate = canvas.Find(MenuManager.RatePopUpPath)!;
-        Assert.Same(rate, canvas.GetComponent<MenuManager>()!.ratePopUp);
+        Assert.Same(rate, canvas.GetComponent<MenuManager>()!.RatePopUp);
         Assert.NotNull(rate.GetComponent<Rate>());
         for (int n = 1; n <= 5; n++) Assert.NotNull(rate.Find(Rate.StarPath(n))!.GetComponent<UiImage>());
         foreach (var popUp in canvas.Find(PopUpContent.PopUpsName)!.Children)
@@ -70,23 +66,21 @@ public class StartUpContentTests
 
         var camera = engine.MainCamera!.Object;
         var home = camera.GetComponent<HomeScene>()!;
-        foreach (var action in new[] { EscapeButtonManager.ExitGame, EscapeButtonManager.HideFishCatalogue })
-            Assert.True(Takes(camera, action, null), action);
+        // The back key's actions on the home screen ("ExitGame", "HideFishCatalogue") go to it.
+        Assert.Same(home, camera.GetComponent<IHomeBackKey>());
         Assert.True(Takes(canvas, MenuManager.ClosePopUpMenuEscName, MenuManager.PopUpRate));
-        Assert.Same(engine.Find(EscapeButtonManager.DailyRewardPath)!.GetComponent<DailyRewards>(), home.DailyReward);
+        Assert.Same(engine.Find(EscapeButtonManager.DailyRewardPath)!.GetComponent<DailyRewards>(), home.Parts.DailyReward);
         for (int day = 1; day <= 6; day++)
         {
             Assert.NotNull(engine.Find(DailyRewards.DayPrefix + day)!.GetComponent<Animator>());
             Assert.NotNull(engine.Find(DailyRewards.NumberTextPath(day))!.GetComponent<UiText>());
         }
-        Assert.NotNull(home.DailyReward!.moneyText);
-        Assert.NotNull(home.SoundOff);
-        Assert.NotNull(home.BtnBack);
-        Assert.NotEmpty(home.txtCoins);
-        Assert.DoesNotContain(null, home.HideWhenCatalougeIsVisible);
-        Assert.Same(home.fishCatalogue!.Object.Parent!.GetComponent<Animator>(), home.fishCatalogueAnim);
+        Assert.NotNull(home.Parts.DailyReward.MoneyLabel);
+        Assert.NotEmpty(home.Parts.CoinLabels);
+        Assert.DoesNotContain(null, home.Parts.HiddenWithCatalogue);
+        Assert.Same(home.Parts.FishCatalogue.Object.Parent!.GetComponent<Animator>(), home.CatalogueAnimator);
 
-        var slider = home.fishCatalogue;
+        var slider = home.Parts.FishCatalogue;
         Assert.Equal(3, slider.ItemPanels.Count);
         Assert.All(slider.ItemPanels, p => Assert.NotNull(p.FindChild(ItemsSlider.TextName)!.GetComponent<UiText>()));
         Assert.All(slider.ItemPanels, p => Assert.Equal(1, p.FindChild(ItemsSlider.ItemHolderName)!.ChildCount));
@@ -102,19 +96,19 @@ public class StartUpContentTests
         f.StepSeconds(0.1f);
         var curtain = f.Engine.Run().LevelTransition!;
         Assert.Equal(SceneNames.Transition, f.Engine.Scenes.CurrentName);
-        Assert.NotNull(curtain.anim);
+        Assert.NotNull(curtain.Animator);
 
         f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(0.1f);
-        var splash = f.Engine.MainCamera!.Object.GetComponent<SplashScene>()!;
-        Assert.True(f.Engine.Scenes.Exists(splash.sceneToLoad));
+        Assert.NotNull(f.Engine.MainCamera!.Object.GetComponent<SplashScene>());
+        Assert.True(f.Engine.Scenes.Exists(SplashScene.SceneToLoad));
     }
 
     [Fact]
     public void Using_every_control_of_the_home_screen_logs_no_content_error()
     {
         var store = new MemorySettingsStore();
-        store.SetInt(StartCounters.AppStartedNumberKey, 5);
+        store.SetInt(SettingsKeys.AppStartedNumber, 5);
         var f = new HomeFixture(store);
         var lines = new List<string>();
         f.Engine.Log.AddSink((_, line) => lines.Add(line));

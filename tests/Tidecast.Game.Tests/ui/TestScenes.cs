@@ -12,7 +12,7 @@ using Tidecast.Platform.UI;
 namespace Tidecast.Game.Tests.UI;
 
 /// <summary>Stands in for a screen's controller on the main camera: pauses and resumes like the level, quits like the home screen.</summary>
-internal sealed class ScreenControllerDouble : Behaviour
+internal sealed class ScreenControllerDouble : Behaviour, ILevelControls, IHomeBackKey
 {
     public MenuManager? menus;
     public SceneObject? pause;
@@ -22,6 +22,14 @@ internal sealed class ScreenControllerDouble : Behaviour
     public void ButtonPauseClicked() => menus!.ShowPopUpMenu(pause!);
 
     public void ButtonPlayClicked() => menus!.ClosePopUpMenu(pause!);
+
+    public void ButtonRestartClicked() { }
+
+    public void ButtonNextLevelClicked() { }
+
+    public void ButtonHomeClicked() { }
+
+    public void HideFishCatalogue() { }
 
     public void OutOfTime()
     {
@@ -33,7 +41,7 @@ internal sealed class ScreenControllerDouble : Behaviour
     public void ExitGame()
     {
         Exits++;
-        Engine.Run().Menus.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
+        Engine.Run().Menus.AddEscapeButtonFunction(EscapeButtonManager.ExitGame, "");
     }
 }
 
@@ -68,7 +76,7 @@ internal sealed class TestScenes
 
     public CanvasGroup Blocker => Engine.Find("Canvas/BlockAll")!.GetComponent<CanvasGroup>()!;
 
-    public Stack<string> Stack => Engine.Run().Menus.EscapeButonFunctionStack;
+    public Stack<string> Stack => Engine.Run().Menus.EscapeButtonFunctionStack;
 
 
     /// <summary>Loads the scene and runs its first frame.</summary>
@@ -97,11 +105,11 @@ internal sealed class TestScenes
         var canvas = Menus.Object;
         HudContent.CoinTotal(canvas);
         HudContent.Countdown(canvas);
-        HudContent.PauseButton(canvas, controllerObject);
+        HudContent.PauseButton(canvas, Controller);
         PopUps = PopUpContent.PopUps(canvas);
         Controller.menus = Menus;
-        Controller.pause = LevelPopUpsContent.Pause(PopUps, controllerObject);
-        LevelCompleted = LevelPopUpsContent.LevelCompleted(PopUps, controllerObject);
+        Controller.pause = LevelPopUpsContent.Pause(PopUps, Controller);
+        LevelCompleted = LevelPopUpsContent.LevelCompleted(PopUps, Controller);
         LevelPopUpsContent.Message(PopUps, Menus);
         InputBlockerContent.Build(canvas);
     }

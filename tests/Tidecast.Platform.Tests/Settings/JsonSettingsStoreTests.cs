@@ -91,11 +91,11 @@ public sealed class JsonSettingsStoreTests : IDisposable
     {
         File.WriteAllText(SettingsFile, "{\"Level\": 4}");
         File.WriteAllText(SettingsFile + ".tmp", staleContent);
-        File.WriteAllText(_dir[JsonSettingsStore.TempPrefix + "5e1f"], staleContent);
+        File.WriteAllText(_dir[JsonSettingsStore.TempPrefix + "5e1f0a2b.tmp"], staleContent);
 
         Assert.Equal(4, Open().GetInt("Level"));
         Assert.Empty(_log);
-        Assert.False(File.Exists(_dir[JsonSettingsStore.TempPrefix + "5e1f"]));
+        Assert.False(File.Exists(_dir[JsonSettingsStore.TempPrefix + "5e1f0a2b.tmp"]));
     }
 
     public static TheoryData<string, byte[]> CorruptFiles => new()

@@ -105,21 +105,19 @@ public static class AboutContent
                 Widgets.PanelText, outlined: false, align: i == 0 ? TextAlign.MiddleCenter : TextAlign.MiddleLeft);
         }
         var stack = content.AddComponent<DynamicContentSize>();
-        stack.isVertical = true;
-        stack.itemSpacing = LineSpacing;
+        stack.Init(vertical: true, LineSpacing);
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
-            new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), menus.Object, nameof(MenuManager.ClosePopUpMenu), panel);
-        close.AddClickMessage(menus.Object, nameof(MenuManager.btnClicked_PlaySound));
+            new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));
+        close.AddClickHandler(menus.PlayButtonClick);
 
         // Top left of the settings pop-up, across from its close button.
         var settingsBody = settingsPanel.Find($"{PopUpContent.AnimationHolderName}/{PopUpContent.BodyName}") ?? settingsPanel;
         var opener = settingsBody.GetComponent<LayoutRect>()!.Size / 2f;
-        Widgets.SignButton(settingsBody, OpenButtonName, ButtonColour.Blue, "i", 72f, new Vector2(20f - opener.X, opener.Y - 20f),
-            menus.Object, nameof(AboutMenu.ButtonAboutClicked));
         var about = menus.Object.AddComponent<AboutMenu>();
-        about.Panel = panel;
-        about.Lines = stack;
+        Widgets.SignButton(settingsBody, OpenButtonName, ButtonColour.Blue, "i", 72f, new Vector2(20f - opener.X, opener.Y - 20f),
+            about.ButtonAboutClicked);
+        about.Init(panel, stack);
         return about;
     }
 

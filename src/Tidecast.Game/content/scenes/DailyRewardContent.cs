@@ -3,6 +3,7 @@ using Tidecast.Game.Content.UI;
 using Tidecast.Game.Rewards;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.Content.Scenes;
 
@@ -29,8 +30,8 @@ public static class DailyRewardContent
 
     private const float TickSeconds = 0.3f;
 
-    /// <summary>Builds the panel under the screen's "PopUps" holder.</summary>
-    public static DailyRewards Build(SceneObject popUps)
+    /// <summary>Builds the panel under the screen's "PopUps" holder; its counting moves the screen's coin labels too.</summary>
+    public static DailyRewards Build(SceneObject popUps, IReadOnlyList<UiText> screenCoins)
     {
         ArgumentNullException.ThrowIfNull(popUps);
         var panel = PopUpContent.FlagPopUp(popUps, DailyRewards.PanelName, DailyRewards.OpenFlag, new Vector2(900f, 560f), out var body);
@@ -43,7 +44,7 @@ public static class DailyRewardContent
         Widgets.Label(content, "TextMessage", "Come back every day for a bigger reward", 30f, new Vector2(820f, 56f), new Vector2(0f, 184f),
             Widgets.PanelText, outlined: false);
         var days = Widgets.Box(content, "Days", Vector2.Zero, new Vector2(0f, 44f));
-        for (int day = 1; day <= DailyRewards.DailyRewardAmount.Length; day++)
+        for (int day = 1; day <= DailyRewards.Amounts.Length; day++)
             DayCard(days, day, new Vector2((day - 3.5f) * CardSpacing, 0f));
 
         var total = Widgets.Box(content, "CoinTotal", new Vector2(280f, 64f), new Vector2(0f, -96f));
@@ -52,11 +53,12 @@ public static class DailyRewardContent
         var money = Widgets.Label(total, MoneyTextName, "0", 40f, new Vector2(200f, 60f), new Vector2(14f, 0f), Widgets.PanelText, outlined: false);
 
         var collect = Widgets.Button(body, CollectButtonName, Art.WideButton(ButtonColour.Green), null, new Vector2(280f, 104f),
-            new Vector2(0f, -186f), panel, nameof(DailyRewards.Collect));
+            new Vector2(0f, -186f), null);
         Widgets.Label(collect.Object, "Text", "Collect", 36f, new Vector2(240f, 70f), new Vector2(0f, 4f));
 
         var rewards = panel.AddComponent<DailyRewards>();
-        rewards.moneyText = money;
+        collect.AddClickHandler(rewards.Collect);
+        rewards.Init(new DailyRewardParts(money, screenCoins));
         return rewards;
     }
 

@@ -47,15 +47,15 @@ public static class FishCatalogueContent
     private static readonly AnimatorGraph Graph = BuildGraph();
 
     /// <summary>
-    /// Builds the panel under a UI object of a screen canvas; the back button sends
-    /// "ButtonHideFishCatalogue" to the home screen's controller object. The carousel works in the
+    /// Builds the panel under a UI object of a screen canvas; the back button calls <paramref name="back"/>
+    /// (the home screen's way of hiding the catalogue). The carousel works in the
     /// camera's world units, so the canvas's object is scaled to make the world positions of its UI
     /// those units; a screen canvas is drawn without its own transform, so nothing else changes.
     /// </summary>
-    public static FishCatalogueParts Build(SceneObject parent, SceneObject homeController)
+    public static FishCatalogueParts Build(SceneObject parent, Action back)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(homeController);
+        ArgumentNullException.ThrowIfNull(back);
         if (Canvas.Of(parent) is { Mode: CanvasMode.Screen } canvas) Widgets.ScaleToWorld(canvas.Object);
         var panel = Widgets.Fill(parent, PanelName);
         panel.LocalPosition = new Vector3(Away, 0f, 0f);
@@ -67,26 +67,29 @@ public static class FishCatalogueContent
         sliderObject.AddComponent<UiImage>().Colour = Colour.Clear;
         var slider = sliderObject.AddComponent<ItemsSlider>();
         var inactive = Widgets.Box(sliderObject, "InactiveItems", Vector2.Zero, Vector2.Zero);
+        var cards = new List<SceneObject>();
         for (int i = 0; i < 3; i++)
-            slider.ItemPanels.Add(Card(sliderObject, i));
+            cards.Add(Card(sliderObject, i));
+        var items = new List<SceneObject>();
+        var pictures = new List<Picture>();
         for (int row = 0; row < Art.ItemCount; row++)
         {
             var item = Widgets.Fitted(inactive, "Item" + row, Art.Item(row), PictureBox, Vector2.Zero).Object;
             item.SetActive(false);
-            slider.Items.Add(item);
-            slider.ItemSprites.Add(Art.Item(row));
+            items.Add(item);
+            pictures.Add(Art.Item(row));
         }
-        slider.InactiveItemsHolder = inactive;
+        slider.Init(cards, items, pictures, inactive);
 
         var title = Widgets.Image(panel, "Title", Art.Ribbon, new Vector2(460f, 126f), new Vector2(0f, 290f));
         Widgets.Label(title.Object, "Text", "Fish catalogue", 40f, new Vector2(440f, 80f), new Vector2(0f, 8f));
-        Widgets.RoundButton(panel, "BtnPrevious", ButtonColour.Blue, IconKind.Previous, 110f, new Vector2(-400f, -20f), sliderObject, nameof(ItemsSlider.btnPrevious));
-        Widgets.RoundButton(panel, "BtnNext", ButtonColour.Blue, IconKind.Next, 110f, new Vector2(400f, -20f), sliderObject, nameof(ItemsSlider.btnNext));
-        var back = Widgets.RoundButton(panel, BtnBackName, ButtonColour.Orange, IconKind.Back, 100f, new Vector2(-560f, 280f), homeController, nameof(HomeScene.ButtonHideFishCatalogue));
+        Widgets.RoundButton(panel, "BtnPrevious", ButtonColour.Blue, IconKind.Previous, 110f, new Vector2(-400f, -20f), slider.ButtonPreviousClicked);
+        Widgets.RoundButton(panel, "BtnNext", ButtonColour.Blue, IconKind.Next, 110f, new Vector2(400f, -20f), slider.ButtonNextClicked);
+        var backButton = Widgets.RoundButton(panel, BtnBackName, ButtonColour.Orange, IconKind.Back, 100f, new Vector2(-560f, 280f), back);
 
         var animator = panel.AddComponent<Animator>();
         animator.Graph = Graph;
-        return new FishCatalogueParts(panel, animator, slider, back.Object);
+        return new FishCatalogueParts(panel, animator, slider, backButton.Object);
     }
 
     // A card: the cream panel, the picture holder "Item" and the caption "Text".

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Scene;
@@ -42,62 +43,62 @@ public static class HomeSceneContent
 
         var menus = CanvasContent.Build(engine);
         var canvas = menus.Object;
-        var hidden = home.HideWhenCatalougeIsVisible;
+        var hidden = new List<SceneObject?>();
 
         var coinTotal = HudContent.CoinTotal(canvas);
-        home.txtCoins.Add(coinTotal);
         hidden.Add(canvas.FindChild("CoinTotalIcon"));
         hidden.Add(coinTotal.Object);
         hidden.Add(Widgets.Label(canvas, "Title", SplashContent.Title, 118f, new Vector2(900f, 150f), new Vector2(0f, -20f)).Object);
 
-        hidden.Add(PlayButton(canvas, RodButtonName, ButtonColour.Green, IconKind.Rod, "ROD", -160f, camera, SceneNames.RodLevel));
-        hidden.Add(PlayButton(canvas, NetButtonName, ButtonColour.Orange, IconKind.Net, "NET", 160f, camera, SceneNames.NetLevel));
+        hidden.Add(PlayButton(canvas, RodButtonName, ButtonColour.Green, IconKind.Rod, "ROD", -160f, home, SceneNames.RodLevel));
+        hidden.Add(PlayButton(canvas, NetButtonName, ButtonColour.Orange, IconKind.Net, "NET", 160f, home, SceneNames.NetLevel));
 
         var sound = Widgets.RoundButton(canvas, SoundButtonName, ButtonColour.Blue, IconKind.Sound, 96f, new Vector2(-20f, -16f),
-            camera, nameof(HomeScene.btnSoundClicked), anchor: TopRight);
-        home.SoundOff = Widgets.Image(sound.Object, SoundOffName, Pictures.SoundOffMark, new Vector2(78f), Vector2.Zero);
+            home.ButtonSoundClicked, anchor: TopRight);
+        var soundOff = Widgets.Image(sound.Object, SoundOffName, Pictures.SoundOffMark, new Vector2(78f), Vector2.Zero);
         // The settings pop-up can switch the sound apart from the music: the mark follows the sound.
-        home.SoundOff.Object.AddComponent<SoundOffMark>();
+        soundOff.Object.AddComponent<SoundOffMark>();
         hidden.Add(sound.Object);
-        hidden.Add(SettingsPopUpContent.OpenButton(canvas, canvas, 96f, new Vector2(-132f, -16f), TopRight).Object);
+        var openSettings = SettingsPopUpContent.OpenButton(canvas, 96f, new Vector2(-132f, -16f), TopRight);
+        hidden.Add(openSettings.Object);
         // Before the pop-ups, so that an open pop-up is drawn over it.
         var howToPlayButton = Widgets.SignButton(canvas, HowToPlayButtonName, ButtonColour.Blue, "?", 84f, new Vector2(-244f, -22f),
-            canvas, nameof(MenuManager.btnClicked_PlaySound), anchor: TopRight);
+            menus.PlayButtonClick, anchor: TopRight);
         hidden.Add(howToPlayButton.Object);
         var privacy = Widgets.RoundButton(canvas, PrivacyButtonName, ButtonColour.Blue, IconKind.Privacy, 72f, new Vector2(-156f, 30f),
-            canvas, nameof(MenuManager.OpenPrivacyPolicyLink), anchor: BottomRight);
-        privacy.AddClickMessage(canvas, nameof(MenuManager.btnClicked_PlaySound));
+            menus.OpenPrivacyPolicyLink, anchor: BottomRight);
+        privacy.AddClickHandler(menus.PlayButtonClick);
         hidden.Add(privacy.Object);
         hidden.Add(Widgets.RoundButton(canvas, CatalogueButtonName, ButtonColour.Blue, IconKind.Catalogue, 112f, new Vector2(24f, 24f),
-            camera, nameof(HomeScene.ButtonShowFishCatalogue), anchor: BottomLeft).Object);
+            home.ButtonShowFishCatalogue, anchor: BottomLeft).Object);
         var moreGames = Widgets.RoundButton(canvas, MoreGamesButtonName, ButtonColour.Green, IconKind.MoreGames, 112f, new Vector2(-24f, 24f),
-            canvas, nameof(MenuManager.MoreGames), anchor: BottomRight);
-        moreGames.AddClickMessage(canvas, nameof(MenuManager.btnClicked_PlaySound));
+            menus.MoreGames, anchor: BottomRight);
+        moreGames.AddClickHandler(menus.PlayButtonClick);
         hidden.Add(moreGames.Object);
 
-        var catalogue = FishCatalogueContent.Build(canvas, camera);
-        home.fishCatalogue = catalogue.Slider;
-        home.BtnBack = catalogue.BtnBack;
+        var catalogue = FishCatalogueContent.Build(canvas, home.ButtonHideFishCatalogue);
 
         var popUps = PopUpContent.PopUps(canvas);
         RatePopUpContent.Build(popUps);
         LevelPopUpsContent.Message(popUps, menus);
         PrivacyNoteContent.Build(popUps, menus);
         canvas.AddComponent<OpenFailureNotice>();
-        var settings = SettingsPopUpContent.Build(popUps, menus);
-        home.DailyReward = DailyRewardContent.Build(popUps);
-        howToPlayButton.AddClickMessage(canvas, nameof(MenuManager.ShowPopUpMenu), HowToPlayContent.Build(popUps, menus));
+        var settings = SettingsPopUpContent.Build(popUps, menus, openSettings);
+        var dailyReward = DailyRewardContent.Build(popUps, [coinTotal]);
+        var howToPlay = HowToPlayContent.Build(popUps, menus);
+        howToPlayButton.AddClickHandler(() => menus.ShowPopUpMenu(howToPlay));
         AboutContent.Build(popUps, menus, settings.Panel!);
         InputBlockerContent.Build(canvas);
         CurtainContent.Build(engine);
+        home.Init(new HomeSceneParts(soundOff, catalogue.Slider, catalogue.BtnBack, [coinTotal], hidden, dailyReward));
     }
 
     // A big round play button in the water with its caption below; returns the holder of both.
     private static SceneObject PlayButton(SceneObject canvas, string name, ButtonColour colour, IconKind icon, string caption,
-        float x, SceneObject home, string level)
+        float x, HomeScene home, string level)
     {
         var holder = Widgets.Box(canvas, name + "Holder", new Vector2(200f, 240f), new Vector2(x, -215f));
-        Widgets.RoundButton(holder, name, colour, icon, 170f, new Vector2(0f, 25f), home, nameof(HomeScene.btnPlayClicked), level);
+        Widgets.RoundButton(holder, name, colour, icon, 170f, new Vector2(0f, 25f), () => home.ButtonPlayLevelClicked(level));
         Widgets.Label(holder, "Text", caption, 38f, new Vector2(200f, 50f), new Vector2(0f, -95f));
         return holder;
     }

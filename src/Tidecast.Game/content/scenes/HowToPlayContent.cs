@@ -59,25 +59,17 @@ public static class HowToPlayContent
         content.AddComponent<GridLayout>().CellSize = Vector2.Zero;
         for (int i = 0; i < Pages.Length; i++) AddPage(content, i);
 
-        var back = Widgets.RoundButton(body, BackName, ButtonColour.Blue, IconKind.Previous, 96f, new Vector2(-350f, -20f), content,
-            nameof(ScrollRectSnapController.BackwardButtonPressed));
-        var forward = Widgets.RoundButton(body, ForwardName, ButtonColour.Blue, IconKind.Next, 96f, new Vector2(350f, -20f), content,
-            nameof(ScrollRectSnapController.ForwardButtonPressed));
-        foreach (var arrow in new[] { back, forward }) arrow.AddClickMessage(menus.Object, nameof(MenuManager.btnClicked_PlaySound));
-
         var list = content.AddComponent<ScrollRectSnapController>();
-        list.cellSizeX = PageSize.X;
-        list.cellSizeY = PageSize.Y;
-        list.spacing = 60f;
-        list.focusedElementScale = 1f;
-        list.unfocusedElementsScale = 0.8f;
-        list.lerpingSpeed = 0.2f;
-        list.backwardButton = back.Object;
-        list.forwardButton = forward.Object;
+        var back = Widgets.RoundButton(body, BackName, ButtonColour.Blue, IconKind.Previous, 96f, new Vector2(-350f, -20f), list.BackwardButtonPressed);
+        var forward = Widgets.RoundButton(body, ForwardName, ButtonColour.Blue, IconKind.Next, 96f, new Vector2(350f, -20f), list.ForwardButtonPressed);
+        foreach (var arrow in new[] { back, forward }) arrow.AddClickHandler(menus.PlayButtonClick);
+
+        list.Init(new SnapListLayout(PageSize, Spacing: 60f, FocusedScale: 1f, UnfocusedScale: 0.8f, GlideShare: 0.2f,
+            BackwardButton: back.Object, ForwardButton: forward.Object));
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
-            new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), menus.Object, nameof(MenuManager.ClosePopUpMenu), panel);
-        close.AddClickMessage(menus.Object, nameof(MenuManager.btnClicked_PlaySound));
+            new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));
+        close.AddClickHandler(menus.PlayButtonClick);
         return panel;
     }
 

@@ -58,7 +58,7 @@ public static class IntroSceneContent
         grid.LocalScale = new Vector3(GridScale, GridScale, 1f);
         var intro = grid.AddComponent<IntroScript>();
         intro.Ad_Icon = Card(grid);
-        intro.Ad_Icon.GetComponent<UiButton>()!.AddClickMessage(canvas, nameof(MenuManager.btnClicked_PlaySound));
+        intro.Ad_Icon.GetComponent<UiButton>()!.AddClickHandler(menus.PlayButtonClick);
 
         var note = Widgets.Box(canvas, NoteName, new Vector2(600f, 160f), GridCentre).AddComponent<IntroNote>();
         note.intro = intro;

@@ -115,19 +115,19 @@ public sealed class LevelSceneBuilder
         var controller = Gameplay.Object;
         var total = HudContent.CoinTotal(canvas);
         var countdown = HudContent.Countdown(canvas);
-        HudContent.PauseButton(canvas, controller);
+        HudContent.PauseButton(canvas, Gameplay);
         var levelCoins = HudContent.LevelCoins(canvas, LevelLayout.LevelCoins * LayoutPerWorld);
         CatchEffectsContent.Build(Level, canvas, levelCoins);
 
         var popUps = PopUpContent.PopUps(canvas);
-        var pause = LevelPopUpsContent.Pause(popUps, controller);
+        var pause = LevelPopUpsContent.Pause(popUps, Gameplay);
         // Right of the level, as the sound switch is left of it: clear of the level number however long it grows.
-        SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, canvas, 72f, new Vector2(205f, 55f));
-        var completed = LevelPopUpsContent.LevelCompleted(popUps, controller);
+        var openSettings = SettingsPopUpContent.OpenButton(pause.Find("AnimationHolder/Body")!, 72f, new Vector2(205f, 55f));
+        var completed = LevelPopUpsContent.LevelCompleted(popUps, Gameplay);
         // The countdown stands at 0:00 behind the end-of-level ribbon: it goes while the pop-up shows.
-        completed.PopUp.AddComponent<HiddenWhileShown>().Hidden = [countdown.Object, canvas.Find(HudContent.ClockIconName)!];
+        completed.PopUp.AddComponent<HiddenWhileShown>().Init(countdown.Object, canvas.Find(HudContent.ClockIconName)!);
         LevelPopUpsContent.Message(popUps, menus);
-        SettingsPopUpContent.Build(popUps, menus);
+        SettingsPopUpContent.Build(popUps, menus, openSettings);
         // The chests' coins fly to the level's coin counter above the bucket.
         var gold = ChestPopUpContent.Build(popUps, Jellyfish.Gold, levelCoins.Object);
         var time = ChestPopUpContent.Build(popUps, Jellyfish.Time, levelCoins.Object);

@@ -59,8 +59,8 @@ public static class PrivacyNoteContent
                 Widgets.PanelText, outlined: false, align: TextAlign.MiddleLeft);
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
-            new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), menus.Object, nameof(MenuManager.ClosePopUpMenu), panel);
-        close.AddClickMessage(menus.Object, nameof(MenuManager.btnClicked_PlaySound));
+            new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));
+        close.AddClickHandler(menus.PlayButtonClick);
         return panel;
     }
 }

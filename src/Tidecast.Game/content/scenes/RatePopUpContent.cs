@@ -30,16 +30,23 @@ public static class RatePopUpContent
         var content = Widgets.Box(body, "ContentHolder", Vector2.Zero, Vector2.Zero);
         Widgets.Label(content, "TextMessage", "Tap a star to rate the game", 32f, new Vector2(560f, 60f), new Vector2(0f, 85f), Widgets.PanelText, outlined: false);
         var stars = Widgets.Box(content, "StarsHolder", Vector2.Zero, new Vector2(0f, -5f));
+        var starButtons = new UiButton[5];
         for (int n = 1; n <= 5; n++)
         {
-            var button = Widgets.Button(stars, "StarBG" + n, Art.StarEmpty, null, new Vector2(96f), new Vector2((n - 3) * 108f, 0f), panel, nameof(Rate.RateClicked), n);
+            var button = starButtons[n - 1] = Widgets.Button(stars, "StarBG" + n, Art.StarEmpty, null, new Vector2(96f), new Vector2((n - 3) * 108f, 0f), null);
             Widgets.Image(button.Object, "Star" + n, Art.StarFull, new Vector2(96f), Vector2.Zero).Enabled = false;
         }
 
-        var decline = Widgets.Button(body, "BtnNoThanks", Art.WideButton(ButtonColour.Orange), null, new Vector2(260f, 104f), new Vector2(0f, -150f), panel, nameof(Rate.NoThanks));
+        var decline = Widgets.Button(body, "BtnNoThanks", Art.WideButton(ButtonColour.Orange), null, new Vector2(260f, 104f), new Vector2(0f, -150f), null);
         Widgets.Label(decline.Object, "Text", "No, thanks", 32f, new Vector2(240f, 70f), new Vector2(0f, 4f));
 
         var rate = panel.AddComponent<Rate>();
+        for (int n = 1; n <= 5; n++)
+        {
+            int rating = n;
+            starButtons[n - 1].AddClickHandler(() => rate.RateClicked(rating));
+        }
+        decline.AddClickHandler(rate.NoThanks);
         rate.rateUrlAndroid = Publishing.RatePageAddress;
         return rate;
     }

@@ -55,9 +55,9 @@ public static class SoundCheckScene
             if (Run.SoundManager is not { } sounds) yield break;
             sounds.MenuMusic?.Stop();
             sounds.GameplayMusic?.Stop();
-            sounds.Play_Sound(sounds.LevelFinished);
+            sounds.PlaySound(sounds.LevelFinished);
             yield return Wait.Seconds((sounds.LevelFinished?.Clip?.Length ?? 0f) + 0.5f);
-            sounds.Play_ButtonClick();
+            sounds.PlayButtonClick();
         }
     }
 }

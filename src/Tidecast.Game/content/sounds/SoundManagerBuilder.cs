@@ -47,21 +47,23 @@ public static class SoundManagerBuilder
             var root = engine.CreateObject(RootName, parent);
             var holder = engine.CreateObject(ManagerName, root);
             manager = holder.AddComponent<SoundManager>();
-            manager.MenuMusic = Source(engine, root, nameof(SoundManager.MenuMusic), SoundBank.MenuMusic);
-            manager.GameplayMusic = Source(engine, root, nameof(SoundManager.GameplayMusic), SoundBank.LevelMusic);
-            manager.ButtonClick = Source(engine, holder, nameof(SoundManager.ButtonClick), SoundBank.Click);
-            manager.PopUpShow = Source(engine, holder, nameof(SoundManager.PopUpShow), SoundBank.PopUpIn);
-            manager.PopUpHide = Source(engine, holder, nameof(SoundManager.PopUpHide), SoundBank.PopUpOut);
-            manager.ChestPopupCoins = Source(engine, holder, nameof(SoundManager.ChestPopupCoins), SoundBank.ChestGold);
-            manager.ChestPopupTime = Source(engine, holder, nameof(SoundManager.ChestPopupTime), SoundBank.ChestTime);
-            manager.ChestPopupEmpty = Source(engine, holder, nameof(SoundManager.ChestPopupEmpty), SoundBank.ChestEmpty);
-            manager.OctopusInk = Source(engine, holder, nameof(SoundManager.OctopusInk), SoundBank.Ink);
-            manager.LevelFinished = Source(engine, holder, nameof(SoundManager.LevelFinished), SoundBank.LevelEnd);
-            manager.FishCaught = Source(engine, holder, nameof(SoundManager.FishCaught), SoundBank.Catch);
-            manager.FishMissed = Source(engine, holder, nameof(SoundManager.FishMissed), SoundBank.Miss);
-            manager.ChestCaught = Source(engine, holder, nameof(SoundManager.ChestCaught), SoundBank.ChestCreak);
-            manager.Coins = Source(engine, holder, nameof(SoundManager.Coins), SoundBank.Coins);
-            manager.TimeCountdown = Source(engine, holder, nameof(SoundManager.TimeCountdown), SoundBank.ClockTick);
+            // Made in this order, the order of the objects under "Audio" and "SoundManager".
+            manager.Init(new SoundSources(
+                MenuMusic: Source(engine, root, nameof(SoundManager.MenuMusic), SoundBank.MenuMusic),
+                GameplayMusic: Source(engine, root, nameof(SoundManager.GameplayMusic), SoundBank.LevelMusic),
+                ButtonClick: Source(engine, holder, nameof(SoundManager.ButtonClick), SoundBank.Click),
+                PopUpShow: Source(engine, holder, nameof(SoundManager.PopUpShow), SoundBank.PopUpIn),
+                PopUpHide: Source(engine, holder, nameof(SoundManager.PopUpHide), SoundBank.PopUpOut),
+                ChestPopupCoins: Source(engine, holder, nameof(SoundManager.ChestPopupCoins), SoundBank.ChestGold),
+                ChestPopupTime: Source(engine, holder, nameof(SoundManager.ChestPopupTime), SoundBank.ChestTime),
+                ChestPopupEmpty: Source(engine, holder, nameof(SoundManager.ChestPopupEmpty), SoundBank.ChestEmpty),
+                OctopusInk: Source(engine, holder, nameof(SoundManager.OctopusInk), SoundBank.Ink),
+                LevelFinished: Source(engine, holder, nameof(SoundManager.LevelFinished), SoundBank.LevelEnd),
+                FishCaught: Source(engine, holder, nameof(SoundManager.FishCaught), SoundBank.Catch),
+                FishMissed: Source(engine, holder, nameof(SoundManager.FishMissed), SoundBank.Miss),
+                ChestCaught: Source(engine, holder, nameof(SoundManager.ChestCaught), SoundBank.ChestCreak),
+                Coins: Source(engine, holder, nameof(SoundManager.Coins), SoundBank.Coins),
+                TimeCountdown: Source(engine, holder, nameof(SoundManager.TimeCountdown), SoundBank.ClockTick)));
         });
         return manager;
     }

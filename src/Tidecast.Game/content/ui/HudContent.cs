@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Play;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
@@ -47,9 +48,9 @@ public static class HudContent
         return label;
     }
 
-    /// <summary>The pause button; it sends "ButtonPauseClicked" to the level controller's object.</summary>
-    public static UiButton PauseButton(SceneObject canvas, SceneObject controller) =>
-        Widgets.RoundButton(canvas, "ButtonPause", ButtonColour.Blue, IconKind.Pause, 88f, new Vector2(-20f, -16f), controller, "ButtonPauseClicked", anchor: TopRight);
+    /// <summary>The pause button of the level controller.</summary>
+    public static UiButton PauseButton(SceneObject canvas, ILevelControls controller) =>
+        Widgets.RoundButton(canvas, "ButtonPause", ButtonColour.Blue, IconKind.Pause, 88f, new Vector2(-20f, -16f), controller.ButtonPauseClicked, anchor: TopRight);
 
     /// <summary>Where the coin icon of the level's coins sits in its holder.</summary>
     public static readonly Vector2 LevelCoinIconOffset = new(-50f, 0f);

@@ -11,11 +11,15 @@ namespace Tidecast.Game.Content.UI;
 /// </summary>
 public sealed class LevelNumberLabel : GameBehaviour
 {
-    public UiText? label;
-    public string prefix = "LEVEL ";
+    public const string Prefix = "LEVEL ";
+
+    private UiText? _label;
+
+    /// <summary>Takes the label to write into, once, from the builder.</summary>
+    public void Init(UiText label) => _label ??= label;
 
     protected override void OnStarted()
     {
-        if (label is not null) label.Text = prefix + GameData.Level.ToString(CultureInfo.InvariantCulture);
+        if (_label is not null) _label.Text = Prefix + GameData.Level.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -18,8 +18,8 @@ public sealed record LevelCompletedPopUp(SceneObject PopUp, UiButton[] Buttons, 
     NextFishProgress Progress);
 
 /// <summary>
-/// The pop-ups of a level: pause, end of level and the message pop-up. The buttons send their
-/// messages by name to <c>controller</c>, the level controller's object.
+/// The pop-ups of a level: pause, end of level and the message pop-up. Their buttons call the level
+/// controller.
 /// </summary>
 public static class LevelPopUpsContent
 {
@@ -27,24 +27,24 @@ public static class LevelPopUpsContent
     private static readonly Colour RibbonText = Colour.White;
 
     /// <summary>The pause pop-up: the level being played with the effects' sound switch beside it, and home, restart and play on below.</summary>
-    public static SceneObject Pause(SceneObject popUps, SceneObject controller)
+    public static SceneObject Pause(SceneObject popUps, ILevelControls controller)
     {
         var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpPause, new Vector2(560f, 340f), out var body);
         Ribbon(body, "Ribbon", "PAUSED", 165f);
         var level = Widgets.Label(body, "TextLevel", "LEVEL", 40f, new Vector2(300f, 56f), new Vector2(0f, 58f), Widgets.PanelText, outlined: false);
-        popUp.AddComponent<LevelNumberLabel>().label = level;
+        popUp.AddComponent<LevelNumberLabel>().Init(level);
         // Left of the level, clear of the ribbon's tail; the settings button mirrors it on the right.
         var sound = Widgets.Box(body, "SoundSwitch", new Vector2(72f), new Vector2(-205f, 55f));
         var soundSwitch = sound.AddComponent<SoundSwitch>();
-        Widgets.RoundButton(sound, "ButtonSound", ButtonColour.Blue, IconKind.Sound, 72f, Vector2.Zero, sound, nameof(SoundSwitch.btnSoundSwitchClicked));
-        soundSwitch.SoundOff = Widgets.Image(sound, "SoundOff", Pictures.SoundOffMark, new Vector2(54f), Vector2.Zero);
-        Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -50f), controller, "ButtonHomeClicked");
-        Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -50f), controller, "ButtonRestartClicked");
-        Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -50f), controller, "ButtonPlayClicked");
+        Widgets.RoundButton(sound, "ButtonSound", ButtonColour.Blue, IconKind.Sound, 72f, Vector2.Zero, soundSwitch.ButtonSoundClicked);
+        soundSwitch.Init(Widgets.Image(sound, "SoundOff", Pictures.SoundOffMark, new Vector2(54f), Vector2.Zero));
+        Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -50f), controller.ButtonHomeClicked);
+        Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -50f), controller.ButtonRestartClicked);
+        Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -50f), controller.ButtonPlayClicked);
         return popUp;
     }
 
-    public static LevelCompletedPopUp LevelCompleted(SceneObject popUps, SceneObject controller)
+    public static LevelCompletedPopUp LevelCompleted(SceneObject popUps, ILevelControls controller)
     {
         ArgumentNullException.ThrowIfNull(popUps);
         var card = new Vector2(620f, 540f);
@@ -53,7 +53,7 @@ public static class LevelPopUpsContent
         // Before the ribbon and the lines above its place, so that it comes down from behind them.
         var progress = ProgressBarContent.Build(body, card);
         var level = Ribbon(body, "Ribbon", "LEVEL", 270f);
-        popUps.AddComponent<LevelNumberLabel>().label = level;
+        popUps.AddComponent<LevelNumberLabel>().Init(level);
         Widgets.Label(body, "TextWellDone", "WELL DONE!", 46f, new Vector2(560f, 60f), new Vector2(0f, 180f), Widgets.PanelText, outlined: false);
 
         Widgets.Image(body, "CoinIcon", Pictures.CoinIcon, new Vector2(80f), new Vector2(-50f, 115f));
@@ -68,12 +68,12 @@ public static class LevelPopUpsContent
         CelebrationContent.Build(body, 270f, card);
         var buttons = new[]
         {
-            Widgets.RoundButton(body, "ButtonNextLevel", ButtonColour.Green, IconKind.Next, 120f, new Vector2(170f, -180f), controller, "ButtonNextLevelClicked"),
-            Widgets.RoundButton(body, "ButtonReplay", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -180f), controller, "ButtonRestartClicked"),
-            Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-170f, -180f), controller, "ButtonHomeClicked"),
+            Widgets.RoundButton(body, "ButtonNextLevel", ButtonColour.Green, IconKind.Next, 120f, new Vector2(170f, -180f), controller.ButtonNextLevelClicked),
+            Widgets.RoundButton(body, "ButtonReplay", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -180f), controller.ButtonRestartClicked),
+            Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-170f, -180f), controller.ButtonHomeClicked),
         };
         // A press must not make them pressable while the coins are paid in: the level controller decides when they are.
-        foreach (var button in buttons) button.Object.GetComponent<ButtonControll>()!.changeInteractable = false;
+        foreach (var button in buttons) button.Object.GetComponent<ButtonPressLook>()!.LeaveInteractableToOwner();
         return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level, progress);
     }
 
@@ -87,7 +87,7 @@ public static class LevelPopUpsContent
         var content = Widgets.Box(body, "ContentHolder", new Vector2(500f, 170f), new Vector2(0f, -30f));
         var textBg = Widgets.Image(content, "TextBG", null, new Vector2(500f, 170f), Vector2.Zero, Palette.Darker(Palette.Cream, 0.06f));
         Widgets.Label(textBg.Object, "TextMessage", "", 26f, new Vector2(480f, 150f), Vector2.Zero, Widgets.PanelText, outlined: false);
-        Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(270f, 145f), menus.Object, nameof(MenuManager.ClosePopUpMenu), popUp);
+        Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(270f, 145f), () => menus.ClosePopUpMenu(popUp));
         return popUp;
     }
 

@@ -20,39 +20,41 @@ public static class SettingsPopUpContent
     /// <summary>The keys a player uses, in one line.</summary>
     public const string KeysText = "Mouse: cast, press     Esc: back     F11 or Alt+Enter: full screen";
 
-    public static SettingsMenu Build(SceneObject popUps, MenuManager menus)
+    /// <summary>Builds the pop-up; the gear buttons made before it (<see cref="OpenButton"/>) open it.</summary>
+    public static SettingsMenu Build(SceneObject popUps, MenuManager menus, params UiButton[] openButtons)
     {
+        ArgumentNullException.ThrowIfNull(openButtons);
         ArgumentNullException.ThrowIfNull(menus);
         var canvas = menus.Object;
         var panel = PopUpContent.PopUp(popUps, SettingsMenu.PopUpSettings, new Vector2(760f, 470f), out var body);
+        var soundSettings = panel.AddComponent<SoundSettings>();
+        var settings = canvas.AddComponent<SettingsMenu>();
         var ribbon = Widgets.Image(body, "Ribbon", Pictures.Ribbon, new Vector2(440f, 121f), new Vector2(0f, 235f));
         Widgets.Label(ribbon.Object, "Text", "SETTINGS", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), Colour.White);
 
-        Switch(body, "BtnSoundEffects", ButtonColour.Blue, IconKind.Sound, "EFFECTS", -220f, panel, nameof(SoundSettings.SoundOnOff), SoundSettings.SoundSwitchName);
-        Switch(body, "BtnMusic", ButtonColour.Green, IconKind.Music, "MUSIC", 0f, canvas, nameof(SettingsMenu.ButtonMusicClicked), SoundSettings.MusicSwitchName);
-        var fullscreenOff = Switch(body, "BtnFullscreen", ButtonColour.Orange, IconKind.Fullscreen, "FULL SCREEN", 220f, canvas,
-            nameof(SettingsMenu.ButtonFullscreenClicked), "FullscreenOff");
+        Switch(body, "BtnSoundEffects", ButtonColour.Blue, IconKind.Sound, "EFFECTS", -220f, soundSettings.SoundOnOff, SoundSettings.SoundSwitchName);
+        Switch(body, "BtnMusic", ButtonColour.Green, IconKind.Music, "MUSIC", 0f, settings.ButtonMusicClicked, SoundSettings.MusicSwitchName);
+        var fullscreenOff = Switch(body, "BtnFullscreen", ButtonColour.Orange, IconKind.Fullscreen, "FULL SCREEN", 220f,
+            settings.ButtonFullscreenClicked, "FullscreenOff");
 
         var keys = Widgets.Image(body, "KeysBG", null, new Vector2(680f, 52f), new Vector2(0f, -150f), Palette.Darker(Palette.Cream, 0.06f));
         Widgets.Label(keys.Object, "TextKeys", KeysText, 22f, new Vector2(660f, 30f), Vector2.Zero, Widgets.PanelText, outlined: false);
-        Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(360f, 215f), canvas, nameof(SettingsMenu.ButtonCloseSettingsClicked));
+        Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(360f, 215f), settings.ButtonCloseSettingsClicked);
 
-        panel.AddComponent<SoundSettings>();
-        var settings = canvas.AddComponent<SettingsMenu>();
-        settings.Panel = panel;
-        settings.FullscreenOff = fullscreenOff;
+        settings.Init(panel, fullscreenOff);
+        foreach (var open in openButtons) open.AddClickHandler(settings.ButtonSettingsClicked);
         return settings;
     }
 
-    /// <summary>The gear button that opens the pop-up, sending its click to the canvas.</summary>
-    public static UiButton OpenButton(SceneObject parent, SceneObject canvas, float diameter, Vector2 position, Vector2? anchor = null) =>
-        Widgets.RoundButton(parent, "BtnSettings", ButtonColour.Blue, IconKind.Settings, diameter, position, canvas, nameof(SettingsMenu.ButtonSettingsClicked), anchor: anchor);
+    /// <summary>The gear button that opens the pop-up, once <see cref="Build"/> is given it.</summary>
+    public static UiButton OpenButton(SceneObject parent, float diameter, Vector2 position, Vector2? anchor = null) =>
+        Widgets.RoundButton(parent, "BtnSettings", ButtonColour.Blue, IconKind.Settings, diameter, position, null, anchor: anchor);
 
     // A round switch with its caption below and the off mark over it (hidden until a switch says off).
     private static UiImage Switch(SceneObject body, string name, ButtonColour colour, IconKind icon, string caption, float x,
-        SceneObject target, string message, string markName)
+        Action onClick, string markName)
     {
-        var button = Widgets.RoundButton(body, name, colour, icon, 130f, new Vector2(x, 40f), target, message);
+        var button = Widgets.RoundButton(body, name, colour, icon, 130f, new Vector2(x, 40f), onClick);
         var mark = Widgets.Image(button.Object, markName, Pictures.SoundOffMark, new Vector2(106f), Vector2.Zero);
         mark.Enabled = false;
         Widgets.Label(body, name + "Caption", caption, 30f, new Vector2(210f, 44f), new Vector2(x, -60f), Widgets.PanelText, outlined: false);

@@ -28,11 +28,11 @@ public static class Widgets
         .State("Normal", new AnimationClip("Normal", 0f).Scale("", (0f, 1f)))
         .State("Pressed", new AnimationClip("Pressed", 0.08f).Scale("", Ease.Out, (0f, 1f), (0.08f, 0.92f)))
         .State("Released", new AnimationClip("Released", 0.16f).Scale("", Ease.Out, (0f, 0.92f), (0.08f, 1.04f), (0.16f, 1f)))
-        .Trigger(ButtonControll.HighlightedTrigger)
-        .Transition("Normal", "Pressed", AnimatorCondition.Flag(ButtonControll.PointerInFlag, true))
-        .Transition("Released", "Pressed", AnimatorCondition.Flag(ButtonControll.PointerInFlag, true))
-        .Transition("Pressed", "Released", AnimatorCondition.Flag(ButtonControll.PointerInFlag, false))
-        .Transition("Released", "Normal", AnimatorCondition.Trigger(ButtonControll.HighlightedTrigger))
+        .Trigger(ButtonPressLook.HighlightedTrigger)
+        .Transition("Normal", "Pressed", AnimatorCondition.Flag(ButtonPressLook.PointerInFlag, true))
+        .Transition("Released", "Pressed", AnimatorCondition.Flag(ButtonPressLook.PointerInFlag, true))
+        .Transition("Pressed", "Released", AnimatorCondition.Flag(ButtonPressLook.PointerInFlag, false))
+        .Transition("Released", "Normal", AnimatorCondition.Trigger(ButtonPressLook.HighlightedTrigger))
         .ExitAtEnd("Released", "Normal");
 
     /// <summary>A bare UI object with its rectangle.</summary>
@@ -126,32 +126,33 @@ public static class Widgets
     }
 
     /// <summary>
-    /// A button with a picture, an optional icon over it, the pressed look of <see cref="ButtonControll"/>
-    /// and its animator. Its click sends <paramref name="message"/> (with the argument, if any) to the target.
+    /// A button with a picture, an optional icon over it, the pressed look of <see cref="ButtonPressLook"/>
+    /// and its animator. Its click calls <paramref name="onClick"/>; with none, the caller adds the click
+    /// handler once what it calls is built.
     /// </summary>
     public static UiButton Button(SceneObject parent, string name, Picture face, IconKind? icon, Vector2 size, Vector2 position,
-        SceneObject target, string message, object? argument = null, Vector2? anchor = null)
+        Action? onClick, Vector2? anchor = null)
     {
         var obj = Box(parent, name, size, position, anchor);
         obj.AddComponent<UiImage>().Picture = face;
         var button = obj.AddComponent<UiButton>();
-        button.AddClickMessage(target, message, argument);
+        if (onClick is not null) button.AddClickHandler(onClick);
         obj.AddComponent<Animator>().Graph = ButtonGraph;
-        obj.AddComponent<ButtonControll>();
+        obj.AddComponent<ButtonPressLook>();
         if (icon is { } kind) Image(obj, "Icon", Pictures.Icon(kind), size * 0.6f, Vector2.Zero);
         return button;
     }
 
     /// <summary>A round button with an icon, in one of the three button colours.</summary>
     public static UiButton RoundButton(SceneObject parent, string name, ButtonColour colour, IconKind icon, float diameter, Vector2 position,
-        SceneObject target, string message, object? argument = null, Vector2? anchor = null) =>
-        Button(parent, name, Pictures.RoundButton(colour), icon, new Vector2(diameter), position, target, message, argument, anchor);
+        Action? onClick, Vector2? anchor = null) =>
+        Button(parent, name, Pictures.RoundButton(colour), icon, new Vector2(diameter), position, onClick, anchor);
 
     /// <summary>A round button with a sign (a letter or a mark) on it in place of an icon.</summary>
     public static UiButton SignButton(SceneObject parent, string name, ButtonColour colour, string sign, float diameter, Vector2 position,
-        SceneObject target, string message, object? argument = null, Vector2? anchor = null)
+        Action? onClick, Vector2? anchor = null)
     {
-        var button = Button(parent, name, Pictures.RoundButton(colour), null, new Vector2(diameter), position, target, message, argument, anchor);
+        var button = Button(parent, name, Pictures.RoundButton(colour), null, new Vector2(diameter), position, onClick, anchor);
         Label(button.Object, "Sign", sign, diameter * 0.55f, new Vector2(diameter), new Vector2(0f, diameter * 0.04f));
         return button;
     }

@@ -6,19 +6,19 @@ using Tidecast.Platform.Scene;
 namespace Tidecast.Game.Diagnostics;
 
 /// <summary>The smoothed frame time and frame rate, in small dark blue letters at the top left of the screen.</summary>
-public sealed class FPSDisplay : GameBehaviour
+public sealed class FrameTimeDisplay : GameBehaviour
 {
     private static readonly Colour TextColour = new(0f, 0f, 0.5f, 1f);
 
-    public float deltaTime = 0f;
+    private float _deltaTime;
 
-    protected override void OnFrame() => deltaTime += (Engine.Time.UnscaledDeltaTime - deltaTime) * 0.1f;
+    protected override void OnFrame() => _deltaTime += (Engine.Time.UnscaledDeltaTime - _deltaTime) * 0.1f;
 
     protected override void OnOverlay(Overlay overlay)
     {
         int width = (int)overlay.ScreenWidth;
         int height = (int)overlay.ScreenHeight * 2 / 100;
-        var text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
+        var text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", _deltaTime * 1000f, 1f / _deltaTime);
         overlay.Label(0, 0, width, height, text, height, TextColour, TextAlign.UpperLeft);
     }
 }

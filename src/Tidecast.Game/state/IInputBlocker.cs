@@ -1,0 +1,7 @@
+namespace Tidecast.Game.State;
+
+/// <summary>The scene's input blocker (ui/BlockClicks), as the folders below ui/ need it: taps swallowed or let through.</summary>
+public interface IInputBlocker
+{
+    void SetBlocking(bool blockRays);
+}
