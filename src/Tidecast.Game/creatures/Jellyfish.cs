@@ -86,8 +86,7 @@ public sealed class Jellyfish : GameBehaviour
         ChestTaken = false;
         RestLeft = 5f;
         ChestReward = "";
-        // The runtime's repeating calls go by name only.
-        CallRepeating(nameof(TickRest), 1f, 1f);
+        CallRepeating(TickRest, 1f, 1f);
         _chestHolder = _chest.Parent!;
         _chestOnBody = _chest.LocalPosition;
     }

@@ -34,8 +34,7 @@ public sealed class GameTimer : GameBehaviour
 
     protected override void OnStarted()
     {
-        // The runtime's repeating calls go by name only.
-        CallRepeating(nameof(Tick), 0f, 1f);
+        CallRepeating(Tick, 0f, 1f);
         _blink = _label?.Object.GetComponent<Animator>();
     }
 

@@ -30,8 +30,7 @@ public sealed class Tutorial : GameBehaviour
     public void StartTutorial()
     {
         Run.Level.bTutorial = true;
-        // The runtime's repeating calls go by name only.
-        CallRepeating(nameof(PointIfRunning), 1f, 9f);
+        CallRepeating(PointIfRunning, 1f, 9f);
     }
 
     private void PointIfRunning()
