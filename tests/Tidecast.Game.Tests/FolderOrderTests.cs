@@ -88,7 +88,7 @@ public sealed partial class FolderOrderTests
             // Tidecast.Game.Play in a comment
             /* Tidecast.Game.UI in a block */
             namespace Tidecast.Game.Rewards;
-            class A { const string S = "Tidecast.Game.Content.txt"; object B = Tidecast.Game.Creatures.SharkScript.X; }
+            class A { const string S = "Tidecast.Game.Content.txt"; object B = Tidecast.Game.Creatures.Shark.X; }
             """;
         Assert.Equal(["creatures", "rewards", "sound"], FoldersNamed(code).Order());
     }

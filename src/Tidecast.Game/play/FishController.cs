@@ -124,14 +124,14 @@ public sealed class FishController : GameBehaviour
     }
 
     /// <summary>Netted fish swim straight after the closed net while it is reeled in.</summary>
-    public void FollowClosedNet(SceneObject? net)
+    internal void FollowClosedNet(SceneObject? net)
     {
         _target = net;
         _wobbles = false;
     }
 
-    /// <summary>The fish swims straight after its target point, without a wobble, until a wobble starts it again.</summary>
-    public void StopWobble() => _wobbles = false;
+    /// <summary>Tests keep a fish on its point with this: it swims straight after it, without a wobble, until a wobble starts it again.</summary>
+    internal void StopWobble() => _wobbles = false;
 
     /// <summary>Starts the flight into the bucket from where the fish is now.</summary>
     public void MoveToBucket(SceneObject bucket)
