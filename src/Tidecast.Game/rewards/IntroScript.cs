@@ -24,7 +24,7 @@ public sealed partial class IntroScript : GameBehaviour
     public const string ListPath = "/ads/GoogleIntroGames.txt";
     public const string NavNextIntroName = "nav_next_intro";
 
-    /// <summary>On a copy of <see cref="Ad_Icon"/>: the image that shows the app's picture, and the label with its name.</summary>
+    /// <summary>On a copy of <see cref="IconTemplate"/>: the image that shows the app's picture, and the label with its name.</summary>
     public const string IconImageName = "Icon";
     public const string NameLabelName = "Name";
 
@@ -32,13 +32,13 @@ public sealed partial class IntroScript : GameBehaviour
 
     public const string NoServerLine = "Could not download cross promo list: no promotion server is set";
 
-    /// <summary>The template of one icon: a button and an image (its child "Icon"), and a "Name" label.</summary>
-    public SceneObject? Ad_Icon;
+    public const int MaxIcons = 9;
 
-    public int MaxIcons = 9;
+    /// <summary>The template of one icon: a button and an image (its child "Icon"), and a "Name" label.</summary>
+    public SceneObject? IconTemplate { get; private set; }
 
     /// <summary>True while the list is read from the cache or downloaded.</summary>
-    public bool bLoadingList;
+    public bool IsLoadingList { get; private set; }
 
     // The splash's pre-loading runs on a behaviour of no scene object, so it holds its engine itself.
     private Engine? _detached;
@@ -68,6 +68,9 @@ public sealed partial class IntroScript : GameBehaviour
         else settings.SetString(SettingsKeys.PromoServer, address);
     }
 
+    /// <summary>The icon the grid's icons are copied from.</summary>
+    public void Init(SceneObject iconTemplate) => IconTemplate = iconTemplate;
+
     protected override void OnStarted()
     {
         if (Object.Name != NavNextIntroName) StartSequence(LoadFile(ListAddress(Engine.Settings)));
@@ -77,7 +80,7 @@ public sealed partial class IntroScript : GameBehaviour
     public void OnPressed() => Engine.Scenes.Load(SceneNames.Home);
 
     /// <summary>Opens an app's store page; only http and https addresses are ever opened.</summary>
-    public void onClick(string Target) => Host.App.OpenAddress(Target);
+    private void OpenStorePage(string address) => Host.App.OpenAddress(address);
 
     /// <summary>The pre-loading at app start: refreshes the cached list and fetches the pictures not cached yet.</summary>
     public IEnumerator LoadingSpritesAsync()
@@ -103,7 +106,7 @@ public sealed partial class IntroScript : GameBehaviour
         }
         foreach (var game in file.PromotedGames)
         {
-            var cacheName = CacheName(game.gameName);
+            var cacheName = CacheName(game.GameName);
             // A name that cannot be a file is never cached, so its picture is not fetched ahead.
             if (!IsCacheable(cacheName) || LoadSprite(cacheName) is not null) continue;
             var picture = Host.Web.GetPicture(game.PictureAddress(address), cacheName);
@@ -115,7 +118,7 @@ public sealed partial class IntroScript : GameBehaviour
     /// <summary>Builds the icons from the cached list, or from the downloaded one when nothing is cached.</summary>
     private IEnumerator LoadFile(string? url)
     {
-        bLoadingList = true;
+        IsLoadingList = true;
         try
         {
             if (Host.Files.Exists(ListFileName) && Host.Files.Read(ListFileName, Host.Web.MaxTextBytes) is { } cached)
@@ -136,7 +139,7 @@ public sealed partial class IntroScript : GameBehaviour
         }
         finally
         {
-            bLoadingList = false;
+            IsLoadingList = false;
         }
     }
 
@@ -162,7 +165,7 @@ public sealed partial class IntroScript : GameBehaviour
         {
             foreach (var game in shuffled)
             {
-                if (i <= MaxIcons && Ad_Icon is not null) MakeIcon(game, new Vector3(x, y, 0f), listAddress);
+                if (i <= MaxIcons && IconTemplate is not null) MakeIcon(game, new Vector3(x, y, 0f), listAddress);
                 i++;
                 if (x + 2f < 3f) x += 2f;
                 else
@@ -180,13 +183,13 @@ public sealed partial class IntroScript : GameBehaviour
 
     private void MakeIcon(PromotedGame game, Vector3 at, string? listAddress)
     {
-        var icon = Engine.Copy(Ad_Icon!, Object);
-        icon.Name = game.gameName;
+        var icon = Engine.Copy(IconTemplate!, Object);
+        icon.Name = game.GameName;
         icon.LocalPosition = at;
         icon.SetActive(true);
-        var link = game.storeLink;
-        icon.GetComponent<UiButton>()?.AddClickHandler(() => onClick(link));
-        if (icon.FindChild(NameLabelName)?.GetComponent<UiText>() is { } label) label.Text = ShownName(game.gameName);
+        var link = game.StoreLink;
+        icon.GetComponent<UiButton>()?.AddClickHandler(() => OpenStorePage(link));
+        if (icon.FindChild(NameLabelName)?.GetComponent<UiText>() is { } label) label.Text = ShownName(game.GameName);
         StartSequence(LoadImage(game.PictureAddress(listAddress), icon));
     }
 
@@ -229,7 +232,7 @@ public sealed partial class IntroScript : GameBehaviour
         if (holder.GetComponent<UiImage>() is not { } image) return;
         image.Picture = picture;
         image.Colour = Colour.White;
-        var box = Ad_Icon?.FindChild(IconImageName)?.GetComponent<LayoutRect>()?.Size;
+        var box = IconTemplate?.FindChild(IconImageName)?.GetComponent<LayoutRect>()?.Size;
         if (box is { } size && holder.GetComponent<LayoutRect>() is { } rect)
         {
             float scale = MathF.Min(size.X / picture.Width, size.Y / picture.Height);

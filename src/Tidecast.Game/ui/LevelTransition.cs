@@ -15,7 +15,7 @@ namespace Tidecast.Game.UI;
 /// ready. The first curtain made lives to the end of the run; every later scene's own curtain removes
 /// itself, except the one in "TransitionScene", which only sends the run on to the pending scene.
 /// </summary>
-public sealed class LevelTransition : GameBehaviour
+public sealed class LevelTransition : GameBehaviour, ICurtain
 {
     public const string CloseFlag = "bClose";
 

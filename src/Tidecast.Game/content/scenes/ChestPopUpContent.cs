@@ -6,6 +6,7 @@ using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Pictures = Tidecast.Game.Content.Art.Art;
+using Tidecast.Game.State;
 
 namespace Tidecast.Game.Content.Scenes;
 
@@ -52,9 +53,9 @@ public static class ChestPopUpContent
         ArgumentNullException.ThrowIfNull(coinCounter);
         var name = reward switch
         {
-            Jellyfish.Gold => MenuManager.PopUpChestGold,
-            Jellyfish.Time => MenuManager.PopUpChestTime,
-            _ => MenuManager.PopUpChestEmpty,
+            Jellyfish.Gold => PopUpNames.ChestGold,
+            Jellyfish.Time => PopUpNames.ChestTime,
+            _ => PopUpNames.ChestEmpty,
         };
         var popUp = PopUpContent.PopUp(popUps, name, new Vector2(640f, 420f), out var body);
         // Lower than other pop-ups, so the coin counter above the bucket stays in sight.

@@ -5,6 +5,7 @@ using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Pictures = Tidecast.Game.Content.Art.Art;
+using Tidecast.Game.State;
 
 namespace Tidecast.Game.Content.Scenes;
 
@@ -65,7 +66,7 @@ public static class InkPopUpContent
 
     public static SceneObject Build(SceneObject popUps)
     {
-        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpOctopusInk, new Vector2(640f, 420f), out var body);
+        var popUp = PopUpContent.PopUp(popUps, PopUpNames.OctopusInk, new Vector2(640f, 420f), out var body);
         PopUpPenguinContent.Ribbon(body, "SPLAT!", 200f);
         var penguin = PopUpPenguinContent.Build(body, PenguinAt, 250f);
 

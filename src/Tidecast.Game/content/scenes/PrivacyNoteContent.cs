@@ -6,6 +6,7 @@ using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 using Pictures = Tidecast.Game.Content.Art.Art;
+using Tidecast.Game.State;
 
 namespace Tidecast.Game.Content.Scenes;
 
@@ -16,7 +17,7 @@ namespace Tidecast.Game.Content.Scenes;
 /// </summary>
 public static class PrivacyNoteContent
 {
-    public const string PanelName = MenuManager.PopUpPrivacy;
+    public const string PanelName = PopUpNames.Privacy;
     public const string CloseName = "ButtonClose";
 
     /// <summary>The note, paragraph by paragraph; each says one true thing a player may want to know.</summary>

@@ -47,7 +47,7 @@ public static class RatePopUpContent
             starButtons[n - 1].AddClickHandler(() => rate.RateClicked(rating));
         }
         decline.AddClickHandler(rate.NoThanks);
-        rate.rateUrlAndroid = Publishing.RatePageAddress;
+        rate.Init(Publishing.RatePageAddress);
         return rate;
     }
 }
