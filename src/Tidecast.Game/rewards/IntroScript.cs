@@ -3,6 +3,7 @@ using System.Numerics;
 using Tidecast.Game.State;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Physics;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
@@ -18,7 +19,7 @@ namespace Tidecast.Game.Rewards;
 /// cache at every start (<see cref="LoadingSpritesAsync"/>). On the "nav_next_intro" control the same
 /// behaviour is the way back to the home screen and loads nothing.
 /// </summary>
-public sealed partial class IntroScript : GameBehaviour
+public sealed partial class IntroScript : GameBehaviour, IPressable
 {
     public const string ListFileName = "GoogleIntroGames";
     public const string ListPath = "/ads/GoogleIntroGames.txt";
