@@ -16,7 +16,7 @@ namespace Tidecast.Game.Rewards;
 /// in a new order at each visit, each opening its app's store page when tapped. The list of apps comes
 /// from the promotion server, whose base address is a setting, and is cached with the icons' pictures
 /// in the data folder, so the screen works offline once they were fetched; the splash refreshes the
-/// cache at every start (<see cref="LoadingSpritesAsync"/>). On the "nav_next_intro" control the same
+/// cache at every start (<see cref="PreloadList"/>). On the "nav_next_intro" control the same
 /// behaviour is the way back to the home screen and loads nothing.
 /// </summary>
 public sealed partial class IntroScript : GameBehaviour, IPressable
@@ -46,7 +46,7 @@ public sealed partial class IntroScript : GameBehaviour, IPressable
 
     private Engine Host => _detached ?? Engine;
 
-    /// <summary>A behaviour of no scene object, for the splash to run <see cref="LoadingSpritesAsync"/> on itself.</summary>
+    /// <summary>A behaviour of no scene object, for the splash to run <see cref="PreloadList"/> on itself.</summary>
     public static IntroScript ForPreloading(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -84,7 +84,7 @@ public sealed partial class IntroScript : GameBehaviour, IPressable
     private void OpenStorePage(string address) => Host.App.OpenAddress(address);
 
     /// <summary>The pre-loading at app start: refreshes the cached list and fetches the pictures not cached yet.</summary>
-    public IEnumerator LoadingSpritesAsync()
+    public IEnumerator PreloadList()
     {
         if (ListAddress(Host.Settings) is not { } address)
         {
@@ -149,7 +149,7 @@ public sealed partial class IntroScript : GameBehaviour, IPressable
     /// grid from (−2, 2) to the right and then down, two units a step. Relative picture addresses are
     /// read against the list's address on the promotion server of the settings.
     /// </summary>
-    public void ReadFileContent(string text) => BuildIcons(text, ListAddress(Host.Settings));
+    public void ShowList(string text) => BuildIcons(text, ListAddress(Host.Settings));
 
     // The cached list was fetched from the same address, so either list reads its pictures against it.
     private void BuildIcons(string text, string? listAddress)
@@ -195,32 +195,32 @@ public sealed partial class IntroScript : GameBehaviour, IPressable
     }
 
     /// <summary>Shows the icon's picture from the cache, or downloads, caches and shows it; an icon without a picture goes.</summary>
-    public IEnumerator LoadImage(string url, SceneObject NewGameIcon)
+    public IEnumerator LoadImage(string url, SceneObject icon)
     {
-        ArgumentNullException.ThrowIfNull(NewGameIcon);
-        var cacheName = CacheName(NewGameIcon.Name);
+        ArgumentNullException.ThrowIfNull(icon);
+        var cacheName = CacheName(icon.Name);
         if (LoadSprite(cacheName) is { } cached)
         {
-            Show(NewGameIcon, cached);
+            Show(icon, cached);
             yield break;
         }
         var request = Host.Web.GetPicture(url, cacheName);
         yield return request;
         var answer = request.Result;
-        if (NewGameIcon.IsDestroyed) yield break;
+        if (icon.IsDestroyed) yield break;
         if (!answer.Ok)
         {
-            Engine.Destroy(NewGameIcon);
+            Engine.Destroy(icon);
             Host.Log.Info("Could not download cross promo image " + answer.Error);
         }
         else if (answer.Picture is { } texture)
         {
             SaveTexture(texture, cacheName);
-            Show(NewGameIcon, texture);
+            Show(icon, texture);
         }
         else
         {
-            Engine.Destroy(NewGameIcon);
+            Engine.Destroy(icon);
             Host.Log.Info("Texture is null");
             Host.Log.Info($"(the picture from {url} was refused: {answer.NotAPicture})");
         }

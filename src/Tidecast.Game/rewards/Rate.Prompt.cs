@@ -28,7 +28,7 @@ public sealed partial class Rate
     /// <summary>The app's rating page, opened by a star.</summary>
     public void Init(string ratePage) => _ratePage = ratePage;
 
-    public void RateClicked(int number)
+    public void RateWithStars(int number)
     {
         if (_answeredByStar) return;
         StoreAnswered();

@@ -135,7 +135,7 @@ public sealed class LevelTransition : GameBehaviour, ICurtain
     }
 
     /// <summary>Raised at the end of the uncovering animation; nothing waits for it.</summary>
-    public void AnimEventShowSceneAnimFinished() { }
+    public void UncoverFinished() { }
 
     private void ReleaseInputSoon() => Run.BlockClicks?.BlockFor(1f);
 }
