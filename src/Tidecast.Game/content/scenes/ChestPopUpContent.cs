@@ -2,11 +2,11 @@ using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Creatures;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Pictures = Tidecast.Game.Content.Art.Art;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Content.Scenes;
 

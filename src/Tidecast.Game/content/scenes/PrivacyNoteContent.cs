@@ -1,12 +1,12 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 using Pictures = Tidecast.Game.Content.Art.Art;
-using Tidecast.Game.State;
 
 namespace Tidecast.Game.Content.Scenes;
 
