@@ -27,16 +27,6 @@ public sealed partial class FolderOrderTests
         ["content"],
     ];
 
-    /// <summary>
-    /// References against the order that are known and being taken out of the code; each is a folder
-    /// and the one above it that it still uses. Empty this list as they go: a stale entry fails too.
-    /// </summary>
-    private static readonly (string From, string To)[] KnownUpward =
-    [
-        ("creatures", "play"), // the creatures tell the level controller what they did
-        ("play", "ui"), // the level controller opens the menus and drives the curtain and the input blocker
-    ];
-
     private static readonly string GameFolder = Path.Combine(RepositoryRoot(), "src", "Tidecast.Game");
 
     [Fact]
@@ -59,23 +49,19 @@ public sealed partial class FolderOrderTests
     }
 
     [Fact]
-    public void No_folder_uses_one_of_its_own_layer_or_above_except_the_known_ones()
+    public void No_folder_uses_one_of_its_own_layer_or_above()
     {
-        var uses = Uses();
-        var wrong = uses
-            .Where(u => Layer(u.Key.To) >= Layer(u.Key.From) && !KnownUpward.Contains(u.Key))
+        var wrong = Uses()
+            .Where(u => Layer(u.Key.To) >= Layer(u.Key.From))
             .Select(u => $"{u.Key.From} uses {u.Key.To} (layer {Layer(u.Key.To)} over {Layer(u.Key.From)}) in {string.Join(", ", u.Value)}")
             .ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
-
-        var stale = KnownUpward.Where(k => !uses.ContainsKey(k)).Select(k => $"{k.From} -> {k.To}").ToList();
-        Assert.True(stale.Count == 0, "no longer used, take it off the known list: " + string.Join(", ", stale));
     }
 
     [Fact]
-    public void No_two_folders_are_in_a_cycle_apart_from_the_known_ones()
+    public void No_two_folders_are_in_a_cycle()
     {
-        var edges = Uses().Keys.Where(e => !KnownUpward.Contains(e)).ToList();
+        var edges = Uses().Keys.ToList();
         var cycle = FindCycle(edges);
         Assert.True(cycle is null, "folders in a cycle: " + string.Join(" -> ", cycle ?? []));
     }

@@ -52,10 +52,10 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
         }
     }
 
-    private static Vector2? NextTap(Engine engine, RunState run, Gameplay level) => run.Menus.activeMenu switch
+    private static Vector2? NextTap(Engine engine, RunState run, Gameplay level) => run.Menus.ActiveMenu switch
     {
-        MenuManager.PopUpLevelCompleted => ButtonCentre(level.EndOfLevelPopUp, "AnimationHolder/Body/ButtonNextLevel"),
-        MenuManager.PopUpPause => ButtonCentre(level.PausePopUp, "AnimationHolder/Body/ButtonPlay"),
+        PopUpNames.LevelCompleted => ButtonCentre(level.EndOfLevelPopUp, "AnimationHolder/Body/ButtonNextLevel"),
+        PopUpNames.Pause => ButtonCentre(level.PausePopUp, "AnimationHolder/Body/ButtonPlay"),
         "" when !level.IsCasting && !level.IsPaused => FishToTap(engine, run, level),
         _ => null,
     };
@@ -70,7 +70,7 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
 
     private static Vector2? FishToTap(Engine engine, RunState run, Gameplay level)
     {
-        if (run.Level.AllFishesController is not { IsDestroyed: false } sea || engine.MainCamera is not { } camera) return null;
+        if (run.Level.Spawner is not { IsDestroyed: false } sea || engine.MainCamera is not { } camera) return null;
         var topLeft = sea.AreaTopLeft.Position;
         var bottomRight = sea.AreaBottomRight.Position;
         var origin = new Vector2(level.Line.Object.Position.X, level.Line.Object.Position.Y);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
@@ -70,7 +69,7 @@ public sealed class ChestPopUpEvents : GameBehaviour
 
     public void PayTime()
     {
-        GameData.TimeLeft += ExtraSeconds;
+        GameData.AddSeconds(ExtraSeconds);
         Engine.Log.Write($"Chest: {ExtraSeconds} seconds");
     }
 
@@ -84,7 +83,7 @@ public sealed class ChestPopUpEvents : GameBehaviour
     {
         if (Run.SoundManager is { } sounds)
         {
-            switch (Run.Level.Gameplay?.ChestReward)
+            switch (Run.Level.Play?.ChestReward)
             {
                 case Jellyfish.Time: sounds.PlaySound(sounds.ChestPopupTime); break;
                 case Jellyfish.Gold: sounds.PlaySound(sounds.ChestPopupCoins); break;
@@ -132,8 +131,8 @@ public sealed class ChestPopUpEvents : GameBehaviour
 
     private void AddCoins()
     {
-        GameData.CollectedCoins += CoinValue;
-        Run.Level.Gameplay?.ShowLevelCoins();
+        GameData.CollectCoins(CoinValue);
+        Run.Level.Play?.ShowLevelCoins();
         Engine.Log.Write($"Chest: {CoinValue} coins");
     }
 

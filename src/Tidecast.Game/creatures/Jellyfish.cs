@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tidecast.Game.Play;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
@@ -131,7 +130,7 @@ public sealed class Octopus : GameBehaviour
 
     private (Vector3 TopLeft, Vector3 BottomRight)? Area()
     {
-        if (Run.Level.AllFishesController is { } spawner) return (spawner.AreaTopLeft.Position, spawner.AreaBottomRight.Position);
+        if (Run.Level.FishingArea is { } spawner) return (spawner.AreaTopLeft.Position, spawner.AreaBottomRight.Position);
         Engine.Log.Warning("the octopus finds no fishing area and stays where it is");
         return null;
     }

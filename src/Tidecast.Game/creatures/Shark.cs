@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidecast.Game.Play;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 
@@ -48,8 +47,7 @@ public sealed class Shark : GameBehaviour
 
     protected override void OnStarted()
     {
-        Run.Level.bShark = false;
-        Run.Level.bSharkActive = false;
+        Run.Level.ResetShark();
         int n = Engine.Random.Range(0, 45);
         TimeTillCrossing = n;
         // Twenty level plays in forty-five have a shark.
@@ -60,7 +58,7 @@ public sealed class Shark : GameBehaviour
     {
         if (Run.Level.PlayPaused) return;
         float dt = Engine.Time.FrameDeltaTime;
-        if (!Run.Level.bShark)
+        if (!Run.Level.SharkCrossing)
         {
             TimeTillCrossing -= dt;
             if (TimeTillCrossing <= 0f) StartCrossing();
@@ -69,12 +67,12 @@ public sealed class Shark : GameBehaviour
         Progress += dt * Speed;
         if (Progress > 1f)
         {
-            Run.Level.bShark = false;
+            Run.Level.SharkEndsCrossing();
             Engine.Destroy(Object);
             return;
         }
         Object.Position = Vector3.Lerp(From, To, Progress);
-        Run.Level.bSharkActive = Progress >= 0.2f && Progress < 0.7f;
+        Run.Level.SetSharkGuarding(Progress >= 0.2f && Progress < 0.7f);
     }
 
     /// <summary>Starts the crossing from a random side at a random height, facing the way it swims.</summary>
@@ -82,7 +80,7 @@ public sealed class Shark : GameBehaviour
     {
         _animator.ResetTrigger(OpenJawsTrigger);
         Progress = 0f;
-        Run.Level.bShark = true;
+        Run.Level.SharkStartsCrossing();
         float s = Engine.Random.Range(-2, 2) < 0 ? -1f : 1f;
         // The picture looks left at a scale of +1.
         Object.LocalScale = new Vector3(-s, 1f, 1f);

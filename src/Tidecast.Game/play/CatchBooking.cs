@@ -31,7 +31,7 @@ public sealed class CatchBooking
     {
         var data = _level.Data;
         SetLabels(_totalLabels, data.TotalCoins);
-        data.CollectedCoins = 0;
+        data.ClearLevelCoins();
         SetLabels(_levelLabels, 0);
     }
 
@@ -65,13 +65,13 @@ public sealed class CatchBooking
             for (int i = 0; i < caught.FishInNet.Count; i++)
             {
                 if (caught.TakeFromNet(i) is not { } fish) continue;
-                data.CollectedCoins++;
+                data.CollectCoins(1);
                 fish.MoveToBucket(_level.Bucket);
             }
             ShowLevelCoins();
             return;
         }
-        data.CollectedCoins++;
+        data.CollectCoins(1);
         ShowLevelCoins();
         caught.TakeFromRod()?.MoveToBucket(_level.Bucket);
     }

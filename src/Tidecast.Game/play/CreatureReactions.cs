@@ -41,7 +41,7 @@ public sealed class CreatureReactions
     /// <summary>While the shark guards the water a tap only makes it snap.</summary>
     internal bool SharkTakesTap()
     {
-        if (!_level.CurrentRun.Level.bSharkActive) return false;
+        if (!_level.CurrentRun.Level.SharkGuarding) return false;
         if (Shark is { IsDestroyed: false }) Shark.Snap();
         return true;
     }
@@ -81,7 +81,7 @@ public sealed class CreatureReactions
     }
 
     private bool InsideFishingArea(float x) =>
-        _level.CurrentRun.Level.AllFishesController is { } area && x > area.AreaTopLeft.Position.X && x < area.AreaBottomRight.Position.X;
+        _level.CurrentRun.Level.Spawner is { } area && x > area.AreaTopLeft.Position.X && x < area.AreaBottomRight.Position.X;
 
     /// <summary>0.3 s after the line has reached the jellyfish, its chest (or itself) follows the line's end back.</summary>
     internal IEnumerator FastenJellyfish()
@@ -164,7 +164,7 @@ public sealed class CreatureReactions
         yield return Wait.Seconds(0.2f);
         _level.Flow.Menus.ClosePopUpMenu(popUp);
         yield return Wait.Seconds(0.8f);
-        if (_level.CurrentRun.Menus.activeMenu == "") _level.Flow.ResumePlay();
+        if (_level.CurrentRun.Menus.ActiveMenu == "") _level.Flow.ResumePlay();
         if (Jellyfish is { IsDestroyed: false } jellyfish) jellyfish.ChestPopUpClosed();
         PopUpClosing = false;
     }
@@ -176,7 +176,7 @@ public sealed class CreatureReactions
         yield return Wait.Seconds(5f);
         _level.Flow.Menus.ClosePopUpMenu(popUp);
         yield return Wait.Seconds(0.8f);
-        if (_level.CurrentRun.Menus.activeMenu == "") _level.Flow.ResumePlay();
+        if (_level.CurrentRun.Menus.ActiveMenu == "") _level.Flow.ResumePlay();
         PopUpClosing = false;
     }
 

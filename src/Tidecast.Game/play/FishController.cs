@@ -120,7 +120,7 @@ public sealed class FishController : GameBehaviour
     public void FishCaught()
     {
         FirstChildAnimator()?.SetBool("bCaught", true);
-        Run.Level.AllFishesController?.SendInSchool();
+        Run.Level.Spawner?.SendInSchool();
     }
 
     /// <summary>Netted fish swim straight after the closed net while it is reeled in.</summary>

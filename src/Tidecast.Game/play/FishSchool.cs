@@ -37,7 +37,7 @@ public sealed class FishSchool : GameBehaviour
     /// <summary>Begins a new leg towards a random point of the fishing area.</summary>
     private void StartLeg()
     {
-        var area = Run.Level.AllFishesController;
+        var area = Run.Level.Spawner;
         if (area is not null) _legEnd = area.RandomPointInArea();
         var here = Object.Position;
         _legStart = new Vector3(here.X, here.Y, 0f);

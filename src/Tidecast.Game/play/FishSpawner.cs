@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.Creatures;
 using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
 
@@ -14,7 +15,7 @@ namespace Tidecast.Game.Play;
 /// is logged once per spawner.
 /// </para>
 /// </summary>
-public sealed class FishSpawner : GameBehaviour
+public sealed class FishSpawner : GameBehaviour, IFishingArea
 {
     private FishingArea _area = null!;
     private IReadOnlyList<SceneObject> _templates = [];
@@ -56,7 +57,7 @@ public sealed class FishSpawner : GameBehaviour
 
     protected override void OnStarted()
     {
-        Run.Level.AllFishesController = this;
+        Run.Level.Spawner = this;
         FillArea();
     }
 
@@ -73,7 +74,7 @@ public sealed class FishSpawner : GameBehaviour
                 else k = DrawOtherThanGroup();
             }
             var school = Spawn(k, RandomPointInArea());
-            if (i == 1) Run.Level.copyPositionTransform = school?.GetComponentInChildren<FishController>()?.Object;
+            if (i == 1) Run.Level.PointHintAt(school?.GetComponentInChildren<FishController>()?.Object);
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
@@ -42,13 +41,8 @@ public sealed class GameTimer : GameBehaviour
     {
         if (!IsPaused())
         {
-            GameData.TimeLeft--;
-            if (GameData.TimeLeft <= 0)
-            {
-                GameData.TimeLeft = 0;
-                // The controller ends the level at once, inside this tick.
-                _outOfTime();
-            }
+            // The controller ends the level at once, inside this tick.
+            if (GameData.CountDownSecond()) _outOfTime();
         }
 
         int left = GameData.TimeLeft;
@@ -57,7 +51,7 @@ public sealed class GameTimer : GameBehaviour
 
         if (Run.SoundManager is { } sound)
         {
-            bool pausePopUp = Run.Menus.activeMenu == MenuManager.PopUpPause || Run.Level.Gameplay is { PausePopUpHolds: true };
+            bool pausePopUp = Run.Menus.ActiveMenu == PopUpNames.Pause || Run.Level.Gameplay is { PausePopUpHolds: true };
             if (Ticks(left, IsPaused(), pausePopUp)) sound.PlaySound(sound.TimeCountdown);
             else sound.StopSound(sound.TimeCountdown);
         }

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Tidecast.Game.Creatures;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -17,7 +17,7 @@ namespace Tidecast.Game.Play;
 /// The parts run in this controller's frame and fixed step, and their sequences are its own, so that
 /// leaving the level or running out of time stops them all.
 /// </summary>
-public sealed class Gameplay : GameBehaviour, ILevelControls
+public sealed class Gameplay : GameBehaviour, ILevelControls, ILevelPlay
 {
     /// <summary>The layer every fish collider is on.</summary>
     public const string FishLayer = "Fish";
@@ -95,7 +95,7 @@ public sealed class Gameplay : GameBehaviour, ILevelControls
 
     protected override void OnCreated()
     {
-        GameData.TimeLeft = 60;
+        GameData.StartClock();
         _flow.Pause();
         Run.Level.Gameplay = this;
         Engine.Input.MultiTouch = false;
@@ -116,9 +116,9 @@ public sealed class Gameplay : GameBehaviour, ILevelControls
         _flow.BlockInput(1.5f);
         yield return Wait.Seconds(1.1f);
         _cast.CaptureRestEndScale();
-        Run.LevelTransition?.ShowScene();
-        if (GameData.GameType == GameData.Pecanje) BeginPlay(net: false, radius: 0.2f);
-        else if (GameData.GameType == GameData.Mreza) BeginPlay(net: true, radius: 1f);
+        Run.Curtain?.ShowScene();
+        if (GameData.GameType == GameData.RodGame) BeginPlay(net: false, radius: 0.2f);
+        else if (GameData.GameType == GameData.NetGame) BeginPlay(net: true, radius: 1f);
         if (Run.Level.Tutorial is { } tutorial)
         {
             if (GameData.IsTutorialOver()) Engine.Destroy(tutorial.Object);

@@ -2,7 +2,6 @@ using System.Collections;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -57,7 +56,7 @@ public sealed class LevelFlow
 
     public SceneObject EndOfLevelPopUp => _screen.EndOfLevel;
 
-    internal MenuManager Menus => _screen.Menus;
+    internal IPopUpMenus Menus => _screen.Menus;
 
     internal IReadOnlyList<UiButton> EndButtons => _screen.EndButtons;
 
@@ -91,7 +90,7 @@ public sealed class LevelFlow
     private IEnumerator ResumeAfterPlayButton()
     {
         yield return Wait.Seconds(1f);
-        if (_level.CurrentRun.Menus.activeMenu == "" && !_level.Creatures.PopUpClosing) ResumePlay();
+        if (_level.CurrentRun.Menus.ActiveMenu == "" && !_level.Creatures.PopUpClosing) ResumePlay();
     }
 
     internal void Replay() => LeaveLevel(_level.Engine.Scenes.CurrentName);
@@ -113,7 +112,7 @@ public sealed class LevelFlow
         _level.StopAllSequences();
         BlockInput(1f);
         if (run.SoundManager is { } sound) sound.StopSound(sound.TimeCountdown);
-        if (run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(sceneName);
+        if (run.Curtain is { } curtain) curtain.HideSceneAndLoadNext(sceneName);
         else _level.Engine.Scenes.Load(sceneName);
         run.SoundManager?.PlayButtonClick();
     }
@@ -129,8 +128,8 @@ public sealed class LevelFlow
         _level.Engine.Log.Write("PAUZA");
         IsPaused = true;
         var data = _level.Data;
-        data.SetNewLevelToPP();
-        data.TimeLeft = -1;
+        data.AdvanceLevel();
+        data.StopClock();
         var sound = _level.CurrentRun.SoundManager;
         if (sound is not null) sound.StopSound(sound.TimeCountdown);
         sound?.PlaySound(sound.LevelFinished);
@@ -156,9 +155,9 @@ public sealed class LevelFlow
     /// <summary>Losing focus during play or under a chest or ink pop-up leaves the player at the pause pop-up.</summary>
     internal void FocusChanged(bool focused)
     {
-        var menu = _level.CurrentRun.Menus.activeMenu;
+        var menu = _level.CurrentRun.Menus.ActiveMenu;
         if (_hadFocus && !focused && !LevelEnded
-            && (!IsPaused || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == MenuManager.PopUpOctopusInk))
+            && (!IsPaused || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == PopUpNames.OctopusInk))
         {
             PausePopUp.SetActive(true);
             _pauseAnimator?.Play(PauseState);
@@ -198,7 +197,7 @@ public sealed class LevelFlow
         _level.Engine.Log.Write("Play resumed");
     }
 
-    internal void BlockInput(float seconds) => _level.CurrentRun.BlockClicks?.BlockFor(seconds);
+    internal void BlockInput(float seconds) => _level.CurrentRun.InputBlocker?.BlockFor(seconds);
 
     private static void SetInteractable(IReadOnlyList<UiButton> buttons, bool interactable)
     {

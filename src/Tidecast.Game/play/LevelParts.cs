@@ -1,5 +1,5 @@
 using Tidecast.Game.Creatures;
-using Tidecast.Game.UI;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
@@ -27,7 +27,7 @@ public sealed record LevelCreatures(Jellyfish Jellyfish, Octopus Octopus, Shark 
 /// level's coins.
 /// </summary>
 public sealed record LevelScreen(
-    MenuManager Menus,
+    IPopUpMenus Menus,
     SceneObject Pause,
     SceneObject EndOfLevel,
     IReadOnlyList<UiButton> EndButtons,

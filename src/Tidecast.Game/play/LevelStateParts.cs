@@ -1,3 +1,4 @@
+using Tidecast.Game.Creatures;
 using Tidecast.Game.State;
 
 namespace Tidecast.Game.Play;
@@ -11,13 +12,21 @@ public static class LevelStateParts
         public Gameplay? Gameplay
         {
             get => level.Part<Gameplay>();
-            set => level.KeepPart(value);
+            set
+            {
+                level.KeepPart(value);
+                level.KeepPart<ILevelPlay>(value);
+            }
         }
 
-        public FishSpawner? AllFishesController
+        public FishSpawner? Spawner
         {
             get => level.Part<FishSpawner>();
-            set => level.KeepPart(value);
+            set
+            {
+                level.KeepPart(value);
+                level.KeepPart<IFishingArea>(value);
+            }
         }
 
         public Tutorial? Tutorial
@@ -25,8 +34,5 @@ public static class LevelStateParts
             get => level.Part<Tutorial>();
             set => level.KeepPart(value);
         }
-
-        /// <summary>Level play is paused (the line, the fish, the creatures and the clock stand still); false without a controller.</summary>
-        public bool PlayPaused => level.Gameplay is { IsPaused: true };
     }
 }

@@ -66,12 +66,12 @@ public sealed class NextFishProgress : GameBehaviour
     private IEnumerator ShowProgress()
     {
         if (_bar is not { } bar) yield break;
-        if (Toward(GameData.ItemsDataList, GameData.Level) is not { } span)
+        if (Toward(GameData.Items, GameData.Level) is not { } span)
         {
             bar.Object.SetActive(false);
             yield break;
         }
-        string name = GameData.ItemsDataList[span.Row].Name;
+        string name = GameData.Items[span.Row].Name;
         if (_picture is not null && span.Row < _fishPictures.Count) _picture.Picture = _fishPictures[span.Row];
         SetText(span.Joined ? "Next fish: " + name : Remaining(span, name));
         bar.ShowProgressBar(span.Steps);

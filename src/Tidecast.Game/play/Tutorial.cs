@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.Creatures;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
@@ -29,13 +30,13 @@ public sealed class Tutorial : GameBehaviour
     /// <summary>The hand shows 1 s from now and then every 9 s.</summary>
     public void StartTutorial()
     {
-        Run.Level.bTutorial = true;
+        Run.Level.BeginHint();
         CallRepeating(PointIfRunning, 1f, 9f);
     }
 
     private void PointIfRunning()
     {
-        if (Run.Level.bTutorial) StartSequence(PointAndHide());
+        if (Run.Level.HintRunning) StartSequence(PointAndHide());
     }
 
     private IEnumerator PointAndHide()
@@ -50,17 +51,17 @@ public sealed class Tutorial : GameBehaviour
     protected override void OnFrame()
     {
         var level = Run.Level;
-        if (!level.bTutorial || level.PlayPaused) return;
+        if (!level.HintRunning || level.PlayPaused) return;
         if (Run.Level.Gameplay is { FishHooked: true }) StopTutorial();
-        else if (level.copyPositionTransform is { IsDestroyed: false } fish) Object.Position = fish.Position;
+        else if (level.HintTarget is { IsDestroyed: false } fish) Object.Position = fish.Position;
         else StopTutorial();
     }
 
     /// <summary>Ends the hint for good: the tutorial of the game type counts as done.</summary>
     public void StopTutorial()
     {
-        Run.Level.bTutorial = false;
-        GameData.SetTutorialShown();
+        Run.Level.EndHint();
+        GameData.MarkTutorialDone();
         CancelCalls();
         Engine.Destroy(Object);
     }

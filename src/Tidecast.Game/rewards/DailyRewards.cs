@@ -87,7 +87,7 @@ public sealed class DailyRewards : GameBehaviour
         int n = Day;
         if (Object.GetComponent<LayoutRect>() is { } rect) rect.AnchoredPosition = OpenPosition;
         _anim?.SetBool(OpenFlag, true);
-        Run.Menus.activeMenu = Object.Name;
+        Run.Menus.MarkOpen(Object.Name);
         Run.Menus.EscapeButtonFunctionStack.Push(EscapeAction);
         for (int i = 1; i <= Math.Min(n, Amounts.Length); i++)
             Find(DayPrefix + i)?.GetComponent<Animator>()?.SetTrigger(EnableImageTrigger);
@@ -168,7 +168,7 @@ public sealed class DailyRewards : GameBehaviour
         _anim?.SetBool(OpenFlag, false);
         var stack = Run.Menus.EscapeButtonFunctionStack;
         if (stack.Count > 0 && stack.Peek() == EscapeAction) stack.Pop();
-        Run.Menus.activeMenu = "";
+        Run.Menus.MarkNoneOpen();
         IsDue = false;
         Run.SoundManager?.PlayPopUpHide(0.05f);
         Run.InputBlocker?.SetBlocking(true);

@@ -4,4 +4,7 @@ namespace Tidecast.Game.State;
 public interface IInputBlocker
 {
     void SetBlocking(bool blockRays);
+
+    /// <summary>Swallows taps for a while, then lets them through again.</summary>
+    void BlockFor(float seconds);
 }

@@ -11,16 +11,31 @@ public sealed class LevelState
     private readonly RunParts _parts = new();
 
     /// <summary>The hint is running.</summary>
-    public bool bTutorial;
+    public bool HintRunning { get; private set; }
 
     /// <summary>The fish the hint points at: the first fish of the second school of the initial fill.</summary>
-    public SceneObject? copyPositionTransform;
+    public SceneObject? HintTarget { get; private set; }
 
     /// <summary>The shark is crossing.</summary>
-    public bool bShark;
+    public bool SharkCrossing { get; private set; }
 
     /// <summary>The shark is in the middle of its crossing, where it takes what is on the hook.</summary>
-    public bool bSharkActive;
+    public bool SharkGuarding { get; private set; }
+
+    public void BeginHint() => HintRunning = true;
+
+    public void EndHint() => HintRunning = false;
+
+    public void PointHintAt(SceneObject? fish) => HintTarget = fish;
+
+    /// <summary>A new level play: no shark crossing and the water unguarded.</summary>
+    public void ResetShark() => (SharkCrossing, SharkGuarding) = (false, false);
+
+    public void SharkStartsCrossing() => SharkCrossing = true;
+
+    public void SharkEndsCrossing() => SharkCrossing = false;
+
+    public void SetSharkGuarding(bool guarding) => SharkGuarding = guarding;
 
     /// <summary>The level's part of type <typeparamref name="T"/>; null until one is kept.</summary>
     public T? Part<T>() where T : class => _parts.Get<T>();

@@ -6,7 +6,17 @@ public sealed class MenuState
     public const string ParameterSeparator = "*";
 
     /// <summary>Name of the pop-up opened last; "" when none is open.</summary>
-    public string activeMenu = "";
+    public string ActiveMenu { get; private set; } = "";
+
+    public void MarkOpen(string menuName) => ActiveMenu = menuName;
+
+    public void MarkNoneOpen() => ActiveMenu = "";
+
+    /// <summary>The pop-up of that name has closed: none is open if it was the one opened last.</summary>
+    public void MarkClosed(string menuName)
+    {
+        if (ActiveMenu == menuName) ActiveMenu = "";
+    }
 
     /// <summary>The escape actions, most recent on top, stored as "Name" or "Name*Parameter".</summary>
     public Stack<string> EscapeButtonFunctionStack { get; } = new();

@@ -69,6 +69,9 @@ public sealed class RunState
     /// <summary>The input blocker of the most recently created scene that has one, as the folders below ui/ see it.</summary>
     public IInputBlocker? InputBlocker => Part<IInputBlocker>();
 
+    /// <summary>The curtain that lives to the end of the run, as the folders below ui/ see it.</summary>
+    public ICurtain? Curtain => Part<ICurtain>();
+
     /// <summary>The run's part of type <typeparamref name="T"/>; null until one is kept.</summary>
     public T? Part<T>() where T : class => _parts.Get<T>();
 

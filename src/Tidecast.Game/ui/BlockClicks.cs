@@ -46,10 +46,10 @@ public sealed class BlockClicks : GameBehaviour, IInputBlocker
     public void SetBlockingAfter(float time, bool blockRays)
     {
         StopAllSequences();
-        StartSequence(_SetBlockAll(time, blockRays));
+        StartSequence(SetBlockingLater(time, blockRays));
     }
 
-    private IEnumerator _SetBlockAll(float time, bool blockRays)
+    private IEnumerator SetBlockingLater(float time, bool blockRays)
     {
         BlockAll ??= FindBlocker();
         yield return Wait.Seconds(time);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.Play;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
 using Tidecast.Platform.Input;
@@ -47,7 +48,7 @@ public sealed class EscapeButtonManager : GameBehaviour
         if (stack.Count > 0) Engine.Log.Write(stack.Count + "    " + stack.Peek());
 
         // Under a chest, the ink or the end of a level the key does nothing, and no throttle starts.
-        if (MenuManager.IsExempt(Run.Menus.activeMenu)) return;
+        if (MenuManager.IsExempt(Run.Menus.ActiveMenu)) return;
         if (stack.Count == 0)
         {
             StartSequence(IgnoreKeyForAWhile());

@@ -74,7 +74,7 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
 
     public void ButtonPlayLevelClicked(string gameLevel)
     {
-        GameData.GameType = gameLevel == SceneNames.RodLevel ? GameData.Pecanje : GameData.Mreza;
+        GameData.ChooseGame(gameLevel == SceneNames.RodLevel ? GameData.RodGame : GameData.NetGame);
         if (Run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(gameLevel);
         else Engine.Log.Warning("Can't load scene: there is no curtain to go to " + gameLevel);
         Run.SoundManager?.PlayButtonClick();

@@ -206,7 +206,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         item.SetParent(holder);
         item.LocalPosition = Vector3.Zero;
         if (panel.FindChild(TextName)?.GetComponent<UiText>() is { } caption)
-            caption.Text = entry < GameData.ItemsDataList.Count ? GameData.ItemsDataList[entry].Name : "";
+            caption.Text = entry < GameData.Items.Count ? GameData.Items[entry].Name : "";
     }
 
     /// <summary>Side panels one panel distance either side of the centre one.</summary>

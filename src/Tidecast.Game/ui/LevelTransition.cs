@@ -15,7 +15,7 @@ namespace Tidecast.Game.UI;
 /// ready. The first curtain made lives to the end of the run; every later scene's own curtain removes
 /// itself, except the one in "TransitionScene", which only sends the run on to the pending scene.
 /// </summary>
-public sealed class LevelTransition : GameBehaviour
+public sealed class LevelTransition : GameBehaviour, ICurtain
 {
     public const string CloseFlag = "bClose";
 
@@ -135,7 +135,7 @@ public sealed class LevelTransition : GameBehaviour
     }
 
     /// <summary>Raised at the end of the uncovering animation; nothing waits for it.</summary>
-    public void AnimEventShowSceneAnimFinished() { }
+    public void UncoverFinished() { }
 
     private void ReleaseInputSoon() => Run.BlockClicks?.BlockFor(1f);
 }

@@ -22,7 +22,11 @@ public static class UiParts
         public LevelTransition? LevelTransition
         {
             get => run.Part<LevelTransition>();
-            set => run.KeepPart(value);
+            set
+            {
+                run.KeepPart(value);
+                run.KeepPart<ICurtain>(value);
+            }
         }
     }
 }

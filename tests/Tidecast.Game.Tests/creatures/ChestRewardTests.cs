@@ -105,7 +105,7 @@ public sealed class ChestRewardTests
     {
         var level = new RealLevel();
         level.Host.StepSeconds(1.2f);
-        var popUp = level.Gameplay.PausePopUp.Parent!.FindChild(MenuManager.PopUpChestGold)!;
+        var popUp = level.Gameplay.PausePopUp.Parent!.FindChild(PopUpNames.ChestGold)!;
         level.Gameplay.Flow.Menus.ShowPopUpMenu(popUp);
         level.Host.StepSeconds(1f);
         var word = WordBox(popUp.Find("AnimationHolder/Body/Ribbon/Text")!.GetComponent<UiText>()!);

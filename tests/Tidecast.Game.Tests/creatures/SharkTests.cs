@@ -55,7 +55,7 @@ public sealed class SharkTests
         var shark = Crossing(out var host);
         shark.SkipTo(progress, hold: true);
         host.Step();
-        Assert.Equal(guards, host.Engine.Run().Level.bSharkActive);
+        Assert.Equal(guards, host.Engine.Run().Level.SharkGuarding);
     }
 
     [Fact]
@@ -84,8 +84,8 @@ public sealed class SharkTests
         Assert.Equal(-side, shark.Object.LocalScale.X);
         host.StepSeconds(10.1f);
         Assert.Null(FindShark(host));
-        Assert.False(host.Engine.Run().Level.bShark);
-        Assert.False(host.Engine.Run().Level.bSharkActive);
+        Assert.False(host.Engine.Run().Level.SharkCrossing);
+        Assert.False(host.Engine.Run().Level.SharkGuarding);
     }
 
     [Theory]
@@ -96,12 +96,12 @@ public sealed class SharkTests
     public void A_new_level_play_starts_with_the_water_unguarded(int seed)
     {
         var host = SeaWithShark(seed);
-        host.Engine.Run().Level.bSharkActive = true;
-        host.Engine.Run().Level.bShark = true;
+        host.Engine.Run().Level.SetSharkGuarding(true);
+        host.Engine.Run().Level.SharkStartsCrossing();
         host.Engine.Scenes.Load(Sea);
         host.Step();
-        Assert.False(host.Engine.Run().Level.bSharkActive);
-        Assert.False(host.Engine.Run().Level.bShark);
+        Assert.False(host.Engine.Run().Level.SharkGuarding);
+        Assert.False(host.Engine.Run().Level.SharkCrossing);
     }
 
     /// <summary>A shark on its crossing from the given side (+1 from the left), the first that the seeds give.</summary>

@@ -24,7 +24,7 @@ public sealed class CreatureCastTests
     public void A_tap_while_the_shark_guards_makes_it_snap_and_casts_nothing()
     {
         var level = CreatureLevel.Start(shark: true);
-        level.Engine.Run().Level.bSharkActive = true;
+        level.Engine.Run().Level.SetSharkGuarding(true);
         var shark = level.Gameplay.Creatures.Shark;
         level.Tap(Spot);
         Assert.False(level.Gameplay.IsCasting);
@@ -69,9 +69,9 @@ public sealed class CreatureCastTests
     }
 
     [Theory]
-    [InlineData(Jellyfish.Gold, MenuManager.PopUpChestGold)]
-    [InlineData(Jellyfish.Time, MenuManager.PopUpChestTime)]
-    [InlineData(Jellyfish.Empty, MenuManager.PopUpChestEmpty)]
+    [InlineData(Jellyfish.Gold, PopUpNames.ChestGold)]
+    [InlineData(Jellyfish.Time, PopUpNames.ChestTime)]
+    [InlineData(Jellyfish.Empty, PopUpNames.ChestEmpty)]
     public void A_hooked_chest_comes_up_opens_its_pop_up_and_play_goes_on_with_the_chest_back_on_the_jellyfish(string reward, string popUp)
     {
         var level = CreatureLevel.Start();
@@ -85,7 +85,7 @@ public sealed class CreatureCastTests
         level.Tap(Spot);
         var g = level.Gameplay;
         level.StepUntil(() => g.IsPaused, 5f);
-        Assert.Equal(popUp, level.Engine.Run().Menus.activeMenu);
+        Assert.Equal(popUp, level.Engine.Run().Menus.ActiveMenu);
 
         level.StepUntil(() => !g.IsPaused, 10f);
         Assert.False(g.IsPaused);
@@ -108,7 +108,7 @@ public sealed class CreatureCastTests
         Assert.False(fish.Object.IsChildOf(g.Line.Object.Parent!) && fish.Object.Parent == g.Line.Object.Parent);
         Assert.Equal(0, level.Engine.Run().Data.CollectedCoins);
         Assert.True(g.IsPaused);
-        Assert.Equal(MenuManager.PopUpOctopusInk, level.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.OctopusInk, level.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(-16f, level.Octopus().Object.Position.X);
     }
 
@@ -129,7 +129,7 @@ public sealed class CreatureCastTests
         Assert.Equal(2, level.Engine.Run().Data.CollectedCoins);
         Assert.Equal("2", g.Booking.LevelCoinLabels[0].Text);
         Assert.True(g.IsPaused);
-        Assert.Equal(MenuManager.PopUpOctopusInk, level.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.OctopusInk, level.Engine.Run().Menus.ActiveMenu);
         _ = school;
     }
 }

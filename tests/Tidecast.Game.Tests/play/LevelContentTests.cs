@@ -60,7 +60,7 @@ public sealed class LevelContentTests
     {
         var level = new RealLevel(scene);
         var host = level.Host;
-        var spawner = level.Engine.Run().Level.AllFishesController!;
+        var spawner = level.Engine.Run().Level.Spawner!;
         Assert.Equal(18, spawner.Templates.Count);
         Assert.InRange(spawner.GroupTemplate, 0, spawner.Templates.Count - 1);
         Assert.True(spawner.AreaTopLeft.Position.X < spawner.AreaBottomRight.Position.X);

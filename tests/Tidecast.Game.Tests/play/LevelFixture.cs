@@ -41,7 +41,7 @@ internal sealed class LevelFixture
     public static LevelFixture Start(bool net, int seed = 1, Action<LevelSceneBuilder>? more = null)
     {
         var host = new HeadlessHost(seed, frameTime: Step);
-        host.Engine.Run().Data.GameType = net ? GameData.Mreza : GameData.Pecanje;
+        host.Engine.Run().Data.ChooseGame(net ? GameData.NetGame : GameData.RodGame);
         host.Engine.Run().Data.StartFishCount = 0;
         var builder = new LevelSceneBuilder(host.Engine, net);
         FishSpawner spawner = null!;

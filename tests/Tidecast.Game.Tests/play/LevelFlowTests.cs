@@ -94,7 +94,7 @@ public sealed class LevelFlowTests
         l.Host.StepSeconds(1.4f);
 
         Assert.Same(old, l.Gameplay);
-        Assert.Equal(MenuManager.PopUpLevelCompleted, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.LevelCompleted, l.Engine.Run().Menus.ActiveMenu);
         Assert.False(l.Button(EndBody + button).Interactable);
     }
 
@@ -160,12 +160,12 @@ public sealed class LevelFlowTests
     {
         var l = new RealLevel().UntilPlaying();
         l.TapButton(PauseButton);
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
         Assert.True(l.Gameplay.IsPaused);
         l.Host.StepSeconds(1.1f);
 
         l.TapButton(PauseBody + "ButtonPlay");
-        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", l.Engine.Run().Menus.ActiveMenu);
         l.Host.StepSeconds(0.9f);
         Assert.True(l.Gameplay.IsPaused);
         l.Host.StepSeconds(0.12f);
@@ -177,14 +177,14 @@ public sealed class LevelFlowTests
     {
         var l = new RealLevel().UntilPlaying();
         Press(l, Key.Back);
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
         l.Host.StepSeconds(1f);
         Press(l, Key.Back);
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
 
         l.Host.StepSeconds(1.1f);
         Press(l, Key.Back);
-        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", l.Engine.Run().Menus.ActiveMenu);
         l.Host.StepSeconds(1.05f);
         Assert.False(l.Gameplay.IsPaused);
         Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButtonFunctionStack.Peek());
@@ -205,12 +205,12 @@ public sealed class LevelFlowTests
         switch (situation)
         {
             case Situation.PausePopUp: g.ButtonPauseClicked(); break;
-            case Situation.GoldChest: ShowCreaturePopUp(l, MenuManager.PopUpChestGold); break;
-            case Situation.Ink: ShowCreaturePopUp(l, MenuManager.PopUpOctopusInk); break;
+            case Situation.GoldChest: ShowCreaturePopUp(l, PopUpNames.ChestGold); break;
+            case Situation.Ink: ShowCreaturePopUp(l, PopUpNames.OctopusInk); break;
             case Situation.EndOfLevel: l.Engine.Run().Data.TimeLeft = 1; l.UntilLevelEnds(3f); break;
         }
         l.Host.StepSeconds(0.5f);
-        string before = l.Engine.Run().Menus.activeMenu;
+        string before = l.Engine.Run().Menus.ActiveMenu;
         int actions = l.Engine.Run().Menus.EscapeButtonFunctionStack.Count;
 
         l.Engine.SetFocus(false);
@@ -219,7 +219,7 @@ public sealed class LevelFlowTests
         l.Host.Step();
 
         Assert.True(g.IsPaused);
-        Assert.Equal(pauses ? MenuManager.PopUpPause : before, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(pauses ? PopUpNames.Pause : before, l.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(pauses ? actions + 1 : actions, l.Engine.Run().Menus.EscapeButtonFunctionStack.Count);
         Assert.True(g.Flow.HadFocus);
     }
@@ -232,12 +232,12 @@ public sealed class LevelFlowTests
         var l = new RealLevel().UntilPlaying();
         var g = l.Gameplay;
         double shownAt = l.Engine.Time.RealTime;
-        var chest = ShowCreaturePopUp(l, MenuManager.PopUpChestGold);
+        var chest = ShowCreaturePopUp(l, PopUpNames.ChestGold);
         l.Host.StepSeconds(0.5f);
         l.Engine.SetFocus(false);
         l.Host.Step();
         l.Engine.SetFocus(true);
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
 
         l.Host.StepSeconds(pressPlayAt - (float)(l.Engine.Time.RealTime - shownAt));
         g.ButtonPlayClicked();
@@ -249,8 +249,8 @@ public sealed class LevelFlowTests
     }
 
     [Theory]
-    [InlineData(MenuManager.PopUpChestGold, 6.2f)]
-    [InlineData(MenuManager.PopUpOctopusInk, 5f)]
+    [InlineData(PopUpNames.ChestGold, 6.2f)]
+    [InlineData(PopUpNames.OctopusInk, 5f)]
     public void The_pause_pop_up_opened_over_a_creature_pop_up_lies_above_it_and_takes_the_play_button(string name, float shows)
     {
         var l = new RealLevel().UntilPlaying();
@@ -264,7 +264,7 @@ public sealed class LevelFlowTests
         l.Host.StepSeconds(1.1f);
 
         l.TapButton(PauseBody + "ButtonPlay");
-        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", l.Engine.Run().Menus.ActiveMenu);
 
         // Play comes back when the creature pop-up's own closing ends.
         Assert.True(l.Host.StepUntil(() => !g.IsPaused, 8f));
@@ -306,10 +306,10 @@ public sealed class LevelFlowTests
     {
         var g = l.Gameplay;
         var popUp = PopUpContent.PopUp(l.Engine.Find("Canvas/PopUps")!, name, new System.Numerics.Vector2(300f), out _);
-        g.Catch.MarkChestReward(name == MenuManager.PopUpChestGold ? "gold" : "");
+        g.Catch.MarkChestReward(name == PopUpNames.ChestGold ? "gold" : "");
         g.Flow.Menus.ShowPopUpMenu(popUp);
         g.ForcePause(true);
-        g.StartSequence(name == MenuManager.PopUpOctopusInk ? g.Creatures.CloseInkPopUp(popUp) : g.Creatures.CloseChestPopUp(popUp));
+        g.StartSequence(name == PopUpNames.OctopusInk ? g.Creatures.CloseInkPopUp(popUp) : g.Creatures.CloseChestPopUp(popUp));
         return popUp;
     }
 

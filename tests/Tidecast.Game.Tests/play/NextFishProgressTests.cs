@@ -27,8 +27,8 @@ public class NextFishProgressTests
         var data = new Platform.Engine().Run().Data;
         data.Init();
 
-        Assert.Equal(new FishSpan(row, steps, done), NextFishProgress.Toward(data.ItemsDataList, level));
-        Assert.Null(NextFishProgress.Toward(data.ItemsDataList, 66));
+        Assert.Equal(new FishSpan(row, steps, done), NextFishProgress.Toward(data.Items, level));
+        Assert.Null(NextFishProgress.Toward(data.Items, 66));
     }
 
     [Theory]

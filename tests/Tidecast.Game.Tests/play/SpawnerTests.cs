@@ -50,7 +50,7 @@ public sealed class SpawnerTests
         Assert.Equal(spawner.Engine.Run().Data.UnlockedFish, kinds[0]);
         Assert.All(kinds.Skip(1), k => Assert.InRange(k, 0, spawner.Engine.Run().Data.UnlockedFish - 1));
         Assert.InRange(kinds.Count(k => k == spawner.GroupTemplate), 0, 1);
-        Assert.Same(schools[1].GetComponentInChildren<FishController>()!.Object, spawner.Engine.Run().Level.copyPositionTransform);
+        Assert.Same(schools[1].GetComponentInChildren<FishController>()!.Object, spawner.Engine.Run().Level.HintTarget);
         var a = spawner.AreaTopLeft.Position;
         var b = spawner.AreaBottomRight.Position;
         Assert.All(schools, s => Assert.InRange(s.Position.X, a.X, b.X));

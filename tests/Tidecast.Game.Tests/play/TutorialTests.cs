@@ -13,7 +13,7 @@ public sealed class TutorialTests
         // The hint is added once play has begun, so it starts here, on a fish of the test's own.
         var level = LevelFixture.Start(net);
         var fish = level.AddFish(new Vector2(3f, -2f));
-        level.Engine.Run().Level.copyPositionTransform = fish.Object;
+        level.Engine.Run().Level.PointHintAt(fish.Object);
         level.Engine.BuildBatch(() => TutorialContent.Build(level.Builder.Level));
         level.Host.Step();
         var hint = level.Engine.Run().Level.Tutorial!;
@@ -48,7 +48,7 @@ public sealed class TutorialTests
         level.Gameplay.Catch.MarkFishHooked();
         level.Host.Step();
         Assert.True(hint.Object.IsDestroyed);
-        Assert.False(level.Engine.Run().Level.bTutorial);
+        Assert.False(level.Engine.Run().Level.HintRunning);
         Assert.Equal(1, level.Engine.Settings.GetInt(SettingsKeys.Tutorial, 0));
         Assert.True(level.Engine.Run().Data.IsTutorialOver());
 

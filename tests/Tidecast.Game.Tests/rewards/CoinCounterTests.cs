@@ -176,7 +176,7 @@ public class CoinCounterTests
         extra.AddComponent<CoinCounter>();
         Assert.True(extra.IsDestroyed);
         Assert.Same(first, s.Engine.Run().CoinCounter);
-        Assert.Equal("", s.Engine.Run().Data.sTestiranje);
+        Assert.Equal("", s.Engine.Run().Data.TestSwitchList);
         Assert.False(s.Engine.Log.Contains("TESTIRANJE UKLJUCENO"));
     }
 }

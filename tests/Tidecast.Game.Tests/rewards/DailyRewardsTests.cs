@@ -80,7 +80,7 @@ public sealed class DailyRewardsTests : IDisposable
 
         // Open with the days reached marked and today's standing out, or not open at all.
         Assert.Equal(offered > 0, reward.GetComponent<Animator>()!.GetBool(DailyRewards.OpenFlag));
-        Assert.Equal(offered > 0 ? DailyRewards.PanelName : "", f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(offered > 0 ? DailyRewards.PanelName : "", f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(offered > 0, f.Stack.Peek() == EscapeButtonManager.CloseDailyReward);
         for (int day = 1; day <= 6; day++)
         {
@@ -144,7 +144,7 @@ public sealed class DailyRewardsTests : IDisposable
             Assert.Equal(ExitTimeText.Write(Now.AddMinutes(3)), saved.GetString(SettingsKeys.ExitTime));
         }
         Assert.Equal("120", f.Home.Parts.CoinLabels[0].Text);
-        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal([EscapeButtonManager.ExitGame], f.Stack);
         Assert.False(reward.IsDue);
     }
@@ -156,7 +156,7 @@ public sealed class DailyRewardsTests : IDisposable
         f.Engine.Scenes.Load(SceneNames.Home);
         f.StepSeconds(HomeScene.DailyRewardDelay + 0.1f);
         var blocker = f.Engine.Run().BlockClicks!.BlockAll!;
-        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.ActiveMenu);
         Assert.True(blocker.BlocksPointer, "no blocker while it opens");
         f.StepSeconds(1f);
         Assert.False(blocker.BlocksPointer, "the blocker outlived the open animation");
@@ -234,13 +234,13 @@ public sealed class DailyRewardsTests : IDisposable
         // Back from a level on the same day: nothing is due.
         GoHomeThroughALevel(f);
         Assert.False(Reward(f).IsDue);
-        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
 
         // Past midnight, the next visit offers day 2.
         f.Host.Clock.Advance(TimeSpan.FromDays(1));
         GoHomeThroughALevel(f);
-        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.ActiveMenu);
         f.Tap(DailyRewardContent.CollectButtonName);
         var saved = Saved();
         Assert.Equal(ScrambledNumber.Encode(30), saved.GetString(SettingsKeys.Coins));
@@ -259,16 +259,16 @@ public sealed class DailyRewardsTests : IDisposable
         f.StepSeconds(3.3f + HomeFixture.Settle + 2f);
 
         var rate = f.Engine.Find(MenuManager.CanvasName)!.Find(MenuManager.RatePopUpPath)!;
-        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.ActiveMenu);
         Assert.False(rate.ActiveSelf);
         Assert.Equal(6, store.GetInt(SettingsKeys.AppStartedNumber));
 
         f.Tap(DailyRewardContent.CollectButtonName);
         f.StepSeconds(1.5f + MenuManager.RatePromptAfterDailyReward);
         Assert.True(rate.ActiveSelf);
-        Assert.Equal(MenuManager.PopUpRate, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Rate, f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(0, store.GetInt(SettingsKeys.AppStartedNumber));
-        Assert.Equal(MenuManager.ClosePopUpMenuEscName + "*" + MenuManager.PopUpRate, f.Stack.Peek());
+        Assert.Equal(MenuManager.ClosePopUpMenuEscName + "*" + PopUpNames.Rate, f.Stack.Peek());
         Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
     }
 

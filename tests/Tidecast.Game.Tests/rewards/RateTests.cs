@@ -18,6 +18,9 @@ public class RateTests
         public List<(string Name, double At)> Closed { get; } = [];
 
         public void ClosePopUpMenu(SceneObject menu) => Closed.Add((menu.Name, Engine.Time.Time));
+
+        // The prompt never opens a pop-up itself.
+        public void ShowPopUpMenu(SceneObject menu) => throw new InvalidOperationException("the rate prompt opened " + menu.Name);
     }
 
     private sealed class Fixture

@@ -73,7 +73,7 @@ public sealed class HostileSettingsFileTests : IDisposable
         if (aside != Aside.None) Assert.All(_log, l => Assert.Contains(bad[0], l, StringComparison.Ordinal));
 
         // Progress goes on being saved, and nothing outside the data folder is touched.
-        data.SetNewLevelToPP();
+        data.AdvanceLevel();
         store.Save();
         Assert.True(store.CanSave);
         Assert.Equal(level + 1, new JsonSettingsStore(_dir, _ => { }).GetInt(SettingsKeys.Level));

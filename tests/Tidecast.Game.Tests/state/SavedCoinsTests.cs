@@ -107,7 +107,7 @@ public sealed class SavedCoinsTests
 
         _data.Init();
 
-        Assert.Equal((0, 12, 7, 20), (_data.TotalCoins, _data.Level, _data.UnlockedFish, _data.ItemsDataList.Count));
+        Assert.Equal((0, 12, 7, 20), (_data.TotalCoins, _data.Level, _data.UnlockedFish, _data.Items.Count));
         Assert.Equal(1, _engine.Log.ErrorCount);
         Assert.True(_engine.Log.Contains("\"Data1\" could not be read (\"" + stored + "\")"));
         Assert.Equal(stored, _store.GetString("Data1"));
@@ -134,9 +134,9 @@ public sealed class SavedCoinsTests
             var data = engine.Run().Data;
             data.Init();
             data.PayIn(30);
-            data.SetNewLevelToPP();
-            data.GameType = GameData.Mreza;
-            data.SetTutorialShown();
+            data.AdvanceLevel();
+            data.ChooseGame(GameData.NetGame);
+            data.MarkTutorialDone();
             engine.Shutdown();
 
             var next = new Engine(settings: new JsonSettingsStore(folder, _ => { })).Run().Data;

@@ -46,16 +46,16 @@ public sealed class TwoRunsTests : IDisposable
         StepBoth(rod, net, 150);
         var (r, n) = (rod.Engine.Run(), net.Engine.Run());
 
-        Assert.Equal((3, 100, GameData.Pecanje), (r.Data.Level, r.Data.TotalCoins, r.Data.GameType));
-        Assert.Equal((12, 7, GameData.Mreza), (n.Data.Level, n.Data.TotalCoins, n.Data.GameType));
+        Assert.Equal((3, 100, GameData.RodGame), (r.Data.Level, r.Data.TotalCoins, r.Data.GameType));
+        Assert.Equal((12, 7, GameData.NetGame), (n.Data.Level, n.Data.TotalCoins, n.Data.GameType));
         Assert.NotSame(r.Level.Gameplay, n.Level.Gameplay);
         Assert.Same(rod.Gameplay, r.Level.Gameplay);
 
         // The back key in the rod run pauses it; the net run plays on with its own stack.
         rod.Host.PressKey(Key.Back);
         StepBoth(rod, net, 3);
-        Assert.Equal((MenuManager.PopUpPause, ""), (r.Menus.activeMenu, n.Menus.activeMenu));
-        Assert.Equal([MenuManager.ClosePopUpMenuEscName + MenuState.ParameterSeparator + MenuManager.PopUpPause], r.Menus.EscapeButtonFunctionStack);
+        Assert.Equal((PopUpNames.Pause, ""), (r.Menus.ActiveMenu, n.Menus.ActiveMenu));
+        Assert.Equal([MenuManager.ClosePopUpMenuEscName + MenuState.ParameterSeparator + PopUpNames.Pause], r.Menus.EscapeButtonFunctionStack);
         Assert.Equal([EscapeButtonManager.ButtonPauseClicked], n.Menus.EscapeButtonFunctionStack);
         Assert.True(rod.Gameplay.IsPaused);
         Assert.False(net.Gameplay.IsPaused);

@@ -13,14 +13,14 @@ namespace Tidecast.Game.Tests.UI;
 public class HomeSceneTests
 {
     [Theory]
-    [InlineData("Gameplay1", GameData.Pecanje)]
-    [InlineData("Gameplay2", GameData.Mreza)]
-    [InlineData("Gameplay7", GameData.Mreza)]
-    [InlineData("gameplay1", GameData.Mreza)]
+    [InlineData("Gameplay1", GameData.RodGame)]
+    [InlineData("Gameplay2", GameData.NetGame)]
+    [InlineData("Gameplay7", GameData.NetGame)]
+    [InlineData("gameplay1", GameData.NetGame)]
     public void Only_the_rod_level_is_played_with_the_rod(string level, string gameType)
     {
         var f = new HomeFixture().AtHome();
-        f.Engine.Run().Data.GameType = gameType == GameData.Pecanje ? GameData.Mreza : GameData.Pecanje;
+        f.Engine.Run().Data.ChooseGame(gameType == GameData.RodGame ? GameData.NetGame : GameData.RodGame);
 
         f.Home.ButtonPlayLevelClicked(level);
 
@@ -120,8 +120,8 @@ public class HomeSceneTests
     }
 
     [Theory]
-    [InlineData(HomeSceneContent.RodButtonName, "Gameplay1", GameData.Pecanje)]
-    [InlineData(HomeSceneContent.NetButtonName, "Gameplay2", GameData.Mreza)]
+    [InlineData(HomeSceneContent.RodButtonName, "Gameplay1", GameData.RodGame)]
+    [InlineData(HomeSceneContent.NetButtonName, "Gameplay2", GameData.NetGame)]
     public void From_the_splash_to_the_home_screen_and_through_the_curtain_into_the_level(string button, string level, string gameType)
     {
         var f = new HomeFixture();

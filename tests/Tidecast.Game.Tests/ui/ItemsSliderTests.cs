@@ -93,7 +93,7 @@ public class ItemsSliderTests
     public void No_drag_moves_the_row_while_a_pop_up_is_open()
     {
         var f = new CarouselFixture(3);
-        f.Engine.Run().Menus.activeMenu = "PopUpMessage";
+        f.Engine.Run().Menus.MarkOpen("PopUpMessage");
         f.Drag(-0.6f, -0.6f);
         f.Host.StepSeconds(0.6f);
         Assert.Equal((3, 0f), (f.Engine.Run().CatalogueEntry, f.CentreX));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.Play;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
@@ -121,7 +122,7 @@ internal sealed class TestScenes
         Controller = controllerObject.AddComponent<ScreenControllerDouble>();
         Menus = CanvasContent.Build(engine);
         PopUps = PopUpContent.PopUps(Menus.Object);
-        PopUpContent.PopUp(PopUps, MenuManager.PopUpRate, new Vector2(400f), out _);
+        PopUpContent.PopUp(PopUps, PopUpNames.Rate, new Vector2(400f), out _);
         LevelPopUpsContent.Message(PopUps, Menus);
         InputBlockerContent.Build(Menus.Object);
         LevelCompleted = null;

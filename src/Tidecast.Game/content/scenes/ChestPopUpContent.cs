@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Creatures;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
@@ -52,9 +53,9 @@ public static class ChestPopUpContent
         ArgumentNullException.ThrowIfNull(coinCounter);
         var name = reward switch
         {
-            Jellyfish.Gold => MenuManager.PopUpChestGold,
-            Jellyfish.Time => MenuManager.PopUpChestTime,
-            _ => MenuManager.PopUpChestEmpty,
+            Jellyfish.Gold => PopUpNames.ChestGold,
+            Jellyfish.Time => PopUpNames.ChestTime,
+            _ => PopUpNames.ChestEmpty,
         };
         var popUp = PopUpContent.PopUp(popUps, name, new Vector2(640f, 420f), out var body);
         // Lower than other pop-ups, so the coin counter above the bucket stays in sight.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Creatures;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
@@ -65,7 +66,7 @@ public static class InkPopUpContent
 
     public static SceneObject Build(SceneObject popUps)
     {
-        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpOctopusInk, new Vector2(640f, 420f), out var body);
+        var popUp = PopUpContent.PopUp(popUps, PopUpNames.OctopusInk, new Vector2(640f, 420f), out var body);
         PopUpPenguinContent.Ribbon(body, "SPLAT!", 200f);
         var penguin = PopUpPenguinContent.Build(body, PenguinAt, 250f);
 
