@@ -10,8 +10,7 @@ namespace Tidecast.Game.Creatures;
 
 /// <summary>
 /// The chest pop-up's animation events: they pay the chest's reward (three flying coins of 5, or 15
-/// seconds) and set the penguin's mood. Sits on the chest's animated object, whose animation raises them
-/// by their names.
+/// seconds) and set the penguin's mood. Sits on the chest's animated object, whose animation raises them.
 /// </summary>
 public sealed class ChestPopUpEvents : GameBehaviour
 {

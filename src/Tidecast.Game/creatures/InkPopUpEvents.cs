@@ -5,8 +5,8 @@ using Tidecast.Platform.Animation;
 namespace Tidecast.Game.Creatures;
 
 /// <summary>
-/// The ink pop-up's animation events, raised by their names from its timeline: they drive its octopus
-/// and penguin and play the ink sound.
+/// The ink pop-up's animation events, raised by its timeline: they drive its octopus and penguin and
+/// play the ink sound.
 /// </summary>
 public sealed class InkPopUpEvents : GameBehaviour
 {

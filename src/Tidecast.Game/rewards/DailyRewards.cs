@@ -19,7 +19,7 @@ public sealed record DailyRewardParts(UiText MoneyLabel, IReadOnlyList<UiText> S
 /// coins, counts the coin label up in ten steps and closes the pop-up. The exit time is renewed
 /// whenever the app is paused, loses focus or quits.
 /// </summary>
-public sealed class DailyRewards : GameBehaviour
+public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
 {
     public const string PanelName = "DailyReward";
     public const string OpenFlag = "IsOpen";

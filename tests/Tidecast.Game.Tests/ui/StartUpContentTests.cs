@@ -37,7 +37,7 @@ public class StartUpContentTests
                     Assert.True(track.Path == "" || animator.Object.Find(track.Path) is not null,
                         $"\"{state.Clip.Name}\" of \"{animator.Object.Path}\" animates the missing \"{track.Path}\"");
                 foreach (var e in state.Clip.Events)
-                    Assert.True(Takes(animator.Object, e.Method, e.Argument), $"nothing on \"{animator.Object.Path}\" takes the event {e.Method}");
+                    Assert.True(e.IsTakenBy(animator.Object), $"nothing on \"{animator.Object.Path}\" takes the event {e.Label}");
             }
     }
 

@@ -112,9 +112,9 @@ public static class ChestPopUpContent
                     open.Active("Coin" + i, (0f, false), (Opens, true), (Pays + 0.02f, false))
                         .Position("Coin" + i, Ease.Out, (0f, x, 40f), (Opens, x, 40f), (Pays, x * 1.2f, 100f));
                 }
-                open.Event(Cheer, nameof(ChestPopUpEvents.PenguinCheers))
-                    .Event(Pays, nameof(ChestPopUpEvents.CoinsLeaveChest))
-                    .Event(CoinsDone, nameof(ChestPopUpEvents.StopCoinFlight));
+                open.Event<ChestPopUpEvents>(Cheer, nameof(ChestPopUpEvents.PenguinCheers), e => e.PenguinCheers())
+                    .Event<ChestPopUpEvents>(Pays, nameof(ChestPopUpEvents.CoinsLeaveChest), e => e.CoinsLeaveChest())
+                    .Event<ChestPopUpEvents>(CoinsDone, nameof(ChestPopUpEvents.StopCoinFlight), e => e.StopCoinFlight());
                 break;
             case Jellyfish.Time:
                 closed.Active("Clock", (0f, false)).Active("PlusTime", (0f, false));
@@ -125,14 +125,14 @@ public static class ChestPopUpContent
                     .Active("PlusTime", (0f, false), (Pays, true))
                     .Position("PlusTime", Ease.Out, (Pays, 110f, 170f), (Pays + 0.5f, 130f, 230f))
                     .Alpha("PlusTime", (0f, 1f), (3.2f, 1f), (3.8f, 0f))
-                    .Event(Cheer, nameof(ChestPopUpEvents.PenguinCheers))
-                    .Event(Pays, nameof(ChestPopUpEvents.PayTime));
+                    .Event<ChestPopUpEvents>(Cheer, nameof(ChestPopUpEvents.PenguinCheers), e => e.PenguinCheers())
+                    .Event<ChestPopUpEvents>(Pays, nameof(ChestPopUpEvents.PayTime), e => e.PayTime());
                 break;
             default:
-                open.Event(Pays, nameof(ChestPopUpEvents.ShowEmpty));
+                open.Event<ChestPopUpEvents>(Pays, nameof(ChestPopUpEvents.ShowEmpty), e => e.ShowEmpty());
                 break;
         }
-        open.Event(Calm, nameof(ChestPopUpEvents.PenguinCalms));
+        open.Event<ChestPopUpEvents>(Calm, nameof(ChestPopUpEvents.PenguinCalms), e => e.PenguinCalms());
 
         var graph = new AnimatorGraph()
             .State(ClosedState, closed)

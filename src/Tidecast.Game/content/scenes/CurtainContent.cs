@@ -66,7 +66,7 @@ public static class CurtainContent
         var open = new AnimationClip(OpenState, UncoverSeconds)
             .Active(CoverName, (0f, true), (UncoverSeconds, false))
             .PositionY(CoverName, Ease.In, (0f, 0f), (UncoverSeconds, OffScreen))
-            .Event(UncoverSeconds, nameof(LevelTransition.UncoverFinished));
+            .Event<LevelTransition>(UncoverSeconds, nameof(LevelTransition.UncoverFinished), t => t.UncoverFinished());
 
         var covering = AnimatorCondition.Flag(LevelTransition.CloseFlag, true);
         var uncovering = AnimatorCondition.Flag(LevelTransition.CloseFlag, false);

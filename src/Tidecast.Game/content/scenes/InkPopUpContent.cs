@@ -56,10 +56,10 @@ public static class InkPopUpContent
 
     private static readonly AnimatorGraph TimelineGraph = new AnimatorGraph()
         .State("Timeline", new AnimationClip("ink timeline", 5f)
-            .Event(StartAnim, nameof(InkPopUpEvents.OctopusWriggles))
-            .Event(StartInk, nameof(InkPopUpEvents.OctopusInks))
-            .Event(PenguinInk, nameof(InkPopUpEvents.PenguinInked))
-            .Event(StopInk, nameof(InkPopUpEvents.OctopusEscapes)));
+            .Event<InkPopUpEvents>(StartAnim, nameof(InkPopUpEvents.OctopusWriggles), e => e.OctopusWriggles())
+            .Event<InkPopUpEvents>(StartInk, nameof(InkPopUpEvents.OctopusInks), e => e.OctopusInks())
+            .Event<InkPopUpEvents>(PenguinInk, nameof(InkPopUpEvents.PenguinInked), e => e.PenguinInked())
+            .Event<InkPopUpEvents>(StopInk, nameof(InkPopUpEvents.OctopusEscapes), e => e.OctopusEscapes()));
 
     /// <summary>The octopus's moods: triggers "tCaught", "tInk" and "tEscape".</summary>
     public static AnimatorGraph OctopusGraph { get; } = MakeOctopusGraph();
