@@ -134,8 +134,5 @@ public sealed class LevelTransition : GameBehaviour, ICurtain
         ReleaseInputSoon();
     }
 
-    /// <summary>Raised at the end of the uncovering animation; nothing waits for it.</summary>
-    public void UncoverFinished() { }
-
     private void ReleaseInputSoon() => Run.BlockClicks?.BlockFor(1f);
 }
