@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
@@ -81,7 +82,7 @@ public static class LevelBench
         // Schools are listed in the order they were made, so a new one is last.
         private bool SchoolMade(Engine engine)
         {
-            var schools = engine.All<FishHolder>();
+            var schools = engine.All<FishSchool>();
             if (schools.Count == 0 || schools[^1].Object.Serial <= _newestSchool) return false;
             _newestSchool = schools[^1].Object.Serial;
             return true;

@@ -4,6 +4,7 @@ using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Running;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 
@@ -61,7 +62,7 @@ public static class SeaBench
         int n = 0;
         foreach (var fish in engine.All<FishController>())
         {
-            if (!fish.Object.ActiveInHierarchy || fish.bMoveToBucket) continue;
+            if (!fish.Object.ActiveInHierarchy || fish.IsFlyingToBucket) continue;
             var d = new Vector2(fish.Object.Position.X, fish.Object.Position.Y) - centre;
             if (MathF.Abs(d.X) <= camera.HalfWidth && MathF.Abs(d.Y) <= camera.HalfHeight) n++;
         }

@@ -2,6 +2,7 @@ using Tidecast.Desktop.CommandLine;
 using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Running;
 using Tidecast.Desktop.Window;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 

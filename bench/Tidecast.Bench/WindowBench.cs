@@ -5,6 +5,7 @@ using Tidecast.Desktop.Content;
 using Tidecast.Desktop.Running;
 using Tidecast.Desktop.Window;
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tidecast.Desktop.Tests.Support;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 
 namespace Tidecast.Desktop.Tests;
 
@@ -48,10 +49,10 @@ public sealed class DailyRewardWindowTests
             Assert.True(result.ExitCode == 0, result.ToString());
 
             Assert.Equal(10, StoredProgress.Coins(afterDay1));
-            Assert.Equal("1", StoredProgress.Value(afterDay1, DailyRewards.LevelRewardKey));
+            Assert.Equal("1", StoredProgress.Value(afterDay1, SettingsKeys.RewardDay));
             Assert.Equal(30, StoredProgress.Coins(data));
-            Assert.Equal("2", StoredProgress.Value(data, DailyRewards.LevelRewardKey));
-            Assert.StartsWith("2026-06-11T08:3", StoredProgress.Value(data, DailyRewards.ExitTimeKey));
+            Assert.Equal("2", StoredProgress.Value(data, SettingsKeys.RewardDay));
+            Assert.StartsWith("2026-06-11T08:3", StoredProgress.Value(data, SettingsKeys.ExitTime));
 
             var summaries = result.Output.Split('\n').Where(l => l.StartsWith("{\"scene\"", StringComparison.Ordinal))
                 .Select(l => JsonDocument.Parse(l).RootElement).ToList();

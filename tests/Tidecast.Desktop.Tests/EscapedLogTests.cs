@@ -51,11 +51,11 @@ public sealed class EscapedLogTests : IDisposable
     public void Text_values_of_the_settings_file_are_written_escaped()
     {
         File.WriteAllText(StoredProgress.FilePath(_dir.FullName),
-            JsonSerializer.Serialize(new Dictionary<string, string> { [GameData.CoinsKey] = Hostile, ["Level"] = Hostile }));
+            JsonSerializer.Serialize(new Dictionary<string, string> { [SettingsKeys.Coins] = Hostile, ["Level"] = Hostile }));
         var result = ProgramUnderTest.Run(["--headless", "--frames", "30", "--scene", "HomeScene", "--data-dir", _dir.FullName]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        AssertEscaped(result.Errors, $"\"{GameData.CoinsKey}\"");
+        AssertEscaped(result.Errors, $"\"{SettingsKeys.Coins}\"");
         AssertEscaped(result.Errors, "\"Level\"");
     }
 

@@ -1,5 +1,6 @@
 using Tidecast.Desktop.Tests.Support;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 
 namespace Tidecast.Desktop.Tests;
 
@@ -35,7 +36,7 @@ public sealed class ListsWindowTests
             string data = Path.Combine(dir.FullName, "data");
             Directory.CreateDirectory(data);
             // Already here earlier today: no daily reward comes in between.
-            File.WriteAllText(StoredProgress.FilePath(data), $$"""{"{{DailyRewards.ExitTimeKey}}":"2030-01-01T08:00:00","{{DailyRewards.LevelRewardKey}}":1}""");
+            File.WriteAllText(StoredProgress.FilePath(data), $$"""{"{{SettingsKeys.ExitTime}}":"2030-01-01T08:00:00","{{SettingsKeys.RewardDay}}":1}""");
             var result = ProgramUnderTest.RunScriptInXvfb($$"""
                 out={{dir.FullName}}/out.txt
                 shots={{dir.FullName}}/series

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tidecast.Desktop.Tests.Support;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 
 namespace Tidecast.Desktop.Tests;
 
@@ -16,7 +17,7 @@ public sealed class QuitSignalTests
         try
         {
             // Left yesterday: the visit offers a reward and writes no exit time of its own, so only the quit can.
-            File.WriteAllText(StoredProgress.FilePath(dir.FullName), $$"""{"{{DailyRewards.ExitTimeKey}}":"2030-01-01T20:00:00","{{DailyRewards.LevelRewardKey}}":2}""");
+            File.WriteAllText(StoredProgress.FilePath(dir.FullName), $$"""{"{{SettingsKeys.ExitTime}}":"2030-01-01T20:00:00","{{SettingsKeys.RewardDay}}":2}""");
             var home = new ManualResetEventSlim();
             var lines = new List<string>();
             using var game = ProgramUnderTest.Launch(
@@ -35,7 +36,7 @@ public sealed class QuitSignalTests
 
             Assert.Equal(0, game.ExitCode);
             lock (lines) Assert.Contains($"info: SIG{signal}: quitting", lines);
-            var stored = StoredProgress.Value(dir.FullName, DailyRewards.ExitTimeKey)!;
+            var stored = StoredProgress.Value(dir.FullName, SettingsKeys.ExitTime)!;
             Assert.True(ExitTimeText.TryRead(stored, out var left), stored);
             Assert.InRange(left, new DateTime(2030, 1, 2, 3, 4, 0), new DateTime(2030, 1, 2, 3, 6, 0));
         }

@@ -37,7 +37,7 @@ internal sealed class ChaosInput(int seed)
             _held = null;
             return true;
         }
-        if (RunState.Of(engine).Menus.activeMenu != "" || input.PointerHeld || _random.NextDouble() >= TapChance) return false;
+        if (RunState.Of(engine).Menus.ActiveMenu != "" || input.PointerHeld || _random.NextDouble() >= TapChance) return false;
         // A pop-up that has just been closed is no longer the open one, but it still shows until its
         // closing animation ends, and its buttons take taps once another pop-up's end lifts the blocker.
         if (PopUpShows(engine) && RunState.Of(engine).BlockClicks?.BlockAll?.BlocksPointer != true) return false;

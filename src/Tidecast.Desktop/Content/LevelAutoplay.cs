@@ -52,11 +52,11 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
         }
     }
 
-    private static Vector2? NextTap(Engine engine, RunState run, Gameplay level) => run.Menus.activeMenu switch
+    private static Vector2? NextTap(Engine engine, RunState run, Gameplay level) => run.Menus.ActiveMenu switch
     {
-        MenuManager.PopUpLevelCompleted => ButtonCentre(level.PopUpEndGame, "AnimationHolder/Body/ButtonNextLevel"),
-        MenuManager.PopUpPause => ButtonCentre(level.PopUpPause, "AnimationHolder/Body/ButtonPlay"),
-        "" when !level.bFishing && !level.bPause => FishToTap(engine, run, level),
+        PopUpNames.LevelCompleted => ButtonCentre(level.EndOfLevelPopUp, "AnimationHolder/Body/ButtonNextLevel"),
+        PopUpNames.Pause => ButtonCentre(level.PausePopUp, "AnimationHolder/Body/ButtonPlay"),
+        "" when !level.IsCasting && !level.IsPaused => FishToTap(engine, run, level),
         _ => null,
     };
 
@@ -70,15 +70,15 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
 
     private static Vector2? FishToTap(Engine engine, RunState run, Gameplay level)
     {
-        if (run.Level.AllFishesController is not { IsDestroyed: false } sea || engine.MainCamera is not { } camera) return null;
-        var topLeft = sea.LimitTopLeft.Position;
-        var bottomRight = sea.LimitBottomRight.Position;
-        var origin = new Vector2(level.FishingString.Object.Position.X, level.FishingString.Object.Position.Y);
+        if (run.Level.Spawner is not { IsDestroyed: false } sea || engine.MainCamera is not { } camera) return null;
+        var topLeft = sea.AreaTopLeft.Position;
+        var bottomRight = sea.AreaBottomRight.Position;
+        var origin = new Vector2(level.Line.Object.Position.X, level.Line.Object.Position.Y);
         Vector2? best = null;
         float bestDistance = float.MaxValue;
         foreach (var fish in engine.All<FishController>())
         {
-            if (!fish.IsActiveAndEnabled || fish.bMoveToBucket || fish.Object.Parent?.GetComponent<FishHolder>() is null) continue;
+            if (!fish.IsActiveAndEnabled || fish.IsFlyingToBucket || fish.Object.Parent?.GetComponent<FishSchool>() is null) continue;
             var p = new Vector2(fish.Object.Position.X, fish.Object.Position.Y);
             if (p.X <= topLeft.X || p.X >= bottomRight.X || p.Y >= topLeft.Y || p.Y <= bottomRight.Y) continue;
             float distance = Vector2.Distance(p, origin);

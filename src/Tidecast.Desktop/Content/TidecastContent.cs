@@ -28,8 +28,8 @@ public sealed class TidecastContent : IGameContent
         ArgumentNullException.ThrowIfNull(engine);
         // Started straight in a level, the program makes the home screen's choice of rod or net.
         var data = RunState.Of(engine).Data;
-        if (scene == SceneNames.NetLevel) data.GameType = GameData.Mreza;
-        else if (scene == SceneNames.RodLevel) data.GameType = GameData.Pecanje;
+        if (scene == SceneNames.NetLevel) data.ChooseGame(GameData.NetGame);
+        else if (scene == SceneNames.RodLevel) data.ChooseGame(GameData.RodGame);
         engine.Scenes.Load(scene);
     }
 

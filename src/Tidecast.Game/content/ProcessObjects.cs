@@ -2,6 +2,7 @@ using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Diagnostics;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Scene;
@@ -9,8 +10,8 @@ using Tidecast.Platform.Scene;
 namespace Tidecast.Game.Content;
 
 /// <summary>
-/// The objects that live for the whole run: the sound manager, the back-key manager, the coin counting
-/// object (whose creation loads the game state), the advertising manager and the log switch. Every scene builder calls
+/// The objects that live for the whole run: the sound manager, the back-key manager, the coin counter
+/// (made right after the run's progress is loaded), the advertising manager and the log switch. Every scene builder calls
 /// <see cref="EnsureCreated"/> first, so whichever scene the program starts in makes them, exactly
 /// once, before the scene's own objects; each keeps itself across later loads.
 /// </summary>
@@ -28,12 +29,16 @@ public static class ProcessObjects
         ArgumentNullException.ThrowIfNull(engine);
         if (!Exists<SoundManager>(engine)) SoundManagerBuilder.Build(engine);
         EnsureOne<EscapeButtonManager>(engine, EscapeButtonManagerName);
-        EnsureOne<Shop>(engine, ShopName);
+        if (!Exists<CoinCounter>(engine))
+        {
+            // The run's progress is loaded once, before any scene's own behaviour is made.
+            RunState.Of(engine).Data.Init();
+            engine.CreateObject(ShopName).AddComponent<CoinCounter>();
+        }
         if (!Exists<AdsManager>(engine))
         {
             var ads = engine.CreateObject(AdsManager.ObjectName).AddComponent<AdsManager>();
-            ads.privacyPolicyLink = Publishing.PrivacyPageAddress;
-            ads.adsGameId = AdsGameId;
+            ads.Init(Publishing.PrivacyPageAddress, AdsGameId);
         }
         EnsureOne<GlobalVariables>(engine, GlobalVariablesName);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidecast.Game.Play;
 using Tidecast.Game.State;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
@@ -17,53 +16,32 @@ namespace Tidecast.Game.Play;
 /// </summary>
 public sealed class CatchEffects : GameBehaviour
 {
-    /// <summary>Where splashes and flying fish go: the level's world root.</summary>
-    public SceneObject World = null!;
-
-    /// <summary>Where "+N", coins and sparkles go: a layer of the screen canvas, positions from its centre.</summary>
-    public SceneObject Layer = null!;
-
-    public Picture Splash = null!;
-    public Picture Sparkle = null!;
-    public Picture Coin = null!;
-
-    /// <summary>The level's coin label that the level writes into: it stays hidden, <see cref="Shown"/> shows it.</summary>
-    public UiText Counted = null!;
-    public UiText Shown = null!;
-
-    /// <summary>Bumps when a coin arrives.</summary>
-    public SceneObject Counter = null!;
-
-    /// <summary>Where on the layer the coins fly to.</summary>
-    public Vector2 CounterAt;
-
-    public float Waterline;
-    public float FishPictureScale = 1f;
-
-    /// <summary>Canvas layout units per world unit.</summary>
-    public float LayoutPerWorld = 72f;
-
-    /// <summary>Draw order of the flying catch: in front of the penguin, behind the bucket's front.</summary>
-    public int FlightOrder = 35;
-    public int SplashOrder = 15;
-    public int BucketSplashOrder = 45;
-
     // How much higher than its own arc the catch is seen to fly, and how far it drops into the bucket.
     private const float ExtraArc = 1.4f;
     private const float DropIntoBucket = 0.75f;
-    private const float MergeSeconds = 0.3f;
-    private const float BumpSeconds = 0.22f;
 
     private readonly List<FishController> _hooked = [];
     private readonly List<FishController> _seenHooked = [];
     private readonly List<Flight> _flights = [];
+    private CatchEffectsParts _parts = null!;
+    private CoinCounterEffects _counter = null!;
     private bool _wasCasting;
-    private int _coinsOnTheWay;
-    private UiText? _plus;
-    private int _plusCount;
-    private float _plusBorn = float.MinValue;
-    private float _bumpAge = BumpSeconds;
-    private int _sparkles;
+
+    /// <summary>Where the effects go and what they look like, from the scene.</summary>
+    public void Init(CatchEffectsParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        _parts = parts;
+        _counter = new CoinCounterEffects(this, parts);
+    }
+
+    /// <summary>Where "+N", coins and sparkles go: a layer of the screen canvas, positions from its centre.</summary>
+    public SceneObject Layer => _parts.Layer;
+
+    /// <summary>The level's coin label that the level writes into: it stays hidden, <see cref="Shown"/> shows it.</summary>
+    public UiText Counted => _parts.Counted;
+
+    public UiText Shown => _parts.Shown;
 
     protected override void OnFrame()
     {
@@ -71,23 +49,23 @@ public sealed class CatchEffects : GameBehaviour
         WatchCast(level);
         WatchHooked(level);
         MoveFlights();
-        if (_coinsOnTheWay == 0 && _flights.Count == 0) Shown.Text = Counted.Text;
-        BumpCounter();
+        if (_counter.CoinsOnTheWay == 0 && _flights.Count == 0) Shown.Text = Counted.Text;
+        _counter.Bump();
     }
 
     // A splash where the line meets the water, as soon as a cast goes out.
     private void WatchCast(Gameplay level)
     {
-        bool casting = level.bMoveForward;
+        bool casting = level.Phase == CastPhase.Extending;
         if (casting && !_wasCasting)
         {
-            var origin = level.FishingString.Object.Position;
-            var target = level.TargetPos;
-            if (origin.Y > Waterline && target.Y < Waterline)
+            var origin = level.Line.Object.Position;
+            var target = level.Target;
+            if (origin.Y > _parts.Waterline && target.Y < _parts.Waterline)
             {
-                float share = (origin.Y - Waterline) / (origin.Y - target.Y);
+                float share = (origin.Y - _parts.Waterline) / (origin.Y - target.Y);
                 float x = origin.X + (target.X - origin.X) * share;
-                SplashAt(new Vector2(x, Waterline), 1f, delay: 0.05f);
+                SplashAt(new Vector2(x, _parts.Waterline), 1f, delay: 0.05f);
             }
         }
         _wasCasting = casting;
@@ -97,10 +75,10 @@ public sealed class CatchEffects : GameBehaviour
     private void WatchHooked(Gameplay level)
     {
         foreach (var fish in _seenHooked)
-            if (!fish.IsDestroyed && fish.bMoveToBucket && !IsFlying(fish)) TakeOff(fish);
+            if (!fish.IsDestroyed && fish.IsFlyingToBucket && !IsFlying(fish)) TakeOff(fish);
         _hooked.Clear();
-        if (level.fc is { IsDestroyed: false } one) _hooked.Add(one);
-        foreach (var fish in level.fcNet)
+        if (level.FishOnRod is { IsDestroyed: false } one) _hooked.Add(one);
+        foreach (var fish in level.FishInNet)
             if (fish is { IsDestroyed: false }) _hooked.Add(fish);
         foreach (var fish in _hooked)
             if (PictureOf(fish) is { } picture) picture.Object.LocalScale = PictureScale(fish, 1f);
@@ -120,20 +98,20 @@ public sealed class CatchEffects : GameBehaviour
     {
         float grown = MathF.Abs(fish.Object.LossyScale.X);
         float k = grown > 1f ? 1f / MathF.Sqrt(grown) : 1f;
-        float s = FishPictureScale * k * shrink;
+        float s = _parts.FishPictureScale * k * shrink;
         return new Vector3(s, s, 1f);
     }
 
     private void TakeOff(FishController fish)
     {
         if (PictureOf(fish) is not { } own) return;
-        var copy = Engine.CreateObject("CaughtFish", World);
+        var copy = Engine.CreateObject("CaughtFish", _parts.World);
         var sprite = copy.AddComponent<Sprite>();
         sprite.Picture = own.Picture;
-        sprite.SortingOrder = FlightOrder;
+        sprite.SortingOrder = _parts.FlightOrder;
         own.Enabled = false;
         _flights.Add(new Flight(fish, sprite, fish.Object.LossyScale.X < 0f));
-        _coinsOnTheWay++;
+        _counter.CoinTakesOff();
     }
 
     private void MoveFlights()
@@ -141,24 +119,24 @@ public sealed class CatchEffects : GameBehaviour
         for (int i = _flights.Count - 1; i >= 0; i--)
         {
             var flight = _flights[i];
-            if (flight.Fish.IsDestroyed || !flight.Fish.bMoveToBucket)
+            if (flight.Fish.IsDestroyed || !flight.Fish.IsFlyingToBucket)
             {
                 Engine.Destroy(flight.Copy.Object);
                 _flights.RemoveAt(i);
                 Landed();
                 continue;
             }
-            float t = Math.Clamp(flight.Fish.tmp2, 0f, 1f);
+            float t = Math.Clamp(flight.Fish.FlightProgress, 0f, 1f);
             var p = flight.Fish.Object.Position + new Vector3(0f, ExtraArc * 4f * t * (1f - t) - DropIntoBucket * t, 0f);
             var obj = flight.Copy.Object;
             obj.Position = p with { Z = 0f };
             var scale = PictureScale(flight.Fish, 1f - 0.4f * t) * Grown(flight.Fish);
             obj.LocalScale = scale with { X = flight.FacesRight ? -scale.X : scale.X };
             obj.LocalEulerAngles = new Vector3(0f, 0f, (flight.FacesRight ? -1f : 1f) * (20f - 40f * t));
-            if (!flight.Surfaced && p.Y > Waterline)
+            if (!flight.Surfaced && p.Y > _parts.Waterline)
             {
                 flight.Surfaced = true;
-                SplashAt(new Vector2(p.X, Waterline), 0.8f, delay: 0f);
+                SplashAt(new Vector2(p.X, _parts.Waterline), 0.8f, delay: 0f);
             }
         }
     }
@@ -168,112 +146,28 @@ public sealed class CatchEffects : GameBehaviour
     private void Landed()
     {
         var bucket = Run.Level.Gameplay!.Bucket.Position;
-        SplashAt(new Vector2(bucket.X, bucket.Y + 0.25f), 0.55f, delay: 0f, BucketSplashOrder);
-        var mouth = new Vector3(bucket.X, bucket.Y + 0.45f, 0f) * LayoutPerWorld;
-        ShowPlus(mouth);
-        var coin = Widgets(Layer, "FlyingCoin", Coin, new Vector2(44f));
-        var motion = coin.AddComponent<EffectMotion>();
-        motion.From = mouth;
-        motion.To = new Vector3(CounterAt, 0f);
-        motion.Arc = 50f;
-        motion.Seconds = 0.45f;
-        motion.Delay = 0.12f * Math.Min(_plusCount - 1, 5);
-        motion.Accelerate = true;
-        motion.ScaleFrom = 0.7f;
-        motion.ScalePeak = 1.15f;
-        motion.ScaleTo = 0.8f;
-        motion.Arrived = CoinArrived;
-    }
-
-    private void ShowPlus(Vector3 at)
-    {
-        float now = (float)Engine.Time.RealTime;
-        if (_plus is { IsDestroyed: false } && now - _plusBorn < MergeSeconds)
-        {
-            _plusCount++;
-            _plus.Text = "+" + _plusCount;
-            return;
-        }
-        _plusCount = 1;
-        _plusBorn = now;
-        var obj = Engine.CreateObject("Plus", Layer);
-        var rect = obj.AddComponent<LayoutRect>();
-        rect.Size = new Vector2(140f, 60f);
-        _plus = obj.AddComponent<UiText>();
-        _plus.Text = "+1";
-        _plus.FontSize = 46f;
-        _plus.Colour = Colour.Hex("#FFE066");
-        _plus.OutlineColour = Colour.Hex("#6B3F1D");
-        _plus.Outline = 4f;
-        var motion = obj.AddComponent<EffectMotion>();
-        motion.From = at + new Vector3(0f, 20f, 0f);
-        motion.To = at + new Vector3(0f, 70f, 0f);
-        motion.Seconds = 0.9f;
-        motion.ScaleFrom = 0.5f;
-        motion.ScalePeak = 1.15f;
-        motion.FadeFrom = 0.55f;
-    }
-
-    private void CoinArrived()
-    {
-        if (IsDestroyed) return;
-        _coinsOnTheWay = Math.Max(0, _coinsOnTheWay - 1);
-        _bumpAge = 0f;
-        for (int i = 0; i < 3; i++)
-        {
-            // Sparkles fly out in turn to six fixed directions, so no random number is drawn.
-            float angle = (_sparkles++ % 6) * MathF.PI / 3f + i * 2.1f;
-            var star = Widgets(Layer, "Sparkle", Sparkle, new Vector2(30f));
-            var motion = star.AddComponent<EffectMotion>();
-            motion.From = new Vector3(CounterAt, 0f);
-            motion.To = motion.From + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * 46f;
-            motion.Seconds = 0.4f;
-            motion.ScaleFrom = 0.4f;
-            motion.ScalePeak = 1.1f;
-            motion.ScaleTo = 0.2f;
-            motion.FadeFrom = 0.4f;
-        }
-    }
-
-    private void BumpCounter()
-    {
-        if (_bumpAge >= BumpSeconds)
-        {
-            Counter.LocalScale = Vector3.One;
-            return;
-        }
-        _bumpAge += Engine.Time.FrameDeltaTime;
-        float t = Math.Min(1f, _bumpAge / BumpSeconds);
-        float s = 1f + 0.3f * MathF.Sin(MathF.PI * t);
-        Counter.LocalScale = new Vector3(s, s, 1f);
+        SplashAt(new Vector2(bucket.X, bucket.Y + 0.25f), 0.55f, delay: 0f, _parts.BucketSplashOrder);
+        _counter.Landed(new Vector3(bucket.X, bucket.Y + 0.45f, 0f) * _parts.LayoutPerWorld);
     }
 
     private void SplashAt(Vector2 at, float size, float delay, int? order = null)
     {
-        var obj = Engine.CreateObject("Splash", World);
+        var obj = Engine.CreateObject("Splash", _parts.World);
         var sprite = obj.AddComponent<Sprite>();
-        sprite.Picture = Splash;
-        sprite.SortingOrder = order ?? SplashOrder;
+        sprite.Picture = _parts.Splash;
+        sprite.SortingOrder = order ?? _parts.SplashOrder;
         sprite.Pivot = new Vector2(0.5f, 0.85f);
-        var motion = obj.AddComponent<EffectMotion>();
-        motion.From = new Vector3(at, 0f);
-        motion.To = new Vector3(at.X, at.Y + 0.08f * size, 0f);
-        motion.Seconds = 0.45f;
-        motion.Delay = delay;
-        motion.ScaleFrom = 0.35f * size;
-        motion.ScalePeak = 0.95f * size;
-        motion.ScaleTo = 1.1f * size;
-        motion.FadeFrom = 0.35f;
-    }
-
-    private static SceneObject Widgets(SceneObject layer, string name, Picture picture, Vector2 size)
-    {
-        var obj = layer.Engine.CreateObject(name, layer);
-        obj.AddComponent<LayoutRect>().Size = size;
-        var image = obj.AddComponent<UiImage>();
-        image.Picture = picture;
-        image.RaycastTarget = false;
-        return obj;
+        obj.AddComponent<EffectMotion>().Init(new EffectPath
+        {
+            From = new Vector3(at, 0f),
+            To = new Vector3(at.X, at.Y + 0.08f * size, 0f),
+            Seconds = 0.45f,
+            Delay = delay,
+            ScaleFrom = 0.35f * size,
+            ScalePeak = 0.95f * size,
+            ScaleTo = 1.1f * size,
+            FadeFrom = 0.35f,
+        });
     }
 
     private static Sprite? PictureOf(FishController fish) =>
@@ -287,3 +181,27 @@ public sealed class CatchEffects : GameBehaviour
         public bool Surfaced { get; set; }
     }
 }
+
+/// <summary>
+/// What the catch's effects need of the scene: the world root for splashes and flying fish, the screen
+/// layer for "+N", coins and sparkles, their pictures, the level's coin label (hidden) with the copy
+/// that is shown and the counter that bumps, where on the layer the coins fly to, the waterline, the
+/// fish pictures' scale, the canvas layout units per world unit, and the draw orders of the flying
+/// catch (in front of the penguin, behind the bucket's front) and of the splashes.
+/// </summary>
+public sealed record CatchEffectsParts(
+    SceneObject World,
+    SceneObject Layer,
+    Picture Splash,
+    Picture Sparkle,
+    Picture Coin,
+    UiText Counted,
+    UiText Shown,
+    SceneObject Counter,
+    Vector2 CounterAt,
+    float Waterline,
+    float FishPictureScale,
+    float LayoutPerWorld,
+    int FlightOrder,
+    int SplashOrder,
+    int BucketSplashOrder);

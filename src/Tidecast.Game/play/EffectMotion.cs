@@ -1,43 +1,61 @@
 using System.Numerics;
 using Tidecast.Game.State;
 using Tidecast.Platform.Drawing;
-using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.Play;
 
 /// <summary>
-/// The whole life of a small effect (a splash, a "+1", a flying coin, a sparkle): it moves from
-/// <see cref="From"/> to <see cref="To"/> in an arc, grows and shrinks, fades out towards its end,
-/// calls <see cref="Arrived"/> and removes its object. Positions are local to the object's parent.
-/// It runs on the frame clock and ignores the level's pause, like the fish flying into the bucket.
+/// The way of a small effect: from <see cref="From"/> to <see cref="To"/> in an arc <see cref="Arc"/>
+/// high, growing from <see cref="ScaleFrom"/> to <see cref="ScalePeak"/> at the middle and on to
+/// <see cref="ScaleTo"/>, fading out from the share <see cref="FadeFrom"/> of its life on.
+/// </summary>
+public sealed record EffectPath
+{
+    public Vector3 From { get; init; }
+    public Vector3 To { get; init; }
+
+    /// <summary>How far above the straight way the middle of the way lies.</summary>
+    public float Arc { get; init; }
+
+    public float Seconds { get; init; } = 0.5f;
+
+    /// <summary>Waits this long (hidden) before it starts.</summary>
+    public float Delay { get; init; }
+
+    public float ScaleFrom { get; init; } = 1f;
+    public float ScalePeak { get; init; } = 1f;
+    public float ScaleTo { get; init; } = 1f;
+
+    /// <summary>From this share of its life on, it fades out.</summary>
+    public float FadeFrom { get; init; } = 1f;
+
+    /// <summary>Eases the way in (slow start) rather than out.</summary>
+    public bool Accelerate { get; init; }
+
+    /// <summary>Called once at the end of the way.</summary>
+    public Action? Arrived { get; init; }
+}
+
+/// <summary>
+/// The whole life of a small effect (a splash, a "+1", a flying coin, a sparkle): it follows its
+/// <see cref="EffectPath"/>, calls its arrival and removes its object. Positions are local to the
+/// object's parent. It runs on the frame clock and ignores the level's pause, like the fish flying
+/// into the bucket.
 /// </summary>
 public sealed class EffectMotion : GameBehaviour
 {
-    public Vector3 From;
-    public Vector3 To;
-
-    /// <summary>How far above the straight way the middle of the way lies.</summary>
-    public float Arc;
-
-    public float Seconds = 0.5f;
-
-    /// <summary>Waits this long (hidden) before it starts.</summary>
-    public float Delay;
-
-    public float ScaleFrom = 1f;
-    public float ScalePeak = 1f;
-    public float ScaleTo = 1f;
-
-    /// <summary>From this share of its life on, it fades out.</summary>
-    public float FadeFrom = 1f;
-
-    /// <summary>Eases the way in (slow start) rather than out.</summary>
-    public bool Accelerate;
-
-    public Action? Arrived;
-
     private readonly List<(IHasColour Part, float Alpha)> _parts = [];
+    private EffectPath _path = new();
+    private Action? _arrived;
     private float _age;
+
+    /// <summary>The way the effect takes; given once, before it starts.</summary>
+    public void Init(EffectPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        _path = path;
+        _arrived = path.Arrived;
+    }
 
     protected override void OnStarted()
     {
@@ -50,11 +68,11 @@ public sealed class EffectMotion : GameBehaviour
     protected override void OnFrame()
     {
         _age += Engine.Time.FrameDeltaTime;
-        float t = (_age - Delay) / Seconds;
+        float t = (_age - _path.Delay) / _path.Seconds;
         if (t >= 1f)
         {
-            Arrived?.Invoke();
-            Arrived = null;
+            _arrived?.Invoke();
+            _arrived = null;
             Engine.Destroy(Object);
             return;
         }
@@ -63,13 +81,14 @@ public sealed class EffectMotion : GameBehaviour
 
     private void Place(float t)
     {
-        bool waiting = _age < Delay;
-        float k = Accelerate ? t * t : 1f - (1f - t) * (1f - t);
-        Object.LocalPosition = Vector3.Lerp(From, To, k) + new Vector3(0f, Arc * 4f * t * (1f - t), 0f);
-        float s = t < 0.5f ? Lerp(ScaleFrom, ScalePeak, t * 2f) : Lerp(ScalePeak, ScaleTo, t * 2f - 1f);
+        var p = _path;
+        bool waiting = _age < p.Delay;
+        float k = p.Accelerate ? t * t : 1f - (1f - t) * (1f - t);
+        Object.LocalPosition = Vector3.Lerp(p.From, p.To, k) + new Vector3(0f, p.Arc * 4f * t * (1f - t), 0f);
+        float s = t < 0.5f ? Lerp(p.ScaleFrom, p.ScalePeak, t * 2f) : Lerp(p.ScalePeak, p.ScaleTo, t * 2f - 1f);
         var facing = Object.LocalScale.X < 0f ? -1f : 1f;
         Object.LocalScale = new Vector3(s * facing, s, 1f);
-        float fade = waiting ? 0f : t <= FadeFrom ? 1f : 1f - (t - FadeFrom) / (1f - FadeFrom);
+        float fade = waiting ? 0f : t <= p.FadeFrom ? 1f : 1f - (t - p.FadeFrom) / (1f - p.FadeFrom);
         foreach (var (part, alpha) in _parts) part.Colour = part.Colour with { A = alpha * fade };
     }
 

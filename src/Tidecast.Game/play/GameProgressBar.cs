@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Tidecast.Game.State;
-using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
 
@@ -9,54 +8,56 @@ namespace Tidecast.Game.Play;
 
 /// <summary>
 /// A horizontal bar that slides down into view from above, fills in equal steps and slides back up.
-/// It knows nothing of the game's rules: show, add one step and hide are all it offers, and
-/// <see cref="TotalSteps"/> steps fill it. Its glides and fills are sequences started by name, so two
-/// of them run side by side: two fills add both their steps, a glide down and one up pull it both ways.
+/// It knows nothing of the game's rules: show with a number of steps, add one step and hide are all it
+/// offers. Each glide and each fill is a sequence of its own, so two of them run side by side: two
+/// fills add both their steps, a glide down and one up pull it both ways.
 /// </summary>
 public sealed class GameProgressBar : GameBehaviour
 {
-    // set in the scene
-    public UiImage? ProgressFill;
-    public int TotalSteps;
-
-    /// <summary>Fill per step, 1 / <see cref="TotalSteps"/>, set when the bar is shown.</summary>
-    public float step;
-
     /// <summary>Anchored position out of view.</summary>
-    public Vector2 hidePos = new(0f, 80f);
+    public static readonly Vector2 HiddenAt = new(0f, 80f);
 
     /// <summary>Anchored position in view.</summary>
-    public Vector2 endPosition = new(0f, -226f);
+    public static readonly Vector2 ShownAt = new(0f, -226f);
 
-    public LayoutRect? recTr;
+    private UiImage? _fill;
+    private LayoutRect? _rect;
+
+    /// <summary>The image whose fill shows the steps filled, from the scene.</summary>
+    public void Init(UiImage? fill) => _fill = fill;
+
+    internal UiImage? Fill => _fill;
+
+    /// <summary>The steps that fill the bar, given when it is shown.</summary>
+    public int TotalSteps { get; private set; }
+
+    /// <summary>Fill per step, 1 / <see cref="TotalSteps"/>, set when the bar is shown.</summary>
+    public float StepShare { get; private set; }
 
     /// <summary>The steps filled since the bar was last emptied, before the image clamps the fill.</summary>
-    public double filledSteps;
+    public double FilledSteps { get; private set; }
 
     protected override void OnStarted()
     {
         Empty();
-        recTr = GetComponent<LayoutRect>();
-        Object.Position = new Vector3(hidePos.X, hidePos.Y, 0f);
+        _rect = GetComponent<LayoutRect>();
+        Object.Position = new Vector3(HiddenAt.X, HiddenAt.Y, 0f);
     }
 
-    /// <summary>Empties the bar and slides it in from out of view.</summary>
-    public void ShowProgressBar()
+    /// <summary>Empties the bar, made of this many steps, and slides it in from out of view.</summary>
+    public void ShowProgressBar(int totalSteps)
     {
+        TotalSteps = totalSteps;
         Empty();
-        step = 1f / TotalSteps;
-        if (Rect() is { } rect) rect.AnchoredPosition = hidePos;
-        StartSequence(nameof(MoveDown));
+        StepShare = 1f / TotalSteps;
+        if (Rect() is { } rect) rect.AnchoredPosition = HiddenAt;
+        StartSequence(Glide(ShownAt));
     }
 
     /// <summary>Adds one step over about half a second.</summary>
-    public void IncreaseBar() => StartSequence(nameof(Incrising));
+    public void IncreaseBar() => StartSequence(AddStep());
 
-    public void HideProgressBar() => StartSequence(nameof(MoveUp));
-
-    public IEnumerator MoveDown() => Glide(endPosition);
-
-    public IEnumerator MoveUp() => Glide(hidePos);
+    public void HideProgressBar() => StartSequence(Glide(HiddenAt));
 
     /// <summary>
     /// Each frame closes a growing share of the way left (t of it after t seconds), so the bar moves
@@ -81,12 +82,12 @@ public sealed class GameProgressBar : GameBehaviour
     /// make the bar exactly full whatever the rounding of each frame's share. The image keeps the fill
     /// within 0 to 1.
     /// </summary>
-    public IEnumerator Incrising()
+    private IEnumerator AddStep()
     {
         if (TotalSteps == 0)
         {
             // No steps (an infinite step) fill the bar in the first frame.
-            if (ProgressFill is not null) ProgressFill.FillAmount = 1f;
+            if (_fill is not null) _fill.FillAmount = 1f;
             yield break;
         }
         double added = 0;
@@ -94,17 +95,17 @@ public sealed class GameProgressBar : GameBehaviour
         {
             double share = Engine.Time.FrameDeltaTime * 2.0;
             added += share;
-            filledSteps += share;
-            if (ProgressFill is not null) ProgressFill.FillAmount = (float)(filledSteps / TotalSteps);
+            FilledSteps += share;
+            if (_fill is not null) _fill.FillAmount = (float)(FilledSteps / TotalSteps);
             yield return Wait.EndOfFrame;
         }
     }
 
     private void Empty()
     {
-        filledSteps = 0;
-        if (ProgressFill is not null) ProgressFill.FillAmount = 0f;
+        FilledSteps = 0;
+        if (_fill is not null) _fill.FillAmount = 0f;
     }
 
-    private LayoutRect? Rect() => recTr ??= GetComponent<LayoutRect>();
+    private LayoutRect? Rect() => _rect ??= GetComponent<LayoutRect>();
 }

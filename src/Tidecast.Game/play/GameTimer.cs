@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
@@ -11,45 +10,48 @@ namespace Tidecast.Game.Play;
 /// <summary>
 /// The level's countdown: once a second of unpaused play it takes a second off the time left, shows
 /// the rest as minutes and seconds, blinks and ticks through the last ten seconds, and tells the level
-/// controller on its own object "OutOfTime" when the time is used up.
+/// controller when the time is used up.
 /// </summary>
 public sealed class GameTimer : GameBehaviour
 {
     public const string BlinkFlag = "bTimerBlink";
-    public const string OutOfTimeMessage = "OutOfTime";
 
     /// <summary>The seconds of the countdown's last stretch, which blinks and ticks.</summary>
     public const int LastSeconds = 10;
 
-    public UiText? txtTimeLeft;
-    public Animator? animTimeLeft;
+    private UiText? _label;
+    private Animator? _blink;
+    private Action _outOfTime = static () => { };
+
+    /// <summary>The countdown's label, and what to tell when the time is used up.</summary>
+    public void Init(UiText? label, Action outOfTime)
+    {
+        ArgumentNullException.ThrowIfNull(outOfTime);
+        _label = label;
+        _outOfTime = outOfTime;
+    }
 
     protected override void OnStarted()
     {
-        CallRepeating(nameof(TimerTick), 0f, 1f);
-        animTimeLeft = txtTimeLeft?.Object.GetComponent<Animator>();
+        CallRepeating(Tick, 0f, 1f);
+        _blink = _label?.Object.GetComponent<Animator>();
     }
 
-    public void TimerTick()
+    private void Tick()
     {
         if (!IsPaused())
         {
-            GameData.TimeLeft--;
-            if (GameData.TimeLeft <= 0)
-            {
-                GameData.TimeLeft = 0;
-                // The controller ends the level at once, inside this tick.
-                Object.SendMessage(OutOfTimeMessage);
-            }
+            // The controller ends the level at once, inside this tick.
+            if (GameData.CountDownSecond()) _outOfTime();
         }
 
         int left = GameData.TimeLeft;
-        if (txtTimeLeft is not null) txtTimeLeft.Text = Format(left);
-        animTimeLeft?.SetBool(BlinkFlag, left is >= 1 and <= LastSeconds);
+        if (_label is not null) _label.Text = Format(left);
+        _blink?.SetBool(BlinkFlag, left is >= 1 and <= LastSeconds);
 
         if (Run.SoundManager is { } sound)
         {
-            bool pausePopUp = Run.Menus.activeMenu == MenuManager.PopUpPause || Run.Level.Gameplay is { bPausePopUp: true };
+            bool pausePopUp = Run.Menus.ActiveMenu == PopUpNames.Pause || Run.Level.Gameplay is { PausePopUpHolds: true };
             if (Ticks(left, IsPaused(), pausePopUp)) sound.PlaySound(sound.TimeCountdown);
             else sound.StopSound(sound.TimeCountdown);
         }
@@ -64,7 +66,7 @@ public sealed class GameTimer : GameBehaviour
 
     // The level controller's pause flag. Without a controller (the curtain lets go of it a frame
     // before the old scene goes) the clock stands still: nothing is left to end.
-    private bool IsPaused() => Run.Level.Gameplay is not { bPause: false };
+    private bool IsPaused() => Run.Level.Gameplay is not { IsPaused: false };
 
     // The texts of the first ten minutes are made once, when the clock first runs: it shows a new one
     // every second of play.

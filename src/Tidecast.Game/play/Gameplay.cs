@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Tidecast.Game.Rewards;
+using Tidecast.Game.Creatures;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -11,84 +10,93 @@ using Tidecast.Platform.UI;
 namespace Tidecast.Game.Play;
 
 /// <summary>
-/// The level controller on the main camera of a level scene: it takes the taps, casts the line,
-/// runs the catch tests and books the catch. The tap handling runs every frame (Gameplay.Taps.cs),
-/// the line every fixed step (Gameplay.Line.cs), the catch tests in Gameplay.Catch.cs.
+/// The level controller on the main camera of a level scene. It takes the taps and hands the rest to
+/// its parts: the line's cast (<see cref="LineCast"/>), what the cast holds (<see cref="CastCatch"/>),
+/// the booking of the catch (<see cref="CatchBooking"/>), the creatures' branch of a cast
+/// (<see cref="CreatureReactions"/>), and the flow of the level around the casts (<see cref="LevelFlow"/>).
+/// The parts run in this controller's frame and fixed step, and their sequences are its own, so that
+/// leaving the level or running out of time stops them all.
 /// </summary>
-public sealed partial class Gameplay : GameBehaviour, ILevelControls
+public sealed class Gameplay : GameBehaviour, ILevelControls, ILevelPlay
 {
+    /// <summary>The layer every fish collider is on.</summary>
+    public const string FishLayer = "Fish";
+
+    /// <summary>The layer of the jellyfish's and the octopus's colliders.</summary>
+    public const string CreatureLayer = "Octopus";
+
+    /// <summary>The name of the jellyfish's collider object.</summary>
+    public const string JellyfishName = "medusa";
+
+    private readonly LineCast _cast;
+    private readonly CastCatch _catch;
+    private readonly CatchBooking _booking;
+    private readonly CreatureReactions _creatures;
+    private readonly LevelFlow _flow;
+    private LevelShore _shore = null!;
+
+    // The net is cast from the moment play begins: the line's own kind, taken when play starts.
+    private bool _castsNet;
+
+    public Gameplay()
+    {
+        _cast = new LineCast(this);
+        _catch = new CastCatch(this);
+        _booking = new CatchBooking(this);
+        _creatures = new CreatureReactions(this);
+        _flow = new LevelFlow(this);
+    }
+
     /// <summary>Level play is paused: no taps, the line, the fish and the clock stand still.</summary>
-    public bool bPause;
+    public bool IsPaused => _flow.IsPaused;
 
-    // set in the scene
-    public MenuManager menuManager = null!;
-    public SceneObject PopUpPause = null!;
-    public SceneObject PopUpEndGame = null!;
-    public SceneObject? PopUpGoldChest;
-    public SceneObject? PopUpTimeChest;
-    public SceneObject? PopUpEmptyChest;
-    public SceneObject? PopUpOctopusInk;
-    public Animator? PopUpPauseAnim;
-    public List<UiButton> BlockOnOutOfTime = [];
-    public LayoutRect FishingString = null!;
-    public UiImage FishingStringEnd = null!;
-    public UiImage? NetOpen;
-    public UiImage? NetClosed;
-    public bool bScaleEnd;
-    public Animator PenguinAnim = null!;
-    public SceneObject Bucket = null!;
-    public List<UiText> TxtCoins = [];
-    public List<UiText> GameCoins = [];
+    /// <summary>The player's pause holds: only the pause pop-up's play button lets play go on again.</summary>
+    public bool PausePopUpHolds => _flow.PausePopUpHolds;
 
-    /// <summary>Copy of <see cref="bScaleEnd"/> taken when the level play starts: true in the net scene.</summary>
-    public bool bFisnigWithNet;
+    public CastPhase Phase => _cast.Phase;
 
-    // the rest geometry of the line
-    public Vector3 FishingStringStartRot;
-    public Vector2 FishingStringStartSize;
-    public float FishingStringStartLength;
-    public float FishingStringStartDist;
-    public Vector3 FishingStringEndStartScale;
+    /// <summary>A cast is under way: the line is out, or on its way out or back.</summary>
+    public bool IsCasting => _cast.Phase != CastPhase.Idle;
 
-    // the current cast
-    public Vector2 TargetPos;
-    public float TargetDist;
-    public Vector3 FishingStringEndRot;
-    public Vector2 FishingStringEndSize;
-    public float stringSpeed = 1f;
-    public float catchTestSize;
-    public bool bFishing;
-    public bool bMoveForward;
-    public bool bMoveBack;
-    public float moveBackTime = 2f;
-    public bool bFishCaught;
-    public bool bOctopusCaught;
-    public bool bMedusaCaught;
-    public FishController? fc;
-    public List<FishController?> fcNet = [];
+    /// <summary>Where the line is aimed, in world units.</summary>
+    public Vector2 Target => _cast.Target;
 
-    /// <summary>Reward word of the hooked jellyfish's chest: "gold", "time", "empty", or "" for none.</summary>
-    public string chestReward = "";
+    /// <summary>The line: it starts at the rod's (or the flipper's) tip and grows towards its target.</summary>
+    public LayoutRect Line => _cast.Line;
 
-    /// <summary>Whether the app had focus at the last focus change.</summary>
-    public bool appFoucs = true;
+    /// <summary>The last cast hooked a fish; it stays so until the next cast.</summary>
+    public bool FishHooked => _catch.FishHooked;
 
-    /// <summary>A chest or ink pop-up is being closed by its closing sequence; the play button then leaves the pause to it.</summary>
-    public bool bPopUpAutoHide;
+    public FishController? FishOnRod => _catch.FishOnRod;
 
-    /// <summary>The clock has run out on this level play: its end has been booked.</summary>
-    public bool bLevelEnded;
+    /// <summary>The net's slots; an empty slot is null.</summary>
+    public IReadOnlyList<FishController?> FishInNet => _catch.FishInNet;
 
-    /// <summary>
-    /// The player's pause holds: the pause pop-up, or a pop-up opened from it (the settings), is in
-    /// front of the level. Nothing but the pause pop-up's play button lets play go on again.
-    /// </summary>
-    public bool bPausePopUp;
+    /// <summary>Reward word of the last hooked jellyfish's chest: "gold", "time", "empty", or "" for none.</summary>
+    public string ChestReward => _catch.ChestReward;
+
+    /// <summary>This level play casts the net (true from the moment play begins).</summary>
+    public bool CastsNet => _castsNet;
+
+    public SceneObject Bucket => _shore.Bucket;
+
+    public SceneObject PausePopUp => _flow.PausePopUp;
+
+    public SceneObject EndOfLevelPopUp => _flow.EndOfLevelPopUp;
+
+    internal Animator Penguin => _shore.Penguin;
+    internal LineCast Cast => _cast;
+    internal CastCatch Catch => _catch;
+    internal CatchBooking Booking => _booking;
+    internal CreatureReactions Creatures => _creatures;
+    internal LevelFlow Flow => _flow;
+    internal RunState CurrentRun => Run;
+    internal GameData Data => GameData;
 
     protected override void OnCreated()
     {
-        GameData.TimeLeft = 60;
-        bPause = true;
+        GameData.StartClock();
+        _flow.Pause();
         Run.Level.Gameplay = this;
         Engine.Input.MultiTouch = false;
     }
@@ -103,102 +111,135 @@ public sealed partial class Gameplay : GameBehaviour, ILevelControls
     /// <summary>Resets the level's coins, takes the line's rest geometry and lets play begin 1.1 s after the start.</summary>
     private IEnumerator StartLevelPlay()
     {
-        bFishing = false;
-        // The coin counting of the end of the level acts on this scene's total labels.
-        if (Run.Shop is { } shop) shop.txtDispalyStars = [.. TxtCoins];
-        SetLabels(TxtCoins, GameData.TotalCoins);
-        GameData.CollectedCoins = 0;
-        SetLabels(GameCoins, 0);
-        CaptureRestGeometry();
-        BlockInput(1.5f);
+        _booking.ResetCoins();
+        _cast.CaptureRestGeometry();
+        _flow.BlockInput(1.5f);
         yield return Wait.Seconds(1.1f);
-        CaptureRestEndScale();
-        Run.LevelTransition?.ShowScene();
-        if (GameData.GameType == GameData.Pecanje) BeginPlay(net: false, radius: 0.2f);
-        else if (GameData.GameType == GameData.Mreza) BeginPlay(net: true, radius: 1f);
+        _cast.CaptureRestEndScale();
+        Run.Curtain?.ShowScene();
+        if (GameData.GameType == GameData.RodGame) BeginPlay(net: false, radius: 0.2f);
+        else if (GameData.GameType == GameData.NetGame) BeginPlay(net: true, radius: 1f);
         if (Run.Level.Tutorial is { } tutorial)
         {
             if (GameData.IsTutorialOver()) Engine.Destroy(tutorial.Object);
             else tutorial.StartTutorial();
         }
-        bFisnigWithNet = bScaleEnd;
+        _castsNet = _cast.IsNet;
     }
 
     private void BeginPlay(bool net, float radius)
     {
-        PenguinAnim.SetBool("bFishing", false);
-        PenguinAnim.SetTrigger("tFishingIdle");
-        PenguinAnim.SetBool("bNet", net);
-        // Paused with the back key before play began: play begins with the play button.
-        bPause = bPausePopUp;
-        catchTestSize = radius;
+        Penguin.SetBool("bFishing", false);
+        Penguin.SetTrigger("tFishingIdle");
+        Penguin.SetBool("bNet", net);
+        _flow.BeginPlay();
+        _catch.SetRadius(radius);
     }
-
-    /// <summary>Rest geometry, first step: the line's rotation, size and length in layout and world units.</summary>
-    public void CaptureRestGeometry()
-    {
-        FishingStringStartRot = FishingString.Object.LocalEulerAngles;
-        FishingStringStartSize = FishingString.Size;
-        FishingStringStartLength = FishingString.Size.Y;
-        FishingStringStartDist = Vector2.Distance(Flat(FishingString.Object.Position), Flat(FishingStringEnd.Object.Position));
-    }
-
-    /// <summary>Rest geometry, second step: the end image's scale once the scene has settled.</summary>
-    public void CaptureRestEndScale() => FishingStringEndStartScale = FishingStringEnd.Object.LocalScale;
 
     /// <summary>The penguin and the bucket of the scene.</summary>
     public void Wire(LevelShore shore)
     {
         ArgumentNullException.ThrowIfNull(shore);
-        PenguinAnim = shore.Penguin;
-        Bucket = shore.Bucket;
+        _shore = shore;
     }
 
     /// <summary>The line of the scene; a net's end scales up when cast.</summary>
     public void Wire(LevelLine line)
     {
         ArgumentNullException.ThrowIfNull(line);
-        FishingString = line.Line;
-        FishingStringEnd = line.End;
-        stringSpeed = line.Speed;
-        NetOpen = line.NetOpen;
-        NetClosed = line.NetClosed;
-        bScaleEnd = line.IsNet;
+        _cast.Init(line);
     }
 
     public void Wire(LevelCreatures creatures)
     {
         ArgumentNullException.ThrowIfNull(creatures);
-        medusa = creatures.Jellyfish;
-        oktopod = creatures.Octopus;
-        shark = creatures.Shark;
+        _creatures.Init(creatures);
     }
 
     public void Wire(LevelScreen screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        menuManager = screen.Menus;
-        PopUpPause = screen.Pause;
-        PopUpPauseAnim = screen.Pause.GetComponent<Animator>();
-        PopUpEndGame = screen.EndOfLevel;
-        BlockOnOutOfTime = [.. screen.EndButtons];
-        TxtCoins = [.. screen.TotalCoinLabels];
-        GameCoins = [.. screen.LevelCoinLabels];
-        PopUpGoldChest = screen.GoldChest;
-        PopUpTimeChest = screen.TimeChest;
-        PopUpEmptyChest = screen.EmptyChest;
-        PopUpOctopusInk = screen.Ink;
+        _flow.Init(screen);
+        _creatures.Init(screen);
+        _booking.Init(screen);
     }
 
-    /// <summary>Writes the level's coins into every label of <see cref="GameCoins"/>.</summary>
-    public void UpdateCoins() => SetLabels(GameCoins, GameData.CollectedCoins);
-
-    private static void SetLabels(List<UiText> labels, int value)
+    // A tap that is not taken now is dropped, not kept for later.
+    protected override void OnFrame()
     {
-        var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var label in labels)
-            if (label is not null) label.Text = text;
+        if (IsCasting || IsPaused || !Engine.Input.PointerDown || IsPointerOverUi()) return;
+        if (_creatures.SharkTakesTap()) return;
+        StartCast();
     }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+    protected override void OnFixedStep() => _cast.Step(Engine.Time.FixedDeltaTime);
+
+    protected override void OnAppFocus(bool focused) => _flow.FocusChanged(focused);
+
+    /// <summary>Whether any UI element (the input blocker too, while it blocks) lies under the pointer.</summary>
+    private bool IsPointerOverUi() => Engine.Events.HitTest(Engine.Input.PointerPosition) is not null;
+
+    private void StartCast()
+    {
+        _catch.Clear();
+        _cast.Begin(Engine.ScreenToWorld(Engine.Input.PointerPosition));
+        Penguin.SetBool("bFishing", true);
+        Penguin.Play(_castsNet ? "PenguinFishingNetAnimation" : "PenguinFishingAnimation");
+        if (_creatures.Hook()) return;
+        if (_castsNet) _catch.TestNet();
+        else StartSequence(_catch.TestRod());
+    }
+
+    /// <summary>The line has reached its length: the fastening sequences of what the cast holds. False when it holds nothing.</summary>
+    internal bool StartFastening()
+    {
+        if (_catch.FishHooked)
+        {
+            StartSequence(_catch.FastenFish());
+            if (_catch.OctopusHooked && _castsNet) StartSequence(_creatures.FastenOctopus());
+        }
+        else if (_catch.JellyfishHooked) StartSequence(_creatures.FastenJellyfish());
+        else if (_catch.OctopusHooked) StartSequence(_creatures.FastenOctopus());
+        else return false;
+        return true;
+    }
+
+    /// <summary>The line is back at rest length: the penguin cheers a catch or droops at an empty line.</summary>
+    internal void LineBack() => _booking.ReactToCatch();
+
+    /// <summary>The line is at rest again: a hooked creature's pop-up opens, a caught fish is booked.</summary>
+    internal void CastEnded()
+    {
+        _creatures.EndCast();
+        if (_catch.FishHooked) _booking.BookCatch();
+    }
+
+    /// <summary>Writes the level's coins into its labels.</summary>
+    public void ShowLevelCoins() => _booking.ShowLevelCoins();
+
+    /// <summary>The pause button and the back key. Once the level has ended there is nothing left to pause.</summary>
+    public void ButtonPauseClicked() => _flow.PauseClicked();
+
+    public void ButtonPlayClicked() => _flow.PlayClicked();
+
+    /// <summary>Plays the level scene again: after the end of a level that is the next level, from the pause pop-up the same one.</summary>
+    public void ButtonRestartClicked() => _flow.Replay();
+
+    public void ButtonNextLevelClicked() => _flow.Replay();
+
+    public void ButtonHomeClicked() => _flow.GoHome();
+
+    /// <summary>The clock has run out: the level number goes up, the end-of-level pop-up opens and the coins are paid in.</summary>
+    public void OutOfTime() => _flow.OutOfTime();
+
+    /// <summary>
+    /// A pop-up opened from the pause pop-up stands in for it (the settings): the pause holds until the
+    /// pause pop-up is back and its play button pressed.
+    /// </summary>
+    public void HoldPause() => _flow.HoldPause();
+
+    /// <summary>Tests hold and free the level's play with this; the game pauses through its buttons, pop-ups and clock.</summary>
+    internal void ForcePause(bool paused) => _flow.ForcePause(paused);
+
+    internal static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -1,5 +1,5 @@
 using Tidecast.Game.Creatures;
-using Tidecast.Game.UI;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
@@ -19,7 +19,7 @@ public sealed record LevelLine(LayoutRect Line, UiImage End, float Speed, UiImag
 }
 
 /// <summary>The three creatures of a level: the jellyfish with its chest, the octopus and the shark.</summary>
-public sealed record LevelCreatures(MedusaScript Jellyfish, OctopusScript Octopus, SharkScript Shark);
+public sealed record LevelCreatures(Jellyfish Jellyfish, Octopus Octopus, Shark Shark);
 
 /// <summary>
 /// The level's screen: its menus, the pause and end-of-level pop-ups (with the end's buttons, held
@@ -27,7 +27,7 @@ public sealed record LevelCreatures(MedusaScript Jellyfish, OctopusScript Octopu
 /// level's coins.
 /// </summary>
 public sealed record LevelScreen(
-    MenuManager Menus,
+    IPopUpMenus Menus,
     SceneObject Pause,
     SceneObject EndOfLevel,
     IReadOnlyList<UiButton> EndButtons,

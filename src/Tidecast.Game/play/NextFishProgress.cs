@@ -28,13 +28,20 @@ public sealed class NextFishProgress : GameBehaviour
     /// <summary>Seconds from the bar's slide until the finished level's step fills: the bar is in by then.</summary>
     public const float StepDelay = 1f;
 
-    // set in the scene
-    public GameProgressBar? bar;
-    public UiText? txtNextFish;
-    public UiImage? NextFishImage;
+    private GameProgressBar? _bar;
+    private UiText? _line;
+    private UiImage? _picture;
+    private IReadOnlyList<Picture> _fishPictures = [];
 
-    /// <summary>One picture per row of the item table.</summary>
-    public List<Picture> fishPictures = [];
+    /// <summary>The bar, the line under it, the next fish's picture, and one picture per row of the item table.</summary>
+    public void Init(GameProgressBar? bar, UiText? line, UiImage? picture, IReadOnlyList<Picture> fishPictures)
+    {
+        ArgumentNullException.ThrowIfNull(fishPictures);
+        _bar = bar;
+        _line = line;
+        _picture = picture;
+        _fishPictures = [.. fishPictures];
+    }
 
     /// <summary>The span toward the next fish at this level; null once every fish has joined.</summary>
     public static FishSpan? Toward(IReadOnlyList<GameItemData> items, int level)
@@ -43,32 +50,31 @@ public sealed class NextFishProgress : GameBehaviour
         int next = -1;
         for (int i = 0; i < items.Count; i++)
         {
-            int at = items[i].unlocked_level;
-            if (at > 0 && at >= level && (next < 0 || at < items[next].unlocked_level)) next = i;
+            int at = items[i].UnlockedAtLevel;
+            if (at > 0 && at >= level && (next < 0 || at < items[next].UnlockedAtLevel)) next = i;
         }
         if (next < 0) return null;
-        int target = items[next].unlocked_level, from = 1;
+        int target = items[next].UnlockedAtLevel, from = 1;
         foreach (var item in items)
-            if (item.unlocked_level < target && item.unlocked_level > from) from = item.unlocked_level;
+            if (item.UnlockedAtLevel < target && item.UnlockedAtLevel > from) from = item.UnlockedAtLevel;
         return new FishSpan(next, target - from, Math.Max(0, level - from));
     }
 
     // The bar starts in the same frame and before this: it is placed out of view before it is shown.
-    protected override void OnStarted() => StartSequence(nameof(ShowProgress));
+    protected override void OnStarted() => StartSequence(ShowProgress());
 
-    public IEnumerator ShowProgress()
+    private IEnumerator ShowProgress()
     {
-        if (bar is null) yield break;
-        if (Toward(GameData.ItemsDataList, GameData.Level) is not { } span)
+        if (_bar is not { } bar) yield break;
+        if (Toward(GameData.Items, GameData.Level) is not { } span)
         {
             bar.Object.SetActive(false);
             yield break;
         }
-        string name = GameData.ItemsDataList[span.Row].name;
-        if (NextFishImage is not null && span.Row < fishPictures.Count) NextFishImage.Picture = fishPictures[span.Row];
+        string name = GameData.Items[span.Row].Name;
+        if (_picture is not null && span.Row < _fishPictures.Count) _picture.Picture = _fishPictures[span.Row];
         SetText(span.Joined ? "Next fish: " + name : Remaining(span, name));
-        bar.TotalSteps = span.Steps;
-        bar.ShowProgressBar();
+        bar.ShowProgressBar(span.Steps);
         // The levels before this one: their steps run side by side and fill together.
         for (int i = 1; i < span.Done; i++) bar.IncreaseBar();
         yield return Wait.Seconds(StepDelay);
@@ -84,6 +90,6 @@ public sealed class NextFishProgress : GameBehaviour
 
     private void SetText(string text)
     {
-        if (txtNextFish is not null) txtNextFish.Text = text;
+        if (_line is not null) _line.Text = text;
     }
 }

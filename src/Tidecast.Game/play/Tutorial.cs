@@ -1,6 +1,6 @@
 using System.Collections;
+using Tidecast.Game.Creatures;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -16,49 +16,52 @@ public sealed class Tutorial : GameBehaviour
     public const string MoveStartTrigger = "moveStart";
     public const string HideTrigger = "Hide";
 
-    public Animator? animTutorial;
+    private Animator? _animator;
+
+    /// <summary>The hand's animator; only a level's hint has one.</summary>
+    internal Animator? Animator => _animator;
 
     protected override void OnStarted()
     {
         Run.Level.Tutorial = this;
-        if (SceneNames.IsLevel(Engine.Scenes.CurrentName)) animTutorial = Object.GetComponent<Animator>();
+        if (SceneNames.IsLevel(Engine.Scenes.CurrentName)) _animator = Object.GetComponent<Animator>();
     }
 
     /// <summary>The hand shows 1 s from now and then every 9 s.</summary>
     public void StartTutorial()
     {
-        Run.Level.bTutorial = true;
-        CallRepeating(nameof(TestTutorial), 1f, 9f);
+        Run.Level.BeginHint();
+        CallRepeating(PointIfRunning, 1f, 9f);
     }
 
-    public void TestTutorial()
+    private void PointIfRunning()
     {
-        if (Run.Level.bTutorial) StartSequence(nameof(StartPointingAndHide));
+        if (Run.Level.HintRunning) StartSequence(PointAndHide());
     }
 
-    public IEnumerator StartPointingAndHide()
+    private IEnumerator PointAndHide()
     {
-        animTutorial?.ResetTrigger(HideTrigger);
-        animTutorial?.SetTrigger(MoveStartTrigger);
+        _animator?.ResetTrigger(HideTrigger);
+        _animator?.SetTrigger(MoveStartTrigger);
         yield return Wait.Seconds(5f);
-        animTutorial?.ResetTrigger(MoveStartTrigger);
-        animTutorial?.SetTrigger(HideTrigger);
+        _animator?.ResetTrigger(MoveStartTrigger);
+        _animator?.SetTrigger(HideTrigger);
     }
 
     protected override void OnFrame()
     {
         var level = Run.Level;
-        if (!level.bTutorial || level.PlayPaused) return;
-        if (Run.Level.Gameplay is { bFishCaught: true }) StopTutorial();
-        else if (level.copyPositionTransform is { IsDestroyed: false } fish) Object.Position = fish.Position;
+        if (!level.HintRunning || level.PlayPaused) return;
+        if (Run.Level.Gameplay is { FishHooked: true }) StopTutorial();
+        else if (level.HintTarget is { IsDestroyed: false } fish) Object.Position = fish.Position;
         else StopTutorial();
     }
 
     /// <summary>Ends the hint for good: the tutorial of the game type counts as done.</summary>
     public void StopTutorial()
     {
-        Run.Level.bTutorial = false;
-        GameData.SetTutorialShown();
+        Run.Level.EndHint();
+        GameData.MarkTutorialDone();
         CancelCalls();
         Engine.Destroy(Object);
     }

@@ -3,7 +3,6 @@ using System.Collections.Immutable;
 using System.Globalization;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -11,18 +10,18 @@ using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.Rewards;
 
+/// <summary>What the daily reward's builder gives it: the pop-up's coin label and the screen's own coin labels.</summary>
+public sealed record DailyRewardParts(UiText MoneyLabel, IReadOnlyList<UiText> ScreenCoins);
+
 /// <summary>
-/// The daily reward pop-up "PopUps/DailyReward" of the home screen. A player who comes back on the
-/// calendar day after the last time the app was left climbs one rung of a ladder of six rewards (10 to
-/// 60 coins, then day 1 again); a longer gap falls back to day 1. The pop-up shows the six days, marks
-/// those reached, and on collecting counts its coin label up in ten steps and closes itself. The exit
-/// time is renewed whenever the app is paused, loses focus or quits.
+/// The daily reward pop-up "PopUps/DailyReward" of the home screen: the six days of the ladder of
+/// <see cref="RewardCalendar"/> (10 to 60 coins), those reached marked; collecting pays the day's
+/// coins, counts the coin label up in ten steps and closes the pop-up. The exit time is renewed
+/// whenever the app is paused, loses focus or quits.
 /// </summary>
-public sealed class DailyRewards : GameBehaviour
+public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
 {
     public const string PanelName = "DailyReward";
-    public const string ExitTimeKey = "VremeIzlaska";
-    public const string LevelRewardKey = "LevelReward";
     public const string OpenFlag = "IsOpen";
     public const string EnableImageTrigger = "EnableImage";
 
@@ -31,6 +30,9 @@ public sealed class DailyRewards : GameBehaviour
     public const string DayPrefix = "Day";
     public const string NumberTextName = "NumberText";
 
+    /// <summary>The back key's action while the pop-up is open: it collects, as the button does.</summary>
+    public const string EscapeAction = "CloseDailyReward";
+
     /// <summary>Where the panel is put as it opens: above the view, from where its open animation brings it in.</summary>
     public static readonly System.Numerics.Vector2 OpenPosition = new(0f, 1970f);
 
@@ -38,141 +40,119 @@ public sealed class DailyRewards : GameBehaviour
     public const float CloseAfterSeconds = 0.2f;
 
     /// <summary>The coins for days 1 to 6; every amount is a positive multiple of 10, so the count lands in ten steps.</summary>
-    public static readonly ImmutableArray<int> DailyRewardAmount = [10, 20, 30, 40, 50, 60];
+    public static readonly ImmutableArray<int> Amounts = [10, 20, 30, 40, 50, 60];
+
+    private UiText? _money;
+    private IReadOnlyList<UiText> _screenCoins = [];
+    private Animator? _anim;
+    private RewardCalendar? _calendar;
+    private bool _paid;
 
     /// <summary>The ladder day, 1 to 6 once a reward has been offered; 0 before that and after a reset. The run keeps it.</summary>
-    public int LevelReward
-    {
-        get => Run.LevelReward;
-        set => Run.LevelReward = value;
-    }
+    public int Day => Run.RewardDay;
 
-    // set in the scene
-    public UiText? moneyText;
+    /// <summary>The pop-up's coin label.</summary>
+    public UiText? MoneyLabel => _money;
 
-    /// <summary>The day of the last exit (midnight); the smallest date until one is read.</summary>
-    public DateTime quitTime = DateTime.MinValue;
-
-    public string lastPlayDate = "";
-    public string timeQuitString = "";
-    public bool rewardCompleted;
-    public bool bCollected;
+    /// <summary>The collect button was pressed (or the back key did it) on this opening.</summary>
+    public bool IsCollected { get; private set; }
 
     /// <summary>A reward is due on this visit and its pop-up has not closed yet: the rate prompt waits for it.</summary>
     public bool IsDue { get; private set; }
 
-    private Animator? _anim;
+    private RewardCalendar Calendar => _calendar ??= new RewardCalendar(Engine, Amounts.Length);
+
+    public void Init(DailyRewardParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        _money = parts.MoneyLabel;
+        _screenCoins = parts.ScreenCoins;
+    }
 
     protected override void OnCreated() => _anim = Object.GetComponent<Animator>();
 
     /// <summary>The path of a day's amount label: "Day3/NumberText".</summary>
     public static string NumberTextPath(int day) => $"{DayPrefix}{day}/{NumberTextName}";
 
-    /// <summary>Works out today's ladder day; true when a reward is due today.</summary>
-    public bool TestDailyRewards()
+    /// <summary>Shows the coin total and works out today's ladder day; true when a reward is due today.</summary>
+    public bool CheckToday()
     {
-        if (moneyText is not null) moneyText.Text = GameData.TotalCoins.ToString(CultureInfo.InvariantCulture);
-        var now = Engine.Clock.Now;
-        var today = now.Date;
-        var settings = Engine.Settings;
-
-        if (settings.HasKey(LevelRewardKey))
-        {
-            LevelReward = StoredDay(settings.GetInt(LevelRewardKey, 0));
-        }
-        else
-        {
-            LevelReward = 0;
-            settings.SetInt(LevelRewardKey, 0);
-        }
-
-        if (ReadExitTime() is { } stored)
-        {
-            quitTime = stored.Date;
-        }
-        else
-        {
-            WriteExitTime(now);
-        }
-
-        // Days between the two dates; a difference never overflows, as the day after a date could.
-        int days = (today - quitTime).Days;
-        if (days == 1)
-        {
-            LevelReward = LevelReward >= DailyRewardAmount.Length ? 1 : LevelReward + 1;
-            return IsDue = true;
-        }
-        if (days > 1)
-        {
-            LevelReward = 1;
-            return IsDue = true;
-        }
-        if (days < 0)
-        {
-            // The clock was set back: the ladder starts again and nothing is offered.
-            LevelReward = 0;
-            settings.SetInt(LevelRewardKey, 0);
-            WriteExitTime(now);
-        }
-        return IsDue = false;
+        if (_money is not null) _money.Text = GameData.TotalCoins.ToString(CultureInfo.InvariantCulture);
+        return IsDue = Calendar.CheckToday();
     }
 
-    /// <summary>Opens the pop-up for the day <see cref="LevelReward"/>.</summary>
-    public void ShowDailyReward()
+    /// <summary>Opens the pop-up for the day <see cref="Day"/>.</summary>
+    public void Open()
     {
-        int n = LevelReward;
+        int n = Day;
         if (Object.GetComponent<LayoutRect>() is { } rect) rect.AnchoredPosition = OpenPosition;
         _anim?.SetBool(OpenFlag, true);
-        Run.Menus.activeMenu = Object.Name;
-        Run.Menus.EscapeButonFunctionStack.Push(EscapeButtonManager.CloseDailyReward);
-        for (int i = 1; i <= Math.Min(n, DailyRewardAmount.Length); i++)
+        Run.Menus.MarkOpen(Object.Name);
+        Run.Menus.EscapeButtonFunctionStack.Push(EscapeAction);
+        for (int i = 1; i <= Math.Min(n, Amounts.Length); i++)
             Find(DayPrefix + i)?.GetComponent<Animator>()?.SetTrigger(EnableImageTrigger);
         Find(DayPrefix + n)?.GetComponent<Animator>()?.SetTrigger(TodayTrigger);
-        for (int i = 1; i <= DailyRewardAmount.Length; i++)
+        for (int i = 1; i <= Amounts.Length; i++)
         {
             if (Find(NumberTextPath(i))?.GetComponent<UiText>() is { } label)
-                label.Text = DailyRewardAmount[i - 1].ToString(CultureInfo.InvariantCulture);
+                label.Text = Amounts[i - 1].ToString(CultureInfo.InvariantCulture);
         }
 
         // Like every pop-up: its sound, and no taps until the open animation has ended (MenuOpened).
         Run.SoundManager?.PlayPopUpShow(0.05f);
-        Run.BlockClicks?.SetBlocking(true);
+        Run.InputBlocker?.SetBlocking(true);
     }
 
     /// <summary>The collect button's handler; the back key calls it too. Only the first call counts.</summary>
     public void Collect()
     {
-        if (bCollected) return;
-        bCollected = true;
+        if (IsCollected) return;
+        IsCollected = true;
         Run.SoundManager?.PlayButtonClick();
-        WriteExitTime(Engine.Clock.Now);
-        Engine.Settings.SetInt(LevelRewardKey, LevelReward);
+        Calendar.StoreCollected();
         Engine.Settings.Save();
-        TakeReward();
+        Pay();
     }
 
-    /// <summary>Pays the reward once: the coin label counts up, the total is raised and saved.</summary>
-    public void TakeReward()
+    /// <summary>The end of the open animation: taps reach the pop-up.</summary>
+    public void MenuOpened() => Run.InputBlocker?.SetBlocking(false);
+
+    /// <summary>The end of the close animation: taps reach the home screen again.</summary>
+    public void MenuClosed() => Run.InputBlocker?.SetBlocking(false);
+
+    protected override void OnAppPause(bool paused)
     {
-        if (rewardCompleted) return;
-        int amount = AmountOf(LevelReward);
-        StartSequence(nameof(moneyCounter), amount);
+        if (paused) Calendar.StoreExitTime();
+    }
+
+    protected override void OnAppFocus(bool focused)
+    {
+        if (!focused) Calendar.StoreExitTime();
+    }
+
+    protected override void OnAppQuit() => Calendar.StoreExitTime();
+
+    // Pays the reward once: the coin label counts up, the total is raised and saved.
+    private void Pay()
+    {
+        if (_paid) return;
+        int amount = AmountOf(Day);
+        StartSequence(CountMoney(amount));
         if (Run.SoundManager is { } sound) sound.PlaySound(sound.Coins);
-        GameData.AddCoins(amount);
-        GameData.SetStarsToPP();
+        GameData.PayIn(amount);
         // Saved at once with the day and the exit time, so that quitting now neither loses the coins nor pays them again.
         Engine.Settings.Save();
-        rewardCompleted = true;
+        _paid = true;
     }
 
-    /// <summary>Counts the coin label up by the amount in ten steps 0.07 s apart, then closes the pop-up 0.2 s later.</summary>
-    public IEnumerator moneyCounter(int kolicina)
+    // Counts the coin label up by the amount in ten steps 0.07 s apart, then closes the pop-up 0.2 s later.
+    private IEnumerator CountMoney(int amount)
     {
-        int current = int.TryParse(moneyText?.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int shown)
+        int current = int.TryParse(_money?.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int shown)
             ? shown
             : GameData.TotalCoins;
-        int target = current + kolicina;
-        int step = Math.Max(1, kolicina / 10);
+        int target = current + amount;
+        int step = Math.Max(1, amount / 10);
         while (current < target)
         {
             current = Math.Min(current + step, target);
@@ -183,69 +163,20 @@ public sealed class DailyRewards : GameBehaviour
         Close();
     }
 
-    /// <summary>The end of the open animation: taps reach the pop-up.</summary>
-    public void MenuOpened() => Run.BlockClicks?.SetBlocking(false);
-
-    /// <summary>The end of the close animation: taps reach the home screen again.</summary>
-    public void MenuClosed() => Run.BlockClicks?.SetBlocking(false);
-
-    protected override void OnAppPause(bool paused)
-    {
-        if (paused) StoreExitTime();
-    }
-
-    protected override void OnAppFocus(bool focused)
-    {
-        if (!focused) StoreExitTime();
-    }
-
-    protected override void OnAppQuit() => StoreExitTime();
-
     private void Close()
     {
         _anim?.SetBool(OpenFlag, false);
-        var stack = Run.Menus.EscapeButonFunctionStack;
-        if (stack.Count > 0 && stack.Peek() == EscapeButtonManager.CloseDailyReward) stack.Pop();
-        Run.Menus.activeMenu = "";
+        var stack = Run.Menus.EscapeButtonFunctionStack;
+        if (stack.Count > 0 && stack.Peek() == EscapeAction) stack.Pop();
+        Run.Menus.MarkNoneOpen();
         IsDue = false;
         Run.SoundManager?.PlayPopUpHide(0.05f);
-        Run.BlockClicks?.SetBlocking(true);
-    }
-
-    private void StoreExitTime()
-    {
-        WriteExitTime(Engine.Clock.Now);
-        Engine.Settings.Save();
-    }
-
-    private void WriteExitTime(DateTime now)
-    {
-        timeQuitString = ExitTimeText.Write(now);
-        Engine.Settings.SetString(ExitTimeKey, timeQuitString);
-    }
-
-    // A text that does not read back as a date counts as no exit time at all.
-    private DateTime? ReadExitTime()
-    {
-        var settings = Engine.Settings;
-        if (!settings.HasKey(ExitTimeKey)) return null;
-        lastPlayDate = settings.GetString(ExitTimeKey, "");
-        if (ExitTimeText.TryRead(lastPlayDate, out var stored)) return stored;
-        Engine.Log.Warning($"\"{ExitTimeKey}\" holds \"{lastPlayDate}\", which is not a date and time: counted as missing");
-        return null;
-    }
-
-    // A stored day outside the ladder would have no amount: it counts as no day reached.
-    private int StoredDay(int stored)
-    {
-        if (stored >= 0 && stored <= DailyRewardAmount.Length) return stored;
-        Engine.Log.Warning($"\"{LevelRewardKey}\" holds {stored}, which is not a day of the ladder: counted as 0");
-        return 0;
+        Run.InputBlocker?.SetBlocking(true);
     }
 
     private int AmountOf(int day)
     {
-        if (day >= 1 && day <= DailyRewardAmount.Length) return DailyRewardAmount[day - 1];
+        if (day >= 1 && day <= Amounts.Length) return Amounts[day - 1];
         Engine.Log.Warning($"no daily reward for day {day}: the reward is paid only after one was offered");
         return 0;
     }
@@ -255,10 +186,9 @@ public sealed class DailyRewards : GameBehaviour
     private void WriteMoney(int value)
     {
         var text = value.ToString(CultureInfo.InvariantCulture);
-        if (moneyText is not null) moneyText.Text = text;
-        if (Run.Shop?.txtDispalyStars is { } screen)
-            foreach (var label in screen)
-                if (label is not null && !string.IsNullOrEmpty(label.Text)) label.Text = text;
+        if (_money is not null) _money.Text = text;
+        foreach (var label in _screenCoins)
+            if (label is not null && !string.IsNullOrEmpty(label.Text)) label.Text = text;
     }
 
     // Searched in the whole scene, closed or not.

@@ -13,19 +13,26 @@ public sealed class IntroNote : GameBehaviour
     public const string LoadingText = "Looking for more games...";
     public const string EmptyText = "No games to show just now.\nCome back later!";
 
-    public IntroScript? intro;
-    public UiText? txtNote;
+    private IntroScript? _intro;
+    private UiText? _note;
+
+    /// <summary>The screen's icon grid and the label the note is written into.</summary>
+    public void Init(IntroScript intro, UiText note)
+    {
+        _intro = intro;
+        _note = note;
+    }
 
     protected override void OnFrame()
     {
-        if (intro is null || txtNote is null) return;
-        txtNote.Text = HasIcons(intro) ? "" : intro.bLoadingList ? LoadingText : EmptyText;
+        if (_intro is null || _note is null) return;
+        _note.Text = HasIcons(_intro) ? "" : _intro.IsLoadingList ? LoadingText : EmptyText;
     }
 
     private static bool HasIcons(IntroScript intro)
     {
         foreach (var child in intro.Object.Children)
-            if (child != intro.Ad_Icon && child.ActiveSelf && !child.IsDestroyed) return true;
+            if (child != intro.IconTemplate && child.ActiveSelf && !child.IsDestroyed) return true;
         return false;
     }
 }

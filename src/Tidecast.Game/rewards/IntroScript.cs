@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Physics;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Services;
 using Tidecast.Platform.Settings;
@@ -16,19 +16,16 @@ namespace Tidecast.Game.Rewards;
 /// in a new order at each visit, each opening its app's store page when tapped. The list of apps comes
 /// from the promotion server, whose base address is a setting, and is cached with the icons' pictures
 /// in the data folder, so the screen works offline once they were fetched; the splash refreshes the
-/// cache at every start (<see cref="LoadingSpritesAsync"/>). On the "nav_next_intro" control the same
+/// cache at every start (<see cref="PreloadList"/>). On the "nav_next_intro" control the same
 /// behaviour is the way back to the home screen and loads nothing.
 /// </summary>
-public sealed partial class IntroScript : GameBehaviour
+public sealed partial class IntroScript : GameBehaviour, IPressable
 {
     public const string ListFileName = "GoogleIntroGames";
     public const string ListPath = "/ads/GoogleIntroGames.txt";
     public const string NavNextIntroName = "nav_next_intro";
 
-    /// <summary>The settings key of the promotion server's base address, such as "http://127.0.0.1:8000".</summary>
-    public const string PromoServerKey = "PromoServer";
-
-    /// <summary>On a copy of <see cref="Ad_Icon"/>: the image that shows the app's picture, and the label with its name.</summary>
+    /// <summary>On a copy of <see cref="IconTemplate"/>: the image that shows the app's picture, and the label with its name.</summary>
     public const string IconImageName = "Icon";
     public const string NameLabelName = "Name";
 
@@ -36,20 +33,20 @@ public sealed partial class IntroScript : GameBehaviour
 
     public const string NoServerLine = "Could not download cross promo list: no promotion server is set";
 
-    /// <summary>The template of one icon: a button and an image (its child "Icon"), and a "Name" label.</summary>
-    public SceneObject? Ad_Icon;
+    public const int MaxIcons = 9;
 
-    public int MaxIcons = 9;
+    /// <summary>The template of one icon: a button and an image (its child "Icon"), and a "Name" label.</summary>
+    public SceneObject? IconTemplate { get; private set; }
 
     /// <summary>True while the list is read from the cache or downloaded.</summary>
-    public bool bLoadingList;
+    public bool IsLoadingList { get; private set; }
 
     // The splash's pre-loading runs on a behaviour of no scene object, so it holds its engine itself.
     private Engine? _detached;
 
     private Engine Host => _detached ?? Engine;
 
-    /// <summary>A behaviour of no scene object, for the splash to run <see cref="LoadingSpritesAsync"/> on itself.</summary>
+    /// <summary>A behaviour of no scene object, for the splash to run <see cref="PreloadList"/> on itself.</summary>
     public static IntroScript ForPreloading(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -60,7 +57,7 @@ public sealed partial class IntroScript : GameBehaviour
     public static string? ListAddress(ISettingsStore settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var server = settings.GetString(PromoServerKey, "");
+        var server = settings.GetString(SettingsKeys.PromoServer, "");
         return AddressRules.IsWebAddress(server) ? server.TrimEnd('/') + ListPath : null;
     }
 
@@ -68,23 +65,26 @@ public sealed partial class IntroScript : GameBehaviour
     public static void SetServer(ISettingsStore settings, string address)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (string.IsNullOrEmpty(address)) settings.DeleteKey(PromoServerKey);
-        else settings.SetString(PromoServerKey, address);
+        if (string.IsNullOrEmpty(address)) settings.DeleteKey(SettingsKeys.PromoServer);
+        else settings.SetString(SettingsKeys.PromoServer, address);
     }
+
+    /// <summary>The icon the grid's icons are copied from.</summary>
+    public void Init(SceneObject iconTemplate) => IconTemplate = iconTemplate;
 
     protected override void OnStarted()
     {
-        if (Object.Name != NavNextIntroName) StartSequence(nameof(LoadFile), ListAddress(Engine.Settings));
+        if (Object.Name != NavNextIntroName) StartSequence(LoadFile(ListAddress(Engine.Settings)));
     }
 
     /// <summary>A press on the control's collider: back to the home screen at once, without the curtain.</summary>
     public void OnPressed() => Engine.Scenes.Load(SceneNames.Home);
 
     /// <summary>Opens an app's store page; only http and https addresses are ever opened.</summary>
-    public void onClick(string Target) => Host.App.OpenAddress(Target);
+    private void OpenStorePage(string address) => Host.App.OpenAddress(address);
 
     /// <summary>The pre-loading at app start: refreshes the cached list and fetches the pictures not cached yet.</summary>
-    public IEnumerator LoadingSpritesAsync()
+    public IEnumerator PreloadList()
     {
         if (ListAddress(Host.Settings) is not { } address)
         {
@@ -107,7 +107,7 @@ public sealed partial class IntroScript : GameBehaviour
         }
         foreach (var game in file.PromotedGames)
         {
-            var cacheName = CacheName(game.gameName);
+            var cacheName = CacheName(game.GameName);
             // A name that cannot be a file is never cached, so its picture is not fetched ahead.
             if (!IsCacheable(cacheName) || LoadSprite(cacheName) is not null) continue;
             var picture = Host.Web.GetPicture(game.PictureAddress(address), cacheName);
@@ -117,9 +117,9 @@ public sealed partial class IntroScript : GameBehaviour
     }
 
     /// <summary>Builds the icons from the cached list, or from the downloaded one when nothing is cached.</summary>
-    public IEnumerator LoadFile(string? url)
+    private IEnumerator LoadFile(string? url)
     {
-        bLoadingList = true;
+        IsLoadingList = true;
         try
         {
             if (Host.Files.Exists(ListFileName) && Host.Files.Read(ListFileName, Host.Web.MaxTextBytes) is { } cached)
@@ -140,7 +140,7 @@ public sealed partial class IntroScript : GameBehaviour
         }
         finally
         {
-            bLoadingList = false;
+            IsLoadingList = false;
         }
     }
 
@@ -149,7 +149,7 @@ public sealed partial class IntroScript : GameBehaviour
     /// grid from (−2, 2) to the right and then down, two units a step. Relative picture addresses are
     /// read against the list's address on the promotion server of the settings.
     /// </summary>
-    public void ReadFileContent(string text) => BuildIcons(text, ListAddress(Host.Settings));
+    public void ShowList(string text) => BuildIcons(text, ListAddress(Host.Settings));
 
     // The cached list was fetched from the same address, so either list reads its pictures against it.
     private void BuildIcons(string text, string? listAddress)
@@ -166,7 +166,7 @@ public sealed partial class IntroScript : GameBehaviour
         {
             foreach (var game in shuffled)
             {
-                if (i <= MaxIcons && Ad_Icon is not null) MakeIcon(game, new Vector3(x, y, 0f), listAddress);
+                if (i <= MaxIcons && IconTemplate is not null) MakeIcon(game, new Vector3(x, y, 0f), listAddress);
                 i++;
                 if (x + 2f < 3f) x += 2f;
                 else
@@ -184,43 +184,43 @@ public sealed partial class IntroScript : GameBehaviour
 
     private void MakeIcon(PromotedGame game, Vector3 at, string? listAddress)
     {
-        var icon = Engine.Copy(Ad_Icon!, Object);
-        icon.Name = game.gameName;
+        var icon = Engine.Copy(IconTemplate!, Object);
+        icon.Name = game.GameName;
         icon.LocalPosition = at;
         icon.SetActive(true);
-        var link = game.storeLink;
-        icon.GetComponent<UiButton>()?.AddClickHandler(() => onClick(link));
-        if (icon.FindChild(NameLabelName)?.GetComponent<UiText>() is { } label) label.Text = ShownName(game.gameName);
+        var link = game.StoreLink;
+        icon.GetComponent<UiButton>()?.AddClickHandler(() => OpenStorePage(link));
+        if (icon.FindChild(NameLabelName)?.GetComponent<UiText>() is { } label) label.Text = ShownName(game.GameName);
         StartSequence(LoadImage(game.PictureAddress(listAddress), icon));
     }
 
     /// <summary>Shows the icon's picture from the cache, or downloads, caches and shows it; an icon without a picture goes.</summary>
-    public IEnumerator LoadImage(string url, SceneObject NewGameIcon)
+    public IEnumerator LoadImage(string url, SceneObject icon)
     {
-        ArgumentNullException.ThrowIfNull(NewGameIcon);
-        var cacheName = CacheName(NewGameIcon.Name);
+        ArgumentNullException.ThrowIfNull(icon);
+        var cacheName = CacheName(icon.Name);
         if (LoadSprite(cacheName) is { } cached)
         {
-            Show(NewGameIcon, cached);
+            Show(icon, cached);
             yield break;
         }
         var request = Host.Web.GetPicture(url, cacheName);
         yield return request;
         var answer = request.Result;
-        if (NewGameIcon.IsDestroyed) yield break;
+        if (icon.IsDestroyed) yield break;
         if (!answer.Ok)
         {
-            Engine.Destroy(NewGameIcon);
+            Engine.Destroy(icon);
             Host.Log.Info("Could not download cross promo image " + answer.Error);
         }
         else if (answer.Picture is { } texture)
         {
             SaveTexture(texture, cacheName);
-            Show(NewGameIcon, texture);
+            Show(icon, texture);
         }
         else
         {
-            Engine.Destroy(NewGameIcon);
+            Engine.Destroy(icon);
             Host.Log.Info("Texture is null");
             Host.Log.Info($"(the picture from {url} was refused: {answer.NotAPicture})");
         }
@@ -233,7 +233,7 @@ public sealed partial class IntroScript : GameBehaviour
         if (holder.GetComponent<UiImage>() is not { } image) return;
         image.Picture = picture;
         image.Colour = Colour.White;
-        var box = Ad_Icon?.FindChild(IconImageName)?.GetComponent<LayoutRect>()?.Size;
+        var box = IconTemplate?.FindChild(IconImageName)?.GetComponent<LayoutRect>()?.Size;
         if (box is { } size && holder.GetComponent<LayoutRect>() is { } rect)
         {
             float scale = MathF.Min(size.X / picture.Width, size.Y / picture.Height);

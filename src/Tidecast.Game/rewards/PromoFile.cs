@@ -3,19 +3,20 @@ using Tidecast.Platform.Services;
 
 namespace Tidecast.Game.Rewards;
 
-/// <summary>One promoted app of the list document.</summary>
-public sealed class PromotedGame
+/// <summary>One promoted app of the list document: its name, its store page and its picture's address as written.</summary>
+public sealed record PromotedGame(string GameName, string StoreLink, string ImageUrl)
 {
-    public string gameName = "";
-    public string storeLink = "";
-    public string imageUrl = "";
+    /// <summary>The document's names of the three fields.</summary>
+    public const string GameNameField = "gameName", StoreLinkField = "storeLink", ImageUrlField = "imageUrl";
+
+    public static readonly PromotedGame Empty = new("", "", "");
 
     /// <summary>
-    /// Where the picture is asked for: <see cref="imageUrl"/> read against the list's own address, so a
+    /// Where the picture is asked for: <see cref="ImageUrl"/> read against the list's own address, so a
     /// list that names its pictures relatively ("icons/reef-rally.png") works wherever it is served.
     /// One that gives no http or https address stays as written, for the request to refuse by name.
     /// </summary>
-    public string PictureAddress(string? listAddress) => AddressRules.Resolve(imageUrl, listAddress) ?? imageUrl;
+    public string PictureAddress(string? listAddress) => AddressRules.Resolve(ImageUrl, listAddress) ?? ImageUrl;
 }
 
 /// <summary>
@@ -33,7 +34,10 @@ public sealed class PromoFile
 
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
 
-    public List<PromotedGame> PromotedGames = [];
+    private readonly List<PromotedGame> _games = [];
+
+    /// <summary>The apps of the list, in its order.</summary>
+    public IReadOnlyList<PromotedGame> PromotedGames => _games;
 
     /// <summary>The document read from text; null, with the reason, when it is not one.</summary>
     public static PromoFile? Parse(string? text, out string? error)
@@ -52,15 +56,13 @@ public sealed class PromoFile
             if (!root.TryGetProperty(nameof(PromotedGames), out var games) || games.ValueKind != JsonValueKind.Array) return file;
             foreach (var entry in games.EnumerateArray())
             {
-                if (file.PromotedGames.Count == MaxGames) break;
-                file.PromotedGames.Add(entry.ValueKind == JsonValueKind.Object
-                    ? new PromotedGame
-                    {
-                        gameName = Field(entry, nameof(PromotedGame.gameName)),
-                        storeLink = Field(entry, nameof(PromotedGame.storeLink)),
-                        imageUrl = Field(entry, nameof(PromotedGame.imageUrl)),
-                    }
-                    : new PromotedGame());
+                if (file._games.Count == MaxGames) break;
+                file._games.Add(entry.ValueKind == JsonValueKind.Object
+                    ? new PromotedGame(
+                        Field(entry, PromotedGame.GameNameField),
+                        Field(entry, PromotedGame.StoreLinkField),
+                        Field(entry, PromotedGame.ImageUrlField))
+                    : PromotedGame.Empty);
             }
             return file;
         }

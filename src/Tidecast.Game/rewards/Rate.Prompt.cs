@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
+using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
@@ -12,7 +12,6 @@ namespace Tidecast.Game.Rewards;
 /// page and closes the prompt; the decline button closes it at once. Either answer is stored for good.
 /// Only the first star tap on an opening of the panel counts.
 /// </summary>
-[SuppressMessage("Naming", "CA1708", Justification = "the tap handler RateClicked and its flag rateClicked keep their design names")]
 public sealed partial class Rate
 {
     public const string PanelName = "PopUpRate";
@@ -20,29 +19,29 @@ public sealed partial class Rate
     public const string OpenState = "Open";
     public const string CanvasName = "Canvas";
 
-    public string rateUrlAndroid = "";
-    public string rateURL = "";
-    public bool rateClicked;
+    private string _ratePage = "";
+    private bool _answeredByStar;
 
     /// <summary>The path of a star's lit image below the panel: "…/StarBG3/Star3" for star 3.</summary>
     public static string StarPath(int number) => $"{StarsPath}/StarBG{number}/Star{number}";
 
-    protected override void OnStarted() => rateURL = rateUrlAndroid;
+    /// <summary>The app's rating page, opened by a star.</summary>
+    public void Init(string ratePage) => _ratePage = ratePage;
 
-    public void RateClicked(int number)
+    public void RateWithStars(int number)
     {
-        if (rateClicked) return;
+        if (_answeredByStar) return;
         StoreAnswered();
-        rateClicked = true;
-        StartSequence(nameof(ActivateStars), number);
+        _answeredByStar = true;
+        StartSequence(ActivateStars(number));
     }
 
-    public IEnumerator ActivateStars(int number)
+    private IEnumerator ActivateStars(int number)
     {
         if (number is >= 1 and <= 5)
         {
             for (int star = 1; star <= number; star++) LightStar(star);
-            Engine.App.OpenAddress(rateURL);
+            Engine.App.OpenAddress(_ratePage);
             yield return Wait.Seconds(0.5f);
             HideRateMenu(Panel());
         }
@@ -62,8 +61,8 @@ public sealed partial class Rate
     public void HideRateMenu(SceneObject? menu)
     {
         if (menu is null) return;
-        if (Engine.Find(CanvasName) is not { } canvas || !Engine.Messages.Send(canvas, "ClosePopUpMenu", menu))
-            Engine.Log.Warning($"the rate prompt cannot close: no menus on \"{CanvasName}\"");
+        if (Engine.Find(CanvasName)?.GetComponent<IPopUpMenus>() is { } menus) menus.ClosePopUpMenu(menu);
+        else Engine.Log.Warning($"the rate prompt cannot close: no menus on \"{CanvasName}\"");
     }
 
     private void StoreAnswered()

@@ -1,6 +1,5 @@
 using System.Collections;
 using Tidecast.Game.State;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;

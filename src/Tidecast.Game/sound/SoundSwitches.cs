@@ -1,3 +1,4 @@
+using Tidecast.Game.State;
 using Tidecast.Platform;
 
 namespace Tidecast.Game.Sound;
@@ -8,9 +9,6 @@ namespace Tidecast.Game.Sound;
 /// </summary>
 public sealed class SoundSwitches(Engine engine)
 {
-    public const string SoundOnKey = "SoundOn";
-    public const string MusicOnKey = "MusicOn";
-
     /// <summary>1 = music on, 0 = off, as stored.</summary>
     public int MusicOn { get; internal set; } = 1;
 
@@ -27,13 +25,13 @@ public sealed class SoundSwitches(Engine engine)
     public void Load()
     {
         var store = engine.Settings;
-        if (store.HasKey(SoundOnKey)) SoundOn = store.GetInt(SoundOnKey);
+        if (store.HasKey(SettingsKeys.SoundOn)) SoundOn = store.GetInt(SettingsKeys.SoundOn);
         else
         {
-            store.SetInt(SoundOnKey, 1);
+            store.SetInt(SettingsKeys.SoundOn, 1);
             SoundOn = 1;
         }
-        MusicOn = store.GetInt(MusicOnKey, 1);
+        MusicOn = store.GetInt(SettingsKeys.MusicOn, 1);
     }
 
     /// <summary>Turns the effects over, mutes or unmutes the manager's sources and stores the switch.</summary>
@@ -42,7 +40,7 @@ public sealed class SoundSwitches(Engine engine)
         SoundOn = SoundIsOn ? 0 : 1;
         if (SoundIsOn) manager?.UnmuteAllSounds();
         else manager?.MuteAllSounds();
-        Store(SoundOnKey, SoundOn);
+        Store(SettingsKeys.SoundOn, SoundOn);
     }
 
     /// <summary>Turns the music over, fading it out or starting it, and stores the switch.</summary>
@@ -59,7 +57,7 @@ public sealed class SoundSwitches(Engine engine)
             MusicOn = 1;
             manager?.PlayMenuMusic();
         }
-        Store(MusicOnKey, MusicOn);
+        Store(SettingsKeys.MusicOn, MusicOn);
     }
 
     private void Store(string key, int value)

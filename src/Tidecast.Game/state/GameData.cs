@@ -12,33 +12,47 @@ namespace Tidecast.Game.State;
 public sealed partial class GameData(Engine engine)
 {
     /// <summary>The game type of fishing with the rod.</summary>
-    public const string Pecanje = "pecanje";
+    public const string RodGame = "pecanje";
 
     /// <summary>The game type of fishing with the net.</summary>
-    public const string Mreza = "mreza";
-
-    public const string TutorialKey = "TUTORIAL";
-    public const string LevelKey = "Level";
-    public const string TestModeKey = "MAPLE_ORCHID";
+    public const string NetGame = "mreza";
 
     /// <summary>The switch list of the hidden test mode.</summary>
     public const string TestSwitches = "Test;InternetOff;";
 
-    public int TotalCoins = 0;
-    public int CollectedCoins = 0;
-    public int TimeLeft = 60;
-    public string GameType = Pecanje;
+    /// <summary>The seconds a level play starts with.</summary>
+    public const int LevelSeconds = 60;
 
-    /// <summary>0 none, 1 the rod tutorial completed, 2 the net tutorial, 3 both.</summary>
-    public int TutorialShown = 0;
+    private readonly List<GameItemData> _items = [];
 
-    public List<GameItemData> ItemsDataList = [];
-    public int Level = 1;
-    public int UnlockedFish = 5;
-    public int StartFishCount = 15;
+    /// <summary>The coin total; coins come in through <see cref="PayIn"/> only (tests set it directly).</summary>
+    public int TotalCoins { get; internal set; }
 
-    /// <summary>Switch names, each followed by ";", tested by substring.</summary>
-    public string sTestiranje = "";
+    /// <summary>The coins of the level play under way, paid in at its end (tests set it directly).</summary>
+    public int CollectedCoins { get; internal set; }
+
+    /// <summary>The seconds left of the level play; -1 once it has ended (tests set it directly).</summary>
+    public int TimeLeft { get; internal set; } = LevelSeconds;
+
+    /// <summary><see cref="RodGame"/> or <see cref="NetGame"/>: what the home screen chose last.</summary>
+    public string GameType { get; private set; } = RodGame;
+
+    /// <summary>0 none, 1 the rod tutorial completed, 2 the net tutorial, 3 both (tests set it directly).</summary>
+    public int TutorialShown { get; internal set; }
+
+    /// <summary>The item table: every fish and creature with the level it comes with.</summary>
+    public IReadOnlyList<GameItemData> Items => _items;
+
+    public int Level { get; private set; } = 1;
+
+    /// <summary>How many rows of the item table a level's fish are chosen from.</summary>
+    public int UnlockedFish { get; private set; } = 5;
+
+    /// <summary>The schools a level starts with (tests set it directly).</summary>
+    public int StartFishCount { get; internal set; } = 15;
+
+    /// <summary>Switch names of the hidden test mode, each followed by ";", tested by substring; "" when off.</summary>
+    public string TestSwitchList { get; private set; } = "";
 
     private ISettingsStore Settings => engine.Settings;
 
@@ -50,34 +64,61 @@ public sealed partial class GameData(Engine engine)
     /// </summary>
     public void Init()
     {
-        if (Settings.GetInt(TestModeKey, 0) == 2)
+        if (Settings.GetInt(SettingsKeys.TestMode, 0) == 2)
         {
-            sTestiranje = TestSwitches;
-            Log.Info("TESTIRANJE UKLJUCENO: " + sTestiranje);
+            TestSwitchList = TestSwitches;
+            Log.Info("TESTIRANJE UKLJUCENO: " + TestSwitchList);
         }
-        if (ItemsDataList.Count > 0) return;
+        if (_items.Count > 0) return;
 
-        TutorialShown = Settings.GetInt(TutorialKey, 0);
-        GetStarsFromPP();
-        ItemsDataList.AddRange(ItemTable());
-        Level = Settings.GetInt(LevelKey, 1);
-        SetUnlockedFish();
+        TutorialShown = Settings.GetInt(SettingsKeys.Tutorial, 0);
+        LoadCoins();
+        _items.AddRange(ItemTable());
+        Level = Settings.GetInt(SettingsKeys.Level, 1);
+        UnlockFishForLevel();
     }
+
+    /// <summary>The home screen's choice of rod (<see cref="RodGame"/>) or net (<see cref="NetGame"/>).</summary>
+    public void ChooseGame(string gameType) => GameType = gameType;
+
+    /// <summary>A level play begins: its clock starts from <see cref="LevelSeconds"/>.</summary>
+    public void StartClock() => TimeLeft = LevelSeconds;
+
+    /// <summary>One second of play goes; true when that was the last (the clock then stays at 0).</summary>
+    public bool CountDownSecond()
+    {
+        TimeLeft--;
+        if (TimeLeft > 0) return false;
+        TimeLeft = 0;
+        return true;
+    }
+
+    /// <summary>A chest's extra seconds.</summary>
+    public void AddSeconds(int seconds) => TimeLeft += seconds;
+
+    /// <summary>The level play has ended: the clock reads -1 until the next one starts.</summary>
+    public void StopClock() => TimeLeft = -1;
+
+    /// <summary>The level play starts with no coins of its own.</summary>
+    public void ClearLevelCoins() => CollectedCoins = 0;
+
+    /// <summary>Coins caught or found in the level play, paid in at its end.</summary>
+    public void CollectCoins(int amount) => CollectedCoins += amount;
 
     public bool IsTutorialOver() => GameType switch
     {
-        Pecanje => TutorialShown is 1 or 3,
-        Mreza => TutorialShown is 2 or 3,
+        RodGame => TutorialShown is 1 or 3,
+        NetGame => TutorialShown is 2 or 3,
         _ => false,
     };
 
     /// <summary>Marks the tutorial of the current game type completed and stores the flags.</summary>
-    public void SetTutorialShown()
+    public void MarkTutorialDone()
     {
-        if (GameType == Pecanje && TutorialShown != 1) TutorialShown = AddCapped(TutorialShown, 1);
-        if (GameType == Mreza && TutorialShown != 2) TutorialShown = AddCapped(TutorialShown, 2);
+        if (GameType == RodGame && TutorialShown != 1) TutorialShown = AddCapped(TutorialShown, 1);
+        if (GameType == NetGame && TutorialShown != 2) TutorialShown = AddCapped(TutorialShown, 2);
         if (TutorialShown >= 4) TutorialShown = 3;
-        Settings.SetInt(TutorialKey, TutorialShown);
+        Settings.SetInt(SettingsKeys.Tutorial, TutorialShown);
     }
 
     /// <summary>Stored counters stop at their largest value instead of wrapping round to negative numbers.</summary>
@@ -87,17 +128,17 @@ public sealed partial class GameData(Engine engine)
     /// One more kind of fish every five levels, from five at the start up to the whole table. Never
     /// fewer than the first five, so that a stored level far below zero still leaves fish to choose from.
     /// </summary>
-    public void SetUnlockedFish()
+    private void UnlockFishForLevel()
     {
-        UnlockedFish = Math.Min(Math.Max(Level / 5 + 5, 5), ItemsDataList.Count);
+        UnlockedFish = Math.Min(Math.Max(Level / 5 + 5, 5), _items.Count);
     }
 
     /// <summary>Advances to the next level and stores it; the last level there is stays the last.</summary>
-    public void SetNewLevelToPP()
+    public void AdvanceLevel()
     {
         if (Level < int.MaxValue) Level++;
-        Settings.SetInt(LevelKey, Level);
-        SetUnlockedFish();
+        Settings.SetInt(SettingsKeys.Level, Level);
+        UnlockFishForLevel();
     }
 
     private static GameItemData[] ItemTable() =>

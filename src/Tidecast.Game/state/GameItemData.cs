@@ -1,16 +1,7 @@
 namespace Tidecast.Game.State;
 
-/// <summary>One row of the item table: a fish or sea creature and the level given with it.</summary>
-public sealed class GameItemData
-{
-    /// <summary>The lower-case English name; the fish catalogue shows it as the caption.</summary>
-    public string name;
-
-    public int unlocked_level;
-
-    public GameItemData(string name, int unlocked_level)
-    {
-        this.name = name;
-        this.unlocked_level = unlocked_level;
-    }
-}
+/// <summary>
+/// One row of the item table: a fish or sea creature by its lower-case English name (the fish catalogue
+/// shows it as the caption) and the level it comes with (0 for those there from the start).
+/// </summary>
+public sealed record GameItemData(string Name, int UnlockedAtLevel);

@@ -6,15 +6,25 @@ public sealed class MenuState
     public const string ParameterSeparator = "*";
 
     /// <summary>Name of the pop-up opened last; "" when none is open.</summary>
-    public string activeMenu = "";
+    public string ActiveMenu { get; private set; } = "";
+
+    public void MarkOpen(string menuName) => ActiveMenu = menuName;
+
+    public void MarkNoneOpen() => ActiveMenu = "";
+
+    /// <summary>The pop-up of that name has closed: none is open if it was the one opened last.</summary>
+    public void MarkClosed(string menuName)
+    {
+        if (ActiveMenu == menuName) ActiveMenu = "";
+    }
 
     /// <summary>The escape actions, most recent on top, stored as "Name" or "Name*Parameter".</summary>
-    public Stack<string> EscapeButonFunctionStack { get; } = new();
+    public Stack<string> EscapeButtonFunctionStack { get; } = new();
 
     /// <summary>Pushes an action; an empty parameter stores the bare name.</summary>
-    public void AddEscapeButonFunction(string functionName, string functionParam)
+    public void AddEscapeButtonFunction(string functionName, string functionParam)
     {
-        EscapeButonFunctionStack.Push(string.IsNullOrEmpty(functionParam)
+        EscapeButtonFunctionStack.Push(string.IsNullOrEmpty(functionParam)
             ? functionName
             : functionName + ParameterSeparator + functionParam);
     }

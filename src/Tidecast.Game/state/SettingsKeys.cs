@@ -1,26 +1,44 @@
-using Tidecast.Game.Rewards;
-using Tidecast.Game.Sound;
-using Tidecast.Game.UI;
 using Tidecast.Platform.Settings;
 
 namespace Tidecast.Game.State;
 
-/// <summary>Every settings key the app reads or writes, with what it holds.</summary>
+/// <summary>
+/// Every settings key the app reads or writes, with what it holds. Each key is read and written by one
+/// owner only (docs/architecture.md lists them); the owners above this folder take their key from here.
+/// </summary>
 public static class SettingsKeys
 {
+    public const string Coins = "Data1";
+    public const string Level = "Level";
+    public const string Tutorial = "TUTORIAL";
+    public const string TestMode = "MAPLE_ORCHID";
+    public const string SoundOn = "SoundOn";
+    public const string MusicOn = "MusicOn";
+
+    /// <summary>The daily reward's day in its ladder.</summary>
+    public const string RewardDay = "LevelReward";
+
+    /// <summary>When the app was last left, as <c>ExitTimeText</c> writes it.</summary>
+    public const string ExitTime = "VremeIzlaska";
+
+    public const string AlreadyRated = "alreadyRated";
+    public const string AppStartedNumber = "appStartedNumber";
+
+    /// <summary>The promotion server's base address, such as "http://127.0.0.1:8000".</summary>
+    public const string PromoServer = "PromoServer";
+
     public static IReadOnlyDictionary<string, SettingKind> All { get; } = new Dictionary<string, SettingKind>(StringComparer.Ordinal)
     {
-        [GameData.CoinsKey] = SettingKind.String,
-        [GameData.LevelKey] = SettingKind.Int,
-        [GameData.TutorialKey] = SettingKind.Int,
-        [GameData.TestModeKey] = SettingKind.Int,
-        [SoundSwitches.SoundOnKey] = SettingKind.Int,
-        [SoundSwitches.MusicOnKey] = SettingKind.Int,
-        // The daily rewards' place in their calendar, and when the app was last left.
-        [DailyRewards.LevelRewardKey] = SettingKind.Int,
-        [DailyRewards.ExitTimeKey] = SettingKind.String,
-        [StartCounters.AlreadyRatedKey] = SettingKind.Int,
-        [StartCounters.AppStartedNumberKey] = SettingKind.Int,
-        [IntroScript.PromoServerKey] = SettingKind.String,
+        [Coins] = SettingKind.String,
+        [Level] = SettingKind.Int,
+        [Tutorial] = SettingKind.Int,
+        [TestMode] = SettingKind.Int,
+        [SoundOn] = SettingKind.Int,
+        [MusicOn] = SettingKind.Int,
+        [RewardDay] = SettingKind.Int,
+        [ExitTime] = SettingKind.String,
+        [AlreadyRated] = SettingKind.Int,
+        [AppStartedNumber] = SettingKind.Int,
+        [PromoServer] = SettingKind.String,
     };
 }

@@ -8,24 +8,24 @@ namespace Tidecast.Game.State;
 /// </summary>
 public sealed class StartCounters(Engine engine)
 {
-    public const string AppStartedNumberKey = "appStartedNumber";
-    public const string AlreadyRatedKey = "alreadyRated";
-
     /// <summary>App starts counted since the counter was last reset, as loaded on the first home-screen visit.</summary>
-    public int appStartedNumber;
+    public int StartsSincePrompt { get; private set; }
 
-    /// <summary>1 once the player has answered the prompt.</summary>
-    public int alreadyRated;
+    /// <summary>The player has answered the prompt.</summary>
+    public bool IsAnswered { get; private set; }
 
-    /// <summary>The start-up prompt is still due in this run.</summary>
-    public bool bFirstLoadMainScene = true;
+    /// <summary>The first home-screen visit of the run, which may open the prompt, is still to come.</summary>
+    public bool FirstHomeVisitDue { get; private set; } = true;
+
+    /// <summary>The first home-screen visit has decided on the prompt: later visits leave it alone.</summary>
+    public void FirstHomeVisitDone() => FirstHomeVisitDue = false;
 
     /// <summary>Counts this start of the app in the store and returns the count.</summary>
     public int CountStart()
     {
         var settings = engine.Settings;
-        int count = settings.HasKey(AppStartedNumberKey) ? GameData.AddCapped(settings.GetInt(AppStartedNumberKey), 1) : 1;
-        settings.SetInt(AppStartedNumberKey, count);
+        int count = settings.HasKey(SettingsKeys.AppStartedNumber) ? GameData.AddCapped(settings.GetInt(SettingsKeys.AppStartedNumber), 1) : 1;
+        settings.SetInt(SettingsKeys.AppStartedNumber, count);
         return count;
     }
 
@@ -33,23 +33,23 @@ public sealed class StartCounters(Engine engine)
     public void Load()
     {
         var settings = engine.Settings;
-        alreadyRated = settings.GetInt(AlreadyRatedKey, 0);
-        appStartedNumber = settings.GetInt(AppStartedNumberKey, 0);
+        IsAnswered = settings.GetInt(SettingsKeys.AlreadyRated, 0) != 0;
+        StartsSincePrompt = settings.GetInt(SettingsKeys.AppStartedNumber, 0);
     }
 
     /// <summary>The prompt opened: the start count begins again, saved at once.</summary>
     public void ResetStarts()
     {
-        appStartedNumber = 0;
-        engine.Settings.SetInt(AppStartedNumberKey, 0);
+        StartsSincePrompt = 0;
+        engine.Settings.SetInt(SettingsKeys.AppStartedNumber, 0);
         engine.Settings.Save();
     }
 
     /// <summary>The player answered the prompt: it never opens again, saved at once.</summary>
     public void StoreAnswered()
     {
-        alreadyRated = 1;
-        engine.Settings.SetInt(AlreadyRatedKey, 1);
+        IsAnswered = true;
+        engine.Settings.SetInt(SettingsKeys.AlreadyRated, 1);
         engine.Settings.Save();
     }
 }

@@ -35,7 +35,7 @@ public sealed class AboutMenu : GameBehaviour
         Run.BlockClicks?.SetBlocking(true);
         Run.BlockClicks?.SetBlockingAfter(0.5f, false);
         Run.SoundManager?.PlayButtonClick();
-        if (Run.Menus.activeMenu != "" && Engine.Find(Run.Menus.activeMenu) is { } open)
+        if (Run.Menus.ActiveMenu != "" && Engine.Find(Run.Menus.ActiveMenu) is { } open)
         {
             menus.ClosePopUpMenu(open);
             _giveBack = open;

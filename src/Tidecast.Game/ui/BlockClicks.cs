@@ -11,7 +11,7 @@ namespace Tidecast.Game.UI;
 /// UI. While it blocks, the UI event system finds it under the pointer, so taps on the sea and on buttons
 /// are swallowed. Callers block now and release after a delay, so a second tap cannot start a second change.
 /// </summary>
-public sealed class BlockClicks : GameBehaviour
+public sealed class BlockClicks : GameBehaviour, IInputBlocker
 {
     public const string BlockAllName = "BlockAll";
 
@@ -46,10 +46,10 @@ public sealed class BlockClicks : GameBehaviour
     public void SetBlockingAfter(float time, bool blockRays)
     {
         StopAllSequences();
-        StartSequence(_SetBlockAll(time, blockRays));
+        StartSequence(SetBlockingLater(time, blockRays));
     }
 
-    private IEnumerator _SetBlockAll(float time, bool blockRays)
+    private IEnumerator SetBlockingLater(float time, bool blockRays)
     {
         BlockAll ??= FindBlocker();
         yield return Wait.Seconds(time);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.Play;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.State;
 using Tidecast.Platform.Input;
@@ -18,7 +19,7 @@ public sealed class EscapeButtonManager : GameBehaviour
     public const string ExitGame = "ExitGame";
     public const string ButtonPauseClicked = "ButtonPauseClicked";
     public const string HideFishCatalogue = "HideFishCatalogue";
-    public const string CloseDailyReward = "CloseDailyReward";
+    public const string CloseDailyReward = DailyRewards.EscapeAction;
     public const string ParameterSeparator = MenuState.ParameterSeparator;
     public const string DailyRewardPath = "PopUps/DailyReward";
 
@@ -31,7 +32,7 @@ public sealed class EscapeButtonManager : GameBehaviour
 
     protected override void OnSceneLoaded(string sceneName)
     {
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         stack.Clear();
         _ignoresKey = false;
         if (sceneName == SceneNames.Home) stack.Push(ExitGame);
@@ -41,13 +42,13 @@ public sealed class EscapeButtonManager : GameBehaviour
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (input.KeyPressed(Key.P) && stack.Count > 0) Engine.Log.Write(stack.Peek());
         if (_ignoresKey || !input.KeyPressed(Key.Back)) return;
         if (stack.Count > 0) Engine.Log.Write(stack.Count + "    " + stack.Peek());
 
         // Under a chest, the ink or the end of a level the key does nothing, and no throttle starts.
-        if (MenuManager.IsExempt(Run.Menus.activeMenu)) return;
+        if (MenuManager.IsExempt(Run.Menus.ActiveMenu)) return;
         if (stack.Count == 0)
         {
             StartSequence(IgnoreKeyForAWhile());
@@ -61,7 +62,7 @@ public sealed class EscapeButtonManager : GameBehaviour
 
     private void CarryOut(string action)
     {
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         int separator = action.IndexOf(ParameterSeparator, StringComparison.Ordinal);
         if (separator >= 0)
         {

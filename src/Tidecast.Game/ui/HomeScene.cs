@@ -46,8 +46,6 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
     protected override void OnCreated()
     {
         Engine.Input.MultiTouch = false;
-        // The old screen's labels are gone; this screen hands over its own when it starts.
-        if (Run.Shop is { } shop) shop.txtDispalyStars = null;
     }
 
     protected override void OnStarted()
@@ -55,7 +53,6 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
         Run.LevelTransition?.ShowScene();
         BlockFor(1f);
 
-        if (Run.Shop is { } shop) shop.txtDispalyStars = [.. Parts.CoinLabels];
         var total = GameData.TotalCoins.ToString(CultureInfo.InvariantCulture);
         foreach (var label in Parts.CoinLabels) label.Text = total;
 
@@ -66,18 +63,18 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
         Parts.CatalogueBackButton.SetActive(false);
         Parts.SoundOffMark.Enabled = !Run.Sound.SoundIsOn;
 
-        if (Parts.DailyReward.TestDailyRewards()) StartSequence(OpenDailyReward());
+        if (Parts.DailyReward.CheckToday()) StartSequence(OpenDailyReward());
     }
 
     private IEnumerator OpenDailyReward()
     {
         yield return Wait.Seconds(DailyRewardDelay);
-        Parts.DailyReward.ShowDailyReward();
+        Parts.DailyReward.Open();
     }
 
     public void ButtonPlayLevelClicked(string gameLevel)
     {
-        GameData.GameType = gameLevel == SceneNames.RodLevel ? GameData.Pecanje : GameData.Mreza;
+        GameData.ChooseGame(gameLevel == SceneNames.RodLevel ? GameData.RodGame : GameData.NetGame);
         if (Run.LevelTransition is { } curtain) curtain.HideSceneAndLoadNext(gameLevel);
         else Engine.Log.Warning("Can't load scene: there is no curtain to go to " + gameLevel);
         Run.SoundManager?.PlayButtonClick();
@@ -117,9 +114,9 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
 
         Parts.CatalogueBackButton.SetActive(true);
         IsCatalogueShown = true;
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (stack.Count > 0 && stack.Peek() != EscapeButtonManager.HideFishCatalogue)
-            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.HideFishCatalogue, "");
+            Run.Menus.AddEscapeButtonFunction(EscapeButtonManager.HideFishCatalogue, "");
     }
 
     /// <summary>The back button of the catalogue and the back key.</summary>
@@ -135,7 +132,7 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
         CatalogueAnimator?.SetBool(DefaultVisibleFlag, false);
         CatalogueAnimator?.SetTrigger(HideTrigger);
         IsCatalogueShown = false;
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (stack.Count > 0 && stack.Peek() == EscapeButtonManager.HideFishCatalogue) stack.Pop();
     }
 
@@ -144,7 +141,7 @@ public sealed class HomeScene : GameBehaviour, IHomeBackKey
     {
         if (IsCatalogueShown)
         {
-            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
+            Run.Menus.AddEscapeButtonFunction(EscapeButtonManager.ExitGame, "");
             return;
         }
         Engine.Log.Write("EXIT");

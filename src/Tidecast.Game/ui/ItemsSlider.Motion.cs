@@ -11,7 +11,7 @@ public sealed partial class ItemsSlider
 {
     public void OnDragBegin(PointerEvent e)
     {
-        if (Run.Menus.activeMenu != "" || !IsDragEnabled || !HasContent()) return;
+        if (Run.Menus.ActiveMenu != "" || !IsDragEnabled || !HasContent()) return;
         _dragging = true;
         var pointer = Engine.ScreenToWorld(e.Position);
         _pointerOffset = Centre.Position - new Vector3(pointer, 0f);
@@ -21,7 +21,7 @@ public sealed partial class ItemsSlider
 
     public void OnDragMove(PointerEvent e)
     {
-        if (Run.Menus.activeMenu != "" || !IsDragEnabled || !_dragging) return;
+        if (Run.Menus.ActiveMenu != "" || !IsDragEnabled || !_dragging) return;
         _prevX = Centre.Position.X;
         FollowPointer(e);
         int n = EntryCount;

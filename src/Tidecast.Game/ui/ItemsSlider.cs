@@ -30,8 +30,8 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
     /// <summary>Number of the entry in the centre panel, counted from 1; the run keeps it, so the catalogue reopens where it was left.</summary>
     public int ActiveItemNo
     {
-        get => Run.ActiveItemNo;
-        private set => Run.ActiveItemNo = value;
+        get => Run.CatalogueEntry;
+        private set => Run.RememberCatalogueEntry(value);
     }
 
     /// <summary>Where a picture taken out of its panel is parked.</summary>
@@ -206,7 +206,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         item.SetParent(holder);
         item.LocalPosition = Vector3.Zero;
         if (panel.FindChild(TextName)?.GetComponent<UiText>() is { } caption)
-            caption.Text = entry < GameData.ItemsDataList.Count ? GameData.ItemsDataList[entry].name : "";
+            caption.Text = entry < GameData.Items.Count ? GameData.Items[entry].Name : "";
     }
 
     /// <summary>Side panels one panel distance either side of the centre one.</summary>

@@ -15,7 +15,7 @@ namespace Tidecast.Game.UI;
 /// ready. The first curtain made lives to the end of the run; every later scene's own curtain removes
 /// itself, except the one in "TransitionScene", which only sends the run on to the pending scene.
 /// </summary>
-public sealed class LevelTransition : GameBehaviour
+public sealed class LevelTransition : GameBehaviour, ICurtain
 {
     public const string CloseFlag = "bClose";
 
@@ -35,7 +35,7 @@ public sealed class LevelTransition : GameBehaviour
 
     protected override void OnCreated()
     {
-        var next = Run.nextLevelName;
+        var next = Run.NextSceneName;
         if (next != "" && Engine.Scenes.CurrentName == SceneNames.Transition)
         {
             _forwarding = true;
@@ -67,7 +67,7 @@ public sealed class LevelTransition : GameBehaviour
     {
         if (IsLoading) return;
         IsLoading = true;
-        Run.nextLevelName = levelName;
+        Run.HeadFor(levelName);
         StopAllSequences();
         Run.BlockClicks?.SetBlocking(true);
         StartSequence(CoverAndLoad(levelName));
@@ -133,9 +133,6 @@ public sealed class LevelTransition : GameBehaviour
         _animator?.SetBool(CloseFlag, false);
         ReleaseInputSoon();
     }
-
-    /// <summary>Raised at the end of the uncovering animation; nothing waits for it.</summary>
-    public void AnimEventShowSceneAnimFinished() { }
 
     private void ReleaseInputSoon() => Run.BlockClicks?.BlockFor(1f);
 }

@@ -11,7 +11,7 @@ namespace Tidecast.Game.UI;
 /// blocker on while an open or close animation runs. The animations end with the events that call
 /// <see cref="MenuOpened"/> and <see cref="MenuClosed"/>.
 /// </summary>
-public sealed class Menu : GameBehaviour
+public sealed class Menu : GameBehaviour, IPopUpAnimationEnds
 {
     public const string OpenTrigger = "tOpen";
     public const string CloseTrigger = "tClose";

@@ -17,14 +17,14 @@ public sealed partial class MenuManager
 
         var starts = Run.Starts;
         starts.Load();
-        Engine.Log.Write("appStartedNumber " + starts.appStartedNumber);
-        if (starts.bFirstLoadMainScene && starts.alreadyRated == 0 && starts.appStartedNumber >= StartsBeforeRatePrompt)
+        Engine.Log.Write("appStartedNumber " + starts.StartsSincePrompt);
+        if (starts.FirstHomeVisitDue && !starts.IsAnswered && starts.StartsSincePrompt >= StartsBeforeRatePrompt)
         {
             // One pop-up at a time: a daily reward due on this visit comes first, the prompt after it.
             if (DailyRewardDue()) StartSequence(OpenRatePromptAfterDailyReward());
             else OpenRatePrompt();
         }
-        starts.bFirstLoadMainScene = false;
+        starts.FirstHomeVisitDone();
         yield return Wait.Seconds(1.1f);
         SetBlocking(false);
     }

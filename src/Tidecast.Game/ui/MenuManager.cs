@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidecast.Game.Play;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
@@ -13,24 +14,15 @@ namespace Tidecast.Game.UI;
 /// pop-up, loads scenes for buttons and, on the first home-screen visit of a run, may open the rate
 /// prompt (after the daily reward, when one is due on the same visit). Lives on the screen's "Canvas", whose child "PopUps" holds the panels.
 /// </summary>
-public sealed partial class MenuManager : GameBehaviour
+public sealed partial class MenuManager : GameBehaviour, IPopUpMenus
 {
     public const string CanvasName = "Canvas";
     public const string ClosePopUpMenuEscName = "ClosePopUpMenuEsc";
 
-    public const string PopUpPause = "PopUpPause";
-    public const string PopUpRate = "PopUpRate";
-    public const string PopUpMessage = "PopUpMessage";
-    public const string PopUpPrivacy = "PopUpPrivacy";
-    public const string PopUpLevelCompleted = "PopUpLevelCompleted";
-    public const string PopUpChestGold = "PopUpChestGold";
-    public const string PopUpChestTime = "PopUpChestTime";
-    public const string PopUpChestEmpty = "PopUpChestEmpty";
-    public const string PopUpOctopusInk = "PopUpOctopusInk";
 
-    public const string RatePopUpPath = "PopUps/" + PopUpRate;
-    public const string MessagePopUpPath = "PopUps/" + PopUpMessage;
-    public const string PrivacyPopUpPath = "PopUps/" + PopUpPrivacy;
+    public const string RatePopUpPath = "PopUps/" + PopUpNames.Rate;
+    public const string MessagePopUpPath = "PopUps/" + PopUpNames.Message;
+    public const string PrivacyPopUpPath = "PopUps/" + PopUpNames.Privacy;
     public const string MessageTitlePath = MessagePopUpPath + "/AnimationHolder/Body/HeaderHolder/TextHeader";
     public const string MessageTextPath = MessagePopUpPath + "/AnimationHolder/Body/ContentHolder/TextBG/TextMessage";
 
@@ -46,16 +38,16 @@ public sealed partial class MenuManager : GameBehaviour
     public SceneObject? RatePopUp { get; private set; }
 
     /// <summary>The pop-ups that register no escape action and under which the back key does nothing.</summary>
-    public static bool IsExempt(string menuName) => menuName is PopUpLevelCompleted
-        or PopUpChestGold or PopUpChestTime or PopUpChestEmpty or PopUpOctopusInk;
+    public static bool IsExempt(string menuName) => menuName is PopUpNames.LevelCompleted
+        or PopUpNames.ChestGold or PopUpNames.ChestTime or PopUpNames.ChestEmpty or PopUpNames.OctopusInk;
 
     protected override void OnStarted()
     {
-        Run.Menus.activeMenu = "";
+        Run.Menus.MarkNoneOpen();
         bool home = Engine.Scenes.CurrentName == SceneNames.Home;
         // Closed pop-ups are inactive, so the search takes inactive objects too.
         if (home) RatePopUp = Engine.Find(RatePopUpPath, includeInactive: true);
-        if (home && Run.Starts.bFirstLoadMainScene) StartSequence(DelayStartMainScene());
+        if (home && Run.Starts.FirstHomeVisitDue) StartSequence(DelayStartMainScene());
     }
 
     // ---- pop-ups ---------------------------------------------------------------------------
@@ -66,19 +58,19 @@ public sealed partial class MenuManager : GameBehaviour
         BringToFront(menu);
         menu.SetActive(true);
         PanelOf(menu)?.OpenMenu();
-        Run.Menus.activeMenu = menu.Name;
+        Run.Menus.MarkOpen(menu.Name);
         Run.SoundManager?.PlayPopUpShow(0.05f);
-        if (!IsExempt(menu.Name)) Run.Menus.AddEscapeButonFunction(ClosePopUpMenuEscName, menu.Name);
+        if (!IsExempt(menu.Name)) Run.Menus.AddEscapeButtonFunction(ClosePopUpMenuEscName, menu.Name);
     }
 
     public void ClosePopUpMenu(SceneObject menu)
     {
         if (menu is null) return;
         PanelOf(menu)?.CloseMenu();
-        if (Run.Menus.activeMenu == menu.Name) Run.Menus.activeMenu = "";
+        Run.Menus.MarkClosed(menu.Name);
         Run.SoundManager?.PlayPopUpHide(0.4f);
         // Whatever lies on top goes: it is not compared with the pop-up.
-        var stack = Run.Menus.EscapeButonFunctionStack;
+        var stack = Run.Menus.EscapeButtonFunctionStack;
         if (!IsExempt(menu.Name) && stack.Count > 0) stack.Pop();
     }
 
@@ -86,12 +78,12 @@ public sealed partial class MenuManager : GameBehaviour
     public void ClosePopUpMenuEsc(string menuName)
     {
         if (string.IsNullOrEmpty(menuName) || Engine.Find(menuName) is not { } menu) return;
-        if (menuName == PopUpPause)
+        if (menuName == PopUpNames.Pause)
         {
             // The level controller closes its pause pop-up and resumes; the next back key pauses again.
             // It lives on the main camera's object, where the back key reaches it too.
             Engine.MainCamera?.Object.GetComponent<ILevelControls>()?.ButtonPlayClicked();
-            Run.Menus.AddEscapeButonFunction(EscapeButtonManager.ButtonPauseClicked, "");
+            Run.Menus.AddEscapeButtonFunction(EscapeButtonManager.ButtonPauseClicked, "");
             return;
         }
         ClosePopUpMenu(menu);
@@ -195,7 +187,7 @@ public sealed partial class MenuManager : GameBehaviour
     /// </summary>
     public void OpenPrivacyPolicyLink()
     {
-        var link = Run.AdsManager?.privacyPolicyLink;
+        var link = Run.AdsManager?.PrivacyPageAddress;
         if (!string.IsNullOrEmpty(link)) Engine.App.OpenAddress(link);
         else if (Object.Find(PrivacyPopUpPath) is { } note) ShowPopUpMenu(note);
         else Engine.Log.Warning("no privacy policy to show: no address and no privacy note");

@@ -1,3 +1,4 @@
+using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Scene;
@@ -39,9 +40,9 @@ public sealed class SettingsMenu : GameBehaviour
         Run.SoundManager?.PlayButtonClick();
         // The pause pop-up shows, or is still closing after its play button: either way the settings
         // take its place and give it back, and the level stays paused until then.
-        if (Engine.Find(MenuManager.PopUpPause) is { } pause)
+        if (Engine.Find(PopUpNames.Pause) is { } pause)
         {
-            if (Run.Menus.activeMenu == MenuManager.PopUpPause) menus.ClosePopUpMenu(pause);
+            if (Run.Menus.ActiveMenu == PopUpNames.Pause) menus.ClosePopUpMenu(pause);
             Run.Level.Gameplay?.HoldPause();
             _giveBack = pause;
         }
@@ -52,7 +53,7 @@ public sealed class SettingsMenu : GameBehaviour
 
     public void ButtonCloseSettingsClicked()
     {
-        if (Panel is null || !Panel.ActiveSelf || Run.Menus.activeMenu != PopUpSettings) return;
+        if (Panel is null || !Panel.ActiveSelf || Run.Menus.ActiveMenu != PopUpSettings) return;
         Run.SoundManager?.PlayButtonClick();
         Object.GetComponent<MenuManager>()?.ClosePopUpMenu(Panel);
     }

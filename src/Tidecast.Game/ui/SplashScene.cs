@@ -22,7 +22,7 @@ public sealed class SplashScene : GameBehaviour
     protected override void OnStarted()
     {
         // The promotion screen's pre-loading runs on the splash, so it ends when the splash is replaced.
-        StartSequence(IntroScript.ForPreloading(Engine).LoadingSpritesAsync());
+        StartSequence(IntroScript.ForPreloading(Engine).PreloadList());
 
         Run.Starts.CountStart();
         StartSequence(LoadHomeScreen());

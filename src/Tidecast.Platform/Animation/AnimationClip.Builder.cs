@@ -4,7 +4,7 @@ namespace Tidecast.Platform.Animation;
 
 /// <summary>
 /// Compact track building for content code, with keys as (time, value) pairs:
-/// <c>new AnimationClip("show", 0.35f).Scale("", (0, 0), (0.25f, 1.08f), (0.35f, 1)).Event(0.35f, "MenuOpened")</c>.
+/// <c>new AnimationClip("show", 0.35f).Scale("", (0, 0), (0.25f, 1.08f), (0.35f, 1)).Event&lt;Panel&gt;(0.35f, "Shown", p =&gt; p.Shown())</c>.
 /// The path "" is the animator's own object; other paths are relative to it.
 /// </summary>
 public sealed partial class AnimationClip

@@ -37,11 +37,15 @@ public sealed partial class AnimationClip
         return this;
     }
 
-    /// <summary>Calls the method on the animator's object when playback passes this time (clamped into the clip).</summary>
-    public AnimationClip Event(float time, string method, object? argument = null)
+    /// <summary>
+    /// Calls <paramref name="call"/> on each behaviour of the animator's object that is a <typeparamref name="T"/>
+    /// when playback passes this time (clamped into the clip); <paramref name="label"/> names it in the log.
+    /// </summary>
+    public AnimationClip Event<T>(float time, string label, Action<T> call) where T : class
     {
-        ArgumentException.ThrowIfNullOrEmpty(method);
-        var e = new AnimationEvent(Math.Clamp(time, 0f, Length), method, argument);
+        ArgumentException.ThrowIfNullOrEmpty(label);
+        ArgumentNullException.ThrowIfNull(call);
+        var e = new AnimationEvent<T>(Math.Clamp(time, 0f, Length), label, call);
         int at = EventList.FindLastIndex(x => x.Time <= e.Time) + 1;
         EventList.Insert(at, e);
         return this;

@@ -160,8 +160,8 @@ public sealed partial class Animator : Behaviour
             var e = events[i];
             if (e.Time > to) break;
             if (e.Time < from || (e.Time == from && !includeFrom)) continue;
-            if (!Engine.Messages.Send(Object, e.Method, e.Argument))
-                ReportOnce($"nothing takes the animation event \"{e.Method}\" of \"{clip.Name}\"");
+            if (e.Fire(Object) == 0)
+                ReportOnce($"nothing takes the animation event \"{e.Label}\" of \"{clip.Name}\"");
             if (entry != _entries || !IsActiveAndEnabled) return false;
         }
         return true;

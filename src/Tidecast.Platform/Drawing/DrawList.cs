@@ -10,6 +10,7 @@ public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCe
 /// of <see cref="Size"/> whose <see cref="Origin"/> point sits at <see cref="Position"/>, turned by
 /// <see cref="Rotation"/> degrees clockwise about that point. A negative source width or height flips.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "A draw is plain data, filled in place through the list's ref indexer every frame.")]
 public struct DrawCommand
 {
     public DrawKind Kind;

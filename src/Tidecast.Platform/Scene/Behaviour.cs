@@ -164,6 +164,10 @@ public abstract class Behaviour : Component
     public void CallRepeating(string methodName, float firstDelay, float interval) =>
         Engine.Timers.Add(this, methodName, firstDelay, interval);
 
+    /// <summary>Calls <paramref name="call"/> after a first delay and then every interval seconds, in the same turn as a call by name.</summary>
+    public void CallRepeating(Action call, float firstDelay, float interval) =>
+        Engine.Timers.Add(this, call, firstDelay, interval);
+
     /// <summary>Cancels every pending call of this behaviour.</summary>
     public void CancelCalls() => Engine.Timers.CancelAll(this);
 

@@ -5,7 +5,9 @@ namespace Tidecast.Platform.UI;
 
 /// <summary>
 /// Turns the pointer into UI events, once a frame right after input is read. What lies under the
-/// pointer is the topmost raycast target in draw order (<see cref="HitTest"/>); targets below a canvas
+/// pointer is the topmost raycast target in draw order (<see cref="HitTest"/>), looked for once a frame
+/// and shared as <see cref="PointerHit"/> by the press, the drag, the release, the hover and the
+/// world's collider presses (<see cref="Physics.ColliderPressInput"/>); targets below a canvas
 /// group that does not block the pointer are left out, so taps go through to what lies underneath,
 /// and so are targets below a <see cref="RectMask"/> where the pointer is outside the mask.
 /// <para>
@@ -38,8 +40,8 @@ public sealed class EventSystem : IInputProcessor
 
     /// <summary>
     /// Whether anything shows what lies under the resting pointer (a hand cursor, buttons drawn larger).
-    /// A run with no window turns it off: then <see cref="Hovered"/> and <see cref="PointerHit"/> stay
-    /// null and the search for them, a walk over every canvas, is not made each frame.
+    /// A run with no window turns it off: then <see cref="Hovered"/> stays null, and the search under
+    /// the pointer, a walk over every canvas, is made only in frames where the pointer is pressed.
     /// </summary>
     public bool ShowsHover { get; set; } = true;
 
@@ -49,15 +51,23 @@ public sealed class EventSystem : IInputProcessor
     /// </summary>
     public UiButton? Hovered { get; private set; }
 
-    /// <summary>The topmost UI object under the pointer this frame (null outside the view or over nothing).</summary>
+    /// <summary>
+    /// The topmost UI object under the pointer this frame, found once as the frame's input is turned into
+    /// events: in frames where the pointer goes down, is held or comes up, and while the pointer rests in
+    /// the view where hover is shown. Null over nothing, and in frames that did not look.
+    /// </summary>
     public SceneObject? PointerHit { get; private set; }
 
     /// <summary>Whether a UI element that catches the pointer lies under its current position.</summary>
     public bool IsPointerOverUi() => HitTest(_engine.Input.PointerPosition) is not null;
 
+    /// <summary>How many times the UI has been searched under a point, a walk over every canvas; the tests count it.</summary>
+    internal int HitTests { get; private set; }
+
     /// <summary>The topmost UI object catching the pointer at a view pixel, or null.</summary>
     public SceneObject? HitTest(Vector2 screen)
     {
+        HitTests++;
         var input = _engine.Input;
         UiLayout.CanvasesInDrawOrder(_engine, _canvases);
         SceneObject? hit = null;
@@ -96,8 +106,9 @@ public sealed class EventSystem : IInputProcessor
         var input = _engine.Input;
         UiLayout.Refresh(_engine, input.ScreenWidth, input.ScreenHeight);
         var at = input.PointerPosition;
-        PointerHit = input.PointerInView && ShowsHover ? HitTest(at) : null;
-        Hovered = HoveredButton(PointerHit);
+        bool hover = input.PointerInView && ShowsHover;
+        PointerHit = hover || input.PointerDown || _pressed ? HitTest(at) : null;
+        Hovered = hover ? HoveredButton(PointerHit) : null;
         if (input.PointerDown)
         {
             if (_pressed) Release(at);
@@ -110,7 +121,7 @@ public sealed class EventSystem : IInputProcessor
 
     private void Press(Vector2 at)
     {
-        var hit = HitTest(at);
+        var hit = PointerHit;
         _pressed = true;
         _dragging = _leftSent = false;
         _pressAt = _last = at;
@@ -124,12 +135,9 @@ public sealed class EventSystem : IInputProcessor
 
     private void Track(Vector2 at)
     {
-        SceneObject? over = null;
-        bool looked = false;
+        var over = PointerHit;
         if (_leaveTarget is not null && !_leftSent)
         {
-            over = HitTest(at);
-            looked = true;
             if (!IsAtOrBelow(over, _leaveTarget))
             {
                 _leftSent = true;
@@ -141,7 +149,6 @@ public sealed class EventSystem : IInputProcessor
             bool begin = !_dragging && Vector2.Distance(at, _pressAt) > DragThreshold;
             if (begin || (_dragging && at != _last))
             {
-                if (!looked) over = HitTest(at);
                 var e = Event(at, over);
                 if (begin)
                 {
@@ -157,7 +164,7 @@ public sealed class EventSystem : IInputProcessor
     private void Release(Vector2 at)
     {
         _pressed = false;
-        var over = HitTest(at);
+        var over = PointerHit;
         var e = Event(at, over);
         Send<IPointerReleaseListener>(_releaseTarget, e, static (l, e) => l.OnPointerReleased(e));
         if (!_dragging && _clickTarget is not null && Nearest<IClickListener>(over) == _clickTarget)

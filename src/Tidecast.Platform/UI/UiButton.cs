@@ -5,15 +5,14 @@ namespace Tidecast.Platform.UI;
 
 /// <summary>
 /// Runs its click handlers, in the order they were added, when it is clicked while interactable (its
-/// own flag and every canvas group above it). Handlers are actions or messages by method name to a
-/// scene object, as the scenes wire them. With a <see cref="PressedScale"/> other than 1 the button
+/// own flag and every canvas group above it); the scenes' builders give it the actions. With a <see cref="PressedScale"/> other than 1 the button
 /// squashes while a press on it lasts and springs back on release or when the pointer slides off.
 /// Under the pointer it is drawn <see cref="HoverScale"/> times larger (the event system knows which
 /// button that is).
 /// </summary>
 public sealed class UiButton : Component, IClickListener, IPointerPressListener, IPointerReleaseListener, IPointerLeaveListener
 {
-    private List<ClickHandler> _handlers = [];
+    private List<Action> _handlers = [];
     private Vector3 _restScale;
 
     public bool Interactable { get; set; } = true;
@@ -30,28 +29,10 @@ public sealed class UiButton : Component, IClickListener, IPointerPressListener,
 
     public int ClickHandlerCount => _handlers.Count;
 
-    /// <summary>The messages a click sends, in order: what content checks look at.</summary>
-    public IEnumerable<(SceneObject Target, string Method, object? Argument)> ClickMessages
-    {
-        get
-        {
-            foreach (var h in _handlers)
-                if (h.Target is not null) yield return (h.Target, h.Method!, h.Argument);
-        }
-    }
-
     public void AddClickHandler(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        _handlers.Add(new ClickHandler(handler, null, null, null));
-    }
-
-    /// <summary>On click, sends the message <paramref name="method"/> (with the argument, if any) to the target.</summary>
-    public void AddClickMessage(SceneObject target, string method, object? argument = null)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        ArgumentException.ThrowIfNullOrEmpty(method);
-        _handlers.Add(new ClickHandler(null, target, method, argument));
+        _handlers.Add(handler);
     }
 
     public void RemoveClickHandlers() => _handlers.Clear();
@@ -63,12 +44,9 @@ public sealed class UiButton : Component, IClickListener, IPointerPressListener,
         int count = _handlers.Count;
         for (int i = 0; i < count && i < _handlers.Count; i++)
         {
-            var h = _handlers[i];
             try
             {
-                if (h.Call is not null) h.Call();
-                else if (h.Target is { IsDestroyed: false } target) target.SendMessage(h.Method!, h.Argument);
-                else Engine.Log.Warning($"button \"{Object.Path}\": the target of \"{h.Method}\" is gone");
+                _handlers[i]();
             }
             catch (Exception e)
             {
@@ -101,9 +79,7 @@ public sealed class UiButton : Component, IClickListener, IPointerPressListener,
 
     protected internal override void OnCopied(CopyMap map)
     {
-        _handlers = _handlers.ConvertAll(h => h.Target is null ? h : h with { Target = map.Remap(h.Target) });
+        _handlers = [.. _handlers];
         IsPressed = false;
     }
-
-    private readonly record struct ClickHandler(Action? Call, SceneObject? Target, string? Method, object? Argument);
 }

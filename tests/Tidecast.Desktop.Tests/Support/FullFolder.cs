@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Tidecast.Desktop.Tests.Support;
 
 /// <summary>
@@ -12,7 +10,7 @@ public sealed class FullFolder : IDisposable
     {
         if (!Environment.IsPrivilegedProcess) throw new InvalidOperationException("a full disk is made as a small file system mounted for the test: run the tests as root");
         Path = Directory.CreateTempSubdirectory("tidecast-full-").FullName;
-        Run("mount", "-t", "tmpfs", "-o", "size=64k", "tidecast-full", Path);
+        SystemTool.Run("mount", "-t", "tmpfs", "-o", "size=64k", "tidecast-full", Path);
         try
         {
             using var filler = File.Create(System.IO.Path.Combine(Path, "filler"));
@@ -28,16 +26,8 @@ public sealed class FullFolder : IDisposable
 
     public void Dispose()
     {
-        Run("umount", Path);
+        SystemTool.Run("umount", Path);
         Directory.Delete(Path);
     }
 
-    private static void Run(string tool, params string[] args)
-    {
-        using var process = Process.Start(new ProcessStartInfo(tool, args) { RedirectStandardError = true })
-            ?? throw new InvalidOperationException($"{tool} did not start");
-        string errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)}: {errors}");
-    }
 }

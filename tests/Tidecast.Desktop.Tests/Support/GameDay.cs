@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 
 namespace Tidecast.Desktop.Tests.Support;
 
@@ -24,8 +25,8 @@ public static class GameDay
         Directory.CreateDirectory(dataDir);
         var settings = new Dictionary<string, object>
         {
-            [DailyRewards.ExitTimeKey] = ExitTimeText.Write(Start.AddHours(-1)),
-            [DailyRewards.LevelRewardKey] = 1,
+            [SettingsKeys.ExitTime] = ExitTimeText.Write(Start.AddHours(-1)),
+            [SettingsKeys.RewardDay] = 1,
         };
         File.WriteAllText(StoredProgress.FilePath(dataDir), JsonSerializer.Serialize(settings));
         return dataDir;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Tidecast.Desktop.Tests.Support;
 
 /// <summary>
@@ -16,9 +14,9 @@ public sealed class ReadOnlyFolder : IDisposable
         ArgumentNullException.ThrowIfNull(files);
         Path = Directory.CreateTempSubdirectory("tidecast-readonly-").FullName;
         _mounted = Environment.IsPrivilegedProcess;
-        if (_mounted) Run("mount", "-t", "tmpfs", "-o", "size=1m", "tidecast-test", Path);
+        if (_mounted) SystemTool.Run("mount", "-t", "tmpfs", "-o", "size=1m", "tidecast-test", Path);
         foreach (var (name, bytes) in files) File.WriteAllBytes(System.IO.Path.Combine(Path, name), bytes);
-        if (_mounted) Run("mount", "-o", "remount,ro", Path);
+        if (_mounted) SystemTool.Run("mount", "-o", "remount,ro", Path);
         else File.SetUnixFileMode(Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
     }
 
@@ -26,17 +24,9 @@ public sealed class ReadOnlyFolder : IDisposable
 
     public void Dispose()
     {
-        if (_mounted) Run("umount", Path);
+        if (_mounted) SystemTool.Run("umount", Path);
         else File.SetUnixFileMode(Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         Directory.Delete(Path, recursive: true);
     }
 
-    private static void Run(string tool, params string[] args)
-    {
-        using var process = Process.Start(new ProcessStartInfo(tool, args) { RedirectStandardError = true })
-            ?? throw new InvalidOperationException($"{tool} did not start");
-        string errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)}: {errors}");
-    }
 }

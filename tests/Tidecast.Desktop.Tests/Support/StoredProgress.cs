@@ -14,7 +14,7 @@ public static class StoredProgress
     public static (int Level, int Total) Read(string dataDir)
     {
         using var settings = JsonDocument.Parse(File.ReadAllText(FilePath(dataDir)));
-        if (!settings.RootElement.TryGetProperty(GameData.LevelKey, out var level)) return (0, 0);
+        if (!settings.RootElement.TryGetProperty(SettingsKeys.Level, out var level)) return (0, 0);
         return (level.GetInt32(), Coins(dataDir));
     }
 
@@ -23,12 +23,12 @@ public static class StoredProgress
     {
         using (var settings = JsonDocument.Parse(File.ReadAllText(FilePath(dataDir))))
         {
-            if (!settings.RootElement.TryGetProperty(GameData.CoinsKey, out var coins)) return 0;
+            if (!settings.RootElement.TryGetProperty(SettingsKeys.Coins, out var coins)) return 0;
             Assert.DoesNotContain(coins.GetString()!, char.IsAsciiDigit);
         }
         var engine = new Engine(settings: new JsonSettingsStore(dataDir, _ => { }));
         var data = RunState.Of(engine).Data;
-        data.GetStarsFromPP();
+        data.LoadCoins();
         Assert.Equal(0, engine.Log.ErrorCount);
         return data.TotalCoins;
     }

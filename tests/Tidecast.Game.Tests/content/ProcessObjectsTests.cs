@@ -19,20 +19,20 @@ public class ProcessObjectsTests
     public void The_lasting_objects_exist_once_whichever_scene_the_run_starts_in(string first)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(GameData.LevelKey, 7);
+        store.SetInt(SettingsKeys.Level, 7);
         var s = new TestScenes(store).Load(first);
-        var shop = s.Engine.Run().Shop;
+        var counter = s.Engine.Run().CoinCounter;
 
         foreach (var scene in new[] { TestScenes.Transition, TestScenes.Level, TestScenes.Home, TestScenes.Level, TestScenes.Intro, first })
             s.Load(scene);
 
         AssertOne<SoundManager>(s.Engine);
         AssertOne<EscapeButtonManager>(s.Engine);
-        AssertOne<Shop>(s.Engine);
+        AssertOne<CoinCounter>(s.Engine);
         AssertOne<GlobalVariables>(s.Engine);
         AssertOne<AdsManager>(s.Engine);
         Assert.Equal(1, AdvertisingService.Of(s.Engine).Initialisations);
-        Assert.Same(shop, s.Engine.Run().Shop);
+        Assert.Same(counter, s.Engine.Run().CoinCounter);
         Assert.Equal(7, s.Engine.Run().Data.Level);
     }
 
@@ -40,7 +40,7 @@ public class ProcessObjectsTests
     public void The_game_state_is_loaded_before_the_first_scenes_own_objects_start()
     {
         var store = new MemorySettingsStore();
-        store.SetInt(GameData.LevelKey, 4);
+        store.SetInt(SettingsKeys.Level, 4);
         var s = new TestScenes(store).Load(TestScenes.Level);
         Assert.Equal("LEVEL 4", s.LevelCompleted!.LevelNumber.Text);
     }

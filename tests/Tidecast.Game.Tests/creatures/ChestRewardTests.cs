@@ -20,47 +20,47 @@ public sealed class ChestRewardTests
         SceneObject popUp = null!;
         var level = LevelFixture.Start(net: false, more: b =>
         {
-            var popUps = PopUpContent.PopUps(b.Gameplay.GameCoins[0].Object.Root);
-            popUp = ChestPopUpContent.Build(popUps, reward, b.Gameplay.GameCoins[0].Object);
+            var popUps = PopUpContent.PopUps(b.Gameplay.Booking.LevelCoinLabels[0].Object.Root);
+            popUp = ChestPopUpContent.Build(popUps, reward, b.Gameplay.Booking.LevelCoinLabels[0].Object);
         });
         popUp.SetActive(true);
-        level.Gameplay.chestReward = reward;
+        level.Gameplay.Catch.MarkChestReward(reward);
         return (level, popUp);
     }
 
-    private static AnimEventsChest Events(SceneObject popUp) =>
-        popUp.Find("AnimationHolder/Body/" + ChestPopUpContent.ChestPath)!.GetComponent<AnimEventsChest>()!;
+    private static ChestPopUpEvents Events(SceneObject popUp) =>
+        popUp.Find("AnimationHolder/Body/" + ChestPopUpContent.ChestPath)!.GetComponent<ChestPopUpEvents>()!;
 
     [Fact]
     public void A_gold_chest_adds_exactly_15_in_three_steps_each_shown_at_once()
     {
-        var (level, popUp) = WithChest(MedusaScript.Gold);
+        var (level, popUp) = WithChest(Jellyfish.Gold);
         var events = Events(popUp);
         level.Engine.Run().Data.CollectedCoins = 2;
-        level.Gameplay.UpdateCoins();
-        events.AnimEvent_CollectCoins();
+        level.Gameplay.ShowLevelCoins();
+        events.CoinsLeaveChest();
         var seen = new List<int> { level.Engine.Run().Data.CollectedCoins };
         for (int i = 0; i < 120; i++)
         {
             level.Host.Step();
             if (level.Engine.Run().Data.CollectedCoins != seen[^1]) seen.Add(level.Engine.Run().Data.CollectedCoins);
-            Assert.Equal(level.Engine.Run().Data.CollectedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), level.Gameplay.GameCoins[0].Text);
+            Assert.Equal(level.Engine.Run().Data.CollectedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), level.Gameplay.Booking.LevelCoinLabels[0].Text);
         }
         Assert.Equal([2, 7, 12, 17], seen);
-        Assert.False(events.Coin1a.ActiveSelf || events.Coin2a.ActiveSelf || events.Coin3a.ActiveSelf);
+        Assert.False(events.FlyingCoins[0].ActiveSelf || events.FlyingCoins[1].ActiveSelf || events.FlyingCoins[2].ActiveSelf);
     }
 
     [Fact]
     public void Stopped_1_s_after_the_start_the_flight_has_counted_the_first_coin_only()
     {
-        var (level, popUp) = WithChest(MedusaScript.Gold);
+        var (level, popUp) = WithChest(Jellyfish.Gold);
         var events = Events(popUp);
-        events.AnimEvent_CollectCoins();
+        events.CoinsLeaveChest();
         level.Host.StepSeconds(1f);
-        events.AnimEvent_EndCollectCoins();
+        events.StopCoinFlight();
         level.Host.StepSeconds(2f);
         Assert.Equal(5, level.Engine.Run().Data.CollectedCoins);
-        Assert.True(events.Coin2a.ActiveSelf && events.Coin3a.ActiveSelf);
+        Assert.True(events.FlyingCoins[1].ActiveSelf && events.FlyingCoins[2].ActiveSelf);
     }
 
     [Theory]
@@ -69,9 +69,9 @@ public sealed class ChestRewardTests
     [InlineData(0, 15)]
     public void A_time_chest_adds_15_seconds_also_below_10(int before, int after)
     {
-        var (level, popUp) = WithChest(MedusaScript.Time);
+        var (level, popUp) = WithChest(Jellyfish.Time);
         level.Engine.Run().Data.TimeLeft = before;
-        Events(popUp).AnimEvent_CollectTime();
+        Events(popUp).PayTime();
         Assert.Equal(after, level.Engine.Run().Data.TimeLeft);
     }
 
@@ -82,7 +82,7 @@ public sealed class ChestRewardTests
     public void The_chest_animation_pays_its_reward_and_sets_the_penguins_mood(string reward, int coins, int seconds, string mood)
     {
         var (level, popUp) = WithChest(reward);
-        level.Gameplay.bPause = true;
+        level.Gameplay.ForcePause(true);
         level.Engine.Run().Data.TimeLeft = 60;
         var chest = popUp.Find("AnimationHolder/Body/" + ChestPopUpContent.ChestPath)!.GetComponent<Animator>()!;
         var penguin = popUp.Find("AnimationHolder/Body/" + PopUpPenguinContent.HolderPath)!.GetComponent<Animator>()!;
@@ -105,14 +105,14 @@ public sealed class ChestRewardTests
     {
         var level = new RealLevel();
         level.Host.StepSeconds(1.2f);
-        var popUp = level.Gameplay.PopUpPause.Parent!.FindChild(MenuManager.PopUpChestGold)!;
-        level.Gameplay.menuManager.ShowPopUpMenu(popUp);
+        var popUp = level.Gameplay.PausePopUp.Parent!.FindChild(PopUpNames.ChestGold)!;
+        level.Gameplay.Flow.Menus.ShowPopUpMenu(popUp);
         level.Host.StepSeconds(1f);
         var word = WordBox(popUp.Find("AnimationHolder/Body/Ribbon/Text")!.GetComponent<UiText>()!);
-        var events = popUp.GetComponentInChildren<AnimEventsChest>()!;
-        SceneObject[] coins = [events.Coin1a, events.Coin2a, events.Coin3a];
+        var events = popUp.GetComponentInChildren<ChestPopUpEvents>()!;
+        SceneObject[] coins = [events.FlyingCoins[0], events.FlyingCoins[1], events.FlyingCoins[2]];
 
-        events.AnimEvent_CollectCoins();
+        events.CoinsLeaveChest();
         int seen = 0;
         for (int frame = 0; frame < 120; frame++)
         {

@@ -12,10 +12,10 @@ internal static class CreatureLevel
         LevelFixture.Start(net, seed, builder =>
         {
             builder.Gameplay.Wire(CreatureContent.Build(builder.Level));
-            if (!shark) builder.Engine.Destroy(builder.Gameplay.shark.Object);
+            if (!shark) builder.Engine.Destroy(builder.Gameplay.Creatures.Shark.Object);
         });
 
-    public static MedusaScript Medusa(this LevelFixture level) => level.Gameplay.medusa;
+    public static Jellyfish Medusa(this LevelFixture level) => level.Gameplay.Creatures.Jellyfish;
 
-    public static OctopusScript Octopus(this LevelFixture level) => level.Gameplay.oktopod;
+    public static Octopus Octopus(this LevelFixture level) => level.Gameplay.Creatures.Octopus;
 }

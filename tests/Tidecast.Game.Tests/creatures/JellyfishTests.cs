@@ -14,10 +14,10 @@ public sealed class JellyfishTests
         const int crossings = 3000;
         for (int i = 0; i < crossings; i++)
         {
-            medusa.ActivateOctopus();
-            counts[medusa.chestReward] = counts.GetValueOrDefault(medusa.chestReward) + 1;
+            medusa.SetOut();
+            counts[medusa.ChestReward] = counts.GetValueOrDefault(medusa.ChestReward) + 1;
         }
-        Assert.Equal([MedusaScript.Empty, MedusaScript.Gold, MedusaScript.Time], counts.Keys.Order());
+        Assert.Equal([Jellyfish.Empty, Jellyfish.Gold, Jellyfish.Time], counts.Keys.Order());
         foreach (var n in counts.Values) Assert.InRange(n, crossings * 0.3, crossings * 0.37);
     }
 
@@ -26,11 +26,11 @@ public sealed class JellyfishTests
     {
         var level = CreatureLevel.Start();
         var medusa = level.Medusa();
-        Assert.False(medusa.bMoving);
-        Assert.Equal("", medusa.chestReward);
-        Assert.True(medusa.octopus.Position.X < level.Spawner.LimitTopLeft.Position.X);
-        level.StepUntil(() => medusa.bMoving, 6f);
-        Assert.Contains(medusa.chestReward, new[] { MedusaScript.Gold, MedusaScript.Time, MedusaScript.Empty });
+        Assert.False(medusa.IsCrossing);
+        Assert.Equal("", medusa.ChestReward);
+        Assert.True(medusa.Body.Position.X < level.Spawner.AreaTopLeft.Position.X);
+        level.StepUntil(() => medusa.IsCrossing, 6f);
+        Assert.Contains(medusa.ChestReward, new[] { Jellyfish.Gold, Jellyfish.Time, Jellyfish.Empty });
     }
 
     [Theory]
@@ -41,19 +41,19 @@ public sealed class JellyfishTests
     {
         var level = CreatureLevel.Start(seed: seed);
         var medusa = level.Medusa();
-        level.StepUntil(() => medusa.bMoving, 6f);
-        var first = (medusa.startPos.Y, medusa.chestReward);
-        medusa.movingTime = 1f - medusa.movingSpeed * LevelFixture.Step / 2f;
+        level.StepUntil(() => medusa.IsCrossing, 6f);
+        var first = (medusa.From.Y, medusa.ChestReward);
+        medusa.SkipTo(1f - medusa.Speed * LevelFixture.Step / 2f);
 
         level.Host.Step();
-        Assert.True(medusa.bMoving);
-        Assert.Equal(0f, medusa.movingTime);
-        Assert.True(medusa.AnimOctopus.GetBool(MedusaScript.ChestFlag));
+        Assert.True(medusa.IsCrossing);
+        Assert.Equal(0f, medusa.Progress);
+        Assert.True(medusa.Animator.GetBool(Jellyfish.ChestFlag));
 
         level.Host.Step();
-        Assert.InRange(medusa.octopus.Position.X, medusa.StartPosX, medusa.StartPosX + 0.1f);
-        Assert.InRange(medusa.octopus.Position.Y, medusa.Ymin, medusa.Ymax);
-        Assert.NotEqual(first, (medusa.startPos.Y, medusa.chestReward));
+        Assert.InRange(medusa.Body.Position.X, Jellyfish.StartX, Jellyfish.StartX + 0.1f);
+        Assert.InRange(medusa.Body.Position.Y, Jellyfish.LowestY, Jellyfish.HighestY);
+        Assert.NotEqual(first, (medusa.From.Y, medusa.ChestReward));
     }
 
     [Theory]
@@ -67,35 +67,35 @@ public sealed class JellyfishTests
         var level = CreatureLevel.Start(seed: seed);
         var g = level.Gameplay;
         var medusa = level.Medusa();
-        level.StepUntil(() => medusa.bMoving, 6f);
-        float rest = medusa.nextActivationTime;
+        level.StepUntil(() => medusa.IsCrossing, 6f);
+        float rest = medusa.RestLeft;
         Assert.InRange(rest, 3f, 6f);
 
-        medusa.MedusaCaught();
-        Assert.True(medusa.bChest);
-        Assert.Equal(0.3f, medusa.movingSpeed);
-        medusa.MedusaCaughtEnd();
-        g.bPause = true;
-        var parked = medusa.octopus.Position;
+        medusa.Hooked();
+        Assert.True(medusa.ChestTaken);
+        Assert.Equal(0.3f, medusa.Speed);
+        medusa.ReeledIn();
+        g.ForcePause(true);
+        var parked = medusa.Body.Position;
         level.Host.StepSeconds(3f);
-        Assert.Equal(parked, medusa.octopus.Position);
-        Assert.Same(medusa.chestStartParent, medusa.chest.Parent);
+        Assert.Equal(parked, medusa.Body.Position);
+        Assert.Same(medusa.ChestHolder, medusa.Chest.Parent);
 
-        medusa.ChestCaptured();
-        g.bPause = false;
+        medusa.ChestPopUpClosed();
+        g.ForcePause(false);
         float running = 0f;
         bool pausedOnce = !pauseDuringRest;
-        while (!medusa.bMoving)
+        while (!medusa.IsCrossing)
         {
             if (!pausedOnce && running >= 1.5f)
             {
                 // Ticks during a pause do not count.
                 pausedOnce = true;
-                g.bPause = true;
-                float left = medusa.nextActivationTime;
+                g.ForcePause(true);
+                float left = medusa.RestLeft;
                 level.Host.StepSeconds(2.5f);
-                Assert.Equal(left, medusa.nextActivationTime);
-                g.bPause = false;
+                Assert.Equal(left, medusa.RestLeft);
+                g.ForcePause(false);
             }
             level.Host.Step();
             running += LevelFixture.Step;
@@ -110,12 +110,12 @@ public sealed class JellyfishTests
     {
         var level = CreatureLevel.Start();
         var medusa = level.Medusa();
-        level.StepUntil(() => medusa.bMoving, 6f);
+        level.StepUntil(() => medusa.IsCrossing, 6f);
         level.Host.StepSeconds(0.5f);
-        level.Gameplay.bPause = true;
-        var at = medusa.octopus.Position;
-        float progress = medusa.movingTime;
+        level.Gameplay.ForcePause(true);
+        var at = medusa.Body.Position;
+        float progress = medusa.Progress;
         level.Host.StepSeconds(2f);
-        Assert.Equal((at, progress), (medusa.octopus.Position, medusa.movingTime));
+        Assert.Equal((at, progress), (medusa.Body.Position, medusa.Progress));
     }
 }

@@ -11,17 +11,17 @@ public sealed class OctopusTests
     {
         var level = CreatureLevel.Start();
         var octopus = level.Octopus();
-        var topLeft = level.Spawner.LimitTopLeft.Position;
-        var bottomRight = level.Spawner.LimitBottomRight.Position;
+        var topLeft = level.Spawner.AreaTopLeft.Position;
+        var bottomRight = level.Spawner.AreaBottomRight.Position;
         for (int i = 0; i < 500; i++)
         {
-            octopus.SetPostitionOffset();
-            var to = octopus.TargetPosition;
+            octopus.StartLeg();
+            var to = octopus.LegEnd;
             Assert.InRange(to.X, topLeft.X, bottomRight.X);
             Assert.InRange(to.Y, bottomRight.Y, topLeft.Y);
             Assert.Equal(0f, to.Z);
-            float length = Vector2.Distance(new Vector2(to.X, to.Y), new Vector2(octopus.TargetPositionOld.X, octopus.TargetPositionOld.Y));
-            Assert.InRange(octopus.speed * length, 0.3f - 1e-4f, 0.8f + 1e-4f);
+            float length = Vector2.Distance(new Vector2(to.X, to.Y), new Vector2(octopus.LegStart.X, octopus.LegStart.Y));
+            Assert.InRange(octopus.LegSpeed * length, 0.3f - 1e-4f, 0.8f + 1e-4f);
             octopus.Object.Position = to;
         }
     }
@@ -32,19 +32,19 @@ public sealed class OctopusTests
         var level = CreatureLevel.Start();
         var octopus = level.Octopus();
         level.Host.StepSeconds(1f);
-        octopus.OctopusCaught();
+        octopus.Hooked();
         var at = octopus.Object.Position;
         level.Host.StepSeconds(1f);
         Assert.Equal(at, octopus.Object.Position);
 
-        octopus.OctopusCaughtEnd();
+        octopus.ReeledIn();
         Assert.Equal(-16f, octopus.Object.Position.X);
-        level.Gameplay.bPause = true;
+        level.Gameplay.ForcePause(true);
         level.Host.StepSeconds(5.1f);
         // Its wait is over, but the pause holds it at the edge until play resumes.
-        Assert.True(octopus.bMoving);
+        Assert.True(octopus.IsSwimming);
         Assert.Equal(-16f, octopus.Object.Position.X);
-        level.Gameplay.bPause = false;
+        level.Gameplay.ForcePause(false);
         level.Host.StepSeconds(0.5f);
         Assert.True(octopus.Object.Position.X > -16f);
     }

@@ -20,8 +20,8 @@ public sealed class SharkTests
         return host;
     }
 
-    private static SharkScript? FindShark(HeadlessHost host) =>
-        host.Engine.Find(CreatureContent.SharkName) is { IsDestroyed: false } obj ? obj.GetComponent<SharkScript>() : null;
+    private static Shark? FindShark(HeadlessHost host) =>
+        host.Engine.Find(CreatureContent.SharkName) is { IsDestroyed: false } obj ? obj.GetComponent<Shark>() : null;
 
     [Fact]
     public void About_20_of_45_level_plays_have_a_shark_that_crosses_after_25_to_44_s()
@@ -38,7 +38,7 @@ public sealed class SharkTests
             }
             if (FindShark(host) is not { } shark) continue;
             present++;
-            Assert.InRange(shark.timeTillActivation, 25f - 0.05f, 44f);
+            Assert.InRange(shark.TimeTillCrossing, 25f - 0.05f, 44f);
         }
         Assert.InRange(present, plays * 20 / 45 - 45, plays * 20 / 45 + 45);
     }
@@ -53,26 +53,25 @@ public sealed class SharkTests
     public void It_guards_exactly_while_its_progress_lies_in_0_2_to_0_7(float progress, bool guards)
     {
         var shark = Crossing(out var host);
-        shark.movingSpeed = 0f;
-        shark.movingTime = progress;
+        shark.SkipTo(progress, hold: true);
         host.Step();
-        Assert.Equal(guards, host.Engine.Run().Level.bSharkActive);
+        Assert.Equal(guards, host.Engine.Run().Level.SharkGuarding);
     }
 
     [Fact]
     public void Snaps_slow_it_to_half_speed_and_no_further_and_open_its_jaws()
     {
         var shark = Crossing(out var host);
-        shark.movingTime = 0.3f;
-        shark.OpenJaws();
+        shark.SkipTo(0.3f);
+        shark.Snap();
         host.Step();
-        Assert.Equal("Snap", shark.animShark.CurrentStateName);
-        shark.OpenJaws();
-        shark.OpenJaws();
-        Assert.Equal(0.05f, shark.movingSpeed);
-        float before = shark.movingTime;
+        Assert.Equal("Snap", shark.Animator.CurrentStateName);
+        shark.Snap();
+        shark.Snap();
+        Assert.Equal(0.05f, shark.Speed);
+        float before = shark.Progress;
         host.StepSeconds(1f);
-        Assert.Equal(before + 0.05f, shark.movingTime, 3);
+        Assert.Equal(before + 0.05f, shark.Progress, 3);
     }
 
     [Theory]
@@ -81,12 +80,12 @@ public sealed class SharkTests
     public void It_faces_its_way_and_is_gone_after_its_crossing(float side, float fromX, float toX)
     {
         var shark = Crossing(out var host, side);
-        Assert.Equal((fromX, toX), (shark.startPos.X, shark.endPos.X));
+        Assert.Equal((fromX, toX), (shark.From.X, shark.To.X));
         Assert.Equal(-side, shark.Object.LocalScale.X);
         host.StepSeconds(10.1f);
         Assert.Null(FindShark(host));
-        Assert.False(host.Engine.Run().Level.bShark);
-        Assert.False(host.Engine.Run().Level.bSharkActive);
+        Assert.False(host.Engine.Run().Level.SharkCrossing);
+        Assert.False(host.Engine.Run().Level.SharkGuarding);
     }
 
     [Theory]
@@ -97,24 +96,24 @@ public sealed class SharkTests
     public void A_new_level_play_starts_with_the_water_unguarded(int seed)
     {
         var host = SeaWithShark(seed);
-        host.Engine.Run().Level.bSharkActive = true;
-        host.Engine.Run().Level.bShark = true;
+        host.Engine.Run().Level.SetSharkGuarding(true);
+        host.Engine.Run().Level.SharkStartsCrossing();
         host.Engine.Scenes.Load(Sea);
         host.Step();
-        Assert.False(host.Engine.Run().Level.bSharkActive);
-        Assert.False(host.Engine.Run().Level.bShark);
+        Assert.False(host.Engine.Run().Level.SharkGuarding);
+        Assert.False(host.Engine.Run().Level.SharkCrossing);
     }
 
     /// <summary>A shark on its crossing from the given side (+1 from the left), the first that the seeds give.</summary>
-    private static SharkScript Crossing(out HeadlessHost host, float side = 1f)
+    private static Shark Crossing(out HeadlessHost host, float side = 1f)
     {
         for (int seed = 1; ; seed++)
         {
             host = SeaWithShark(seed);
             if (FindShark(host) is not { } shark) continue;
-            shark.timeTillActivation = 0f;
+            shark.CrossNow();
             host.Step();
-            if (shark.startPos.X == side * shark.StartPosX) return shark;
+            if (shark.From.X == side * Shark.StartX) return shark;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Play;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 
@@ -18,36 +19,36 @@ public sealed class CastTests
         var level = LevelFixture.Start(net);
         var g = level.Gameplay;
         level.Tap(FarWater);
-        Assert.True(g.bFishing);
-        Assert.False(g.bFishCaught);
+        Assert.True(g.IsCasting);
+        Assert.False(g.FishHooked);
 
         float before = level.LineHeight;
-        while (g.bMoveForward)
+        while (g.Phase == CastPhase.Extending)
         {
             before = level.LineHeight;
             level.Host.Step();
         }
-        Assert.True(before >= g.FishingStringEndSize.Y - g.stringSpeed * LevelFixture.Step);
-        Assert.True(g.bMoveBack);
-        Assert.Equal(before - g.stringSpeed * LevelFixture.Step, level.LineHeight, 3);
+        Assert.True(before >= g.Cast.FullSize.Y - g.Cast.Speed * LevelFixture.Step);
+        Assert.True(g.Phase is CastPhase.Retracting or CastPhase.Settling);
+        Assert.Equal(before - g.Cast.Speed * LevelFixture.Step, level.LineHeight, 3);
 
-        level.StepUntil(() => g.moveBackTime > 0f);
-        Assert.Equal(PenguinContent.Missed, g.PenguinAnim.CurrentStateName);
-        var swing = Vector3.Lerp(g.FishingStringEndRot, g.FishingStringStartRot, 0.2f);
-        Assert.Equal(swing.Z, g.FishingString.Object.LocalEulerAngles.Z, 3);
+        level.StepUntil(() => g.Phase == CastPhase.Settling);
+        Assert.Equal(PenguinContent.Missed, g.Penguin.CurrentStateName);
+        var swing = Vector3.Lerp(g.Cast.AimAngles, g.Cast.RestAngles, 0.2f);
+        Assert.Equal(swing.Z, g.Line.Object.LocalEulerAngles.Z, 3);
 
         int settleSteps = 1;
-        while (g.bFishing)
+        while (g.IsCasting)
         {
             level.Host.Step();
             settleSteps++;
         }
         Assert.InRange(settleSteps, 5, 6);
-        Assert.Equal(g.FishingStringStartRot, g.FishingString.Object.LocalEulerAngles);
-        Assert.Equal(g.FishingStringStartSize, g.FishingString.Size);
-        Assert.False(g.PenguinAnim.GetBool("bFishing"));
+        Assert.Equal(g.Cast.RestAngles, g.Line.Object.LocalEulerAngles);
+        Assert.Equal(g.Cast.RestSize, g.Line.Size);
+        Assert.False(g.Penguin.GetBool("bFishing"));
         Assert.Equal(0, level.Engine.Run().Data.CollectedCoins);
-        Assert.Equal("0", g.GameCoins[0].Text);
+        Assert.Equal("0", g.Booking.LevelCoinLabels[0].Text);
     }
 
     [Fact]
@@ -59,10 +60,10 @@ public sealed class CastTests
         level.Tap(FarWater);
 
         var d = FarWater - origin;
-        Assert.Equal(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI + 90f, g.FishingString.Object.LocalEulerAngles.Z, 2);
-        Assert.Equal(g.FishingStringStartLength * d.Length() / g.FishingStringStartDist, g.FishingStringEndSize.Y, 3);
+        Assert.Equal(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI + 90f, g.Line.Object.LocalEulerAngles.Z, 2);
+        Assert.Equal(g.Cast.RestLength * d.Length() / g.Cast.RestDistance, g.Cast.FullSize.Y, 3);
         // The rest geometry: layout units and world units are the same on the line's canvas.
-        Assert.Equal(g.FishingStringStartLength, g.FishingStringStartDist, 3);
+        Assert.Equal(g.Cast.RestLength, g.Cast.RestDistance, 3);
     }
 
     [Fact]
@@ -72,12 +73,12 @@ public sealed class CastTests
         var g = level.Gameplay;
         level.Tap(level.LineOrigin + new Vector2(0.4f, -0.5f));
         level.Host.Step();
-        Assert.False(g.bMoveForward);
-        Assert.True(g.moveBackTime > 0f);
-        Assert.Equal(PenguinContent.Missed, g.PenguinAnim.CurrentStateName);
-        while (g.bFishing)
+        Assert.False(g.Phase == CastPhase.Extending);
+        Assert.True(g.Phase == CastPhase.Settling);
+        Assert.Equal(PenguinContent.Missed, g.Penguin.CurrentStateName);
+        while (g.IsCasting)
         {
-            Assert.Equal(g.FishingStringStartLength, level.LineHeight);
+            Assert.Equal(g.Cast.RestLength, level.LineHeight);
             level.Host.Step();
         }
     }
@@ -89,17 +90,17 @@ public sealed class CastTests
         var g = level.Gameplay;
         level.Tap(FarWater);
         level.Host.Step(5);
-        var target = g.FishingStringEndSize;
-        g.bPause = true;
+        var target = g.Cast.FullSize;
+        g.ForcePause(true);
         float held = level.LineHeight;
         level.Host.Step(30);
         Assert.Equal(held, level.LineHeight);
-        Assert.True(g.bMoveForward);
+        Assert.True(g.Phase == CastPhase.Extending);
 
-        g.bPause = false;
-        level.StepUntil(() => !g.bMoveForward);
-        Assert.Equal(target, g.FishingStringEndSize);
-        Assert.True(level.LineHeight >= target.Y - 2f * g.stringSpeed * LevelFixture.Step);
+        g.ForcePause(false);
+        level.StepUntil(() => g.Phase != CastPhase.Extending);
+        Assert.Equal(target, g.Cast.FullSize);
+        Assert.True(level.LineHeight >= target.Y - 2f * g.Cast.Speed * LevelFixture.Step);
     }
 
     public enum Refusal { OverUi, Paused, DuringCast }
@@ -115,19 +116,43 @@ public sealed class CastTests
         if (refusal == Refusal.DuringCast)
         {
             level.Tap(FarWater);
-            var aim = g.FishingStringEndRot;
+            var aim = g.Cast.AimAngles;
             level.Tap(new Vector2(-5f, -3f));
-            Assert.Equal(aim, g.FishingStringEndRot);
+            Assert.Equal(aim, g.Cast.AimAngles);
             return;
         }
         if (refusal == Refusal.OverUi) level.Engine.Run().BlockClicks!.SetBlocking(true);
-        else g.bPause = true;
+        else g.ForcePause(true);
 
         level.Tap(FarWater);
-        Assert.False(g.bFishing);
+        Assert.False(g.IsCasting);
         level.Engine.Run().BlockClicks!.SetBlocking(false);
-        g.bPause = false;
+        g.ForcePause(false);
         level.Host.Step(10);
-        Assert.False(g.bFishing);
+        Assert.False(g.IsCasting);
+    }
+
+    [Theory]
+    [InlineData(false, false, new[] { CastPhase.Extending, CastPhase.Retracting, CastPhase.Settling, CastPhase.Idle })]
+    [InlineData(true, false, new[] { CastPhase.Extending, CastPhase.Retracting, CastPhase.Settling, CastPhase.Idle })]
+    [InlineData(false, true, new[] { CastPhase.Extending, CastPhase.Fastening, CastPhase.Retracting, CastPhase.Settling, CastPhase.Idle })]
+    [InlineData(true, true, new[] { CastPhase.Extending, CastPhase.Fastening, CastPhase.Retracting, CastPhase.Settling, CastPhase.Idle })]
+    public void A_cast_goes_through_its_phases_in_order_and_waits_at_its_length_only_for_a_catch(bool net, bool fish, CastPhase[] expected)
+    {
+        var level = LevelFixture.Start(net);
+        var g = level.Gameplay;
+        var spot = new Vector2(3f, -1.5f);
+        if (fish) level.AddFish(spot);
+        level.Host.Step(10);
+        level.Tap(fish ? spot : FarWater);
+
+        var seen = new List<CastPhase> { g.Phase };
+        for (int i = 0; i < 500 && g.IsCasting; i++)
+        {
+            level.Host.Step();
+            if (seen[^1] != g.Phase) seen.Add(g.Phase);
+        }
+        Assert.Equal(expected, seen);
+        Assert.Equal(fish, g.FishHooked);
     }
 }

@@ -23,14 +23,14 @@ public sealed class CatchEffectsTests
 
         level.Tap(Spot);
         level.StepUntil(() => Splashes(level) > 0, 0.5f);
-        level.StepUntil(() => !g.bFishing);
+        level.StepUntil(() => !g.IsCasting);
         Assert.Equal(fishCount.ToString(System.Globalization.CultureInfo.InvariantCulture), effects.Counted.Text);
 
         // In the air: a copy of each fish in front of the penguin, the counter still showing the old count.
         level.Host.Step(2);
         var flying = level.Engine.All<Sprite>().Where(s => s.Object.Name == "CaughtFish").ToList();
         Assert.Equal(fishCount, flying.Count);
-        Assert.All(flying, s => Assert.True(s.SortingOrder > g.PenguinAnim.Object.GetComponentInChildren<Sprite>()!.SortingOrder));
+        Assert.All(flying, s => Assert.True(s.SortingOrder > g.Penguin.Object.GetComponentInChildren<Sprite>()!.SortingOrder));
         Assert.Equal("0", effects.Shown.Text);
         Assert.False(effects.Counted.Enabled);
 
@@ -56,7 +56,7 @@ public sealed class CatchEffectsTests
             for (int i = 0; i < 3; i++) level.AddFish(Spot + new Vector2(i * 0.3f, 0f));
             level.Host.Step(10);
             level.Tap(Spot);
-            level.StepUntil(() => !level.Gameplay.bFishing);
+            level.StepUntil(() => !level.Gameplay.IsCasting);
             level.Host.StepSeconds(2f);
             return level.Engine.Random.Range(0, int.MaxValue);
         }

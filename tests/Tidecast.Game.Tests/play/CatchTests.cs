@@ -23,30 +23,30 @@ public sealed class CatchTests
         var tapped = Spot + new Vector2(0.15f, 0.05f);
         level.Tap(tapped);
 
-        Assert.True(g.bFishCaught);
-        Assert.Same(fish, g.fc);
-        Assert.Equal(Spot, g.TargetPos);
+        Assert.True(g.FishHooked);
+        Assert.Same(fish, g.FishOnRod);
+        Assert.Equal(Spot, g.Target);
         var d = Spot - level.LineOrigin;
-        Assert.Equal(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI + 90f, g.FishingStringEndRot.Z, 2);
+        Assert.Equal(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI + 90f, g.Cast.AimAngles.Z, 2);
         Assert.False(fish.Enabled);
-        Assert.Same(g.FishingString.Object.Parent, fish.Object.Parent);
+        Assert.Same(g.Line.Object.Parent, fish.Object.Parent);
         Assert.True(fish.Object.GetChild(0).GetComponent<Tidecast.Platform.Animation.Animator>()!.GetBool("bCaught"));
 
-        level.StepUntil(() => !g.bMoveForward);
+        level.StepUntil(() => g.Phase != CastPhase.Extending);
         var grown = fish.Object.LocalScale;
         Assert.Equal(MathF.Sign(facing), MathF.Sign(grown.X));
         Assert.InRange(MathF.Abs(grown.X), 1.2f, 3f);
         Assert.Equal(MathF.Abs(grown.X), grown.Y, 3);
 
-        level.StepUntil(() => g.bMoveBack);
-        Assert.Same(g.FishingStringEnd.Object, fish.Object.Parent);
+        level.StepUntil(() => g.Phase is CastPhase.Retracting or CastPhase.Settling);
+        Assert.Same(g.Cast.End.Object, fish.Object.Parent);
 
-        level.StepUntil(() => !g.bFishing);
-        Assert.Equal(PenguinContent.Caught, g.PenguinAnim.CurrentStateName);
+        level.StepUntil(() => !g.IsCasting);
+        Assert.Equal(PenguinContent.Caught, g.Penguin.CurrentStateName);
         Assert.Equal(1, level.Engine.Run().Data.CollectedCoins);
-        Assert.Equal("1", g.GameCoins[0].Text);
-        Assert.Null(g.fc);
-        Assert.True(fish.bMoveToBucket);
+        Assert.Equal("1", g.Booking.LevelCoinLabels[0].Text);
+        Assert.Null(g.FishOnRod);
+        Assert.True(fish.IsFlyingToBucket);
         Assert.Same(g.Bucket, fish.Object.Parent);
         Assert.True(fish.Enabled);
 
@@ -67,7 +67,7 @@ public sealed class CatchTests
         var second = level.AddFish(Spot - new Vector2(0f, secondOffset));
         level.Host.Step(10);
         level.Tap(Spot);
-        Assert.Same(expected == 0 ? first : second, level.Gameplay.fc);
+        Assert.Same(expected == 0 ? first : second, level.Gameplay.FishOnRod);
     }
 
     [Fact]
@@ -77,10 +77,10 @@ public sealed class CatchTests
         level.AddFish(Spot + new Vector2(2f, 0f));
         level.Host.Step(10);
         level.Tap(Spot);
-        Assert.False(level.Gameplay.bFishCaught);
-        Assert.Null(level.Gameplay.fc);
-        Assert.Equal(Spot.X, level.Gameplay.TargetPos.X, 3);
-        Assert.Equal(Spot.Y, level.Gameplay.TargetPos.Y, 3);
+        Assert.False(level.Gameplay.FishHooked);
+        Assert.Null(level.Gameplay.FishOnRod);
+        Assert.Equal(Spot.X, level.Gameplay.Target.X, 3);
+        Assert.Equal(Spot.Y, level.Gameplay.Target.Y, 3);
     }
 
     [Fact]
@@ -99,29 +99,29 @@ public sealed class CatchTests
         int schools = level.SchoolCount();
 
         level.Tap(Spot);
-        Assert.True(g.bFishCaught);
-        Assert.Equal(fish, g.fcNet);
-        Assert.Equal(Spot.X, g.TargetPos.X, 3);
+        Assert.True(g.FishHooked);
+        Assert.Equal(fish, g.FishInNet);
+        Assert.Equal(Spot.X, g.Target.X, 3);
         Assert.Equal(schools + 5, level.SchoolCount());
         foreach (var f in fish.OfType<FishController>())
         {
             Assert.True(f.Enabled);
-            Assert.Same(g.FishingString.Object.Parent, f.Object.Parent);
+            Assert.Same(g.Line.Object.Parent, f.Object.Parent);
         }
-        foreach (var f in nearest) Assert.NotNull(f.Object.Parent!.GetComponent<FishHolder>());
+        foreach (var f in nearest) Assert.NotNull(f.Object.Parent!.GetComponent<FishSchool>());
 
-        level.StepUntil(() => g.bMoveBack);
-        Assert.False(g.NetOpen!.Enabled);
-        Assert.True(g.NetClosed!.Enabled);
-        Assert.All(fish, f => Assert.Same(g.FishingStringEnd.Object, f!.Object.Parent));
+        level.StepUntil(() => g.Phase is CastPhase.Retracting or CastPhase.Settling);
+        Assert.False(g.Cast.NetOpen!.Enabled);
+        Assert.True(g.Cast.NetClosed!.Enabled);
+        Assert.All(fish, f => Assert.Same(g.Cast.End.Object, f!.Object.Parent));
 
-        level.StepUntil(() => !g.bFishing);
+        level.StepUntil(() => !g.IsCasting);
         Assert.Equal(5, level.Engine.Run().Data.CollectedCoins);
-        Assert.Equal("5", g.GameCoins[0].Text);
-        Assert.All(g.fcNet, Assert.Null);
-        Assert.All(fish, f => Assert.True(f!.bMoveToBucket));
-        Assert.True(g.NetOpen.Enabled);
-        Assert.False(g.NetClosed.Enabled);
+        Assert.Equal("5", g.Booking.LevelCoinLabels[0].Text);
+        Assert.All(g.FishInNet, Assert.Null);
+        Assert.All(fish, f => Assert.True(f!.IsFlyingToBucket));
+        Assert.True(g.Cast.NetOpen.Enabled);
+        Assert.False(g.Cast.NetClosed.Enabled);
     }
 
     [Fact]
@@ -135,8 +135,8 @@ public sealed class CatchTests
         level.Host.Step(10);
 
         level.Tap(Spot);
-        Assert.Equal([a, null, b], g.fcNet);
-        level.StepUntil(() => !g.bFishing);
+        Assert.Equal([a, null, b], g.FishInNet);
+        level.StepUntil(() => !g.IsCasting);
         Assert.Equal(2, level.Engine.Run().Data.CollectedCoins);
     }
 
@@ -152,7 +152,7 @@ public sealed class CatchTests
         var school = level.AddSchool(Spot, fishCount);
         level.Host.Step(10);
         level.Tap(Spot + new Vector2(tapOffset, 0f));
-        Assert.True(level.Gameplay.bFishCaught);
+        Assert.True(level.Gameplay.FishHooked);
         if (goneAfter < 0f)
         {
             level.Host.StepSeconds(4f);
@@ -176,15 +176,15 @@ public sealed class CatchTests
         var flying = new[] { level.AddFish(Spot), level.AddFish(Spot + new Vector2(0.05f, 0f)) }.Take(net ? 2 : 1).ToList();
         level.Host.Step(10);
         level.Tap(Spot);
-        level.StepUntil(() => !g.bFishing);
-        Assert.All(flying, f => Assert.True(f.bMoveToBucket));
+        level.StepUntil(() => !g.IsCasting);
+        Assert.All(flying, f => Assert.True(f.IsFlyingToBucket));
         int coins = level.Engine.Run().Data.CollectedCoins;
 
         // A catch test right where the fish fly, before they land.
-        g.TargetPos = LevelFixture.Flat(flying[0].Object.Position);
-        if (net) g.IspitivanjePecanjaMrezom(); else g.StartSequence(nameof(Gameplay.IspitivanjePecanjaStapom));
+        g.Cast.AimAt(LevelFixture.Flat(flying[0].Object.Position));
+        if (net) g.Catch.TestNet(); else g.StartSequence(g.Catch.TestRod());
         level.Host.Step(1);
-        Assert.False(g.bFishCaught);
+        Assert.False(g.FishHooked);
 
         level.Host.StepSeconds(4f);
         Assert.All(flying, f => Assert.True(f.Object.IsDestroyed));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Creatures;
+using Tidecast.Game.Play;
 using Tidecast.Game.State;
 using Tidecast.Game.Tests.Creatures;
 using Tidecast.Game.UI;
@@ -12,25 +13,22 @@ public sealed class CreatureCastTests
     private static readonly Vector2 Spot = new(3f, -2f);
 
     /// <summary>Puts the octopus still at the point, out of its legs.</summary>
-    private static void Hold(OctopusScript octopus, Vector2 at)
+    private static void Hold(Octopus octopus, Vector2 at)
     {
-        octopus.Object.Position = new Vector3(at, 0f);
-        octopus.TargetPosition = octopus.TargetPositionOld = octopus.Object.Position;
-        octopus.timeMove = 0f;
-        octopus.speed = 0f;
+        octopus.HoldAt(new Vector3(at, 0f));
     }
 
-    private static void Park(OctopusScript octopus) => Hold(octopus, new Vector2(-7f, 0f));
+    private static void Park(Octopus octopus) => Hold(octopus, new Vector2(-7f, 0f));
 
     [Fact]
     public void A_tap_while_the_shark_guards_makes_it_snap_and_casts_nothing()
     {
         var level = CreatureLevel.Start(shark: true);
-        level.Engine.Run().Level.bSharkActive = true;
-        var shark = level.Gameplay.shark;
+        level.Engine.Run().Level.SetSharkGuarding(true);
+        var shark = level.Gameplay.Creatures.Shark;
         level.Tap(Spot);
-        Assert.False(level.Gameplay.bFishing);
-        if (!shark.IsDestroyed) Assert.Equal(0.05f, shark.movingSpeed);
+        Assert.False(level.Gameplay.IsCasting);
+        if (!shark.IsDestroyed) Assert.Equal(0.05f, shark.Speed);
     }
 
     [Theory]
@@ -43,13 +41,13 @@ public sealed class CreatureCastTests
         var medusa = level.Medusa();
         Park(level.Octopus());
         var at = new Vector2(x, -2f);
-        medusa.octopus.Position = new Vector3(at, 100f);
+        medusa.Body.Position = new Vector3(at, 100f);
         level.Tap(at);
-        Assert.True(level.Gameplay.bFishing);
-        Assert.False(level.Gameplay.bMedusaCaught);
-        Assert.Equal(0.1f, medusa.movingSpeed);
-        level.StepUntil(() => !level.Gameplay.bFishing);
-        Assert.False(level.Gameplay.bPause);
+        Assert.True(level.Gameplay.IsCasting);
+        Assert.False(level.Gameplay.Catch.JellyfishHooked);
+        Assert.Equal(0.1f, medusa.Speed);
+        level.StepUntil(() => !level.Gameplay.IsCasting);
+        Assert.False(level.Gameplay.IsPaused);
     }
 
     [Fact]
@@ -57,43 +55,41 @@ public sealed class CreatureCastTests
     {
         var level = CreatureLevel.Start();
         var medusa = level.Medusa();
-        level.StepUntil(() => medusa.bMoving, 6f);
-        medusa.movingSpeed = 0f;
-        medusa.startPos = medusa.endPos = new Vector3(Spot, 100f);
+        level.StepUntil(() => medusa.IsCrossing, 6f);
+        medusa.HoldAt(new Vector3(Spot, 100f));
         level.Host.Step();
         Hold(level.Octopus(), Spot);
         level.Tap(Spot);
         var g = level.Gameplay;
-        Assert.True(g.bMedusaCaught);
-        Assert.False(g.bOctopusCaught);
-        Assert.True(level.Octopus().bMoving);
-        Assert.Equal(medusa.chestReward, g.chestReward);
-        Assert.Equal(LevelFixture.Flat(medusa.chest.Position), g.TargetPos);
+        Assert.True(g.Catch.JellyfishHooked);
+        Assert.False(g.Catch.OctopusHooked);
+        Assert.True(level.Octopus().IsSwimming);
+        Assert.Equal(medusa.ChestReward, g.ChestReward);
+        Assert.Equal(LevelFixture.Flat(medusa.Chest.Position), g.Target);
     }
 
     [Theory]
-    [InlineData(MedusaScript.Gold, MenuManager.PopUpChestGold)]
-    [InlineData(MedusaScript.Time, MenuManager.PopUpChestTime)]
-    [InlineData(MedusaScript.Empty, MenuManager.PopUpChestEmpty)]
+    [InlineData(Jellyfish.Gold, PopUpNames.ChestGold)]
+    [InlineData(Jellyfish.Time, PopUpNames.ChestTime)]
+    [InlineData(Jellyfish.Empty, PopUpNames.ChestEmpty)]
     public void A_hooked_chest_comes_up_opens_its_pop_up_and_play_goes_on_with_the_chest_back_on_the_jellyfish(string reward, string popUp)
     {
         var level = CreatureLevel.Start();
         var medusa = level.Medusa();
         Park(level.Octopus());
-        level.StepUntil(() => medusa.bMoving, 6f);
-        medusa.chestReward = reward;
-        medusa.movingSpeed = 0f;
-        medusa.startPos = medusa.endPos = new Vector3(Spot, 100f);
+        level.StepUntil(() => medusa.IsCrossing, 6f);
+        medusa.CarryReward(reward);
+        medusa.HoldAt(new Vector3(Spot, 100f));
         level.Host.Step();
-        var body = medusa.chest.Parent;
+        var body = medusa.Chest.Parent;
         level.Tap(Spot);
         var g = level.Gameplay;
-        level.StepUntil(() => g.bPause, 5f);
-        Assert.Equal(popUp, level.Engine.Run().Menus.activeMenu);
+        level.StepUntil(() => g.IsPaused, 5f);
+        Assert.Equal(popUp, level.Engine.Run().Menus.ActiveMenu);
 
-        level.StepUntil(() => !g.bPause, 10f);
-        Assert.False(g.bPause);
-        Assert.Same(body, medusa.chest.Parent);
+        level.StepUntil(() => !g.IsPaused, 10f);
+        Assert.False(g.IsPaused);
+        Assert.Same(body, medusa.Chest.Parent);
         Assert.Equal(0, level.Engine.Log.ErrorCount);
     }
 
@@ -105,14 +101,14 @@ public sealed class CreatureCastTests
         Hold(level.Octopus(), Spot);
         var fish = level.AddFish(Spot);
         level.Tap(Spot);
-        Assert.True(g.bOctopusCaught);
-        Assert.False(level.Octopus().bMoving);
-        level.StepUntil(() => !g.bFishing);
-        Assert.False(g.bFishCaught);
-        Assert.False(fish.Object.IsChildOf(g.FishingString.Object.Parent!) && fish.Object.Parent == g.FishingString.Object.Parent);
+        Assert.True(g.Catch.OctopusHooked);
+        Assert.False(level.Octopus().IsSwimming);
+        level.StepUntil(() => !g.IsCasting);
+        Assert.False(g.FishHooked);
+        Assert.False(fish.Object.IsChildOf(g.Line.Object.Parent!) && fish.Object.Parent == g.Line.Object.Parent);
         Assert.Equal(0, level.Engine.Run().Data.CollectedCoins);
-        Assert.True(g.bPause);
-        Assert.Equal(MenuManager.PopUpOctopusInk, level.Engine.Run().Menus.activeMenu);
+        Assert.True(g.IsPaused);
+        Assert.Equal(PopUpNames.OctopusInk, level.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(-16f, level.Octopus().Object.Position.X);
     }
 
@@ -124,16 +120,16 @@ public sealed class CreatureCastTests
         Hold(level.Octopus(), Spot);
         var school = level.AddSchool(Spot + new Vector2(0.3f, 0f), fishCount: 2);
         level.Tap(Spot);
-        Assert.True(g.bOctopusCaught && g.bFishCaught);
-        Assert.Equal(Spot, g.TargetPos);
-        level.StepUntil(() => !g.bMoveForward);
-        level.StepUntil(() => g.bMoveBack);
-        Assert.True(level.Octopus().bCopyPos);
-        level.StepUntil(() => !g.bFishing);
+        Assert.True(g.Catch.OctopusHooked && g.FishHooked);
+        Assert.Equal(Spot, g.Target);
+        level.StepUntil(() => g.Phase != CastPhase.Extending);
+        level.StepUntil(() => g.Phase is CastPhase.Retracting or CastPhase.Settling);
+        Assert.True(level.Octopus().IsFollowingLine);
+        level.StepUntil(() => !g.IsCasting);
         Assert.Equal(2, level.Engine.Run().Data.CollectedCoins);
-        Assert.Equal("2", g.GameCoins[0].Text);
-        Assert.True(g.bPause);
-        Assert.Equal(MenuManager.PopUpOctopusInk, level.Engine.Run().Menus.activeMenu);
+        Assert.Equal("2", g.Booking.LevelCoinLabels[0].Text);
+        Assert.True(g.IsPaused);
+        Assert.Equal(PopUpNames.OctopusInk, level.Engine.Run().Menus.ActiveMenu);
         _ = school;
     }
 }

@@ -25,10 +25,12 @@ public class GameProgressBarTests
             Fill = Widgets.Image(obj, "ProgressFill", null, new Vector2(400f, 60f), Vector2.Zero);
             Fill.Fill = FillMethod.Horizontal;
             Behaviour = obj.AddComponent<GameProgressBar>();
-            Behaviour.ProgressFill = Fill;
-            Behaviour.TotalSteps = totalSteps;
+            Behaviour.Init(Fill);
+            _totalSteps = totalSteps;
             Host.Step();
         }
+
+        private readonly int _totalSteps;
 
         public HeadlessHost Host { get; }
         public Engine Engine => Host.Engine;
@@ -37,6 +39,9 @@ public class GameProgressBarTests
         public UiImage Fill { get; }
         public Vector2 At => Rect.AnchoredPosition;
         public int Sequences => Engine.Sequences.Count;
+
+        /// <summary>Shows the bar with the steps it was made with.</summary>
+        public void Show() => Behaviour.ShowProgressBar(_totalSteps);
 
         /// <summary>Calls <paramref name="act"/> in a frame of its own, as a button or an event would.</summary>
         public void InFrame(Action act)
@@ -57,7 +62,7 @@ public class GameProgressBarTests
     public void Steps_fill_the_bar(int totalSteps, int calls, bool together, float expected)
     {
         var bar = new Bar(totalSteps);
-        bar.InFrame(bar.Behaviour.ShowProgressBar);
+        bar.InFrame(bar.Show);
 
         for (int i = 0; i < calls; i++)
         {
@@ -86,7 +91,7 @@ public class GameProgressBarTests
     public void As_many_steps_as_the_bar_has_fill_it_exactly(int totalSteps, float frameTime)
     {
         var bar = new Bar(totalSteps, frameTime);
-        bar.InFrame(bar.Behaviour.ShowProgressBar);
+        bar.InFrame(bar.Show);
         bar.Host.StepSeconds(1.1f);
 
         for (int i = 0; i < totalSteps; i++)
@@ -97,7 +102,7 @@ public class GameProgressBarTests
         }
 
         Assert.Equal(1f, bar.Fill.FillAmount);
-        Assert.InRange(bar.Behaviour.filledSteps, totalSteps, totalSteps * (1 + 2 * frameTime) + 1e-6);
+        Assert.InRange(bar.Behaviour.FilledSteps, totalSteps, totalSteps * (1 + 2 * frameTime) + 1e-6);
         Assert.Equal(0, bar.Sequences);
     }
 
@@ -105,7 +110,7 @@ public class GameProgressBarTests
     public void One_step_fills_in_about_half_a_second_and_a_little_more_than_a_step()
     {
         var bar = new Bar(4);
-        bar.InFrame(bar.Behaviour.ShowProgressBar);
+        bar.InFrame(bar.Show);
         bar.Host.StepSeconds(1f);
 
         bar.Behaviour.IncreaseBar();
@@ -125,9 +130,9 @@ public class GameProgressBarTests
         bar.Fill.FillAmount = 0.5f;
         bar.Rect.AnchoredPosition = new Vector2(0f, -100f);
 
-        bar.InFrame(bar.Behaviour.ShowProgressBar);
+        bar.InFrame(bar.Show);
         Assert.Equal(0f, bar.Fill.FillAmount);
-        Assert.Equal(0.25f, bar.Behaviour.step);
+        Assert.Equal(0.25f, bar.Behaviour.StepShare);
         // It left the place out of view this very frame, fast at first.
         Assert.InRange(bar.At.Y, InView.Y, Hidden.Y - 0.01f);
 
@@ -150,7 +155,7 @@ public class GameProgressBarTests
         bar.Host.StepSeconds(1.1f);
         Assert.Equal(Hidden, bar.At);
 
-        bar.InFrame(bar.Behaviour.ShowProgressBar);
+        bar.InFrame(bar.Show);
         bar.Host.StepSeconds(1.1f);
         bar.InFrame(bar.Behaviour.HideProgressBar);
         bar.Host.StepSeconds(1.1f);
@@ -161,7 +166,7 @@ public class GameProgressBarTests
     public void A_glide_down_and_one_up_pull_both_ways_until_the_first_lands_then_the_other_takes_it_home()
     {
         var bar = new Bar(4);
-        bar.InFrame(bar.Behaviour.ShowProgressBar);
+        bar.InFrame(bar.Show);
         bar.Host.StepSeconds(0.5f);
         bar.InFrame(bar.Behaviour.HideProgressBar);
         Assert.Equal(2, bar.Sequences);

@@ -17,18 +17,20 @@ public class GameTimerTests
         {
             Scenes = new TestScenes().Load(TestScenes.Level);
             // The timer reads nothing of the controller but its pause flag.
-            Scenes.Engine.Run().Level.Gameplay = new Gameplay { bPause = paused };
-            Scenes.Engine.Run().Menus.activeMenu = activeMenu;
+            var controller = new Gameplay();
+            controller.ForcePause(paused);
+            Scenes.Engine.Run().Level.Gameplay = controller;
+            Scenes.Engine.Run().Menus.MarkOpen(activeMenu);
             Scenes.Engine.Run().Data.TimeLeft = timeLeft;
             Label = Scenes.Engine.Find("Canvas/TxtTimeLeft")!.GetComponent<UiText>()!;
             Timer = Scenes.Controller.Object.AddComponent<GameTimer>();
-            Timer.txtTimeLeft = Label;
+            Timer.Init(Label, Scenes.Controller.OutOfTime);
         }
 
         public TestScenes Scenes { get; }
         public bool Paused
         {
-            set => Scenes.Engine.Run().Level.Gameplay!.bPause = value;
+            set => Scenes.Engine.Run().Level.Gameplay!.ForcePause(value);
         }
 
         public bool Ticking => Scenes.Engine.Run().SoundManager!.TimeCountdown!.IsPlaying;
@@ -54,10 +56,10 @@ public class GameTimerTests
     [Theory]
     [InlineData(11, false, "", 10, "0:10", true, true, false)]
     [InlineData(1, false, "", -1, "0:00", false, false, true)]
-    [InlineData(5, true, MenuManager.PopUpPause, 5, "0:05", true, false, false)]
-    [InlineData(5, true, MenuManager.PopUpChestGold, 5, "0:05", true, true, false)]
+    [InlineData(5, true, PopUpNames.Pause, 5, "0:05", true, false, false)]
+    [InlineData(5, true, PopUpNames.ChestGold, 5, "0:05", true, true, false)]
     [InlineData(23, false, "", 22, "0:22", false, false, false)]
-    [InlineData(-1, true, MenuManager.PopUpLevelCompleted, -1, "0:00", false, false, false)]
+    [InlineData(-1, true, PopUpNames.LevelCompleted, -1, "0:00", false, false, false)]
     public void One_tick_counts_down_unless_paused_and_refreshes_label_blink_and_ticking(
         int before, bool paused, string activeMenu, int after, string text, bool blinking, bool ticking, bool ranOut)
     {

@@ -29,27 +29,27 @@ public sealed class LevelContentTests
         Assert.NotNull(engine.Find(LevelSceneBuilder.CanvasName)?.GetComponent<Canvas>());
         Assert.NotNull(level.Engine.Run().BlockClicks?.BlockAll);
 
-        Assert.Equal(CanvasMode.World, Canvas.Of(g.FishingString.Object)!.Mode);
-        Assert.Same(g.FishingString.Object, g.FishingStringEnd.Object.Parent);
-        Assert.Equal(net, g.bScaleEnd);
-        Assert.Equal(net, g.NetOpen is not null && g.NetClosed is not null);
-        Assert.NotEmpty(g.TxtCoins);
-        Assert.NotEmpty(g.GameCoins);
+        Assert.Equal(CanvasMode.World, Canvas.Of(g.Line.Object)!.Mode);
+        Assert.Same(g.Line.Object, g.Cast.End.Object.Parent);
+        Assert.Equal(net, g.Cast.IsNet);
+        Assert.Equal(net, g.Cast.NetOpen is not null && g.Cast.NetClosed is not null);
+        Assert.NotEmpty(g.Booking.TotalCoinLabels);
+        Assert.NotEmpty(g.Booking.LevelCoinLabels);
         Assert.False(g.Bucket.IsDestroyed);
-        Assert.True(g.FishingString.Object.Parent!.LossyScale.X == 1f, "caught fish keep their size on the line's parent");
+        Assert.True(g.Line.Object.Parent!.LossyScale.X == 1f, "caught fish keep their size on the line's parent");
 
-        foreach (var state in PenguinContent.PlayedStates) Assert.NotNull(g.PenguinAnim.Graph!.FindState(state));
-        g.PenguinAnim.SetBool("bFishing", true);
-        g.PenguinAnim.SetBool("bNet", net);
-        g.PenguinAnim.SetTrigger("tFishingIdle");
+        foreach (var state in PenguinContent.PlayedStates) Assert.NotNull(g.Penguin.Graph!.FindState(state));
+        g.Penguin.SetBool("bFishing", true);
+        g.Penguin.SetBool("bNet", net);
+        g.Penguin.SetTrigger("tFishingIdle");
         Assert.True(Physics.LayerMask(engine, "Fish", "Octopus") != 0);
 
         // The level plays 1.1 s after the start with the whole catch circle of its game type.
         host.StepSeconds(1.2f);
-        Assert.False(g.bPause);
-        Assert.Equal(net, g.bFisnigWithNet);
-        Assert.Equal(net ? 1f : 0.2f, g.catchTestSize);
-        Assert.True(g.FishingStringStartDist > 0f);
+        Assert.False(g.IsPaused);
+        Assert.Equal(net, g.CastsNet);
+        Assert.Equal(net ? 1f : 0.2f, g.Catch.Radius);
+        Assert.True(g.Cast.RestDistance > 0f);
         Assert.Equal(0, engine.Log.ErrorCount);
     }
 
@@ -60,31 +60,31 @@ public sealed class LevelContentTests
     {
         var level = new RealLevel(scene);
         var host = level.Host;
-        var spawner = level.Engine.Run().Level.AllFishesController!;
-        Assert.Equal(18, spawner.prefabs.Count);
-        Assert.InRange(spawner.prefGroupIndex, 0, spawner.prefabs.Count - 1);
-        Assert.True(spawner.LimitTopLeft.Position.X < spawner.LimitBottomRight.Position.X);
-        Assert.True(spawner.InstPosLeft.Position.X < spawner.LimitTopLeft.Position.X);
-        Assert.True(spawner.InstPosRight.Position.X > spawner.LimitBottomRight.Position.X);
+        var spawner = level.Engine.Run().Level.Spawner!;
+        Assert.Equal(18, spawner.Templates.Count);
+        Assert.InRange(spawner.GroupTemplate, 0, spawner.Templates.Count - 1);
+        Assert.True(spawner.AreaTopLeft.Position.X < spawner.AreaBottomRight.Position.X);
+        Assert.True(spawner.EntryLeft.Position.X < spawner.AreaTopLeft.Position.X);
+        Assert.True(spawner.EntryRight.Position.X > spawner.AreaBottomRight.Position.X);
         int fishLayer = host.Engine.Layers.Find(Gameplay.FishLayer);
-        foreach (var template in spawner.prefabs)
+        foreach (var template in spawner.Templates)
         {
             Assert.False(template.ActiveInHierarchy);
-            Assert.NotNull(template.GetComponent<FishHolder>());
+            Assert.NotNull(template.GetComponent<FishSchool>());
             var fish = LevelFixture.Fish(template);
             Assert.InRange(fish.Count, 1, 4);
             Assert.Equal(fish.Count + 1, template.ChildCount);
             foreach (var f in fish)
             {
                 Assert.Same(template, f.Object.Parent);
-                Assert.True(f.TargetPostition!.IsChildOf(template));
+                Assert.True(f.Target!.IsChildOf(template));
                 Assert.Equal(fishLayer, f.Object.Layer);
                 Assert.NotNull(f.GetComponent<CircleCollider>());
                 var animator = f.Object.GetChild(0).GetComponent<Animator>()!;
                 Assert.NotNull(animator.Graph);
             }
         }
-        Assert.Equal(level.Engine.Run().Data.StartFishCount, spawner.Object.Children.Count(c => c.GetComponent<FishHolder>() is not null && c.ActiveSelf));
+        Assert.Equal(level.Engine.Run().Data.StartFishCount, spawner.Object.Children.Count(c => c.GetComponent<FishSchool>() is not null && c.ActiveSelf));
 
         // Every live fish can show its caught animation, and nothing reports a missing part.
         foreach (var f in host.Engine.All<FishController>()) f.Object.GetChild(0).GetComponent<Animator>()!.SetBool("bCaught", true);

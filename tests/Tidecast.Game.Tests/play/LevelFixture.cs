@@ -19,7 +19,7 @@ internal sealed class LevelFixture
 {
     public const float Step = 0.02f;
 
-    private LevelFixture(HeadlessHost host, LevelSceneBuilder builder, AllFishesController spawner)
+    private LevelFixture(HeadlessHost host, LevelSceneBuilder builder, FishSpawner spawner)
     {
         Host = host;
         Builder = builder;
@@ -28,11 +28,11 @@ internal sealed class LevelFixture
 
     public HeadlessHost Host { get; }
     public LevelSceneBuilder Builder { get; }
-    public AllFishesController Spawner { get; }
+    public FishSpawner Spawner { get; }
     public Engine Engine => Host.Engine;
     public Gameplay Gameplay => Builder.Gameplay;
-    public float LineHeight => Gameplay.FishingString.Size.Y;
-    public Vector2 LineOrigin => Flat(Gameplay.FishingString.Object.Position);
+    public float LineHeight => Gameplay.Line.Size.Y;
+    public Vector2 LineOrigin => Flat(Gameplay.Line.Object.Position);
 
     /// <summary>The name starts with "Game", as the level scenes' names do.</summary>
     public const string SceneName = "GameplayTest";
@@ -41,17 +41,17 @@ internal sealed class LevelFixture
     public static LevelFixture Start(bool net, int seed = 1, Action<LevelSceneBuilder>? more = null)
     {
         var host = new HeadlessHost(seed, frameTime: Step);
-        host.Engine.Run().Data.GameType = net ? GameData.Mreza : GameData.Pecanje;
+        host.Engine.Run().Data.ChooseGame(net ? GameData.NetGame : GameData.RodGame);
         host.Engine.Run().Data.StartFishCount = 0;
         var builder = new LevelSceneBuilder(host.Engine, net);
-        AllFishesController spawner = null!;
+        FishSpawner spawner = null!;
         host.Engine.Scenes.Register(SceneName, _ =>
         {
             builder.BuildController();
             builder.BuildShore();
             builder.BuildLine();
             spawner = builder.BuildSpawner();
-            spawner.prefabs = [FishSchoolContent.Build(spawner.Object.Find(LevelSceneBuilder.TemplatesName)!, 0, 1)];
+            spawner.UseTemplates([FishSchoolContent.Build(spawner.Object.Find(LevelSceneBuilder.TemplatesName)!, 0, 1)], LevelSceneBuilder.GroupTemplate);
             builder.BuildCanvas();
             more?.Invoke(builder);
         });
@@ -69,9 +69,9 @@ internal sealed class LevelFixture
         {
             school = FishSchoolContent.Build(Spawner.Object, 0, fishCount);
             school.Position = new Vector3(at, 0f);
-            var holder = school.GetComponent<FishHolder>()!;
-            holder.speedMin = holder.speedMax = 0f;
-            foreach (var fish in Fish(school)) fish.enablePositionOffset = false;
+            var holder = school.GetComponent<FishSchool>()!;
+            holder.HoldStill();
+            foreach (var fish in Fish(school)) fish.StopWobble();
         });
         return school;
     }
@@ -89,7 +89,7 @@ internal sealed class LevelFixture
     {
         int n = 0;
         foreach (var child in Spawner.Object.Children)
-            if (!child.IsDestroyed && child.GetComponent<FishHolder>() is not null) n++;
+            if (!child.IsDestroyed && child.GetComponent<FishSchool>() is not null) n++;
         return n;
     }
 

@@ -32,10 +32,10 @@ public sealed class LevelFlowTests
             Assert.Equal(left, l.Engine.Run().Data.TimeLeft);
             Assert.Equal(GameTimer.Format(left), l.Engine.Find("Canvas/TxtTimeLeft")!.GetComponent<UiText>()!.Text);
             l.TapButton(PauseBody + "ButtonPlay");
-            Assert.True(l.Host.StepUntil(() => !l.Gameplay.bPause, 2f));
+            Assert.True(l.Host.StepUntil(() => !l.Gameplay.IsPaused, 2f));
             paused = l.Engine.Time.RealTime - pausedAt;
         }
-        Assert.Equal(1, l.Store.GetInt(GameData.LevelKey, 1));
+        Assert.Equal(1, l.Store.GetInt(SettingsKeys.Level, 1));
 
         l.UntilLevelEnds();
         double played = l.Engine.Time.RealTime - l.PlayBegan - paused;
@@ -43,9 +43,9 @@ public sealed class LevelFlowTests
         // The clock ticks once a second, so a pause can shift the end by up to a tick.
         Assert.InRange(played, 58.9, pauseFor > 0 ? 61.0 : 60.0);
         Assert.Equal(2, l.Engine.Run().Data.Level);
-        Assert.Equal(2, l.Store.GetInt(GameData.LevelKey, 1));
+        Assert.Equal(2, l.Store.GetInt(SettingsKeys.Level, 1));
         Assert.Equal(-1, l.Engine.Run().Data.TimeLeft);
-        Assert.True(l.Gameplay.bPause);
+        Assert.True(l.Gameplay.IsPaused);
         Assert.True(l.Engine.Log.Contains("PAUZA"));
     }
 
@@ -66,13 +66,13 @@ public sealed class LevelFlowTests
 
         l.Host.StepSeconds(0.08f);
         Assert.Equal(42, l.Engine.Run().Data.TotalCoins);
-        Assert.True(ScrambledNumber.TryDecode(l.Store.GetString(GameData.CoinsKey, ""), out var stored));
+        Assert.True(ScrambledNumber.TryDecode(l.Store.GetString(SettingsKeys.Coins, ""), out var stored));
         Assert.Equal(42, stored);
 
         l.Host.StepSeconds(1.12f);
         Assert.False(next.Interactable);
         l.Host.StepSeconds(0.08f);
-        Assert.All(l.Gameplay.BlockOnOutOfTime, b => Assert.True(b.Interactable));
+        Assert.All(l.Gameplay.Flow.EndButtons, b => Assert.True(b.Interactable));
         Assert.Equal("42", total.Text);
         Assert.Equal("42", l.Engine.Find("Canvas/TxtCoins")!.GetComponent<UiText>()!.Text);
     }
@@ -94,7 +94,7 @@ public sealed class LevelFlowTests
         l.Host.StepSeconds(1.4f);
 
         Assert.Same(old, l.Gameplay);
-        Assert.Equal(MenuManager.PopUpLevelCompleted, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.LevelCompleted, l.Engine.Run().Menus.ActiveMenu);
         Assert.False(l.Button(EndBody + button).Interactable);
     }
 
@@ -149,8 +149,8 @@ public sealed class LevelFlowTests
             // The curtain covers for 1.2 s, then the next scene comes and starts.
             l.Host.StepSeconds(4f);
 
-            Assert.True((level, level) == (l.Engine.Run().Data.Level, l.Store.GetInt(GameData.LevelKey, 1)),
-                $"{button} pressed {offset} frames later: level {l.Engine.Run().Data.Level}, stored {l.Store.GetInt(GameData.LevelKey, 1)}");
+            Assert.True((level, level) == (l.Engine.Run().Data.Level, l.Store.GetInt(SettingsKeys.Level, 1)),
+                $"{button} pressed {offset} frames later: level {l.Engine.Run().Data.Level}, stored {l.Store.GetInt(SettingsKeys.Level, 1)}");
             Assert.Equal(atTheEnd ? 1 : 0, l.Engine.Log.Recent.Count(line => line.EndsWith("PAUZA", StringComparison.Ordinal)));
         }
     }
@@ -160,16 +160,16 @@ public sealed class LevelFlowTests
     {
         var l = new RealLevel().UntilPlaying();
         l.TapButton(PauseButton);
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
-        Assert.True(l.Gameplay.bPause);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
+        Assert.True(l.Gameplay.IsPaused);
         l.Host.StepSeconds(1.1f);
 
         l.TapButton(PauseBody + "ButtonPlay");
-        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", l.Engine.Run().Menus.ActiveMenu);
         l.Host.StepSeconds(0.9f);
-        Assert.True(l.Gameplay.bPause);
+        Assert.True(l.Gameplay.IsPaused);
         l.Host.StepSeconds(0.12f);
-        Assert.False(l.Gameplay.bPause);
+        Assert.False(l.Gameplay.IsPaused);
     }
 
     [Fact]
@@ -177,17 +177,17 @@ public sealed class LevelFlowTests
     {
         var l = new RealLevel().UntilPlaying();
         Press(l, Key.Back);
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
         l.Host.StepSeconds(1f);
         Press(l, Key.Back);
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
 
         l.Host.StepSeconds(1.1f);
         Press(l, Key.Back);
-        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", l.Engine.Run().Menus.ActiveMenu);
         l.Host.StepSeconds(1.05f);
-        Assert.False(l.Gameplay.bPause);
-        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButonFunctionStack.Peek());
+        Assert.False(l.Gameplay.IsPaused);
+        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButtonFunctionStack.Peek());
     }
 
     public enum Situation { Playing, PausePopUp, GoldChest, Ink, EndOfLevel }
@@ -205,23 +205,23 @@ public sealed class LevelFlowTests
         switch (situation)
         {
             case Situation.PausePopUp: g.ButtonPauseClicked(); break;
-            case Situation.GoldChest: ShowCreaturePopUp(l, MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched)); break;
-            case Situation.Ink: ShowCreaturePopUp(l, MenuManager.PopUpOctopusInk, nameof(Gameplay.ClosePopupInk)); break;
+            case Situation.GoldChest: ShowCreaturePopUp(l, PopUpNames.ChestGold); break;
+            case Situation.Ink: ShowCreaturePopUp(l, PopUpNames.OctopusInk); break;
             case Situation.EndOfLevel: l.Engine.Run().Data.TimeLeft = 1; l.UntilLevelEnds(3f); break;
         }
         l.Host.StepSeconds(0.5f);
-        string before = l.Engine.Run().Menus.activeMenu;
-        int actions = l.Engine.Run().Menus.EscapeButonFunctionStack.Count;
+        string before = l.Engine.Run().Menus.ActiveMenu;
+        int actions = l.Engine.Run().Menus.EscapeButtonFunctionStack.Count;
 
         l.Engine.SetFocus(false);
         l.Host.Step();
         l.Engine.SetFocus(true);
         l.Host.Step();
 
-        Assert.True(g.bPause);
-        Assert.Equal(pauses ? MenuManager.PopUpPause : before, l.Engine.Run().Menus.activeMenu);
-        Assert.Equal(pauses ? actions + 1 : actions, l.Engine.Run().Menus.EscapeButonFunctionStack.Count);
-        Assert.True(g.appFoucs);
+        Assert.True(g.IsPaused);
+        Assert.Equal(pauses ? PopUpNames.Pause : before, l.Engine.Run().Menus.ActiveMenu);
+        Assert.Equal(pauses ? actions + 1 : actions, l.Engine.Run().Menus.EscapeButtonFunctionStack.Count);
+        Assert.True(g.Flow.HadFocus);
     }
 
     [Theory]
@@ -232,31 +232,31 @@ public sealed class LevelFlowTests
         var l = new RealLevel().UntilPlaying();
         var g = l.Gameplay;
         double shownAt = l.Engine.Time.RealTime;
-        var chest = ShowCreaturePopUp(l, MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched));
+        var chest = ShowCreaturePopUp(l, PopUpNames.ChestGold);
         l.Host.StepSeconds(0.5f);
         l.Engine.SetFocus(false);
         l.Host.Step();
         l.Engine.SetFocus(true);
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
 
         l.Host.StepSeconds(pressPlayAt - (float)(l.Engine.Time.RealTime - shownAt));
         g.ButtonPlayClicked();
-        Assert.True(l.Host.StepUntil(() => !g.bPause, 10f));
+        Assert.True(l.Host.StepUntil(() => !g.IsPaused, 10f));
 
         Assert.InRange(l.Engine.Time.RealTime - shownAt, resumesAt - 0.1, resumesAt + 0.1);
         Assert.False(chest.ActiveSelf);
-        Assert.False(g.bPopUpAutoHide);
+        Assert.False(g.Creatures.PopUpClosing);
     }
 
     [Theory]
-    [InlineData(MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched), 6.2f)]
-    [InlineData(MenuManager.PopUpOctopusInk, nameof(Gameplay.ClosePopupInk), 5f)]
-    public void The_pause_pop_up_opened_over_a_creature_pop_up_lies_above_it_and_takes_the_play_button(string name, string closing, float shows)
+    [InlineData(PopUpNames.ChestGold, 6.2f)]
+    [InlineData(PopUpNames.OctopusInk, 5f)]
+    public void The_pause_pop_up_opened_over_a_creature_pop_up_lies_above_it_and_takes_the_play_button(string name, float shows)
     {
         var l = new RealLevel().UntilPlaying();
         var g = l.Gameplay;
         double shownAt = l.Engine.Time.RealTime;
-        ShowCreaturePopUp(l, name, closing);
+        ShowCreaturePopUp(l, name);
         l.Host.StepSeconds(0.5f);
         l.Engine.SetFocus(false);
         l.Host.Step();
@@ -264,10 +264,10 @@ public sealed class LevelFlowTests
         l.Host.StepSeconds(1.1f);
 
         l.TapButton(PauseBody + "ButtonPlay");
-        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", l.Engine.Run().Menus.ActiveMenu);
 
         // Play comes back when the creature pop-up's own closing ends.
-        Assert.True(l.Host.StepUntil(() => !g.bPause, 8f));
+        Assert.True(l.Host.StepUntil(() => !g.IsPaused, 8f));
         Assert.InRange(l.Engine.Time.RealTime - shownAt, shows + 0.7, shows + 0.9);
     }
 
@@ -279,7 +279,7 @@ public sealed class LevelFlowTests
         l.Gameplay.OutOfTime();
         l.Host.StepSeconds(3f);
 
-        Assert.Equal((2, 2), (l.Engine.Run().Data.Level, l.Store.GetInt(GameData.LevelKey, 1)));
+        Assert.Equal((2, 2), (l.Engine.Run().Data.Level, l.Store.GetInt(SettingsKeys.Level, 1)));
         Assert.Single(l.Engine.Log.Recent, line => line.EndsWith("PAUZA", StringComparison.Ordinal));
     }
 
@@ -302,14 +302,14 @@ public sealed class LevelFlowTests
     }
 
     /// <summary>A cast that hooked a creature ends like this: its pop-up opens, play pauses and the closing sequence starts.</summary>
-    internal static SceneObject ShowCreaturePopUp(RealLevel l, string name, string closing)
+    internal static SceneObject ShowCreaturePopUp(RealLevel l, string name)
     {
         var g = l.Gameplay;
         var popUp = PopUpContent.PopUp(l.Engine.Find("Canvas/PopUps")!, name, new System.Numerics.Vector2(300f), out _);
-        g.chestReward = name == MenuManager.PopUpChestGold ? "gold" : "";
-        g.menuManager.ShowPopUpMenu(popUp);
-        g.bPause = true;
-        g.StartSequence(closing, popUp);
+        g.Catch.MarkChestReward(name == PopUpNames.ChestGold ? "gold" : "");
+        g.Flow.Menus.ShowPopUpMenu(popUp);
+        g.ForcePause(true);
+        g.StartSequence(name == PopUpNames.OctopusInk ? g.Creatures.CloseInkPopUp(popUp) : g.Creatures.CloseChestPopUp(popUp));
         return popUp;
     }
 

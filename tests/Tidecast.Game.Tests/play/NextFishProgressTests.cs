@@ -27,8 +27,8 @@ public class NextFishProgressTests
         var data = new Platform.Engine().Run().Data;
         data.Init();
 
-        Assert.Equal(new FishSpan(row, steps, done), NextFishProgress.Toward(data.ItemsDataList, level));
-        Assert.Null(NextFishProgress.Toward(data.ItemsDataList, 66));
+        Assert.Equal(new FishSpan(row, steps, done), NextFishProgress.Toward(data.Items, level));
+        Assert.Null(NextFishProgress.Toward(data.Items, 66));
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public class NextFishProgressTests
     public void At_the_end_of_a_level_the_bar_comes_down_and_fills_the_level_just_played(int storedLevel, float before, float fill, string line)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(GameData.LevelKey, storedLevel);
+        store.SetInt(SettingsKeys.Level, storedLevel);
         var l = new RealLevel(store: store).UntilPlaying();
         var bar = l.Engine.Find($"Canvas/PopUps/PopUpLevelCompleted/AnimationHolder/Body/{ProgressBarContent.HolderName}/{ProgressBarContent.BarName}",
             includeInactive: true)!;
@@ -49,11 +49,11 @@ public class NextFishProgressTests
         // Before the step of the finished level the earlier ones are filled already.
         l.Host.StepSeconds(NextFishProgress.StepDelay - 0.1f);
         var progress = bar.GetComponent<GameProgressBar>()!;
-        Assert.InRange(progress.ProgressFill!.FillAmount, before - 1e-3f, before + 0.04f);
+        Assert.InRange(progress.Fill!.FillAmount, before - 1e-3f, before + 0.04f);
         l.Host.StepSeconds(1.2f);
 
         Assert.Equal(new Vector2(0f, -226f), bar.GetComponent<LayoutRect>()!.AnchoredPosition);
-        Assert.InRange(progress.ProgressFill.FillAmount, fill - 1e-3f, fill + 0.04f);
+        Assert.InRange(progress.Fill.FillAmount, fill - 1e-3f, fill + 0.04f);
         Assert.Equal(line, bar.Find("TxtNextFish")!.GetComponent<UiText>()!.Text);
     }
 }

@@ -35,11 +35,11 @@ public sealed class PauseOrderTests
         var l = new RealLevel().UntilPlaying();
         var g = l.Gameplay;
         double shownAt = l.Engine.Time.RealTime;
-        var chest = LevelFlowTests.ShowCreaturePopUp(l, MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched));
+        var chest = LevelFlowTests.ShowCreaturePopUp(l, PopUpNames.ChestGold);
         l.Host.StepSeconds(0.5f);
         LoseFocus(l);
         TapWhenFree(l, PauseBody + "BtnSettings");
-        Assert.Equal(SettingsMenu.PopUpSettings, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(SettingsMenu.PopUpSettings, l.Engine.Run().Menus.ActiveMenu);
 
         l.Host.StepSeconds(closeAt - (float)(l.Engine.Time.RealTime - shownAt));
         TapWhenFree(l, SettingsBody + "ButtonClose");
@@ -48,13 +48,13 @@ public sealed class PauseOrderTests
         l.Host.StepSeconds(Math.Max(3f, 8f - (float)(l.Engine.Time.RealTime - shownAt)));
 
         Assert.Equal(left, l.Engine.Run().Data.TimeLeft);
-        Assert.True(g.bPause, $"play runs behind the pause pop-up (settings closed {closeAt} s after the chest showed)");
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
-        Assert.True(g.PopUpPause.ActiveSelf);
+        Assert.True(g.IsPaused, $"play runs behind the pause pop-up (settings closed {closeAt} s after the chest showed)");
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
+        Assert.True(g.PausePopUp.ActiveSelf);
         Assert.False(chest.ActiveSelf);
 
         TapWhenFree(l, PauseBody + "ButtonPlay");
-        Assert.True(l.Host.StepUntil(() => !g.bPause, 1.1f), "the play button did not resume");
+        Assert.True(l.Host.StepUntil(() => !g.IsPaused, 1.1f), "the play button did not resume");
         Assert.True(l.Host.StepUntil(() => l.Engine.Run().Data.TimeLeft < left, 1.1f), "the clock did not go on");
     }
 
@@ -69,7 +69,7 @@ public sealed class PauseOrderTests
         Assert.True(l.Host.StepUntil(() => countdown.IsPlaying, 1.1f), "the last seconds do not tick");
         if (overChest)
         {
-            LevelFlowTests.ShowCreaturePopUp(l, MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched));
+            LevelFlowTests.ShowCreaturePopUp(l, PopUpNames.ChestGold);
             l.Host.StepSeconds(0.5f);
             LoseFocus(l);
         }
@@ -84,9 +84,9 @@ public sealed class PauseOrderTests
         {
             if (i == 8) TapWhenFree(l, SettingsBody + "ButtonClose");
             l.Host.StepSeconds(0.5f);
-            Assert.False(countdown.IsPlaying, $"ticking {i * 0.5f} s after the settings opened, under \"{l.Engine.Run().Menus.activeMenu}\"");
+            Assert.False(countdown.IsPlaying, $"ticking {i * 0.5f} s after the settings opened, under \"{l.Engine.Run().Menus.ActiveMenu}\"");
         }
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
     }
 
     /// <summary>
@@ -102,35 +102,35 @@ public sealed class PauseOrderTests
         var l = new RealLevel().UntilPlaying();
         var g = l.Gameplay;
         double shownAt = l.Engine.Time.RealTime;
-        LevelFlowTests.ShowCreaturePopUp(l, MenuManager.PopUpChestGold, nameof(Gameplay.ClosePopupCatched));
+        LevelFlowTests.ShowCreaturePopUp(l, PopUpNames.ChestGold);
         l.Host.StepSeconds(0.5f);
         LoseFocus(l);
         Assert.True(l.Host.StepUntil(() => !l.Blocking, 2f));
         // The chest closes 6.2 s after it showed and ends its closing animation 0.25 s later.
         l.Host.StepSeconds(6.4f - (float)(l.Engine.Time.RealTime - shownAt));
         Press(l, Key.Back);
-        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", l.Engine.Run().Menus.ActiveMenu);
         Assert.True(l.Host.StepUntil(() => !l.Blocking, 0.3f), "the blocker stays on while the pause pop-up closes");
-        Assert.True(g.PopUpPause.ActiveSelf, "the pause pop-up closed before the blocker let go");
+        Assert.True(g.PausePopUp.ActiveSelf, "the pause pop-up closed before the blocker let go");
 
         l.TapButton(PauseBody + button);
         if (button == "BtnSettings")
         {
-            Assert.Equal(SettingsMenu.PopUpSettings, l.Engine.Run().Menus.activeMenu);
+            Assert.Equal(SettingsMenu.PopUpSettings, l.Engine.Run().Menus.ActiveMenu);
             l.Host.StepSeconds(1f);
             TapWhenFree(l, SettingsBody + "ButtonClose");
             int left = l.Engine.Run().Data.TimeLeft;
             l.Host.StepSeconds(3f);
-            Assert.True(g.bPause);
+            Assert.True(g.IsPaused);
             Assert.Equal(left, l.Engine.Run().Data.TimeLeft);
-            Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+            Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
             TapWhenFree(l, PauseBody + "ButtonPlay");
         }
-        Assert.True(l.Host.StepUntil(() => !g.bPause, 2f), "play never resumed");
-        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButonFunctionStack.Peek());
+        Assert.True(l.Host.StepUntil(() => !g.IsPaused, 2f), "play never resumed");
+        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButtonFunctionStack.Peek());
         l.Host.StepSeconds(2.1f);
         Press(l, Key.Back);
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
     }
 
     [Fact]
@@ -139,14 +139,14 @@ public sealed class PauseOrderTests
         var l = new RealLevel();
         l.Host.StepSeconds(0.3f);
         Press(l, Key.Back);
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
 
         l.Host.StepSeconds(4f);
-        Assert.True(l.Gameplay.bPause, "play began behind the pause pop-up");
+        Assert.True(l.Gameplay.IsPaused, "play began behind the pause pop-up");
         Assert.Equal(60, l.Engine.Run().Data.TimeLeft);
 
         TapWhenFree(l, PauseBody + "ButtonPlay");
-        Assert.True(l.Host.StepUntil(() => !l.Gameplay.bPause, 1.1f));
+        Assert.True(l.Host.StepUntil(() => !l.Gameplay.IsPaused, 1.1f));
         Assert.True(l.Host.StepUntil(() => l.Engine.Run().Data.TimeLeft < 60, 1.1f));
     }
 
@@ -168,12 +168,12 @@ public sealed class PauseOrderTests
             Press(l, Key.Back);
 
             l.Host.StepSeconds(2f);
-            Assert.True(g.PopUpPause.ActiveSelf, $"the pause pop-up went away, paused again {offset} frames into its closing");
-            Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
-            Assert.True(g.bPause);
+            Assert.True(g.PausePopUp.ActiveSelf, $"the pause pop-up went away, paused again {offset} frames into its closing");
+            Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
+            Assert.True(g.IsPaused);
 
             TapWhenFree(l, PauseBody + "ButtonPlay");
-            Assert.True(l.Host.StepUntil(() => !g.bPause, 1.1f), $"play did not resume, paused again {offset} frames into its closing");
+            Assert.True(l.Host.StepUntil(() => !g.IsPaused, 1.1f), $"play did not resume, paused again {offset} frames into its closing");
             l.Engine.Run().Data.TimeLeft = 2;
             l.UntilLevelEnds(3f);
         }
@@ -204,10 +204,10 @@ public sealed class PauseOrderTests
         l.Host.StepSeconds(0.2f);
 
         Interrupt(l, old, interruption);
-        Assert.False(old.PopUpPause.ActiveSelf, "the pause pop-up opened over the end of the level");
+        Assert.False(old.PausePopUp.ActiveSelf, "the pause pop-up opened over the end of the level");
         if (!underCurtain)
         {
-            Assert.Equal(MenuManager.PopUpLevelCompleted, l.Engine.Run().Menus.activeMenu);
+            Assert.Equal(PopUpNames.LevelCompleted, l.Engine.Run().Menus.ActiveMenu);
             TapWhenFree(l, NextLevel);
         }
 
@@ -215,13 +215,13 @@ public sealed class PauseOrderTests
         l.UntilPlaying();
         var next = l.Gameplay;
         Assert.True(l.Host.StepUntil(() => l.Engine.Run().Data.TimeLeft < 60, 1.1f), "the next level's clock does not run");
-        Assert.Equal("", l.Engine.Run().Menus.activeMenu);
-        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButonFunctionStack.Peek());
+        Assert.Equal("", l.Engine.Run().Menus.ActiveMenu);
+        Assert.Equal(EscapeButtonManager.ButtonPauseClicked, l.Engine.Run().Menus.EscapeButtonFunctionStack.Peek());
         l.Host.StepSeconds(2.1f);
         Press(l, Key.Back);
-        Assert.Equal(MenuManager.PopUpPause, l.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, l.Engine.Run().Menus.ActiveMenu);
         TapWhenFree(l, PauseBody + "ButtonPlay");
-        Assert.True(l.Host.StepUntil(() => !next.bPause, 1.1f));
+        Assert.True(l.Host.StepUntil(() => !next.IsPaused, 1.1f));
         l.Engine.Run().Data.TimeLeft = 2;
         l.UntilLevelEnds(3f);
         Assert.Equal(3, l.Engine.Run().Data.Level);

@@ -23,7 +23,7 @@ internal sealed class RealLevel
     {
         Store = store ?? new MemorySettingsStore();
         Host = new HeadlessHost(settings: Store, frameTime: Step);
-        Engine.Run().Data.GameType = scene == SceneNames.RodLevel ? GameData.Pecanje : GameData.Mreza;
+        Engine.Run().Data.ChooseGame(scene == SceneNames.RodLevel ? GameData.RodGame : GameData.NetGame);
         Scenes.RegisterAll(Engine);
         Assert.True(Engine.Scenes.Load(scene));
         Host.Step();
@@ -55,7 +55,7 @@ internal sealed class RealLevel
     /// <summary>Steps until play has begun (1.1 s after the scene starts) and taps get through (a second later).</summary>
     public RealLevel UntilPlaying()
     {
-        Assert.True(Host.StepUntil(() => !Gameplay.bPause, 2f), "play did not begin");
+        Assert.True(Host.StepUntil(() => !Gameplay.IsPaused, 2f), "play did not begin");
         PlayBegan = Engine.Time.RealTime;
         Assert.True(Host.StepUntil(() => !Blocking, 1.1f), "input stayed blocked");
         return this;
@@ -65,7 +65,7 @@ internal sealed class RealLevel
     public double UntilLevelEnds(float maxSeconds = 70f)
     {
         double from = Engine.Time.RealTime;
-        Assert.True(Host.StepUntil(() => Engine.Run().Menus.activeMenu == MenuManager.PopUpLevelCompleted, maxSeconds), "the level did not end");
+        Assert.True(Host.StepUntil(() => Engine.Run().Menus.ActiveMenu == PopUpNames.LevelCompleted, maxSeconds), "the level did not end");
         return Engine.Time.RealTime - from;
     }
 

@@ -12,10 +12,10 @@ namespace Tidecast.Game.Tests.Play;
 public sealed class SpawnerTests
 {
     /// <summary>A level's controller and spawner with templates for the given number of rows, after its first frame.</summary>
-    private static (HeadlessHost Host, AllFishesController Spawner) Spawner(int templates, int seed)
+    private static (HeadlessHost Host, FishSpawner Spawner) Spawner(int templates, int seed)
     {
         var host = new HeadlessHost(seed);
-        AllFishesController spawner = null!;
+        FishSpawner spawner = null!;
         host.Engine.BuildBatch(() =>
         {
             var builder = new LevelSceneBuilder(host.Engine, net: false);
@@ -24,18 +24,17 @@ public sealed class SpawnerTests
             builder.BuildLine();
             spawner = builder.BuildSpawner();
             var holder = spawner.Object.Find(LevelSceneBuilder.TemplatesName)!;
-            for (int row = 0; row < templates; row++) spawner.prefabs.Add(FishSchoolContent.Build(holder, row, 1));
-            spawner.prefGroupIndex = 2;
+            spawner.UseTemplates([.. Enumerable.Range(0, templates).Select(row => FishSchoolContent.Build(holder, row, 1))], groupTemplate: 2);
         });
         host.Step();
         return (host, spawner);
     }
 
-    private static List<SceneObject> Schools(AllFishesController spawner) =>
-        [.. spawner.Object.Children.Where(c => c.GetComponent<FishHolder>() is not null)];
+    private static List<SceneObject> Schools(FishSpawner spawner) =>
+        [.. spawner.Object.Children.Where(c => c.GetComponent<FishSchool>() is not null)];
 
-    private static int TemplateOf(AllFishesController spawner, SceneObject school) =>
-        spawner.prefabs.FindIndex(t => t.Name == school.Name);
+    private static int TemplateOf(FishSpawner spawner, SceneObject school) =>
+        spawner.Templates.ToList().FindIndex(t => t.Name == school.Name);
 
     [Theory]
     [InlineData(1)]
@@ -50,10 +49,10 @@ public sealed class SpawnerTests
         var kinds = schools.Select(s => TemplateOf(spawner, s)).ToList();
         Assert.Equal(spawner.Engine.Run().Data.UnlockedFish, kinds[0]);
         Assert.All(kinds.Skip(1), k => Assert.InRange(k, 0, spawner.Engine.Run().Data.UnlockedFish - 1));
-        Assert.InRange(kinds.Count(k => k == spawner.prefGroupIndex), 0, 1);
-        Assert.Same(schools[1].GetComponentInChildren<FishController>()!.Object, spawner.Engine.Run().Level.copyPositionTransform);
-        var a = spawner.LimitTopLeft.Position;
-        var b = spawner.LimitBottomRight.Position;
+        Assert.InRange(kinds.Count(k => k == spawner.GroupTemplate), 0, 1);
+        Assert.Same(schools[1].GetComponentInChildren<FishController>()!.Object, spawner.Engine.Run().Level.HintTarget);
+        var a = spawner.AreaTopLeft.Position;
+        var b = spawner.AreaBottomRight.Position;
         Assert.All(schools, s => Assert.InRange(s.Position.X, a.X, b.X));
     }
 
@@ -74,15 +73,15 @@ public sealed class SpawnerTests
     [InlineData(51, true)]
     [InlineData(99, true)]
     public void The_side_entry_is_on_the_left_up_to_fifty(int roll, bool right) =>
-        Assert.Equal(right, AllFishesController.EntersFromRight(roll));
+        Assert.Equal(right, FishSpawner.EntersFromRight(roll));
 
     [Fact]
     public void A_side_entry_starts_outside_the_area_at_an_entry_point_and_swims_in()
     {
         var (host, spawner) = Spawner(templates: 7, seed: 5);
-        spawner.InstantiateFishPrefab_Outside();
+        spawner.SendInSchool();
         var school = Schools(spawner)[^1];
-        Assert.Contains(school.Position.X, new[] { spawner.InstPosLeft.Position.X, spawner.InstPosRight.Position.X });
+        Assert.Contains(school.Position.X, new[] { spawner.EntryLeft.Position.X, spawner.EntryRight.Position.X });
         Assert.InRange(TemplateOf(spawner, school), 0, spawner.Engine.Run().Data.UnlockedFish - 1);
         float start = MathF.Abs(school.Position.X);
         host.StepSeconds(2f);
@@ -95,9 +94,9 @@ public sealed class SpawnerTests
         var level = LevelFixture.Start(net: false);
         var fish = level.AddFish(new Vector2(2f, -2f));
         level.Host.Step(5);
-        level.Gameplay.bPause = true;
+        level.Gameplay.ForcePause(true);
         fish.MoveToBucket(level.Gameplay.Bucket);
-        Assert.Equal(LevelFixture.Flat(level.Gameplay.Bucket.Position) + new Vector2(0f, 0.8f), LevelFixture.Flat(fish.BucketPos));
+        Assert.Equal(LevelFixture.Flat(level.Gameplay.Bucket.Position) + new Vector2(0f, 0.8f), LevelFixture.Flat(fish.BucketPoint));
         level.Host.Step(8);
         Assert.True(fish.Object.Position.Y > -2f);
         level.Host.StepSeconds(0.2f);

@@ -13,7 +13,7 @@ public sealed class TutorialTests
         // The hint is added once play has begun, so it starts here, on a fish of the test's own.
         var level = LevelFixture.Start(net);
         var fish = level.AddFish(new Vector2(3f, -2f));
-        level.Engine.Run().Level.copyPositionTransform = fish.Object;
+        level.Engine.Run().Level.PointHintAt(fish.Object);
         level.Engine.BuildBatch(() => TutorialContent.Build(level.Builder.Level));
         level.Host.Step();
         var hint = level.Engine.Run().Level.Tutorial!;
@@ -21,7 +21,7 @@ public sealed class TutorialTests
         return (level, hint, fish);
     }
 
-    private static string Hand(Tutorial hint) => hint.animTutorial!.CurrentStateName;
+    private static string Hand(Tutorial hint) => hint.Animator!.CurrentStateName;
 
     [Fact]
     public void The_hand_shows_from_1_s_to_6_s_and_again_from_10_s_riding_on_the_fish()
@@ -45,21 +45,21 @@ public sealed class TutorialTests
     {
         var (level, hint, _) = Started(net: false);
         level.Host.StepSeconds(1.5f);
-        level.Gameplay.bFishCaught = true;
+        level.Gameplay.Catch.MarkFishHooked();
         level.Host.Step();
         Assert.True(hint.Object.IsDestroyed);
-        Assert.False(level.Engine.Run().Level.bTutorial);
-        Assert.Equal(1, level.Engine.Settings.GetInt(GameData.TutorialKey, 0));
+        Assert.False(level.Engine.Run().Level.HintRunning);
+        Assert.Equal(1, level.Engine.Settings.GetInt(SettingsKeys.Tutorial, 0));
         Assert.True(level.Engine.Run().Data.IsTutorialOver());
 
         // The same player's first net level shows the hint again.
         var (net, netHint, _) = StartedKeepingFlags(net: true, level);
         Assert.False(net.Engine.Run().Data.IsTutorialOver());
-        net.Gameplay.bFishCaught = true;
+        net.Gameplay.Catch.MarkFishHooked();
         net.Host.Step();
         Assert.True(netHint.Object.IsDestroyed);
         Assert.Equal(3, net.Engine.Run().Data.TutorialShown);
-        Assert.Equal(3, net.Engine.Settings.GetInt(GameData.TutorialKey, 0));
+        Assert.Equal(3, net.Engine.Settings.GetInt(SettingsKeys.Tutorial, 0));
     }
 
     private static (LevelFixture, Tutorial, FishController) StartedKeepingFlags(bool net, LevelFixture before)
@@ -84,10 +84,10 @@ public sealed class TutorialTests
     {
         var (level, hint, fish) = Started(net: false);
         level.Host.StepSeconds(0.5f);
-        level.Gameplay.bPause = true;
+        level.Gameplay.ForcePause(true);
         var at = hint.Object.Position;
         fish.Object.Position += new Vector3(1f, 0.5f, 0f);
-        level.Gameplay.bFishCaught = true;
+        level.Gameplay.Catch.MarkFishHooked();
         level.Host.StepSeconds(1f);
         Assert.Equal(at, hint.Object.Position);
         Assert.False(hint.Object.IsDestroyed);

@@ -15,8 +15,7 @@ public class AdsManagerTests
     {
         var host = new HeadlessHost();
         var ads = host.Engine.CreateObject("Ads").AddComponent<AdsManager>();
-        ads.adsGameId = gameId;
-        ads.privacyPolicyLink = link;
+        ads.Init(link, gameId);
         var menus = host.Engine.CreateObject("Canvas").AddComponent<MenuManager>();
         try
         {

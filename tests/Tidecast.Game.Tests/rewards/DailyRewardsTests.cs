@@ -28,9 +28,9 @@ public sealed class DailyRewardsTests : IDisposable
     private JsonSettingsStore Store(int? day, string? exitTime, int coins = 0)
     {
         var store = Saved();
-        if (day is int d) store.SetInt(DailyRewards.LevelRewardKey, d);
-        if (exitTime is not null) store.SetString(DailyRewards.ExitTimeKey, exitTime);
-        store.SetString(GameData.CoinsKey, ScrambledNumber.Encode(coins));
+        if (day is int d) store.SetInt(SettingsKeys.RewardDay, d);
+        if (exitTime is not null) store.SetString(SettingsKeys.ExitTime, exitTime);
+        store.SetString(SettingsKeys.Coins, ScrambledNumber.Encode(coins));
         store.Save();
         return store;
     }
@@ -70,24 +70,24 @@ public sealed class DailyRewardsTests : IDisposable
         var reward = Reward(f);
 
         Assert.True(reward.IsDue == offered > 0, visit);
-        Assert.Equal(offered > 0 ? offered : dayAfter, f.Engine.Run().LevelReward);
+        Assert.Equal(offered > 0 ? offered : dayAfter, f.Engine.Run().RewardDay);
         // The visit's settling outlasts the store's delayed save: the file holds what the visit decided.
         var saved = Saved();
-        Assert.Equal(dayAfter, saved.GetInt(DailyRewards.LevelRewardKey, -1));
-        Assert.Equal(exitRewritten ? ExitTimeText.Write(Now) : exitTime, saved.GetString(DailyRewards.ExitTimeKey));
-        Assert.Equal(ScrambledNumber.Encode(35), saved.GetString(GameData.CoinsKey));
-        Assert.Equal("35", reward.moneyText!.Text);
+        Assert.Equal(dayAfter, saved.GetInt(SettingsKeys.RewardDay, -1));
+        Assert.Equal(exitRewritten ? ExitTimeText.Write(Now) : exitTime, saved.GetString(SettingsKeys.ExitTime));
+        Assert.Equal(ScrambledNumber.Encode(35), saved.GetString(SettingsKeys.Coins));
+        Assert.Equal("35", reward.MoneyLabel!.Text);
 
         // Open with the days reached marked and today's standing out, or not open at all.
         Assert.Equal(offered > 0, reward.GetComponent<Animator>()!.GetBool(DailyRewards.OpenFlag));
-        Assert.Equal(offered > 0 ? DailyRewards.PanelName : "", f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(offered > 0 ? DailyRewards.PanelName : "", f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(offered > 0, f.Stack.Peek() == EscapeButtonManager.CloseDailyReward);
         for (int day = 1; day <= 6; day++)
         {
             var expected = day < offered ? "Reached" : day == offered ? "Today" : "Ahead";
             Assert.Equal(expected, CardState(f, day));
             if (offered > 0)
-                Assert.Equal(DailyRewards.DailyRewardAmount[day - 1].ToString(CultureInfo.InvariantCulture),
+                Assert.Equal(DailyRewards.Amounts[day - 1].ToString(CultureInfo.InvariantCulture),
                     f.Engine.Find(DailyRewards.NumberTextPath(day))!.GetComponent<UiText>()!.Text);
         }
         bool unreadable = exitTime is not null && !ExitTimeText.TryRead(exitTime, out _);
@@ -106,7 +106,7 @@ public sealed class DailyRewardsTests : IDisposable
         var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Host.FrameTime = 0.005f;
         var reward = Reward(f);
-        var label = reward.moneyText!;
+        var label = reward.MoneyLabel!;
         var anim = reward.GetComponent<Animator>()!;
         f.Host.Clock.Advance(TimeSpan.FromMinutes(3));
 
@@ -123,7 +123,7 @@ public sealed class DailyRewardsTests : IDisposable
             }
             f.Host.Step();
             // Read in the frame of the collect, long before the store's delayed save would come.
-            if (savedAtCollect is null && reward.bCollected) savedAtCollect = Saved();
+            if (savedAtCollect is null && reward.IsCollected) savedAtCollect = Saved();
             if (label.Text != shown[^1].Text) shown.Add((f.Engine.Time.RealTime, label.Text));
             if (closedAt < 0 && !anim.GetBool(DailyRewards.OpenFlag)) closedAt = f.Engine.Time.RealTime;
         }
@@ -139,12 +139,12 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.NotNull(savedAtCollect);
         foreach (var saved in new[] { savedAtCollect, Saved() })
         {
-            Assert.Equal(ScrambledNumber.Encode(120), saved.GetString(GameData.CoinsKey));
-            Assert.Equal(2, saved.GetInt(DailyRewards.LevelRewardKey));
-            Assert.Equal(ExitTimeText.Write(Now.AddMinutes(3)), saved.GetString(DailyRewards.ExitTimeKey));
+            Assert.Equal(ScrambledNumber.Encode(120), saved.GetString(SettingsKeys.Coins));
+            Assert.Equal(2, saved.GetInt(SettingsKeys.RewardDay));
+            Assert.Equal(ExitTimeText.Write(Now.AddMinutes(3)), saved.GetString(SettingsKeys.ExitTime));
         }
         Assert.Equal("120", f.Home.Parts.CoinLabels[0].Text);
-        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal([EscapeButtonManager.ExitGame], f.Stack);
         Assert.False(reward.IsDue);
     }
@@ -156,7 +156,7 @@ public sealed class DailyRewardsTests : IDisposable
         f.Engine.Scenes.Load(SceneNames.Home);
         f.StepSeconds(HomeScene.DailyRewardDelay + 0.1f);
         var blocker = f.Engine.Run().BlockClicks!.BlockAll!;
-        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.ActiveMenu);
         Assert.True(blocker.BlocksPointer, "no blocker while it opens");
         f.StepSeconds(1f);
         Assert.False(blocker.BlocksPointer, "the blocker outlived the open animation");
@@ -201,7 +201,7 @@ public sealed class DailyRewardsTests : IDisposable
         }
 
         // Written to the file at once: no frame runs after it for a delayed save.
-        Assert.Equal(ExitTimeText.Write(Now.AddHours(5)), Saved().GetString(DailyRewards.ExitTimeKey));
+        Assert.Equal(ExitTimeText.Write(Now.AddHours(5)), Saved().GetString(SettingsKeys.ExitTime));
     }
 
     [Fact]
@@ -210,15 +210,15 @@ public sealed class DailyRewardsTests : IDisposable
         var store = Store(2, Ago(0.01));
         var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Engine.SetFocus(false);
-        var written = store.GetString(DailyRewards.ExitTimeKey);
+        var written = store.GetString(SettingsKeys.ExitTime);
         f.Host.Clock.Advance(TimeSpan.FromHours(1));
 
         f.Engine.SetFocus(true);
         f.Engine.SetPaused(false);
         f.StepSeconds(2f);
 
-        Assert.Equal(written, store.GetString(DailyRewards.ExitTimeKey));
-        Assert.Equal(written, Saved().GetString(DailyRewards.ExitTimeKey));
+        Assert.Equal(written, store.GetString(SettingsKeys.ExitTime));
+        Assert.Equal(written, Saved().GetString(SettingsKeys.ExitTime));
     }
 
     [Fact]
@@ -227,24 +227,24 @@ public sealed class DailyRewardsTests : IDisposable
         var store = Store(null, null);
         var f = new HomeFixture(store, dailyRewardDue: true).AtHome();
         f.Tap(DailyRewardContent.CollectButtonName);
-        Assert.Equal(ScrambledNumber.Encode(10), Saved().GetString(GameData.CoinsKey));
+        Assert.Equal(ScrambledNumber.Encode(10), Saved().GetString(SettingsKeys.Coins));
         f.StepSeconds(1.5f);
         Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
 
         // Back from a level on the same day: nothing is due.
         GoHomeThroughALevel(f);
         Assert.False(Reward(f).IsDue);
-        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
 
         // Past midnight, the next visit offers day 2.
         f.Host.Clock.Advance(TimeSpan.FromDays(1));
         GoHomeThroughALevel(f);
-        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.ActiveMenu);
         f.Tap(DailyRewardContent.CollectButtonName);
         var saved = Saved();
-        Assert.Equal(ScrambledNumber.Encode(30), saved.GetString(GameData.CoinsKey));
-        Assert.Equal(2, saved.GetInt(DailyRewards.LevelRewardKey));
+        Assert.Equal(ScrambledNumber.Encode(30), saved.GetString(SettingsKeys.Coins));
+        Assert.Equal(2, saved.GetInt(SettingsKeys.RewardDay));
         f.StepSeconds(1.5f);
         Assert.Equal(30, f.Engine.Run().Data.TotalCoins);
     }
@@ -253,22 +253,22 @@ public sealed class DailyRewardsTests : IDisposable
     public void On_a_visit_where_both_are_due_the_rate_prompt_waits_until_the_reward_is_collected()
     {
         var store = Store(null, null);
-        store.SetInt(StartCounters.AppStartedNumberKey, 5);
+        store.SetInt(SettingsKeys.AppStartedNumber, 5);
         var f = new HomeFixture(store, dailyRewardDue: true);
         f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(3.3f + HomeFixture.Settle + 2f);
 
         var rate = f.Engine.Find(MenuManager.CanvasName)!.Find(MenuManager.RatePopUpPath)!;
-        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(DailyRewards.PanelName, f.Engine.Run().Menus.ActiveMenu);
         Assert.False(rate.ActiveSelf);
-        Assert.Equal(6, store.GetInt(StartCounters.AppStartedNumberKey));
+        Assert.Equal(6, store.GetInt(SettingsKeys.AppStartedNumber));
 
         f.Tap(DailyRewardContent.CollectButtonName);
         f.StepSeconds(1.5f + MenuManager.RatePromptAfterDailyReward);
         Assert.True(rate.ActiveSelf);
-        Assert.Equal(MenuManager.PopUpRate, f.Engine.Run().Menus.activeMenu);
-        Assert.Equal(0, store.GetInt(StartCounters.AppStartedNumberKey));
-        Assert.Equal(MenuManager.ClosePopUpMenuEscName + "*" + MenuManager.PopUpRate, f.Stack.Peek());
+        Assert.Equal(PopUpNames.Rate, f.Engine.Run().Menus.ActiveMenu);
+        Assert.Equal(0, store.GetInt(SettingsKeys.AppStartedNumber));
+        Assert.Equal(MenuManager.ClosePopUpMenuEscName + "*" + PopUpNames.Rate, f.Stack.Peek());
         Assert.Equal(10, f.Engine.Run().Data.TotalCoins);
     }
 

@@ -182,7 +182,7 @@ public class IntroScriptTests
         f.Settle();
         Assert.Equal(3, f.Icons.Count);
 
-        Assert.False(f.Engine.Find(IntroScript.NavNextIntroName)!.GetComponent<IntroScript>()!.bLoadingList);
+        Assert.False(f.Engine.Find(IntroScript.NavNextIntroName)!.GetComponent<IntroScript>()!.IsLoadingList);
         Assert.Equal(1, f.Server.RequestsOf(PromoFixture.ListPath)); // the grid's: the back control asks for none
         f.Game.Host.TapWorld(new Vector2(IntroSceneContent.BackButtonAt.X, IntroSceneContent.BackButtonAt.Y));
         f.Game.StepSeconds(0.1f);
@@ -199,7 +199,7 @@ public class IntroScriptTests
         f.Game.StepSeconds(HomeFixture.Settle);
         f.Tap(f.Icons[0]);
         f.Game.StepSeconds(0.5f);
-        Assert.Equal(MenuManager.PopUpMessage, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Message, f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(OpenFailureNotice.Text, f.Engine.Find(MenuManager.CanvasName + "/" + MenuManager.MessageTextPath)!.GetComponent<Platform.UI.UiText>()!.Text);
     }
 

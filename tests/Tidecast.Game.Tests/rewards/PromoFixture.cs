@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.State;
 using Tidecast.Game.Tests.UI;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
@@ -136,19 +137,19 @@ internal sealed class PromoFixture : IDisposable
     {
         Game.StepSeconds(0.05f);
         var intro = Intro;
-        Assert.True(Pace(() => !intro.bLoadingList && Icons.All(ShowsItsPicture), 8), "the screen did not settle");
+        Assert.True(Pace(() => !intro.IsLoadingList && Icons.All(ShowsItsPicture), 8), "the screen did not settle");
         Game.StepSeconds(0.05f);
         return intro;
     }
 
     public IntroScript Intro => Engine.Find(IntroSceneContent.GridName)!.GetComponent<IntroScript>()!;
 
-    public List<SceneObject> Icons => Intro.Object.Children.Where(c => c != Intro.Ad_Icon && !c.IsDestroyed).ToList();
+    public List<SceneObject> Icons => Intro.Object.Children.Where(c => c != Intro.IconTemplate && !c.IsDestroyed).ToList();
 
     public static Picture? PictureOf(SceneObject icon) => icon.FindChild(IntroScript.IconImageName)!.GetComponent<UiImage>()!.Picture;
 
     /// <summary>The icon shows a picture that came from the server or the cache, not the placeholder.</summary>
-    public bool ShowsItsPicture(SceneObject icon) => PictureOf(icon) is { } p && p != PictureOf(Intro.Ad_Icon!);
+    public bool ShowsItsPicture(SceneObject icon) => PictureOf(icon) is { } p && p != PictureOf(Intro.IconTemplate!);
 
     public string NoteText => Engine.Find(IntroSceneContent.NoteName + "/Text")!.GetComponent<UiText>()!.Text;
 

@@ -20,8 +20,8 @@ public class RatePromptStartTests
     public void The_sixth_start_opens_the_prompt_unless_it_was_answered(int startsBefore, int? alreadyRated, bool shown)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(StartCounters.AppStartedNumberKey, startsBefore);
-        if (alreadyRated is int rated) store.SetInt(StartCounters.AlreadyRatedKey, rated);
+        store.SetInt(SettingsKeys.AppStartedNumber, startsBefore);
+        if (alreadyRated is int rated) store.SetInt(SettingsKeys.AlreadyRated, rated);
         var f = new TransitionFixture(store);
 
         f.Enter(SceneNames.Splash);
@@ -30,26 +30,26 @@ public class RatePromptStartTests
         f.StepSeconds(0.7f);
 
         Assert.Equal(shown, PromptShown(f));
-        Assert.Equal(shown ? 0 : startsBefore + 1, store.GetInt(StartCounters.AppStartedNumberKey));
+        Assert.Equal(shown ? 0 : startsBefore + 1, store.GetInt(SettingsKeys.AppStartedNumber));
     }
 
     [Fact]
     public void A_later_home_visit_in_the_same_run_does_not_ask_again()
     {
         var store = new MemorySettingsStore();
-        store.SetInt(StartCounters.AppStartedNumberKey, 1);
+        store.SetInt(SettingsKeys.AppStartedNumber, 1);
         var f = new TransitionFixture(store);
         f.Enter(SceneNames.Splash);
         f.StepSeconds(4f);
         Assert.False(PromptShown(f));
 
-        store.SetInt(StartCounters.AppStartedNumberKey, 10);
+        store.SetInt(SettingsKeys.AppStartedNumber, 10);
         f.Engine.Run().LevelTransition!.HideSceneAndLoadNext("Gameplay1");
         f.StepSeconds(1.5f);
         f.Engine.Run().LevelTransition!.HideSceneAndLoadNext(TransitionFixture.Home);
         f.StepSeconds(2.5f);
         Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
         Assert.False(PromptShown(f));
-        Assert.Equal(10, store.GetInt(StartCounters.AppStartedNumberKey));
+        Assert.Equal(10, store.GetInt(SettingsKeys.AppStartedNumber));
     }
 }

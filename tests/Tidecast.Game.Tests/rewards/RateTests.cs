@@ -13,11 +13,14 @@ namespace Tidecast.Game.Tests.Rewards;
 public class RateTests
 {
     /// <summary>The menus on "Canvas" as far as the prompt needs them: it asks them to close it.</summary>
-    private sealed class MenusStandIn : Behaviour
+    private sealed class MenusStandIn : Behaviour, IPopUpMenus
     {
         public List<(string Name, double At)> Closed { get; } = [];
 
         public void ClosePopUpMenu(SceneObject menu) => Closed.Add((menu.Name, Engine.Time.Time));
+
+        // The prompt never opens a pop-up itself.
+        public void ShowPopUpMenu(SceneObject menu) => throw new InvalidOperationException("the rate prompt opened " + menu.Name);
     }
 
     private sealed class Fixture
@@ -42,7 +45,7 @@ public class RateTests
         public MenusStandIn Menus { get; private set; } = null!;
         public Rate Prompt { get; private set; } = null!;
         public List<string> Opened => ((HeadlessAppServices)Engine.App).Opened;
-        public int Stored => Engine.Settings.GetInt(StartCounters.AlreadyRatedKey, -1);
+        public int Stored => Engine.Settings.GetInt(SettingsKeys.AlreadyRated, -1);
 
         public bool[] Lit => Enumerable.Range(1, 5)
             .Select(n => Prompt.Object.Find(Rate.StarPath(n))!.GetComponent<UiImage>()!.Enabled).ToArray();
@@ -63,7 +66,7 @@ public class RateTests
 
         Assert.Equal(lit, f.Lit);
         Assert.Equal([Game.Content.Publishing.RatePageAddress], f.Opened);
-        Assert.Equal((1, 1), (f.Engine.Run().Starts.alreadyRated, f.Stored));
+        Assert.Equal((true, 1), (f.Engine.Run().Starts.IsAnswered, f.Stored));
         f.Host.StepSeconds(0.4f);
         Assert.Empty(f.Menus.Closed);
         f.Host.StepSeconds(0.2f);
@@ -79,7 +82,7 @@ public class RateTests
         f.Prompt.Object.Find("AnimationHolder/Body/BtnNoThanks")!.GetComponent<UiButton>()!.Click();
 
         Assert.Equal(Rate.PanelName, Assert.Single(f.Menus.Closed).Name);
-        Assert.Equal((1, 1), (f.Engine.Run().Starts.alreadyRated, f.Stored));
+        Assert.Equal((true, 1), (f.Engine.Run().Starts.IsAnswered, f.Stored));
         Assert.Empty(f.Opened);
         Assert.Equal([false, false, false, false, false], f.Lit);
     }

@@ -24,7 +24,7 @@ public sealed class LevelMusicTests
         l.Engine.Run().Data.TimeLeft = 2;
         l.UntilLevelEnds(5f);
         var old = l.Gameplay;
-        Assert.True(l.Host.StepUntil(() => old.BlockOnOutOfTime.TrueForAll(b => b.Interactable), 3f));
+        Assert.True(l.Host.StepUntil(() => old.Flow.EndButtons.All(b => b.Interactable), 3f));
         l.TapButton("Canvas/PopUps/PopUpLevelCompleted/AnimationHolder/Body/ButtonNextLevel");
         l.UntilNewLevel(old);
         l.UntilPlaying();
@@ -35,7 +35,7 @@ public sealed class LevelMusicTests
     public void With_the_music_off_a_level_started_directly_plays_neither_music()
     {
         var store = new MemorySettingsStore();
-        store.SetInt(SoundSwitches.MusicOnKey, 0);
+        store.SetInt(SettingsKeys.MusicOn, 0);
         var l = new RealLevel(store: store).UntilPlaying();
         var sound = l.Engine.Run().SoundManager!;
 

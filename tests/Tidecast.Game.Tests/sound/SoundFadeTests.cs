@@ -90,7 +90,7 @@ public sealed class SoundFadeTests
     }
 
     [Fact]
-    public void Stop_Music_fades_the_menu_music_in_steps_of_0_1_and_puts_back_its_own_volume()
+    public void Stopping_the_music_fades_the_menu_music_in_steps_of_0_1_and_puts_back_its_own_volume()
     {
         var f = new SoundFixture();
         var menu = f.Manager.MenuMusic!;
@@ -107,7 +107,7 @@ public sealed class SoundFadeTests
     }
 
     [Fact]
-    public void Stop_Music_while_music_is_off_does_nothing()
+    public void Stopping_the_music_while_music_is_off_does_nothing()
     {
         var f = new SoundFixture();
         f.Engine.Run().Sound.MusicOn = 0;

@@ -6,7 +6,7 @@ namespace Tidecast.Game.Tests.Sound;
 public sealed class SoundPlayTests
 {
     [Fact]
-    public void Play_Sound_leaves_a_playing_sound_alone_and_plays_it_again_once_it_has_ended()
+    public void Playing_a_sound_leaves_one_still_playing_alone_and_plays_it_again_once_it_has_ended()
     {
         var f = new SoundFixture();
         var catchSound = f.Manager.FishCaught!;
@@ -24,7 +24,7 @@ public sealed class SoundPlayTests
     }
 
     [Fact]
-    public void Play_ButtonClick_restarts_a_click_that_is_still_sounding()
+    public void A_button_click_restarts_a_click_that_is_still_sounding()
     {
         var f = new SoundFixture();
         var click = f.Manager.ButtonClick!;
@@ -39,7 +39,7 @@ public sealed class SoundPlayTests
     }
 
     [Fact]
-    public void Stop_Sound_stops_and_a_missing_source_or_clip_is_skipped()
+    public void Stopping_a_sound_stops_it_and_a_missing_source_or_clip_is_skipped()
     {
         var f = new SoundFixture();
         f.Manager.PlaySound(f.Manager.TimeCountdown);

@@ -22,7 +22,7 @@ public sealed class GameDataTests
         _data.Init();
 
         Assert.Equal((0, 1, 5, 0, 20, ""), (_data.TotalCoins, _data.Level, _data.UnlockedFish,
-            _data.TutorialShown, _data.ItemsDataList.Count, _data.sTestiranje));
+            _data.TutorialShown, _data.Items.Count, _data.TestSwitchList));
         Assert.Equal(15, _data.StartFishCount);
         foreach (var key in new[] { "Data1", "Level", "TUTORIAL", "MAPLE_ORCHID" }) Assert.False(_store.HasKey(key), key);
         Assert.Equal(0, _engine.Log.ErrorCount);
@@ -38,7 +38,7 @@ public sealed class GameDataTests
 
         _data.Init();
 
-        Assert.Equal(20, _data.ItemsDataList.Count);
+        Assert.Equal(20, _data.Items.Count);
         Assert.Equal((40, 1, 0), (_data.TotalCoins, _data.Level, _data.TutorialShown));
     }
 
@@ -59,8 +59,8 @@ public sealed class GameDataTests
     {
         _data.Init();
 
-        var row = _data.ItemsDataList[position];
-        Assert.Equal((name, unlockedLevel), (row.name, row.unlocked_level));
+        var row = _data.Items[position];
+        Assert.Equal((name, unlockedLevel), (row.Name, row.UnlockedAtLevel));
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public sealed class GameDataTests
         _store.SetInt("Level", level);
         _data.Init();
 
-        _data.SetNewLevelToPP();
+        _data.AdvanceLevel();
 
         Assert.Equal((next, next, unlocked), (_data.Level, _store.GetInt("Level"), _data.UnlockedFish));
     }
@@ -108,7 +108,7 @@ public sealed class GameDataTests
     public void Three_finished_levels_from_a_fresh_store_store_level_four()
     {
         _data.Init();
-        for (int i = 0; i < 3; i++) _data.SetNewLevelToPP();
+        for (int i = 0; i < 3; i++) _data.AdvanceLevel();
 
         Assert.Equal(4, _store.GetInt("Level"));
         Assert.Equal(0, _store.SaveCount);
@@ -133,9 +133,9 @@ public sealed class GameDataTests
     {
         _store.SetInt("TUTORIAL", before);
         _data.Init();
-        _data.GameType = gameType;
+        _data.ChooseGame(gameType);
 
-        _data.SetTutorialShown();
+        _data.MarkTutorialDone();
 
         Assert.Equal((after, after), (_data.TutorialShown, _store.GetInt("TUTORIAL", -99)));
     }
@@ -157,7 +157,7 @@ public sealed class GameDataTests
     {
         _store.SetInt("TUTORIAL", flags);
         _data.Init();
-        _data.GameType = gameType;
+        _data.ChooseGame(gameType);
 
         Assert.Equal(over, _data.IsTutorialOver());
     }
@@ -174,7 +174,7 @@ public sealed class GameDataTests
 
         _data.Init();
 
-        Assert.Equal(switches, _data.sTestiranje);
+        Assert.Equal(switches, _data.TestSwitchList);
         Assert.Equal(switches != "", _engine.Log.Contains("TESTIRANJE UKLJUCENO: Test;InternetOff;"));
     }
 
@@ -183,10 +183,10 @@ public sealed class GameDataTests
     {
         _data.Init();
         _store.SetInt("MAPLE_ORCHID", 2);
-        Assert.Equal("", _data.sTestiranje);
+        Assert.Equal("", _data.TestSwitchList);
 
         _data.Init();
 
-        Assert.Equal("Test;InternetOff;", _data.sTestiranje);
+        Assert.Equal("Test;InternetOff;", _data.TestSwitchList);
     }
 }

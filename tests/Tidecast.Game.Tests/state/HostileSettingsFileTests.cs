@@ -73,10 +73,10 @@ public sealed class HostileSettingsFileTests : IDisposable
         if (aside != Aside.None) Assert.All(_log, l => Assert.Contains(bad[0], l, StringComparison.Ordinal));
 
         // Progress goes on being saved, and nothing outside the data folder is touched.
-        data.SetNewLevelToPP();
+        data.AdvanceLevel();
         store.Save();
         Assert.True(store.CanSave);
-        Assert.Equal(level + 1, new JsonSettingsStore(_dir, _ => { }).GetInt(GameData.LevelKey));
+        Assert.Equal(level + 1, new JsonSettingsStore(_dir, _ => { }).GetInt(SettingsKeys.Level));
         Assert.Equal("not the game's", File.ReadAllText(victim));
         Assert.True(new FileInfo(SettingsFile).Length < 1024, "the saved file kept what it should have dropped");
     }

@@ -47,8 +47,8 @@ public sealed class SavedCoinsTests
     public void A_stored_total_reads_back_the_same(int total)
     {
         _data.Init();
-        _data.TotalCoins = total;
-        _data.SetStarsToPP();
+        _data.TotalCoins = 0;
+        _data.PayIn(total);
 
         var stored = _store.GetString("Data1");
         Assert.DoesNotContain(stored, char.IsAsciiDigit);
@@ -62,8 +62,8 @@ public sealed class SavedCoinsTests
         var totals = Enumerable.Range(0, 10_001).Concat(Enumerable.Range(int.MaxValue - offset - 50, 100));
         foreach (var total in totals)
         {
-            _data.TotalCoins = total;
-            _data.SetStarsToPP();
+            _data.TotalCoins = 0;
+            _data.PayIn(total);
             Assert.Equal(total, TotalAfterRestart());
         }
     }
@@ -107,7 +107,7 @@ public sealed class SavedCoinsTests
 
         _data.Init();
 
-        Assert.Equal((0, 12, 7, 20), (_data.TotalCoins, _data.Level, _data.UnlockedFish, _data.ItemsDataList.Count));
+        Assert.Equal((0, 12, 7, 20), (_data.TotalCoins, _data.Level, _data.UnlockedFish, _data.Items.Count));
         Assert.Equal(1, _engine.Log.ErrorCount);
         Assert.True(_engine.Log.Contains("\"Data1\" could not be read (\"" + stored + "\")"));
         Assert.Equal(stored, _store.GetString("Data1"));
@@ -133,11 +133,10 @@ public sealed class SavedCoinsTests
             var engine = new Engine(settings: new JsonSettingsStore(folder, _ => { }));
             var data = engine.Run().Data;
             data.Init();
-            data.TotalCoins += 30;
-            data.SetStarsToPP();
-            data.SetNewLevelToPP();
-            data.GameType = GameData.Mreza;
-            data.SetTutorialShown();
+            data.PayIn(30);
+            data.AdvanceLevel();
+            data.ChooseGame(GameData.NetGame);
+            data.MarkTutorialDone();
             engine.Shutdown();
 
             var next = new Engine(settings: new JsonSettingsStore(folder, _ => { })).Run().Data;

@@ -1,4 +1,5 @@
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Play;
 using Tidecast.Game.State;
 using Tidecast.Game.Tests.Play;
 using Tidecast.Game.UI;
@@ -22,8 +23,8 @@ public sealed class TwoRunsTests : IDisposable
     {
         var dir = Path.Combine(_root, name);
         var store = new JsonSettingsStore(dir, _ => { });
-        store.SetInt(GameData.LevelKey, level);
-        store.SetString(GameData.CoinsKey, ScrambledNumber.Encode(coins));
+        store.SetInt(SettingsKeys.Level, level);
+        store.SetString(SettingsKeys.Coins, ScrambledNumber.Encode(coins));
         store.Save();
         return new JsonSettingsStore(dir, _ => { });
     }
@@ -45,22 +46,22 @@ public sealed class TwoRunsTests : IDisposable
         StepBoth(rod, net, 150);
         var (r, n) = (rod.Engine.Run(), net.Engine.Run());
 
-        Assert.Equal((3, 100, GameData.Pecanje), (r.Data.Level, r.Data.TotalCoins, r.Data.GameType));
-        Assert.Equal((12, 7, GameData.Mreza), (n.Data.Level, n.Data.TotalCoins, n.Data.GameType));
+        Assert.Equal((3, 100, GameData.RodGame), (r.Data.Level, r.Data.TotalCoins, r.Data.GameType));
+        Assert.Equal((12, 7, GameData.NetGame), (n.Data.Level, n.Data.TotalCoins, n.Data.GameType));
         Assert.NotSame(r.Level.Gameplay, n.Level.Gameplay);
         Assert.Same(rod.Gameplay, r.Level.Gameplay);
 
         // The back key in the rod run pauses it; the net run plays on with its own stack.
         rod.Host.PressKey(Key.Back);
         StepBoth(rod, net, 3);
-        Assert.Equal((MenuManager.PopUpPause, ""), (r.Menus.activeMenu, n.Menus.activeMenu));
-        Assert.Equal([MenuManager.ClosePopUpMenuEscName + MenuState.ParameterSeparator + MenuManager.PopUpPause], r.Menus.EscapeButonFunctionStack);
-        Assert.Equal([EscapeButtonManager.ButtonPauseClicked], n.Menus.EscapeButonFunctionStack);
-        Assert.True(rod.Gameplay.bPause);
-        Assert.False(net.Gameplay.bPause);
+        Assert.Equal((PopUpNames.Pause, ""), (r.Menus.ActiveMenu, n.Menus.ActiveMenu));
+        Assert.Equal([MenuManager.ClosePopUpMenuEscName + MenuState.ParameterSeparator + PopUpNames.Pause], r.Menus.EscapeButtonFunctionStack);
+        Assert.Equal([EscapeButtonManager.ButtonPauseClicked], n.Menus.EscapeButtonFunctionStack);
+        Assert.True(rod.Gameplay.IsPaused);
+        Assert.False(net.Gameplay.IsPaused);
 
         // Coins paid in one run are that run's, and go to its own folder.
-        r.Shop!.AnimiranjeDodavanjaZvezdica(5, "");
+        r.Data.PayIn(5);
         rod.Store.Save();
         Assert.Equal((105, 7), (r.Data.TotalCoins, n.Data.TotalCoins));
         var rodData = new Platform.Engine(settings: new JsonSettingsStore(Path.Combine(_root, "rod"), _ => { })).Run().Data;

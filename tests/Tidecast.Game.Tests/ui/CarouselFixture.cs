@@ -24,7 +24,7 @@ internal sealed class CarouselFixture
     public CarouselFixture(int activeItemNo = 1, float dpi = 96f)
     {
         Host = new HeadlessHost(frameTime: 0.02f);
-        Engine.Run().ActiveItemNo = activeItemNo;
+        Engine.Run().RememberCatalogueEntry(activeItemNo);
         Engine.Input.Dpi = dpi;
         Engine.Run().Data.Init();
         Sound = SoundManagerBuilder.Build(Engine);

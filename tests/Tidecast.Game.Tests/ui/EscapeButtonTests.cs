@@ -14,7 +14,7 @@ public class EscapeButtonTests
     public void Every_scene_load_starts_the_stack_with_that_scenes_default(string scene, string[] expected)
     {
         var s = new TestScenes().Load(TestScenes.Level);
-        s.Engine.Run().Menus.AddEscapeButonFunction("HideFishCatalogue", "");
+        s.Engine.Run().Menus.AddEscapeButtonFunction("HideFishCatalogue", "");
 
         s.Load(scene);
 
@@ -27,8 +27,8 @@ public class EscapeButtonTests
     public void An_empty_parameter_is_never_stored(string name, string parameter, string stored)
     {
         var menus = new MenuState();
-        menus.AddEscapeButonFunction(name, parameter);
-        Assert.Equal([stored], menus.EscapeButonFunctionStack);
+        menus.AddEscapeButtonFunction(name, parameter);
+        Assert.Equal([stored], menus.EscapeButtonFunctionStack);
     }
 
     [Fact]
@@ -37,27 +37,27 @@ public class EscapeButtonTests
         var s = new TestScenes().Load(TestScenes.Level);
 
         s.PressBack();
-        Assert.Equal(MenuManager.PopUpPause, s.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, s.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(["ClosePopUpMenuEsc*PopUpPause"], s.Stack);
 
         s.Host.StepSeconds(1.5f);
         s.PressBack();
-        Assert.Equal(MenuManager.PopUpPause, s.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, s.Engine.Run().Menus.ActiveMenu);
 
         s.Host.StepSeconds(0.6f);
         s.PressBack();
-        Assert.Equal("", s.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", s.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(["ButtonPauseClicked"], s.Stack);
 
         s.Host.StepSeconds(2.1f);
         s.PressBack();
-        Assert.Equal(MenuManager.PopUpPause, s.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, s.Engine.Run().Menus.ActiveMenu);
     }
 
     [Theory]
-    [InlineData(MenuManager.PopUpChestGold)]
-    [InlineData(MenuManager.PopUpOctopusInk)]
-    [InlineData(MenuManager.PopUpLevelCompleted)]
+    [InlineData(PopUpNames.ChestGold)]
+    [InlineData(PopUpNames.OctopusInk)]
+    [InlineData(PopUpNames.LevelCompleted)]
     public void Under_an_exempt_pop_up_back_does_nothing_and_starts_no_throttle(string name)
     {
         var s = new TestScenes().Load(TestScenes.Level);
@@ -65,13 +65,13 @@ public class EscapeButtonTests
         s.Menus.ShowPopUpMenu(popUp);
 
         s.PressBack();
-        Assert.Equal(name, s.Engine.Run().Menus.activeMenu);
+        Assert.Equal(name, s.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(["ButtonPauseClicked"], s.Stack);
 
         s.Menus.ClosePopUpMenu(popUp);
         Assert.Equal(["ButtonPauseClicked"], s.Stack);
         s.PressBack();
-        Assert.Equal(MenuManager.PopUpPause, s.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, s.Engine.Run().Menus.ActiveMenu);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class EscapeButtonTests
         s.Menus.ShowPopUpMenu(s.PopUp("PopUpRate"));
 
         s.PressBack();
-        Assert.Equal("", s.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", s.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(["ExitGame"], s.Stack);
         Assert.Equal(0, s.Controller.Exits);
 

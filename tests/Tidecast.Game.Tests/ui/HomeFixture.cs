@@ -28,8 +28,8 @@ internal sealed class HomeFixture
     {
         Store = store ?? new MemorySettingsStore();
         Host = new HeadlessHost(settings: Store);
-        if (!dailyRewardDue && !Store.HasKey(DailyRewards.ExitTimeKey))
-            Store.SetString(DailyRewards.ExitTimeKey, ExitTimeText.Write(Host.Clock.Now.AddHours(-1)));
+        if (!dailyRewardDue && !Store.HasKey(SettingsKeys.ExitTime))
+            Store.SetString(SettingsKeys.ExitTime, ExitTimeText.Write(Host.Clock.Now.AddHours(-1)));
         Scenes.RegisterAll(Engine);
     }
 
@@ -41,7 +41,7 @@ internal sealed class HomeFixture
     public HomeScene Home => Engine.FindObjectOfType<HomeScene>() ?? throw new InvalidOperationException("not on the home screen");
     public SoundManager Sound => Engine.Run().SoundManager!;
     public bool QuitRequested => ((HeadlessAppServices)Engine.App).QuitRequested;
-    public Stack<string> Stack => Engine.Run().Menus.EscapeButonFunctionStack;
+    public Stack<string> Stack => Engine.Run().Menus.EscapeButtonFunctionStack;
 
     /// <summary>Loads the home screen and waits until it takes taps.</summary>
     public HomeFixture AtHome()

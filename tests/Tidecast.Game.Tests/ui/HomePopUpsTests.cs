@@ -25,7 +25,7 @@ public class HomePopUpsTests
             f.Tap(button);
         }
 
-        Assert.Equal(panel, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(panel, f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal($"{MenuManager.ClosePopUpMenuEscName}*{panel}", f.Stack.Peek());
         Assert.Equal(stacked + 1, f.Stack.Count);
         Assert.True(f.Engine.Run().BlockClicks!.BlockAll!.BlocksPointer, "no blocker while it opens");
@@ -36,7 +36,7 @@ public class HomePopUpsTests
         f.Tap(HomeSceneContent.RodButtonName);
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
-        Assert.Equal(panel, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(panel, f.Engine.Run().Menus.ActiveMenu);
         Assert.False(f.Home.IsCatalogueShown);
         Assert.Equal(loads, f.Loaded.Count);
 
@@ -45,13 +45,13 @@ public class HomePopUpsTests
         Assert.Null(f.Engine.Find(panel));
         if (under != "")
         {
-            Assert.Equal(under, f.Engine.Run().Menus.activeMenu);
+            Assert.Equal(under, f.Engine.Run().Menus.ActiveMenu);
             f.StepSeconds(1.5f);
             f.PressBack();
             f.StepSeconds(1f);
         }
 
-        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(stacked, f.Stack.Count);
     }
 
@@ -62,7 +62,7 @@ public class HomePopUpsTests
         f.Tap(HomeSceneContent.PrivacyButtonName);
         f.StepSeconds(1f);
 
-        Assert.Equal(PrivacyNoteContent.PanelName, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PrivacyNoteContent.PanelName, f.Engine.Run().Menus.ActiveMenu);
         Assert.Empty(((Platform.Services.HeadlessAppServices)f.Engine.App).Opened);
         var labels = new List<UiText>();
         f.Engine.Find(PrivacyNoteContent.PanelName)!.GetComponentsInChildren(labels);
@@ -75,7 +75,7 @@ public class HomePopUpsTests
         f.Tap(PrivacyNoteContent.CloseName);
         f.StepSeconds(1f);
         Assert.Null(f.Engine.Find(PrivacyNoteContent.PanelName));
-        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.ActiveMenu);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class HomePopUpsTests
 
         f.Tap($"{HowToPlayContent.PanelName}/AnimationHolder/Body/{HowToPlayContent.CloseName}");
         f.StepSeconds(1f);
-        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.ActiveMenu);
     }
 
     [Fact]

@@ -13,19 +13,19 @@ namespace Tidecast.Game.Tests.UI;
 public class HomeSceneTests
 {
     [Theory]
-    [InlineData("Gameplay1", GameData.Pecanje)]
-    [InlineData("Gameplay2", GameData.Mreza)]
-    [InlineData("Gameplay7", GameData.Mreza)]
-    [InlineData("gameplay1", GameData.Mreza)]
+    [InlineData("Gameplay1", GameData.RodGame)]
+    [InlineData("Gameplay2", GameData.NetGame)]
+    [InlineData("Gameplay7", GameData.NetGame)]
+    [InlineData("gameplay1", GameData.NetGame)]
     public void Only_the_rod_level_is_played_with_the_rod(string level, string gameType)
     {
         var f = new HomeFixture().AtHome();
-        f.Engine.Run().Data.GameType = gameType == GameData.Pecanje ? GameData.Mreza : GameData.Pecanje;
+        f.Engine.Run().Data.ChooseGame(gameType == GameData.RodGame ? GameData.NetGame : GameData.RodGame);
 
         f.Home.ButtonPlayLevelClicked(level);
 
         Assert.Equal(gameType, f.Engine.Run().Data.GameType);
-        Assert.Equal(level, f.Engine.Run().nextLevelName);
+        Assert.Equal(level, f.Engine.Run().NextSceneName);
         Assert.True(f.Engine.Run().LevelTransition!.IsLoading);
     }
 
@@ -37,8 +37,8 @@ public class HomeSceneTests
     public void The_sound_button_flips_sound_and_music_each_from_its_own_state_and_stores_both(int sound, int music)
     {
         var store = new FlushedStore();
-        store.SetInt(SoundSwitches.SoundOnKey, sound);
-        store.SetInt(SoundSwitches.MusicOnKey, music);
+        store.SetInt(SettingsKeys.SoundOn, sound);
+        store.SetInt(SettingsKeys.MusicOn, music);
         var f = new HomeFixture(store).AtHome();
         var mark = f.Home.Parts.SoundOffMark;
         Assert.Equal(sound == 0, mark.Enabled);
@@ -48,7 +48,7 @@ public class HomeSceneTests
         f.StepSeconds(0.5f);
 
         Assert.Equal((1 - sound, 1 - music), (f.Engine.Run().Sound.SoundOn, f.Engine.Run().Sound.MusicOn));
-        Assert.Equal((1 - sound, 1 - music), (store.SavedInt(SoundSwitches.SoundOnKey), store.SavedInt(SoundSwitches.MusicOnKey)));
+        Assert.Equal((1 - sound, 1 - music), (store.SavedInt(SettingsKeys.SoundOn), store.SavedInt(SettingsKeys.MusicOn)));
         Assert.Equal(sound == 1, mark.Enabled);
         Assert.Equal(sound == 1, f.Sound.ButtonClick.Mute);
         Assert.Equal(music == 0, f.Sound.MenuMusic!.IsPlaying);
@@ -107,20 +107,21 @@ public class HomeSceneTests
     public void The_coin_labels_show_the_total_and_count_up_when_coins_are_paid_in(int total)
     {
         var store = new MemorySettingsStore();
-        store.SetString(GameData.CoinsKey, ScrambledNumber.Encode(total));
+        store.SetString(SettingsKeys.Coins, ScrambledNumber.Encode(total));
         var f = new HomeFixture(store).AtHome();
         var label = Assert.Single(f.Home.Parts.CoinLabels);
         Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
-        Assert.Equal([label], f.Engine.Run().Shop!.txtDispalyStars!);
 
-        f.Engine.Run().Shop!.AnimiranjeDodavanjaZvezdica(20, "+");
+        var data = f.Engine.Run().Data;
+        int before = data.TotalCoins;
+        f.Engine.Run().CoinCounter!.CountUp(f.Home.Parts.CoinLabels, before, data.PayIn(20));
         f.StepSeconds(1f);
         Assert.Equal((total + 20).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
     }
 
     [Theory]
-    [InlineData(HomeSceneContent.RodButtonName, "Gameplay1", GameData.Pecanje)]
-    [InlineData(HomeSceneContent.NetButtonName, "Gameplay2", GameData.Mreza)]
+    [InlineData(HomeSceneContent.RodButtonName, "Gameplay1", GameData.RodGame)]
+    [InlineData(HomeSceneContent.NetButtonName, "Gameplay2", GameData.NetGame)]
     public void From_the_splash_to_the_home_screen_and_through_the_curtain_into_the_level(string button, string level, string gameType)
     {
         var f = new HomeFixture();

@@ -38,7 +38,7 @@ public class ItemsSliderTests
         f.Host.StepSeconds(0.2f);
         Assert.False(f.Blocking);
 
-        Assert.Equal(expectedNo, f.Engine.Run().ActiveItemNo);
+        Assert.Equal(expectedNo, f.Engine.Run().CatalogueEntry);
         Assert.Equal(expectedCentre, f.Shown(1));
         Assert.Equal(((expectedCentre + 19) % 20, (expectedCentre + 1) % 20), (f.Shown(0), f.Shown(2)));
         Assert.Equal(0f, f.CentreX, 3);
@@ -55,7 +55,7 @@ public class ItemsSliderTests
         var f = new CarouselFixture(3);
         f.Drag(moves);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(expectedNo, f.Engine.Run().ActiveItemNo);
+        Assert.Equal(expectedNo, f.Engine.Run().CatalogueEntry);
         Assert.Equal(expectedNo - 1, f.Shown(1));
         Assert.Equal(0f, f.CentreX, 3);
         Assert.True(f.Slider.IsDragEnabled);
@@ -67,7 +67,7 @@ public class ItemsSliderTests
         var f = new CarouselFixture(3);
         f.Drag(-3f);   // the release frame also runs the first coasting step
         Assert.Equal(-1.6f, f.Slider.SpeedX, 3);
-        Assert.Equal(4, f.Engine.Run().ActiveItemNo);
+        Assert.Equal(4, f.Engine.Run().CatalogueEntry);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class ItemsSliderTests
             f.Host.Step();
         }
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(20, f.Engine.Run().ActiveItemNo);
+        Assert.Equal(20, f.Engine.Run().CatalogueEntry);
         f.Host.PointerUp(at);
         f.Host.Step();
     }
@@ -93,10 +93,10 @@ public class ItemsSliderTests
     public void No_drag_moves_the_row_while_a_pop_up_is_open()
     {
         var f = new CarouselFixture(3);
-        f.Engine.Run().Menus.activeMenu = "PopUpMessage";
+        f.Engine.Run().Menus.MarkOpen("PopUpMessage");
         f.Drag(-0.6f, -0.6f);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal((3, 0f), (f.Engine.Run().ActiveItemNo, f.CentreX));
+        Assert.Equal((3, 0f), (f.Engine.Run().CatalogueEntry, f.CentreX));
     }
 
     [Theory]

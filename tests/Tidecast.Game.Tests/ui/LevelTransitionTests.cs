@@ -1,4 +1,5 @@
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
@@ -17,17 +18,17 @@ public class LevelTransitionTests
     public void The_splash_counts_the_start_and_loads_the_home_screen_in_the_background_about_three_seconds_later(int? stored, int expected)
     {
         var store = new MemorySettingsStore();
-        if (stored is int n) store.SetInt(StartCounters.AppStartedNumberKey, n);
+        if (stored is int n) store.SetInt(SettingsKeys.AppStartedNumber, n);
         var f = new TransitionFixture(store);
 
         f.Enter(SceneNames.Splash);
-        Assert.Equal(expected, store.GetInt(StartCounters.AppStartedNumberKey));
+        Assert.Equal(expected, store.GetInt(SettingsKeys.AppStartedNumber));
 
         f.StepSeconds(2.9f);
         Assert.Equal(SceneNames.Splash, f.Engine.Scenes.CurrentName);
         f.StepSeconds(0.4f);
         Assert.Equal(TransitionFixture.Home, f.Engine.Scenes.CurrentName);
-        Assert.Equal(expected, store.GetInt(StartCounters.AppStartedNumberKey));
+        Assert.Equal(expected, store.GetInt(SettingsKeys.AppStartedNumber));
     }
 
     [Fact]
@@ -48,7 +49,7 @@ public class LevelTransitionTests
 
         f.StepSeconds(1f);
         Assert.Equal([TransitionFixture.Home, SceneNames.Transition, "Gameplay1"], f.Loaded);
-        Assert.Equal("Gameplay1", f.Engine.Run().nextLevelName);
+        Assert.Equal("Gameplay1", f.Engine.Run().NextSceneName);
         Assert.Same(curtain, f.Engine.Run().LevelTransition);
         Assert.Equal(1, f.LiveCurtains);
 

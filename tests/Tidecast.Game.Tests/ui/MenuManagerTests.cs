@@ -11,14 +11,14 @@ public class MenuManagerTests
     private static TestScenes Level() => new TestScenes().Load(TestScenes.Level);
 
     [Theory]
-    [InlineData(MenuManager.PopUpPause, true)]
-    [InlineData(MenuManager.PopUpMessage, true)]
+    [InlineData(PopUpNames.Pause, true)]
+    [InlineData(PopUpNames.Message, true)]
     [InlineData("PopUpSettings", true)]
-    [InlineData(MenuManager.PopUpLevelCompleted, false)]
-    [InlineData(MenuManager.PopUpChestGold, false)]
-    [InlineData(MenuManager.PopUpChestTime, false)]
-    [InlineData(MenuManager.PopUpChestEmpty, false)]
-    [InlineData(MenuManager.PopUpOctopusInk, false)]
+    [InlineData(PopUpNames.LevelCompleted, false)]
+    [InlineData(PopUpNames.ChestGold, false)]
+    [InlineData(PopUpNames.ChestTime, false)]
+    [InlineData(PopUpNames.ChestEmpty, false)]
+    [InlineData(PopUpNames.OctopusInk, false)]
     public void Opening_names_the_active_menu_and_registers_a_closing_action_unless_exempt(string name, bool registers)
     {
         var s = Level();
@@ -27,14 +27,14 @@ public class MenuManagerTests
         s.Menus.ShowPopUpMenu(popUp);
         s.Menus.ShowPopUpMenu(popUp);
 
-        Assert.Equal(name, s.Engine.Run().Menus.activeMenu);
+        Assert.Equal(name, s.Engine.Run().Menus.ActiveMenu);
         var expected = registers
             ? new[] { "ClosePopUpMenuEsc*" + name, "ClosePopUpMenuEsc*" + name, "ButtonPauseClicked" }
             : ["ButtonPauseClicked"];
         Assert.Equal(expected, s.Stack);
 
         s.Menus.ClosePopUpMenu(popUp);
-        Assert.Equal("", s.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", s.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(registers ? 2 : 1, s.Stack.Count);
     }
 
@@ -42,14 +42,14 @@ public class MenuManagerTests
     public void Closing_pops_the_top_action_even_when_it_belongs_to_another_pop_up_and_keeps_the_other_active()
     {
         var s = Level();
-        var message = s.PopUp(MenuManager.PopUpMessage);
-        var pause = s.PopUp(MenuManager.PopUpPause);
+        var message = s.PopUp(PopUpNames.Message);
+        var pause = s.PopUp(PopUpNames.Pause);
         s.Menus.ShowPopUpMenu(pause);
         s.Menus.ShowPopUpMenu(message);
 
         s.Menus.ClosePopUpMenu(pause);
 
-        Assert.Equal(MenuManager.PopUpMessage, s.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Message, s.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(["ClosePopUpMenuEsc*PopUpPause", "ButtonPauseClicked"], s.Stack);
     }
 
@@ -57,7 +57,7 @@ public class MenuManagerTests
     public void A_panel_blocks_input_while_it_animates_and_goes_away_when_it_has_closed()
     {
         var s = Level();
-        var pause = s.PopUp(MenuManager.PopUpPause);
+        var pause = s.PopUp(PopUpNames.Pause);
 
         s.Menus.ShowPopUpMenu(pause);
         Assert.True(pause.ActiveSelf);
@@ -81,11 +81,11 @@ public class MenuManagerTests
         s.Host.StepSeconds(0.1f);
         var pauseButton = s.Engine.Find("Canvas/ButtonPause")!.GetComponent<UiButton>()!;
         pauseButton.Click();
-        Assert.Equal(MenuManager.PopUpPause, s.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, s.Engine.Run().Menus.ActiveMenu);
 
         s.Host.StepSeconds(0.4f);
-        s.PopUp(MenuManager.PopUpPause).Find("AnimationHolder/Body/ButtonPlay")!.GetComponent<UiButton>()!.Click();
-        Assert.Equal("", s.Engine.Run().Menus.activeMenu);
+        s.PopUp(PopUpNames.Pause).Find("AnimationHolder/Body/ButtonPlay")!.GetComponent<UiButton>()!.Click();
+        Assert.Equal("", s.Engine.Run().Menus.ActiveMenu);
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public class MenuManagerTests
 
         Assert.Equal(title ? "T" : "old title", titleLabel.Text);
         Assert.Equal(text ? "M" : "old text", textLabel.Text);
-        Assert.Equal(opens, s.PopUp(MenuManager.PopUpMessage).ActiveSelf);
+        Assert.Equal(opens, s.PopUp(PopUpNames.Message).ActiveSelf);
         Assert.Equal(opens ? 2 : 1, s.Stack.Count);
     }
 
@@ -132,7 +132,7 @@ public class MenuManagerTests
     public void The_back_key_closing_a_name_that_is_not_open_does_nothing()
     {
         var s = Level();
-        s.Menus.ClosePopUpMenuEsc(MenuManager.PopUpMessage);
+        s.Menus.ClosePopUpMenuEsc(PopUpNames.Message);
         s.Menus.ClosePopUpMenuEsc("");
         Assert.Equal(["ButtonPauseClicked"], s.Stack);
     }
@@ -145,17 +145,17 @@ public class MenuManagerTests
     public void The_rate_prompt_opens_on_the_first_home_visit_after_six_starts_unless_answered(int starts, int? rated, bool shown)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(StartCounters.AppStartedNumberKey, starts);
-        if (rated is { } r) store.SetInt(StartCounters.AlreadyRatedKey, r);
+        store.SetInt(SettingsKeys.AppStartedNumber, starts);
+        if (rated is { } r) store.SetInt(SettingsKeys.AlreadyRated, r);
         var s = new TestScenes(store).Load(TestScenes.Home);
 
         Assert.True(s.Blocker.BlocksPointer);
         s.Host.StepSeconds(0.6f);
-        Assert.Equal(shown, s.PopUp(MenuManager.PopUpRate).ActiveSelf);
-        Assert.Equal(shown ? 0 : starts, store.GetInt(StartCounters.AppStartedNumberKey));
-        Assert.Equal(shown ? 0 : starts, s.Engine.Run().Starts.appStartedNumber);
+        Assert.Equal(shown, s.PopUp(PopUpNames.Rate).ActiveSelf);
+        Assert.Equal(shown ? 0 : starts, store.GetInt(SettingsKeys.AppStartedNumber));
+        Assert.Equal(shown ? 0 : starts, s.Engine.Run().Starts.StartsSincePrompt);
         Assert.Contains($"appStartedNumber {starts}", s.Engine.Log.Recent);
-        Assert.False(s.Engine.Run().Starts.bFirstLoadMainScene);
+        Assert.False(s.Engine.Run().Starts.FirstHomeVisitDue);
         s.Host.StepSeconds(1.2f);
         Assert.False(s.Blocker.BlocksPointer);
     }
@@ -167,13 +167,13 @@ public class MenuManagerTests
         var s = new TestScenes(store).Load(TestScenes.Home);
         s.Host.StepSeconds(2f);
         s.Load(TestScenes.Level);
-        store.SetInt(StartCounters.AppStartedNumberKey, 6);
+        store.SetInt(SettingsKeys.AppStartedNumber, 6);
 
         s.Load(TestScenes.Home);
         s.Host.StepSeconds(2f);
 
-        Assert.False(s.PopUp(MenuManager.PopUpRate).ActiveSelf);
+        Assert.False(s.PopUp(PopUpNames.Rate).ActiveSelf);
         Assert.False(s.Blocker.BlocksPointer);
-        Assert.Equal(6, store.GetInt(StartCounters.AppStartedNumberKey));
+        Assert.Equal(6, store.GetInt(SettingsKeys.AppStartedNumber));
     }
 }

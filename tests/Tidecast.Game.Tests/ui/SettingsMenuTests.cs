@@ -18,7 +18,7 @@ public sealed class SettingsMenuTests
 
         f.Tap("BtnSettings");
         f.StepSeconds(0.6f);
-        Assert.Equal(SettingsMenu.PopUpSettings, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(SettingsMenu.PopUpSettings, f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(stackBefore + 1, f.Stack.Count);
 
         f.Tap("BtnSoundEffects");
@@ -32,12 +32,12 @@ public sealed class SettingsMenuTests
         f.Tap("BtnSoundEffects");
         f.StepSeconds(1.5f);
         Assert.Equal((1, 0), (f.Engine.Run().Sound.SoundOn, f.Engine.Run().Sound.MusicOn));
-        Assert.Equal((1, 0), (f.Store.GetInt(SoundSwitches.SoundOnKey, -1), f.Store.GetInt(SoundSwitches.MusicOnKey, -1)));
+        Assert.Equal((1, 0), (f.Store.GetInt(SettingsKeys.SoundOn, -1), f.Store.GetInt(SettingsKeys.MusicOn, -1)));
         Assert.False(f.Sound.MenuMusic!.IsPlaying);
 
         f.PressBack();
         f.StepSeconds(0.6f);
-        Assert.Equal("", f.Engine.Run().Menus.activeMenu);
+        Assert.Equal("", f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(stackBefore, f.Stack.Count);
         Assert.Null(f.Engine.Find(SettingsMenu.PopUpSettings));
     }
@@ -64,13 +64,13 @@ public sealed class SettingsMenuTests
     public void From_the_pause_pop_up_it_takes_its_place_and_gives_it_back_with_the_level_still_paused()
     {
         var f = PausedInALevel();
-        Assert.Equal(MenuManager.PopUpPause, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Pause, f.Engine.Run().Menus.ActiveMenu);
         int stackWithPause = f.Stack.Count;
 
         f.Tap("BtnSettings");
         f.StepSeconds(0.6f);
-        Assert.Equal(SettingsMenu.PopUpSettings, f.Engine.Run().Menus.activeMenu);
-        Assert.Null(f.Engine.Find(MenuManager.PopUpPause));
+        Assert.Equal(SettingsMenu.PopUpSettings, f.Engine.Run().Menus.ActiveMenu);
+        Assert.Null(f.Engine.Find(PopUpNames.Pause));
         Assert.Equal(stackWithPause, f.Stack.Count);
 
         // The level's own music follows the music switch; the menu music stays silent.
@@ -84,16 +84,16 @@ public sealed class SettingsMenuTests
 
         f.Tap("ButtonClose");
         f.StepSeconds(1f);
-        Assert.Equal(MenuManager.PopUpPause, f.Engine.Run().Menus.activeMenu);
-        Assert.NotNull(f.Engine.Find(MenuManager.PopUpPause));
+        Assert.Equal(PopUpNames.Pause, f.Engine.Run().Menus.ActiveMenu);
+        Assert.NotNull(f.Engine.Find(PopUpNames.Pause));
         Assert.Equal(stackWithPause, f.Stack.Count);
-        Assert.True(f.Engine.Run().Level.Gameplay!.bPause);
+        Assert.True(f.Engine.Run().Level.Gameplay!.IsPaused);
 
         // The back key then resumes the level as it always does from the pause pop-up.
         f.StepSeconds(2f);
         f.PressBack();
         f.StepSeconds(1.5f);
-        Assert.False(f.Engine.Run().Level.Gameplay!.bPause);
+        Assert.False(f.Engine.Run().Level.Gameplay!.IsPaused);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public sealed class SettingsMenuTests
         f.Tap("StarBG4");
         f.StepSeconds(1f);
 
-        Assert.Equal(MenuManager.PopUpMessage, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Message, f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(OpenFailureNotice.Text, f.Engine.Find(MenuManager.CanvasName + "/" + MenuManager.MessageTextPath)!.GetComponent<Platform.UI.UiText>()!.Text);
         Assert.True(f.Engine.Log.Contains("Could not open"));
     }

@@ -37,7 +37,7 @@ public class StartUpContentTests
                     Assert.True(track.Path == "" || animator.Object.Find(track.Path) is not null,
                         $"\"{state.Clip.Name}\" of \"{animator.Object.Path}\" animates the missing \"{track.Path}\"");
                 foreach (var e in state.Clip.Events)
-                    Assert.True(Takes(animator.Object, e.Method, e.Argument), $"nothing on \"{animator.Object.Path}\" takes the event {e.Method}");
+                    Assert.True(e.IsTakenBy(animator.Object), $"nothing on \"{animator.Object.Path}\" takes the event {e.Label}");
             }
     }
 
@@ -68,14 +68,14 @@ public class StartUpContentTests
         var home = camera.GetComponent<HomeScene>()!;
         // The back key's actions on the home screen ("ExitGame", "HideFishCatalogue") go to it.
         Assert.Same(home, camera.GetComponent<IHomeBackKey>());
-        Assert.True(Takes(canvas, MenuManager.ClosePopUpMenuEscName, MenuManager.PopUpRate));
+        Assert.True(Takes(canvas, MenuManager.ClosePopUpMenuEscName, PopUpNames.Rate));
         Assert.Same(engine.Find(EscapeButtonManager.DailyRewardPath)!.GetComponent<DailyRewards>(), home.Parts.DailyReward);
         for (int day = 1; day <= 6; day++)
         {
             Assert.NotNull(engine.Find(DailyRewards.DayPrefix + day)!.GetComponent<Animator>());
             Assert.NotNull(engine.Find(DailyRewards.NumberTextPath(day))!.GetComponent<UiText>());
         }
-        Assert.NotNull(home.Parts.DailyReward.moneyText);
+        Assert.NotNull(home.Parts.DailyReward.MoneyLabel);
         Assert.NotEmpty(home.Parts.CoinLabels);
         Assert.DoesNotContain(null, home.Parts.HiddenWithCatalogue);
         Assert.Same(home.Parts.FishCatalogue.Object.Parent!.GetComponent<Animator>(), home.CatalogueAnimator);
@@ -84,7 +84,7 @@ public class StartUpContentTests
         Assert.Equal(3, slider.ItemPanels.Count);
         Assert.All(slider.ItemPanels, p => Assert.NotNull(p.FindChild(ItemsSlider.TextName)!.GetComponent<UiText>()));
         Assert.All(slider.ItemPanels, p => Assert.Equal(1, p.FindChild(ItemsSlider.ItemHolderName)!.ChildCount));
-        Assert.InRange(slider.EntryCount, 3, f.Engine.Run().Data.ItemsDataList.Count);
+        Assert.InRange(slider.EntryCount, 3, f.Engine.Run().Data.Items.Count);
         Assert.NotNull(f.Engine.Run().AdsManager);
     }
 
@@ -108,13 +108,13 @@ public class StartUpContentTests
     public void Using_every_control_of_the_home_screen_logs_no_content_error()
     {
         var store = new MemorySettingsStore();
-        store.SetInt(StartCounters.AppStartedNumberKey, 5);
+        store.SetInt(SettingsKeys.AppStartedNumber, 5);
         var f = new HomeFixture(store);
         var lines = new List<string>();
         f.Engine.Log.AddSink((_, line) => lines.Add(line));
         f.Engine.Scenes.Load(SceneNames.Splash);
         f.StepSeconds(3.3f + HomeFixture.Settle);
-        Assert.Equal(MenuManager.PopUpRate, f.Engine.Run().Menus.activeMenu);
+        Assert.Equal(PopUpNames.Rate, f.Engine.Run().Menus.ActiveMenu);
 
         f.Tap("BtnNoThanks");
         f.StepSeconds(1f);
@@ -142,7 +142,7 @@ public class StartUpContentTests
                 "Advertising: registered as " + ProcessObjects.AdsGameId,
                 IntroScript.NoServerLine,
                 "appStartedNumber 6",
-                "Pop-up open: " + MenuManager.PopUpRate,
+                "Pop-up open: " + PopUpNames.Rate,
                 "Pop-up open: " + PrivacyNoteContent.PanelName,
                 "2    " + MenuManager.ClosePopUpMenuEscName + "*" + PrivacyNoteContent.PanelName,
                 "2    HideFishCatalogue",

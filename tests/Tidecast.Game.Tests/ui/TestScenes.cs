@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.Play;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
@@ -41,7 +42,7 @@ internal sealed class ScreenControllerDouble : Behaviour, ILevelControls, IHomeB
     public void ExitGame()
     {
         Exits++;
-        Engine.Run().Menus.AddEscapeButonFunction(EscapeButtonManager.ExitGame, "");
+        Engine.Run().Menus.AddEscapeButtonFunction(EscapeButtonManager.ExitGame, "");
     }
 }
 
@@ -76,7 +77,7 @@ internal sealed class TestScenes
 
     public CanvasGroup Blocker => Engine.Find("Canvas/BlockAll")!.GetComponent<CanvasGroup>()!;
 
-    public Stack<string> Stack => Engine.Run().Menus.EscapeButonFunctionStack;
+    public Stack<string> Stack => Engine.Run().Menus.EscapeButtonFunctionStack;
 
 
     /// <summary>Loads the scene and runs its first frame.</summary>
@@ -121,7 +122,7 @@ internal sealed class TestScenes
         Controller = controllerObject.AddComponent<ScreenControllerDouble>();
         Menus = CanvasContent.Build(engine);
         PopUps = PopUpContent.PopUps(Menus.Object);
-        PopUpContent.PopUp(PopUps, MenuManager.PopUpRate, new Vector2(400f), out _);
+        PopUpContent.PopUp(PopUps, PopUpNames.Rate, new Vector2(400f), out _);
         LevelPopUpsContent.Message(PopUps, Menus);
         InputBlockerContent.Build(Menus.Object);
         LevelCompleted = null;

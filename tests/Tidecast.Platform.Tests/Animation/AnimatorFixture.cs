@@ -61,3 +61,11 @@ internal sealed class EventReceiver : Behaviour
         Calls.Add((method, argument, animator.CurrentStateName, animator.NormalizedTime));
     }
 }
+
+/// <summary>The receiver's events, as the clips of these tests declare them.</summary>
+internal static class ReceiverEvents
+{
+    public static AnimationClip Ping(this AnimationClip clip, float time) => clip.Event<EventReceiver>(time, "Ping", r => r.Ping());
+
+    public static AnimationClip Pong(this AnimationClip clip, float time) => clip.Event<EventReceiver>(time, "Pong", r => r.Pong());
+}

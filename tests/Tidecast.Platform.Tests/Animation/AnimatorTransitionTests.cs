@@ -89,9 +89,9 @@ public class AnimatorTransitionTests
     {
         var graph = new AnimatorGraph()
             .State("MainMenuEmpty", Clip("empty", 0f))
-            .State("Open", new AnimationClip("open", 0.375f).Scale("", (0, 0), (0.25f, 1.08f), (0.375f, 1)).Event(0.375f, "MenuOpened"))
+            .State("Open", new AnimationClip("open", 0.375f).Scale("", (0, 0), (0.25f, 1.08f), (0.375f, 1)).Event<EventReceiver>(0.375f, "MenuOpened", r => r.MenuOpened()))
             .State("Opened", Clip("opened", 0f))
-            .State("Close", new AnimationClip("close", 0.25f).Scale("", (0, 1), (0.25f, 0)).Event(0.25f, "MenuClosed"))
+            .State("Close", new AnimationClip("close", 0.25f).Scale("", (0, 1), (0.25f, 0)).Event<EventReceiver>(0.25f, "MenuClosed", r => r.MenuClosed()))
             .Transition("MainMenuEmpty", "Open", Trigger("tOpen"))
             .ExitAtEnd("Open", "Opened")
             .FromAny("Close", Trigger("tClose"));
@@ -135,7 +135,7 @@ public class AnimatorTransitionTests
     {
         var graph = new AnimatorGraph()
             .State("Idle", Clip("idle"))
-            .State("Cheer", new AnimationClip("cheer", 1f).PositionY("", (0, 2), (1, 6)).Event(0f, "Ping"));
+            .State("Cheer", new AnimationClip("cheer", 1f).PositionY("", (0, 2), (1, 6)).Ping(0f));
         var f = new AnimatorFixture(graph);
 
         f.Animator.Play("Cheer");
@@ -154,7 +154,7 @@ public class AnimatorTransitionTests
     public void An_inactive_animator_stands_still_and_starts_its_default_state_again_when_active()
     {
         var graph = new AnimatorGraph()
-            .State("Idle", new AnimationClip("idle", 1f).Event(0.5f, "Ping"))
+            .State("Idle", new AnimationClip("idle", 1f).Ping(0.5f))
             .State("Caught", Clip("caught"))
             .Transition("Idle", "Caught", Trigger("tCaught"));
         SceneObject parent = null!;

@@ -101,7 +101,7 @@ public class PhysicsTests
         return obj;
     }
 
-    private sealed class PressCounter : Behaviour
+    private sealed class PressCounter : Behaviour, IPressable
     {
         public int Presses { get; private set; }
 

@@ -55,6 +55,39 @@ public class SequenceAndTimerTests
         Assert.Equal([1, 1, 1, 2, 2, 2, 3], counts);
     }
 
+    [Theory]
+    [InlineData(0f, 0.3f)]
+    [InlineData(0.25f, 0.2f)]
+    [InlineData(1f, 1f)]
+    public void A_repeating_call_given_as_a_delegate_comes_in_the_same_frames_as_one_by_name(float firstDelay, float interval)
+    {
+        var (host, r) = Scene();
+        var typed = new List<int>();
+        r.CallRepeating(nameof(Recorder.Count), firstDelay, interval);
+        r.CallRepeating(() => typed.Add(r.Journal.Count(e => e == "count")), firstDelay, interval);
+        host.Step(25);
+        // Each typed call comes right after the named one of its turn, in the same frame.
+        Assert.Equal(Enumerable.Range(1, r.Journal.Count(e => e == "count")), typed);
+    }
+
+    [Fact]
+    public void A_repeating_delegate_ends_when_its_calls_are_cancelled_or_its_object_is_deactivated()
+    {
+        var (host, r) = Scene();
+        int calls = 0;
+        r.CallRepeating(() => calls++, 0f, 0.25f);
+        host.Step(3);
+        Assert.Equal(2, calls);
+        r.CancelCalls();
+        host.Step(5);
+        Assert.Equal(2, calls);
+
+        r.CallRepeating(() => calls++, 0f, 0.25f);
+        r.Object.SetActive(false);
+        host.Step(5);
+        Assert.Equal(2, calls);
+    }
+
     [Fact]
     public void A_later_call_comes_once_and_can_be_cancelled()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 
 namespace Tidecast.Platform.Tests.UI;
@@ -119,5 +120,32 @@ public class EventSystemTests
 
         Assert.Equal(1, clicks);
         Assert.True(ui.Engine.Log.Contains("broken handler"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ui_is_searched_under_the_pointer_once_a_frame_for_the_press_the_hover_the_release_and_the_world(bool hover)
+    {
+        var ui = new UiFixture();
+        ui.Engine.CreateObject("Main Camera").AddComponent<Camera>();
+        var button = ui.Image("Play", new Vector2(540, 310), new Vector2(200, 100)).Object.AddComponent<UiButton>();
+        int clicks = 0;
+        button.AddClickHandler(() => clicks++);
+        ui.Events.ShowsHover = hover;
+        var searches = new List<int>();
+
+        ui.Host.PointerDown(Centre);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            if (frame == 2) ui.Host.PointerUp(Centre);
+            int before = ui.Events.HitTests;
+            ui.Host.Step();
+            searches.Add(ui.Events.HitTests - before);
+        }
+
+        Assert.Equal([1, 1, 1], searches);
+        Assert.Equal(1, clicks);
+        Assert.Same(button.Object, ui.Events.PointerHit);
     }
 }

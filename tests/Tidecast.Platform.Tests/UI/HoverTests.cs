@@ -70,7 +70,7 @@ public class HoverTests
         return new Vector2(MathF.Round(list[index].Size.X, 2), MathF.Round(list[index].Size.Y, 2));
     }
 
-    private sealed class Presses : Behaviour
+    private sealed class Presses : Behaviour, Tidecast.Platform.Physics.IPressable
     {
         public int Count { get; private set; }
 

@@ -26,21 +26,10 @@ internal static class CatchEffectsContent
         var layer = Widgets.Fill(canvas, "Effects");
 
         var effects = level.Engine.CreateObject("CatchEffects", level).AddComponent<CatchEffects>();
-        effects.World = level;
-        effects.Layer = layer;
-        effects.Splash = Art.Splash;
-        effects.Sparkle = Art.Sparkle;
-        effects.Coin = Art.CoinIcon;
-        effects.Counted = levelCoins;
-        effects.Shown = shown;
-        effects.Counter = counter;
-        effects.CounterAt = counter.GetComponent<LayoutRect>()!.AnchoredPosition + HudContent.LevelCoinIconOffset;
-        effects.Waterline = LevelLayout.Waterline;
-        effects.FishPictureScale = LevelLayout.FishPictureScale;
-        effects.LayoutPerWorld = Widgets.LayoutPerWorld;
-        effects.FlightOrder = LevelLayout.FlightOrder;
-        effects.SplashOrder = LevelLayout.SplashOrder;
-        effects.BucketSplashOrder = LevelLayout.BucketSplashOrder;
+        effects.Init(new CatchEffectsParts(level, layer, Art.Splash, Art.Sparkle, Art.CoinIcon, levelCoins, shown, counter,
+            counter.GetComponent<LayoutRect>()!.AnchoredPosition + HudContent.LevelCoinIconOffset,
+            LevelLayout.Waterline, LevelLayout.FishPictureScale, Widgets.LayoutPerWorld,
+            LevelLayout.FlightOrder, LevelLayout.SplashOrder, LevelLayout.BucketSplashOrder));
         return effects;
     }
 }

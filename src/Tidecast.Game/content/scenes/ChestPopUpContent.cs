@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Creatures;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
@@ -35,14 +36,14 @@ public static class ChestPopUpContent
     private const float Calm = 3.8f;
     private const float Length = 4.2f;
 
-    private static readonly string[] Rewards = [MedusaScript.Gold, MedusaScript.Time, MedusaScript.Empty];
+    private static readonly string[] Rewards = [Jellyfish.Gold, Jellyfish.Time, Jellyfish.Empty];
     private static readonly Dictionary<string, AnimatorGraph> Graphs = Rewards.ToDictionary(r => r, MakeGraph);
 
     /// <summary>The chest's trigger for a reward word, as the chest pop-up's closing sequence sets it.</summary>
     public static string TriggerOf(string reward) => reward switch
     {
-        MedusaScript.Gold => "tGold",
-        MedusaScript.Time => "tTime",
+        Jellyfish.Gold => "tGold",
+        Jellyfish.Time => "tTime",
         _ => "tEmpty",
     };
 
@@ -52,35 +53,36 @@ public static class ChestPopUpContent
         ArgumentNullException.ThrowIfNull(coinCounter);
         var name = reward switch
         {
-            MedusaScript.Gold => MenuManager.PopUpChestGold,
-            MedusaScript.Time => MenuManager.PopUpChestTime,
-            _ => MenuManager.PopUpChestEmpty,
+            Jellyfish.Gold => PopUpNames.ChestGold,
+            Jellyfish.Time => PopUpNames.ChestTime,
+            _ => PopUpNames.ChestEmpty,
         };
         var popUp = PopUpContent.PopUp(popUps, name, new Vector2(640f, 420f), out var body);
         // Lower than other pop-ups, so the coin counter above the bucket stays in sight.
         popUp.Find(PopUpContent.AnimationHolderName)!.LocalPosition = new Vector3(0f, BodyDrop, 0f);
-        PopUpPenguinContent.Ribbon(body, reward == MedusaScript.Empty ? "EMPTY..." : "TREASURE!", 200f);
+        PopUpPenguinContent.Ribbon(body, reward == Jellyfish.Empty ? "EMPTY..." : "TREASURE!", 200f);
         var penguin = PopUpPenguinContent.Build(body, PenguinAt, 250f);
 
         var holder = Widgets.Box(body, "CHEST", ChestSize, ChestAt);
         var chest = Widgets.Box(holder, "AnimatorChest", ChestSize, Vector2.Zero);
         Widgets.Image(chest, "Picture", Pictures.ChestClosed, ChestSize, Vector2.Zero);
-        var events = chest.AddComponent<AnimEventsChest>();
-        events.Pingvin = penguin;
-        events.CoinsDestination = coinCounter;
-        if (reward == MedusaScript.Gold)
+        var events = chest.AddComponent<ChestPopUpEvents>();
+        if (reward == Jellyfish.Gold)
         {
             var inChest = Enumerable.Range(1, 3).Select(i => Coin(chest, "Coin" + i, new Vector2((i - 2) * 70f, 40f))).ToArray();
             // The flying coins go last, so they are drawn over the whole pop-up.
             var flying = Enumerable.Range(1, 3).Select(i => Coin(popUp, $"Coin{i}a", Vector2.Zero)).ToArray();
             foreach (var coin in flying) coin.SetActive(false);
-            (events.Coin1, events.Coin2, events.Coin3) = (inChest[0], inChest[1], inChest[2]);
-            (events.Coin1a, events.Coin2a, events.Coin3a) = (flying[0], flying[1], flying[2]);
+            events.Init(penguin, coinCounter, inChest, flying);
         }
-        else if (reward == MedusaScript.Time)
+        else
+        {
+            events.Init(penguin, coinCounter);
+        }
+        if (reward == Jellyfish.Time)
         {
             Widgets.Image(chest, "Clock", Pictures.ClockIcon, new Vector2(130f), new Vector2(0f, 60f));
-            Widgets.Label(chest, "PlusTime", "+" + AnimEventsChest.ExtraSeconds, 64f, new Vector2(200f, 80f), new Vector2(0f, 150f), Palette.Coin);
+            Widgets.Label(chest, "PlusTime", "+" + ChestPopUpEvents.ExtraSeconds, 64f, new Vector2(200f, 80f), new Vector2(0f, 150f), Palette.Coin);
         }
         chest.AddComponent<Animator>().Graph = Graphs[reward];
         return popUp;
@@ -102,7 +104,7 @@ public static class ChestPopUpContent
             .Pictures("Picture", (0f, Pictures.ChestClosed), (Opens, OpenPicture(reward)));
         switch (reward)
         {
-            case MedusaScript.Gold:
+            case Jellyfish.Gold:
                 foreach (var (i, x) in new[] { (1, -70f), (2, 0f), (3, 70f) })
                 {
                     // The coins spring out of the chest, below the ribbon, and leave from there.
@@ -110,11 +112,11 @@ public static class ChestPopUpContent
                     open.Active("Coin" + i, (0f, false), (Opens, true), (Pays + 0.02f, false))
                         .Position("Coin" + i, Ease.Out, (0f, x, 40f), (Opens, x, 40f), (Pays, x * 1.2f, 100f));
                 }
-                open.Event(Cheer, nameof(AnimEventsChest.AnimEvent_PengunHappy))
-                    .Event(Pays, nameof(AnimEventsChest.AnimEvent_CollectCoins))
-                    .Event(CoinsDone, nameof(AnimEventsChest.AnimEvent_EndCollectCoins));
+                open.Event<ChestPopUpEvents>(Cheer, nameof(ChestPopUpEvents.PenguinCheers), e => e.PenguinCheers())
+                    .Event<ChestPopUpEvents>(Pays, nameof(ChestPopUpEvents.CoinsLeaveChest), e => e.CoinsLeaveChest())
+                    .Event<ChestPopUpEvents>(CoinsDone, nameof(ChestPopUpEvents.StopCoinFlight), e => e.StopCoinFlight());
                 break;
-            case MedusaScript.Time:
+            case Jellyfish.Time:
                 closed.Active("Clock", (0f, false)).Active("PlusTime", (0f, false));
                 open.Active("Clock", (0f, false), (Opens, true))
                     .Position("Clock", Ease.Out, (Opens, 0f, 40f), (Pays, 0f, 170f))
@@ -123,14 +125,14 @@ public static class ChestPopUpContent
                     .Active("PlusTime", (0f, false), (Pays, true))
                     .Position("PlusTime", Ease.Out, (Pays, 110f, 170f), (Pays + 0.5f, 130f, 230f))
                     .Alpha("PlusTime", (0f, 1f), (3.2f, 1f), (3.8f, 0f))
-                    .Event(Cheer, nameof(AnimEventsChest.AnimEvent_PengunHappy))
-                    .Event(Pays, nameof(AnimEventsChest.AnimEvent_CollectTime));
+                    .Event<ChestPopUpEvents>(Cheer, nameof(ChestPopUpEvents.PenguinCheers), e => e.PenguinCheers())
+                    .Event<ChestPopUpEvents>(Pays, nameof(ChestPopUpEvents.PayTime), e => e.PayTime());
                 break;
             default:
-                open.Event(Pays, nameof(AnimEventsChest.AnimEvent_CollectEmpty));
+                open.Event<ChestPopUpEvents>(Pays, nameof(ChestPopUpEvents.ShowEmpty), e => e.ShowEmpty());
                 break;
         }
-        open.Event(Calm, nameof(AnimEventsChest.AnimEvent_PengunIdle));
+        open.Event<ChestPopUpEvents>(Calm, nameof(ChestPopUpEvents.PenguinCalms), e => e.PenguinCalms());
 
         var graph = new AnimatorGraph()
             .State(ClosedState, closed)
@@ -142,12 +144,12 @@ public static class ChestPopUpContent
     }
 
     private static (float, float)[] Sag(string reward) =>
-        reward == MedusaScript.Empty ? [(1.2f, 0f), (1.8f, -5f)] : [];
+        reward == Jellyfish.Empty ? [(1.2f, 0f), (1.8f, -5f)] : [];
 
     private static Platform.Drawing.Picture OpenPicture(string reward) => reward switch
     {
-        MedusaScript.Gold => Pictures.ChestGold,
-        MedusaScript.Time => Pictures.ChestTime,
+        Jellyfish.Gold => Pictures.ChestGold,
+        Jellyfish.Time => Pictures.ChestTime,
         _ => Pictures.ChestEmpty,
     };
 }

@@ -45,28 +45,27 @@ public static class CreatureContent
     /// The jellyfish's body carries its picture, the chest and the collider "medusa". Until its first
     /// crossing it waits at the left end of its path, where the hook cannot reach it.
     /// </summary>
-    public static MedusaScript Jellyfish(SceneObject level)
+    public static Jellyfish Jellyfish(SceneObject level)
     {
         ArgumentNullException.ThrowIfNull(level);
         var engine = level.Engine;
         var root = engine.CreateObject(JellyfishName, level);
-        var medusa = root.AddComponent<MedusaScript>();
+        var medusa = root.AddComponent<Jellyfish>();
         var body = engine.CreateObject("Body", root);
-        body.Position = new Vector3(medusa.StartPosX, medusa.Ymin, 100f);
+        body.Position = new Vector3(Creatures.Jellyfish.StartX, Creatures.Jellyfish.LowestY, 100f);
         WorldPictures.Add(body, "Picture", Art.Jellyfish, new Vector2(0f, 0.2f), JellyfishOrder).Object.LocalScale = Scale(JellyfishScale);
         var chest = WorldPictures.Add(body, "Chest", Art.ChestClosed, new Vector2(0f, -0.3f), ChestOrder).Object;
         chest.LocalScale = Scale(ChestScale);
-        var collider = engine.CreateObject(Gameplay.MedusaName, body);
+        var collider = engine.CreateObject(Gameplay.JellyfishName, body);
         collider.Layer = engine.Layers.Get(Gameplay.CreatureLayer);
         collider.AddComponent<CircleCollider>().Radius = 0.6f;
         var animator = body.AddComponent<Animator>();
         animator.Graph = JellyfishGraph;
-        medusa.AnimOctopus = animator;
-        medusa.chest = chest;
+        medusa.Init(animator, chest);
         return medusa;
     }
 
-    public static OctopusScript Octopus(SceneObject level)
+    public static Octopus Octopus(SceneObject level)
     {
         ArgumentNullException.ThrowIfNull(level);
         var engine = level.Engine;
@@ -76,21 +75,21 @@ public static class CreatureContent
         WorldPictures.Add(root, "Body", Art.Octopus, Vector2.Zero, OctopusOrder).Object.LocalScale = Scale(OctopusScale);
         root.AddComponent<CircleCollider>().Radius = 0.45f;
         root.AddComponent<Animator>().Graph = OctopusGraph;
-        return root.AddComponent<OctopusScript>();
+        return root.AddComponent<Octopus>();
     }
 
     /// <summary>The shark's picture looks left at a local x scale of +1; it waits out of sight until its crossing.</summary>
-    public static SharkScript Shark(SceneObject level)
+    public static Shark Shark(SceneObject level)
     {
         ArgumentNullException.ThrowIfNull(level);
         var engine = level.Engine;
         var root = engine.CreateObject(SharkName, level);
-        var shark = root.AddComponent<SharkScript>();
-        root.Position = new Vector3(shark.StartPosX, shark.Ymin, 100f);
+        var shark = root.AddComponent<Shark>();
+        root.Position = new Vector3(Creatures.Shark.StartX, Creatures.Shark.LowestY, 100f);
         WorldPictures.Add(root, "Body", Art.Shark, Vector2.Zero, SharkOrder).Object.LocalScale = Scale(SharkScale);
         var animator = root.AddComponent<Animator>();
         animator.Graph = SharkGraph;
-        shark.animShark = animator;
+        shark.Init(animator);
         return shark;
     }
 
@@ -103,9 +102,9 @@ public static class CreatureContent
     public static AnimatorGraph JellyfishGraph { get; } = new AnimatorGraph()
         .State("Drift", Pulse("jellyfish drift", 1.6f, 0.05f).Rotation("Chest", Ease.InOut, (0f, -4f), (0.8f, 4f), (1.6f, -4f)))
         .State("Flee", Pulse("jellyfish flee", 0.5f, 0.1f))
-        .Flag(MedusaScript.ChestFlag)
-        .Transition("Drift", "Flee", AnimatorCondition.Flag(MedusaScript.ChestFlag, false))
-        .Transition("Flee", "Drift", AnimatorCondition.Flag(MedusaScript.ChestFlag, true))
+        .Flag(Creatures.Jellyfish.ChestFlag)
+        .Transition("Drift", "Flee", AnimatorCondition.Flag(Creatures.Jellyfish.ChestFlag, false))
+        .Transition("Flee", "Drift", AnimatorCondition.Flag(Creatures.Jellyfish.ChestFlag, true))
         .Default("Flee");
 
     private static AnimationClip Pulse(string name, float length, float squeeze)
@@ -128,8 +127,8 @@ public static class CreatureContent
             .ScaleY("Body", (0f, OctopusScale * 1.05f))
             .ScaleX("Body", (0f, OctopusScale * 1.05f))
             .Rotation("Body", (0f, -12f), (0.15f, 12f), (0.3f, -12f)))
-        .FromAny("Caught", AnimatorCondition.Trigger(OctopusScript.CaughtTrigger))
-        .FromAny("Swim", AnimatorCondition.Trigger(OctopusScript.SwimTrigger));
+        .FromAny("Caught", AnimatorCondition.Trigger(Creatures.Octopus.CaughtTrigger))
+        .FromAny("Swim", AnimatorCondition.Trigger(Creatures.Octopus.SwimTrigger));
 
     /// <summary>The shark swims with a sway of its body and snaps its jaws wide open at a tap.</summary>
     public static AnimatorGraph SharkGraph { get; } = new AnimatorGraph()
@@ -143,8 +142,8 @@ public static class CreatureContent
             .Scale("Body", Ease.Out, (0f, SharkScale), (0.1f, SharkScale * 1.15f), (0.4f, SharkScale * 1.1f), (0.6f, SharkScale))
             .Position("Body", Ease.Out, (0f, 0f, 0f), (0.1f, -0.35f, 0f), (0.6f, 0f, 0f))
             .Rotation("Body", (0f, 0f), (0.1f, -6f), (0.4f, -3f), (0.6f, 0f)))
-        .FromAny("Snap", AnimatorCondition.Trigger(SharkScript.OpenJawsTrigger))
+        .FromAny("Snap", AnimatorCondition.Trigger(Creatures.Shark.OpenJawsTrigger))
         // A snap during a snap starts it again.
-        .Transition("Snap", "Snap", AnimatorCondition.Trigger(SharkScript.OpenJawsTrigger))
+        .Transition("Snap", "Snap", AnimatorCondition.Trigger(Creatures.Shark.OpenJawsTrigger))
         .ExitAtEnd("Snap", "Swim");
 }

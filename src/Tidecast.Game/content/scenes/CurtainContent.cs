@@ -65,8 +65,7 @@ public static class CurtainContent
             .PositionY(CoverName, (0f, 0f));
         var open = new AnimationClip(OpenState, UncoverSeconds)
             .Active(CoverName, (0f, true), (UncoverSeconds, false))
-            .PositionY(CoverName, Ease.In, (0f, 0f), (UncoverSeconds, OffScreen))
-            .Event(UncoverSeconds, nameof(LevelTransition.AnimEventShowSceneAnimFinished));
+            .PositionY(CoverName, Ease.In, (0f, 0f), (UncoverSeconds, OffScreen));
 
         var covering = AnimatorCondition.Flag(LevelTransition.CloseFlag, true);
         var uncovering = AnimatorCondition.Flag(LevelTransition.CloseFlag, false);

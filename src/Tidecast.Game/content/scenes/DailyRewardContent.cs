@@ -3,6 +3,7 @@ using Tidecast.Game.Content.UI;
 using Tidecast.Game.Rewards;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.Content.Scenes;
 
@@ -29,8 +30,8 @@ public static class DailyRewardContent
 
     private const float TickSeconds = 0.3f;
 
-    /// <summary>Builds the panel under the screen's "PopUps" holder.</summary>
-    public static DailyRewards Build(SceneObject popUps)
+    /// <summary>Builds the panel under the screen's "PopUps" holder; its counting moves the screen's coin labels too.</summary>
+    public static DailyRewards Build(SceneObject popUps, IReadOnlyList<UiText> screenCoins)
     {
         ArgumentNullException.ThrowIfNull(popUps);
         var panel = PopUpContent.FlagPopUp(popUps, DailyRewards.PanelName, DailyRewards.OpenFlag, new Vector2(900f, 560f), out var body);
@@ -43,7 +44,7 @@ public static class DailyRewardContent
         Widgets.Label(content, "TextMessage", "Come back every day for a bigger reward", 30f, new Vector2(820f, 56f), new Vector2(0f, 184f),
             Widgets.PanelText, outlined: false);
         var days = Widgets.Box(content, "Days", Vector2.Zero, new Vector2(0f, 44f));
-        for (int day = 1; day <= DailyRewards.DailyRewardAmount.Length; day++)
+        for (int day = 1; day <= DailyRewards.Amounts.Length; day++)
             DayCard(days, day, new Vector2((day - 3.5f) * CardSpacing, 0f));
 
         var total = Widgets.Box(content, "CoinTotal", new Vector2(280f, 64f), new Vector2(0f, -96f));
@@ -57,7 +58,7 @@ public static class DailyRewardContent
 
         var rewards = panel.AddComponent<DailyRewards>();
         collect.AddClickHandler(rewards.Collect);
-        rewards.moneyText = money;
+        rewards.Init(new DailyRewardParts(money, screenCoins));
         return rewards;
     }
 

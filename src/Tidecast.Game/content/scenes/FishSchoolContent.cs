@@ -11,7 +11,7 @@ using Art = Tidecast.Game.Content.Art.Art;
 
 /// <summary>
 /// The school templates, one for each fish row of the item table (the octopus and the shark rows are
-/// creatures, not fish). A school is "School" with a <see cref="FishHolder"/>; below it each "Fish"
+/// creatures, not fish). A school is "School" with a <see cref="FishSchool"/>; below it each "Fish"
 /// with its <see cref="FishController"/> and collider on the layer "Fish", the fish's first child
 /// "Body" with the animator (flag "bCaught") and the picture below that, and last "Targets", which
 /// holds the target points the fish follow. So a school has its fish and one more child, and it is
@@ -63,7 +63,7 @@ public static class FishSchoolContent
         var picture = Art.Item(row);
         var seaPicture = Art.SeaFish(row);
         var school = engine.CreateObject("School " + FishArtName(row), holder);
-        school.AddComponent<FishHolder>();
+        school.AddComponent<FishSchool>();
         var fishes = new List<SceneObject>();
         for (int i = 0; i < fishCount; i++)
         {
@@ -83,9 +83,7 @@ public static class FishSchoolContent
         {
             var target = engine.CreateObject("Target", targets);
             target.LocalPosition = fishes[i].LocalPosition;
-            var controller = fishes[i].AddComponent<FishController>();
-            controller.TargetPostition = target;
-            controller.bScaleWhenCaught = true;
+            fishes[i].AddComponent<FishController>().Init(target, growsWhenCaught: true);
         }
         return school;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Scene;
@@ -83,7 +84,7 @@ public static class HomeSceneContent
         PrivacyNoteContent.Build(popUps, menus);
         canvas.AddComponent<OpenFailureNotice>();
         var settings = SettingsPopUpContent.Build(popUps, menus, openSettings);
-        var dailyReward = DailyRewardContent.Build(popUps);
+        var dailyReward = DailyRewardContent.Build(popUps, [coinTotal]);
         var howToPlay = HowToPlayContent.Build(popUps, menus);
         howToPlayButton.AddClickHandler(() => menus.ShowPopUpMenu(howToPlay));
         AboutContent.Build(popUps, menus, settings.Panel!);

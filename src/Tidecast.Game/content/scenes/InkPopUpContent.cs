@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Creatures;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
@@ -55,17 +56,17 @@ public static class InkPopUpContent
 
     private static readonly AnimatorGraph TimelineGraph = new AnimatorGraph()
         .State("Timeline", new AnimationClip("ink timeline", 5f)
-            .Event(StartAnim, nameof(PopUpInkScript.AnimEvent_OctopusStartAnim))
-            .Event(StartInk, nameof(PopUpInkScript.AnimEvent_OctopusStartInk))
-            .Event(PenguinInk, nameof(PopUpInkScript.AnimEvent_PenguinInk))
-            .Event(StopInk, nameof(PopUpInkScript.AnimEvent_OctopusStopInk)));
+            .Event<InkPopUpEvents>(StartAnim, nameof(InkPopUpEvents.OctopusWriggles), e => e.OctopusWriggles())
+            .Event<InkPopUpEvents>(StartInk, nameof(InkPopUpEvents.OctopusInks), e => e.OctopusInks())
+            .Event<InkPopUpEvents>(PenguinInk, nameof(InkPopUpEvents.PenguinInked), e => e.PenguinInked())
+            .Event<InkPopUpEvents>(StopInk, nameof(InkPopUpEvents.OctopusEscapes), e => e.OctopusEscapes()));
 
     /// <summary>The octopus's moods: triggers "tCaught", "tInk" and "tEscape".</summary>
     public static AnimatorGraph OctopusGraph { get; } = MakeOctopusGraph();
 
     public static SceneObject Build(SceneObject popUps)
     {
-        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpOctopusInk, new Vector2(640f, 420f), out var body);
+        var popUp = PopUpContent.PopUp(popUps, PopUpNames.OctopusInk, new Vector2(640f, 420f), out var body);
         PopUpPenguinContent.Ribbon(body, "SPLAT!", 200f);
         var penguin = PopUpPenguinContent.Build(body, PenguinAt, 250f);
 
@@ -91,9 +92,7 @@ public static class InkPopUpContent
         octopus.Graph = OctopusGraph;
 
         var timeline = Widgets.Box(popUp, "Timeline", Vector2.Zero, Vector2.Zero);
-        var script = timeline.AddComponent<PopUpInkScript>();
-        script.octopusAnim = octopus;
-        script.penguinAnim = penguin;
+        timeline.AddComponent<InkPopUpEvents>().Init(octopus, penguin);
         timeline.AddComponent<Animator>().Graph = TimelineGraph;
         return popUp;
     }

@@ -57,12 +57,12 @@ public static class IntroSceneContent
         var grid = Widgets.Box(canvas, GridName, new Vector2(6f, 6f), GridCentre);
         grid.LocalScale = new Vector3(GridScale, GridScale, 1f);
         var intro = grid.AddComponent<IntroScript>();
-        intro.Ad_Icon = Card(grid);
-        intro.Ad_Icon.GetComponent<UiButton>()!.AddClickHandler(menus.PlayButtonClick);
+        var icon = Card(grid);
+        icon.GetComponent<UiButton>()!.AddClickHandler(menus.PlayButtonClick);
+        intro.Init(icon);
 
         var note = Widgets.Box(canvas, NoteName, new Vector2(600f, 160f), GridCentre).AddComponent<IntroNote>();
-        note.intro = intro;
-        note.txtNote = Widgets.Label(note.Object, "Text", "", 40f, new Vector2(600f, 160f), Vector2.Zero, Widgets.PanelText, outlined: false);
+        note.Init(intro, Widgets.Label(note.Object, "Text", "", 40f, new Vector2(600f, 160f), Vector2.Zero, Widgets.PanelText, outlined: false));
 
         // A store page that no browser opened is told in the message pop-up.
         LevelPopUpsContent.Message(PopUpContent.PopUps(canvas), menus);

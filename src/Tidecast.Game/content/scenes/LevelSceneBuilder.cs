@@ -56,7 +56,7 @@ public sealed class LevelSceneBuilder
         BuildShore();
         BuildLine();
         var spawner = BuildSpawner();
-        spawner.prefabs = FishSchoolContent.BuildAll(spawner.Object.Find(TemplatesName)!);
+        spawner.UseTemplates(FishSchoolContent.BuildAll(spawner.Object.Find(TemplatesName)!), GroupTemplate);
         Gameplay.Wire(CreatureContent.Build(Level));
         TutorialContent.Build(Level);
         BuildCanvas();
@@ -90,15 +90,15 @@ public sealed class LevelSceneBuilder
         Gameplay.Wire(FishingLineContent.Build(Level, Net ? PenguinContent.FlipperTip() : PenguinContent.RodTip(), Net));
 
     /// <summary>The spawner with the corners of the fishing area, the side entry points and an inactive holder for the templates.</summary>
-    public AllFishesController BuildSpawner()
+    public FishSpawner BuildSpawner()
     {
         var obj = Engine.CreateObject(SpawnerName, Level);
-        var spawner = obj.AddComponent<AllFishesController>();
-        spawner.LimitTopLeft = Point(obj, "LimitTopLeft", LevelLayout.AreaTopLeft);
-        spawner.LimitBottomRight = Point(obj, "LimitBottomRight", LevelLayout.AreaBottomRight);
-        spawner.InstPosLeft = Point(obj, "InstPosLeft", new Vector2(-LevelLayout.EntryX, 0f));
-        spawner.InstPosRight = Point(obj, "InstPosRight", new Vector2(LevelLayout.EntryX, 0f));
-        spawner.prefGroupIndex = GroupTemplate;
+        var spawner = obj.AddComponent<FishSpawner>();
+        spawner.Init(new FishingArea(
+            Point(obj, "LimitTopLeft", LevelLayout.AreaTopLeft),
+            Point(obj, "LimitBottomRight", LevelLayout.AreaBottomRight),
+            Point(obj, "InstPosLeft", new Vector2(-LevelLayout.EntryX, 0f)),
+            Point(obj, "InstPosRight", new Vector2(LevelLayout.EntryX, 0f))));
         Engine.CreateObject(TemplatesName, obj).SetActive(false);
         return spawner;
     }
@@ -129,15 +129,15 @@ public sealed class LevelSceneBuilder
         LevelPopUpsContent.Message(popUps, menus);
         SettingsPopUpContent.Build(popUps, menus, openSettings);
         // The chests' coins fly to the level's coin counter above the bucket.
-        var gold = ChestPopUpContent.Build(popUps, MedusaScript.Gold, levelCoins.Object);
-        var time = ChestPopUpContent.Build(popUps, MedusaScript.Time, levelCoins.Object);
-        var empty = ChestPopUpContent.Build(popUps, MedusaScript.Empty, levelCoins.Object);
+        var gold = ChestPopUpContent.Build(popUps, Jellyfish.Gold, levelCoins.Object);
+        var time = ChestPopUpContent.Build(popUps, Jellyfish.Time, levelCoins.Object);
+        var empty = ChestPopUpContent.Build(popUps, Jellyfish.Empty, levelCoins.Object);
         var ink = InkPopUpContent.Build(popUps);
         InputBlockerContent.Build(canvas);
 
         Gameplay.Wire(new LevelScreen(menus, pause, completed.PopUp, completed.Buttons,
             [total, completed.TotalCoins], [levelCoins, completed.LevelCoins], gold, time, empty, ink));
-        controller.AddComponent<GameTimer>().txtTimeLeft = countdown;
+        controller.AddComponent<GameTimer>().Init(countdown, Gameplay.OutOfTime);
         return menus;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
@@ -16,7 +17,7 @@ namespace Tidecast.Game.Content.Scenes;
 /// </summary>
 public static class PrivacyNoteContent
 {
-    public const string PanelName = MenuManager.PopUpPrivacy;
+    public const string PanelName = PopUpNames.Privacy;
     public const string CloseName = "ButtonClose";
 
     /// <summary>The note, paragraph by paragraph; each says one true thing a player may want to know.</summary>

@@ -44,10 +44,10 @@ public static class RatePopUpContent
         for (int n = 1; n <= 5; n++)
         {
             int rating = n;
-            starButtons[n - 1].AddClickHandler(() => rate.RateClicked(rating));
+            starButtons[n - 1].AddClickHandler(() => rate.RateWithStars(rating));
         }
         decline.AddClickHandler(rate.NoThanks);
-        rate.rateUrlAndroid = Publishing.RatePageAddress;
+        rate.Init(Publishing.RatePageAddress);
         return rate;
     }
 }

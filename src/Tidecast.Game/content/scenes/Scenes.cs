@@ -1,3 +1,4 @@
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 

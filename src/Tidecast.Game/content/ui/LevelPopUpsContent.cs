@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Play;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
@@ -29,7 +30,7 @@ public static class LevelPopUpsContent
     /// <summary>The pause pop-up: the level being played with the effects' sound switch beside it, and home, restart and play on below.</summary>
     public static SceneObject Pause(SceneObject popUps, ILevelControls controller)
     {
-        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpPause, new Vector2(560f, 340f), out var body);
+        var popUp = PopUpContent.PopUp(popUps, PopUpNames.Pause, new Vector2(560f, 340f), out var body);
         Ribbon(body, "Ribbon", "PAUSED", 165f);
         var level = Widgets.Label(body, "TextLevel", "LEVEL", 40f, new Vector2(300f, 56f), new Vector2(0f, 58f), Widgets.PanelText, outlined: false);
         popUp.AddComponent<LevelNumberLabel>().Init(level);
@@ -48,7 +49,7 @@ public static class LevelPopUpsContent
     {
         ArgumentNullException.ThrowIfNull(popUps);
         var card = new Vector2(620f, 540f);
-        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpLevelCompleted, card, out var body);
+        var popUp = PopUpContent.PopUp(popUps, PopUpNames.LevelCompleted, card, out var body);
         CelebrationContent.Shine(body, new Vector2(-50f, 115f), 230f);
         // Before the ribbon and the lines above its place, so that it comes down from behind them.
         var progress = ProgressBarContent.Build(body, card);
@@ -81,7 +82,7 @@ public static class LevelPopUpsContent
     public static SceneObject Message(SceneObject popUps, MenuManager menus)
     {
         ArgumentNullException.ThrowIfNull(menus);
-        var popUp = PopUpContent.PopUp(popUps, MenuManager.PopUpMessage, new Vector2(580f, 330f), out var body);
+        var popUp = PopUpContent.PopUp(popUps, PopUpNames.Message, new Vector2(580f, 330f), out var body);
         var header = Widgets.Box(body, "HeaderHolder", new Vector2(500f, 64f), new Vector2(0f, 110f));
         Widgets.Label(header, "TextHeader", "", 40f, new Vector2(500f, 64f), Vector2.Zero, Widgets.PanelText, outlined: false);
         var content = Widgets.Box(body, "ContentHolder", new Vector2(500f, 170f), new Vector2(0f, -30f));

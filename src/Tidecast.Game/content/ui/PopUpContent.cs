@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Drawing;
@@ -30,7 +31,10 @@ public static class PopUpContent
 
     private static readonly Colour Dim = Colour.Black.WithAlpha(0.45f);
 
-    /// <summary>Shared by every pop-up: triggers "tOpen" and "tClose"; the animations end in the events "MenuOpened" and "MenuClosed".</summary>
+    /// <summary>
+    /// Shared by every pop-up: triggers "tOpen" and "tClose"; the animations end in the events "MenuOpened"
+    /// and "MenuClosed", heard by each <see cref="IPopUpAnimationEnds"/> of the panel.
+    /// </summary>
     public static AnimatorGraph Graph { get; } = new AnimatorGraph()
         .State(HiddenState, HiddenClip())
         .State(OpenState, OpenClip())
@@ -98,13 +102,13 @@ public static class PopUpContent
 
     private static AnimationClip OpenClip() => new AnimationClip(OpenState, OpenSeconds)
         .Scale(AnimationHolderName, Ease.Out, (0f, 0f), (0.23f, 1.08f), (OpenSeconds, 1f))
-        .Event(OpenSeconds, nameof(Menu.MenuOpened));
+        .Event<IPopUpAnimationEnds>(OpenSeconds, nameof(IPopUpAnimationEnds.MenuOpened), p => p.MenuOpened());
 
     private static AnimationClip ShownClip() => new AnimationClip(ShownState, 0f).Scale(AnimationHolderName, (0f, 1f));
 
     private static AnimationClip CloseClip() => new AnimationClip(CloseState, CloseSeconds)
         .Scale(AnimationHolderName, Ease.In, (0f, 1f), (0.07f, 1.08f), (CloseSeconds, 0f))
-        .Event(CloseSeconds, nameof(Menu.MenuClosed));
+        .Event<IPopUpAnimationEnds>(CloseSeconds, nameof(IPopUpAnimationEnds.MenuClosed), p => p.MenuClosed());
 
     private static AnimationClip Parked(AnimationClip clip) => clip.PositionY("", (0f, ParkedY)).Active(DimName, (0f, false));
 

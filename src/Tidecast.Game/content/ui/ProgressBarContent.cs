@@ -38,15 +38,12 @@ public static class ProgressBarContent
         var line = Widgets.Label(barObject, "TxtNextFish", "", 26f, new Vector2(560f, 36f), new Vector2(0f, -52f), Widgets.PanelText, outlined: false);
 
         var bar = barObject.AddComponent<GameProgressBar>();
-        bar.ProgressFill = fill;
-        rect.AnchoredPosition = bar.hidePos;
+        bar.Init(fill);
+        rect.AnchoredPosition = GameProgressBar.HiddenAt;
 
         // Added after the bar, so it starts after it.
         var progress = holder.AddComponent<NextFishProgress>();
-        progress.bar = bar;
-        progress.txtNextFish = line;
-        progress.NextFishImage = fish;
-        for (int row = 0; row < Pictures.ItemCount; row++) progress.fishPictures.Add(Pictures.Item(row));
+        progress.Init(bar, line, fish, [.. Enumerable.Range(0, Pictures.ItemCount).Select(Pictures.Item)]);
         return progress;
     }
 }

@@ -1,4 +1,4 @@
-namespace Tidecast.Game.UI;
+namespace Tidecast.Game.State;
 
 /// <summary>Every scene of the game by name: the one table the screens, the builders and the program go by.</summary>
 public static class SceneNames

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
@@ -13,7 +12,7 @@ namespace Tidecast.Game.Creatures;
 /// The chest pop-up's animation events: they pay the chest's reward (three flying coins of 5, or 15
 /// seconds) and set the penguin's mood. Sits on the chest's animated object, whose animation raises them.
 /// </summary>
-public sealed class AnimEventsChest : GameBehaviour
+public sealed class ChestPopUpEvents : GameBehaviour
 {
     /// <summary>Each flying coin is worth this much when it reaches the coin counter.</summary>
     public const int CoinValue = 5;
@@ -25,91 +24,102 @@ public sealed class AnimEventsChest : GameBehaviour
     /// <summary>How far past the counter, sideways, a coin's way bends, as a share of the way across.</summary>
     private const float ArcOvershoot = 0.2f;
 
-    // set in the scene
-    public SceneObject Coin1 = null!;
-    public SceneObject Coin2 = null!;
-    public SceneObject Coin3 = null!;
-    public SceneObject Coin1a = null!;
-    public SceneObject Coin2a = null!;
-    public SceneObject Coin3a = null!;
-    public SceneObject CoinsDestination = null!;
-    public Animator Pingvin = null!;
+    private readonly List<Sequence> _flights = [];
+    private Animator _penguin = null!;
+    private SceneObject _counter = null!;
+    private IReadOnlyList<SceneObject> _inChest = [];
+    private IReadOnlyList<SceneObject> _flying = [];
+    private Vector3 _from1;
+    private Vector3 _from2;
+    private Vector3 _from3;
 
-    private Vector3 lp1;
-    private Vector3 lp2;
-    private Vector3 lp3;
-
-    /// <summary>The three coins leave the chest for the level's coin counter.</summary>
-    public void AnimEvent_CollectCoins()
+    /// <summary>
+    /// The pop-up's penguin and the coin counter the coins fly to; a gold chest has three coins in it
+    /// and three flying copies of them, drawn over the whole pop-up.
+    /// </summary>
+    public void Init(Animator penguin, SceneObject coinCounter, IReadOnlyList<SceneObject>? coinsInChest = null, IReadOnlyList<SceneObject>? flyingCoins = null)
     {
-        lp1 = Coin1.Position;
-        lp2 = Coin2.Position;
-        lp3 = Coin3.Position;
-        Coin1a.SetActive(true);
-        Coin2a.SetActive(true);
-        Coin3a.SetActive(true);
-        Coin1a.Position = Coin1.Position;
-        Coin2a.Position = Coin2.Position;
-        Coin3a.Position = Coin3.Position;
-        StartSequence(nameof(MoveToDestination));
+        ArgumentNullException.ThrowIfNull(penguin);
+        ArgumentNullException.ThrowIfNull(coinCounter);
+        _penguin = penguin;
+        _counter = coinCounter;
+        _inChest = coinsInChest ?? [];
+        _flying = flyingCoins ?? [];
     }
 
-    public void AnimEvent_EndCollectCoins() => StopSequence(nameof(MoveToDestination));
+    internal IReadOnlyList<SceneObject> FlyingCoins => _flying;
 
-    public void AnimEvent_CollectTime()
+    /// <summary>The three coins leave the chest for the level's coin counter.</summary>
+    public void CoinsLeaveChest()
     {
-        GameData.TimeLeft += ExtraSeconds;
+        _from1 = _inChest[0].Position;
+        _from2 = _inChest[1].Position;
+        _from3 = _inChest[2].Position;
+        foreach (var coin in _flying) coin.SetActive(true);
+        for (int i = 0; i < 3; i++) _flying[i].Position = _inChest[i].Position;
+        _flights.Add(StartSequence(FlyToCounter()));
+    }
+
+    public void StopCoinFlight()
+    {
+        foreach (var flight in _flights) StopSequence(flight);
+        _flights.Clear();
+    }
+
+    public void PayTime()
+    {
+        GameData.AddSeconds(ExtraSeconds);
         Engine.Log.Write($"Chest: {ExtraSeconds} seconds");
     }
 
-    public void AnimEvent_CollectEmpty()
+    public void ShowEmpty()
     {
         if (Run.SoundManager is { } sounds) sounds.PlaySound(sounds.ChestPopupEmpty);
-        Pingvin.SetTrigger("tSad");
+        _penguin.SetTrigger("tSad");
     }
 
-    public void AnimEvent_PengunHappy()
+    public void PenguinCheers()
     {
         if (Run.SoundManager is { } sounds)
         {
-            switch (Run.Level.Gameplay?.chestReward)
+            switch (Run.Level.Play?.ChestReward)
             {
-                case MedusaScript.Time: sounds.PlaySound(sounds.ChestPopupTime); break;
-                case MedusaScript.Gold: sounds.PlaySound(sounds.ChestPopupCoins); break;
+                case Jellyfish.Time: sounds.PlaySound(sounds.ChestPopupTime); break;
+                case Jellyfish.Gold: sounds.PlaySound(sounds.ChestPopupCoins); break;
             }
         }
-        Pingvin.SetTrigger("tHappy");
+        _penguin.SetTrigger("tHappy");
     }
 
-    public void AnimEvent_PengunIdle() => Pingvin.SetTrigger("tIdle");
+    public void PenguinCalms() => _penguin.SetTrigger("tIdle");
 
     /// <summary>
     /// The coins fly one after another, once per frame after it has been drawn; at most one arrives per
     /// frame, and each arrival adds its coins at once.
     /// </summary>
-    public IEnumerator MoveToDestination()
+    private IEnumerator FlyToCounter()
     {
         float t = 0f;
-        var end = CoinsDestination.Position;
+        var end = _counter.Position;
         PlaceCoins(t, end);
         yield return Wait.EndOfFrame;
         while (true)
         {
             t += Engine.Time.FrameDeltaTime * FlightRate;
-            if (Coin1a.ActiveSelf && t > 1f)
+            if (_flying[0].ActiveSelf && t > 1f)
             {
-                Coin1a.SetActive(false);
+                _flying[0].SetActive(false);
                 AddCoins();
             }
-            else if (Coin2a.ActiveSelf && t > 1.6f)
+            else if (_flying[1].ActiveSelf && t > 1.6f)
             {
                 AddCoins();
-                Coin2a.SetActive(false);
+                _flying[1].SetActive(false);
             }
-            else if (Coin3a.ActiveSelf && t > 1.8f)
+            else if (_flying[2].ActiveSelf && t > 1.8f)
             {
                 AddCoins();
-                Coin3a.SetActive(false);
+                _flying[2].SetActive(false);
             }
             if (t >= 2f) break;
             PlaceCoins(t, end);
@@ -120,16 +130,16 @@ public sealed class AnimEventsChest : GameBehaviour
 
     private void AddCoins()
     {
-        GameData.CollectedCoins += CoinValue;
-        Run.Level.Gameplay?.UpdateCoins();
+        GameData.CollectCoins(CoinValue);
+        Run.Level.Play?.ShowLevelCoins();
         Engine.Log.Write($"Chest: {CoinValue} coins");
     }
 
     private void PlaceCoins(float t, Vector3 end)
     {
-        Coin1a.Position = Arc(lp1, end, t);
-        Coin2a.Position = Arc(lp2, end, t - 0.6f);
-        Coin3a.Position = Arc(lp3, end, t - 0.8f);
+        _flying[0].Position = Arc(_from1, end, t);
+        _flying[1].Position = Arc(_from2, end, t - 0.6f);
+        _flying[2].Position = Arc(_from3, end, t - 0.8f);
     }
 
     /// <summary>

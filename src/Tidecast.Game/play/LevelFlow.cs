@@ -1,0 +1,207 @@
+using System.Collections;
+using Tidecast.Game.Rewards;
+using Tidecast.Game.Sound;
+using Tidecast.Game.State;
+using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
+using Tidecast.Platform.Sequences;
+using Tidecast.Platform.UI;
+
+namespace Tidecast.Game.Play;
+
+/// <summary>
+/// The flow of a level play around the casts: pausing and resuming, leaving the level, the end of the
+/// level when the clock runs out, the chest and ink pop-ups closing themselves, and pausing when the
+/// app loses focus.
+/// </summary>
+public sealed class LevelFlow
+{
+    public const string PauseState = "MainMenuEmpty";
+
+    /// <summary>Seconds after the end-of-level pop-up opens until the level's coins are paid in.</summary>
+    public const float ScoreDelay = 1f;
+
+    /// <summary>Seconds after the payment until the end-of-level buttons can be pressed again.</summary>
+    public const float ButtonsBackDelay = 1.2f;
+
+    private readonly Gameplay _level;
+    private LevelScreen _screen = null!;
+    private Animator? _pauseAnimator;
+    private bool _hadFocus = true;
+
+    internal LevelFlow(Gameplay level) => _level = level;
+
+    internal void Init(LevelScreen screen)
+    {
+        _screen = screen;
+        _pauseAnimator = screen.Pause.GetComponent<Animator>();
+    }
+
+    /// <summary>Level play is paused: no taps, the line, the fish and the clock stand still.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// The player's pause holds: the pause pop-up, or a pop-up opened from it (the settings), is in
+    /// front of the level. Nothing but the pause pop-up's play button lets play go on again.
+    /// </summary>
+    public bool PausePopUpHolds { get; private set; }
+
+    /// <summary>The clock has run out on this level play: its end has been booked.</summary>
+    public bool LevelEnded { get; private set; }
+
+    /// <summary>Whether the app had focus at the last focus change.</summary>
+    public bool HadFocus => _hadFocus;
+
+    public SceneObject PausePopUp => _screen.Pause;
+
+    public SceneObject EndOfLevelPopUp => _screen.EndOfLevel;
+
+    internal IPopUpMenus Menus => _screen.Menus;
+
+    internal IReadOnlyList<UiButton> EndButtons => _screen.EndButtons;
+
+    internal void Pause() => IsPaused = true;
+
+    /// <summary>Play begins, unless the back key paused it before: then play begins with the play button.</summary>
+    internal void BeginPlay() => IsPaused = PausePopUpHolds;
+
+    internal void ForcePause(bool paused) => IsPaused = paused;
+
+    internal void PauseClicked()
+    {
+        if (LevelEnded) return;
+        ShowPause();
+        BlockInput(1f);
+        _level.CurrentRun.SoundManager?.PlayButtonClick();
+    }
+
+    /// <summary>Pressed again on the pause pop-up still closing, the play button has nothing left to do.</summary>
+    internal void PlayClicked()
+    {
+        if (!PausePopUpHolds) return;
+        PausePopUpHolds = false;
+        Menus.ClosePopUpMenu(PausePopUp);
+        _level.StartSequence(ResumeAfterPlayButton());
+        BlockInput(1f);
+        _level.CurrentRun.SoundManager?.PlayButtonClick();
+    }
+
+    /// <summary>Play resumes a second after the play button, unless another pop-up shows or is still closing itself.</summary>
+    private IEnumerator ResumeAfterPlayButton()
+    {
+        yield return Wait.Seconds(1f);
+        if (_level.CurrentRun.Menus.ActiveMenu == "" && !_level.Creatures.PopUpClosing) ResumePlay();
+    }
+
+    internal void Replay() => LeaveLevel(_level.Engine.Scenes.CurrentName);
+
+    internal void GoHome()
+    {
+        var engine = _level.Engine;
+        if (!engine.Scenes.Exists(SceneNames.Home))
+        {
+            engine.Log.Warning("Can't load scene: " + SceneNames.Home);
+            return;
+        }
+        LeaveLevel(SceneNames.Home);
+    }
+
+    private void LeaveLevel(string sceneName)
+    {
+        var run = _level.CurrentRun;
+        _level.StopAllSequences();
+        BlockInput(1f);
+        if (run.SoundManager is { } sound) sound.StopSound(sound.TimeCountdown);
+        if (run.Curtain is { } curtain) curtain.HideSceneAndLoadNext(sceneName);
+        else _level.Engine.Scenes.Load(sceneName);
+        run.SoundManager?.PlayButtonClick();
+    }
+
+    internal void OutOfTime()
+    {
+        // A level play ends once, whatever else comes in its last frames.
+        if (LevelEnded) return;
+        LevelEnded = true;
+        _level.StopAllSequences();
+        BlockInput(5f);
+        SetInteractable(EndButtons, false);
+        _level.Engine.Log.Write("PAUZA");
+        IsPaused = true;
+        var data = _level.Data;
+        data.AdvanceLevel();
+        data.StopClock();
+        var sound = _level.CurrentRun.SoundManager;
+        if (sound is not null) sound.StopSound(sound.TimeCountdown);
+        sound?.PlaySound(sound.LevelFinished);
+        Menus.ShowPopUpMenu(EndOfLevelPopUp);
+        _level.Penguin.SetBool("bFishing", false);
+        _level.StartSequence(PayInLevelCoins());
+        // The level music steps aside for the level-finished sound and comes back after it.
+        if (sound is not null) sound.StartSequence(sound.FadeOutAndIn(sound.GameplayMusic, sound.LevelFinished?.Clip?.Length ?? 0f));
+    }
+
+    private IEnumerator PayInLevelCoins()
+    {
+        yield return Wait.Seconds(ScoreDelay);
+        var data = _level.Data;
+        int before = data.TotalCoins;
+        int added = data.PayIn(data.CollectedCoins);
+        if (_level.CurrentRun.CoinCounter is { } counter) counter.CountUp(_level.Booking.TotalCoinLabels, before, added);
+        else _level.Engine.Log.Warning("no coin counter in the run: the level's coins are added without counting");
+        yield return Wait.Seconds(ButtonsBackDelay);
+        SetInteractable(EndButtons, true);
+    }
+
+    /// <summary>Losing focus during play or under a chest or ink pop-up leaves the player at the pause pop-up.</summary>
+    internal void FocusChanged(bool focused)
+    {
+        var menu = _level.CurrentRun.Menus.ActiveMenu;
+        if (_hadFocus && !focused && !LevelEnded
+            && (!IsPaused || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == PopUpNames.OctopusInk))
+        {
+            PausePopUp.SetActive(true);
+            _pauseAnimator?.Play(PauseState);
+            ShowPause();
+            BlockInput(1f);
+        }
+        _hadFocus = focused;
+    }
+
+    /// <summary>
+    /// A pop-up opened from the pause pop-up stands in for it (the settings): the pause holds until the
+    /// pause pop-up is back and its play button pressed, even if the play button was pressed a moment
+    /// before and the pop-up was still closing.
+    /// </summary>
+    internal void HoldPause()
+    {
+        if (LevelEnded) return;
+        IsPaused = true;
+        PausePopUpHolds = true;
+    }
+
+    private void ShowPause()
+    {
+        Menus.ShowPopUpMenu(PausePopUp);
+        IsPaused = true;
+        PausePopUpHolds = true;
+    }
+
+    /// <summary>
+    /// Play goes on, unless the player's pause holds (only its play button ends it, whatever closes in
+    /// the meantime) or the level has ended.
+    /// </summary>
+    internal void ResumePlay()
+    {
+        if (PausePopUpHolds || LevelEnded) return;
+        IsPaused = false;
+        _level.Engine.Log.Write("Play resumed");
+    }
+
+    internal void BlockInput(float seconds) => _level.CurrentRun.InputBlocker?.BlockFor(seconds);
+
+    private static void SetInteractable(IReadOnlyList<UiButton> buttons, bool interactable)
+    {
+        foreach (var button in buttons)
+            if (button is not null) button.Interactable = interactable;
+    }
+}
