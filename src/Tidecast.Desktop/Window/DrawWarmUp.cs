@@ -7,10 +7,10 @@ namespace Tidecast.Desktop.Window;
 /// <summary>
 /// Draws nothing, in every way the game's drawing may: from specks of texture with sides of the
 /// kinds pictures' textures have (filtered as theirs are), blended and not, into the window and into
-/// a texture (as the still backdrop is painted), and a painted texture into the window with blending
-/// off. The software renderer makes its code for each way of drawing on first use, up to a tenth of
-/// a second with its disk cache empty; done in the first frame, which builds the scene anyway, play
-/// need not wait for it.
+/// a texture (as the still backdrop is painted), a fill of plain colour into both (the backdrop's
+/// painting starts with one), and a painted texture into the window with blending off. The software
+/// renderer makes its code for each way of drawing on first use, up to a tenth of a second with its
+/// disk cache empty; done in the first frame, which builds the scene anyway, play need not wait for it.
 /// </summary>
 public static unsafe class DrawWarmUp
 {
@@ -28,8 +28,10 @@ public static unsafe class DrawWarmUp
         Span<Texture2D> specks = [Speck(2, 3), Speck(3, 3)];
         SDL_SetRenderTarget(Gpu.Renderer, target.Sdl);
         DrawEach(batch, specks);
+        Nothing(batch);
         SDL_SetRenderTarget(Gpu.Renderer, null);
         DrawEach(batch, specks);
+        Nothing(batch);
         batch.Blending = false;
         Nothing(batch, target);
         batch.Flush();
@@ -52,6 +54,9 @@ public static unsafe class DrawWarmUp
             batch.Flush();
         }
     }
+
+    // A fill of no area: plain colour takes code of its own, apart from a texture's.
+    private static void Nothing(QuadBatch batch) => batch.Fill(0, 0, 0, 0, Color.Black);
 
     // A quad of no area: no pixel changes, but the draw is made ready all the same.
     private static void Nothing(QuadBatch batch, Texture2D texture) =>
