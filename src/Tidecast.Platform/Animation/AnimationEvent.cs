@@ -20,17 +20,8 @@ public abstract class AnimationEvent
 
     public string Label { get; }
 
-    /// <summary>The type of behaviour the event calls.</summary>
-    public abstract Type TakerType { get; }
-
     /// <summary>Whether a behaviour of the object would take the event.</summary>
-    public bool IsTakenBy(SceneObject target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        foreach (var c in target.Components)
-            if (c is Behaviour { IsDestroyed: false } && TakerType.IsInstanceOfType(c)) return true;
-        return false;
-    }
+    public abstract bool IsTakenBy(SceneObject target);
 
     /// <summary>Calls every behaviour of the object that takes the event; returns how many there were.</summary>
     internal abstract int Fire(SceneObject target);
@@ -43,7 +34,13 @@ public sealed class AnimationEvent<T> : AnimationEvent where T : class
 
     internal AnimationEvent(float time, string label, Action<T> call) : base(time, label) => _call = call;
 
-    public override Type TakerType => typeof(T);
+    public override bool IsTakenBy(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var c in target.Components)
+            if (c is Behaviour { IsDestroyed: false } and T) return true;
+        return false;
+    }
 
     internal override int Fire(SceneObject target)
     {

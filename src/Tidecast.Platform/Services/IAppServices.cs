@@ -73,7 +73,7 @@ public static class AddressRules
     /// no web address needs and which a program handed them might print or obey.
     /// </summary>
     public static string ForOpener(string? address) =>
-        new((address ?? "").Where(c => !char.IsControl(c) && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.Format).ToArray());
+        new((address ?? "").Where(c => !PrintableText.IsHidden(c)).ToArray());
 
     /// <summary>
     /// An address named in a document, such as a picture's in a list, read against the document's

@@ -23,5 +23,6 @@ public static class PrintableText
         return printable.ToString();
     }
 
-    private static bool IsHidden(char c) => char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format;
+    /// <summary>A control or formatting character: one a terminal or a program handed it may obey.</summary>
+    public static bool IsHidden(char c) => char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format;
 }
