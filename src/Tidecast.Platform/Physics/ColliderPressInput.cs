@@ -46,7 +46,7 @@ public sealed class ColliderPressInput : IInputProcessor
     private static bool Answers(SceneObject target)
     {
         foreach (var c in target.Components)
-            if (c is IPressable and Behaviour { IsDestroyed: false, IsActiveAndEnabled: true }) return true;
+            if (c is IPressable and Behaviour { IsActiveAndEnabled: true }) return true;
         return false;
     }
 }
