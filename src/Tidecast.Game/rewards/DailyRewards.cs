@@ -46,7 +46,6 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
     private IReadOnlyList<UiText> _screenCoins = [];
     private Animator? _anim;
     private RewardCalendar? _calendar;
-    private bool _paid;
 
     /// <summary>The ladder day, 1 to 6 once a reward has been offered; 0 before that and after a reset. The run keeps it.</summary>
     public int Day => Run.RewardDay;
@@ -110,7 +109,6 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
         IsCollected = true;
         Run.SoundManager?.PlayButtonClick();
         Calendar.StoreCollected();
-        Engine.Settings.Save();
         Pay();
     }
 
@@ -132,17 +130,15 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
 
     protected override void OnAppQuit() => Calendar.StoreExitTime();
 
-    // Pays the reward once: the coin label counts up, the total is raised and saved.
+    // Pays the reward: the coin label counts up, the total is raised and saved.
     private void Pay()
     {
-        if (_paid) return;
         int amount = AmountOf(Day);
         StartSequence(CountMoney(amount));
         if (Run.SoundManager is { } sound) sound.PlaySound(sound.Coins);
         GameData.PayIn(amount);
         // Saved at once with the day and the exit time, so that quitting now neither loses the coins nor pays them again.
         Engine.Settings.Save();
-        _paid = true;
     }
 
     // Counts the coin label up by the amount in ten steps 0.07 s apart, then closes the pop-up 0.2 s later.
