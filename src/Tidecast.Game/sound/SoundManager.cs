@@ -62,7 +62,7 @@ public sealed class SoundManager : GameBehaviour
     public void PlaySound(AudioSource? sound)
     {
         if (sound is null) return;
-        if (!sound.IsPlaying && Run.Sound.SoundOn == 1) sound.Play();
+        if (!sound.IsPlaying && Run.Sound.SoundIsOn) sound.Play();
     }
 
     public void StopSound(AudioSource? sound)
@@ -73,22 +73,22 @@ public sealed class SoundManager : GameBehaviour
     /// <summary>Every press clicks: a click still sounding starts again.</summary>
     public void PlayButtonClick()
     {
-        if (ButtonClick?.Clip is not null && Run.Sound.SoundOn == 1) ButtonClick.Play();
+        if (ButtonClick?.Clip is not null && Run.Sound.SoundIsOn) ButtonClick.Play();
     }
 
     public void PlayPopUpShow(float time)
     {
-        if (PopUpShow?.Clip is not null && Run.Sound.SoundOn == 1) StartSequence(PlayClip(PopUpShow, time));
+        if (PopUpShow?.Clip is not null && Run.Sound.SoundIsOn) StartSequence(PlayClip(PopUpShow, time));
     }
 
     public void PlayPopUpHide(float time)
     {
-        if (PopUpHide?.Clip is not null && Run.Sound.SoundOn == 1) StartSequence(PlayClip(PopUpHide, time));
+        if (PopUpHide?.Clip is not null && Run.Sound.SoundIsOn) StartSequence(PlayClip(PopUpHide, time));
     }
 
     public void PlayMenuMusic()
     {
-        if (MenuMusic?.Clip is null || Run.Sound.MusicOn != 1) return;
+        if (MenuMusic?.Clip is null || !Run.Sound.MusicIsOn) return;
         // Switched back on while the switch-off fade is still lowering it: the fade is called off and the
         // music goes on at its own volume instead of being stopped a few frames later.
         if (_menuFade is { IsRunning: true })
@@ -103,7 +103,7 @@ public sealed class SoundManager : GameBehaviour
 
     public void FadeOutMenuMusic()
     {
-        if (MenuMusic?.Clip is null || Run.Sound.MusicOn != 1) return;
+        if (MenuMusic?.Clip is null || !Run.Sound.MusicIsOn) return;
         _menuFade = StartSequence(FadeOut(MenuMusic, 0.1f));
     }
 

@@ -103,7 +103,7 @@ public sealed class LevelTransition : GameBehaviour, ICurtain
         left?.Stop();
         // Silent until a curtain brings it back, the other music need not keep its megabytes of samples.
         left?.Clip?.LetSamplesGo();
-        PlayOrStop(next, Run.Sound.MusicOn == 1);
+        PlayOrStop(next, Run.Sound.MusicIsOn);
     }
 
     private static void PlayOrStop(AudioSource? source, bool play)

@@ -65,7 +65,7 @@ public sealed class SettingsMenu : GameBehaviour
         if (Run.SoundManager is not { } sound || !SceneNames.IsLevel(Engine.Scenes.CurrentName)) return;
         // Started by the switch within this frame, before any of it is heard.
         sound.MenuMusic?.Stop();
-        if (Run.Sound.MusicOn != 1) sound.GameplayMusic?.Stop();
+        if (!Run.Sound.MusicIsOn) sound.GameplayMusic?.Stop();
         else if (sound.GameplayMusic is { IsPlaying: false } level) level.Play();
     }
 
