@@ -31,8 +31,8 @@ public sealed class GameProgressBar : GameBehaviour
     /// <summary>The steps that fill the bar, given when it is shown.</summary>
     public int TotalSteps { get; private set; }
 
-    /// <summary>Fill per step, 1 / <see cref="TotalSteps"/>, set when the bar is shown.</summary>
-    public float StepShare { get; private set; }
+    /// <summary>Fill per step, 1 / <see cref="TotalSteps"/> once the bar is shown.</summary>
+    public float StepShare => TotalSteps > 0 ? 1f / TotalSteps : 0f;
 
     /// <summary>The steps filled since the bar was last emptied, before the image clamps the fill.</summary>
     public double FilledSteps { get; private set; }
@@ -40,7 +40,6 @@ public sealed class GameProgressBar : GameBehaviour
     protected override void OnStarted()
     {
         Empty();
-        _rect = GetComponent<LayoutRect>();
         Object.Position = new Vector3(HiddenAt.X, HiddenAt.Y, 0f);
     }
 
@@ -49,7 +48,6 @@ public sealed class GameProgressBar : GameBehaviour
     {
         TotalSteps = totalSteps;
         Empty();
-        StepShare = 1f / TotalSteps;
         if (Rect() is { } rect) rect.AnchoredPosition = HiddenAt;
         StartSequence(Glide(ShownAt));
     }
