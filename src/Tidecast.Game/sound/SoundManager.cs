@@ -52,7 +52,7 @@ public sealed class SoundManager : GameBehaviour
         else MuteAllSounds();
         // A run that starts in a level plays the level's music from its first frame; the curtain
         // changes the music only for the scenes it brings.
-        var music = SceneNames.IsLevel(Engine.Scenes.CurrentName) ? GameplayMusic : MenuMusic;
+        var music = MusicOf(Engine.Scenes.CurrentName);
         if (switches.MusicIsOn) music?.Play();
         else music?.Stop();
         Engine.App.KeepAwake(true);
@@ -71,6 +71,9 @@ public sealed class SoundManager : GameBehaviour
     }
 
     /// <summary>Every press clicks: a click still sounding starts again.</summary>
+    /// <summary>The music a scene plays: the level loop in a level, the menu loop everywhere else.</summary>
+    public AudioSource? MusicOf(string sceneName) => SceneNames.IsLevel(sceneName) ? GameplayMusic : MenuMusic;
+
     public void PlayButtonClick()
     {
         if (ButtonClick?.Clip is not null && Run.Sound.SoundIsOn) ButtonClick.Play();

@@ -85,20 +85,17 @@ public sealed class LevelTransition : GameBehaviour, ICurtain
     }
 
     /// <summary>Level scenes have their own music; every other scene has the menu music.</summary>
-    private static AudioSource? MusicOf(SoundManager sound, string levelName) =>
-        SceneNames.IsLevel(levelName) ? sound.GameplayMusic : sound.MenuMusic;
-
     // The music of the scene to come is made on other cores while the curtain covers the screen (where
     // sound is heard at all), so that it starts without a wait.
     private void PrepareMusic(string levelName)
     {
-        if (Run.SoundManager is { } sound && Engine.AudioOutput is not null) MusicOf(sound, levelName)?.Clip?.RenderInBackground();
+        if (Run.SoundManager is { } sound && Engine.AudioOutput is not null) sound.MusicOf(levelName)?.Clip?.RenderInBackground();
     }
 
     private void SwitchMusic(string levelName)
     {
         if (Run.SoundManager is not { } sound) return;
-        var next = MusicOf(sound, levelName);
+        var next = sound.MusicOf(levelName);
         var left = next == sound.GameplayMusic ? sound.MenuMusic : sound.GameplayMusic;
         left?.Stop();
         // Silent until a curtain brings it back, the other music need not keep its megabytes of samples.
