@@ -53,7 +53,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         ViewHeight = viewHeight;
         _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
         _arrow = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT);
-        _period = targetFps > 0 ? System.Diagnostics.Stopwatch.Frequency / targetFps : 0;
+        _period = targetFps > 0 ? Stopwatch.Frequency / targetFps : 0;
     }
 
     public float ViewWidth { get; }
@@ -195,8 +195,8 @@ public sealed unsafe class DesktopWindow : IDisposable
     /// <summary>Starts the frame: measures its time, switches full screen if asked, fits the view to the window's current size.</summary>
     public void BeginFrame()
     {
-        long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        FrameTime = _frameStarted == 0 ? 0f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(_frameStarted, now).TotalSeconds;
+        long now = Stopwatch.GetTimestamp();
+        FrameTime = _frameStarted == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_frameStarted, now).TotalSeconds;
         _frameStarted = now;
         if (_toggleWanted)
         {
@@ -298,11 +298,11 @@ public sealed unsafe class DesktopWindow : IDisposable
         Batch.Flush();
         SDL_RenderPresent(_renderer);
         if (_period == 0) return;
-        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        long now = Stopwatch.GetTimestamp();
         // A frame that came late starts the count again, so that no burst of frames follows it.
         _nextFrame = _nextFrame == 0 || now - _nextFrame > _period ? now + _period : _nextFrame + _period;
         long wait = _nextFrame - now;
-        if (wait > 0) SDL_DelayNS((ulong)(wait * (1_000_000_000.0 / System.Diagnostics.Stopwatch.Frequency)));
+        if (wait > 0) SDL_DelayNS((ulong)(wait * (1_000_000_000.0 / Stopwatch.Frequency)));
     }
 
     /// <summary>Writes the view, as drawn so far, as a PNG of exactly the view's size; false, with a line, when it could not be written in full.</summary>

@@ -70,7 +70,4 @@ public sealed class GlyphFont
         var dest = new Rectangle(at.X + (g.OffsetX - p) * scale, at.Y + (g.OffsetY - p) * scale, source.Width * scale, source.Height * scale);
         batch.Quad(Texture, source, dest, Vector2.Zero, 0f, tint);
     }
-
-    /// <summary>The glyph of a rune, as <see cref="IndexOf"/> finds it.</summary>
-    public int IndexOf(Rune rune) => IndexOf(rune.Value);
 }

@@ -4,10 +4,7 @@ using static SDL.SDL3;
 namespace Tidecast.Desktop.Window;
 
 /// <summary>The room a window manager leaves around a window's own pixels: borders and the title bar.</summary>
-public readonly record struct FrameExtents(int Left, int Right, int Top, int Bottom)
-{
-    public static readonly FrameExtents None = default;
-}
+public readonly record struct FrameExtents(int Left, int Right, int Top, int Bottom);
 
 /// <summary>
 /// What the window library knows of the screens, once its video side has started: the screens there
@@ -49,8 +46,8 @@ public static unsafe class SdlDisplays
     public static FrameExtents FrameOf(SDL_Window* window)
     {
         int top, left, bottom, right;
-        if (!SDL_GetWindowBordersSize(window, &top, &left, &bottom, &right)) return FrameExtents.None;
-        return Plausible(left) && Plausible(right) && Plausible(top) && Plausible(bottom) ? new FrameExtents(left, right, top, bottom) : FrameExtents.None;
+        if (!SDL_GetWindowBordersSize(window, &top, &left, &bottom, &right)) return default;
+        return Plausible(left) && Plausible(right) && Plausible(top) && Plausible(bottom) ? new FrameExtents(left, right, top, bottom) : default;
     }
 
     private static bool Plausible(int side) => side is >= 0 and < 512;

@@ -8,14 +8,6 @@ namespace Tidecast.Desktop.Window;
 public readonly record struct ScreenArea(int X, int Y, int Width, int Height)
 {
     public bool Contains(int x, int y) => x >= X && y >= Y && (long)x < (long)X + Width && (long)y < (long)Y + Height;
-
-    /// <summary>The part this and <paramref name="other"/> share, or null when they share none.</summary>
-    public ScreenArea? Intersect(ScreenArea other)
-    {
-        int left = Math.Max(X, other.X), top = Math.Max(Y, other.Y);
-        int right = Math.Min(X + Width, other.X + other.Width), bottom = Math.Min(Y + Height, other.Y + other.Height);
-        return right > left && bottom > top ? new ScreenArea(left, top, right - left, bottom - top) : null;
-    }
 }
 
 /// <summary>The window's own pixels on the desktop, as a window: its size and where its top left corner is.</summary>
