@@ -10,7 +10,11 @@ public enum Key { Back, P }
 /// </summary>
 public sealed class InputState
 {
+    private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
     private readonly HashSet<Key> _pressed = [];
+    private readonly HashSet<InputAction> _actions = [];
+    private readonly List<Control> _controlsPressed = [];
+    private readonly HashSet<Control> _held = [];
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerDown { get; set; }
@@ -35,6 +39,56 @@ public sealed class InputState
 
     public bool KeyPressed(Key key) => _pressed.Contains(key);
 
+    /// <summary>Which controls say which action; the game's owner of the bindings loads and stores them.</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>The device pressed last: a click, a key or a pad's button or stick (moving the mouse alone changes nothing).</summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Mouse;
+
+    /// <summary>The family of the pad pressed last, for its glyphs.</summary>
+    public PadFamily PadFamily { get; set; }
+
+    /// <summary>The left stick, each axis -1 to 1 past its dead zone, y growing downwards; zero without a pad.</summary>
+    public Vector2 Stick { get; set; }
+
+    /// <summary>The pad in use went away this frame (unplugged, out of battery).</summary>
+    public bool PadLost { get; set; }
+
+    /// <summary>The machine is about to sleep (where the window library tells it), this frame.</summary>
+    public bool Suspending { get; set; }
+
+    /// <summary>Whether an action was said this frame, by any control bound to it (or by <see cref="PressAction"/>).</summary>
+    public bool Pressed(InputAction action) => _actions.Contains(action);
+
+    /// <summary>Whether a control bound to the action is held down.</summary>
+    public bool Held(InputAction action)
+    {
+        foreach (var c in Bindings.Of(action))
+            if (_held.Contains(c)) return true;
+        return false;
+    }
+
+    /// <summary>The controls pressed this frame, in order: what a rebinding screen waits for.</summary>
+    public IReadOnlyList<Control> ControlsPressed => _controlsPressed;
+
+    /// <summary>A control went down: it is held, it is this frame's, and every action bound to it is said.</summary>
+    public void PressControl(Control control)
+    {
+        _controlsPressed.Add(control);
+        _held.Add(control);
+        LastDevice = control.Device;
+        foreach (var action in Actions)
+            if (Bindings.Says(control, action)) _actions.Add(action);
+    }
+
+    public void ReleaseControl(Control control) => _held.Remove(control);
+
+    /// <summary>Says an action without a control (a stick pushed past a direction, a bot).</summary>
+    public void PressAction(InputAction action) => _actions.Add(action);
+
+    /// <summary>Lets go of every held control (the window lost the keyboard, a pad went away).</summary>
+    public void ReleaseAllControls() => _held.Clear();
+
     public void PressKey(Key key) => _pressed.Add(key);
 
     /// <summary>Clears the one-frame events; held state and position stay.</summary>
@@ -43,6 +97,10 @@ public sealed class InputState
         PointerDown = false;
         PointerUp = false;
         _pressed.Clear();
+        _actions.Clear();
+        _controlsPressed.Clear();
+        PadLost = false;
+        Suspending = false;
     }
 }
 
