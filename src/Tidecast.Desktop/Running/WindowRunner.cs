@@ -7,6 +7,7 @@ using Tidecast.Desktop.Window;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Files;
+using Tidecast.Platform.Input;
 
 namespace Tidecast.Desktop.Running;
 
@@ -105,6 +106,7 @@ public static class WindowRunner
             long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(window.FrameTime);
+            if (engine.Input.Pressed(InputAction.FullScreen)) window.RequestFullscreenToggle();
             GiveBackIfDue();
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())

@@ -3,6 +3,7 @@ using System.Numerics;
 using SDL;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Input;
 using static SDL.SDL3;
 
 namespace Tidecast.Desktop.Window;
@@ -148,7 +149,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         return opened;
     }
 
-    /// <summary>F11 or Alt+Enter: full screen or back, at the start of the next frame.</summary>
+    /// <summary>The full-screen action or Alt+Enter: full screen or back, at the start of the next frame.</summary>
     public void RequestFullscreenToggle() => _toggleWanted = !_toggleWanted;
 
     /// <summary>Whether the window is full screen once the switch asked for is made.</summary>
@@ -178,18 +179,39 @@ public sealed unsafe class DesktopWindow : IDisposable
                     Events.Add(new WindowEvent(WindowEventKind.Move, new Vector2(e.motion.x, e.motion.y)));
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
-                    OnKey(e.key.key, e.key.mod);
+                    OnKeyDown(e.key.key, e.key.mod);
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_UP:
+                    OnKeyUp(e.key.key);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    _keysDown.Clear();
+                    Events.Add(new WindowEvent(WindowEventKind.LetGo, default));
                     break;
             }
         }
     }
 
-    private void OnKey(SDL_Keycode key, SDL_Keymod mod)
+    // What each key held down pressed (null: nothing), so that its release lets go of that: Tab
+    // pressed with Shift is Shift+Tab until it comes up, whatever happens to Shift meanwhile.
+    private readonly Dictionary<SDL_Keycode, Control?> _keysDown = [];
+
+    private void OnKeyDown(SDL_Keycode key, SDL_Keymod mod)
     {
-        if (key == SDL_Keycode.SDLK_ESCAPE) Events.Add(new WindowEvent(WindowEventKind.Back, default));
-        else if (key == SDL_Keycode.SDLK_P) Events.Add(new WindowEvent(WindowEventKind.P, default));
-        else if (key == SDL_Keycode.SDLK_F11 || ((key == SDL_Keycode.SDLK_RETURN || key == SDL_Keycode.SDLK_KP_ENTER) && (mod & SDL_Keymod.SDL_KMOD_ALT) != 0))
-            RequestFullscreenToggle();
+        Control? pressed = null;
+        // Alt+Enter is the window's own; F11 says the full-screen action like any bound key.
+        if ((key == SDL_Keycode.SDLK_RETURN || key == SDL_Keycode.SDLK_KP_ENTER) && (mod & SDL_Keymod.SDL_KMOD_ALT) != 0) RequestFullscreenToggle();
+        else if (key == SDL_Keycode.SDLK_TAB && (mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0) pressed = ShiftTab;
+        else if (KeyNames.Of(key) is string name) pressed = Control.Key(name);
+        _keysDown[key] = pressed;
+        if (pressed is Control c) Events.Add(WindowEvent.Pressed(c));
+    }
+
+    private static readonly Control ShiftTab = Control.Key(InputBindings.ShiftTab);
+
+    private void OnKeyUp(SDL_Keycode key)
+    {
+        if (_keysDown.Remove(key, out var pressed) && pressed is Control c) Events.Add(WindowEvent.Released(c));
     }
 
     /// <summary>Starts the frame: measures its time, switches full screen if asked, fits the view to the window's current size.</summary>
