@@ -62,6 +62,7 @@ public static class WindowRunner
         run.UseAudio(audio);
         engine.App = new DesktopAppServices(engine.Log, window);
         run.UseWindowInput(new SdlInput(window));
+        using var pad = run.PadScript is { } steps ? ScriptedPad.Attach(steps, options.PadFamily ?? PadFamily.Generic, engine.Log) : null;
 
         // What the new scene shows is made ready on other cores before its first frame is drawn; what
         // it may show later (its pop-ups' cards, say) is made sure of on disk, to be read when it opens.
@@ -99,6 +100,7 @@ public static class WindowRunner
         };
         while (true)
         {
+            pad?.Step(engine.Time.RealTime);
             window.PumpEvents();
             if (window.CloseRequested) break;
             run.SetFocus(window.Focused);

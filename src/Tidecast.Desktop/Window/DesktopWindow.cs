@@ -23,6 +23,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     public const string Title = "Tidecast";
 
     private readonly DebugLog _log;
+    private readonly SdlPads _pads;
     private readonly SDL_Window* _window;
     private readonly SDL_Renderer* _renderer;
     private readonly SDL_Cursor* _hand;
@@ -55,6 +56,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
         _arrow = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT);
         _period = targetFps > 0 ? Stopwatch.Frequency / targetFps : 0;
+        _pads = new SdlPads(Events, log);
     }
 
     public float ViewWidth { get; }
@@ -108,6 +110,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         ArgumentNullException.ThrowIfNull(placement);
         ArgumentNullException.ThrowIfNull(log);
         if ((problem = SdlVideo.Start()) is not null) return null;
+        SdlPads.Start(log);
         // Opened hidden, so that it shows where it belongs rather than jumping there; made for OpenGL
         // from the start, since the renderer would otherwise make the window anew for it.
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OPENGL;
@@ -156,7 +159,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     public bool FullscreenWanted => Fullscreen != _toggleWanted;
 
     /// <summary>
-    /// Takes what the window system has sent since the last call: presses, releases, moves and keys
+    /// Takes what the window system has sent since the last call: presses, releases, moves, keys and pads
     /// go into <see cref="Events"/>, the close button into <see cref="CloseRequested"/>.
     /// </summary>
     public void PumpEvents()
@@ -187,6 +190,9 @@ public sealed unsafe class DesktopWindow : IDisposable
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                     _keysDown.Clear();
                     Events.Add(new WindowEvent(WindowEventKind.LetGo, default));
+                    break;
+                default:
+                    _pads.Take(e);
                     break;
             }
         }
@@ -422,6 +428,7 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        _pads.Dispose();
         SDL_DestroyCursor(_hand);
         SDL_DestroyCursor(_arrow);
         SDL_DestroyRenderer(_renderer);

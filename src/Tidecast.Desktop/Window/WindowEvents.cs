@@ -5,12 +5,17 @@ namespace Tidecast.Desktop.Window;
 
 /// <summary>
 /// Move, Down and Up are the pointer's; ControlDown and ControlUp a key's or a pad button's; LetGo
-/// lets go of every held control (the window lost the keyboard).
+/// lets go of every held control (the window lost the keyboard); Stick is the left stick of the pad in
+/// use moved; PadLost says the pad in use went away.
 /// </summary>
-public enum WindowEventKind { Move, Down, Up, ControlDown, ControlUp, LetGo }
+public enum WindowEventKind { Move, Down, Up, ControlDown, ControlUp, LetGo, Stick, PadLost }
 
-/// <summary>One thing the player did in the window: a move, press or release of the pointer at a window point, or of a control.</summary>
-public readonly record struct WindowEvent(WindowEventKind Kind, Vector2 At, Control Control = default)
+/// <summary>
+/// One thing the player did in the window: a move, press or release of the pointer at a window point
+/// (<paramref name="At"/>), of a control, or the stick's new place (in <paramref name="At"/>); a pad's
+/// press and stick say the pad's family.
+/// </summary>
+public readonly record struct WindowEvent(WindowEventKind Kind, Vector2 At, Control Control = default, PadFamily Family = default)
 {
     public static WindowEvent Pressed(Control control) => new(WindowEventKind.ControlDown, default, control);
 
@@ -24,7 +29,8 @@ public readonly record struct WindowEvent(WindowEventKind Kind, Vector2 At, Cont
 /// or after a move, so that the pointer rests a frame where it is pressed, as the hover is found there,
 /// a second release, a move once a press or release fixed where the frame's pointer is; a control
 /// pressed or let go already this frame pressed again, or let go in the frame it was pressed, so that
-/// it is seen held; letting go of all in a frame that pressed one), and the rest wait for the next
+/// it is seen held; letting go of all in a frame that pressed one; the stick's latest place and a lost
+/// pad always fit), and the rest wait for the next
 /// frames. A press and release inside one frame so make one tap in the next frame; taps that came
 /// faster than frames follow one a frame.
 /// </summary>
@@ -53,7 +59,8 @@ public sealed class WindowEvents
                 WindowEventKind.Up => !up,
                 WindowEventKind.ControlDown => !_pressedNow.Contains(e.Control) && !input.ControlsReleased.Contains(e.Control),
                 WindowEventKind.ControlUp => !_pressedNow.Contains(e.Control),
-                _ => _pressedNow.Count == 0,
+                WindowEventKind.LetGo => _pressedNow.Count == 0,
+                _ => true,
             };
             if (!fits) break;
             _queue.Dequeue();
@@ -72,13 +79,21 @@ public sealed class WindowEvents
                     break;
                 case WindowEventKind.ControlDown:
                     _pressedNow.Add(e.Control);
+                    if (e.Control.Device == InputDevice.Gamepad) input.PadFamily = e.Family;
                     input.PressControl(e.Control);
                     break;
                 case WindowEventKind.ControlUp:
                     input.ReleaseControl(e.Control);
                     break;
-                default:
+                case WindowEventKind.LetGo:
                     input.ReleaseAllControls();
+                    break;
+                case WindowEventKind.Stick:
+                    input.Stick = e.At;
+                    if (e.At != Vector2.Zero) (input.LastDevice, input.PadFamily) = (InputDevice.Gamepad, e.Family);
+                    break;
+                default:
+                    input.PadLost = true;
                     break;
             }
         }
