@@ -60,7 +60,7 @@ public static class ChestPopUpContent
         var popUp = PopUpContent.PopUp(popUps, name, new Vector2(640f, 420f), out var body);
         // Lower than other pop-ups, so the coin counter above the bucket stays in sight.
         popUp.Find(PopUpContent.AnimationHolderName)!.LocalPosition = new Vector3(0f, BodyDrop, 0f);
-        PopUpPenguinContent.Ribbon(body, reward == Jellyfish.Empty ? "EMPTY..." : "TREASURE!", 200f);
+        PopUpPenguinContent.Ribbon(body, reward == Jellyfish.Empty ? "Empty..." : "Treasure!", 200f);
         var penguin = PopUpPenguinContent.Build(body, PenguinAt, 250f);
 
         var holder = Widgets.Box(body, "CHEST", ChestSize, ChestAt);

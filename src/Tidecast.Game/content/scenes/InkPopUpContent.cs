@@ -67,7 +67,7 @@ public static class InkPopUpContent
     public static SceneObject Build(SceneObject popUps)
     {
         var popUp = PopUpContent.PopUp(popUps, PopUpNames.OctopusInk, new Vector2(640f, 420f), out var body);
-        PopUpPenguinContent.Ribbon(body, "SPLAT!", 200f);
+        PopUpPenguinContent.Ribbon(body, "Splat!", 200f);
         var penguin = PopUpPenguinContent.Build(body, PenguinAt, 250f);
 
         // After the penguin, so the ink is drawn over it.

@@ -31,8 +31,8 @@ public static class LevelPopUpsContent
     public static SceneObject Pause(SceneObject popUps, ILevelControls controller)
     {
         var popUp = PopUpContent.PopUp(popUps, PopUpNames.Pause, new Vector2(560f, 340f), out var body);
-        Ribbon(body, "Ribbon", "PAUSED", 165f);
-        var level = Widgets.Label(body, "TextLevel", "LEVEL", 40f, new Vector2(300f, 56f), new Vector2(0f, 58f), Widgets.PanelText, outlined: false);
+        Ribbon(body, "Ribbon", "Paused", 165f);
+        var level = Widgets.Label(body, "TextLevel", "Level", 40f, new Vector2(300f, 56f), new Vector2(0f, 58f), Widgets.PanelText, outlined: false);
         popUp.AddComponent<LevelNumberLabel>().Init(level);
         // Left of the level, clear of the ribbon's tail; the settings button mirrors it on the right.
         var sound = Widgets.Box(body, "SoundSwitch", new Vector2(72f), new Vector2(-205f, 55f));
@@ -53,7 +53,7 @@ public static class LevelPopUpsContent
         CelebrationContent.Shine(body, new Vector2(-50f, 115f), 230f);
         // Before the ribbon and the lines above its place, so that it comes down from behind them.
         var progress = ProgressBarContent.Build(body, card);
-        var level = Ribbon(body, "Ribbon", "LEVEL", 270f);
+        var level = Ribbon(body, "Ribbon", "Level", 270f);
         popUps.AddComponent<LevelNumberLabel>().Init(level);
         Widgets.Label(body, "TextWellDone", "WELL DONE!", 46f, new Vector2(560f, 60f), new Vector2(0f, 180f), Widgets.PanelText, outlined: false);
 
