@@ -19,7 +19,8 @@ public class RibbonTitleTests
         f.Engine.Scenes.Load(scene);
         f.StepSeconds(0.5f);
 
-        var titles = RibbonTitles(f).ToList();
+        // The message pop-up's title is given each time it opens.
+        var titles = RibbonTitles(f).Where(t => t.Length > 0).ToList();
         Assert.NotEmpty(titles);
         Assert.All(titles, t => Assert.True(IsSentenceCase(t), $"\"{t}\" on {scene}"));
     }
