@@ -120,6 +120,8 @@ public sealed partial class ItemsSlider
     private void ShowSideCards(bool shown)
     {
         if (_panels.Count != 3) return;
+        // A side card hidden at rest becomes the centre one when the row moves on.
+        if (!Centre.ActiveSelf) Centre.SetActive(true);
         if (Left.ActiveSelf != shown) Left.SetActive(shown);
         if (Right.ActiveSelf != shown) Right.SetActive(shown);
     }

@@ -82,11 +82,20 @@ public sealed class FishCatalogueTests
         var f = new CarouselFixture();
         Assert.False(f.Panel(0).ActiveSelf || f.Panel(2).ActiveSelf);
 
-        f.Slider.ButtonNextClicked();
-        f.Host.Step();
+        for (int press = 0; press < 3; press++)
+        {
+            f.Slider.ButtonNextClicked();
+            f.Host.Step();
 
-        Assert.True(f.Panel(0).ActiveSelf && f.Panel(2).ActiveSelf);
-        f.Host.StepSeconds(0.5f);
+            Assert.True(f.Panel(0).ActiveSelf && f.Panel(1).ActiveSelf && f.Panel(2).ActiveSelf);
+            f.Host.StepSeconds(0.8f);
+            Assert.False(f.Panel(0).ActiveSelf || f.Panel(2).ActiveSelf);
+            Assert.True(f.Panel(1).ActiveInHierarchy, "the centre card went with the side cards");
+        }
+        f.Slider.ButtonPreviousClicked();
+        f.Slider.ButtonPreviousClicked();
+        f.Host.StepSeconds(1f);
+        Assert.True(f.Panel(1).ActiveInHierarchy);
         Assert.False(f.Panel(0).ActiveSelf || f.Panel(2).ActiveSelf);
         Assert.Equal((0, 1, 2), (f.Shown(0), f.Shown(1), f.Shown(2)));
     }
