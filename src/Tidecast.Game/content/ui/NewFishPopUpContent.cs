@@ -40,7 +40,7 @@ public static class NewFishPopUpContent
         fish.Object.AddComponent<Animator>().Graph = FishGraph;
 
         var ribbon = Widgets.Image(body, "Ribbon", Pictures.Ribbon, new Vector2(440f, 121f), new Vector2(0f, 270f));
-        Widgets.Label(ribbon.Object, "Text", "NEW FISH!", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), Colour.White);
+        Widgets.Label(ribbon.Object, "Text", "New fish!", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), Colour.White);
         var name = Widgets.Label(body, NameLabelName, "", 44f, new Vector2(540f, 60f), new Vector2(0f, -105f), Widgets.PanelText, outlined: false);
         Widgets.Label(body, "TextJoined", "has joined your catalogue", 26f, new Vector2(540f, 36f), new Vector2(0f, -150f), Widgets.PanelText, outlined: false);
 
