@@ -79,8 +79,10 @@ public sealed class InputState
     /// <summary>Whether a control bound to the action is held down.</summary>
     public bool Held(InputAction action)
     {
-        foreach (var c in Bindings.Of(action))
-            if (_held.Contains(c)) return true;
+        // By place, not foreach: the list's enumerator through its interface would be made anew each call.
+        var bound = Bindings.Of(action);
+        for (int i = 0; i < bound.Count; i++)
+            if (_held.Contains(bound[i])) return true;
         return false;
     }
 
