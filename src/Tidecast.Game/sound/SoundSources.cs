@@ -21,4 +21,9 @@ public sealed record SoundSources(
     AudioSource FishMissed,
     AudioSource ChestCaught,
     AudioSource Coins,
-    AudioSource TimeCountdown);
+    AudioSource TimeCountdown,
+    AudioSource LineCast,
+    AudioSource LineEmpty,
+    AudioSource CurtainWhoosh,
+    AudioSource SharkWarning,
+    AudioSource SharkBite);

@@ -136,7 +136,7 @@ public sealed class LevelSceneBuilder
         InputBlockerContent.Build(canvas);
 
         Gameplay.Wire(new LevelScreen(menus, pause, completed.PopUp, completed.Buttons,
-            [total, completed.TotalCoins], [levelCoins, completed.LevelCoins], gold, time, empty, ink));
+            [total, completed.TotalCoins], [levelCoins, completed.LevelCoins], gold, time, empty, ink, completed.Rating));
         controller.AddComponent<GameTimer>().Init(countdown, Gameplay.OutOfTime);
         return menus;
     }
