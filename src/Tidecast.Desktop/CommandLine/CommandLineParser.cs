@@ -83,6 +83,7 @@ public static class CommandLineParser
                 case "--replay": o = o with { ReplayFile = PathValue(a) }; break;
                 case "--summary": o = o with { Summary = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
+                case "--log-times": o = o with { LogTimes = true }; break;
                 case "--now": o = o with { Now = LocalTime(a, Value(a)) }; break;
                 case "--audio-file":
                     var wav = PathValue(a);

@@ -53,7 +53,7 @@ public static class SoundBank
         [ChestEmpty] = (Stings.Sad, 0.4f),
         [Cast] = (CueSounds.Cast, 0.45f),
         [Puff] = (CueSounds.Puff, 0.4f),
-        [Curtain] = (CueSounds.CurtainWhoosh, 0.3f),
+        [Curtain] = (CueSounds.CurtainWhoosh, 0.32f),
         [SharkWarning] = (CueSounds.SharkWarning, 0.6f),
         [SharkBite] = (CueSounds.SharkBite, 0.6f),
         [MenuMusic] = (MusicLoops.Menu, 0.6f),
