@@ -18,7 +18,7 @@ internal static class CueSounds
         {
             double t = i / (double)Mix.Rate;
             swish.Process(noise.Next(), Wave.Glide(1800, 4200, t, 0.12), 0.9f);
-            mix.Add(i, swish.Band * 0.45f * Envelope.Swell(t, 0.004, 0.08, 0.12));
+            mix.Add(i, swish.Band * 0.7f * Envelope.Swell(t, 0.004, 0.08, 0.12));
         }
         const double plop = 0.07;
         var water = new StateVariableFilter();
