@@ -213,7 +213,7 @@ public sealed class Gameplay : GameBehaviour, ILevelControls, ILevelPlay
         if (Run.SoundManager is { } sound) sound.PlayAgain(sound.LineEmpty);
     }
 
-    /// <summary>The line is back at rest length: the penguin cheers a catch or droops at an empty line.</summary>
+    /// <summary>The line is back at rest length: the penguin cheers a catch or shrugs at an empty line.</summary>
     internal void LineBack() => _booking.ReactToCatch();
 
     /// <summary>The line is at rest again: a hooked creature's pop-up opens, a caught fish is booked.</summary>

@@ -60,7 +60,7 @@ public static class Art
     // creatures
     public static Picture Octopus => Items[18];
     public static Picture Shark => Items[19];
-    public static Picture SharkWarning { get; } = Kit.Picture("creature/shark warning", 1.0f, 1.2f, 200, SharkCueArt.FinWarning);
+    public static Picture SharkWarning { get; } = Kit.Picture("creature/shark warning", 1.4f, 1.68f, 200, SharkCueArt.FinWarning);
     public static Picture TapBlocked { get; } = Kit.Picture("effect/tap blocked", 0.9f, 0.9f, 100, SharkCueArt.Blocked);
     public static Picture SharkJawsOpen { get; } = Kit.Picture("creature/shark jaws open", 3.6f, 1.8f, 200, p => CreatureArt.Shark(p, jawsOpen: true));
     public static Picture Jellyfish { get; } = Kit.Picture("creature/jellyfish", 1.2f, 1.8f, 200, CreatureArt.Jellyfish);
