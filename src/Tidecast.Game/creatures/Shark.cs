@@ -27,7 +27,7 @@ public sealed class Shark : GameBehaviour
     public const string ShowState = "Show";
 
     /// <summary>The warning stands this far inside the edge of the view the shark comes in by.</summary>
-    public const float WarningX = 8.1f;
+    public const float WarningX = 7.8f;
 
     /// <summary>The crossing runs at this depth.</summary>
     private const float Depth = 100f;

@@ -46,7 +46,7 @@ public sealed class SharkCueTests
         Assert.True(sounds.SharkWarning!.IsPlaying);
         // In view, on the side the shark starts from, at about its height.
         Assert.Equal(MathF.Sign(shark.From.X) * Shark.WarningX, warning.Position.X, 3);
-        Assert.InRange(MathF.Abs(warning.Position.X), 7f, 8.9f - 0.5f);
+        Assert.InRange(MathF.Abs(warning.Position.X), 7f, 8.9f - 0.7f);
         Assert.InRange(warning.Position.Y - shark.From.Y, 0f, 1f);
         Assert.False(level.Engine.Run().Level.SharkGuarding);
 
