@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tidecast.Game.Creatures;
+using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
@@ -185,6 +186,8 @@ public sealed class Gameplay : GameBehaviour, ILevelControls, ILevelPlay
         _cast.Begin(Engine.ScreenToWorld(Engine.Input.PointerPosition));
         Penguin.SetBool("bFishing", true);
         Penguin.Play(_castsNet ? "PenguinFishingNetAnimation" : "PenguinFishingAnimation");
+        Engine.Log.Write("Line cast");
+        if (Run.SoundManager is { } sound) sound.PlayAgain(sound.LineCast);
         if (_creatures.Hook()) return;
         if (_castsNet) _catch.TestNet();
         else StartSequence(_catch.TestRod());
@@ -204,7 +207,13 @@ public sealed class Gameplay : GameBehaviour, ILevelControls, ILevelPlay
         return true;
     }
 
-    /// <summary>The line is back at rest length: the penguin cheers a catch or droops at an empty line.</summary>
+    /// <summary>The line has reached its length with nothing on it: a puff where it turns back.</summary>
+    internal void LineTurnsEmpty()
+    {
+        if (Run.SoundManager is { } sound) sound.PlayAgain(sound.LineEmpty);
+    }
+
+    /// <summary>The line is back at rest length: the penguin cheers a catch or shrugs at an empty line.</summary>
     internal void LineBack() => _booking.ReactToCatch();
 
     /// <summary>The line is at rest again: a hooked creature's pop-up opens, a caught fish is booked.</summary>

@@ -167,6 +167,7 @@ public sealed class LevelFlow
         var sound = _level.CurrentRun.SoundManager;
         if (sound is not null) sound.StopSound(sound.TimeCountdown);
         sound?.PlaySound(sound.LevelFinished);
+        _screen.Rating?.Show(data.CollectedCoins);
         Menus.ShowPopUpMenu(EndOfLevelPopUp);
         _level.Penguin.SetBool("bFishing", false);
         _level.StartSequence(PayInLevelCoins());

@@ -66,6 +66,8 @@ public static class Art
     // creatures
     public static Picture Octopus => Items[18];
     public static Picture Shark => Items[19];
+    public static Picture SharkWarning { get; } = Kit.Picture("creature/shark warning", 1.4f, 1.68f, 200, SharkCueArt.FinWarning);
+    public static Picture TapBlocked { get; } = Kit.Picture("effect/tap blocked", 0.9f, 0.9f, 100, SharkCueArt.Blocked);
     public static Picture SharkJawsOpen { get; } = Kit.Picture("creature/shark jaws open", 3.6f, 1.8f, 200, p => CreatureArt.Shark(p, jawsOpen: true));
     public static Picture Jellyfish { get; } = Kit.Picture("creature/jellyfish", 1.2f, 1.8f, 200, CreatureArt.Jellyfish);
     public static Picture ChestClosed { get; } = Chest("closed", ChestArt.Inside.Closed);
@@ -161,7 +163,7 @@ public static class Art
     /// <summary>Every picture, for tests and the contact sheet.</summary>
     public static IEnumerable<Picture> All =>
     [
-        .. Items, .. Silhouettes, .. SeaFishes, Splash, Sparkle, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
+        .. Items, .. Silhouettes, .. SeaFishes, Splash, Sparkle, SharkWarning, TapBlocked, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
         PenguinBody, PenguinEyesClosed, PenguinEyesHappy, PenguinEyesSad, PenguinFlipper, Rod, Hook, NetOpen, NetClosed, Bucket, Floe,
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
         CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Card(new Vector2(620f, 460f)), SlicedCard, Ribbon, ProgressTrack, ProgressFill, Shine, Hand,

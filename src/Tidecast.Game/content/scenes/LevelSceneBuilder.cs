@@ -137,7 +137,7 @@ public sealed class LevelSceneBuilder
         InputBlockerContent.Build(canvas);
 
         Gameplay.Wire(new LevelScreen(menus, pause, completed.PopUp, completed.Buttons,
-            [total, completed.TotalCoins], [levelCoins, completed.LevelCoins], gold, time, empty, ink, newFish));
+            [total, completed.TotalCoins], [levelCoins, completed.LevelCoins], gold, time, empty, ink, newFish, completed.Rating));
         controller.AddComponent<GameTimer>().Init(countdown, Gameplay.OutOfTime);
         return menus;
     }
