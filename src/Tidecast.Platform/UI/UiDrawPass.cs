@@ -15,7 +15,9 @@ namespace Tidecast.Platform.UI;
 public sealed class UiDrawPass : IDrawPass
 {
     private readonly List<Canvas> _canvases = [];
-    private UiButton? _hovered;
+    private readonly UiImage _ring = new() { RaycastTarget = false };
+    private UiButton? _hovered, _focused;
+    private float _ringPulse;
 
     public int Order => 100;
 
@@ -26,6 +28,17 @@ public sealed class UiDrawPass : IDrawPass
         UiLayout.Refresh(engine, list.ViewWidth, list.ViewHeight);
         UiLayout.CanvasesInDrawOrder(engine, _canvases);
         _hovered = engine.Events.Hovered;
+        var focus = engine.Focus;
+        _focused = focus.ShowsFocus && focus.Ring is { } ring ? focus.Focused : null;
+        if (_focused is not null)
+        {
+            var look = focus.Ring!;
+            _ring.Picture = look.Picture;
+            _ring.SliceBorder = look.SliceBorder;
+            float pulse = 0.5f + 0.5f * MathF.Sin((float)(engine.Time.RealTime * 2.0 * Math.PI / Math.Max(0.1f, look.PulseSeconds)));
+            _ring.Colour = look.Colour with { A = look.Colour.A * (0.7f + 0.3f * pulse) };
+            _ringPulse = look.Margin + look.Swell * pulse;
+        }
         foreach (var canvas in _canvases)
             if (canvas.TryCanvasToScreen(list.ViewWidth, list.ViewHeight, out var toScreen))
                 Walk(canvas.Object, toScreen, 1f, null, list);
@@ -52,6 +65,16 @@ public sealed class UiDrawPass : IDrawPass
         foreach (var child in obj.Children)
             if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() is null)
                 Walk(child, UiSpace.Local(child) * toScreen, alpha, clip, list);
+        // The focus ring goes over the focused button and what is inside it, under what lies above it.
+        if (_focused is { } focused && focused.Object == obj && obj.GetComponent<LayoutRect>() is { } around)
+        {
+            // Round the button's box in view pixels, whatever the scale of the space it is laid out in.
+            var r = around.Rect;
+            var box = ViewRect.Around(r.X, r.X + r.Width, r.Y, r.Y + r.Height, toScreen);
+            float m = _ringPulse;
+            var ring = new UiRect(box.Left - m, -box.Bottom - m, box.Width + 2f * m, box.Height + 2f * m);
+            AddImage(_ring, ring, Matrix3x2.CreateScale(1f, -1f), alpha, clip, list);
+        }
     }
 
     /// <summary>
