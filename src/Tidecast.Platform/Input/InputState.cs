@@ -74,8 +74,10 @@ public sealed class InputState
     /// <summary>Whether a control bound to the action is held down.</summary>
     public bool Held(InputAction action)
     {
-        foreach (var c in Bindings.Of(action))
-            if (_held.Contains(c)) return true;
+        // By index: a foreach over the list's interface would make an enumerator every call.
+        var controls = Bindings.Of(action);
+        for (int i = 0; i < controls.Count; i++)
+            if (_held.Contains(controls[i])) return true;
         return false;
     }
 
