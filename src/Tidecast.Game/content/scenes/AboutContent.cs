@@ -109,6 +109,7 @@ public static class AboutContent
         }
         var stack = content.AddComponent<DynamicContentSize>();
         stack.Init(vertical: true, LineSpacing);
+        viewport.AddComponent<KeyScroll>().Init(scroll, LineHeight + LineSpacing);
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
             new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));

@@ -71,6 +71,7 @@ public static class HowToPlayContent
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
             new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));
         close.AddClickHandler(menus.PlayButtonClick);
+        body.AddComponent<PageKeys>().Init(() => back.Click(), () => forward.Click());
         return panel;
     }
 
