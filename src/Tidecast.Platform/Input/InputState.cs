@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Tidecast.Platform.Input;
 
+/// <summary>
+/// The keys the game read before it read actions, and old recordings still name: Back is the Back
+/// action, whichever control said it; P is the P key.
+/// </summary>
 public enum Key { Back, P }
 
 /// <summary>
@@ -14,6 +18,7 @@ public sealed class InputState
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<InputAction> _actions = [];
     private readonly List<Control> _controlsPressed = [];
+    private readonly List<Control> _controlsReleased = [];
     private readonly HashSet<Control> _held = [];
 
     public Vector2 PointerPosition { get; set; }
@@ -48,7 +53,18 @@ public sealed class InputState
     /// <summary>Dots per inch of the screen; 96 where the host cannot tell.</summary>
     public float Dpi { get; set; } = 96f;
 
-    public bool KeyPressed(Key key) => _pressed.Contains(key);
+    /// <summary>
+    /// Back: the Back action was said this frame (by Escape, a pad's East or whatever it is bound to,
+    /// or by <see cref="PressKey"/>), so that a control says it once however it is read. P: the P key.
+    /// </summary>
+    public bool KeyPressed(Key key) => key switch
+    {
+        Key.Back => Pressed(InputAction.Back),
+        _ => _pressed.Contains(key) || _controlsPressed.Contains(Control.Key("P")),
+    };
+
+    /// <summary>A key said through <see cref="PressKey"/> this frame (a bot, an old recording), not by a control.</summary>
+    public bool KeyPressedWithoutControl(Key key) => _pressed.Contains(key);
 
     /// <summary>Which controls say which action; the game's owner of the bindings loads and stores them.</summary>
     public InputBindings Bindings { get; } = new();
@@ -84,6 +100,9 @@ public sealed class InputState
     /// <summary>The controls pressed this frame, in order: what a rebinding screen waits for.</summary>
     public IReadOnlyList<Control> ControlsPressed => _controlsPressed;
 
+    /// <summary>The controls let go of this frame, in order.</summary>
+    public IReadOnlyList<Control> ControlsReleased => _controlsReleased;
+
     /// <summary>A control went down: it is held, it is this frame's, and every action bound to it is said.</summary>
     public void PressControl(Control control)
     {
@@ -94,15 +113,27 @@ public sealed class InputState
             if (Bindings.Says(control, action)) _actions.Add(action);
     }
 
-    public void ReleaseControl(Control control) => _held.Remove(control);
+    public void ReleaseControl(Control control)
+    {
+        if (_held.Remove(control)) _controlsReleased.Add(control);
+    }
 
     /// <summary>Says an action without a control (a stick pushed past a direction, a bot).</summary>
     public void PressAction(InputAction action) => _actions.Add(action);
 
     /// <summary>Lets go of every held control (the window lost the keyboard, a pad went away).</summary>
-    public void ReleaseAllControls() => _held.Clear();
+    public void ReleaseAllControls()
+    {
+        foreach (var c in _held) _controlsReleased.Add(c);
+        _held.Clear();
+    }
 
-    public void PressKey(Key key) => _pressed.Add(key);
+    /// <summary>Says a key without a control; <see cref="Key.Back"/> says the Back action.</summary>
+    public void PressKey(Key key)
+    {
+        _pressed.Add(key);
+        if (key == Key.Back) _actions.Add(InputAction.Back);
+    }
 
     /// <summary>Clears the one-frame events; held state and position stay.</summary>
     public void ClearFrameEvents()
@@ -112,6 +143,7 @@ public sealed class InputState
         _pressed.Clear();
         _actions.Clear();
         _controlsPressed.Clear();
+        _controlsReleased.Clear();
         PadLost = false;
         Suspending = false;
     }
