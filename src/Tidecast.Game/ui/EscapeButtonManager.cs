@@ -44,7 +44,7 @@ public sealed class EscapeButtonManager : GameBehaviour
         var input = Engine.Input;
         var stack = Run.Menus.EscapeButtonFunctionStack;
         if (input.KeyPressed(Key.P) && stack.Count > 0) Engine.Log.Write(stack.Peek());
-        if (_ignoresKey || !(input.KeyPressed(Key.Back) || input.Pressed(InputAction.Back))) return;
+        if (_ignoresKey || !input.KeyPressed(Key.Back)) return;
         if (stack.Count > 0) Engine.Log.Write(stack.Count + "    " + stack.Peek());
 
         // Under a chest, the ink or the end of a level the key does nothing, and no throttle starts.
