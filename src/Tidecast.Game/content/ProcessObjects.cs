@@ -42,7 +42,7 @@ public static class ProcessObjects
             ads.Init(Publishing.PrivacyPageAddress, AdsGameId);
         }
         EnsureOne<GlobalVariables>(engine, GlobalVariablesName);
-        engine.Focus.Ring ??= new FocusRing { Picture = Art.Art.FocusRing, SliceBorder = Art.Art.FocusRingSlice, Margin = 6f, Swell = 3f };
+        engine.Focus.Ring ??= new FocusRing { Picture = Art.Art.FocusRing, Margin = 5f, Swell = 4f };
     }
 
     /// <summary>Registers a scene whose builder makes the run's objects first.</summary>

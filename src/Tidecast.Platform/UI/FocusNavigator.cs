@@ -333,13 +333,13 @@ public sealed class FocusNavigator : IInputProcessor
     private readonly record struct Slot(UiButton Button, Vector2 Centre, float Height, int Row);
 }
 
-/// <summary>How the focus is drawn: a ring picture sliced in nine round the button, a little outside it, gently pulsing.</summary>
+/// <summary>
+/// How the focus is drawn: a round ring picture, cut into quarters for the corners of a ring round the
+/// button a little outside it (a circle round a round button, a pill round a wide one), gently pulsing.
+/// </summary>
 public sealed class FocusRing
 {
     public required Drawing.Picture Picture { get; init; }
-
-    /// <summary>The picture's corners, in its pixels, drawn as they are (see <see cref="UiImage.SliceBorder"/>).</summary>
-    public float SliceBorder { get; init; }
 
     /// <summary>How far outside the button's rectangle the ring lies, in view pixels.</summary>
     public float Margin { get; init; } = 8f;

@@ -148,11 +148,8 @@ public static class Art
     public static Picture DayCardReached { get; } = Kit.Picture("ui/day card reached", 1.75f, 2.33f, 120, p => RewardArt.DayCard(p, reached: true));
     public static Picture CheckBadge { get; } = Kit.Picture("ui/check badge", 0.8f, 0.8f, 100, RewardArt.CheckBadge);
 
-    /// <summary>The ring round the button the keys or a pad have reached, 96 pixels across.</summary>
-    public static Picture FocusRing { get; } = Kit.Picture("ui/focus ring", 96f / Kit.PixelsPerUnit, 96f / Kit.PixelsPerUnit, 100, UiArt.FocusRing);
-
-    /// <summary>How much of each edge of <see cref="FocusRing"/> is kept as it is: its rounded corners, in its pixels.</summary>
-    public const float FocusRingSlice = 44f;
+    /// <summary>The ring round the button the keys or a pad have reached, 128 pixels across; the focus cuts it into quarters.</summary>
+    public static Picture FocusRing { get; } = Kit.Picture("ui/focus ring", 128f / Kit.PixelsPerUnit, 128f / Kit.PixelsPerUnit, 100, UiArt.FocusRing);
 
     /// <summary>The aim of a cast by keys or a pad, on the water: about a world unit across.</summary>
     public static Picture AimMarker { get; } = Kit.Picture("effect/aim marker", 1f, 1f, 100, UiArt.AimMarker);

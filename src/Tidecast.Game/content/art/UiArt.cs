@@ -32,15 +32,14 @@ internal static class UiArt
 
     /// <summary>
     /// Design box 100 × 100: the focus ring, a round band of warm yellow in a dark outline with a soft
-    /// white glow, readable on the sea and on the cream panels alike; drawn in nine pieces round any button.
+    /// white glow, readable on the sea and on the cream panels alike.
     /// </summary>
     public static void FocusRing(Painter p)
     {
-        var ring = Shape.RoundRect(9, 9, 82, 82, 41);
-        p.Stroke(Shape.RoundRect(5, 5, 90, 90, 45), 6, Colour.White.WithAlpha(0.35f));
-        p.Stroke(ring, 11, Palette.Penguin.WithAlpha(0.85f));
-        p.Stroke(ring, 6, Colour.Hex("#FFE25A"));
-        p.Stroke(Shape.RoundRect(8, 8, 84, 84, 42), 1.5f, Colour.White.WithAlpha(0.9f));
+        p.Stroke(Shape.Circle(50, 50, 44), 11, Colour.White.WithAlpha(0.45f));
+        p.Stroke(Shape.Circle(50, 50, 43), 9, Palette.Penguin.WithAlpha(0.9f));
+        p.Stroke(Shape.Circle(50, 50, 43), 5.5f, Colour.Hex("#FFD93B"));
+        p.Stroke(Shape.Circle(50, 50, 42), 1.2f, Colour.White.WithAlpha(0.9f));
     }
 
     /// <summary>
