@@ -116,24 +116,31 @@ public sealed class HomeFocusTests
     }
 
     [Fact]
-    public void The_about_lines_scroll_with_Down_and_back_with_Up()
+    public void The_licence_lines_scroll_with_Down_and_back_with_Up_past_the_buttons()
     {
         var home = new HomeFixture().AtHome();
         Tap(home, Shift);
         PressByKeys(home, "BtnSettings");
         PressByKeys(home, AboutContent.OpenButtonName);
-        Assert.Equal(AboutContent.CloseName, Focused(home));
-        var content = home.Engine.Find($"{AboutContent.PanelName}/AnimationHolder/Body/{AboutContent.ViewportName}/{AboutContent.ContentName}")!
+        PressByKeys(home, AboutContent.LicencesButtonName);
+        var content = home.Engine.Find($"{LicencesContent.PanelName}/AnimationHolder/Body/{LicencesContent.ViewportName}/{LicencesContent.ContentName}")!
             .GetComponent<LayoutRect>()!;
-        float top = content.AnchoredPosition.Y;
+        float top = content.AnchoredPosition.Y, line = LicencesContent.LineHeight + LicencesContent.LineSpacing;
+        // Down goes to the arrow under the window first; held, it scrolls on past it.
         home.Host.PressControl(Control.Key("Down"));
         home.StepSeconds(1f);
         home.Host.ReleaseControl(Control.Key("Down"));
-        home.StepSeconds(0.2f);
+        home.StepSeconds(1f);
+        Assert.Equal(LicencesContent.MoreName, Focused(home));
         float scrolled = content.AnchoredPosition.Y - top;
-        // One line, then after the repeat's pause about five more.
-        Assert.InRange(scrolled, 4 * 30f, 8 * 30f);
-        for (int i = 0; i < 3; i++) Tap(home, Control.Key("Up"));
-        Assert.Equal(scrolled - 3 * 30f, content.AnchoredPosition.Y - top, 1);
+        Assert.InRange(scrolled, 3 * line, 8 * line);
+
+        // Up goes to the close button above, then scrolls back a line a press.
+        Tap(home, Control.Key("Up"));
+        Assert.Equal(LicencesContent.CloseName, Focused(home));
+        Assert.Equal(scrolled, content.AnchoredPosition.Y - top, 1);
+        for (int i = 0; i < 2; i++) Tap(home, Control.Key("Up"));
+        home.StepSeconds(1f);
+        Assert.Equal(scrolled - 2 * line, content.AnchoredPosition.Y - top, 1);
     }
 }

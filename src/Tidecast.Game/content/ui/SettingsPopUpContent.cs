@@ -30,7 +30,7 @@ public static class SettingsPopUpContent
         var soundSettings = panel.AddComponent<SoundSettings>();
         var settings = canvas.AddComponent<SettingsMenu>();
         var ribbon = Widgets.Image(body, "Ribbon", Pictures.Ribbon, new Vector2(440f, 121f), new Vector2(0f, 235f));
-        Widgets.Label(ribbon.Object, "Text", "SETTINGS", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), Colour.White);
+        Widgets.Label(ribbon.Object, "Text", "Settings", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), Colour.White);
 
         Switch(body, "BtnSoundEffects", ButtonColour.Blue, IconKind.Sound, "EFFECTS", -220f, soundSettings.SoundOnOff, SoundSettings.SoundSwitchName);
         Switch(body, "BtnMusic", ButtonColour.Green, IconKind.Music, "MUSIC", 0f, settings.ButtonMusicClicked, SoundSettings.MusicSwitchName);
