@@ -156,6 +156,12 @@ public static class Art
     public static Picture DayCardReached { get; } = Kit.Picture("ui/day card reached", 1.75f, 2.33f, 120, p => RewardArt.DayCard(p, reached: true));
     public static Picture CheckBadge { get; } = Kit.Picture("ui/check badge", 0.8f, 0.8f, 100, RewardArt.CheckBadge);
 
+    /// <summary>The ring round the button the keys or a pad have reached, 128 pixels across; the focus cuts it into quarters.</summary>
+    public static Picture FocusRing { get; } = Kit.Picture("ui/focus ring", 128f / Kit.PixelsPerUnit, 128f / Kit.PixelsPerUnit, 100, UiArt.FocusRing);
+
+    /// <summary>The aim of a cast by keys or a pad, on the water: about a world unit across.</summary>
+    public static Picture AimMarker { get; } = Kit.Picture("effect/aim marker", 1f, 1f, 100, UiArt.AimMarker);
+
     public static Picture RoundButton(ButtonColour colour) => RoundButtons[colour];
     public static Picture WideButton(ButtonColour colour) => WideButtons[colour];
     public static Picture Icon(IconKind kind) => Icons[kind];
@@ -167,7 +173,7 @@ public static class Art
         PenguinBody, PenguinEyesClosed, PenguinEyesHappy, PenguinEyesSad, PenguinFlipper, Rod, Hook, NetOpen, NetClosed, Bucket, Floe,
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
         CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Card(new Vector2(620f, 460f)), SlicedCard, Ribbon, ProgressTrack, ProgressFill, Shine, Hand,
-        DayCard, DayCardReached, CheckBadge,
+        DayCard, DayCardReached, CheckBadge, FocusRing, AimMarker,
         .. RoundButtons.Values, .. WideButtons.Values, .. Icons.Values,
         Sky, Sea, .. InkSplats, InkDrip,
     ];

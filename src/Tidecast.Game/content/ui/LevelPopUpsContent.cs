@@ -42,7 +42,7 @@ public static class LevelPopUpsContent
         soundSwitch.Init(Widgets.Image(sound, "SoundOff", Pictures.SoundOffMark, new Vector2(54f), Vector2.Zero));
         Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -50f), controller.ButtonHomeClicked);
         Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -50f), controller.ButtonRestartClicked);
-        Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -50f), controller.ButtonPlayClicked);
+        Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -50f), controller.ButtonPlayClicked).FocusDefault = true;
         return popUp;
     }
 
@@ -76,6 +76,7 @@ public static class LevelPopUpsContent
         };
         // A press must not make them pressable while the coins are paid in: the level controller decides when they are.
         foreach (var button in buttons) button.Object.GetComponent<ButtonPressLook>()!.LeaveInteractableToOwner();
+        buttons[0].FocusDefault = true;
         var rating = new LevelEndRating(stars, words, confetti, Pictures.StarFull, Pictures.StarEmpty);
         return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level, progress, rating);
     }
