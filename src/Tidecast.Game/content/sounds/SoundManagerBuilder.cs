@@ -63,7 +63,9 @@ public static class SoundManagerBuilder
                 FishMissed: Source(engine, holder, nameof(SoundManager.FishMissed), SoundBank.Miss),
                 ChestCaught: Source(engine, holder, nameof(SoundManager.ChestCaught), SoundBank.ChestCreak),
                 Coins: Source(engine, holder, nameof(SoundManager.Coins), SoundBank.Coins),
-                TimeCountdown: Source(engine, holder, nameof(SoundManager.TimeCountdown), SoundBank.ClockTick)));
+                TimeCountdown: Source(engine, holder, nameof(SoundManager.TimeCountdown), SoundBank.ClockTick),
+                CoinTicks: [.. Enumerable.Range(0, SoundBank.CoinTickVoices)
+                    .Select(v => Source(engine, holder, "CoinTick" + (v + 1), SoundBank.CoinTick(v)))]));
         });
         return manager;
     }
