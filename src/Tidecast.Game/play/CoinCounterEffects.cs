@@ -56,7 +56,7 @@ internal sealed class CoinCounterEffects(CatchEffects owner, CatchEffectsParts p
         From = from,
         To = icon,
         Via = new Vector3(icon.X, Math.Max(from.Y, icon.Y) + DropHeight, 0f),
-        Seconds = 0.5f,
+        Seconds = 0.45f,
         ScaleFrom = 0.7f,
         ScalePeak = 1.15f,
         ScaleTo = 0.8f,

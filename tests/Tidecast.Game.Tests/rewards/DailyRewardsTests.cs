@@ -169,8 +169,9 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.False(f.Home.IsCatalogueShown);
         Assert.Equal(0, f.Engine.Run().Data.TotalCoins);
 
+        // The coins' flight, the count and the close animation.
         f.Tap(DailyRewardContent.CollectButtonName);
-        f.StepSeconds(1.5f);
+        f.StepSeconds(2f);
         Assert.False(blocker.BlocksPointer, "the blocker outlived the close animation");
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
