@@ -10,7 +10,7 @@ namespace Tidecast.Game.Tests.Play;
 public class GameProgressBarTests
 {
     private static readonly Vector2 Hidden = new(0f, 80f);
-    private static readonly Vector2 InView = new(0f, -226f);
+    private static readonly Vector2 InView = GameProgressBar.ShownAt;
 
     /// <summary>A bar anchored at the top of a screen canvas, started, at 60 frames a second.</summary>
     private sealed class Bar
