@@ -25,8 +25,8 @@ public static class ChestPopUpContent
     public const string ClosedState = "Closed";
 
     /// <summary>The chest and the penguin stand this far apart from the body's centre.</summary>
-    private static readonly Vector2 ChestAt = new(130f, -10f);
-    private static readonly Vector2 PenguinAt = new(-150f, -10f);
+    private static readonly Vector2 ChestAt = new(130f, 0f);
+    private static readonly Vector2 PenguinAt = new(-150f, 0f);
     private static readonly Vector2 ChestSize = new(280f, 252f);
     private static readonly Vector2 CardSize = new(640f, 480f);
     private const float CoinSize = 70f;
@@ -40,7 +40,7 @@ public static class ChestPopUpContent
     public const string AmountName = "Amount";
     public const string AmountTextName = "AmountText";
     private static readonly Vector2 PlateSize = new(250f, 60f);
-    private static readonly Vector2 PlateAt = new(0f, -180f);
+    private static readonly Vector2 PlateAt = new(0f, -168f);
 
     // the chest's timeline, in seconds after its trigger
     private const float Opens = 0.5f;
