@@ -55,16 +55,15 @@ public sealed class EffectMotion : GameBehaviour
     private Action? _arrived;
     private float _age;
 
-    /// <summary>The way the effect takes; given once, before it starts.</summary>
+    /// <summary>
+    /// The way the effect takes; given once, after the parts it shows. It is put at its start at once:
+    /// an effect made during a frame is drawn in that frame, before it starts.
+    /// </summary>
     public void Init(EffectPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
         _path = path;
         _arrived = path.Arrived;
-    }
-
-    protected override void OnStarted()
-    {
         var parts = new List<IHasColour>();
         Object.GetComponentsInChildren(parts);
         foreach (var part in parts) _parts.Add((part, part.Colour.A));
