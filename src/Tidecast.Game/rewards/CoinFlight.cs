@@ -11,8 +11,8 @@ namespace Tidecast.Game.Rewards;
 /// </summary>
 internal sealed class CoinFlight(SceneObject? from, SceneObject? to, IReadOnlyList<SceneObject> coins)
 {
-    // How far above the higher end the curve's bend lies.
-    private const float Rise = 120f;
+    // How far above the higher end the curve's bend lies, as a share of the way from end to end.
+    private const float Rise = 0.6f;
 
     /// <summary>Places the coins at <paramref name="t"/> seconds after the collect; those landed are hidden.</summary>
     public void Place(float t, int landed, int count)
@@ -20,7 +20,7 @@ internal sealed class CoinFlight(SceneObject? from, SceneObject? to, IReadOnlyLi
         if (from is null || to is null) return;
         var start = from.Position;
         var end = to.Position;
-        var bend = new Vector3((start.X + end.X) / 2f, Math.Max(start.Y, end.Y) + Rise, start.Z);
+        var bend = new Vector3((start.X + end.X) / 2f, Math.Max(start.Y, end.Y) + Rise * Vector3.Distance(start, end), start.Z);
         for (int i = 0; i < coins.Count; i++)
         {
             float u = (t - i * DailyRewards.CountStepSeconds) / DailyRewards.FlightSeconds;
