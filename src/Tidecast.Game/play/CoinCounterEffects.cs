@@ -17,9 +17,9 @@ internal sealed class CoinCounterEffects(CatchEffects owner, CatchEffectsParts p
     private const float MergeSeconds = 0.3f;
     private const float BumpSeconds = 0.22f;
 
-    // The "+N" rises beside the bucket, away from the counter, and the coin leaves the other side of
-    // the bucket's mouth, so neither covers the other.
-    private static readonly Vector3 PlusBeside = new(45f, 0f, 0f);
+    // The "+N" rises from above the bucket's far side, away from the counter, and the coin leaves the
+    // near side of the bucket's mouth, lower down, so neither covers the other.
+    private static readonly Vector3 PlusBeside = new(20f, 40f, 0f);
     private static readonly Vector3 CoinLeaves = new(-15f, 0f, 0f);
 
     // How high above the counter the coin's way bends: it passes over the counter's number and drops
