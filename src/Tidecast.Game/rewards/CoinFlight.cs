@@ -12,7 +12,7 @@ namespace Tidecast.Game.Rewards;
 internal sealed class CoinFlight(SceneObject? from, SceneObject? to, IReadOnlyList<SceneObject> coins)
 {
     // How far above the higher end the curve's bend lies, as a share of the way from end to end.
-    private const float Rise = 0.6f;
+    private const float Rise = 0.35f;
 
     /// <summary>Places the coins at <paramref name="t"/> seconds after the collect; those landed are hidden.</summary>
     public void Place(float t, int landed, int count)
