@@ -32,6 +32,7 @@ public sealed class ChestPopUpEvents : GameBehaviour
     private IReadOnlyList<SceneObject> _inChest = [];
     private IReadOnlyList<SceneObject> _flying = [];
     private UiText? _timeShown;
+    private int _owedSeconds;
     private Vector3 _from1;
     private Vector3 _from2;
     private Vector3 _from3;
@@ -81,26 +82,43 @@ public sealed class ChestPopUpEvents : GameBehaviour
     /// <summary>The time chest opens: its clock shows the time the level has left.</summary>
     public void ShowTimeLeft()
     {
-        if (_timeShown is not null) _timeShown.Text = Clock(GameData.TimeLeft);
+        if (_timeShown is not null) _timeShown.Text = Clock(Math.Max(0, GameData.TimeLeft));
     }
 
-    /// <summary>The seconds are added at once; the card's clock counts up to the new time, a second a step.</summary>
+    /// <summary>
+    /// The seconds are paid one a step, so the card's clock and the level's countdown count up together;
+    /// whatever is still owed when the pop-up goes (or the level) is paid at once.
+    /// </summary>
     public void PayTime()
     {
-        int before = GameData.TimeLeft;
-        GameData.AddSeconds(ExtraSeconds);
+        PayOwedSeconds();
         Engine.Log.Write($"Chest: {ExtraSeconds} seconds");
-        if (_timeShown is not null) StartSequence(CountTimeUp(Math.Max(0, before), GameData.TimeLeft));
+        _owedSeconds = ExtraSeconds;
+        ShowTimeLeft();
+        StartSequence(CountTimeUp());
     }
 
-    private IEnumerator CountTimeUp(int from, int to)
+    protected override void OnDisabled() => PayOwedSeconds();
+
+    protected override void OnDestroyed() => PayOwedSeconds();
+
+    private IEnumerator CountTimeUp()
     {
-        for (int shown = from; shown < to; shown++)
+        while (_owedSeconds > 0)
         {
-            _timeShown!.Text = Clock(shown);
             yield return Wait.Seconds(TimeStepSeconds);
+            _owedSeconds--;
+            GameData.AddSeconds(1);
+            ShowTimeLeft();
         }
-        _timeShown!.Text = Clock(to);
+    }
+
+    private void PayOwedSeconds()
+    {
+        if (_owedSeconds <= 0) return;
+        GameData.AddSeconds(_owedSeconds);
+        _owedSeconds = 0;
+        ShowTimeLeft();
     }
 
     /// <summary>"m:ss", as the level's countdown writes it.</summary>

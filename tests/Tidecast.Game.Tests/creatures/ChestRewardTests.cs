@@ -71,8 +71,10 @@ public sealed class ChestRewardTests
     public void A_time_chest_adds_15_seconds_also_below_10(int before, int after)
     {
         var (level, popUp) = WithChest(Jellyfish.Time);
+        level.Gameplay.ForcePause(true);
         level.Engine.Run().Data.TimeLeft = before;
         Events(popUp).PayTime();
+        level.Host.StepSeconds(1.5f);
         Assert.Equal(after, level.Engine.Run().Data.TimeLeft);
     }
 
@@ -135,6 +137,25 @@ public sealed class ChestRewardTests
     /// Where a one-line label's letters are, in view pixels: its font size high and, at most, 0.6 of it
     /// wide a letter (the typeface's widest run), centred in its rectangle.
     /// </summary>
+    /// <summary>The seconds come one a step; a pop-up that goes before they are all in pays the rest at once.</summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void A_time_chest_closed_while_its_clock_counts_still_pays_all_15_seconds(float after)
+    {
+        var (level, popUp) = WithChest(Jellyfish.Time);
+        level.Gameplay.ForcePause(true);
+        level.Engine.Run().Data.TimeLeft = 30;
+        Events(popUp).PayTime();
+        level.Host.StepSeconds(after);
+        Assert.InRange(level.Engine.Run().Data.TimeLeft, 30, 44);
+        popUp.SetActive(false);
+        Assert.Equal(45, level.Engine.Run().Data.TimeLeft);
+        popUp.SetActive(true);
+        level.Host.StepSeconds(1.5f);
+        Assert.Equal(45, level.Engine.Run().Data.TimeLeft);
+    }
+
     [Fact]
     public void A_gold_chest_ticks_once_for_each_coin_in_the_frame_it_reaches_the_counter()
     {

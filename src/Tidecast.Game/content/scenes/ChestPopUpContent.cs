@@ -25,22 +25,22 @@ public static class ChestPopUpContent
     public const string ClosedState = "Closed";
 
     /// <summary>The chest and the penguin stand this far apart from the body's centre.</summary>
-    private static readonly Vector2 ChestAt = new(130f, 0f);
-    private static readonly Vector2 PenguinAt = new(-150f, 0f);
+    private static readonly Vector2 ChestAt = new(130f, -15f);
+    private static readonly Vector2 PenguinAt = new(-150f, -15f);
     private static readonly Vector2 ChestSize = new(280f, 252f);
-    private static readonly Vector2 CardSize = new(640f, 480f);
+    private static readonly Vector2 CardSize = new(640f, 460f);
     private const float CoinSize = 70f;
-    private const float RibbonAt = 230f;
+    private const float RibbonAt = 215f;
 
-    // Lower than other pop-ups, so the coin counter above the bucket stays in sight: the card's top
-    // edge stays where it was when the card had no plate, and the plate takes room below.
-    private const float BodyDrop = -130f;
+    // Lower than other pop-ups, so the coin counter above the bucket stays in sight: the ribbon stays
+    // where it was when the card had no plate, and the plate takes room below, inside the view.
+    private const float BodyDrop = -115f;
 
     /// <summary>The plate with the chest's amount, at the foot of the card.</summary>
     public const string AmountName = "Amount";
     public const string AmountTextName = "AmountText";
-    private static readonly Vector2 PlateSize = new(250f, 60f);
-    private static readonly Vector2 PlateAt = new(0f, -168f);
+    private static readonly Vector2 PlateSize = new(250f, 56f);
+    private static readonly Vector2 PlateAt = new(0f, -178f);
 
     // the chest's timeline, in seconds after its trigger
     private const float Opens = 0.5f;
