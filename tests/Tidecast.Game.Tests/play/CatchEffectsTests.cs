@@ -4,8 +4,8 @@ using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Game.Tests.UI;
-using Tidecast.Platform.Scene;
 using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.Tests.Play;
