@@ -106,6 +106,13 @@ public sealed class HeadlessHost
 
     public void PressKey(Key key) => _input.Schedule(0, s => s.PressKey(key));
 
+    /// <summary>A key or pad button goes down in the next frame and up in the one after.</summary>
+    public void PressControl(Control control)
+    {
+        _input.Schedule(0, s => s.PressControl(control));
+        _input.Schedule(1, s => s.ReleaseControl(control));
+    }
+
     private sealed class ScriptedInput : IInputSource
     {
         private readonly List<(int FramesAhead, Action<InputState> Apply)> _events = [];

@@ -15,9 +15,21 @@ public sealed class InputState
     private readonly HashSet<InputAction> _actions = [];
     private readonly List<Control> _controlsPressed = [];
     private readonly HashSet<Control> _held = [];
+    private bool _captureAsked;
 
     public Vector2 PointerPosition { get; set; }
-    public bool PointerDown { get; set; }
+
+    /// <summary>The pointer went down this frame: a click makes the mouse the device used last.</summary>
+    public bool PointerDown
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value) LastDevice = InputDevice.Mouse;
+        }
+    }
+
     public bool PointerHeld { get; set; }
     public bool PointerUp { get; set; }
 
@@ -71,12 +83,22 @@ public sealed class InputState
     /// <summary>The controls pressed this frame, in order: what a rebinding screen waits for.</summary>
     public IReadOnlyList<Control> ControlsPressed => _controlsPressed;
 
+    /// <summary>
+    /// This frame's controls are only listed (<see cref="ControlsPressed"/>): no action and no key is said,
+    /// so a screen waiting for the next control to bind hears it without the control doing anything else.
+    /// </summary>
+    public bool CapturingControls { get; private set; }
+
+    /// <summary>Captures the controls of the next frame; asked again every frame for as long as the wait lasts, so a wait that goes away ends it.</summary>
+    public void CaptureNextFrame() => _captureAsked = true;
+
     /// <summary>A control went down: it is held, it is this frame's, and every action bound to it is said.</summary>
     public void PressControl(Control control)
     {
         _controlsPressed.Add(control);
         _held.Add(control);
         LastDevice = control.Device;
+        if (CapturingControls) return;
         foreach (var action in Actions)
             if (Bindings.Says(control, action)) _actions.Add(action);
     }
@@ -84,12 +106,18 @@ public sealed class InputState
     public void ReleaseControl(Control control) => _held.Remove(control);
 
     /// <summary>Says an action without a control (a stick pushed past a direction, a bot).</summary>
-    public void PressAction(InputAction action) => _actions.Add(action);
+    public void PressAction(InputAction action)
+    {
+        if (!CapturingControls) _actions.Add(action);
+    }
 
     /// <summary>Lets go of every held control (the window lost the keyboard, a pad went away).</summary>
     public void ReleaseAllControls() => _held.Clear();
 
-    public void PressKey(Key key) => _pressed.Add(key);
+    public void PressKey(Key key)
+    {
+        if (!CapturingControls) _pressed.Add(key);
+    }
 
     /// <summary>Clears the one-frame events; held state and position stay.</summary>
     public void ClearFrameEvents()
@@ -101,6 +129,8 @@ public sealed class InputState
         _controlsPressed.Clear();
         PadLost = false;
         Suspending = false;
+        CapturingControls = _captureAsked;
+        _captureAsked = false;
     }
 }
 
