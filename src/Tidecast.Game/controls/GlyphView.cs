@@ -67,6 +67,5 @@ public sealed class GlyphView : GameBehaviour
             if (_image.Object.GetComponent<LayoutRect>() is { } imageRect) imageRect.Size = rect.Size;
             if (_label.Object.GetComponent<LayoutRect>() is { } labelRect) labelRect.Size = rect.Size;
         }
-        Engine.Log.Write($"glyph \"{Object.Path}\": {glyph.Art} \"{glyph.Label}\"");
     }
 }
