@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
+using Tidecast.Game.Controls;
 using Tidecast.Game.Play;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Input;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 using Pictures = Tidecast.Game.Content.Art.Art;
@@ -51,6 +53,25 @@ public static class HudContent
     /// <summary>The pause button of the level controller.</summary>
     public static UiButton PauseButton(SceneObject canvas, ILevelControls controller) =>
         Widgets.RoundButton(canvas, "ButtonPause", ButtonColour.Blue, IconKind.Pause, 88f, new Vector2(-20f, -16f), controller.ButtonPauseClicked, anchor: TopRight);
+
+    public const string HintPromptName = "HintPrompt";
+
+    /// <summary>
+    /// The tutorial's prompt at the bottom of the screen: the cast's glyph of the device used last and
+    /// what to do with it, in that device's words.
+    /// </summary>
+    public static HintPrompt HintPrompt(SceneObject canvas)
+    {
+        var holder = Widgets.Box(canvas, HintPromptName, new Vector2(700f, 70f), new Vector2(0f, 60f), anchor: new Vector2(0.5f, 0f));
+        var shown = Widgets.Box(holder, "Shown", new Vector2(700f, 70f), Vector2.Zero);
+        GlyphWidgets.Glyph(shown, "Glyph", InputAction.Press, null, 62f, new Vector2(-250f, 0f));
+        var caption = Widgets.Label(shown, "Text", "", 32f, new Vector2(520f, 60f), new Vector2(70f, 0f), align: TextAlign.MiddleLeft);
+        shown.AddComponent<DeviceText>().Init(caption, "Click near a fish to cast there",
+            "Cast at the marker; the arrows aim it", "Cast at the marker; the stick aims it");
+        var prompt = holder.AddComponent<HintPrompt>();
+        prompt.Init(shown);
+        return prompt;
+    }
 
     /// <summary>Where the coin icon of the level's coins sits in its holder.</summary>
     public static readonly Vector2 LevelCoinIconOffset = new(-50f, 0f);
