@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tidecast.Desktop.Window;
+using Tidecast.Platform.Input;
 using Tidecast.Platform.Services;
 
 namespace Tidecast.Desktop.CommandLine;
@@ -84,6 +85,8 @@ public static class CommandLineParser
                 case "--summary": o = o with { Summary = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--now": o = o with { Now = LocalTime(a, Value(a)) }; break;
+                case "--pad-script": o = o with { PadScriptFile = PathValue(a) }; break;
+                case "--pad-family": o = o with { PadFamily = Family(a, Value(a)) }; break;
                 case "--audio-file":
                     var wav = PathValue(a);
                     if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
@@ -117,8 +120,11 @@ public static class CommandLineParser
         if (o.Chaos && !o.Autoplay) throw new FormatException("--chaos mixes stray input into the bot's: it needs --autoplay");
         // The stray focus flips are the bot's own, not the window's, so a recording would miss them.
         if (o.Chaos && o.RecordFile is not null) throw new FormatException("--chaos and --record exclude each other: the stray focus flips are not recorded");
+        if (o.PadFamily is not null && o.PadScriptFile is null) throw new FormatException("--pad-family names the scripted pad's family: it needs --pad-script");
+        if (o.PadScriptFile is not null && o.ReplayFile is not null) throw new FormatException("--pad-script and --replay exclude each other: the replay already holds the input");
         if (o.Headless)
         {
+            if (o.PadScriptFile is not null) throw new FormatException("--pad-script needs a window: the pad is read through it; it cannot be used with --headless");
             if (o.Screenshots.Count > 0) throw new FormatException("--screenshot needs a window; it cannot be used with --headless");
             if (o.Fullscreen || o.WindowWidth is not null) throw new FormatException("--fullscreen and --windowed need a window; they cannot be used with --headless");
             if (o.FramesPerSecond != 60) throw new FormatException("--fps needs a window; it cannot be used with --headless");
@@ -142,6 +148,15 @@ public static class CommandLineParser
             throw new FormatException($"{option} expects seconds ({(allowZero ? "0 or more" : "more than 0")}), like 2.5, not \"{text}\"");
         return v;
     }
+
+    private static PadFamily Family(string option, string text) => text switch
+    {
+        "xbox" => PadFamily.Xbox,
+        "playstation" => PadFamily.PlayStation,
+        "nintendo" => PadFamily.Nintendo,
+        "generic" => PadFamily.Generic,
+        _ => throw new FormatException($"{option} expects xbox, playstation, nintendo or generic, not \"{text}\""),
+    };
 
     public const string NowFormat = "yyyy'-'MM'-'dd'T'HH':'mm";
 

@@ -54,6 +54,15 @@ public static class HelpText
           --now YYYY-MM-DDTHH:MM
                                 a test aid: the game's clock starts at that local date and time
                                 and runs on from there (daily rewards go by it)
+          --pad-script FILE     a test aid: the game attaches a virtual gamepad of the window library and
+                                drives it from FILE, a step a line on the game's clock: "2.5 press South",
+                                "3 release South", "4 tap Start" (let go a frame later), "5 stick 0.8 -1"
+                                (the left stick, x and y from -1 to 1, y down), "9 unplug", "10 plug";
+                                # starts a comment. The buttons: South East West North Start Back Guide
+                                LeftShoulder RightShoulder LeftTrigger RightTrigger LeftStick RightStick
+                                DPadUp DPadDown DPadLeft DPadRight. Needs a window
+          --pad-family NAME     with --pad-script, the pad claims to be of a family: xbox, playstation,
+                                nintendo or generic (the default), for its buttons' glyphs
           --help, -h            this text
 
         The log goes to standard error: info, warnings and errors (with --verbose, debug lines too).

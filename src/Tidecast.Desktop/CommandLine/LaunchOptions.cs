@@ -1,3 +1,5 @@
+using Tidecast.Platform.Input;
+
 namespace Tidecast.Desktop.CommandLine;
 
 /// <summary>A picture of the view to write at a moment of simulated time.</summary>
@@ -30,6 +32,12 @@ public sealed record LaunchOptions
 
     /// <summary>The promotion server's base address to keep in the settings; "" forgets it; null leaves the setting as it is.</summary>
     public string? PromoServer { get; init; }
+
+    /// <summary>A test aid's script for a virtual gamepad the game attaches (see Window/PadScript).</summary>
+    public string? PadScriptFile { get; init; }
+
+    /// <summary>The family the scripted pad claims to be of.</summary>
+    public PadFamily? PadFamily { get; init; }
 
     /// <summary>The local date and time the game's clock starts at (a test aid); the machine's clock when null.</summary>
     public DateTime? Now { get; init; }

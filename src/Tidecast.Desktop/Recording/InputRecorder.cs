@@ -8,17 +8,23 @@ namespace Tidecast.Desktop.Recording;
 /// <summary>
 /// Writes what reaches the game, frame by frame, so that a run with the same seed can be played again
 /// exactly. One event a line: "FRAME kind values". Kinds: dt (the frame's time when it is not the
-/// headless 1/60 s), move X Y, down, up, held 0|1, key NAME, focus 0|1, pause 0|1; "FRAME end" closes.
+/// headless 1/60 s), move X Y, down, up, held 0|1, press CONTROL and release CONTROL (a key or a pad's
+/// button, "key Escape", "pad South"), key NAME (a key said without a control, by a bot), stick X Y
+/// (the left stick, when it moved), family NAME (the pad pressed last is of another family now),
+/// padlost, focus 0|1, pause 0|1; "FRAME end" closes.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
     public const string Header = "tidecast-input 1";
     public const float FixedFrameTime = 1f / 60f;
 
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
     private readonly TextWriter _writer;
     private readonly Action<string>? _failed;
     private Vector2 _position;
     private bool _held;
+    private Vector2 _stick;
+    private PadFamily _family;
     private bool _disposed;
 
     /// <param name="failed">Told once, with the reason, when the recording cannot be written on; it stops there.</param>
@@ -63,8 +69,24 @@ public sealed class InputRecorder : IDisposable
             _held = input.PointerHeld;
             Line(frame, _held ? "held 1" : "held 0");
         }
-        foreach (var key in Enum.GetValues<Key>())
-            if (input.KeyPressed(key)) Line(frame, "key " + key);
+        if (input.PadFamily != _family)
+        {
+            _family = input.PadFamily;
+            Line(frame, "family " + _family);
+        }
+        if (input.Stick != _stick)
+        {
+            _stick = input.Stick;
+            Line(frame, $"stick {Number(_stick.X)} {Number(_stick.Y)}");
+        }
+        // A control is pressed or let go at most once a frame, so one order serves: the releases first.
+        var released = input.ControlsReleased;
+        for (int i = 0; i < released.Count; i++) Line(frame, "release " + released[i]);
+        var pressed = input.ControlsPressed;
+        for (int i = 0; i < pressed.Count; i++) Line(frame, "press " + pressed[i]);
+        foreach (var key in Keys)
+            if (input.KeyPressedWithoutControl(key)) Line(frame, "key " + key);
+        if (input.PadLost) Line(frame, "padlost");
     }
 
     public void End(long frames) => Line(frames, "end");

@@ -16,9 +16,9 @@ namespace Tidecast.Desktop.Recording;
 /// </summary>
 public sealed class InputReplay
 {
-    private enum Kind : byte { Dt, Move, Down, Up, Held, Focus, Pause, Key, End }
+    private enum Kind : byte { Dt, Move, Down, Up, Held, Focus, Pause, Key, End, Press, Release, Stick, Family, PadLost }
 
-    /// <summary>One event: what it is and its values (a held, focus or pause switch is 0 or 1, a key its number).</summary>
+    /// <summary>One event: what it is and its values (a held, focus or pause switch is 0 or 1, a key its number, a control its place among the recording's controls).</summary>
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     private readonly record struct Event(Kind Kind, float A, float B);
 
@@ -26,6 +26,7 @@ public sealed class InputReplay
     private long[] _frames = [];
     private Event[] _events = [];
     private int _count;
+    private readonly List<Control> _controls = [];
 
     private InputReplay() { }
 
@@ -182,9 +183,14 @@ public sealed class InputReplay
             "down" when p.Length == 2 => new(Kind.Down, 0, 0),
             "up" when p.Length == 2 => new(Kind.Up, 0, 0),
             "end" when p.Length == 2 => new(Kind.End, 0, 0),
+            "padlost" when p.Length == 2 => new(Kind.PadLost, 0, 0),
+            "stick" when p.Length == 4 && Number(p[2]) is float sx && Number(p[3]) is float sy && Math.Abs(sx) <= 1 && Math.Abs(sy) <= 1 => new(Kind.Stick, sx, sy),
+            "family" when p.Length == 3 && Enum.TryParse<PadFamily>(p[2], out var family) && Enum.IsDefined(family) && !char.IsAsciiDigit(p[2][0]) => new(Kind.Family, (int)family, 0),
             "held" or "focus" or "pause" when p.Length == 3 && p[2] is "0" or "1" =>
                 new(p[1] switch { "held" => Kind.Held, "focus" => Kind.Focus, _ => Kind.Pause }, p[2] == "1" ? 1 : 0, 0),
-            "key" when p.Length == 3 && Enum.TryParse<Key>(p[2], out var key) => new(Kind.Key, (int)key, 0),
+            "key" when p.Length == 3 && Enum.TryParse<Key>(p[2], out var key) && Enum.IsDefined(key) => new(Kind.Key, (int)key, 0),
+            "press" or "release" when p.Length == 4 && Control.TryParse(p[2] + " " + p[3], out var control) =>
+                new(p[1] == "press" ? Kind.Press : Kind.Release, ControlNumber(control), 0),
             _ => null,
         };
         if (e is not Event taken) return false;
@@ -194,6 +200,15 @@ public sealed class InputReplay
         _frames[_count] = frame;
         _events[_count++] = taken;
         return true;
+    }
+
+    // Each control is kept once; its events name it by its place.
+    private int ControlNumber(Control control)
+    {
+        int at = _controls.IndexOf(control);
+        if (at >= 0) return at;
+        _controls.Add(control);
+        return _controls.Count - 1;
     }
 
     private void Finish()
@@ -238,10 +253,21 @@ public sealed class InputReplay
             switch (e.Kind)
             {
                 case Kind.Move: input.PointerPosition = new Vector2(e.A, e.B); break;
-                case Kind.Down: input.PointerDown = true; break;
+                case Kind.Down:
+                    input.PointerDown = true;
+                    input.LastDevice = InputDevice.Mouse;
+                    break;
                 case Kind.Up: input.PointerUp = true; break;
                 case Kind.Held: input.PointerHeld = e.A == 1; break;
                 case Kind.Key: input.PressKey((Key)(int)e.A); break;
+                case Kind.Stick:
+                    input.Stick = new Vector2(e.A, e.B);
+                    if (input.Stick != Vector2.Zero) input.LastDevice = InputDevice.Gamepad;
+                    break;
+                case Kind.Family: input.PadFamily = (PadFamily)(int)e.A; break;
+                case Kind.PadLost: input.PadLost = true; break;
+                case Kind.Press: input.PressControl(_controls[(int)e.A]); break;
+                case Kind.Release: input.ReleaseControl(_controls[(int)e.A]); break;
             }
         }
     }

@@ -133,17 +133,21 @@ public sealed class GameRun : IFrameHooks, IDisposable
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(content);
         var replay = options.ReplayFile is null ? null : InputReplay.Load(options.ReplayFile);
+        var padScript = options.PadScriptFile is null ? null : Window.PadScript.Load(options.PadScriptFile);
         // Every run holds its data folder, headless ones too, before anything there is read or written.
         var folder = options.DataDir is string dir ? new Platform.Settings.DataFolder.Choice(dir, null) : Platform.Settings.DataFolder.Find();
         var folderLock = DataFolderLock.TryTake(folder.Folder);
         if (folderLock.InUse) throw new DataFolderInUseException(folderLock.Problem!);
-        try { return new GameRun(options, content, replay, log, folder, folderLock); }
+        try { return new GameRun(options, content, replay, log, folder, folderLock) { PadScript = padScript }; }
         catch
         {
             folderLock.Lock?.Dispose();
             throw;
         }
     }
+
+    /// <summary>The steps of the scripted pad the window attaches (--pad-script); null without one.</summary>
+    public IReadOnlyList<PadStep>? PadScript { get; private init; }
 
     /// <summary>The window's own input; a replay, when there is one, takes its place.</summary>
     public void UseWindowInput(Platform.Input.IInputSource input) => _input.Window = input;

@@ -7,6 +7,7 @@ using Tidecast.Desktop.Window;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Files;
+using Tidecast.Platform.Input;
 
 namespace Tidecast.Desktop.Running;
 
@@ -61,6 +62,7 @@ public static class WindowRunner
         run.UseAudio(audio);
         engine.App = new DesktopAppServices(engine.Log, window);
         run.UseWindowInput(new SdlInput(window));
+        using var pad = run.PadScript is { } steps ? ScriptedPad.Attach(steps, options.PadFamily ?? PadFamily.Generic, engine.Log) : null;
 
         // What the new scene shows is made ready on other cores before its first frame is drawn; what
         // it may show later (its pop-ups' cards, say) is made sure of on disk, to be read when it opens.
@@ -98,6 +100,7 @@ public static class WindowRunner
         };
         while (true)
         {
+            pad?.Step(engine.Time.RealTime);
             window.PumpEvents();
             if (window.CloseRequested) break;
             run.SetFocus(window.Focused);
@@ -105,6 +108,7 @@ public static class WindowRunner
             long start = Stopwatch.GetTimestamp();
             window.BeginFrame();
             run.RunFrame(window.FrameTime);
+            if (engine.Input.Pressed(InputAction.FullScreen)) window.RequestFullscreenToggle();
             GiveBackIfDue();
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())

@@ -3,6 +3,7 @@ using System.Numerics;
 using SDL;
 using Tidecast.Platform;
 using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Input;
 using static SDL.SDL3;
 
 namespace Tidecast.Desktop.Window;
@@ -22,6 +23,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     public const string Title = "Tidecast";
 
     private readonly DebugLog _log;
+    private readonly SdlPads _pads;
     private readonly SDL_Window* _window;
     private readonly SDL_Renderer* _renderer;
     private readonly SDL_Cursor* _hand;
@@ -54,6 +56,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
         _arrow = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT);
         _period = targetFps > 0 ? Stopwatch.Frequency / targetFps : 0;
+        _pads = new SdlPads(Events, log);
     }
 
     public float ViewWidth { get; }
@@ -107,6 +110,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         ArgumentNullException.ThrowIfNull(placement);
         ArgumentNullException.ThrowIfNull(log);
         if ((problem = SdlVideo.Start()) is not null) return null;
+        SdlPads.Start(log);
         // Opened hidden, so that it shows where it belongs rather than jumping there; made for OpenGL
         // from the start, since the renderer would otherwise make the window anew for it.
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OPENGL;
@@ -148,14 +152,14 @@ public sealed unsafe class DesktopWindow : IDisposable
         return opened;
     }
 
-    /// <summary>F11 or Alt+Enter: full screen or back, at the start of the next frame.</summary>
+    /// <summary>The full-screen action or Alt+Enter: full screen or back, at the start of the next frame.</summary>
     public void RequestFullscreenToggle() => _toggleWanted = !_toggleWanted;
 
     /// <summary>Whether the window is full screen once the switch asked for is made.</summary>
     public bool FullscreenWanted => Fullscreen != _toggleWanted;
 
     /// <summary>
-    /// Takes what the window system has sent since the last call: presses, releases, moves and keys
+    /// Takes what the window system has sent since the last call: presses, releases, moves, keys and pads
     /// go into <see cref="Events"/>, the close button into <see cref="CloseRequested"/>.
     /// </summary>
     public void PumpEvents()
@@ -178,18 +182,42 @@ public sealed unsafe class DesktopWindow : IDisposable
                     Events.Add(new WindowEvent(WindowEventKind.Move, new Vector2(e.motion.x, e.motion.y)));
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
-                    OnKey(e.key.key, e.key.mod);
+                    OnKeyDown(e.key.key, e.key.mod);
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_UP:
+                    OnKeyUp(e.key.key);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    _keysDown.Clear();
+                    Events.Add(new WindowEvent(WindowEventKind.LetGo, default));
+                    break;
+                default:
+                    _pads.Take(e);
                     break;
             }
         }
     }
 
-    private void OnKey(SDL_Keycode key, SDL_Keymod mod)
+    // What each key held down pressed (null: nothing), so that its release lets go of that: Tab
+    // pressed with Shift is Shift+Tab until it comes up, whatever happens to Shift meanwhile.
+    private readonly Dictionary<SDL_Keycode, Control?> _keysDown = [];
+
+    private void OnKeyDown(SDL_Keycode key, SDL_Keymod mod)
     {
-        if (key == SDL_Keycode.SDLK_ESCAPE) Events.Add(new WindowEvent(WindowEventKind.Back, default));
-        else if (key == SDL_Keycode.SDLK_P) Events.Add(new WindowEvent(WindowEventKind.P, default));
-        else if (key == SDL_Keycode.SDLK_F11 || ((key == SDL_Keycode.SDLK_RETURN || key == SDL_Keycode.SDLK_KP_ENTER) && (mod & SDL_Keymod.SDL_KMOD_ALT) != 0))
-            RequestFullscreenToggle();
+        Control? pressed = null;
+        // Alt+Enter is the window's own; F11 says the full-screen action like any bound key.
+        if ((key == SDL_Keycode.SDLK_RETURN || key == SDL_Keycode.SDLK_KP_ENTER) && (mod & SDL_Keymod.SDL_KMOD_ALT) != 0) RequestFullscreenToggle();
+        else if (key == SDL_Keycode.SDLK_TAB && (mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0) pressed = ShiftTab;
+        else if (KeyNames.Of(key) is string name) pressed = Control.Key(name);
+        _keysDown[key] = pressed;
+        if (pressed is Control c) Events.Add(WindowEvent.Pressed(c));
+    }
+
+    private static readonly Control ShiftTab = Control.Key(InputBindings.ShiftTab);
+
+    private void OnKeyUp(SDL_Keycode key)
+    {
+        if (_keysDown.Remove(key, out var pressed) && pressed is Control c) Events.Add(WindowEvent.Released(c));
     }
 
     /// <summary>Starts the frame: measures its time, switches full screen if asked, fits the view to the window's current size.</summary>
@@ -400,6 +428,7 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        _pads.Dispose();
         SDL_DestroyCursor(_hand);
         SDL_DestroyCursor(_arrow);
         SDL_DestroyRenderer(_renderer);

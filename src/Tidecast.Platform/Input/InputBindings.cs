@@ -9,6 +9,9 @@ public sealed class InputBindings
 {
     private readonly Dictionary<InputAction, List<Control>> _bound = [];
 
+    /// <summary>Tab pressed with Shift held: a key of its own, so that it says Previous and not Next.</summary>
+    public const string ShiftTab = "ShiftTab";
+
     public InputBindings() => ResetAll();
 
     /// <summary>The controls each action has until a player changes them.</summary>
@@ -19,7 +22,7 @@ public sealed class InputBindings
         InputAction.Left => [Control.Key("Left"), Control.Pad("DPadLeft")],
         InputAction.Right => [Control.Key("Right"), Control.Pad("DPadRight")],
         InputAction.Next => [Control.Key("Tab")],
-        InputAction.Previous => [],
+        InputAction.Previous => [Control.Key(ShiftTab)],
         InputAction.Press => [Control.Key("Return"), Control.Key("Space"), Control.Pad("South")],
         InputAction.Back => [Control.Key("Escape"), Control.Pad("East")],
         InputAction.Pause => [Control.Pad("Start")],

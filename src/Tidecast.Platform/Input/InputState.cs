@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Tidecast.Platform.Input;
 
+/// <summary>
+/// The keys the game read before it read actions, and old recordings still name: Back is the Back
+/// action, whichever control said it; P is the P key.
+/// </summary>
 public enum Key { Back, P }
 
 /// <summary>
@@ -14,6 +18,7 @@ public sealed class InputState
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<InputAction> _actions = [];
     private readonly List<Control> _controlsPressed = [];
+    private readonly List<Control> _controlsReleased = [];
     private readonly HashSet<Control> _held = [];
     private bool _captureAsked;
 
@@ -49,7 +54,18 @@ public sealed class InputState
     /// <summary>Dots per inch of the screen; 96 where the host cannot tell.</summary>
     public float Dpi { get; set; } = 96f;
 
-    public bool KeyPressed(Key key) => _pressed.Contains(key);
+    /// <summary>
+    /// Back: the Back action was said this frame (by Escape, a pad's East or whatever it is bound to,
+    /// or by <see cref="PressKey"/>), so that a control says it once however it is read. P: the P key.
+    /// </summary>
+    public bool KeyPressed(Key key) => key switch
+    {
+        Key.Back => Pressed(InputAction.Back),
+        _ => _pressed.Contains(key) || (!CapturingControls && _controlsPressed.Contains(Control.Key("P"))),
+    };
+
+    /// <summary>A key said through <see cref="PressKey"/> this frame (a bot, an old recording), not by a control.</summary>
+    public bool KeyPressedWithoutControl(Key key) => _pressed.Contains(key);
 
     /// <summary>Which controls say which action; the game's owner of the bindings loads and stores them.</summary>
     public InputBindings Bindings { get; } = new();
@@ -92,6 +108,9 @@ public sealed class InputState
     /// <summary>Captures the controls of the next frame; asked again every frame for as long as the wait lasts, so a wait that goes away ends it.</summary>
     public void CaptureNextFrame() => _captureAsked = true;
 
+    /// <summary>The controls let go of this frame, in order.</summary>
+    public IReadOnlyList<Control> ControlsReleased => _controlsReleased;
+
     /// <summary>A control went down: it is held, it is this frame's, and every action bound to it is said.</summary>
     public void PressControl(Control control)
     {
@@ -103,7 +122,10 @@ public sealed class InputState
             if (Bindings.Says(control, action)) _actions.Add(action);
     }
 
-    public void ReleaseControl(Control control) => _held.Remove(control);
+    public void ReleaseControl(Control control)
+    {
+        if (_held.Remove(control)) _controlsReleased.Add(control);
+    }
 
     /// <summary>Says an action without a control (a stick pushed past a direction, a bot).</summary>
     public void PressAction(InputAction action)
@@ -112,11 +134,18 @@ public sealed class InputState
     }
 
     /// <summary>Lets go of every held control (the window lost the keyboard, a pad went away).</summary>
-    public void ReleaseAllControls() => _held.Clear();
+    public void ReleaseAllControls()
+    {
+        foreach (var c in _held) _controlsReleased.Add(c);
+        _held.Clear();
+    }
 
+    /// <summary>Says a key without a control; <see cref="Key.Back"/> says the Back action.</summary>
     public void PressKey(Key key)
     {
-        if (!CapturingControls) _pressed.Add(key);
+        if (CapturingControls) return;
+        _pressed.Add(key);
+        if (key == Key.Back) _actions.Add(InputAction.Back);
     }
 
     /// <summary>Clears the one-frame events; held state and position stay.</summary>
@@ -127,6 +156,7 @@ public sealed class InputState
         _pressed.Clear();
         _actions.Clear();
         _controlsPressed.Clear();
+        _controlsReleased.Clear();
         PadLost = false;
         Suspending = false;
         CapturingControls = _captureAsked;

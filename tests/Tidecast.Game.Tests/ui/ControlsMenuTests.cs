@@ -24,8 +24,6 @@ public sealed class ControlsMenuTests
     private static void Press(HomeFixture f, Control control)
     {
         f.Host.PressControl(control);
-        // The window says the back key both ways while the game's own keys still go by it.
-        if (control == Control.Key("Escape")) f.Host.PressKey(Key.Back);
         f.StepSeconds(2 * f.Host.FrameTime);
     }
 
