@@ -58,6 +58,8 @@ public sealed class GlyphView : GameBehaviour
         _image.Picture = _pictures(glyph.Art);
         _image.Enabled = glyph.Art != GlyphArt.None;
         _label.Text = glyph.Label;
+        // Three letters fit a square cap only a size smaller; never below what reads at a glance.
+        if (_rect is { } box) _label.FontSize = box.Size.Y * (glyph.Label.Length >= 3 && !glyph.IsWide ? 0.4f : 0.5f);
         _label.Colour = glyph.IsKeyCap ? _capText : Colour.White;
         _label.Outline = glyph.IsKeyCap ? 0f : Math.Max(2f, _label.FontSize / 12f);
         if (_rect is { } rect)

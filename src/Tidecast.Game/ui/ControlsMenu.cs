@@ -8,8 +8,11 @@ using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.UI;
 
-/// <summary>One place in the controls list: an action's control on one device, its button and glyph.</summary>
-public sealed record RemapSlot(InputAction Action, InputDevice Device, UiButton Button, GlyphView Glyph, UiText Waiting);
+/// <summary>One place in the controls list: an action's control on one device, its button, plate, glyph and the words shown in place of a glyph.</summary>
+public sealed record RemapSlot(InputAction Action, InputDevice Device, UiButton Button, UiImage Plate, GlyphView Glyph, UiText Words);
+
+/// <summary>The plates' colours, still and waiting, and the colours of their words.</summary>
+public readonly record struct SlotLook(Colour Plate, Colour PlateWaiting, Colour Words, Colour WordsWaiting);
 
 /// <summary>
 /// The controls list "PopUpControls", opened from the settings pop-up in its place and giving it back
@@ -25,6 +28,8 @@ public sealed class ControlsMenu : GameBehaviour
     public const string Idle = "Choose a key or button to change it";
     public const string NoChange = "No change";
     public const string ResetDone = "Every control is back to its default";
+    public const string WaitingWords = "press…";
+    public const string NoneWords = "none";
 
     private static readonly Control EscapeKey = Control.Key("Escape");
 
@@ -34,7 +39,7 @@ public sealed class ControlsMenu : GameBehaviour
     private bool _open;
     private int _waiting = -1;
     private long _waitStartFrame;
-    private Colour _waitingColour;
+    private SlotLook _look;
 
     public SceneObject? Panel { get; private set; }
 
@@ -47,14 +52,14 @@ public sealed class ControlsMenu : GameBehaviour
     /// <summary>The line under the list.</summary>
     public string Status => _status?.Text ?? "";
 
-    public void Init(SceneObject panel, SettingsMenu settings, IEnumerable<RemapSlot> slots, UiText status, Colour waitingColour)
+    public void Init(SceneObject panel, SettingsMenu settings, IEnumerable<RemapSlot> slots, UiText status, SlotLook look)
     {
         if (Panel is not null) return;
         Panel = panel;
         _settings = settings;
         _slots.AddRange(slots);
         _status = status;
-        _waitingColour = waitingColour;
+        _look = look;
         for (int i = 0; i < _slots.Count; i++)
         {
             int index = i;
@@ -103,8 +108,8 @@ public sealed class ControlsMenu : GameBehaviour
         _waitStartFrame = Engine.Time.FrameCount;
         var slot = _slots[index];
         slot.Glyph.Object.SetActive(false);
-        slot.Waiting.Text = "…";
-        slot.Waiting.Colour = _waitingColour;
+        slot.Plate.Colour = _look.PlateWaiting;
+        (slot.Words.Text, slot.Words.Colour) = (WaitingWords, _look.WordsWaiting);
         var name = RemappableActions.Name(slot.Action);
         SetStatus(slot.Device == InputDevice.Keyboard
             ? slot.Action == InputAction.Back ? $"Press a key for {name} (a click: no change)" : $"Press a key for {name} (Esc or a click: no change)"
@@ -117,6 +122,9 @@ public sealed class ControlsMenu : GameBehaviour
     {
         if (Panel is null) return;
         if (_waiting >= 0) Wait();
+        // A place whose action has no control of its device says so.
+        foreach (var slot in _slots)
+            if (slot != Waiting) slot.Words.Text = slot.Glyph.Shown.Art == GlyphArt.None ? NoneWords : "";
         // The list is inactive again once its close animation has ended: the settings come back.
         if (_open && !Panel.ActiveSelf)
         {
@@ -169,7 +177,8 @@ public sealed class ControlsMenu : GameBehaviour
         _waiting = -1;
         slot.Glyph.Object.SetActive(true);
         slot.Glyph.Refresh();
-        slot.Waiting.Text = "";
+        slot.Plate.Colour = _look.Plate;
+        (slot.Words.Text, slot.Words.Colour) = ("", _look.Words);
         if (status is not null) SetStatus(status);
     }
 

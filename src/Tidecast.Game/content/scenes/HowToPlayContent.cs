@@ -27,6 +27,7 @@ public static class HowToPlayContent
 
     private static readonly Vector2 BodySize = new(860f, 560f);
     private static readonly Vector2 PageSize = new(600f, 380f);
+    private const float PageY = 0f;
     private static readonly Colour PageFace = Palette.Darker(Palette.Cream, 0.05f);
 
     /// <summary>A page's words; where they name a mouse or keys, the keyboard's and the pad's own words too.</summary>
@@ -57,7 +58,7 @@ public static class HowToPlayContent
         Widgets.Label(title.Object, "Text", "How to play", 40f, new Vector2(420f, 70f), new Vector2(0f, 8f));
 
         // The viewport: one page large, clipping the others, and the place a swipe begins.
-        var viewport = Widgets.Box(body, ViewportName, PageSize, new Vector2(0f, -20f));
+        var viewport = Widgets.Box(body, ViewportName, PageSize, new Vector2(0f, PageY));
         viewport.AddComponent<UiImage>().Colour = Colour.Clear;
         viewport.AddComponent<RectMask>();
         var scroll = viewport.AddComponent<ScrollView>();
@@ -67,15 +68,15 @@ public static class HowToPlayContent
         for (int i = 0; i < Pages.Length; i++) AddPage(content, i);
 
         var list = content.AddComponent<ScrollRectSnapController>();
-        var back = Widgets.RoundButton(body, BackName, ButtonColour.Blue, IconKind.Previous, 96f, new Vector2(-350f, -20f), list.BackwardButtonPressed);
-        var forward = Widgets.RoundButton(body, ForwardName, ButtonColour.Blue, IconKind.Next, 96f, new Vector2(350f, -20f), list.ForwardButtonPressed);
+        var back = Widgets.RoundButton(body, BackName, ButtonColour.Blue, IconKind.Previous, 96f, new Vector2(-350f, PageY), list.BackwardButtonPressed);
+        var forward = Widgets.RoundButton(body, ForwardName, ButtonColour.Blue, IconKind.Next, 96f, new Vector2(350f, PageY), list.ForwardButtonPressed);
         foreach (var arrow in new[] { back, forward }) arrow.AddClickHandler(menus.PlayButtonClick);
 
         list.Init(new SnapListLayout(PageSize, Spacing: 60f, FocusedScale: 1f, UnfocusedScale: 0.8f, GlideShare: 0.2f,
             BackwardButton: back.Object, ForwardButton: forward.Object));
 
         // What the buttons do, as glyphs of the device used last, under the pages.
-        GlyphWidgets.Row(body, PromptsName, new Vector2(0f, -BodySize.Y / 2f + 40f), 250f, 46f, 24f, Widgets.PanelText, false,
+        GlyphWidgets.Row(body, PromptsName, new Vector2(0f, -BodySize.Y / 2f + 62f), 250f, 46f, 24f, Widgets.PanelText, false,
             (InputAction.Press, "cast, press"), (InputAction.PageRight, "next page"), (InputAction.Back, "back"));
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,

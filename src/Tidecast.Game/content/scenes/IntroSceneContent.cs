@@ -81,7 +81,7 @@ public static class IntroSceneContent
         button.PressedScale = 0.94f;
         Widgets.Image(card, IntroScript.IconImageName, Pictures.Icon(IconKind.MoreGames), new Vector2(1.0f, 1.0f), new Vector2(0f, 0.24f),
             Colour.White.WithAlpha(0.35f));
-        Widgets.Label(card, IntroScript.NameLabelName, "", 0.17f, new Vector2(1.5f, 0.3f), new Vector2(0f, -0.44f), Widgets.PanelText, outlined: false);
+        Widgets.Label(card, IntroScript.NameLabelName, "", 0.22f, new Vector2(1.6f, 0.3f), new Vector2(0f, -0.44f), Widgets.PanelText, outlined: false);
         card.SetActive(false);
         return card;
     }

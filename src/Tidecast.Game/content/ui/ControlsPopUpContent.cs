@@ -23,7 +23,9 @@ public static class ControlsPopUpContent
 
     private static readonly Vector2 BodySize = new(820f, 600f);
     private static readonly Vector2 PlateSize = new(200f, 66f);
-    private const float KeyColumn = 40f, PadColumn = 270f, TopRow = 110f, RowStep = 76f;
+    private const float KeyColumn = 40f, PadColumn = 270f, TopRow = 140f, RowStep = 74f;
+    private static readonly Colour Plate = Palette.Darker(Palette.Cream, 0.08f);
+    private static readonly Colour PlateWaiting = Palette.Lighter(Palette.Orange, 0.6f);
 
     public static string SlotName(InputAction action, InputDevice device) => "Bind" + action + device;
 
@@ -35,8 +37,8 @@ public static class ControlsPopUpContent
         var ribbon = Widgets.Image(body, "Ribbon", Pictures.Ribbon, new Vector2(440f, 121f), new Vector2(0f, BodySize.Y / 2f));
         Widgets.Label(ribbon.Object, "Text", "CONTROLS", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), Colour.White);
 
-        Widgets.Label(body, "HeaderKeyboard", "KEYBOARD", 26f, new Vector2(220f, 40f), new Vector2(KeyColumn, TopRow + 62f), Widgets.PanelText, outlined: false);
-        Widgets.Label(body, "HeaderPad", "GAMEPAD", 26f, new Vector2(220f, 40f), new Vector2(PadColumn, TopRow + 62f), Widgets.PanelText, outlined: false);
+        Widgets.Label(body, "HeaderKeyboard", "KEYBOARD", 26f, new Vector2(220f, 40f), new Vector2(KeyColumn, TopRow + 56f), Widgets.PanelText, outlined: false);
+        Widgets.Label(body, "HeaderPad", "GAMEPAD", 26f, new Vector2(220f, 40f), new Vector2(PadColumn, TopRow + 56f), Widgets.PanelText, outlined: false);
 
         var slots = new List<RemapSlot>();
         for (int row = 0; row < RemappableActions.All.Count; row++)
@@ -49,22 +51,24 @@ public static class ControlsPopUpContent
             slots.Add(Slot(body, action, InputDevice.Gamepad, new Vector2(PadColumn, y)));
         }
 
-        var status = Widgets.Label(body, StatusName, ControlsMenu.Idle, 24f, new Vector2(760f, 40f), new Vector2(0f, -190f), Widgets.PanelText, outlined: false);
-        var reset = Widgets.Button(body, ResetName, Pictures.WideButton(ButtonColour.Orange), null, new Vector2(230f, 92f), new Vector2(0f, -250f), controls.ResetClicked);
+        var status = Widgets.Label(body, StatusName, ControlsMenu.Idle, 24f, new Vector2(760f, 40f), new Vector2(0f, -160f), Widgets.PanelText, outlined: false);
+        var reset = Widgets.Button(body, ResetName, Pictures.WideButton(ButtonColour.Orange), null, new Vector2(230f, 92f), new Vector2(0f, -232f), controls.ResetClicked);
         Widgets.Label(reset.Object, "Text", "RESET", 32f, new Vector2(210f, 60f), new Vector2(0f, 4f));
         Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f),
             controls.ButtonCloseControlsClicked);
 
-        controls.Init(panel, settings, slots, status, Palette.Orange);
+        controls.Init(panel, settings, slots, status, new SlotLook(Plate, PlateWaiting, Widgets.PanelText, Palette.Darker(Palette.Orange, 0.2f)));
         return controls;
     }
 
-    // A plate with the control's glyph on it, and the mark that shows while it waits for a new one.
+    // A plate with the control's glyph on it, and the words that show while it waits for a new one or has none.
     private static RemapSlot Slot(SceneObject body, InputAction action, InputDevice device, Vector2 position)
     {
-        var button = Widgets.Button(body, SlotName(action, device), Pictures.Card(PlateSize), null, PlateSize, position, null);
+        var button = Widgets.Button(body, SlotName(action, device), Pictures.SlicedCard, null, PlateSize, position, null);
+        var plate = button.Object.GetComponent<UiImage>()!;
+        (plate.Picture, plate.Colour) = (null, Plate);
         var glyph = GlyphWidgets.Glyph(button.Object, "Glyph", action, device, 50f, Vector2.Zero);
-        var waiting = Widgets.Label(button.Object, "Waiting", "", 40f, PlateSize, new Vector2(0f, 6f), Palette.Orange, outlined: false);
-        return new RemapSlot(action, device, button, glyph, waiting);
+        var words = Widgets.Label(button.Object, "Words", "", 24f, PlateSize, Vector2.Zero, Widgets.PanelText, outlined: false);
+        return new RemapSlot(action, device, button, plate, glyph, words);
     }
 }

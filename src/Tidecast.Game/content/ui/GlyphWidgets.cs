@@ -21,7 +21,7 @@ public static class GlyphWidgets
         var holder = Widgets.Box(parent, name, new Vector2(height), position, anchor);
         var image = Widgets.Image(holder, "Art", null, new Vector2(height), Vector2.Zero);
         // The name sits on the key's top, a little above the middle of its drawing.
-        var label = Widgets.Label(holder, "Name", "", height * 0.4f, new Vector2(height), new Vector2(0f, height * 0.08f), outlined: false);
+        var label = Widgets.Label(holder, "Name", "", height * 0.5f, new Vector2(height), new Vector2(0f, height * 0.05f), outlined: false);
         var view = holder.AddComponent<GlyphView>();
         view.Init(action, device, Pictures.ControlGlyph, image, label, Widgets.PanelText);
         return view;
