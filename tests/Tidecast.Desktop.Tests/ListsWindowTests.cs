@@ -7,8 +7,9 @@ namespace Tidecast.Desktop.Tests;
 /// <summary>
 /// The home screen's "how to play" pages and "about" panel in a real window, by clicks, swipes and drags
 /// through the X server: the pages stepped with the arrows and swiped both ways, the back key closing
-/// them, and the about panel, opened from the settings pop-up, its lines dragged within their clipping
-/// window, and the back key giving the settings pop-up back.
+/// them, and the licences, opened from the about panel, itself opened from the settings pop-up, their
+/// lines dragged within their clipping window, and the back key giving the about panel and then the
+/// settings pop-up back.
 /// </summary>
 public sealed class ListsWindowTests
 {
@@ -17,14 +18,15 @@ public sealed class ListsWindowTests
     private const string HowToPlayButton = "994 64";
     private const string SettingsButton = "1100 64";
     private const string AboutButton = "280 145";
+    private const string LicencesButton = "640 490";
     private const string ForwardArrow = "1010 380";
 
-    // The about panel's window of lines, and the strip of the panel just below it.
-    private static readonly (int Left, int Top, int Right, int Bottom) AboutLines = (320, 200, 960, 570);
-    private static readonly (int Left, int Top, int Right, int Bottom) BelowLines = (320, 580, 960, 596);
+    // The licences' window of lines, and the strip of the panel just below it, left of the down arrow.
+    private static readonly (int Left, int Top, int Right, int Bottom) AboutLines = (320, 150, 960, 500);
+    private static readonly (int Left, int Top, int Right, int Bottom) BelowLines = (320, 511, 600, 522);
 
     // Half seconds of the game's clock with a picture.
-    private const int SeriesEnd = 90;
+    private const int SeriesEnd = 110;
 
     [XvfbFact("xdotool", "openbox", "wmctrl")]
     public void The_pages_step_with_the_arrows_and_swipes_and_the_about_lines_scroll_inside_their_window()
@@ -75,10 +77,13 @@ public sealed class ListsWindowTests
                 swipe 3 420 860 380 2; keep swiped-back
                 xdotool key --window "$wid" Escape; keep closed
                 open PopUpSettings {{SettingsButton}}; keep settings
-                open PopUpAbout {{AboutButton}}; keep about
-                xdotool mousemove --window "$wid" 640 560 mousedown 1; for y in $(seq 530 -30 230); do sleep 0.03; xdotool mousemove --window "$wid" 640 $y; done; sleep 0.4; xdotool mouseup 1
+                open PopUpAbout {{AboutButton}}
+                open PopUpLicences {{LicencesButton}}; keep about
+                xdotool mousemove --window "$wid" 640 480 mousedown 1; for y in $(seq 470 -30 170); do sleep 0.03; xdotool mousemove --window "$wid" 640 $y; done; sleep 0.4; xdotool mouseup 1
                 keep about-dragged
-                xdotool key --window "$wid" Escape; until_lines "Pop-up open: PopUpSettings$" 2; keep settings-back
+                xdotool key --window "$wid" Escape; until_lines "Pop-up open: PopUpAbout$" 2
+                # The about panel takes the back key once it has opened again.
+                every=4; until_after "Pop-up open: PopUpSettings$" 2 xdotool key --window "$wid" Escape; keep settings-back
                 wmctrl -c Tidecast
                 await_end
                 cat "$out"
@@ -93,7 +98,7 @@ public sealed class ListsWindowTests
 
             var about = PngImage.Read(Shot("about"));
             var dragged = PngImage.Read(Shot("about-dragged"));
-            Assert.True(WindowTests.IsCream(about.Pixel(640, 588)), "no about panel");
+            Assert.True(WindowTests.IsCream(about.Pixel(640, 600)), "no licences panel");
             Assert.True(Lines(about, AboutLines) > 2000, "no lines in the about panel");
             Assert.NotEqual(Lines(about, AboutLines), Lines(dragged, AboutLines));
             // The lines go on far below their window, but nothing of them shows outside it.

@@ -36,4 +36,5 @@ public sealed record LevelScreen(
     SceneObject? GoldChest = null,
     SceneObject? TimeChest = null,
     SceneObject? EmptyChest = null,
-    SceneObject? Ink = null);
+    SceneObject? Ink = null,
+    FishReveal? NewFish = null);

@@ -26,6 +26,9 @@ public sealed class SoundManager : GameBehaviour
     public AudioSource? ChestPopupEmpty => _sources?.ChestPopupEmpty;
     public AudioSource? OctopusInk => _sources?.OctopusInk;
     public AudioSource? LevelFinished => _sources?.LevelFinished;
+
+    /// <summary>The fanfare of a fish that joins the catalogue.</summary>
+    public AudioSource? NewFish => _sources?.NewFish;
     public AudioSource? FishCaught => _sources?.FishCaught;
     public AudioSource? FishMissed => _sources?.FishMissed;
     public AudioSource? ChestCaught => _sources?.ChestCaught;

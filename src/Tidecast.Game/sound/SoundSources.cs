@@ -21,4 +21,5 @@ public sealed record SoundSources(
     AudioSource FishMissed,
     AudioSource ChestCaught,
     AudioSource Coins,
-    AudioSource TimeCountdown);
+    AudioSource TimeCountdown,
+    AudioSource NewFish);

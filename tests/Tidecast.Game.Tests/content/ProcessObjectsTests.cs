@@ -42,7 +42,7 @@ public class ProcessObjectsTests
         var store = new MemorySettingsStore();
         store.SetInt(SettingsKeys.Level, 4);
         var s = new TestScenes(store).Load(TestScenes.Level);
-        Assert.Equal("LEVEL 4", s.LevelCompleted!.LevelNumber.Text);
+        Assert.Equal("Level 4", s.LevelCompleted!.LevelNumber.Text);
     }
 
     private static void AssertOne<T>(Engine engine) where T : Platform.Scene.Behaviour

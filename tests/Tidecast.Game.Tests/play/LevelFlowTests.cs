@@ -116,7 +116,7 @@ public sealed class LevelFlowTests
 
         Assert.Equal(level, l.Engine.Run().Data.Level);
         Assert.Equal(0, l.Engine.Run().Data.CollectedCoins);
-        Assert.Equal("LEVEL " + level, l.Engine.Find("Canvas/PopUps")!.Find("PopUpLevelCompleted/AnimationHolder/Body/Ribbon/Text")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("Level " + level, l.Engine.Find("Canvas/PopUps")!.Find("PopUpLevelCompleted/AnimationHolder/Body/Ribbon/Text")!.GetComponent<UiText>()!.Text);
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ public class IntroScriptTests
         Assert.All(icons, i => Assert.Equal(i.Name, i.FindChild(IntroScript.NameLabelName)!.GetComponent<Platform.UI.UiText>()!.Text));
         Assert.Equal(1, f.Server.RequestsOf(PromoFixture.ListPath));
         Assert.Equal("", f.NoteText);
+        Assert.Equal((true, false), f.Shown);
     }
 
     [Theory]
@@ -179,6 +180,12 @@ public class IntroScriptTests
         Assert.Empty(f.Icons);
         Assert.Empty(f.Server.Requests);
         Assert.Equal(IntroNote.EmptyText, f.NoteText);
+        // A small card with its title on a ribbon stands in for the empty board.
+        Assert.Equal((false, true), f.Shown);
+        var note = f.Engine.Find(IntroSceneContent.NoteName)!;
+        Assert.Equal(IntroSceneContent.TitleText, note.Find("Ribbon/Text")!.GetComponent<Platform.UI.UiText>()!.Text);
+        var size = note.GetComponent<Platform.UI.LayoutRect>()!.Size;
+        Assert.True(size.X * size.Y < 0.5f * 640f * 610f, $"a note card of {size} is no small card");
     }
 
     [Fact]

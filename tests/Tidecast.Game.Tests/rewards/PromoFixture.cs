@@ -151,7 +151,11 @@ internal sealed class PromoFixture : IDisposable
     /// <summary>The icon shows a picture that came from the server or the cache, not the placeholder.</summary>
     public bool ShowsItsPicture(SceneObject icon) => PictureOf(icon) is { } p && p != PictureOf(Intro.IconTemplate!);
 
-    public string NoteText => Engine.Find(IntroSceneContent.NoteName + "/Text")!.GetComponent<UiText>()!.Text;
+    /// <summary>What the note card says; empty while it is put away.</summary>
+    public string NoteText => Engine.Find(IntroSceneContent.NoteName + "/Text")?.GetComponent<UiText>()!.Text ?? "";
+
+    /// <summary>Whether the board of icons shows, and whether the small note card does.</summary>
+    public (bool Board, bool Note) Shown => (Engine.Find(IntroSceneContent.BoardName) is not null, Engine.Find(IntroSceneContent.NoteName) is not null);
 
     /// <summary>A real tap in the middle of a UI object.</summary>
     public void Tap(SceneObject obj)

@@ -37,9 +37,9 @@ public sealed class SoundClipTests
     }
 
     [Fact]
-    public void The_bank_holds_the_fifteen_sounds_and_each_music_loop_lasts_at_least_20_s()
+    public void The_bank_holds_the_sixteen_sounds_and_each_music_loop_lasts_at_least_20_s()
     {
-        Assert.Equal(15, SoundBank.Names.Count);
+        Assert.Equal(16, SoundBank.Names.Count);
         Assert.All(SoundBank.Names.Where(SoundBank.Loops), n => Assert.True(SoundBank.Get(n).Length >= 20f));
     }
 

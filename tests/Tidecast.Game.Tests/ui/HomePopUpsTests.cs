@@ -14,6 +14,8 @@ public class HomePopUpsTests
     [InlineData(HomeSceneContent.PrivacyButtonName, PrivacyNoteContent.PanelName, "")]
     // The about pop-up is reached from the settings pop-up, takes its place and gives it back.
     [InlineData("BtnSettings " + AboutContent.OpenButtonName, AboutContent.PanelName, "PopUpSettings")]
+    // The licences are reached from the about pop-up, take its place and give it back.
+    [InlineData("BtnSettings " + AboutContent.OpenButtonName + " " + AboutContent.LicencesButtonName, LicencesContent.PanelName, AboutContent.PanelName + " PopUpSettings")]
     public void A_pop_up_opens_behind_the_blocker_alone_takes_the_back_key_and_keeps_the_screen_under_it_from_taps(string taps, string panel, string under)
     {
         var f = new HomeFixture().AtHome();
@@ -32,7 +34,7 @@ public class HomePopUpsTests
         f.StepSeconds(1f);
         Assert.False(f.Engine.Run().BlockClicks!.BlockAll!.BlocksPointer);
         // One pop-up at a time: the one it was opened from has gone, and nothing under it takes a tap.
-        if (under != "") Assert.Null(f.Engine.Find(under));
+        foreach (var back in under.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Assert.Null(f.Engine.Find(back));
         f.Tap(HomeSceneContent.RodButtonName);
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);
@@ -43,9 +45,10 @@ public class HomePopUpsTests
         f.PressBack();
         f.StepSeconds(1f);
         Assert.Null(f.Engine.Find(panel));
-        if (under != "")
+        // Each pop-up it was opened from comes back in turn, and the back key closes it too.
+        foreach (var back in under.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            Assert.Equal(under, f.Engine.Run().Menus.ActiveMenu);
+            Assert.Equal(back, f.Engine.Run().Menus.ActiveMenu);
             f.StepSeconds(1.5f);
             f.PressBack();
             f.StepSeconds(1f);
@@ -103,26 +106,35 @@ public class HomePopUpsTests
     }
 
     [Fact]
-    public void The_about_lines_are_stacked_from_the_top_of_their_window_with_the_version_and_the_font_licence()
+    public void The_about_pop_up_gives_the_version_and_credits_and_its_licences_are_stacked_from_the_top_of_their_window()
     {
         var f = new HomeFixture().AtHome();
         f.Tap("BtnSettings");
         f.StepSeconds(1f);
         f.Tap(AboutContent.OpenButtonName);
         f.StepSeconds(1f);
-        var content = f.Engine.Find(AboutContent.ContentName)!;
-        var lines = content.Children.Select(c => c.GetComponent<UiText>()!).ToList();
-
-        Assert.Equal("Tidecast " + AboutContent.Version, lines[0].Text);
+        var about = f.Engine.Find(AboutContent.PanelName)!;
+        var credits = new List<UiText>();
+        about.GetComponentsInChildren(credits, includeInactive: true);
+        Assert.Contains(credits, l => l.Text == "Tidecast " + AboutContent.Version);
         Assert.Matches(@"^\d+\.\d+", AboutContent.Version);
+        Assert.Contains(credits, l => l.Text.Contains("Comfortaa", StringComparison.Ordinal));
+        // Short credits, no licence text: that is one tap away.
+        Assert.DoesNotContain(credits, l => l.Text.Contains("LICENSE", StringComparison.Ordinal));
+
+        f.Tap(AboutContent.LicencesButtonName);
+        f.StepSeconds(1f);
+        var content = f.Engine.Find(LicencesContent.ContentName)!;
+        var lines = content.Children.Select(c => c.GetComponent<UiText>()!).ToList();
         Assert.Contains(lines, l => l.Text.Contains("SIL OPEN FONT LICENSE Version 1.1", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Text.Contains("Sam Lantinga", StringComparison.Ordinal));
         // The licence's paragraphs read on across its file's line breaks, leaving no word of them alone on a line.
         Assert.DoesNotContain(lines, l => l.Text is "worldwide" or "creation");
         Assert.All(lines, l => Assert.True(l.Text.Length <= AboutContent.LineLength, l.Text));
         // Stacked at one pitch, the first line just under the window's top edge.
         var pitch = lines[0].Object.LocalPosition.Y - lines[1].Object.LocalPosition.Y;
         Assert.All(lines.Skip(1), (l, i) => Assert.Equal(pitch, lines[i].Object.LocalPosition.Y - l.Object.LocalPosition.Y, 3));
-        var window = f.Engine.Find(AboutContent.ViewportName)!.GetComponent<LayoutRect>()!;
+        var window = f.Engine.Find(LicencesContent.ViewportName)!.GetComponent<LayoutRect>()!;
         var rect = content.GetComponent<LayoutRect>()!;
         Assert.Equal(window.Rect.Max.Y, content.LocalPosition.Y + rect.Rect.Max.Y, 3);
     }

@@ -164,6 +164,16 @@ public sealed class SettingsMenuTests
 
         Assert.Equal(PopUpNames.Message, f.Engine.Run().Menus.ActiveMenu);
         Assert.Equal(OpenFailureNotice.Text, f.Engine.Find(MenuManager.CanvasName + "/" + MenuManager.MessageTextPath)!.GetComponent<Platform.UI.UiText>()!.Text);
+        Assert.Equal(OpenFailureNotice.Title, f.Engine.Find(MenuManager.CanvasName + "/" + MenuManager.MessageTitlePath)!.GetComponent<Platform.UI.UiText>()!.Text);
+        // The log keeps the technical reason; the player reads what happened and what to do, in lines that fit the card.
         Assert.True(f.Engine.Log.Contains("Could not open"));
+        foreach (var technical in new[] { "opener", "xdg", "exit", "code", "error", "answered", "address", ":" })
+            Assert.DoesNotContain(technical, OpenFailureNotice.Text, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("try again", OpenFailureNotice.Text, StringComparison.Ordinal);
+        Assert.All(OpenFailureNotice.Text.Split('\n'), line => Assert.InRange(line.Length, 1, 32));
+
+        f.Tap(MenuManager.MessagePopUpPath + "/AnimationHolder/Body/ButtonClose");
+        f.StepSeconds(1f);
+        Assert.Equal("", f.Engine.Run().Menus.ActiveMenu);
     }
 }

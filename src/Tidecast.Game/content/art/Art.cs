@@ -25,6 +25,9 @@ public static class Art
         .Select(k => Kit.Rimmed("sea/" + k.Name, k.Width, k.Height, 200, k.Paint, SeaRimPixels, Colour.Hex("#F2FEFF").WithAlpha(0.8f)))
         .ToArray();
 
+    // The kinds not yet met, as the catalogue shows them: each painting's shape in one deep colour.
+    private static readonly Picture[] Silhouettes = [.. Items.Select(Silhouette.Of)];
+
     /// <summary>Pixels of the rim of a fish in the sea: about three on the screen at the size the fish swim.</summary>
     private const int SeaRimPixels = 7;
 
@@ -55,6 +58,9 @@ public static class Art
 
     /// <summary>The picture of the fish or creature in the given row of the item table (also its catalogue picture).</summary>
     public static Picture Item(int position) => Items[position];
+
+    /// <summary>The dark shape of the fish or creature in the given row: how the catalogue shows a kind not yet unlocked.</summary>
+    public static Picture ItemSilhouette(int position) => Silhouettes[position];
 
     /// <summary>The fish of a row as it swims in the sea: its catalogue picture with a light rim, padded by the rim.</summary>
     public static Picture SeaFish(int row) => SeaFishes[row];
@@ -164,7 +170,7 @@ public static class Art
     /// <summary>Every picture, for tests and the contact sheet.</summary>
     public static IEnumerable<Picture> All =>
     [
-        .. Items, .. SeaFishes, Splash, Sparkle, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
+        .. Items, .. Silhouettes, .. SeaFishes, Splash, Sparkle, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
         PenguinBody, PenguinEyesClosed, PenguinEyesHappy, PenguinEyesSad, PenguinFlipper, Rod, Hook, NetOpen, NetClosed, Bucket, Floe,
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
         CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Card(new Vector2(620f, 460f)), SlicedCard, Ribbon, ProgressTrack, ProgressFill, Shine, Hand,

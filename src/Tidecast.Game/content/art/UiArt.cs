@@ -38,6 +38,9 @@ internal static class UiArt
     /// pop-up and of the catalogue, a rounded cream face in a brown frame, with a soft shadow under it,
     /// a darker lower edge and a fine inner line.
     /// </summary>
+    /// <summary>How far the thin inner rim of <see cref="Card"/> runs above the card's bottom edge.</summary>
+    public const float CardInnerRimFromBottom = CardShadowRoom * 1.4f + 28f;
+
     public static void Card(Painter p, float w, float h)
     {
         float m = CardShadowRoom, r = MathF.Min(40f, MathF.Min(w, h) / 4f);

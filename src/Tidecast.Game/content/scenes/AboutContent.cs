@@ -4,7 +4,6 @@ using System.Text;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.UI;
-using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 using Pictures = Tidecast.Game.Content.Art.Art;
@@ -12,36 +11,31 @@ using Pictures = Tidecast.Game.Content.Art.Art;
 namespace Tidecast.Game.Content.Scenes;
 
 /// <summary>
-/// The "about" pop-up "PopUpAbout" of the home screen: the game's name and version, the credits and
-/// the font's and the libraries' licences in full, one label a line, stacked by <see cref="DynamicContentSize"/> in a
-/// scroll view that clips them to its window and scrolls by dragging. It is reached from the settings
-/// pop-up, whose place it takes while it shows.
+/// The "about" pop-up "PopUpAbout" of the home screen: the game's name and version and the short
+/// credits, and a button that opens the licences in full (<see cref="LicencesContent"/>) in its place.
+/// It is reached from the settings pop-up, whose place it takes while it shows.
 /// </summary>
 public static class AboutContent
 {
     public const string PanelName = AboutMenu.PopUpAbout;
-    public const string ViewportName = "Lines";
-    public const string ContentName = "Content";
     public const string CloseName = "ButtonClose";
     public const string OpenButtonName = "BtnAbout";
+    public const string LicencesButtonName = "BtnLicences";
 
-    /// <summary>Small letters a line holds at the panel's width before it wraps.</summary>
+    /// <summary>Small letters a line holds at the licences' width before it wraps.</summary>
     public const int LineLength = 66;
-
-    /// <summary>How much wider than a small letter a capital is drawn: a licence's shouted paragraphs wrap sooner.</summary>
-    public const float CapitalWidth = 1.2f;
 
     /// <summary>A source line this long was wrapped by its file's author: the next line goes on with its paragraph.</summary>
     public const int RunOnLength = 60;
 
+    /// <summary>How much wider than a small letter a capital is drawn: a licence's shouted paragraphs wrap sooner.</summary>
+    public const float CapitalWidth = 1.2f;
+
     private const string LicenceResource = "Tidecast.Game.FontLicence.txt";
     private const string LibrariesLicenceResource = "Tidecast.Game.LibrariesLicences.txt";
-    private const float LineHeight = 28f;
-    private const float LineSpacing = 2f;
+    private const float CreditPitch = 36f;
 
-    private static readonly Vector2 BodySize = new(780f, 580f);
-    private static readonly Vector2 ViewSize = new(660f, 380f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 BodySize = new(640f, 460f);
 
     /// <summary>The game's version as built: the informational version without its source suffix.</summary>
     public static string Version
@@ -56,19 +50,21 @@ public static class AboutContent
         }
     }
 
-    /// <summary>What the panel says, line by line: name and version, credits, then the licences as shipped.</summary>
-    public static IReadOnlyList<string> Lines()
+    /// <summary>What the pop-up says, line by line: name and version, then who made what it is built with.</summary>
+    public static IReadOnlyList<string> Credits() =>
+    [
+        "Tidecast " + Version,
+        "A casual fishing game for the desktop.",
+        "",
+        "Letters: Comfortaa Bold by Johan Aakerlund",
+        "Window, sound and input: SDL, with SDL3-CS",
+        "Glyphs drawn by StbTrueTypeSharp",
+    ];
+
+    /// <summary>The licences as shipped, the font's first, wrapped to the licences' width.</summary>
+    public static IReadOnlyList<string> LicenceLines()
     {
-        var lines = new List<string>
-        {
-            "Tidecast " + Version,
-            "A casual fishing game for the desktop.",
-            "",
-            "Credits",
-        };
-        lines.AddRange(Wrap("Text is set in Comfortaa Bold by Johan Aakerlund, under the SIL Open Font License 1.1, given in full below."));
-        lines.AddRange(Wrap("The window, drawing, input and sound go through SDL, under the zlib licence, by way of SDL3-CS, under the MIT licence. Letters are rasterised by StbTrueTypeSharp, in the public domain. Their licences follow the font's."));
-        lines.Add("");
+        var lines = new List<string>();
         foreach (var paragraph in Paragraphs(Licence(LicenceResource, "The licence is in Comfortaa-OFL.txt beside the font."))) lines.AddRange(Wrap(paragraph));
         lines.Add("");
         foreach (var paragraph in Paragraphs(Licence(LibrariesLicenceResource, "The libraries' licences are in Libraries-Licences.txt beside the font."))) lines.AddRange(Wrap(paragraph));
@@ -76,8 +72,8 @@ public static class AboutContent
     }
 
     /// <summary>
-    /// Builds the closed pop-up under the screen's "PopUps" and its "i" button in the corner of the
-    /// settings pop-up, which opens it in the settings pop-up's place; returns the behaviour that does.
+    /// Builds the closed pop-up and the licences' under the screen's "PopUps", and the "i" button in the
+    /// corner of the settings pop-up, which opens it in the settings pop-up's place; returns the behaviour that does.
     /// </summary>
     public static AboutMenu Build(SceneObject popUps, MenuManager menus, SceneObject settingsPanel)
     {
@@ -87,40 +83,28 @@ public static class AboutContent
         var title = Widgets.Image(body, "Ribbon", Pictures.Ribbon, new Vector2(420f, 115f), new Vector2(0f, BodySize.Y / 2f));
         Widgets.Label(title.Object, "Text", "About", 40f, new Vector2(380f, 70f), new Vector2(0f, 8f));
 
-        var viewport = Widgets.Box(body, ViewportName, ViewSize, new Vector2(0f, -25f));
-        viewport.AddComponent<UiImage>().Colour = Palette.Darker(Palette.Cream, 0.05f);
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-
-        var lines = Lines();
-        // Sized as the stacking will size it, with its top at the window's top, so it opens at the first line.
-        float height = LineSpacing * (lines.Count + 1) + LineHeight * lines.Count;
-        var content = Widgets.Box(viewport, ContentName, new Vector2(ViewSize.X - 30f, height), new Vector2(0f, -height / 2f), Top);
-        var rect = content.GetComponent<LayoutRect>()!;
-        rect.Pivot = new Vector2(0.5f);
-        rect.AnchoredPosition = new Vector2(0f, -height / 2f);
-        scroll.Content = rect;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            bool heading = i == 0 || lines[i] == "Credits";
-            Widgets.Label(content, "Line" + i, lines[i], heading ? 26f : 19f, new Vector2(ViewSize.X - 30f, LineHeight), Vector2.Zero,
-                Widgets.PanelText, outlined: false, align: i == 0 ? TextAlign.MiddleCenter : TextAlign.MiddleLeft);
-        }
-        var stack = content.AddComponent<DynamicContentSize>();
-        stack.Init(vertical: true, LineSpacing);
+        var credits = Credits();
+        float top = 130f;
+        for (int i = 0; i < credits.Count; i++)
+            Widgets.Label(body, "Line" + i, credits[i], i == 0 ? 32f : 22f, new Vector2(BodySize.X - 80f, CreditPitch), new Vector2(0f, top - CreditPitch * i),
+                Widgets.PanelText, outlined: false);
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
             new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));
         close.AddClickHandler(menus.PlayButtonClick);
 
+        var about = menus.Object.AddComponent<AboutMenu>();
+        var licences = LicencesContent.Build(popUps, menus, out var lines);
+        var open = Widgets.Button(body, LicencesButtonName, Pictures.WideButton(ButtonColour.Blue), null, new Vector2(250f, 92f),
+            new Vector2(0f, -BodySize.Y / 2f + 100f), about.ButtonLicencesClicked);
+        Widgets.Label(open.Object, "Text", LicencesContent.Title, 32f, new Vector2(220f, 60f), new Vector2(0f, 4f));
+
         // Top left of the settings pop-up, across from its close button.
         var settingsBody = settingsPanel.Find($"{PopUpContent.AnimationHolderName}/{PopUpContent.BodyName}") ?? settingsPanel;
         var opener = settingsBody.GetComponent<LayoutRect>()!.Size / 2f;
-        var about = menus.Object.AddComponent<AboutMenu>();
         Widgets.SignButton(settingsBody, OpenButtonName, ButtonColour.Blue, "i", 72f, new Vector2(20f - opener.X, opener.Y - 20f),
             about.ButtonAboutClicked);
-        about.Init(panel, stack);
+        about.Init(panel, licences, lines);
         return about;
     }
 

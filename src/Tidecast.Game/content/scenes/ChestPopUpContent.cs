@@ -21,10 +21,12 @@ public static class ChestPopUpContent
     public const string ChestPath = "CHEST/AnimatorChest";
     public const string ClosedState = "Closed";
 
-    /// <summary>The chest and the penguin stand this far apart from the body's centre.</summary>
-    private static readonly Vector2 ChestAt = new(130f, -40f);
-    private static readonly Vector2 PenguinAt = new(-150f, -40f);
-    private static readonly Vector2 ChestSize = new(280f, 252f);
+    /// <summary>The chest and the penguin stand this far either side of the body's centre, both on the card's floor.</summary>
+    private const float ChestX = 130f;
+    private const float PenguinX = -150f;
+    private static readonly Vector2 BodySize = new(640f, 420f);
+    private static readonly Vector2 ChestSize = new(264f, 238f);
+    private static readonly Vector2 ChestAt = new(ChestX, PopUpPenguinContent.StandingY(BodySize, ChestSize.Y));
     private const float CoinSize = 70f;
     private const float BodyDrop = -100f;
 
@@ -57,11 +59,11 @@ public static class ChestPopUpContent
             Jellyfish.Time => PopUpNames.ChestTime,
             _ => PopUpNames.ChestEmpty,
         };
-        var popUp = PopUpContent.PopUp(popUps, name, new Vector2(640f, 420f), out var body);
+        var popUp = PopUpContent.PopUp(popUps, name, BodySize, out var body);
         // Lower than other pop-ups, so the coin counter above the bucket stays in sight.
         popUp.Find(PopUpContent.AnimationHolderName)!.LocalPosition = new Vector3(0f, BodyDrop, 0f);
-        PopUpPenguinContent.Ribbon(body, reward == Jellyfish.Empty ? "EMPTY..." : "TREASURE!", 200f);
-        var penguin = PopUpPenguinContent.Build(body, PenguinAt, 250f);
+        PopUpPenguinContent.Ribbon(body, reward == Jellyfish.Empty ? "Empty..." : "Treasure!", 200f);
+        var penguin = PopUpPenguinContent.Build(body, PenguinX, BodySize);
 
         var holder = Widgets.Box(body, "CHEST", ChestSize, ChestAt);
         var chest = Widgets.Box(holder, "AnimatorChest", ChestSize, Vector2.Zero);

@@ -72,14 +72,16 @@ public static class FishCatalogueContent
             cards.Add(Card(sliderObject, i));
         var items = new List<SceneObject>();
         var pictures = new List<Picture>();
+        var silhouettes = new List<Picture>();
         for (int row = 0; row < Art.ItemCount; row++)
         {
             var item = Widgets.Fitted(inactive, "Item" + row, Art.Item(row), PictureBox, Vector2.Zero).Object;
             item.SetActive(false);
             items.Add(item);
             pictures.Add(Art.Item(row));
+            silhouettes.Add(Art.ItemSilhouette(row));
         }
-        slider.Init(cards, items, pictures, inactive);
+        slider.Init(cards, items, pictures, inactive, silhouettes);
 
         var title = Widgets.Image(panel, "Title", Art.Ribbon, new Vector2(460f, 126f), new Vector2(0f, 290f));
         Widgets.Label(title.Object, "Text", "Fish catalogue", 40f, new Vector2(440f, 80f), new Vector2(0f, 8f));

@@ -18,7 +18,8 @@ public static class InkPopUpContent
 {
     public const string OctopusPath = "OctopusCharacter/AnimationHolder";
 
-    private static readonly Vector2 PenguinAt = new(-150f, -40f);
+    private const float PenguinX = -150f;
+    private static readonly Vector2 BodySize = new(640f, 420f);
     private static readonly Vector2 OctopusAt = new(140f, -20f);
     private static readonly Vector2 OctopusSize = new(250f);
 
@@ -66,9 +67,9 @@ public static class InkPopUpContent
 
     public static SceneObject Build(SceneObject popUps)
     {
-        var popUp = PopUpContent.PopUp(popUps, PopUpNames.OctopusInk, new Vector2(640f, 420f), out var body);
-        PopUpPenguinContent.Ribbon(body, "SPLAT!", 200f);
-        var penguin = PopUpPenguinContent.Build(body, PenguinAt, 250f);
+        var popUp = PopUpContent.PopUp(popUps, PopUpNames.OctopusInk, BodySize, out var body);
+        PopUpPenguinContent.Ribbon(body, "Splat!", 200f);
+        var penguin = PopUpPenguinContent.Build(body, PenguinX, BodySize);
 
         // After the penguin, so the ink is drawn over it.
         var character = Widgets.Box(body, "OctopusCharacter", OctopusSize, OctopusAt);

@@ -13,9 +13,10 @@ using Pictures = Tidecast.Game.Content.Art.Art;
 namespace Tidecast.Game.Content.Scenes;
 
 /// <summary>
-/// The promotion screen "Intro": the sea and sky of the levels, "More games" over a cream board, the
-/// 3 × 3 grid of app cards on it ("AdsHolder" with its <see cref="IntroScript"/> and the hidden card
-/// template "AdIcon"), the line shown while there are no cards, the message pop-up that tells when a
+/// The promotion screen "Intro": the sea and sky of the levels, a cream board titled "More games" on
+/// its ribbon, the 3 × 3 grid of app cards on it ("AdsHolder" with its <see cref="IntroScript"/> and
+/// the hidden card template "AdIcon"), the small card shown in the board's place while there are no
+/// cards, the message pop-up that tells when a
 /// store page could not be opened, the input blocker, and the round back button top left
 /// ("nav_next_intro", a world object whose collider takes the press).
 /// </summary>
@@ -32,8 +33,18 @@ public static class IntroSceneContent
     // A card almost fills its two grid units; its picture is painted at the size it is shown.
     private const float CardSize = 1.95f;
 
-    /// <summary>The grid's centre on the canvas, below the title.</summary>
+    public const string BoardName = "Board";
+    public const string TitleText = "More games";
+
+    /// <summary>The grid's centre on the canvas, below the board's ribbon.</summary>
     public static readonly Vector2 GridCentre = new(0f, -34f);
+
+    private static readonly Vector2 BoardSize = new(640f, 610f);
+    private static readonly Vector2 BoardAt = GridCentre + new Vector2(0f, -4f);
+    private static readonly Vector2 NoteSize = new(560f, 320f);
+
+    // The board's ribbon rides a little above its top edge, so it clears the first row of cards.
+    private const float BoardRibbonRise = 20f;
 
     /// <summary>Where the back button sits in the world: the top left corner of the view.</summary>
     public static readonly Vector2 BackButtonAt = new(-7.9f, 4.0f);
@@ -51,8 +62,8 @@ public static class IntroSceneContent
 
         var menus = CanvasContent.Build(engine);
         var canvas = menus.Object;
-        Widgets.Label(canvas, "Title", "More games", 64f, new Vector2(800f, 90f), new Vector2(0f, -14f), anchor: new Vector2(0.5f, 1f));
-        Widgets.Panel(canvas, "Board", new Vector2(640f, 610f), GridCentre + new Vector2(0f, -4f));
+        var board = Widgets.Panel(canvas, BoardName, BoardSize, BoardAt);
+        Ribbon(board, BoardSize, BoardRibbonRise);
 
         var grid = Widgets.Box(canvas, GridName, new Vector2(6f, 6f), GridCentre);
         grid.LocalScale = new Vector3(GridScale, GridScale, 1f);
@@ -61,8 +72,11 @@ public static class IntroSceneContent
         icon.GetComponent<UiButton>()!.AddClickHandler(menus.PlayButtonClick);
         intro.Init(icon);
 
-        var note = Widgets.Box(canvas, NoteName, new Vector2(600f, 160f), GridCentre).AddComponent<IntroNote>();
-        note.Init(intro, Widgets.Label(note.Object, "Text", "", 40f, new Vector2(600f, 160f), Vector2.Zero, Widgets.PanelText, outlined: false));
+        // While there is nothing to show, a small card says so in place of the empty board.
+        var note = Widgets.Panel(canvas, NoteName, NoteSize, new Vector2(0f, -30f));
+        Ribbon(note, NoteSize, 0f);
+        var text = Widgets.Label(note, "Text", "", 32f, NoteSize - new Vector2(80f, 120f), new Vector2(0f, -16f), Widgets.PanelText, outlined: false);
+        canvas.AddComponent<IntroNote>().Init(intro, text, note, board);
 
         // A store page that no browser opened is told in the message pop-up.
         LevelPopUpsContent.Message(PopUpContent.PopUps(canvas), menus);
@@ -84,6 +98,13 @@ public static class IntroSceneContent
         Widgets.Label(card, IntroScript.NameLabelName, "", 0.2f, new Vector2(1.6f, 0.5f), new Vector2(0f, -0.43f), Widgets.PanelText, outlined: false);
         card.SetActive(false);
         return card;
+    }
+
+    // The screen's title on a ribbon across the card's top edge, as every pop-up has it.
+    private static void Ribbon(SceneObject card, Vector2 size, float rise)
+    {
+        var ribbon = Widgets.Image(card, "Ribbon", Pictures.Ribbon, new Vector2(400f, 110f), new Vector2(0f, size.Y / 2f + rise));
+        Widgets.Label(ribbon.Object, "Text", TitleText, 40f, new Vector2(340f, 64f), new Vector2(0f, 7f));
     }
 
     // A round blue button with a back arrow, in the world so that its collider takes the press.

@@ -11,12 +11,16 @@ internal static class LevelBackdrop
 {
     private const float WaveWidth = 4f;
 
-    public static void Build(SceneObject parent)
+    /// <summary>Where the sun stands in a level's sky: top right, clear of the countdown and the pause button.</summary>
+    public static readonly Vector2 HighSun = new(6.4f, 3.7f);
+
+    /// <summary>Builds the backdrop with its sun at <paramref name="sun"/> (<see cref="HighSun"/> without).</summary>
+    public static void Build(SceneObject parent, Vector2? sun = null)
     {
         var backdrop = parent.Engine.CreateObject("Backdrop", parent);
         float skyHeight = 5f - LevelLayout.Waterline, seaHeight = LevelLayout.Waterline + 5f;
         WorldPictures.Add(backdrop, "Sky", Art.Sky, new Vector2(0f, 5f - skyHeight / 2f), LevelLayout.SkyOrder);
-        WorldPictures.Add(backdrop, "Sun", Art.Sun, new Vector2(6.4f, 3.7f), LevelLayout.SkyOrder + 1);
+        WorldPictures.Add(backdrop, "Sun", Art.Sun, sun ?? HighSun, LevelLayout.SkyOrder + 1);
         var clouds = parent.Engine.CreateObject("Clouds", backdrop);
         WorldPictures.Add(clouds, "CloudLarge", Art.CloudLarge, new Vector2(-5.2f, 3.9f), LevelLayout.DriftOrder);
         WorldPictures.Add(clouds, "CloudSmall", Art.CloudSmall, new Vector2(2.6f, 4.25f), LevelLayout.DriftOrder);

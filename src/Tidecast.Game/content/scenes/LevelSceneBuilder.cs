@@ -134,10 +134,11 @@ public sealed class LevelSceneBuilder
         var time = ChestPopUpContent.Build(popUps, Jellyfish.Time, levelCoins.Object);
         var empty = ChestPopUpContent.Build(popUps, Jellyfish.Empty, levelCoins.Object);
         var ink = InkPopUpContent.Build(popUps);
+        var newFish = NewFishPopUpContent.Build(popUps, countdown.Object, canvas.Find(HudContent.ClockIconName)!);
         InputBlockerContent.Build(canvas);
 
         Gameplay.Wire(new LevelScreen(menus, pause, completed.PopUp, completed.Buttons,
-            [total, completed.TotalCoins], [levelCoins, completed.LevelCoins], gold, time, empty, ink));
+            [total, completed.TotalCoins], [levelCoins, completed.LevelCoins], gold, time, empty, ink, newFish));
         controller.AddComponent<GameTimer>().Init(countdown, Gameplay.OutOfTime);
         return menus;
     }

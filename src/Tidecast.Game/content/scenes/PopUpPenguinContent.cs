@@ -21,12 +21,24 @@ public static class PopUpPenguinContent
 
     private static readonly Colour Inked = Colour.Hex("#7E6A9E");
 
+    /// <summary>How tall the penguin stands in a pop-up.</summary>
+    public const float Height = 230f;
+
+    /// <summary>Room left between what stands in a pop-up (the penguin's feet, the chest's base) and the card's inner rim.</summary>
+    public const float FloorClearance = 18f;
+
+    /// <summary>Where something of that height stands in a card of that size: its centre, its base on the card's floor.</summary>
+    public static float StandingY(Vector2 bodySize, float height) =>
+        -bodySize.Y / 2f + UiArt.CardInnerRimFromBottom + FloorClearance + height / 2f;
+
     /// <summary>Triggers "tIdle", "tHappy", "tSad" and "tInk". A trigger for the mood already shown restarts it, so none is left over.</summary>
     public static AnimatorGraph Graph { get; } = MakeGraph();
 
-    /// <summary>The penguin standing in a pop-up's body; returns its animator.</summary>
-    public static Animator Build(SceneObject body, Vector2 at, float height)
+    /// <summary>The penguin standing on the floor of a pop-up's card of <paramref name="bodySize"/>, <paramref name="x"/> from its middle; returns its animator.</summary>
+    public static Animator Build(SceneObject body, float x, Vector2 bodySize)
     {
+        const float height = Height;
+        var at = new Vector2(x, StandingY(bodySize, height));
         var character = Widgets.Box(body, CharacterName, new Vector2(height * 0.8f, height), at);
         var holder = Widgets.Box(character, PopUpContent.AnimationHolderName, new Vector2(height * 0.8f, height), Vector2.Zero);
         var size = new Vector2(height * Pictures.PenguinBody.Width / Pictures.PenguinBody.Height, height);

@@ -15,10 +15,16 @@ internal static class SeasideContent
 {
     private const float OffScreenX = 10.5f;
 
+    /// <summary>
+    /// The seaside's sun hangs low over the sea on the right: the home screen's round buttons take the
+    /// top right corner, and a sun up there would shine out from under them.
+    /// </summary>
+    public static readonly Vector2 LowSun = new(6.4f, 2.45f);
+
     public static SceneObject Build(Engine engine)
     {
         var root = engine.CreateObject("Seaside");
-        LevelBackdrop.Build(root);
+        LevelBackdrop.Build(root, LowSun);
         WorldPictures.Add(root, "Floe", Art.Floe, LevelLayout.Floe, LevelLayout.FloeOrder);
         PenguinContent.Build(root, net: false);
 

@@ -22,6 +22,7 @@ public static class SoundBank
     public const string ChestGold = "chest-gold";
     public const string ChestTime = "chest-time";
     public const string ChestEmpty = "chest-empty";
+    public const string NewFish = "new-fish";
     public const string MenuMusic = "music-menu";
     public const string LevelMusic = "music-level";
 
@@ -46,6 +47,7 @@ public static class SoundBank
         [ChestGold] = (Stings.HappyGold, 0.75f),
         [ChestTime] = (Stings.HappyTime, 0.75f),
         [ChestEmpty] = (Stings.Sad, 0.4f),
+        [NewFish] = (Stings.NewFish, 0.75f),
         [MenuMusic] = (MusicLoops.Menu, 0.6f),
         [LevelMusic] = (MusicLoops.Level, 0.6f),
     };

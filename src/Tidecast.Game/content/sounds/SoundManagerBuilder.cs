@@ -34,7 +34,7 @@ public static class SoundManagerBuilder
     /// <summary>The jingles, under which the music is turned down while they play.</summary>
     private static readonly HashSet<string> Jingles = new(StringComparer.Ordinal)
     {
-        SoundBank.LevelEnd, SoundBank.ChestGold, SoundBank.ChestTime, SoundBank.ChestEmpty,
+        SoundBank.LevelEnd, SoundBank.ChestGold, SoundBank.ChestTime, SoundBank.ChestEmpty, SoundBank.NewFish,
     };
 
     public static SoundManager Build(Engine engine, SceneObject? parent = null)
@@ -63,7 +63,8 @@ public static class SoundManagerBuilder
                 FishMissed: Source(engine, holder, nameof(SoundManager.FishMissed), SoundBank.Miss),
                 ChestCaught: Source(engine, holder, nameof(SoundManager.ChestCaught), SoundBank.ChestCreak),
                 Coins: Source(engine, holder, nameof(SoundManager.Coins), SoundBank.Coins),
-                TimeCountdown: Source(engine, holder, nameof(SoundManager.TimeCountdown), SoundBank.ClockTick)));
+                TimeCountdown: Source(engine, holder, nameof(SoundManager.TimeCountdown), SoundBank.ClockTick),
+                NewFish: Source(engine, holder, nameof(SoundManager.NewFish), SoundBank.NewFish)));
         });
         return manager;
     }

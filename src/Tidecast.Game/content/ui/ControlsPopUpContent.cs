@@ -35,7 +35,7 @@ public static class ControlsPopUpContent
         var panel = PopUpContent.PopUp(popUps, ControlsMenu.PopUpControls, BodySize, out var body);
         var controls = menus.Object.AddComponent<ControlsMenu>();
         var ribbon = Widgets.Image(body, "Ribbon", Pictures.Ribbon, new Vector2(440f, 121f), new Vector2(0f, BodySize.Y / 2f));
-        Widgets.Label(ribbon.Object, "Text", "CONTROLS", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), Colour.White);
+        Widgets.Label(ribbon.Object, "Text", "Controls", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), Colour.White);
 
         Widgets.Label(body, "HeaderKeyboard", "KEYBOARD", 26f, new Vector2(220f, 40f), new Vector2(KeyColumn, TopRow + 56f), Widgets.PanelText, outlined: false);
         Widgets.Label(body, "HeaderPad", "GAMEPAD", 26f, new Vector2(220f, 40f), new Vector2(PadColumn, TopRow + 56f), Widgets.PanelText, outlined: false);
@@ -53,7 +53,7 @@ public static class ControlsPopUpContent
 
         var status = Widgets.Label(body, StatusName, ControlsMenu.Idle, 24f, new Vector2(760f, 40f), new Vector2(0f, -160f), Widgets.PanelText, outlined: false);
         var reset = Widgets.Button(body, ResetName, Pictures.WideButton(ButtonColour.Orange), null, new Vector2(230f, 92f), new Vector2(0f, -232f), controls.ResetClicked);
-        Widgets.Label(reset.Object, "Text", "RESET", 32f, new Vector2(210f, 60f), new Vector2(0f, 4f));
+        Widgets.Label(reset.Object, "Text", "Reset", 32f, new Vector2(210f, 60f), new Vector2(0f, 4f));
         Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f),
             controls.ButtonCloseControlsClicked);
 

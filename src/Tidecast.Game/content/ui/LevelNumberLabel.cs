@@ -11,7 +11,7 @@ namespace Tidecast.Game.Content.UI;
 /// </summary>
 public sealed class LevelNumberLabel : GameBehaviour
 {
-    public const string Prefix = "LEVEL ";
+    public const string Prefix = "Level ";
 
     private UiText? _label;
 

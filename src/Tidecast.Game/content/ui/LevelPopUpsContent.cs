@@ -31,8 +31,8 @@ public static class LevelPopUpsContent
     public static SceneObject Pause(SceneObject popUps, ILevelControls controller)
     {
         var popUp = PopUpContent.PopUp(popUps, PopUpNames.Pause, new Vector2(560f, 340f), out var body);
-        Ribbon(body, "Ribbon", "PAUSED", 165f);
-        var level = Widgets.Label(body, "TextLevel", "LEVEL", 40f, new Vector2(300f, 56f), new Vector2(0f, 58f), Widgets.PanelText, outlined: false);
+        Ribbon(body, "Ribbon", "Paused", 165f);
+        var level = Widgets.Label(body, "TextLevel", "Level", 40f, new Vector2(300f, 56f), new Vector2(0f, 58f), Widgets.PanelText, outlined: false);
         popUp.AddComponent<LevelNumberLabel>().Init(level);
         // Left of the level, clear of the ribbon's tail; the settings button mirrors it on the right.
         var sound = Widgets.Box(body, "SoundSwitch", new Vector2(72f), new Vector2(-205f, 55f));
@@ -53,7 +53,7 @@ public static class LevelPopUpsContent
         CelebrationContent.Shine(body, new Vector2(-50f, 115f), 230f);
         // Before the ribbon and the lines above its place, so that it comes down from behind them.
         var progress = ProgressBarContent.Build(body, card);
-        var level = Ribbon(body, "Ribbon", "LEVEL", 270f);
+        var level = Ribbon(body, "Ribbon", "Level", 270f);
         popUps.AddComponent<LevelNumberLabel>().Init(level);
         Widgets.Label(body, "TextWellDone", "WELL DONE!", 46f, new Vector2(560f, 60f), new Vector2(0f, 180f), Widgets.PanelText, outlined: false);
 
@@ -78,17 +78,25 @@ public static class LevelPopUpsContent
         return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level, progress);
     }
 
-    /// <summary>The message pop-up, with its title and text labels where the menus look for them; its close button goes through the menus.</summary>
+    /// <summary>
+    /// The message pop-up: a small card with its title on a ribbon and its words below, where the menus
+    /// look for them, and an OK button that closes it through the menus.
+    /// </summary>
     public static SceneObject Message(SceneObject popUps, MenuManager menus)
     {
         ArgumentNullException.ThrowIfNull(menus);
-        var popUp = PopUpContent.PopUp(popUps, PopUpNames.Message, new Vector2(580f, 330f), out var body);
-        var header = Widgets.Box(body, "HeaderHolder", new Vector2(500f, 64f), new Vector2(0f, 110f));
-        Widgets.Label(header, "TextHeader", "", 40f, new Vector2(500f, 64f), Vector2.Zero, Widgets.PanelText, outlined: false);
-        var content = Widgets.Box(body, "ContentHolder", new Vector2(500f, 170f), new Vector2(0f, -30f));
-        var textBg = Widgets.Image(content, "TextBG", null, new Vector2(500f, 170f), Vector2.Zero, Palette.Darker(Palette.Cream, 0.06f));
-        Widgets.Label(textBg.Object, "TextMessage", "", 26f, new Vector2(480f, 150f), Vector2.Zero, Widgets.PanelText, outlined: false);
-        Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(270f, 145f), () => menus.ClosePopUpMenu(popUp));
+        var card = new Vector2(560f, 340f);
+        var popUp = PopUpContent.PopUp(popUps, PopUpNames.Message, card, out var body);
+        var header = Widgets.Box(body, "HeaderHolder", new Vector2(440f, 121f), new Vector2(0f, card.Y / 2f));
+        Widgets.Image(header, "Ribbon", Pictures.Ribbon, new Vector2(440f, 121f), Vector2.Zero);
+        Widgets.Label(header, "TextHeader", "", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), RibbonText);
+        var content = Widgets.Box(body, "ContentHolder", new Vector2(480f, 140f), new Vector2(0f, 22f));
+        var textBg = Widgets.Image(content, "TextBG", null, new Vector2(480f, 140f), Vector2.Zero, Palette.Darker(Palette.Cream, 0.06f));
+        Widgets.Label(textBg.Object, "TextMessage", "", 26f, new Vector2(460f, 130f), Vector2.Zero, Widgets.PanelText, outlined: false);
+        var ok = Widgets.Button(body, "ButtonClose", Pictures.WideButton(ButtonColour.Green), null, new Vector2(220f, 90f), new Vector2(0f, -108f),
+            () => menus.ClosePopUpMenu(popUp));
+        ok.AddClickHandler(menus.PlayButtonClick);
+        Widgets.Label(ok.Object, "Text", "OK", 36f, new Vector2(200f, 60f), new Vector2(0f, 4f));
         return popUp;
     }
 

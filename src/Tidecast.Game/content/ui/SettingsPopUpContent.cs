@@ -14,7 +14,7 @@ namespace Tidecast.Game.Content.UI;
 /// The settings pop-up "PopUpSettings": three round switches in a row, sound effects, music and full
 /// screen, each with its caption and the red "off" mark while off ("SoundOnOff", "MusicOnOff",
 /// "FullscreenOff"), a row of the controls a player uses as glyphs of the device used last, the
-/// "CONTROLS" button that opens the controls list in its place, and a close button. The switches of sound and music are
+/// "Controls" button that opens the controls list in its place, and a close button. The switches of sound and music are
 /// <see cref="SoundSettings"/>'s; the <see cref="SettingsMenu"/> that opens it goes on the canvas.
 /// </summary>
 public static class SettingsPopUpContent
@@ -33,7 +33,7 @@ public static class SettingsPopUpContent
         var soundSettings = panel.AddComponent<SoundSettings>();
         var settings = canvas.AddComponent<SettingsMenu>();
         var ribbon = Widgets.Image(body, "Ribbon", Pictures.Ribbon, new Vector2(440f, 121f), new Vector2(0f, BodySize.Y / 2f));
-        Widgets.Label(ribbon.Object, "Text", "SETTINGS", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), Colour.White);
+        Widgets.Label(ribbon.Object, "Text", "Settings", 40f, new Vector2(360f, 70f), new Vector2(0f, 8f), Colour.White);
 
         Switch(body, "BtnSoundEffects", ButtonColour.Blue, IconKind.Sound, "EFFECTS", -220f, soundSettings.SoundOnOff, SoundSettings.SoundSwitchName);
         Switch(body, "BtnMusic", ButtonColour.Green, IconKind.Music, "MUSIC", 0f, settings.ButtonMusicClicked, SoundSettings.MusicSwitchName);
@@ -44,7 +44,7 @@ public static class SettingsPopUpContent
         GlyphWidgets.Row(keys.Object, "Prompts", Vector2.Zero, 230f, 46f, 24f, Widgets.PanelText, false,
             (InputAction.Press, "cast, press"), (InputAction.Back, "back"), (InputAction.FullScreen, "full screen"));
         var openControls = Widgets.Button(body, ControlsButtonName, Pictures.WideButton(ButtonColour.Green), null, new Vector2(260f, 96f), new Vector2(0f, -200f), null);
-        Widgets.Label(openControls.Object, "Text", "CONTROLS", 32f, new Vector2(240f, 60f), new Vector2(0f, 4f));
+        Widgets.Label(openControls.Object, "Text", "Controls", 32f, new Vector2(240f, 60f), new Vector2(0f, 4f));
         Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f),
             settings.ButtonCloseSettingsClicked);
 
