@@ -1,10 +1,10 @@
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Controls;
-using Tidecast.Platform.Input;
 using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
+using Tidecast.Platform.Input;
 using Tidecast.Platform.Services;
 
 namespace Tidecast.Game.Tests.UI;

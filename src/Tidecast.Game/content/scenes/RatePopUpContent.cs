@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tidecast.Game.Controls;
 using Tidecast.Game.Content.UI;
+using Tidecast.Game.Controls;
 using Tidecast.Game.Rewards;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
