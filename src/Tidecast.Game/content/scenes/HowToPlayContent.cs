@@ -25,9 +25,9 @@ public static class HowToPlayContent
     public const string ForwardName = "BtnPageForward";
     public const string CloseName = "ButtonClose";
 
-    private static readonly Vector2 BodySize = new(860f, 560f);
+    private static readonly Vector2 BodySize = new(860f, 600f);
     private static readonly Vector2 PageSize = new(600f, 380f);
-    private const float PageY = 0f;
+    private const float PageY = -20f;
     private static readonly Colour PageFace = Palette.Darker(Palette.Cream, 0.05f);
 
     /// <summary>A page's words; where they name a mouse or keys, the keyboard's and the pad's own words too.</summary>
