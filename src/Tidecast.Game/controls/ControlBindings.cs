@@ -101,7 +101,7 @@ public sealed class ControlBindings(Engine engine)
                 var control = slot.Controls[0];
                 string? clash = null;
                 foreach (var (taken, by) in fixedControls)
-                    if (taken == control) clash = $"\"{control}\" is for {RemappableActions.Name(by)}";
+                    if (taken == control) clash = $"\"{control}\" {RemappableActions.Does(by)}";
                 for (int j = 0; j < slots.Count && clash is null; j++)
                 {
                     var other = slots[j];

@@ -10,11 +10,12 @@ public sealed class HiddenWithoutGlyph : GameBehaviour
     private UiText? _caption;
     private string _text = "";
 
-    public void Init(GlyphView glyph)
+    public void Init(GlyphView glyph, UiText caption)
     {
+        ArgumentNullException.ThrowIfNull(caption);
         _glyph = glyph;
-        _caption = Object.FindChild("Caption")?.GetComponent<UiText>();
-        _text = _caption?.Text ?? "";
+        _caption = caption;
+        _text = caption.Text;
         OnFrame();
     }
 

@@ -23,10 +23,15 @@ public static class RemappableActions
         InputAction.Back => "BACK",
         InputAction.Pause => "PAUSE",
         InputAction.FullScreen => "FULL SCREEN",
-        InputAction.Up or InputAction.Down or InputAction.Left or InputAction.Right => "MOVE",
-        InputAction.Next or InputAction.Previous => "NEXT",
-        InputAction.PageLeft or InputAction.PageRight => "PAGE",
         _ => action.ToString().ToUpperInvariant(),
+    };
+
+    /// <summary>What a control of an action that keeps its controls does, for the line that refuses to take it.</summary>
+    public static string Does(InputAction action) => action switch
+    {
+        InputAction.PageLeft or InputAction.PageRight => "turns pages",
+        _ when Contains(action) => "is " + Name(action) + "'s",
+        _ => "moves the focus",
     };
 
     /// <summary>The stored key of an action's control on one device.</summary>

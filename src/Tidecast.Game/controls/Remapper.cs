@@ -34,19 +34,14 @@ public static class Remapper
         var name = ControlGlyphs.Name(control, family);
         var actionName = RemappableActions.Name(action);
         var owner = bindings.ActionOf(control);
-        if (owner == action)
-        {
-            bindings.Rebind(action, control);
-            return new RemapResult(RemapOutcome.Bound, null, $"{actionName}: {name}");
-        }
-        if (owner is not { } other)
+        if (owner is not { } other || other == action)
         {
             bindings.Rebind(action, control);
             return new RemapResult(RemapOutcome.Bound, null, $"{actionName}: {name}");
         }
         var otherName = RemappableActions.Name(other);
         if (!RemappableActions.Contains(other))
-            return new RemapResult(RemapOutcome.Refused, other, $"{name} is for {otherName}: choose another");
+            return new RemapResult(RemapOutcome.Refused, other, $"{name} {RemappableActions.Does(other)}: choose another");
         var othersOfDevice = RemappableActions.OnDevice(bindings.Of(other), control.Device);
         if (othersOfDevice.Count > 1)
         {

@@ -37,7 +37,7 @@ public sealed class ControlsMenuTests
         { "BindBackKeyboard", "key Space", "Return", "Space", "BACK: Space (CAST keeps Enter)" },
         { "BindPressKeyboard", "key Escape", "Return Space", "Escape", ControlsMenu.NoChange },
         { "BindPressKeyboard", "pad North", "South", "East", ControlsMenu.NoChange },
-        { "BindPressKeyboard", "key Up", "Return Space", "Escape", "Up is for MOVE: choose another" },
+        { "BindPressKeyboard", "key Up", "Return Space", "Escape", "Up moves the focus: choose another" },
         { "BindPressGamepad", "pad East", "East", "South", "CAST: B, swapped: BACK: A" },
         { "BindBackGamepad", "pad South", "East", "South", "BACK: A, swapped: CAST: B" },
         { "BindBackGamepad", "key Escape", "Return Space", "Escape", ControlsMenu.NoChange },

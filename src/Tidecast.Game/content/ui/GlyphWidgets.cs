@@ -45,9 +45,9 @@ public static class GlyphWidgets
             var glyph = Glyph(slot, "Glyph", action, null, height, new Vector2(-height * 0.1f, 0f));
             var rect = glyph.Object.GetComponent<LayoutRect>()!;
             rect.Pivot = new Vector2(1f, 0.5f);
-            Widgets.Label(slot, "Caption", caption, fontSize, new Vector2(slotWidth / 2f, height), new Vector2(slotWidth / 4f + height * 0.05f, 0f),
+            var words = Widgets.Label(slot, "Caption", caption, fontSize, new Vector2(slotWidth / 2f, height), new Vector2(slotWidth / 4f + height * 0.05f, 0f),
                 text, outlined, TextAlign.MiddleLeft);
-            slot.AddComponent<HiddenWithoutGlyph>().Init(glyph);
+            slot.AddComponent<HiddenWithoutGlyph>().Init(glyph, words);
         }
         return row;
     }
