@@ -37,8 +37,8 @@ public sealed class ControlBindings(Engine engine)
         Bindings.Changed += Store;
     }
 
-    /// <summary>Writes every remappable action's controls; an action on its defaults has no key.</summary>
-    public void Store()
+    // Writes every remappable action's controls; an action on its defaults has no key.
+    private void Store()
     {
         var settings = engine.Settings;
         foreach (var action in RemappableActions.All)

@@ -105,6 +105,20 @@ public sealed class ControlBindingsTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_control_made_to_run_a_command_is_only_text_that_falls_back_with_its_warning()
+    {
+        var canary = Path.Combine(_dir, "canary");
+        var hostile = $"key $(touch {canary})\u001b[2J";
+        var engine = Start($"\"BindBackKey\": {System.Text.Json.JsonSerializer.Serialize(hostile)}");
+
+        Assert.Equal("Escape", Keys(engine, InputAction.Back, InputDevice.Keyboard));
+        var warning = Assert.Single(_warnings);
+        Assert.Contains("\"BindBackKey\"", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', warning);
+        Assert.False(File.Exists(canary));
+    }
+
+    [Fact]
     public void A_second_load_in_the_run_keeps_what_the_player_changed_since()
     {
         var engine = Start("\"BindCastKey\": \"key C\"");
