@@ -167,6 +167,7 @@ public sealed class LevelFlow
         var sound = _level.CurrentRun.SoundManager;
         if (sound is not null) sound.StopSound(sound.TimeCountdown);
         sound?.PlaySound(sound.LevelFinished);
+        _screen.Rating?.Show(data.CollectedCoins);
         Menus.ShowPopUpMenu(EndOfLevelPopUp);
         _level.Penguin.SetBool("bFishing", false);
         _level.StartSequence(PayInLevelCoins());
@@ -189,16 +190,31 @@ public sealed class LevelFlow
     /// <summary>Losing focus during play or under a chest or ink pop-up leaves the player at the pause pop-up.</summary>
     internal void FocusChanged(bool focused)
     {
-        var menu = _level.CurrentRun.Menus.ActiveMenu;
-        if (_hadFocus && !focused && !LevelEnded
-            && (!IsPaused || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == PopUpNames.OctopusInk))
-        {
-            PausePopUp.SetActive(true);
-            _pauseAnimator?.Play(PauseState);
-            ShowPause();
-            BlockInput(1f);
-        }
+        if (_hadFocus && !focused) PauseInAbsence();
         _hadFocus = focused;
+    }
+
+    /// <summary>The pad in use went away: the player is left at the pause pop-up, as when the app loses focus.</summary>
+    internal void PadLost()
+    {
+        if (_hadFocus) PauseInAbsence();
+    }
+
+    /// <summary>A pad's Start pauses as the pause button does, while nothing else is open in front of the level.</summary>
+    internal void PausePressed()
+    {
+        if (PausePopUpHolds || _level.CurrentRun.Menus.ActiveMenu != "") return;
+        PauseClicked();
+    }
+
+    private void PauseInAbsence()
+    {
+        var menu = _level.CurrentRun.Menus.ActiveMenu;
+        if (LevelEnded || (IsPaused && !menu.StartsWith("PopUpChest", StringComparison.Ordinal) && menu != PopUpNames.OctopusInk)) return;
+        PausePopUp.SetActive(true);
+        _pauseAnimator?.Play(PauseState);
+        ShowPause();
+        BlockInput(1f);
     }
 
     /// <summary>

@@ -22,4 +22,9 @@ public sealed record SoundSources(
     AudioSource ChestCaught,
     AudioSource Coins,
     AudioSource TimeCountdown,
-    AudioSource NewFish);
+    AudioSource NewFish,
+    AudioSource LineCast,
+    AudioSource LineEmpty,
+    AudioSource CurtainWhoosh,
+    AudioSource SharkWarning,
+    AudioSource SharkBite);

@@ -31,9 +31,9 @@ public sealed class PromptGlyphsTests
         {
             case InputDevice.Gamepad:
                 host.Engine.Input.PadFamily = family;
-                host.PressControl(Control.Pad("North"));
+                host.TapControl(Control.Pad("North"));
                 break;
-            case InputDevice.Keyboard: host.PressControl(Control.Key("Z")); break;
+            case InputDevice.Keyboard: host.TapControl(Control.Key("Z")); break;
             default: host.Tap(new Vector2(5f, 5f)); break;
         }
         host.Step();

@@ -23,7 +23,7 @@ public sealed class ControlsMenuTests
 
     private static void Press(HomeFixture f, Control control)
     {
-        f.Host.PressControl(control);
+        f.Host.TapControl(control);
         f.StepSeconds(2 * f.Host.FrameTime);
     }
 

@@ -72,6 +72,8 @@ public static class Art
     // creatures
     public static Picture Octopus => Items[18];
     public static Picture Shark => Items[19];
+    public static Picture SharkWarning { get; } = Kit.Picture("creature/shark warning", 1.4f, 1.68f, 200, SharkCueArt.FinWarning);
+    public static Picture TapBlocked { get; } = Kit.Picture("effect/tap blocked", 0.9f, 0.9f, 100, SharkCueArt.Blocked);
     public static Picture SharkJawsOpen { get; } = Kit.Picture("creature/shark jaws open", 3.6f, 1.8f, 200, p => CreatureArt.Shark(p, jawsOpen: true));
     public static Picture Jellyfish { get; } = Kit.Picture("creature/jellyfish", 1.2f, 1.8f, 200, CreatureArt.Jellyfish);
     public static Picture ChestClosed { get; } = Chest("closed", ChestArt.Inside.Closed);
@@ -160,6 +162,12 @@ public static class Art
     public static Picture DayCardReached { get; } = Kit.Picture("ui/day card reached", 1.75f, 2.33f, 120, p => RewardArt.DayCard(p, reached: true));
     public static Picture CheckBadge { get; } = Kit.Picture("ui/check badge", 0.8f, 0.8f, 100, RewardArt.CheckBadge);
 
+    /// <summary>The ring round the button the keys or a pad have reached, 128 pixels across; the focus cuts it into quarters.</summary>
+    public static Picture FocusRing { get; } = Kit.Picture("ui/focus ring", 128f / Kit.PixelsPerUnit, 128f / Kit.PixelsPerUnit, 100, UiArt.FocusRing);
+
+    /// <summary>The aim of a cast by keys or a pad, on the water: about a world unit across.</summary>
+    public static Picture AimMarker { get; } = Kit.Picture("effect/aim marker", 1f, 1f, 100, UiArt.AimMarker);
+
     public static Picture RoundButton(ButtonColour colour) => RoundButtons[colour];
     public static Picture WideButton(ButtonColour colour) => WideButtons[colour];
     public static Picture Icon(IconKind kind) => Icons[kind];
@@ -170,11 +178,11 @@ public static class Art
     /// <summary>Every picture, for tests and the contact sheet.</summary>
     public static IEnumerable<Picture> All =>
     [
-        .. Items, .. Silhouettes, .. SeaFishes, Splash, Sparkle, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
+        .. Items, .. Silhouettes, .. SeaFishes, Splash, Sparkle, SharkWarning, TapBlocked, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
         PenguinBody, PenguinEyesClosed, PenguinEyesHappy, PenguinEyesSad, PenguinFlipper, Rod, Hook, NetOpen, NetClosed, Bucket, Floe,
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
         CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Card(new Vector2(620f, 460f)), SlicedCard, Ribbon, ProgressTrack, ProgressFill, Shine, Hand,
-        DayCard, DayCardReached, CheckBadge,
+        DayCard, DayCardReached, CheckBadge, FocusRing, AimMarker,
         .. RoundButtons.Values, .. WideButtons.Values, .. Icons.Values, .. ControlGlyphs.Values,
         Sky, Sea, .. InkSplats, InkDrip,
     ];

@@ -85,8 +85,10 @@ public static class FishCatalogueContent
 
         var title = Widgets.Image(panel, "Title", Art.Ribbon, new Vector2(460f, 126f), new Vector2(0f, 290f));
         Widgets.Label(title.Object, "Text", "Fish catalogue", 40f, new Vector2(440f, 80f), new Vector2(0f, 8f));
-        Widgets.RoundButton(panel, "BtnPrevious", ButtonColour.Blue, IconKind.Previous, 110f, new Vector2(-400f, -20f), slider.ButtonPreviousClicked);
-        Widgets.RoundButton(panel, "BtnNext", ButtonColour.Blue, IconKind.Next, 110f, new Vector2(400f, -20f), slider.ButtonNextClicked);
+        var previous = Widgets.RoundButton(panel, "BtnPrevious", ButtonColour.Blue, IconKind.Previous, 110f, new Vector2(-400f, -20f), slider.ButtonPreviousClicked);
+        var next = Widgets.RoundButton(panel, "BtnNext", ButtonColour.Blue, IconKind.Next, 110f, new Vector2(400f, -20f), slider.ButtonNextClicked);
+        next.FocusDefault = true;
+        panel.AddComponent<PageKeys>().Init(previous.Click, next.Click);
         var backButton = Widgets.RoundButton(panel, BtnBackName, ButtonColour.Orange, IconKind.Back, 100f, new Vector2(-560f, 280f), back);
 
         var animator = panel.AddComponent<Animator>();
