@@ -90,6 +90,42 @@ public sealed class ControlsMenuTests
     }
 
     [Fact]
+    public void By_keys_and_by_a_pad_alone_a_place_is_chosen_and_given_a_control_and_the_focus_stays_put_while_it_waits()
+    {
+        var (f, menu) = OpenList();
+        string? Focused() => f.Engine.Focus.Focused?.Object.Name;
+        // The first key after the mouse only shows where the focus starts.
+        Press(f, Control.Key("Down"));
+        Assert.Equal("BindPressKeyboard", Focused());
+
+        // Enter presses the focused place; it waits once the key is let go, as a click does on release.
+        Press(f, Control.Key("Return"));
+        Assert.Equal("BindPressKeyboard", menu.Waiting?.Button.Object.Name);
+        Press(f, Control.Key("Down"));
+        Assert.Equal("Down moves the focus: choose another", menu.Status);
+        Assert.Equal("BindPressKeyboard", Focused());
+        Press(f, Control.Key("Return"));
+        Press(f, Control.Key("V"));
+        Assert.Equal("V", Of(f, InputAction.Press, InputDevice.Keyboard));
+        Assert.Equal("BindPressKeyboard", Focused());
+
+        // A pad: right to the pad's place of cast, its press button, then a stick held through the wait.
+        Press(f, Control.Pad("DPadRight"));
+        Assert.Equal("BindPressGamepad", Focused());
+        Press(f, Control.Pad("South"));
+        Assert.Equal("BindPressGamepad", menu.Waiting?.Button.Object.Name);
+        f.Host.Stick(new System.Numerics.Vector2(0f, 1f));
+        f.StepSeconds(1f);
+        Assert.Equal("BindPressGamepad", Focused());
+        Press(f, Control.Pad("West"));
+        f.Host.Stick(System.Numerics.Vector2.Zero);
+        f.StepSeconds(0.2f);
+        Assert.Equal("West", Of(f, InputAction.Press, InputDevice.Gamepad));
+        Assert.Equal("BindPressGamepad", Focused());
+        Assert.Equal(ControlsMenu.PopUpControls, f.Engine.Run().Menus.ActiveMenu);
+    }
+
+    [Fact]
     public void The_glyphs_follow_a_change_reset_puts_every_control_back_and_the_back_key_gives_the_settings_back()
     {
         var (f, menu) = OpenList();

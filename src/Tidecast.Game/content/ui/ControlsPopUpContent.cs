@@ -65,6 +65,8 @@ public static class ControlsPopUpContent
     private static RemapSlot Slot(SceneObject body, InputAction action, InputDevice device, Vector2 position)
     {
         var button = Widgets.Button(body, SlotName(action, device), Pictures.SlicedCard, null, PlateSize, position, null);
+        // The keys and a pad start on the first place, cast's key.
+        button.FocusDefault = action == RemappableActions.All[0] && device == InputDevice.Keyboard;
         var plate = button.Object.GetComponent<UiImage>()!;
         (plate.Picture, plate.Colour) = (null, Plate);
         var glyph = GlyphWidgets.Glyph(button.Object, "Glyph", action, device, 50f, Vector2.Zero);
