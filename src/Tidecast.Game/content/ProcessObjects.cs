@@ -1,4 +1,5 @@
 using Tidecast.Game.Content.Sounds;
+using Tidecast.Game.Controls;
 using Tidecast.Game.Diagnostics;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;
@@ -34,6 +35,7 @@ public static class ProcessObjects
         {
             // The run's progress is loaded once, before any scene's own behaviour is made.
             RunState.Of(engine).Data.Init();
+            RunState.Of(engine).Controls.Load();
             engine.CreateObject(ShopName).AddComponent<CoinCounter>();
         }
         if (!Exists<AdsManager>(engine))

@@ -88,6 +88,15 @@ public sealed class FocusNavigator : IInputProcessor
     {
         var input = _engine.Input;
         Unmoved = null;
+        if (input.CapturingControls)
+        {
+            // A screen waiting for the next control to bind hears it alone: the focus stays where it is,
+            // and a stick held through the wait is no fresh push once it ends.
+            _held = null;
+            _stickWas = StickDirection(input.Stick);
+            FinishPress(input);
+            return;
+        }
         var step = DirectionStep(input);
         bool next = input.Pressed(InputAction.Next), previous = input.Pressed(InputAction.Previous);
         bool press = input.Pressed(InputAction.Press);
