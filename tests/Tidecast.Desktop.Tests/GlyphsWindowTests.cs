@@ -1,5 +1,6 @@
 using Tidecast.Desktop.Tests.Support;
 using Tidecast.Game.State;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Desktop.Tests;
 

@@ -20,7 +20,7 @@ public sealed partial class FolderOrderTests
     private static readonly string[][] Layers =
     [
         ["state"],
-        ["sound", "diagnostics", "controls"],
+        ["sound", "diagnostics"],
         ["rewards", "creatures"],
         ["play"],
         ["ui"],

@@ -1,5 +1,4 @@
 using Tidecast.Game.Content.Sounds;
-using Tidecast.Game.Controls;
 using Tidecast.Game.Diagnostics;
 using Tidecast.Game.Rewards;
 using Tidecast.Game.Sound;

@@ -1,4 +1,3 @@
-using Tidecast.Game.Controls;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Drawing;

@@ -1,5 +1,4 @@
 using Tidecast.Game.Content.UI;
-using Tidecast.Game.Controls;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Input;

@@ -1,5 +1,4 @@
 using Tidecast.Game.Content.Scenes;
-using Tidecast.Game.Controls;
 using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Game.Content.Art;
@@ -47,9 +48,9 @@ public static class Art
     private static readonly Dictionary<IconKind, Picture> Icons = Enum.GetValues<IconKind>().ToDictionary(
         k => k, k => Kit.Picture($"ui/icon {k}", 0.7f, 0.7f, 100, p => IconArt.Draw(p, k)));
 
-    private static readonly Dictionary<Controls.GlyphArt, Picture> ControlGlyphs = Enum.GetValues<Controls.GlyphArt>()
-        .Where(k => k != Controls.GlyphArt.None)
-        .ToDictionary(k => k, k => new Controls.Glyph(k, "").IsWide
+    private static readonly Dictionary<GlyphArt, Picture> ControlGlyphs = Enum.GetValues<GlyphArt>()
+        .Where(k => k != GlyphArt.None)
+        .ToDictionary(k => k, k => new Glyph(k, "").IsWide
             ? Kit.Picture($"ui/glyph {k}", 1.4f, 0.7f, 200, p => ControlGlyphArt.Draw(p, k))
             : Kit.Picture($"ui/glyph {k}", 0.7f, 0.7f, 100, p => ControlGlyphArt.Draw(p, k)));
 
@@ -173,7 +174,7 @@ public static class Art
     public static Picture Icon(IconKind kind) => Icons[kind];
 
     /// <summary>The drawing of a control's glyph; null for none.</summary>
-    public static Picture? ControlGlyph(Controls.GlyphArt art) => ControlGlyphs.GetValueOrDefault(art);
+    public static Picture? ControlGlyph(GlyphArt art) => ControlGlyphs.GetValueOrDefault(art);
 
     /// <summary>Every picture, for tests and the contact sheet.</summary>
     public static IEnumerable<Picture> All =>

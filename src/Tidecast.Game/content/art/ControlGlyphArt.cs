@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tidecast.Game.Controls;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Game.Content.Art;

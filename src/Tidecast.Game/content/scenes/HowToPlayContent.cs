@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
 using Tidecast.Game.Content.UI;
-using Tidecast.Game.Controls;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Input;

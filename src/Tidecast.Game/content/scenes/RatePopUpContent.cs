@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content.UI;
-using Tidecast.Game.Controls;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
-using Tidecast.Game.Controls;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Input;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tidecast.Game.Controls;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Input;
 using Tidecast.Platform.Scene;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidecast.Game.Content.Art;
-using Tidecast.Game.Controls;
 using Tidecast.Game.Play;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;

@@ -2,7 +2,7 @@ using Tidecast.Game.State;
 using Tidecast.Platform.Input;
 using Tidecast.Platform.UI;
 
-namespace Tidecast.Game.Controls;
+namespace Tidecast.Game.UI;
 
 /// <summary>A label whose words follow the device used last: a sentence that says "click" to a mouse says "press" to a keyboard.</summary>
 public sealed class DeviceText : GameBehaviour

@@ -1,11 +1,11 @@
-using Tidecast.Game.Controls;
 using Tidecast.Game.State;
+using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Input;
 using Tidecast.Platform.Settings;
 
-namespace Tidecast.Game.Tests.Controls;
+namespace Tidecast.Game.Tests.UI;
 
 /// <summary>
 /// The player's controls in a real settings file: what a start reads from it, what a damaged entry

@@ -1,18 +1,18 @@
 using System.Numerics;
 using Tidecast.Game.Content.Scenes;
 using Tidecast.Game.Content.UI;
-using Tidecast.Game.Controls;
 using Tidecast.Game.Play;
 using Tidecast.Game.State;
 using Tidecast.Game.Tests.Play;
 using Tidecast.Game.Tests.UI;
+using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Input;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 
-namespace Tidecast.Game.Tests.Controls;
+namespace Tidecast.Game.Tests.UI;
 
 /// <summary>The prompts of the how-to-play pages and of the level's hint follow the device pressed last, in the same frame, and not a mouse's move.</summary>
 public sealed class PromptGlyphsTests

@@ -1,7 +1,7 @@
 using Tidecast.Game.State;
 using Tidecast.Platform.Input;
 
-namespace Tidecast.Game.Controls;
+namespace Tidecast.Game.UI;
 
 /// <summary>
 /// The actions a player may give other controls, with the names the game shows for them and the keys

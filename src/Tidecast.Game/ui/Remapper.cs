@@ -1,6 +1,6 @@
 using Tidecast.Platform.Input;
 
-namespace Tidecast.Game.Controls;
+namespace Tidecast.Game.UI;
 
 public enum RemapOutcome
 {

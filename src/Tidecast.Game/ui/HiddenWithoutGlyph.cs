@@ -1,7 +1,7 @@
 using Tidecast.Game.State;
 using Tidecast.Platform.UI;
 
-namespace Tidecast.Game.Controls;
+namespace Tidecast.Game.UI;
 
 /// <summary>Hides a prompt's caption while its glyph shows nothing: a prompt with no control to press says nothing.</summary>
 public sealed class HiddenWithoutGlyph : GameBehaviour

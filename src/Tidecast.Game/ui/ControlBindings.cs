@@ -1,7 +1,7 @@
 using Tidecast.Platform;
 using Tidecast.Platform.Input;
 
-namespace Tidecast.Game.Controls;
+namespace Tidecast.Game.UI;
 
 /// <summary>
 /// The one owner of the player's controls in the settings store: loads them into the input state's

@@ -1,7 +1,7 @@
-using Tidecast.Game.Controls;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Input;
 
-namespace Tidecast.Game.Tests.Controls;
+namespace Tidecast.Game.Tests.UI;
 
 /// <summary>Giving an action a control another action says: it moves, swaps or is refused, and no control ever says two actions.</summary>
 public sealed class RemapperTests

@@ -4,7 +4,7 @@ using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Input;
 using Tidecast.Platform.UI;
 
-namespace Tidecast.Game.Controls;
+namespace Tidecast.Game.UI;
 
 /// <summary>
 /// Shows the glyph of one action's control, on the device used last or always on one device, and

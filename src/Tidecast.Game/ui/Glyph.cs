@@ -1,4 +1,4 @@
-namespace Tidecast.Game.Controls;
+namespace Tidecast.Game.UI;
 
 /// <summary>The drawings a control's glyph is made of; the label, where one shows, is written over it.</summary>
 public enum GlyphArt

@@ -1,7 +1,7 @@
-using Tidecast.Game.Controls;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Input;
 
-namespace Tidecast.Game.Tests.Controls;
+namespace Tidecast.Game.Tests.UI;
 
 /// <summary>The glyph a prompt shows for an action, by the device used last and the pad's family.</summary>
 public sealed class ControlGlyphsTests

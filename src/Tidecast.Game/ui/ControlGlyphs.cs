@@ -1,6 +1,6 @@
 using Tidecast.Platform.Input;
 
-namespace Tidecast.Game.Controls;
+namespace Tidecast.Game.UI;
 
 /// <summary>
 /// Which glyph shows for an action on the device used last: a click for the mouse's cast (its other
