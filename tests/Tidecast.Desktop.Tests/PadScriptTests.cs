@@ -21,6 +21,12 @@ public sealed class PadScriptTests
         Assert.Equal([new PadStep(at, kind, button, x, y)], steps);
     }
 
+    [Fact]
+    public void A_shot_names_its_file()
+    {
+        Assert.Equal([new PadStep(2, PadStepKind.Shot, Text: "/tmp/x/home.png")], PadScript.Parse(["2 shot /tmp/x/home.png"], "pad.txt"));
+    }
+
     [Theory]
     [InlineData("1 wait log Focus:   Canvas/Home  # spaces between words become one", 1, PadStepKind.Wait, PadCue.Log, "Focus: Canvas/Home")]
     [InlineData("0 wait scene HomeScene", 0, PadStepKind.Wait, PadCue.Scene, "HomeScene")]
@@ -50,6 +56,7 @@ public sealed class PadScriptTests
     [InlineData("1 wait for log Focus")]
     [InlineData("1 again log Fish")]
     [InlineData("1 again until")]
+    [InlineData("1 shot")]
     public void A_bad_line_is_named_with_its_number(string line)
     {
         var e = Assert.Throws<FormatException>(() => PadScript.Parse(["1 press South", line], "pad.txt"));

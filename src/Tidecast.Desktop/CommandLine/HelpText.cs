@@ -65,7 +65,8 @@ public static class HelpText
                                 DPadUp DPadDown DPadLeft DPadRight. "1 wait log TEXT" and "1 wait scene NAME"
                                 wait for the game (a line of the log holding TEXT, the scene shown);
                                 "4 again until log TEXT" plays the steps since the last wait again until
-                                it has said so; the lines after either count their seconds from then.
+                                it has said so; the lines after either count their seconds from then;
+                                "2 shot FILE" writes a PNG of the view to FILE.
                                 Needs a window
           --pad-family NAME     with --pad-script, the pad claims to be of a family: xbox, playstation,
                                 nintendo or generic (the default), for its buttons' glyphs

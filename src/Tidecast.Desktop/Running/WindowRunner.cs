@@ -113,6 +113,9 @@ public static class WindowRunner
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
+            if (pad is not null)
+                foreach (var file in pad.TakeShots())
+                    if (!window.SaveScreenshot(file)) run.OutputFailed("--pad-script shot " + file);
             var work = Stopwatch.GetElapsedTime(start);
             window.Present();
             frameShown?.Invoke(engine.Scenes.CurrentName, work);

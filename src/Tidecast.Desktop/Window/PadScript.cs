@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Tidecast.Desktop.Window;
 
-public enum PadStepKind { Press, Release, Tap, Stick, Unplug, Plug, Wait, Again }
+public enum PadStepKind { Press, Release, Tap, Stick, Unplug, Plug, Wait, Again, Shot }
 
 /// <summary>What a wait or a repeat listens for: a line of the log holding some text, or a scene shown.</summary>
 public enum PadCue { None, Log, Scene }
@@ -10,7 +10,7 @@ public enum PadCue { None, Log, Scene }
 /// <summary>
 /// One line of a pad script: at a moment of the game's clock, a button pressed, let go or tapped, the
 /// stick moved, the pad unplugged or plugged in again; or a wait for the game (a log line, a scene),
-/// or the steps since the last wait played again until the game says something.
+/// or the steps since the last wait played again until the game says something; or a picture of the view taken.
 /// </summary>
 public readonly record struct PadStep(double At, PadStepKind Kind, string Button = "", float X = 0, float Y = 0, PadCue Cue = PadCue.None, string Text = "")
 {
@@ -31,7 +31,8 @@ public readonly record struct PadStep(double At, PadStepKind Kind, string Button
 /// since the last wait again, their seconds counted afresh, until the game has said so. Each waits at
 /// least until its SECONDS, and hears what the game said since the stretch before it began (since
 /// the last wait was met, or the start). The seconds of the lines after it count from the moment it
-/// was met.
+/// was met. "SECONDS shot FILE" writes a PNG of the view to FILE in that frame, as --screenshot does, so
+/// that a test's pictures are taken where its script has got to.
 /// </para>
 /// Steps keep the order of the file among those of one moment, each stretch in its own time order; a
 /// bad line stops the program with a sentence naming it.
@@ -81,7 +82,7 @@ public static class PadScript
     }
 
     private const string Expected = "a line is SECONDS then press BUTTON, release BUTTON, tap BUTTON, stick X Y (each -1 to 1), unplug, plug, "
-        + "wait log TEXT, wait scene NAME, again until log TEXT or again until scene NAME";
+        + "shot FILE, wait log TEXT, wait scene NAME, again until log TEXT or again until scene NAME";
 
     private static PadStep? Step(string[] p)
     {
@@ -94,6 +95,7 @@ public static class PadScript
             ["stick", var x, var y] when Axis(x) is float sx && Axis(y) is float sy => new PadStep(at, PadStepKind.Stick, "", sx, sy),
             ["unplug"] => new PadStep(at, PadStepKind.Unplug),
             ["plug"] => new PadStep(at, PadStepKind.Plug),
+            ["shot", var file] => new PadStep(at, PadStepKind.Shot, Text: file),
             ["wait", .. var cue] when Cue(cue) is var (kind, text) => new PadStep(at, PadStepKind.Wait, Cue: kind, Text: text),
             ["again", "until", .. var cue] when Cue(cue) is var (kind, text) => new PadStep(at, PadStepKind.Again, Cue: kind, Text: text),
             _ => null,

@@ -22,6 +22,7 @@ public sealed unsafe class ScriptedPad : IDisposable
     private readonly Func<string> _scene;
     private readonly List<string> _tapped = [];
     private readonly List<string> _changed = [];
+    private readonly List<string> _shots = [];
     // The texts the script's waits listen for, and those heard since the stretch began.
     private readonly string[] _awaited;
     private readonly HashSet<string> _heard = [];
@@ -170,6 +171,9 @@ public sealed unsafe class ScriptedPad : IDisposable
                     SDL_SetJoystickVirtualAxis(_joystick, (int)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX, Axis(step.X));
                     SDL_SetJoystickVirtualAxis(_joystick, (int)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTY, Axis(step.Y));
                     break;
+                case PadStepKind.Shot:
+                    _shots.Add(step.Text);
+                    break;
                 case PadStepKind.Unplug:
                     // What is held goes with the pad; the steps after wait a frame, so that the unplugging is seen first.
                     Unplug();
@@ -179,6 +183,15 @@ public sealed unsafe class ScriptedPad : IDisposable
                     return;
             }
         }
+    }
+
+    /// <summary>The pictures the script asked for since the last call, to be written once the frame is drawn.</summary>
+    public IReadOnlyList<string> TakeShots()
+    {
+        if (_shots.Count == 0) return [];
+        string[] due = [.. _shots];
+        _shots.Clear();
+        return due;
     }
 
     private static short Axis(float v) => (short)MathF.Round(Math.Clamp(v, -1f, 1f) * SDL_JOYSTICK_AXIS_MAX);
