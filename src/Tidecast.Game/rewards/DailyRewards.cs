@@ -103,6 +103,7 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
         if (Object.GetComponent<LayoutRect>() is { } rect) rect.AnchoredPosition = OpenPosition;
         _anim?.SetBool(OpenFlag, true);
         Run.Menus.MarkOpen(Object.Name);
+        Engine.Log.Write("Pop-up open: " + Object.Name);
         Run.Menus.EscapeButtonFunctionStack.Push(EscapeAction);
         for (int i = 1; i < Math.Min(n, Amounts.Length + 1); i++)
             Find(DayPrefix + i)?.GetComponent<Animator>()?.SetTrigger(EnableImageTrigger);
