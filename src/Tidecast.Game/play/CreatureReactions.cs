@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Tidecast.Game.Creatures;
 using Tidecast.Game.Sound;
@@ -38,11 +39,11 @@ public sealed class CreatureReactions
     internal Octopus Octopus => _parts.Octopus;
     internal Shark Shark => _parts.Shark;
 
-    /// <summary>While the shark guards the water a tap only makes it snap.</summary>
-    internal bool SharkTakesTap()
+    /// <summary>While the shark guards the water a tap (or a cast at the aim) at <paramref name="screen"/> only makes it snap there.</summary>
+    internal bool SharkTakesTap(Vector2 screen)
     {
         if (!_level.CurrentRun.Level.SharkGuarding) return false;
-        if (Shark is { IsDestroyed: false }) Shark.Snap(_level.Engine.ScreenToWorld(_level.Engine.Input.PointerPosition));
+        if (Shark is { IsDestroyed: false }) Shark.Snap(_level.Engine.ScreenToWorld(screen));
         return true;
     }
 

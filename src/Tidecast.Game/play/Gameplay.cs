@@ -182,7 +182,7 @@ public sealed class Gameplay : GameBehaviour, ILevelControls, ILevelPlay
     internal void TakeTap(Vector2 screen)
     {
         if (IsCasting || IsPaused || Engine.Events.HitTest(screen) is not null) return;
-        if (_creatures.SharkTakesTap()) return;
+        if (_creatures.SharkTakesTap(screen)) return;
         StartCast(Engine.ScreenToWorld(screen));
     }
 

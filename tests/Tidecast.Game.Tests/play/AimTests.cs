@@ -102,6 +102,29 @@ public sealed class AimTests
     }
 
     [Fact]
+    public void A_key_cast_the_shark_takes_is_marked_at_the_aim_not_where_the_mouse_was()
+    {
+        var level = new RealLevel().UntilPlaying();
+        var shark = level.Gameplay.Creatures.Shark;
+        Assert.False(shark.IsDestroyed);
+        level.Engine.Run().Level.SetSharkGuarding(true);
+        var mouse = new Vector2(-5f, -3f);
+        level.Host.TapWorld(mouse);
+        level.Host.Step(2);
+        Tap(level, Right);
+        var aim = Aim(level);
+        Assert.True(aim.Shows);
+        Assert.True(Vector2.Distance(aim.Aim, mouse) > 1f, $"the aim {aim.Aim} is where the mouse tapped");
+
+        Tap(level, Space);
+        var mark = shark.Cues.Blocked;
+        Assert.False(level.Gameplay.IsCasting);
+        Assert.True(mark.ActiveSelf);
+        Assert.Equal(aim.Aim.X, mark.Position.X, 2);
+        Assert.Equal(aim.Aim.Y, mark.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_key_cast_is_stopped_by_the_input_blocker_and_a_pause_as_a_tap_is()
     {
         var level = new RealLevel();
