@@ -25,6 +25,10 @@ public sealed class FishReveal : GameBehaviour
     private IReadOnlyList<Picture> _pictures = [];
     private IPopUpMenus? _menus;
     private Action? _then;
+    private double _shownAt;
+
+    /// <summary>Seconds each fish holds the button after it shows, so that a quick second tap does not skip it.</summary>
+    public const float Hold = 1f;
 
     /// <summary>The fish's image, the box it is fitted into, its name's label and one picture per row of the item table.</summary>
     public void Init(UiImage picture, UiText name, Vector2 box, IReadOnlyList<Picture> pictures)
@@ -58,7 +62,7 @@ public sealed class FishReveal : GameBehaviour
     /// <summary>The pop-up's button: the next new fish, or on to where the player was going.</summary>
     public void ContinueClicked()
     {
-        if (_then is not { } then || _menus is not { } menus) return;
+        if (_then is not { } then || _menus is not { } menus || Engine.Time.RealTime < _shownAt + Hold) return;
         if (GameData.NextNewFish() is int next)
         {
             Run.SoundManager?.PlayButtonClick();
@@ -75,6 +79,7 @@ public sealed class FishReveal : GameBehaviour
     {
         GameData.MarkFishSeen(row);
         Showing = row;
+        _shownAt = Engine.Time.RealTime;
         string name = GameData.Items[row].Name;
         Engine.Log.Write("New fish: " + name);
         if (_name is not null) _name.Text = name;

@@ -4,7 +4,7 @@ using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.Play;
 
-/// <summary>The tutorial's prompt on the screen, shown while the hint runs and the level is not paused.</summary>
+/// <summary>The tutorial's prompt on the screen, shown while the hint runs, the level is not paused and no shark guards the water (a cast then would only be bitten).</summary>
 public sealed class HintPrompt : GameBehaviour
 {
     private SceneObject? _shown;
@@ -19,7 +19,7 @@ public sealed class HintPrompt : GameBehaviour
     protected override void OnFrame()
     {
         if (_shown is null) return;
-        bool show = Run.Level.HintRunning && !Run.Level.PlayPaused;
+        bool show = Run.Level.HintRunning && !Run.Level.PlayPaused && !Run.Level.SharkGuarding;
         if (_shown.ActiveSelf != show) _shown.SetActive(show);
     }
 }

@@ -32,8 +32,6 @@ public sealed class LevelFlow
     // The end-of-level pop-up has been left for the new fish's pop-up.
     private bool _revealing;
 
-    /// <summary>Seconds the new fish's pop-up holds every tap, so that a quick second tap does not skip it.</summary>
-    public const float NewFishHold = 1f;
 
     internal LevelFlow(Gameplay level) => _level = level;
 
@@ -127,7 +125,8 @@ public sealed class LevelFlow
         _revealing = true;
         SetInteractable(EndButtons, false);
         Menus.ClosePopUpMenu(EndOfLevelPopUp);
-        BlockInput(NewFishHold);
+        // No tap while the end-of-level pop-up closes; the new fish's pop-up holds its own button for a while once it shows.
+        BlockInput(FishReveal.Hold);
         _level.StartSequence(OpenNewFish(reveal, sceneName));
         _level.CurrentRun.SoundManager?.PlayButtonClick();
     }

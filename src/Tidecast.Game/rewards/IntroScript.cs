@@ -241,8 +241,7 @@ public sealed partial class IntroScript : GameBehaviour, IPressable
         }
     }
 
-    /// <summary>The app's name as its card shows it: no control characters, shortened when long.</summary>
-    /// <summary>Names longer than a card's line.</summary>
+    /// <summary>Names longer than this go on two lines of their card.</summary>
     public const int CardLineLength = 12;
 
     /// <summary>A long name on two lines, broken at the space nearest its middle; a name with no space stays one line.</summary>
@@ -256,6 +255,7 @@ public sealed partial class IntroScript : GameBehaviour, IPressable
         return best < 0 ? shown : shown[..best] + "\n" + shown[(best + 1)..];
     }
 
+    /// <summary>The app's name as its card shows it: no control characters, shortened when long.</summary>
     public static string ShownName(string? name)
     {
         var clean = new string((name ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();

@@ -133,10 +133,6 @@ public sealed class ChestRewardTests
         Assert.Equal(15, level.Engine.Run().Data.CollectedCoins);
     }
 
-    /// <summary>
-    /// Where a one-line label's letters are, in view pixels: its font size high and, at most, 0.6 of it
-    /// wide a letter (the typeface's widest run), centred in its rectangle.
-    /// </summary>
     /// <summary>The seconds come one a step; a pop-up that goes before they are all in pays the rest at once.</summary>
     [Theory]
     [InlineData(0.5f)]
@@ -217,6 +213,10 @@ public sealed class ChestRewardTests
         Assert.Equal(0, level.Engine.Log.ErrorCount);
     }
 
+    /// <summary>
+    /// Where a one-line label's letters are, in view pixels: its font size high and, at most, 0.6 of it
+    /// wide a letter (the typeface's widest run), centred in its rectangle.
+    /// </summary>
     private static (Vector2 Min, Vector2 Max) WordBox(UiText label)
     {
         var box = ViewBox.Of(label.Object);

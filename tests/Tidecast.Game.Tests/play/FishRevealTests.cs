@@ -71,6 +71,27 @@ public sealed class FishRevealTests : IDisposable
         Assert.Single(l.Engine.Log.Recent, line => line.EndsWith("New fish: mantis shrimp", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_reveal_holds_taps_for_a_second_from_its_own_opening()
+    {
+        var l = new RealLevel(store: AtLevel(4));
+        l.UntilPlaying();
+        l.Engine.Run().Data.TimeLeft = 2;
+        l.UntilLevelEnds(5f);
+        Assert.True(l.Host.StepUntil(() => l.Button(EndBody + "ButtonNextLevel").Interactable, 3f), "the end-of-level buttons did not come back");
+        l.TapButton(EndBody + "ButtonNextLevel");
+        Assert.True(l.Host.StepUntil(() => l.Engine.Run().Menus.ActiveMenu == PopUpNames.NewFish, 2f), "no reveal");
+
+        l.Host.StepSeconds(FishReveal.Hold - 0.2f);
+        l.TapButton(ContinuePath);
+        l.Host.StepSeconds(0.1f);
+        Assert.Equal(PopUpNames.NewFish, l.Engine.Run().Menus.ActiveMenu);
+
+        l.Host.StepSeconds(0.2f);
+        l.TapButton(ContinuePath);
+        Assert.True(l.Host.StepUntil(() => l.Engine.Run().Menus.ActiveMenu != PopUpNames.NewFish, 2f), "the tap after the hold was not taken");
+    }
+
     [Theory]
     [InlineData(1, null)]
     [InlineData(3, null)]
@@ -141,6 +162,10 @@ public sealed class FishRevealTests : IDisposable
         l.Host.StepSeconds(0.5f);
 
         Assert.Equal((7, PopUpNames.NewFish), (Reveal(l).Showing, l.Engine.Run().Menus.ActiveMenu));
+        // Each fish holds the button a while of its own.
+        l.TapButton(ContinuePath);
+        Assert.Equal(7, Reveal(l).Showing);
+        l.Host.StepSeconds(FishReveal.Hold);
         l.TapButton(ContinuePath);
         Assert.True(l.Host.StepUntil(() => l.Engine.Run().Menus.ActiveMenu == "", 1f));
         Assert.Equal(8, l.Store.GetInt(SettingsKeys.FishSeen, -1));

@@ -81,7 +81,7 @@ public sealed class PromptGlyphsTests
     }
 
     [Fact]
-    public void The_level_hint_shows_the_cast_of_the_device_pressed_last_while_it_runs_and_not_while_paused()
+    public void The_level_hint_shows_the_cast_of_the_device_pressed_last_while_it_runs_and_not_while_paused_or_the_shark_guards()
     {
         var level = new RealLevel();
         level.Host.StepSeconds(1.5f);
@@ -100,6 +100,14 @@ public sealed class PromptGlyphsTests
         // Play resumes a second after the play button.
         level.Gameplay.ButtonPlayClicked();
         level.Host.StepSeconds(1.1f);
+        Assert.True(prompt.ActiveSelf);
+
+        // A cast while the shark guards would only be bitten: the prompt does not invite one.
+        level.Engine.Run().Level.SetSharkGuarding(true);
+        level.Host.Step();
+        Assert.False(prompt.ActiveSelf);
+        level.Engine.Run().Level.SetSharkGuarding(false);
+        level.Host.Step();
         Assert.True(prompt.ActiveSelf);
 
         level.Engine.Run().Level.Tutorial!.StopTutorial();
