@@ -91,6 +91,9 @@ public sealed class InputRecordingTests
         Assert.StartsWith("back", seen[0], StringComparison.Ordinal);
         Assert.StartsWith("back", seen[4], StringComparison.Ordinal);
         Assert.Single(lines, l => l == "5 key Back");
+        // Held through the focus loss, dropped and not let go: a replay drops them too, so nothing they held clicks.
+        Assert.Contains("4 drop key Return", lines);
+        Assert.Contains("4 drop pad South", lines);
         Assert.Single(lines, l => l == "4 bind Back pad East key Backspace");
         Assert.Single(lines, l => l == "6 bind Back key Escape pad East");
         Assert.DoesNotContain(lines, l => l.EndsWith(" key Back", StringComparison.Ordinal) && l != "5 key Back");
@@ -99,7 +102,7 @@ public sealed class InputRecordingTests
     // What the game can read of a frame's controls.
     private static string Look(InputState s) =>
         $"{(s.KeyPressed(Key.Back) ? "back " : "")}{(s.KeyPressed(Key.P) ? "p " : "")}{(s.PadLost ? "lost " : "")}"
-        + $"+[{string.Join(",", s.ControlsPressed)}] -[{string.Join(",", s.ControlsReleased)}] "
+        + $"+[{string.Join(",", s.ControlsPressed)}] -[{string.Join(",", s.ControlsReleased)}] ~[{string.Join(",", s.ControlsDropped)}] "
         + string.Join(",", Enum.GetValues<InputAction>().Where(s.Pressed)) + " held:" + string.Join(",", Enum.GetValues<InputAction>().Where(s.Held))
         + $" {s.Stick} {s.PadFamily} {s.LastDevice} back={string.Join(",", s.Bindings.Of(InputAction.Back))}";
 

@@ -52,9 +52,12 @@ public sealed class WindowEventsTests
         // Keys keep their place behind the pointer's events: the second click's frame takes them.
         { "d u d +A u", ["du", "du +A"] },
         { "+A d u d -A", ["du +A", "d -A"] },
-        // Focus lost: held controls let go in order after the frame that pressed one.
-        { "+A +B -B !", ["+A +B", "-B -A"] },
-        { "+A ! +A", ["+A", "-A", "+A"] },
+        // Focus lost: held controls dropped (never let go by the player) after the frame that pressed one.
+        { "+A +B -B !", ["+A +B", "-B ~A"] },
+        { "+A ! +A", ["+A", "~A", "+A"] },
+        // A pad gone away drops its held buttons, seen held for a frame as a release is.
+        { "+pad:South ~pad:South +pad:South", ["+pad:South", "~pad:South", "+pad:South"] },
+        { "+pad:South -pad:South ~pad:South", ["+pad:South", "-pad:South"] },
         { "+Escape +pad:South -Escape -pad:South", ["+Escape +pad:South", "-Escape -pad:South"] },
     };
 
@@ -71,6 +74,7 @@ public sealed class WindowEventsTests
                 "u" => new WindowEvent(WindowEventKind.Up, default),
                 "!" => new WindowEvent(WindowEventKind.LetGo, default),
                 _ when step[0] == '+' => WindowEvent.Pressed(Named(step[1..])),
+                _ when step[0] == '~' => WindowEvent.Dropped(Named(step[1..])),
                 _ => WindowEvent.Released(Named(step[1..])),
             });
         }
@@ -83,7 +87,7 @@ public sealed class WindowEventsTests
             var parts = new List<string>();
             if (input.PointerDown || input.PointerUp) parts.Add($"{(input.PointerDown ? "d" : "")}{(input.PointerUp ? "u" : "")}");
             parts.AddRange(input.ControlsPressed.Select(c => "+" + Written(c)));
-            parts.AddRange(input.ControlsReleased.Select(c => "-" + Written(c)));
+            parts.AddRange(input.ControlsReleased.Select(c => (input.ControlsDropped.Contains(c) ? "~" : "-") + Written(c)));
             // Whatever was pressed this frame is held at its end.
             Assert.All(input.ControlsPressed, c => Assert.True(IsHeld(input, c), $"{c} pressed but not held"));
             frames.Add(string.Join(' ', parts));

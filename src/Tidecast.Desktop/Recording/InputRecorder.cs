@@ -8,8 +8,9 @@ namespace Tidecast.Desktop.Recording;
 /// <summary>
 /// Writes what reaches the game, frame by frame, so that a run with the same seed can be played again
 /// exactly. One event a line: "FRAME kind values". Kinds: dt (the frame's time when it is not the
-/// headless 1/60 s), move X Y, down, up, held 0|1, press CONTROL and release CONTROL (a key or a pad's
-/// button, "key Escape", "pad South"), key NAME (a key said without a control, by a bot), stick X Y
+/// headless 1/60 s), move X Y, down, up, held 0|1, press CONTROL, release CONTROL and drop CONTROL
+/// (a key or a pad's button, "key Escape", "pad South"; dropped when the window lost the keyboard or
+/// the pad went away while it was held), key NAME (a key said without a control, by a bot), stick X Y
 /// (the left stick, when it moved), family NAME (the pad pressed last is of another family now),
 /// padlost, bind ACTION CONTROL… (the controls an action has from this frame on, when they are not
 /// what the recording had so far, which at the start is the defaults), focus 0|1, pause 0|1;
@@ -95,7 +96,8 @@ public sealed class InputRecorder : IDisposable
         }
         // A control is pressed or let go at most once a frame, so one order serves: the releases first.
         var released = input.ControlsReleased;
-        for (int i = 0; i < released.Count; i++) Line(frame, "release " + released[i]);
+        var dropped = input.ControlsDropped;
+        for (int i = 0; i < released.Count; i++) Line(frame, (dropped.Contains(released[i]) ? "drop " : "release ") + released[i]);
         var pressed = input.ControlsPressed;
         for (int i = 0; i < pressed.Count; i++) Line(frame, "press " + pressed[i]);
         foreach (var key in Keys)

@@ -16,7 +16,7 @@ namespace Tidecast.Desktop.Recording;
 /// </summary>
 public sealed class InputReplay
 {
-    private enum Kind : byte { Dt, Move, Down, Up, Held, Focus, Pause, Key, End, Press, Release, Stick, Family, PadLost, Bind }
+    private enum Kind : byte { Dt, Move, Down, Up, Held, Focus, Pause, Key, End, Press, Release, Stick, Family, PadLost, Bind, Drop }
 
     /// <summary>One event: what it is and its values (a held, focus or pause switch is 0 or 1, a key its number, a control its place among the recording's controls).</summary>
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
@@ -192,8 +192,8 @@ public sealed class InputReplay
             "held" or "focus" or "pause" when p.Length == 3 && p[2] is "0" or "1" =>
                 new(p[1] switch { "held" => Kind.Held, "focus" => Kind.Focus, _ => Kind.Pause }, p[2] == "1" ? 1 : 0, 0),
             "key" when p.Length == 3 && Enum.TryParse<Key>(p[2], out var key) && Enum.IsDefined(key) => new(Kind.Key, (int)key, 0),
-            "press" or "release" when p.Length == 4 && Control.TryParse(p[2] + " " + p[3], out var control) =>
-                new(p[1] == "press" ? Kind.Press : Kind.Release, ControlNumber(control), 0),
+            "press" or "release" or "drop" when p.Length == 4 && Control.TryParse(p[2] + " " + p[3], out var control) =>
+                new(p[1] switch { "press" => Kind.Press, "release" => Kind.Release, _ => Kind.Drop }, ControlNumber(control), 0),
             _ => null,
         };
         return e is Event taken && Add(frame, taken);
@@ -294,6 +294,7 @@ public sealed class InputReplay
                 case Kind.Bind: input.Bindings.Load((InputAction)(int)e.A, _bindings[(int)e.B]); break;
                 case Kind.Press: input.PressControl(_controls[(int)e.A]); break;
                 case Kind.Release: input.ReleaseControl(_controls[(int)e.A]); break;
+                case Kind.Drop: input.DropControl(_controls[(int)e.A]); break;
             }
         }
     }

@@ -92,7 +92,7 @@ public sealed unsafe class SdlPads(WindowEvents events, DebugLog log) : IDisposa
     private void Close(SDL_JoystickID id)
     {
         if (!_pads.Remove(id, out var pad)) return;
-        foreach (var c in pad.Held) events.Add(WindowEvent.Released(c));
+        foreach (var c in pad.Held) events.Add(WindowEvent.Dropped(c));
         if (id == _inUse)
         {
             if (pad.Stick != Vector2.Zero) events.Add(new WindowEvent(WindowEventKind.Stick, Vector2.Zero, default, pad.Family));

@@ -4,11 +4,11 @@ using Tidecast.Platform.Input;
 namespace Tidecast.Desktop.Window;
 
 /// <summary>
-/// Move, Down and Up are the pointer's; ControlDown and ControlUp a key's or a pad button's; LetGo
-/// lets go of every held control (the window lost the keyboard); Stick is the left stick of the pad in
-/// use moved; PadLost says the pad in use went away.
+/// Move, Down and Up are the pointer's; ControlDown and ControlUp a key's or a pad button's;
+/// ControlDropped a held button of a pad that went away; LetGo drops every held control (the window
+/// lost the keyboard); Stick is the left stick of the pad in use moved; PadLost says the pad in use went away.
 /// </summary>
-public enum WindowEventKind { Move, Down, Up, ControlDown, ControlUp, LetGo, Stick, PadLost }
+public enum WindowEventKind { Move, Down, Up, ControlDown, ControlUp, ControlDropped, LetGo, Stick, PadLost }
 
 /// <summary>
 /// One thing the player did in the window: a move, press or release of the pointer at a window point
@@ -20,6 +20,8 @@ public readonly record struct WindowEvent(WindowEventKind Kind, Vector2 At, Cont
     public static WindowEvent Pressed(Control control) => new(WindowEventKind.ControlDown, default, control);
 
     public static WindowEvent Released(Control control) => new(WindowEventKind.ControlUp, default, control);
+
+    public static WindowEvent Dropped(Control control) => new(WindowEventKind.ControlDropped, default, control);
 }
 
 /// <summary>
@@ -58,7 +60,7 @@ public sealed class WindowEvents
                 WindowEventKind.Down => !moved && !down && !up,
                 WindowEventKind.Up => !up,
                 WindowEventKind.ControlDown => !_pressedNow.Contains(e.Control) && !input.ControlsReleased.Contains(e.Control),
-                WindowEventKind.ControlUp => !_pressedNow.Contains(e.Control),
+                WindowEventKind.ControlUp or WindowEventKind.ControlDropped => !_pressedNow.Contains(e.Control),
                 WindowEventKind.LetGo => _pressedNow.Count == 0,
                 _ => true,
             };
@@ -84,6 +86,9 @@ public sealed class WindowEvents
                     break;
                 case WindowEventKind.ControlUp:
                     input.ReleaseControl(e.Control);
+                    break;
+                case WindowEventKind.ControlDropped:
+                    input.DropControl(e.Control);
                     break;
                 case WindowEventKind.LetGo:
                     input.ReleaseAllControls();

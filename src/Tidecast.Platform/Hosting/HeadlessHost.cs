@@ -125,6 +125,9 @@ public sealed class HeadlessHost
         if (stick != Vector2.Zero) s.LastDevice = InputDevice.Gamepad;
     });
 
+    /// <summary>The window loses the keyboard in the next frame: every held control is dropped, none released.</summary>
+    public void DropControls() => _input.Schedule(0, s => s.ReleaseAllControls());
+
     /// <summary>The pad in use goes away in the next frame.</summary>
     public void LosePad() => _input.Schedule(0, s =>
     {

@@ -19,6 +19,7 @@ public sealed class InputState
     private readonly HashSet<InputAction> _actions = [];
     private readonly List<Control> _controlsPressed = [];
     private readonly List<Control> _controlsReleased = [];
+    private readonly List<Control> _controlsDropped = [];
     private readonly HashSet<Control> _held = [];
     private bool _captureAsked;
 
@@ -110,8 +111,23 @@ public sealed class InputState
     /// <summary>Captures the controls of the next frame; asked again every frame for as long as the wait lasts, so a wait that goes away ends it.</summary>
     public void CaptureNextFrame() => _captureAsked = true;
 
-    /// <summary>The controls let go of this frame, in order.</summary>
+    /// <summary>The controls let go of this frame, in order, the dropped ones among them.</summary>
     public IReadOnlyList<Control> ControlsReleased => _controlsReleased;
+
+    /// <summary>
+    /// The controls of <see cref="ControlsReleased"/> that the player never let go of: the window lost
+    /// the keyboard or their pad went away while they were held.
+    /// </summary>
+    public IReadOnlyList<Control> ControlsDropped => _controlsDropped;
+
+    /// <summary>Whether a control bound to the action was dropped this frame: what it was holding down ends without doing anything.</summary>
+    public bool Dropped(InputAction action)
+    {
+        var bound = Bindings.Of(action);
+        for (int i = 0; i < bound.Count; i++)
+            if (_controlsDropped.Contains(bound[i])) return true;
+        return false;
+    }
 
     /// <summary>A control went down: it is held, it is this frame's, and every action bound to it is said.</summary>
     public void PressControl(Control control)
@@ -135,10 +151,22 @@ public sealed class InputState
         if (!CapturingControls) _actions.Add(action);
     }
 
-    /// <summary>Lets go of every held control (the window lost the keyboard, a pad went away).</summary>
+    /// <summary>A held control stops being held without the player letting go of it (its pad went away).</summary>
+    public void DropControl(Control control)
+    {
+        if (!_held.Remove(control)) return;
+        _controlsReleased.Add(control);
+        _controlsDropped.Add(control);
+    }
+
+    /// <summary>Drops every held control (the window lost the keyboard, a pad went away).</summary>
     public void ReleaseAllControls()
     {
-        foreach (var c in _held) _controlsReleased.Add(c);
+        foreach (var c in _held)
+        {
+            _controlsReleased.Add(c);
+            _controlsDropped.Add(c);
+        }
         _held.Clear();
     }
 
@@ -159,6 +187,7 @@ public sealed class InputState
         _actions.Clear();
         _controlsPressed.Clear();
         _controlsReleased.Clear();
+        _controlsDropped.Clear();
         PadLost = false;
         Suspending = false;
         CapturingControls = _captureAsked;

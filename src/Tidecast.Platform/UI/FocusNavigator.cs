@@ -226,7 +226,7 @@ public sealed class FocusNavigator : IInputProcessor
     // ---- pressing -----------------------------------------------------------------------------
 
     // Pressed as a pointer presses: the press now, the release and the click once Press is let go
-    // (a frame later at the soonest, so the pressed look shows).
+    // (a frame later at the soonest, so the pressed look shows); a Press dropped releases without a click.
     private void BeginPress()
     {
         if (_pressing is not null || Focused is not { } button) return;
@@ -244,7 +244,9 @@ public sealed class FocusNavigator : IInputProcessor
         if (there && input.Held(InputAction.Press)) return;
         _pressing = null;
         if (button.IsDestroyed) return;
-        _engine.Events.ReleaseFromFocus(button.Object, _pressAt, click: there && button == Focused && button.IsInteractable);
+        // A Press dropped (the window lost the keyboard, the pad went away) was never let go: no click.
+        bool letGo = !input.Dropped(InputAction.Press);
+        _engine.Events.ReleaseFromFocus(button.Object, _pressAt, click: letGo && there && button == Focused && button.IsInteractable);
     }
 
     // ---- what can be reached ----------------------------------------------------------------

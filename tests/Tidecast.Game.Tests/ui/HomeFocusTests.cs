@@ -143,4 +143,27 @@ public sealed class HomeFocusTests
         home.StepSeconds(1f);
         Assert.Equal(scrolled - 2 * line, content.AnchoredPosition.Y - top, 1);
     }
+
+    [Theory]
+    [InlineData("pad South", false)]
+    [InlineData("key Return", true)]
+    [InlineData("key Space", true)]
+    public void A_press_whose_control_is_dropped_by_a_lost_pad_or_window_focus_clicks_nothing(string held, bool focusLost)
+    {
+        var home = new HomeFixture().AtHome();
+        Tap(home, Shift);
+        Assert.Equal(HomeSceneContent.RodButtonName, Focused(home));
+        Assert.True(Control.TryParse(held, out var control));
+        home.Host.PressControl(control);
+        home.StepSeconds(0.2f);
+        if (focusLost) home.Host.DropControls();
+        else home.Host.LosePad();
+        home.StepSeconds(HomeFixture.Settle);
+        Assert.DoesNotContain(SceneNames.RodLevel, home.Loaded);
+
+        // A press let go as a player lets go still clicks.
+        Tap(home, control);
+        home.StepSeconds(HomeFixture.Settle);
+        Assert.Contains(SceneNames.RodLevel, home.Loaded);
+    }
 }

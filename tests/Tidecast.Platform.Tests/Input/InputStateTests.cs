@@ -46,7 +46,7 @@ public sealed class InputStateTests
     }
 
     [Fact]
-    public void Letting_go_of_everything_tells_each_held_control_once_and_nothing_not_held()
+    public void Dropping_everything_tells_each_held_control_once_as_dropped_and_nothing_not_held()
     {
         var input = new InputState();
         input.PressControl(Control.Key("A"));
@@ -56,6 +56,10 @@ public sealed class InputStateTests
         input.ReleaseAllControls();
 
         Assert.Equal(["key A", "pad South"], input.ControlsReleased.Select(c => c.ToString()).Order(StringComparer.Ordinal));
+        Assert.Equal(input.ControlsReleased, input.ControlsDropped);
+        Assert.True(input.Dropped(InputAction.Press));
         Assert.False(input.Held(InputAction.Press));
+        input.ClearFrameEvents();
+        Assert.False(input.Dropped(InputAction.Press));
     }
 }
