@@ -60,9 +60,9 @@ public sealed class GlyphsWindowTests
                 wait_for "the pages closed" logged_more "Pop-up open:" 0
                 open PopUpSettings {{SettingsButton}}
                 open PopUpControls {{ControlsButton}}
-                until_after "controls: waiting for Press on Keyboard" 1 click {{CastKeyPlace}}
+                until_after "controls: waiting for Cast on Keyboard" 1 click {{CastKeyPlace}}
                 xdotool key --window "$wid" c
-                await_line 'controls: Press on Keyboard given "key C": Bound'
+                await_line 'controls: Cast on Keyboard given "key C": Bound'
                 keep bound
                 wmctrl -c Tidecast
                 await_end

@@ -65,7 +65,7 @@ public sealed class AimMarker : GameBehaviour
         Steer(input, Engine.Time.FrameDeltaTime);
         float pulse = 1f + 0.06f * MathF.Sin((float)(Engine.Time.Time * 2.0 * Math.PI / PulseSeconds));
         _look.Object.LocalScale = new Vector3(pulse, pulse, 1f);
-        if (input.Pressed(InputAction.Press) && Engine.Focus.Focused is null && Engine.MainCamera is { } camera)
+        if (input.Pressed(InputAction.Cast) && Engine.Focus.Focused is null && Engine.MainCamera is { } camera)
             level.TakeTap(camera.WorldToScreen(Aim, input.ScreenWidth, input.ScreenHeight));
     }
 

@@ -7,8 +7,8 @@ namespace Tidecast.Game.UI;
 /// The one owner of the player's controls in the settings store: loads them into the input state's
 /// bindings once a run and stores them whenever the bindings change (the store's delayed save writes
 /// them with the rest). A stored control that cannot serve its action (not "key NAME" or "pad NAME",
-/// empty, too long, of the other device, taken by a control that moves the focus, or stored for
-/// two actions at once) gives that action its default controls of that device, with one warning that
+/// empty, too long, of the other device, taken by a control that moves the focus or presses buttons
+/// (cast may share the press's), or stored for two actions at once) gives that action its default controls of that device, with one warning that
 /// names the key, and the key is cleared.
 /// </summary>
 public sealed class ControlBindings(Engine engine)
@@ -101,7 +101,7 @@ public sealed class ControlBindings(Engine engine)
                 var control = slot.Controls[0];
                 string? clash = null;
                 foreach (var (taken, by) in fixedControls)
-                    if (taken == control) clash = $"\"{control}\" {RemappableActions.Does(by)}";
+                    if (taken == control && !RemappableActions.MayShare(slot.Action, by)) clash = $"\"{control}\" {RemappableActions.Does(by)}";
                 for (int j = 0; j < slots.Count && clash is null; j++)
                 {
                     var other = slots[j];

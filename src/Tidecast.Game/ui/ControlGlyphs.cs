@@ -14,7 +14,7 @@ public static class ControlGlyphs
         ArgumentNullException.ThrowIfNull(bindings);
         if (device == InputDevice.Mouse)
         {
-            if (action == InputAction.Press) return new Glyph(GlyphArt.Mouse, "");
+            if (action == InputAction.Cast) return new Glyph(GlyphArt.Mouse, "");
             device = InputDevice.Keyboard;
         }
         return bindings.First(action, device) is { } control ? Of(control, family) : Glyph.None;

@@ -24,7 +24,9 @@ public readonly record struct RemapResult(RemapOutcome Outcome, InputAction? Oth
 /// Gives a remappable action one control of a device. A control another action says is never said by
 /// two: the other action lets it go when it has a second control of that device, takes this action's
 /// old control when it has not (a swap), and keeps it when this action has none to give or the other
-/// action is one that moves the focus or turns pages (refused).
+/// action is one that keeps its controls: moving the focus, pressing the focused button (Enter, Space
+/// and the lower face button press buttons in every menu, whatever cast is bound to) and turning pages
+/// (refused). Cast alone may share the press's controls, as it does by default.
 /// </summary>
 public static class Remapper
 {
@@ -33,15 +35,14 @@ public static class Remapper
         ArgumentNullException.ThrowIfNull(bindings);
         var name = ControlGlyphs.Name(control, family);
         var actionName = RemappableActions.Name(action);
-        var owner = bindings.ActionOf(control);
-        if (owner is not { } other || other == action)
+        if (RemappableActions.KeptBy(bindings, control, action) is { } keeping)
+            return new RemapResult(RemapOutcome.Refused, keeping, $"{name} {RemappableActions.Does(keeping)}: choose another");
+        if (RemappableActions.OtherOwner(bindings, control, action) is not { } other)
         {
             bindings.Rebind(action, control);
             return new RemapResult(RemapOutcome.Bound, null, $"{actionName}: {name}");
         }
         var otherName = RemappableActions.Name(other);
-        if (!RemappableActions.Contains(other))
-            return new RemapResult(RemapOutcome.Refused, other, $"{name} {RemappableActions.Does(other)}: choose another");
         var othersOfDevice = RemappableActions.OnDevice(bindings.Of(other), control.Device);
         if (othersOfDevice.Count > 1)
         {
@@ -50,10 +51,18 @@ public static class Remapper
             var kept = ControlGlyphs.Name(RemappableActions.OnDevice(bindings.Of(other), control.Device)[0], family);
             return new RemapResult(RemapOutcome.Moved, other, $"{actionName}: {name} ({otherName} keeps {kept})");
         }
-        if (bindings.First(action, control.Device) is not { } mine)
+        // The other action takes one of this action's controls that it may say: not one the press keeps.
+        if (Giveable(bindings, action, other, control.Device) is not { } mine)
             return new RemapResult(RemapOutcome.Refused, other, $"{name} is {otherName}'s only one: change {otherName} first");
         bindings.Rebind(other, mine);
         bindings.Rebind(action, control);
         return new RemapResult(RemapOutcome.Swapped, other, $"{actionName}: {name}, swapped: {otherName}: {ControlGlyphs.Name(mine, family)}");
+    }
+
+    private static Control? Giveable(InputBindings bindings, InputAction action, InputAction other, InputDevice device)
+    {
+        foreach (var mine in RemappableActions.OnDevice(bindings.Of(action), device))
+            if (RemappableActions.KeptBy(bindings, mine, other) is null) return mine;
+        return null;
     }
 }

@@ -29,6 +29,7 @@ public sealed class InputBindings
         InputAction.FullScreen => [Control.Key("F11")],
         InputAction.PageLeft => [Control.Pad("LeftShoulder")],
         InputAction.PageRight => [Control.Pad("RightShoulder")],
+        InputAction.Cast => [Control.Key("Return"), Control.Key("Space"), Control.Pad("South")],
         _ => [],
     };
 

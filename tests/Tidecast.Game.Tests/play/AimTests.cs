@@ -49,6 +49,21 @@ public sealed class AimTests
     }
 
     [Fact]
+    public void Cast_rebound_casts_by_its_own_key_and_the_menus_press_casts_nothing()
+    {
+        var level = new RealLevel().UntilPlaying();
+        level.Engine.Input.Bindings.Rebind(InputAction.Cast, Control.Key("C"));
+        Tap(level, Control.Key("Shift"));
+        Assert.True(Aim(level).Shows);
+
+        Tap(level, Space);
+        Tap(level, Control.Key("Return"));
+        Assert.False(level.Gameplay.IsCasting);
+        Tap(level, Control.Key("C"));
+        Assert.True(level.Gameplay.IsCasting);
+    }
+
+    [Fact]
     public void The_marker_stays_over_the_water_and_the_stick_steers_it()
     {
         var level = new RealLevel().UntilPlaying();

@@ -39,7 +39,11 @@ public sealed class ControlBindingsTests : IDisposable
         { "", "Return Space / South / Escape / East", [] },
         { "\"BindCastKey\": \"key C\", \"BindBackPad\": \"pad North\"", "C / South / Escape / North", [] },
         // a swap made in the list is two entries that agree
-        { "\"BindCastKey\": \"key Escape\", \"BindBackKey\": \"key Return\"", "Escape / South / Return / East", [] },
+        { "\"BindPauseKey\": \"key Escape\", \"BindBackKey\": \"key P\"", "Return Space / South / P / East", [] },
+        // cast may have the menus' press for its own, no other action may, even once cast has moved away
+        { "\"BindCastKey\": \"key Return\", \"BindCastPad\": \"pad South\"", "Return / South / Escape / East", [] },
+        { "\"BindCastKey\": \"key C\", \"BindBackKey\": \"key Space\"", "C / South / Escape / East", ["BindBackKey"] },
+        { "\"BindCastKey\": \"key Escape\", \"BindBackKey\": \"key Return\"", "Return Space / South / Escape / East", ["BindBackKey", "BindCastKey"] },
         { "\"BindCastKey\": 5", "Return Space / South / Escape / East", ["BindCastKey"] },
         { "\"BindCastKey\": null", "Return Space / South / Escape / East", ["BindCastKey"] },
         { "\"BindCastKey\": \"\"", "Return Space / South / Escape / East", ["BindCastKey"] },
@@ -64,8 +68,8 @@ public sealed class ControlBindingsTests : IDisposable
     {
         var engine = Start(stored);
 
-        Assert.Equal(controls, string.Join(" / ", Keys(engine, InputAction.Press, InputDevice.Keyboard),
-            Keys(engine, InputAction.Press, InputDevice.Gamepad), Keys(engine, InputAction.Back, InputDevice.Keyboard),
+        Assert.Equal(controls, string.Join(" / ", Keys(engine, InputAction.Cast, InputDevice.Keyboard),
+            Keys(engine, InputAction.Cast, InputDevice.Gamepad), Keys(engine, InputAction.Back, InputDevice.Keyboard),
             Keys(engine, InputAction.Back, InputDevice.Gamepad)));
         foreach (var key in RemappableActions.All.SelectMany(a => RemappableActions.Devices.Select(d => RemappableActions.StoredKey(a, d))))
         {
@@ -81,9 +85,9 @@ public sealed class ControlBindingsTests : IDisposable
     {
         var engine = Start("\"Level\": 7, \"SoundOn\": 0");
         var bindings = engine.Input.Bindings;
-        bindings.Rebind(InputAction.Press, Control.Key("C"));
+        bindings.Rebind(InputAction.Cast, Control.Key("C"));
         bindings.Rebind(InputAction.Pause, Control.Pad("North"));
-        bindings.Unbind(InputAction.Press, Control.Key("Return"));
+        bindings.Unbind(InputAction.Cast, Control.Key("Return"));
         engine.Settings.Save();
         var text = File.ReadAllText(SettingsFile);
         Assert.Contains("\"BindCastKey\": \"key C\"", text, StringComparison.Ordinal);
@@ -92,7 +96,7 @@ public sealed class ControlBindingsTests : IDisposable
 
         // The next start has them, and the keys it had before mean what they meant.
         var next = Start(File.ReadAllText(SettingsFile).Trim().TrimStart('{').TrimEnd('}'));
-        Assert.Equal("C", Keys(next, InputAction.Press, InputDevice.Keyboard));
+        Assert.Equal("C", Keys(next, InputAction.Cast, InputDevice.Keyboard));
         Assert.Equal("North", Keys(next, InputAction.Pause, InputDevice.Gamepad));
         Assert.Equal((7, 0), (next.Settings.GetInt(SettingsKeys.Level), next.Settings.GetInt(SettingsKeys.SoundOn, 1)));
         Assert.Empty(_warnings);
@@ -122,8 +126,8 @@ public sealed class ControlBindingsTests : IDisposable
     public void A_second_load_in_the_run_keeps_what_the_player_changed_since()
     {
         var engine = Start("\"BindCastKey\": \"key C\"");
-        engine.Input.Bindings.Rebind(InputAction.Press, Control.Key("V"));
+        engine.Input.Bindings.Rebind(InputAction.Cast, Control.Key("V"));
         RunState.Of(engine).Controls.Load();
-        Assert.Equal("V", Keys(engine, InputAction.Press, InputDevice.Keyboard));
+        Assert.Equal("V", Keys(engine, InputAction.Cast, InputDevice.Keyboard));
     }
 }

@@ -8,22 +8,22 @@ public sealed class ControlGlyphsTests
 {
     public static TheoryData<InputAction, InputDevice, PadFamily, GlyphArt, string> Choices => new()
     {
-        { InputAction.Press, InputDevice.Mouse, PadFamily.Xbox, GlyphArt.Mouse, "" },
+        { InputAction.Cast, InputDevice.Mouse, PadFamily.Xbox, GlyphArt.Mouse, "" },
         // the mouse has no back button: its keyboard's shows
         { InputAction.Back, InputDevice.Mouse, PadFamily.Generic, GlyphArt.Key, "Esc" },
-        { InputAction.Press, InputDevice.Keyboard, PadFamily.Xbox, GlyphArt.WideKey, "Enter" },
+        { InputAction.Cast, InputDevice.Keyboard, PadFamily.Xbox, GlyphArt.WideKey, "Enter" },
         { InputAction.Back, InputDevice.Keyboard, PadFamily.Xbox, GlyphArt.Key, "Esc" },
         { InputAction.FullScreen, InputDevice.Keyboard, PadFamily.Generic, GlyphArt.Key, "F11" },
         { InputAction.Up, InputDevice.Keyboard, PadFamily.Generic, GlyphArt.KeyUp, "" },
         { InputAction.Pause, InputDevice.Keyboard, PadFamily.Generic, GlyphArt.None, "" },
-        { InputAction.Press, InputDevice.Gamepad, PadFamily.Xbox, GlyphArt.FaceGreen, "A" },
+        { InputAction.Cast, InputDevice.Gamepad, PadFamily.Xbox, GlyphArt.FaceGreen, "A" },
         { InputAction.Back, InputDevice.Gamepad, PadFamily.Xbox, GlyphArt.FaceRed, "B" },
-        { InputAction.Press, InputDevice.Gamepad, PadFamily.PlayStation, GlyphArt.FaceCross, "" },
+        { InputAction.Cast, InputDevice.Gamepad, PadFamily.PlayStation, GlyphArt.FaceCross, "" },
         { InputAction.Back, InputDevice.Gamepad, PadFamily.PlayStation, GlyphArt.FaceCircle, "" },
         // the same places carry the other family's letters the other way round
-        { InputAction.Press, InputDevice.Gamepad, PadFamily.Nintendo, GlyphArt.FaceGrey, "B" },
+        { InputAction.Cast, InputDevice.Gamepad, PadFamily.Nintendo, GlyphArt.FaceGrey, "B" },
         { InputAction.Back, InputDevice.Gamepad, PadFamily.Nintendo, GlyphArt.FaceGrey, "A" },
-        { InputAction.Press, InputDevice.Gamepad, PadFamily.Generic, GlyphArt.DotSouth, "" },
+        { InputAction.Cast, InputDevice.Gamepad, PadFamily.Generic, GlyphArt.DotSouth, "" },
         { InputAction.Back, InputDevice.Gamepad, PadFamily.Generic, GlyphArt.DotEast, "" },
         { InputAction.Pause, InputDevice.Gamepad, PadFamily.PlayStation, GlyphArt.Start, "" },
         { InputAction.PageLeft, InputDevice.Gamepad, PadFamily.Xbox, GlyphArt.PadPill, "LB" },
@@ -46,8 +46,8 @@ public sealed class ControlGlyphsTests
     public void A_rebound_cast_shows_its_new_button(PadFamily family, GlyphArt art, string label)
     {
         var bindings = new InputBindings();
-        bindings.Rebind(InputAction.Press, Control.Pad("North"));
-        Assert.Equal(new Glyph(art, label), ControlGlyphs.For(InputAction.Press, InputDevice.Gamepad, family, bindings));
+        bindings.Rebind(InputAction.Cast, Control.Pad("North"));
+        Assert.Equal(new Glyph(art, label), ControlGlyphs.For(InputAction.Cast, InputDevice.Gamepad, family, bindings));
     }
 
     private static readonly string[] KeyNames = ["Space", "Return", "Escape", "Tab", "F11", "A", "Up"];

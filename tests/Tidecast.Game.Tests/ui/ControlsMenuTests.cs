@@ -32,13 +32,14 @@ public sealed class ControlsMenuTests
     public static TheoryData<string, string, string, string, string> Flows => new()
     {
         // place chosen, control pressed → cast's and back's controls of the pressed control's device after, the line under the list
-        { "BindPressKeyboard", "key C", "C", "Escape", "CAST: C" },
-        { "BindBackKeyboard", "key Space", "Return", "Space", "BACK: Space (CAST keeps Enter)" },
-        { "BindPressKeyboard", "key Escape", "Return Space", "Escape", ControlsMenu.NoChange },
-        { "BindPressKeyboard", "pad North", "South", "East", ControlsMenu.NoChange },
-        { "BindPressKeyboard", "key Up", "Return Space", "Escape", "Up moves the focus: choose another" },
-        { "BindPressGamepad", "pad East", "East", "South", "CAST: B, swapped: BACK: A" },
-        { "BindBackGamepad", "pad South", "East", "South", "BACK: A, swapped: CAST: B" },
+        { "BindCastKeyboard", "key C", "C", "Escape", "CAST: C" },
+        { "BindBackKeyboard", "key Space", "Return Space", "Escape", "Space presses buttons: choose another" },
+        { "BindCastKeyboard", "key Escape", "Return Space", "Escape", ControlsMenu.NoChange },
+        { "BindCastKeyboard", "pad North", "South", "East", ControlsMenu.NoChange },
+        { "BindCastKeyboard", "key Up", "Return Space", "Escape", "Up moves the focus: choose another" },
+        { "BindCastGamepad", "pad East", "South", "East", "B is BACK's only one: change BACK first" },
+        { "BindCastGamepad", "pad West", "West", "East", "CAST: X" },
+        { "BindBackGamepad", "pad South", "South", "East", "A presses buttons: choose another" },
         { "BindBackGamepad", "key Escape", "Return Space", "Escape", ControlsMenu.NoChange },
     };
 
@@ -60,7 +61,7 @@ public sealed class ControlsMenuTests
         Press(f, control);
 
         Assert.Null(menu.Waiting);
-        Assert.Equal((cast, back), (Of(f, InputAction.Press, control.Device), Of(f, InputAction.Back, control.Device)));
+        Assert.Equal((cast, back), (Of(f, InputAction.Cast, control.Device), Of(f, InputAction.Back, control.Device)));
         Assert.Equal(status, menu.Status);
         // What was pressed did nothing else: the list is still open, with its back action on top.
         f.StepSeconds(0.6f);
@@ -95,32 +96,32 @@ public sealed class ControlsMenuTests
         string? Focused() => f.Engine.Focus.Focused?.Object.Name;
         // The first key after the mouse only shows where the focus starts.
         Press(f, Control.Key("Down"));
-        Assert.Equal("BindPressKeyboard", Focused());
+        Assert.Equal("BindCastKeyboard", Focused());
 
         // Enter presses the focused place; it waits once the key is let go, as a click does on release.
         Press(f, Control.Key("Return"));
-        Assert.Equal("BindPressKeyboard", menu.Waiting?.Button.Object.Name);
+        Assert.Equal("BindCastKeyboard", menu.Waiting?.Button.Object.Name);
         Press(f, Control.Key("Down"));
         Assert.Equal("Down moves the focus: choose another", menu.Status);
-        Assert.Equal("BindPressKeyboard", Focused());
+        Assert.Equal("BindCastKeyboard", Focused());
         Press(f, Control.Key("Return"));
         Press(f, Control.Key("V"));
-        Assert.Equal("V", Of(f, InputAction.Press, InputDevice.Keyboard));
-        Assert.Equal("BindPressKeyboard", Focused());
+        Assert.Equal("V", Of(f, InputAction.Cast, InputDevice.Keyboard));
+        Assert.Equal("BindCastKeyboard", Focused());
 
         // A pad: right to the pad's place of cast, its press button, then a stick held through the wait.
         Press(f, Control.Pad("DPadRight"));
-        Assert.Equal("BindPressGamepad", Focused());
+        Assert.Equal("BindCastGamepad", Focused());
         Press(f, Control.Pad("South"));
-        Assert.Equal("BindPressGamepad", menu.Waiting?.Button.Object.Name);
+        Assert.Equal("BindCastGamepad", menu.Waiting?.Button.Object.Name);
         f.Host.Stick(new System.Numerics.Vector2(0f, 1f));
         f.StepSeconds(1f);
-        Assert.Equal("BindPressGamepad", Focused());
+        Assert.Equal("BindCastGamepad", Focused());
         Press(f, Control.Pad("West"));
         f.Host.Stick(System.Numerics.Vector2.Zero);
         f.StepSeconds(0.2f);
-        Assert.Equal("West", Of(f, InputAction.Press, InputDevice.Gamepad));
-        Assert.Equal("BindPressGamepad", Focused());
+        Assert.Equal("West", Of(f, InputAction.Cast, InputDevice.Gamepad));
+        Assert.Equal("BindCastGamepad", Focused());
         Assert.Equal(ControlsMenu.PopUpControls, f.Engine.Run().Menus.ActiveMenu);
     }
 
@@ -128,9 +129,9 @@ public sealed class ControlsMenuTests
     public void The_glyphs_follow_a_change_reset_puts_every_control_back_and_the_back_key_gives_the_settings_back()
     {
         var (f, menu) = OpenList();
-        var keyGlyph = menu.Slots.Single(s => s.Action == InputAction.Press && s.Device == InputDevice.Keyboard).Glyph;
+        var keyGlyph = menu.Slots.Single(s => s.Action == InputAction.Cast && s.Device == InputDevice.Keyboard).Glyph;
         Assert.Equal(new Glyph(GlyphArt.WideKey, "Enter"), keyGlyph.Shown);
-        f.Tap("BindPressKeyboard");
+        f.Tap("BindCastKeyboard");
         Press(f, Control.Key("C"));
         f.Host.Step();
         Assert.Equal(new Glyph(GlyphArt.Key, "C"), keyGlyph.Shown);
@@ -139,7 +140,7 @@ public sealed class ControlsMenuTests
         f.Tap(ControlsPopUpContent.ResetName);
         f.Host.Step();
         Assert.Equal(ControlsMenu.ResetDone, menu.Status);
-        Assert.Equal("Return Space", Of(f, InputAction.Press, InputDevice.Keyboard));
+        Assert.Equal("Return Space", Of(f, InputAction.Cast, InputDevice.Keyboard));
         Assert.Equal(new Glyph(GlyphArt.WideKey, "Enter"), keyGlyph.Shown);
         Assert.False(f.Store.HasKey(SettingsKeys.BindCastKey));
 

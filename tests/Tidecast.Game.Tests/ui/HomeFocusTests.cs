@@ -166,4 +166,20 @@ public sealed class HomeFocusTests
         home.StepSeconds(HomeFixture.Settle);
         Assert.Contains(SceneNames.RodLevel, home.Loaded);
     }
+
+    [Theory]
+    [InlineData("key Return")]
+    [InlineData("key Space")]
+    [InlineData("pad South")]
+    public void Cast_moved_to_other_controls_leaves_the_menus_their_press(string press)
+    {
+        var home = new HomeFixture().AtHome();
+        home.Engine.Input.Bindings.Rebind(InputAction.Cast, Control.Key("C"));
+        home.Engine.Input.Bindings.Rebind(InputAction.Cast, Control.Pad("West"));
+        Tap(home, Shift);
+        Assert.True(Control.TryParse(press, out var control));
+        Tap(home, control);
+        home.StepSeconds(HomeFixture.Settle);
+        Assert.Contains(SceneNames.RodLevel, home.Loaded);
+    }
 }

@@ -66,7 +66,7 @@ public sealed class PromptGlyphsTests
         Use(f.Host, device, family);
 
         var glyphs = Glyphs(prompts);
-        Assert.Equal((new Glyph(cast, castLabel), new Glyph(back, backLabel)), (glyphs[InputAction.Press], glyphs[InputAction.Back]));
+        Assert.Equal((new Glyph(cast, castLabel), new Glyph(back, backLabel)), (glyphs[InputAction.Cast], glyphs[InputAction.Back]));
         // The pad's page buttons show only on a pad, and a pad shows no key.
         Assert.Equal(device == InputDevice.Gamepad, glyphs[InputAction.PageRight].Art != GlyphArt.None);
         if (device == InputDevice.Gamepad) Assert.DoesNotContain(glyphs.Values, g => g.IsKeyCap);
@@ -88,10 +88,10 @@ public sealed class PromptGlyphsTests
         Assert.True(level.Engine.Run().Level.HintRunning);
         var prompt = level.Engine.Find("Canvas/" + HudContent.HintPromptName + "/Shown")!;
         Assert.True(prompt.ActiveSelf);
-        Assert.Equal(GlyphArt.Mouse, Glyphs(prompt)[InputAction.Press].Art);
+        Assert.Equal(GlyphArt.Mouse, Glyphs(prompt)[InputAction.Cast].Art);
 
         Use(level.Host, InputDevice.Gamepad, PadFamily.PlayStation);
-        Assert.Equal(GlyphArt.FaceCross, Glyphs(prompt)[InputAction.Press].Art);
+        Assert.Equal(GlyphArt.FaceCross, Glyphs(prompt)[InputAction.Cast].Art);
         Assert.Equal("Cast at the marker; the stick aims it", prompt.Find("Text")!.GetComponent<UiText>()!.Text);
 
         level.Gameplay.ButtonPauseClicked();

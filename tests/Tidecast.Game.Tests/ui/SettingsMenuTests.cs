@@ -130,12 +130,12 @@ public sealed class SettingsMenuTests
 
         var panel = f.Engine.Find(SettingsMenu.PopUpSettings)!;
         var texts = Texts(panel);
-        foreach (var caption in new[] { "cast, press", "back", "full screen" }) Assert.Contains(caption, texts);
+        foreach (var caption in new[] { "cast", "back", "full screen" }) Assert.Contains(caption, texts);
         // What a mouse player sees: a click to cast, the keyboard's Esc and F11 beside it.
         var views = new List<GlyphView>();
         panel.Find("AnimationHolder/Body/KeysBG")!.GetComponentsInChildren(views);
         var glyphs = views.ToDictionary(g => g.Action, g => g.Shown);
-        Assert.Equal(new Glyph(GlyphArt.Mouse, ""), glyphs[InputAction.Press]);
+        Assert.Equal(new Glyph(GlyphArt.Mouse, ""), glyphs[InputAction.Cast]);
         Assert.Equal(new Glyph(GlyphArt.Key, "Esc"), glyphs[InputAction.Back]);
         Assert.Equal(new Glyph(GlyphArt.Key, "F11"), glyphs[InputAction.FullScreen]);
         Assert.DoesNotContain(texts, t => t.Contains("developer", StringComparison.OrdinalIgnoreCase) || t.Contains("log", StringComparison.OrdinalIgnoreCase) || t.Contains("P:", StringComparison.Ordinal));

@@ -77,7 +77,7 @@ public static class HowToPlayContent
 
         // What the buttons do, as glyphs of the device used last, under the pages.
         GlyphWidgets.Row(body, PromptsName, new Vector2(0f, -BodySize.Y / 2f + 62f), 250f, 46f, 24f, Widgets.PanelText, false,
-            (InputAction.Press, "cast, press"), (InputAction.PageRight, "next page"), (InputAction.Back, "back"));
+            (InputAction.Cast, "cast"), (InputAction.PageRight, "next page"), (InputAction.Back, "back"));
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
             new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));

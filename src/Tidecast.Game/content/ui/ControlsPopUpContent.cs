@@ -12,7 +12,7 @@ namespace Tidecast.Game.Content.UI;
 /// <summary>
 /// The controls list "PopUpControls": a row for each action a player may change (cast, back, pause, full
 /// screen) with its key and its pad button as glyphs on buttons ("Bind" + action + device, such as
-/// "BindPressKeyboard"), the line that says what a choice did, "Reset" and a close button. The
+/// "BindCastKeyboard"), the line that says what a choice did, "Reset" and a close button. The
 /// <see cref="ControlsMenu"/> that runs it goes on the canvas.
 /// </summary>
 public static class ControlsPopUpContent

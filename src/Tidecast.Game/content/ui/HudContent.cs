@@ -71,7 +71,7 @@ public static class HudContent
         var holder = Widgets.Box(canvas, HintPromptName, new Vector2(700f, 70f), new Vector2(0f, 60f), anchor: new Vector2(0.5f, 0f));
         var shown = Widgets.Box(holder, "Shown", new Vector2(700f, 70f), Vector2.Zero);
         // The glyph's right edge stands just left of the words, however wide its key.
-        var glyph = GlyphWidgets.Glyph(shown, "Glyph", InputAction.Press, null, 62f, new Vector2(-190f, 0f));
+        var glyph = GlyphWidgets.Glyph(shown, "Glyph", InputAction.Cast, null, 62f, new Vector2(-190f, 0f));
         glyph.Object.GetComponent<LayoutRect>()!.Pivot = new Vector2(1f, 0.5f);
         var caption = Widgets.Label(shown, "Text", "", 32f, new Vector2(520f, 60f), new Vector2(85f, 0f), align: TextAlign.MiddleLeft);
         shown.AddComponent<DeviceText>().Init(caption, "Click near a fish to cast there",

@@ -42,7 +42,7 @@ public static class SettingsPopUpContent
 
         var keys = Widgets.Image(body, "KeysBG", null, new Vector2(700f, 64f), new Vector2(0f, -110f), Palette.Darker(Palette.Cream, 0.06f));
         GlyphWidgets.Row(keys.Object, "Prompts", Vector2.Zero, 230f, 46f, 24f, Widgets.PanelText, false,
-            (InputAction.Press, "cast, press"), (InputAction.Back, "back"), (InputAction.FullScreen, "full screen"));
+            (InputAction.Cast, "cast"), (InputAction.Back, "back"), (InputAction.FullScreen, "full screen"));
         var openControls = Widgets.Button(body, ControlsButtonName, Pictures.WideButton(ButtonColour.Green), null, new Vector2(260f, 96f), new Vector2(0f, -200f), null);
         Widgets.Label(openControls.Object, "Text", "Controls", 32f, new Vector2(240f, 60f), new Vector2(0f, 4f));
         Widgets.RoundButton(body, "ButtonClose", ButtonColour.Orange, IconKind.Close, 72f, new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f),
