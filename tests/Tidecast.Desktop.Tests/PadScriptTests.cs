@@ -147,4 +147,16 @@ public sealed class PadScriptTests
         // Every name is one a binding can be written and read back with.
         if (name is not null) Assert.True(Platform.Input.Control.TryParse("key " + name, out _));
     }
+
+    [Fact]
+    public void Every_key_the_window_names_is_one_a_stored_binding_may_name()
+    {
+        var named = Enum.GetValues<SDL_Keycode>().Select(KeyNames.Of).OfType<string>().Distinct().ToList();
+        Assert.All(named, n => Assert.True(Platform.Input.ControlNames.IsKnown(Platform.Input.Control.Key(n)), n));
+        Assert.All(SdlPads.ButtonNames.Append(SdlPads.LeftTriggerName).Append(SdlPads.RightTriggerName),
+            n => Assert.True(Platform.Input.ControlNames.IsKnown(Platform.Input.Control.Pad(n)), n));
+        // Each known key but Shift+Tab (Tab with Shift held) is made by a key of its own.
+        Assert.Equal(Platform.Input.ControlNames.Keys.Where(k => k != Platform.Input.InputBindings.ShiftTab).Order(StringComparer.Ordinal),
+            named.Order(StringComparer.Ordinal));
+    }
 }

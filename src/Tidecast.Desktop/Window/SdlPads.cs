@@ -26,15 +26,10 @@ public sealed unsafe class SdlPads(WindowEvents events, DebugLog log) : IDisposa
     }
 
     /// <summary>The game's names of the buttons, in the order of the library's layout (its button numbers).</summary>
-    public static readonly IReadOnlyList<string> ButtonNames =
-    [
-        "South", "East", "West", "North", "Back", "Guide", "Start", "LeftStick", "RightStick", "LeftShoulder", "RightShoulder",
-        "DPadUp", "DPadDown", "DPadLeft", "DPadRight", "Misc1", "RightPaddle1", "LeftPaddle1", "RightPaddle2", "LeftPaddle2",
-        "Touchpad", "Misc2", "Misc3", "Misc4", "Misc5", "Misc6",
-    ];
+    public static IReadOnlyList<string> ButtonNames => ControlNames.PadButtons;
 
     /// <summary>The triggers are axes to the library; pulled past half way they are buttons to the game.</summary>
-    public const string LeftTriggerName = "LeftTrigger", RightTriggerName = "RightTrigger";
+    public const string LeftTriggerName = ControlNames.LeftTrigger, RightTriggerName = ControlNames.RightTrigger;
 
     private static readonly Control[] Buttons = [.. ButtonNames.Select(Control.Pad)];
     private static readonly Control LeftTrigger = Control.Pad(LeftTriggerName), RightTrigger = Control.Pad(RightTriggerName);

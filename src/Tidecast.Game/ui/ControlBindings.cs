@@ -7,7 +7,7 @@ namespace Tidecast.Game.UI;
 /// The one owner of the player's controls in the settings store: loads them into the input state's
 /// bindings once a run and stores them whenever the bindings change (the store's delayed save writes
 /// them with the rest). A stored control that cannot serve its action (not "key NAME" or "pad NAME",
-/// empty, too long, of the other device, taken by a control that moves the focus or presses buttons
+/// empty, too long, of the other device, naming a key or button no window says, taken by a control that moves the focus or presses buttons
 /// (cast may share the press's), or stored for two actions at once) gives that action its default controls of that device, with one warning that
 /// names the key, and the key is cleared.
 /// </summary>
@@ -78,6 +78,7 @@ public sealed class ControlBindings(Engine engine)
             : text.Length > MaxStoredLength ? $"is {text.Length} characters long"
             : !Control.TryParse(text, out control) ? "is not \"key NAME\" or \"pad NAME\""
             : control.Device != device ? (device == InputDevice.Keyboard ? "names a pad button where a key belongs" : "names a key where a pad button belongs")
+            : !ControlNames.IsKnown(control) ? (device == InputDevice.Keyboard ? "names no key of a keyboard" : "names no button of a pad")
             : null;
         if (fault is null) return new Slot(action, device, [control], stored: true);
         FallBack(action, device, $"\"{Shown(text)}\" {fault}");

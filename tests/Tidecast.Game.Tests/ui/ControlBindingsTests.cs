@@ -51,6 +51,11 @@ public sealed class ControlBindingsTests : IDisposable
         { "\"BindCastKey\": \"mouse Left\"", "Return Space / South / Escape / East", ["BindCastKey"] },
         { "\"BindCastKey\": \"key Sp ace\"", "Return Space / South / Escape / East", ["BindCastKey"] },
         { "\"BindCastPad\": \"key Space\"", "Return Space / South / Escape / East", ["BindCastPad"] },
+        // well formed, but naming no key or button a player can press
+        { "\"BindCastKey\": \"key Esc\"", "Return Space / South / Escape / East", ["BindCastKey"] },
+        { "\"BindCastKey\": \"key space\"", "Return Space / South / Escape / East", ["BindCastKey"] },
+        { "\"BindBackPad\": \"pad Foo\"", "Return Space / South / Escape / East", ["BindBackPad"] },
+        { "\"BindCastPad\": \"pad RightTrigger\", \"BindBackKey\": \"key ShiftTab\"", "Return Space / RightTrigger / Escape / East", ["BindBackKey"] },
         // taken by a control that moves the focus, or by another action's default
         { "\"BindCastKey\": \"key Up\"", "Return Space / South / Escape / East", ["BindCastKey"] },
         { "\"BindCastKey\": \"key Escape\"", "Return Space / South / Escape / East", ["BindCastKey"] },
