@@ -8,11 +8,15 @@ public static class HelpText
 
         Usage: Tidecast [options]
 
-        Playing:
+        Playing (the defaults; the settings' Controls list changes cast, back, pause and full screen):
           mouse (left button)   tap: cast, press buttons
-          Escape                back (closes pop-ups, pauses a level, leaves the game from the home screen)
+          keyboard              arrows: move the focus and the aim; Tab, Shift+Tab: step through the
+                                buttons; Enter, Space: press, cast; Escape: back
+          gamepad               left stick, D-pad: move the focus and the aim; South (A): press, cast;
+                                East (B) or Back (View): back; Start: pause; shoulders: turn pages
+          Escape, back          closes pop-ups, pauses a level, leaves the game from the home screen
           F11, Alt+Enter        full screen and back
-          the gear button       settings: sound effects, music, full screen, the keys
+          the gear button       settings: sound effects, music, full screen, the controls
 
         The window's size, place and full screen are remembered (window.json beside the saves);
         --windowed and --fullscreen win over them for one run and are not remembered.

@@ -24,7 +24,7 @@ public sealed class InputBindings
         InputAction.Next => [Control.Key("Tab")],
         InputAction.Previous => [Control.Key(ShiftTab)],
         InputAction.Press => [Control.Key("Return"), Control.Key("Space"), Control.Pad("South")],
-        InputAction.Back => [Control.Key("Escape"), Control.Pad("East")],
+        InputAction.Back => [Control.Key("Escape"), Control.Pad("East"), Control.Pad("Back")],
         InputAction.Pause => [Control.Pad("Start")],
         InputAction.FullScreen => [Control.Key("F11")],
         InputAction.PageLeft => [Control.Pad("LeftShoulder")],

@@ -36,34 +36,34 @@ public sealed class ControlBindingsTests : IDisposable
     public static TheoryData<string, string, string[]> Files => new()
     {
         // stored entries → cast's keys / cast's pad buttons / back's keys / back's pad buttons, the keys warned about
-        { "", "Return Space / South / Escape / East", [] },
+        { "", "Return Space / South / Escape / East Back", [] },
         { "\"BindCastKey\": \"key C\", \"BindBackPad\": \"pad North\"", "C / South / Escape / North", [] },
         // a swap made in the list is two entries that agree
-        { "\"BindPauseKey\": \"key Escape\", \"BindBackKey\": \"key P\"", "Return Space / South / P / East", [] },
+        { "\"BindPauseKey\": \"key Escape\", \"BindBackKey\": \"key P\"", "Return Space / South / P / East Back", [] },
         // cast may have the menus' press for its own, no other action may, even once cast has moved away
-        { "\"BindCastKey\": \"key Return\", \"BindCastPad\": \"pad South\"", "Return / South / Escape / East", [] },
-        { "\"BindCastKey\": \"key C\", \"BindBackKey\": \"key Space\"", "C / South / Escape / East", ["BindBackKey"] },
-        { "\"BindCastKey\": \"key Escape\", \"BindBackKey\": \"key Return\"", "Return Space / South / Escape / East", ["BindBackKey", "BindCastKey"] },
-        { "\"BindCastKey\": 5", "Return Space / South / Escape / East", ["BindCastKey"] },
-        { "\"BindCastKey\": null", "Return Space / South / Escape / East", ["BindCastKey"] },
-        { "\"BindCastKey\": \"\"", "Return Space / South / Escape / East", ["BindCastKey"] },
-        { "\"BindCastKey\": \"key " + new string('A', 60) + "\"", "Return Space / South / Escape / East", ["BindCastKey"] },
-        { "\"BindCastKey\": \"mouse Left\"", "Return Space / South / Escape / East", ["BindCastKey"] },
-        { "\"BindCastKey\": \"key Sp ace\"", "Return Space / South / Escape / East", ["BindCastKey"] },
-        { "\"BindCastPad\": \"key Space\"", "Return Space / South / Escape / East", ["BindCastPad"] },
+        { "\"BindCastKey\": \"key Return\", \"BindCastPad\": \"pad South\"", "Return / South / Escape / East Back", [] },
+        { "\"BindCastKey\": \"key C\", \"BindBackKey\": \"key Space\"", "C / South / Escape / East Back", ["BindBackKey"] },
+        { "\"BindCastKey\": \"key Escape\", \"BindBackKey\": \"key Return\"", "Return Space / South / Escape / East Back", ["BindBackKey", "BindCastKey"] },
+        { "\"BindCastKey\": 5", "Return Space / South / Escape / East Back", ["BindCastKey"] },
+        { "\"BindCastKey\": null", "Return Space / South / Escape / East Back", ["BindCastKey"] },
+        { "\"BindCastKey\": \"\"", "Return Space / South / Escape / East Back", ["BindCastKey"] },
+        { "\"BindCastKey\": \"key " + new string('A', 60) + "\"", "Return Space / South / Escape / East Back", ["BindCastKey"] },
+        { "\"BindCastKey\": \"mouse Left\"", "Return Space / South / Escape / East Back", ["BindCastKey"] },
+        { "\"BindCastKey\": \"key Sp ace\"", "Return Space / South / Escape / East Back", ["BindCastKey"] },
+        { "\"BindCastPad\": \"key Space\"", "Return Space / South / Escape / East Back", ["BindCastPad"] },
         // well formed, but naming no key or button a player can press
-        { "\"BindCastKey\": \"key Esc\"", "Return Space / South / Escape / East", ["BindCastKey"] },
-        { "\"BindCastKey\": \"key space\"", "Return Space / South / Escape / East", ["BindCastKey"] },
-        { "\"BindBackPad\": \"pad Foo\"", "Return Space / South / Escape / East", ["BindBackPad"] },
-        { "\"BindCastPad\": \"pad RightTrigger\", \"BindBackKey\": \"key ShiftTab\"", "Return Space / RightTrigger / Escape / East", ["BindBackKey"] },
+        { "\"BindCastKey\": \"key Esc\"", "Return Space / South / Escape / East Back", ["BindCastKey"] },
+        { "\"BindCastKey\": \"key space\"", "Return Space / South / Escape / East Back", ["BindCastKey"] },
+        { "\"BindBackPad\": \"pad Foo\"", "Return Space / South / Escape / East Back", ["BindBackPad"] },
+        { "\"BindCastPad\": \"pad RightTrigger\", \"BindBackKey\": \"key ShiftTab\"", "Return Space / RightTrigger / Escape / East Back", ["BindBackKey"] },
         // taken by a control that moves the focus, or by another action's default
-        { "\"BindCastKey\": \"key Up\"", "Return Space / South / Escape / East", ["BindCastKey"] },
-        { "\"BindCastKey\": \"key Escape\"", "Return Space / South / Escape / East", ["BindCastKey"] },
-        { "\"BindBackPad\": \"pad South\"", "Return Space / South / Escape / East", ["BindBackPad"] },
+        { "\"BindCastKey\": \"key Up\"", "Return Space / South / Escape / East Back", ["BindCastKey"] },
+        { "\"BindCastKey\": \"key Escape\"", "Return Space / South / Escape / East Back", ["BindCastKey"] },
+        { "\"BindBackPad\": \"pad South\"", "Return Space / South / Escape / East Back", ["BindBackPad"] },
         // the same key stored for two actions: the later one gives way
-        { "\"BindCastKey\": \"key Q\", \"BindBackKey\": \"key Q\"", "Q / South / Escape / East", ["BindBackKey"] },
+        { "\"BindCastKey\": \"key Q\", \"BindBackKey\": \"key Q\"", "Q / South / Escape / East Back", ["BindBackKey"] },
         // back falls back to Escape, which cast had taken: cast falls back in its turn
-        { "\"BindCastKey\": \"key Escape\", \"BindBackKey\": \"key Tab\"", "Return Space / South / Escape / East", ["BindBackKey", "BindCastKey"] },
+        { "\"BindCastKey\": \"key Escape\", \"BindBackKey\": \"key Tab\"", "Return Space / South / Escape / East Back", ["BindBackKey", "BindCastKey"] },
     };
 
     [Theory]

@@ -35,11 +35,11 @@ public sealed class ControlsMenuTests
         { "BindCastKeyboard", "key C", "C", "Escape", "CAST: C" },
         { "BindBackKeyboard", "key Space", "Return Space", "Escape", "Space presses buttons: choose another" },
         { "BindCastKeyboard", "key Escape", "Return Space", "Escape", ControlsMenu.NoChange },
-        { "BindCastKeyboard", "pad North", "South", "East", ControlsMenu.NoChange },
+        { "BindCastKeyboard", "pad North", "South", "East Back", ControlsMenu.NoChange },
         { "BindCastKeyboard", "key Up", "Return Space", "Escape", "Up moves the focus: choose another" },
-        { "BindCastGamepad", "pad East", "South", "East", "B is BACK's only one: change BACK first" },
-        { "BindCastGamepad", "pad West", "West", "East", "CAST: X" },
-        { "BindBackGamepad", "pad South", "South", "East", "A presses buttons: choose another" },
+        { "BindCastGamepad", "pad East", "East", "Back", "CAST: B (BACK keeps View)" },
+        { "BindCastGamepad", "pad West", "West", "East Back", "CAST: X" },
+        { "BindBackGamepad", "pad South", "South", "East Back", "A presses buttons: choose another" },
         { "BindBackGamepad", "key Escape", "Return Space", "Escape", ControlsMenu.NoChange },
     };
 

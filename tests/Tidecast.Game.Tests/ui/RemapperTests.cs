@@ -23,12 +23,14 @@ public sealed class RemapperTests
         { InputAction.Pause, "key F11", RemapOutcome.Refused, "Return Space", "Escape", "F11" },
         { InputAction.Cast, "key Up", RemapOutcome.Refused, "Return Space", "Escape", "F11" },
         { InputAction.Back, "key Tab", RemapOutcome.Refused, "Return Space", "Escape", "F11" },
-        { InputAction.Back, "pad South", RemapOutcome.Refused, "South", "East", "" },
-        { InputAction.Cast, "pad East", RemapOutcome.Refused, "South", "East", "" },
-        { InputAction.Cast, "pad West", RemapOutcome.Bound, "West", "East", "" },
-        { InputAction.Cast, "pad LeftShoulder", RemapOutcome.Refused, "South", "East", "" },
-        { InputAction.FullScreen, "pad Start", RemapOutcome.Refused, "South", "East", "" },
-        { InputAction.FullScreen, "pad North", RemapOutcome.Bound, "South", "East", "North" },
+        { InputAction.Back, "pad South", RemapOutcome.Refused, "South", "East Back", "" },
+        // Back has the View button beside East: cast may take East from it.
+        { InputAction.Cast, "pad East", RemapOutcome.Moved, "East", "Back", "" },
+        { InputAction.Cast, "pad West", RemapOutcome.Bound, "West", "East Back", "" },
+        { InputAction.Cast, "pad LeftShoulder", RemapOutcome.Refused, "South", "East Back", "" },
+        { InputAction.FullScreen, "pad Start", RemapOutcome.Refused, "South", "East Back", "" },
+        { InputAction.FullScreen, "pad North", RemapOutcome.Bound, "South", "East Back", "North" },
+        { InputAction.Back, "pad Start", RemapOutcome.Swapped, "South", "Start", "" },
     };
 
     [Theory]
@@ -56,8 +58,8 @@ public sealed class RemapperTests
     [Fact]
     public void A_swap_names_both_controls_as_the_pad_in_use_marks_them()
     {
-        var result = Remapper.Bind(new InputBindings(), InputAction.Pause, Control.Pad("East"), PadFamily.PlayStation);
-        Assert.Equal("PAUSE: Circle, swapped: BACK: Options", result.Message);
+        var result = Remapper.Bind(new InputBindings(), InputAction.Back, Control.Pad("Start"), PadFamily.PlayStation);
+        Assert.Equal("BACK: Options, swapped: PAUSE: Circle", result.Message);
     }
 
     [Fact]

@@ -6,14 +6,18 @@ namespace Tidecast.Platform.Tests.Input;
 public sealed class InputStateTests
 {
     [Theory]
-    // Escape, or a pad's East, is the back key by default, once however many ways it is said in a frame.
+    // Escape, a pad's East or its Back (View) button is the back key by default, once however many ways it is said in a frame.
     [InlineData(null, "key Escape", true)]
     [InlineData(null, "pad East", true)]
+    [InlineData(null, "pad Back", true)]
     [InlineData(null, "key Backspace", false)]
     // Back rebound to Backspace: Escape no longer backs, Backspace does, the pad's East stays.
     [InlineData("key Backspace", "key Escape", false)]
     [InlineData("key Backspace", "key Backspace", true)]
     [InlineData("key Backspace", "pad East", true)]
+    // Back's pad button rebound to North: both of its pad buttons give way.
+    [InlineData("pad North", "pad Back", false)]
+    [InlineData("pad North", "pad East", false)]
     public void The_back_key_follows_the_Back_action_and_its_bindings(string? boundTo, string pressed, bool backs)
     {
         var input = new InputState();
