@@ -278,10 +278,7 @@ public sealed class InputReplay
             switch (e.Kind)
             {
                 case Kind.Move: input.PointerPosition = new Vector2(e.A, e.B); break;
-                case Kind.Down:
-                    input.PointerDown = true;
-                    input.LastDevice = InputDevice.Mouse;
-                    break;
+                case Kind.Down: input.PointerDown = true; break;
                 case Kind.Up: input.PointerUp = true; break;
                 case Kind.Held: input.PointerHeld = e.A == 1; break;
                 case Kind.Key: input.PressKey((Key)(int)e.A); break;

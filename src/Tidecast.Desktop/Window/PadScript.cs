@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidecast.Platform.Services;
 
 namespace Tidecast.Desktop.Window;
 
@@ -66,7 +67,7 @@ public static class PadScript
             if (hash >= 0) line = line[..hash];
             var p = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (p.Length == 0) continue;
-            var step = Step(p) ?? throw new FormatException($"--pad-script: {name} line {n + 1} is not understood: \"{Shown(lines[n])}\"; {Expected}");
+            var step = Step(p) ?? throw new FormatException($"--pad-script: {name} line {n + 1} is not understood: \"{PrintableText.Quoted(lines[n], 60)}\"; {Expected}");
             if (!step.EndsStretch)
             {
                 stretch.Add(step);
@@ -114,11 +115,4 @@ public static class PadScript
 
     private static float? Axis(string s) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v is >= -1f and <= 1f ? v : null;
-
-    // A line shown in a message is cut short and has no control characters of its own.
-    private static string Shown(string line)
-    {
-        var cut = line.Length > 60 ? line[..60] + "…" : line;
-        return string.Concat(cut.Select(c => char.IsControl(c) ? '?' : c));
-    }
 }

@@ -5,8 +5,9 @@ using static SDL.SDL3;
 namespace Tidecast.Desktop.Window;
 
 /// <summary>
-/// The mouse and keys of the window, as its events came (<see cref="WindowEvents"/>): the left button
-/// is the pointer, placed in view pixels through the letterbox; Escape is the back key, P the P key.
+/// The window's mouse, keys and pads, as their events came (<see cref="WindowEvents"/>): the left
+/// button is the pointer, placed in view pixels through the letterbox; keys and pad buttons are
+/// controls, which the bindings turn into actions.
 /// </summary>
 public sealed class SdlInput : IInputSource
 {

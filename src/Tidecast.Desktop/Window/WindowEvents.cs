@@ -74,7 +74,6 @@ public sealed class WindowEvents
                     break;
                 case WindowEventKind.Down:
                     (down, input.PointerDown, input.PointerHeld, input.PointerPosition) = (true, true, true, toView(e.At));
-                    input.LastDevice = InputDevice.Mouse;
                     break;
                 case WindowEventKind.Up:
                     (up, input.PointerUp, input.PointerHeld, input.PointerPosition) = (true, true, false, toView(e.At));

@@ -22,9 +22,6 @@ public sealed class AimMarker : GameBehaviour
     /// <summary>World units a second with the stick pushed all the way.</summary>
     public const float StickSpeed = 9f;
 
-    /// <summary>How far one tap of a direction too short to be held for a frame moves it.</summary>
-    public const float Nudge = 0.2f;
-
     private const float PulseSeconds = 1.2f;
 
     private Func<Sprite> _place = null!;
@@ -72,13 +69,12 @@ public sealed class AimMarker : GameBehaviour
     private void Steer(InputState input, float dt)
     {
         var way = Vector2.Zero;
-        var nudge = Vector2.Zero;
         foreach (var (action, direction) in Directions)
         {
             if (input.Held(action)) way += direction;
-            else if (input.Pressed(action)) nudge += direction * Nudge;
         }
-        var moved = nudge;
+        // A tap is held for a frame at least (the window's queue lets it go a frame later), so it always moves it a little.
+        var moved = Vector2.Zero;
         if (way != Vector2.Zero)
         {
             _heldFor += dt;

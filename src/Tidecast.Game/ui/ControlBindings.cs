@@ -1,5 +1,6 @@
 using Tidecast.Platform;
 using Tidecast.Platform.Input;
+using Tidecast.Platform.Services;
 
 namespace Tidecast.Game.UI;
 
@@ -81,7 +82,7 @@ public sealed class ControlBindings(Engine engine)
             : !ControlNames.IsKnown(control) ? (device == InputDevice.Keyboard ? "names no key of a keyboard" : "names no button of a pad")
             : null;
         if (fault is null) return new Slot(action, device, [control], stored: true);
-        FallBack(action, device, $"\"{Shown(text)}\" {fault}");
+        FallBack(action, device, $"\"{PrintableText.Quoted(text, MaxStoredLength)}\" {fault}");
         return new Slot(action, device, Defaults(action, device), stored: false);
     }
 
@@ -128,8 +129,4 @@ public sealed class ControlBindings(Engine engine)
         engine.Log.Warning($"The control stored under \"{key}\" ({why}) cannot be used; {RemappableActions.Name(action)} has its default ({given}) and the key is cleared");
         engine.Settings.DeleteKey(key);
     }
-
-    private static string Shown(string text) => PrintableShort(text.Length <= MaxStoredLength ? text : text[..MaxStoredLength] + "…");
-
-    private static string PrintableShort(string text) => string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
 }

@@ -62,20 +62,16 @@ public static class ControlGlyphs
 
     private static Glyph Cap(string label) => new(label.Length <= 3 ? GlyphArt.Key : GlyphArt.WideKey, label);
 
-    // The names a key cap shows: the short ones keyboards print, the rest as the window names them.
+    // The names a key cap shows: the short ones keyboards print, the rest as the window names them (ControlNames).
     private static string KeyLabel(string name) => name switch
     {
-        "Return" or "KpEnter" => "Enter",
+        "Return" => "Enter",
         "Escape" => "Esc",
         "Backspace" => "Bksp",
         "Delete" => "Del",
         "Insert" => "Ins",
         "PageUp" => "PgUp",
         "PageDown" => "PgDn",
-        "LeftShift" or "RightShift" or "LShift" or "RShift" => "Shift",
-        "LeftCtrl" or "RightCtrl" or "LCtrl" or "RCtrl" => "Ctrl",
-        "LeftAlt" or "RightAlt" or "LAlt" or "RAlt" => "Alt",
-        "CapsLock" => "Caps",
         _ => name.Length <= 6 ? name : name[..6],
     };
 

@@ -83,10 +83,7 @@ public sealed class InputState
     /// <summary>The pad in use went away this frame (unplugged, out of battery).</summary>
     public bool PadLost { get; set; }
 
-    /// <summary>The machine is about to sleep (where the window library tells it), this frame.</summary>
-    public bool Suspending { get; set; }
-
-    /// <summary>Whether an action was said this frame, by any control bound to it (or by <see cref="PressAction"/>).</summary>
+    /// <summary>Whether an action was said this frame, by any control bound to it (Back also by <see cref="PressKey"/>).</summary>
     public bool Pressed(InputAction action) => _actions.Contains(action);
 
     /// <summary>Whether a control bound to the action is held down.</summary>
@@ -145,12 +142,6 @@ public sealed class InputState
         if (_held.Remove(control)) _controlsReleased.Add(control);
     }
 
-    /// <summary>Says an action without a control (a stick pushed past a direction, a bot).</summary>
-    public void PressAction(InputAction action)
-    {
-        if (!CapturingControls) _actions.Add(action);
-    }
-
     /// <summary>A held control stops being held without the player letting go of it (its pad went away).</summary>
     public void DropControl(Control control)
     {
@@ -189,7 +180,6 @@ public sealed class InputState
         _controlsReleased.Clear();
         _controlsDropped.Clear();
         PadLost = false;
-        Suspending = false;
         CapturingControls = _captureAsked;
         _captureAsked = false;
     }

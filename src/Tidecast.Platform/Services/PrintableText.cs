@@ -23,6 +23,17 @@ public static class PrintableText
         return printable.ToString();
     }
 
+    /// <summary>
+    /// Text quoted in a message about it (a stored value, a line of a file): cut to <paramref name="max"/>
+    /// characters with an ellipsis, each control character a question mark so the quote keeps to one line.
+    /// </summary>
+    public static string Quoted(string text, int max)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var cut = text.Length > max ? text[..max] + "…" : text;
+        return string.Concat(cut.Select(c => char.IsControl(c) ? '?' : c));
+    }
+
     /// <summary>A control or formatting character: one a terminal or a program handed it may obey.</summary>
     public static bool IsHidden(char c) => char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format;
 }

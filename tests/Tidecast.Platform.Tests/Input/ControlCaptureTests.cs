@@ -13,10 +13,10 @@ public sealed class ControlCaptureTests
         input.ClearFrameEvents();
         input.PressControl(Control.Key("Escape"));
         input.PressKey(Key.Back);
-        input.PressAction(InputAction.Down);
+        input.PressControl(Control.Key("Down"));
         input.PressControl(Control.Pad("East"));
 
-        Assert.Equal([Control.Key("Escape"), Control.Pad("East")], input.ControlsPressed);
+        Assert.Equal([Control.Key("Escape"), Control.Key("Down"), Control.Pad("East")], input.ControlsPressed);
         Assert.Equal(InputDevice.Gamepad, input.LastDevice);
         Assert.False(input.Pressed(InputAction.Back));
         Assert.False(input.Pressed(InputAction.Down));
