@@ -13,7 +13,8 @@ namespace Tidecast.Bench;
 /// A change is counted from the curtain's start, 1.2 s before "TransitionScene", until its uncovering
 /// has ended in the new scene. Prints, for home → rod level, level → level and level → home, the
 /// median over the rounds of each round's worst gap and the worst of all rounds, in milliseconds.
-/// With <c>--before FOLDER</c> another build of this bench (beside its game) plays the same rounds, interleaved.
+/// With <c>--before FOLDER</c> another build of this bench (beside its game) plays the same rounds,
+/// interleaved, and so does each <c>--build NAME=FOLDER</c>, in a column of its own.
 /// </summary>
 public static class SceneChangeBench
 {
@@ -51,6 +52,8 @@ public static class SceneChangeBench
         int rounds = Option(args, "--rounds") is string r ? int.Parse(r, CultureInfo.InvariantCulture) : 5;
         var benches = new List<(string Name, string Bench)>();
         if (Option(args, "--before") is string before) benches.Add(("before", Path.Combine(Path.GetFullPath(before), "Tidecast.Bench.dll")));
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--build" && args[i + 1].Split('=', 2) is [var name, var folder]) benches.Add((name, Path.Combine(Path.GetFullPath(folder), "Tidecast.Bench.dll")));
         benches.Add((benches.Count > 0 ? "after" : "Tidecast", ChildProcess.Dll("Tidecast.Bench.dll")));
         var data = Directory.CreateTempSubdirectory("tidecast-changes-");
         var worst = benches.ToDictionary(b => b.Name, _ => Changes.ToDictionary(c => c, _ => new List<double>()));

@@ -74,6 +74,9 @@ public static class WindowRunner
             renderer.Prepare(shown, waiting);
             giveBack = true;
         };
+        // The first curtain gives a second or so while it covers the screen: the code that builds
+        // the scene to come is compiled on a spare core meanwhile, not in that scene's first frame.
+        engine.Scenes.Coming += _ => CodeWarmUp.Start(run.Content.CodeAssemblies);
         // After a scene's first frame, and after any frame that let megabytes of pixels go (a pop-up's
         // pictures, read when it opens). Best before the frame is drawn, so that the graphics side's
         // own memory for the drawing does not come on top of the pixels just uploaded; else as soon as it may.

@@ -73,6 +73,7 @@ public sealed class LevelTransition : GameBehaviour, ICurtain
         StartSequence(CoverAndLoad(levelName));
         _animator?.SetBool(CloseFlag, true);
         PrepareMusic(levelName);
+        Engine.Scenes.WillLoad(levelName);
     }
 
     private IEnumerator CoverAndLoad(string levelName)

@@ -100,3 +100,24 @@ public class CurtainWavesTests
         Assert.True(worst <= 2, $"pixel {worstAt % picture.Width},{worstAt / picture.Width} differs by {worst} from the one a repeat to its right");
     }
 }
+
+public class CurtainForewarningTests
+{
+    [Fact]
+    public void The_curtain_says_which_scene_comes_as_it_starts_to_cover_well_before_the_old_scene_goes()
+    {
+        var f = new TransitionFixture();
+        f.Enter(TransitionFixture.Home);
+        var told = new List<(string Scene, string During)>();
+        f.Engine.Scenes.Coming += name => told.Add((name, f.Engine.Scenes.CurrentName));
+        var curtain = f.Engine.Run().LevelTransition!;
+
+        curtain.HideSceneAndLoadNext("Gameplay2");
+        // Ignored, as the load it would ask for is.
+        curtain.HideSceneAndLoadNext("Gameplay1");
+        Assert.Equal([("Gameplay2", TransitionFixture.Home)], told);
+        f.StepSeconds(2f);
+        Assert.Equal("Gameplay2", f.Engine.Scenes.CurrentName);
+        Assert.Single(told);
+    }
+}
