@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -27,6 +28,8 @@ public static class CodeWarmUp
     }
 
     /// <summary>Compiles every method of the assemblies that can be compiled as it is (not generic, not abstract); how many.</summary>
+    // The player's build keeps the game's assemblies whole, and never comes here: it has no compiler.
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only a build that compiles as it runs warms its code; its types are all there.")]
     public static int Compile(IEnumerable<Assembly> assemblies)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
