@@ -108,9 +108,11 @@ public static class SceneChangeBench
         for (int i = 1; i < frames.Count; i++)
             if (Stopwatch.GetElapsedTime(frames[i - 1].At, frames[i].At).TotalMilliseconds is var gap && gap > slowOver)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slow {i + 1} {frames[i].Scene} {gap:0.00} {frames[i].Work:0.00}"));
+        int changes = 0;
         for (int i = 1; i < frames.Count; i++)
         {
             if (frames[i].Scene != Transition || frames[i - 1].Scene == Transition) continue;
+            changes++;
             int next = i;
             while (next < frames.Count && frames[next].Scene == Transition) next++;
             if (next == frames.Count) break;
@@ -118,6 +120,12 @@ public static class SceneChangeBench
             for (int j = Math.Max(1, i - FramesBefore); j < Math.Min(frames.Count, next + FramesAfter); j++)
                 worst = Math.Max(worst, Stopwatch.GetElapsedTime(frames[j - 1].At, frames[j].At).TotalMilliseconds);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"change {frames[i - 1].Scene} {frames[next].Scene} {worst:0.00}"));
+        }
+        // A tour that taps beside a button that has moved never leaves the screen it is on.
+        if (code == 0 && args.Contains("--replay") && changes < Changes.Length)
+        {
+            Console.Error.WriteLine($"scene-changes: the tour went through {changes} of its {Changes.Length} scene changes; has a button it taps moved?");
+            return 1;
         }
         return code;
     }
