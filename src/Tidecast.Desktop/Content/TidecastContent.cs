@@ -23,7 +23,7 @@ public sealed class TidecastContent : IGameContent
         Scenes.RegisterAll(engine);
     }
 
-    public IReadOnlyList<System.Reflection.Assembly> CodeAssemblies { get; } = [typeof(GameData).Assembly, typeof(Engine).Assembly];
+    public IReadOnlyList<System.Reflection.Assembly> CodeAssemblies { get; } = [typeof(GameData).Assembly];
 
     public void Start(Engine engine, string scene)
     {
