@@ -66,17 +66,23 @@ public static class WindowRunner
         // it may show later (its pop-ups' cards, say) is made sure of on disk, to be read when it opens.
         var (shown, waiting) = (new List<Picture>(), new List<Picture>());
         bool giveBack = false;
-        engine.Scenes.Loaded += _ =>
+        var built = new HashSet<string>(StringComparer.Ordinal);
+        engine.Scenes.Loaded += name =>
         {
+            built.Add(name);
             shown.Clear();
             waiting.Clear();
             engine.CollectPictures(shown, waiting);
             renderer.Prepare(shown, waiting);
             giveBack = true;
         };
-        // The first curtain gives a second or so while it covers the screen: the code that builds
-        // the scene to come is compiled on a spare core meanwhile, not in that scene's first frame.
-        engine.Scenes.Coming += _ => CodeWarmUp.Start(run.Content.CodeAssemblies);
+        // A curtain gives a second or so while it covers the screen: the first one heading for a scene
+        // not built yet has the code that builds it compiled on a spare core meanwhile, not in that
+        // scene's first frame. A scene built before has its code compiled already.
+        engine.Scenes.Coming += name =>
+        {
+            if (!built.Contains(name)) CodeWarmUp.Start(run.Content.CodeAssemblies);
+        };
         // After a scene's first frame, and after any frame that let megabytes of pixels go (a pop-up's
         // pictures, read when it opens). Best before the frame is drawn, so that the graphics side's
         // own memory for the drawing does not come on top of the pixels just uploaded; else as soon as it may.
