@@ -5,7 +5,8 @@ using System.Runtime.CompilerServices;
 namespace Tidecast.Desktop.Running;
 
 /// <summary>
-/// Compiles the game's own code on a spare core, once, while the first curtain covers the screen.
+/// Compiles the game's own code on a spare core, once, while a curtain covers the screen for a scene
+/// not built yet.
 /// In the developer's build every method is compiled on its first call, and the first build of a
 /// level calls hundreds of them in one frame (some 15 ms of a 30 ms frame); compiled beforehand, that
 /// frame has only its own work to do. Nothing is called, only compiled (a type's static fields may be
