@@ -31,8 +31,8 @@ public sealed unsafe class DesktopWindow : IDisposable
     private readonly SDL_Renderer* _renderer;
     private readonly SDL_Cursor* _hand;
     private readonly SDL_Cursor* _arrow;
-    private readonly long _period;
-    private long _frameStarted, _nextFrame;
+    private readonly FramePacer _pacer;
+    private long _frameStarted;
     private bool _viewDrawn;
     private bool _toggleWanted;
     private bool _handCursor;
@@ -58,7 +58,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         ViewHeight = viewHeight;
         _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
         _arrow = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT);
-        _period = targetFps > 0 ? Stopwatch.Frequency / targetFps : 0;
+        _pacer = new FramePacer(targetFps > 0 ? Stopwatch.Frequency / targetFps : 0);
         _pads = new SdlPads(Events, log);
     }
 
@@ -324,11 +324,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
         Batch.Flush();
         SDL_RenderPresent(_renderer);
-        if (_period == 0) return;
-        long now = Stopwatch.GetTimestamp();
-        // A frame that came late starts the count again, so that no burst of frames follows it.
-        _nextFrame = _nextFrame == 0 || now - _nextFrame > _period ? now + _period : _nextFrame + _period;
-        long wait = _nextFrame - now;
+        long wait = _pacer.WaitAfterFrame(Stopwatch.GetTimestamp());
         if (wait > 0) SDL_DelayNS((ulong)(wait * (1_000_000_000.0 / Stopwatch.Frequency)));
     }
 
