@@ -112,7 +112,10 @@ public static class WindowRunner
             GiveBackIfDue();
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
+            {
+                renderer.DrawKept();
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
+            }
             var work = Stopwatch.GetElapsedTime(start);
             window.Present();
             frameShown?.Invoke(engine.Scenes.CurrentName, work);

@@ -29,6 +29,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     private readonly SDL_Cursor* _hand;
     private readonly SDL_Cursor* _arrow;
     private readonly long _period;
+    private readonly FramePacing? _pacing;
     private long _frameStarted, _nextFrame;
     private bool _viewDrawn;
     private bool _toggleWanted;
@@ -56,6 +57,8 @@ public sealed unsafe class DesktopWindow : IDisposable
         _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
         _arrow = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT);
         _period = targetFps > 0 ? Stopwatch.Frequency / targetFps : 0;
+        // A window drawing as fast as it can (the bench's) draws every frame.
+        _pacing = _period > 0 ? new FramePacing(_period) : null;
         _pads = new SdlPads(Events, log);
     }
 
@@ -192,6 +195,9 @@ public sealed unsafe class DesktopWindow : IDisposable
                     Events.Add(new WindowEvent(WindowEventKind.LetGo, default));
                     break;
                 default:
+                    // Uncovered, restored, resized, moved to another screen: what the window shows
+                    // may be gone, so the next frame is drawn even if nothing in it changed.
+                    if (e.type >= (uint)SDL_EventType.SDL_EVENT_WINDOW_FIRST && e.type <= (uint)SDL_EventType.SDL_EVENT_WINDOW_LAST) _pacing?.Invalidate();
                     _pads.Take(e);
                     break;
             }
@@ -239,7 +245,24 @@ public sealed unsafe class DesktopWindow : IDisposable
         Fit();
         SDL_SetRenderTarget(_renderer, null);
         _viewDrawn = false;
+        Kept = false;
     }
+
+    /// <summary>
+    /// Whether the frame is drawn, given whether it would <paramref name="change"/> what the window
+    /// shows: a window at rest (minimised, or not the one the player is using) draws seldom or never.
+    /// A frame not drawn is <see cref="Keep"/>t.
+    /// </summary>
+    public bool Draws(bool change) => _pacing is null || _pacing.Draws(Stopwatch.GetTimestamp(), change, Focused, Minimised);
+
+    /// <summary>The window goes on showing the frame it shows: this one is neither drawn nor presented.</summary>
+    public void Keep() => Kept = true;
+
+    /// <summary>The frame is drawn after all (a screenshot of it is due).</summary>
+    public void DrawAfterAll() => Kept = false;
+
+    /// <summary>Whether this frame leaves the window showing the last one drawn.</summary>
+    public bool Kept { get; private set; }
 
     // A borderless window over the whole of its screen, or back to the window it was; made by the
     // program itself, so that it also works where no window manager would honour a request for it.
@@ -315,22 +338,36 @@ public sealed unsafe class DesktopWindow : IDisposable
         Batch.Unclip();
     }
 
-    /// <summary>Shows the frame, then waits for the next one's time.</summary>
+    /// <summary>Shows the frame (unless it is kept), then waits for the next one's time.</summary>
     public void Present()
     {
-        if (!_viewDrawn)
+        if (!Kept)
         {
-            SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
-            SDL_RenderClear(_renderer);
+            if (!_viewDrawn)
+            {
+                SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
+                SDL_RenderClear(_renderer);
+            }
+            Batch.Flush();
+            SDL_RenderPresent(_renderer);
+            _pacing?.Drawn(Stopwatch.GetTimestamp());
         }
-        Batch.Flush();
-        SDL_RenderPresent(_renderer);
-        if (_period == 0) return;
+        if (_pacing is null) return;
         long now = Stopwatch.GetTimestamp();
+        bool focused = Focused, minimised = Minimised;
+        long period = _pacing.Period(now, focused, minimised);
         // A frame that came late starts the count again, so that no burst of frames follows it.
-        _nextFrame = _nextFrame == 0 || now - _nextFrame > _period ? now + _period : _nextFrame + _period;
+        _nextFrame = _nextFrame == 0 || now - _nextFrame > period ? now + period : _nextFrame + period;
         long wait = _nextFrame - now;
-        if (wait > 0) SDL_DelayNS((ulong)(wait * (1_000_000_000.0 / Stopwatch.Frequency)));
+        if (wait <= 0) return;
+        if (!_pacing.Rests(now, focused, minimised))
+        {
+            SDL_DelayNS((ulong)(wait * (1_000_000_000.0 / Stopwatch.Frequency)));
+            return;
+        }
+        // At rest the wait ends with the first input or change of focus, and the count starts again from that frame.
+        int ms = (int)Math.Ceiling(wait * 1000.0 / Stopwatch.Frequency);
+        if (SDL_WaitEventTimeout(null, ms)) _nextFrame = 0;
     }
 
     /// <summary>Writes the view, as drawn so far, as a PNG of exactly the view's size; false, with a line, when it could not be written in full.</summary>

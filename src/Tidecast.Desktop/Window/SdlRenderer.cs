@@ -21,6 +21,7 @@ public sealed class SdlRenderer : IRenderer, IDisposable
     private readonly TextureCache _textures = new();
     private readonly OpaqueCoverage _coverage = new();
     private readonly StillBackdrop _backdrop = new();
+    private readonly ShownFrame _shown = new();
     private readonly HashSet<Picture> _broken = [];
     private readonly Func<Picture, PlacedPicture?> _peek;
     private readonly Action<int> _paint;
@@ -71,6 +72,27 @@ public sealed class SdlRenderer : IRenderer, IDisposable
     public void Render(DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
+        _list = list;
+        // A frame that would paint what the window shows already is not drawn; nor, at rest, most others.
+        // Text still waiting for its glyphs will look different once they come.
+        if (!_window.Draws(change: _fonts.Making || !_shown.Shows(list, _window.Letterbox)))
+        {
+            _window.Keep();
+            return;
+        }
+        Draw(list);
+    }
+
+    /// <summary>Draws the frame that was kept after all: a screenshot reads the pixels drawn.</summary>
+    public void DrawKept()
+    {
+        if (!_window.Kept || _list is null) return;
+        _window.DrawAfterAll();
+        Draw(_list);
+    }
+
+    private void Draw(DrawList list)
+    {
         _textures.BeginFrame();
         // The frame's new glyph sheets and pictures are given their places before any is written, so that a new page's texture is made tall enough for all of them.
         _fonts.PlaceSheets(_textures);
@@ -86,7 +108,6 @@ public sealed class SdlRenderer : IRenderer, IDisposable
         batch.Blending = true;
         _clip = null;
         var box = _window.Letterbox;
-        _list = list;
         _paintScale = box.Scale;
         int still = _backdrop.Prepare(list, box, batch, _peek, _paint);
         float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
@@ -106,6 +127,7 @@ public sealed class SdlRenderer : IRenderer, IDisposable
         if (_clip is not null) Clip(null);
         Blend(true);
         _window.EndView();
+        _shown.Note(list, box);
     }
 
     // One draw of the still run, into the backdrop's texture.
