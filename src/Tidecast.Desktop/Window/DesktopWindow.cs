@@ -119,6 +119,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OPENGL;
         var screens = SdlDisplays.Screens();
         var fitted = placement.FitTo(screens);
+        string? threads = RasterThreads.Limit(screens);
         var window = SDL_CreateWindow(Title, fitted.Width, fitted.Height, flags);
         if (window is null)
         {
@@ -143,7 +144,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         // Now the frame is known: the window, frame and all, fitted to its screen.
         var frame = SdlDisplays.FrameOf(window);
         var framed = placement.FitTo(screens, frame);
-        log.Write($"Window: on screens {string.Join(", ", screens.Select(s => $"{s.Width}x{s.Height}+{s.X}+{s.Y}"))}, framed {frame.Left},{frame.Right},{frame.Top},{frame.Bottom} ({SDL_GetCurrentVideoDriver()}, {SDL_GetRendererName(renderer)})");
+        log.Write($"Window: on screens {string.Join(", ", screens.Select(s => $"{s.Width}x{s.Height}+{s.X}+{s.Y}"))}, framed {frame.Left},{frame.Right},{frame.Top},{frame.Bottom} ({SDL_GetCurrentVideoDriver()}, {SDL_GetRendererName(renderer)}, software rasteriser threads {threads ?? "as the driver likes"})");
         int w, h;
         SDL_GetWindowSize(window, &w, &h);
         if ((framed.Width, framed.Height) != (w, h)) SDL_SetWindowSize(window, framed.Width, framed.Height);
