@@ -24,4 +24,13 @@ public sealed class DisplayCheckTests
         if (!OperatingSystem.IsLinux()) return;
         Assert.Null(DisplayCheck.Problem(name => name == "WAYLAND_DISPLAY" ? "wayland-0" : null));
     }
+
+    // A Wayland desktop is asked first, X after it should it fail; without one, X alone.
+    [Theory]
+    [InlineData("wayland-0", ":0", "wayland,x11")]
+    [InlineData("wayland-0", null, "wayland,x11")]
+    [InlineData("", ":0", "x11")]
+    [InlineData(null, ":0", "x11")]
+    public void Wayland_is_tried_first_where_there_is_a_Wayland_display(string? wayland, string? display, string drivers) =>
+        Assert.Equal(drivers, SdlVideo.VideoDrivers(name => name switch { "WAYLAND_DISPLAY" => wayland, "DISPLAY" => display, _ => null }));
 }

@@ -49,6 +49,74 @@ public sealed class InputRecordingTests
         }
     }
 
+    [Fact]
+    public void Keys_pad_buttons_the_stick_a_lost_pad_and_changed_bindings_come_back_as_recorded()
+    {
+        var text = new StringWriter();
+        var recorder = new InputRecorder(text, 7, "Demo");
+        var live = new InputState();
+        var seen = new List<string>();
+        void Frame(long n, Action<InputState> act)
+        {
+            live.ClearFrameEvents();
+            act(live);
+            recorder.Input(n, live);
+            seen.Add(Look(live));
+        }
+        Frame(1, s => s.PressControl(Control.Key("Escape")));
+        Frame(2, s => { s.ReleaseControl(Control.Key("Escape")); s.PressControl(Control.Key("Return")); s.PressControl(Control.Key("A")); });
+        Frame(3, s => { s.PadFamily = PadFamily.PlayStation; s.PressControl(Control.Pad("South")); s.Stick = new Vector2(0.5f, -1f / 3f); });
+        // A player binds Back to Backspace (the settings' owner loads it or the remapping screen sets it).
+        Frame(4, s => { s.Bindings.Rebind(InputAction.Back, Control.Key("Backspace")); s.ReleaseAllControls(); });
+        Frame(5, s => { s.PressControl(Control.Key("Escape")); s.PressControl(Control.Key("Backspace")); s.PressKey(Key.Back); s.Stick = Vector2.Zero; s.PadLost = true; });
+        Frame(6, s => { s.Bindings.Reset(InputAction.Back); s.PressControl(Control.Key("Backspace")); s.PressKey(Key.P); });
+        recorder.End(6);
+        var lines = text.ToString().Split(Environment.NewLine);
+
+        // On this machine the player had Back bound elsewhere: the replay still starts on the defaults.
+        var replayed = new InputState();
+        replayed.Bindings.Rebind(InputAction.Back, Control.Key("Delete"));
+        var replay = InputReplay.Parse(lines, "test");
+        var got = new List<string>();
+        for (int n = 1; n <= 6; n++)
+        {
+            replayed.ClearFrameEvents();
+            replay.Apply(n, replayed);
+            got.Add(Look(replayed));
+        }
+
+        Assert.Equal(seen, got);
+        // Escape says Back in the first frame; after the rebinding only Backspace does, once however
+        // it is read; the back key said by a bot on top is one press, written as the old line.
+        Assert.StartsWith("back", seen[0], StringComparison.Ordinal);
+        Assert.StartsWith("back", seen[4], StringComparison.Ordinal);
+        Assert.Single(lines, l => l == "5 key Back");
+        Assert.Single(lines, l => l == "4 bind Back pad East key Backspace");
+        Assert.Single(lines, l => l == "6 bind Back key Escape pad East");
+        Assert.DoesNotContain(lines, l => l.EndsWith(" key Back", StringComparison.Ordinal) && l != "5 key Back");
+    }
+
+    // What the game can read of a frame's controls.
+    private static string Look(InputState s) =>
+        $"{(s.KeyPressed(Key.Back) ? "back " : "")}{(s.KeyPressed(Key.P) ? "p " : "")}{(s.PadLost ? "lost " : "")}"
+        + $"+[{string.Join(",", s.ControlsPressed)}] -[{string.Join(",", s.ControlsReleased)}] "
+        + string.Join(",", Enum.GetValues<InputAction>().Where(s.Pressed)) + " held:" + string.Join(",", Enum.GetValues<InputAction>().Where(s.Held))
+        + $" {s.Stick} {s.PadFamily} {s.LastDevice} back={string.Join(",", s.Bindings.Of(InputAction.Back))}";
+
+    [Fact]
+    public void A_run_on_the_default_bindings_with_the_mouse_alone_records_only_the_mouse()
+    {
+        var text = new StringWriter();
+        var recorder = new InputRecorder(text, 1, "Demo");
+        var s = new InputState();
+        s.PointerPosition = new Vector2(3, 4);
+        s.PointerDown = s.PointerHeld = true;
+        recorder.Input(1, s);
+        recorder.End(1);
+
+        Assert.Equal(["tidecast-input 1", "seed 1", "scene Demo", "1 move 3 4", "1 down", "1 held 1", "1 end", ""], text.ToString().Split(Environment.NewLine));
+    }
+
     [Theory]
     [InlineData("not a Tidecast input recording", "hello")]
     [InlineData("line 2 is not understood", "tidecast-input 1", "3 jump")]
@@ -57,6 +125,17 @@ public sealed class InputRecordingTests
     [InlineData("line 2 is not understood", "tidecast-input 1", "3 held 2")]
     [InlineData("line 2 is not understood", "tidecast-input 1", "3 key Space")]
     [InlineData("line 2 is not understood", "tidecast-input 1", "3 dt Infinity")]
+    [InlineData("line 2 is not understood", "tidecast-input 1", "3 press key")]
+    [InlineData("line 2 is not understood", "tidecast-input 1", "3 press mouse Left")]
+    [InlineData("line 2 is not understood", "tidecast-input 1", "3 release key Shift+Tab")]
+    [InlineData("line 2 is not understood", "tidecast-input 1", "3 stick 1.5 0")]
+    [InlineData("line 2 is not understood", "tidecast-input 1", "3 stick NaN 0")]
+    [InlineData("line 2 is not understood", "tidecast-input 1", "3 family Lego")]
+    [InlineData("line 2 is not understood", "tidecast-input 1", "3 family 2")]
+    [InlineData("line 2 is not understood", "tidecast-input 1", "3 padlost 1")]
+    [InlineData("line 2 is not understood", "tidecast-input 1", "3 bind Jump key A")]
+    [InlineData("line 2 is not understood", "tidecast-input 1", "3 bind Back key")]
+    [InlineData("line 2 is not understood", "tidecast-input 1", "3 bind 7 key A")]
     public void A_damaged_recording_is_refused_with_its_line(string expected, params string[] lines)
     {
         var e = Assert.Throws<FormatException>(() => InputReplay.Parse(lines, "input.txt"));

@@ -98,6 +98,10 @@ public sealed class ProgramRunTests
     [InlineData("there is no scene \"Nowhere\"", "--headless", "--frames", "1", "--scene", "Nowhere")]
     [InlineData("--replay: cannot read", "--headless", "--replay", "/nonexistent/input.txt")]
     [InlineData("needs a window", "--headless", "--frames", "1", "--screenshot", "a.png", "--at", "1")]
+    [InlineData("--pad-script needs a window", "--headless", "--frames", "1", "--pad-script", "pad.txt")]
+    [InlineData("--pad-family expects xbox, playstation, nintendo or generic", "--pad-family", "lego", "--pad-script", "pad.txt")]
+    [InlineData("--pad-family names the scripted pad's family", "--headless", "--frames", "1", "--pad-family", "xbox")]
+    [InlineData("--pad-script and --replay exclude each other", "--replay", "in.txt", "--pad-script", "pad.txt")]
     public void Bad_arguments_give_a_clear_error(string expected, params string[] args)
     {
         var result = ProgramUnderTest.Run(args, NoDisplay);
@@ -128,7 +132,7 @@ public sealed class ProgramRunTests
 
         Assert.Equal(0, result.ExitCode);
         foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--windowed", "--fullscreen", "--frames", "--seconds",
-                     "--screenshot", "--at", "--headless", "--autoplay", "--record", "--replay", "--summary", "--verbose", "--promo-server", "--now" })
+                     "--screenshot", "--at", "--headless", "--autoplay", "--record", "--replay", "--summary", "--verbose", "--promo-server", "--now", "--pad-script", "--pad-family" })
             Assert.Contains(option, result.Output);
     }
 
@@ -158,7 +162,7 @@ public sealed class ProgramRunTests
     }
 
     // The wall time and the memory in use are the machine's, not the game's.
-    private static string WithoutMachineFigures(string json)
+    internal static string WithoutMachineFigures(string json)
     {
         var root = JsonDocument.Parse(json).RootElement;
         var fields = root.EnumerateObject().Where(p => p.Name is not ("wallSeconds" or "loads")).Select(p => $"{p.Name}={p.Value}");

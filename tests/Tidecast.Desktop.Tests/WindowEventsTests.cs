@@ -139,4 +139,37 @@ public sealed class WindowEventsTests
         Assert.Equal(new Vector2(9, 1), input.PointerPosition);
         Assert.Equal(0, events.Count);
     }
+
+    [Fact]
+    public void A_frame_of_keys_pad_buttons_and_the_stick_makes_no_garbage()
+    {
+        var events = new WindowEvents();
+        var input = new InputState();
+        Control a = Control.Key("A"), south = Control.Pad("South");
+        Func<Vector2, Vector2> toView = p => p;
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                events.Add(WindowEvent.Pressed(a));
+                events.Add(WindowEvent.Pressed(south) with { Family = PadFamily.Xbox });
+                events.Add(new WindowEvent(WindowEventKind.Stick, new Vector2(i % 2, 0)));
+                events.Add(WindowEvent.Released(a));
+                events.Add(WindowEvent.Released(south));
+                events.Add(new WindowEvent(WindowEventKind.LetGo, default));
+                for (int f = 0; f < 3; f++)
+                {
+                    input.ClearFrameEvents();
+                    events.TakeFrame(input, toView);
+                    _ = input.Pressed(InputAction.Press) | input.Held(InputAction.Press) | input.KeyPressed(Key.Back) | input.KeyPressed(Key.P);
+                }
+            }
+        }
+        Frames(100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(1000);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, events.Count);
+    }
 }

@@ -84,6 +84,7 @@ public static class CommandLineParser
                 case "--replay": o = o with { ReplayFile = PathValue(a) }; break;
                 case "--summary": o = o with { Summary = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
+                case "--log-times": o = o with { LogTimes = true }; break;
                 case "--now": o = o with { Now = LocalTime(a, Value(a)) }; break;
                 case "--pad-script": o = o with { PadScriptFile = PathValue(a) }; break;
                 case "--pad-family": o = o with { PadFamily = Family(a, Value(a)) }; break;

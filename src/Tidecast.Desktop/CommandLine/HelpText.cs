@@ -45,6 +45,8 @@ public static class HelpText
                                 load the objects, the memory in use, the level and the coin total
           --verbose             write the debug lines to the log too; then the P key, a developer's
                                 aid, writes the back key's next step there
+          --log-times           begin each line of the log with the game's clock in seconds (the
+                                clock --audio-file records on), to find its moments in a recording
           --promo-server URL    the promotion server whose games the "more games" screen shows, such
                                 as http://127.0.0.1:8000 (its list is URL/ads/GoogleIntroGames.txt);
                                 kept in the settings for later runs; "" forgets it. Without one the

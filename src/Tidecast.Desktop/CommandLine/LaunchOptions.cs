@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     public string? AudioFile { get; init; }
     public bool Verbose { get; init; }
 
+    /// <summary>Each line of the log begins with the game's clock in seconds.</summary>
+    public bool LogTimes { get; init; }
+
     /// <summary>How many frames a second the window draws at most (a test aid for slow frames); 60 unless told.</summary>
     public int FramesPerSecond { get; init; } = 60;
 

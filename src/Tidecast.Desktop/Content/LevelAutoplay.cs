@@ -12,7 +12,7 @@ namespace Tidecast.Desktop.Content;
 /// <summary>
 /// Plays the levels: between casts it taps the water on a fish inside the fishing area (the one nearest
 /// the rod, for short casts), resumes from the pause pop-up, and at the end of a level presses "next level"
-/// once its buttons are back, so a long run plays level after level. A tap is down for one frame and up
+/// once its buttons are back (and goes on from a new fish's pop-up), so a long run plays level after level. A tap is down for one frame and up
 /// the next; the bot then waits a little before the next one, as a player would. With <paramref name="chaos"/>
 /// stray taps, back presses and focus flips are mixed in, and the bot keeps playing through them.
 /// </summary>
@@ -56,6 +56,7 @@ internal sealed class LevelAutoplay(ChaosInput? chaos) : IAutoplay
     {
         PopUpNames.LevelCompleted => ButtonCentre(level.EndOfLevelPopUp, "AnimationHolder/Body/ButtonNextLevel"),
         PopUpNames.Pause => ButtonCentre(level.PausePopUp, "AnimationHolder/Body/ButtonPlay"),
+        PopUpNames.NewFish => ButtonCentre(level.EndOfLevelPopUp.Parent?.FindChild(PopUpNames.NewFish), "AnimationHolder/Body/ButtonContinue"),
         "" when !level.IsCasting && !level.IsPaused => FishToTap(engine, run, level),
         _ => null,
     };

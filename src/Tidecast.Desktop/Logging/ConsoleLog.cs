@@ -12,7 +12,11 @@ namespace Tidecast.Desktop.Logging;
 /// </summary>
 public static class ConsoleLog
 {
-    public static void Attach(DebugLog log, TextWriter errors, bool verbose)
+    /// <param name="clock">
+    /// With --log-times, the game's clock in seconds (the one --audio-file records on): each line
+    /// begins with it, as in "[12.350] debug: Line cast", so a moment of the log can be found in a recording.
+    /// </param>
+    public static void Attach(DebugLog log, TextWriter errors, bool verbose, Func<double>? clock = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(errors);
@@ -21,7 +25,9 @@ public static class ConsoleLog
         log.AddSink((level, line) =>
         {
             if (level < from || broken) return;
-            broken = !Say(errors, DebugLog.Format(level, line));
+            var text = DebugLog.Format(level, line);
+            if (clock is not null) text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{clock():0.000}] {text}");
+            broken = !Say(errors, text);
         });
     }
 

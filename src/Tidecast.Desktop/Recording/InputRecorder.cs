@@ -11,7 +11,9 @@ namespace Tidecast.Desktop.Recording;
 /// headless 1/60 s), move X Y, down, up, held 0|1, press CONTROL and release CONTROL (a key or a pad's
 /// button, "key Escape", "pad South"), key NAME (a key said without a control, by a bot), stick X Y
 /// (the left stick, when it moved), family NAME (the pad pressed last is of another family now),
-/// padlost, focus 0|1, pause 0|1; "FRAME end" closes.
+/// padlost, bind ACTION CONTROL… (the controls an action has from this frame on, when they are not
+/// what the recording had so far, which at the start is the defaults), focus 0|1, pause 0|1;
+/// "FRAME end" closes.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
@@ -19,6 +21,8 @@ public sealed class InputRecorder : IDisposable
     public const float FixedFrameTime = 1f / 60f;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
+    private readonly Control[][] _bound = [.. Actions.Select(a => InputBindings.Defaults(a).ToArray())];
     private readonly TextWriter _writer;
     private readonly Action<string>? _failed;
     private Vector2 _position;
@@ -57,6 +61,16 @@ public sealed class InputRecorder : IDisposable
 
     public void Input(long frame, InputState input)
     {
+        ArgumentNullException.ThrowIfNull(input);
+        // The controls of this frame were turned into actions by the bindings in effect now: those
+        // go first, so that a replay turns them as the run did.
+        for (int i = 0; i < Actions.Length; i++)
+        {
+            var now = input.Bindings.Of(Actions[i]);
+            if (Same(now, _bound[i])) continue;
+            _bound[i] = [.. now];
+            Line(frame, "bind " + Actions[i] + (now.Count > 0 ? " " + string.Join(' ', now) : ""));
+        }
         if (input.PointerPosition != _position)
         {
             _position = input.PointerPosition;
@@ -87,6 +101,14 @@ public sealed class InputRecorder : IDisposable
         foreach (var key in Keys)
             if (input.KeyPressedWithoutControl(key)) Line(frame, "key " + key);
         if (input.PadLost) Line(frame, "padlost");
+    }
+
+    private static bool Same(IReadOnlyList<Control> a, Control[] b)
+    {
+        if (a.Count != b.Length) return false;
+        for (int i = 0; i < b.Length; i++)
+            if (a[i] != b[i]) return false;
+        return true;
     }
 
     public void End(long frames) => Line(frames, "end");

@@ -16,7 +16,7 @@ namespace Tidecast.Desktop.Recording;
 /// </summary>
 public sealed class InputReplay
 {
-    private enum Kind : byte { Dt, Move, Down, Up, Held, Focus, Pause, Key, End, Press, Release, Stick, Family, PadLost }
+    private enum Kind : byte { Dt, Move, Down, Up, Held, Focus, Pause, Key, End, Press, Release, Stick, Family, PadLost, Bind }
 
     /// <summary>One event: what it is and its values (a held, focus or pause switch is 0 or 1, a key its number, a control its place among the recording's controls).</summary>
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
@@ -27,6 +27,8 @@ public sealed class InputReplay
     private Event[] _events = [];
     private int _count;
     private readonly List<Control> _controls = [];
+    private readonly List<Control[]> _bindings = [];
+    private bool _bindingsReset;
 
     private InputReplay() { }
 
@@ -176,6 +178,7 @@ public sealed class InputReplay
             return true;
         }
         if (p.Length < 2 || !long.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame)) return false;
+        if (p[1] == "bind") return TakeBinding(frame, p);
         Event? e = p[1] switch
         {
             "dt" when p.Length == 3 && Number(p[2]) is float dt => new(Kind.Dt, dt, 0),
@@ -193,7 +196,22 @@ public sealed class InputReplay
                 new(p[1] == "press" ? Kind.Press : Kind.Release, ControlNumber(control), 0),
             _ => null,
         };
-        if (e is not Event taken) return false;
+        return e is Event taken && Add(frame, taken);
+    }
+
+    // "FRAME bind ACTION CONTROL…": the action's controls from that frame on (none is a list too).
+    private bool TakeBinding(long frame, string[] p)
+    {
+        if (p.Length < 3 || !Enum.TryParse<InputAction>(p[2], out var action) || !Enum.IsDefined(action) || char.IsAsciiDigit(p[2][0]) || p.Length % 2 == 0) return false;
+        var controls = new Control[(p.Length - 3) / 2];
+        for (int i = 0; i < controls.Length; i++)
+            if (!Control.TryParse(p[3 + 2 * i] + " " + p[4 + 2 * i], out controls[i])) return false;
+        _bindings.Add(controls);
+        return Add(frame, new Event(Kind.Bind, (int)action, _bindings.Count - 1));
+    }
+
+    private bool Add(long frame, Event taken)
+    {
         if (taken.Kind == Kind.End) EndFrame = frame;
         if (frame < _last) _outOfOrder = true;
         _last = Math.Max(_last, frame);
@@ -247,6 +265,13 @@ public sealed class InputReplay
     public void Apply(long frame, InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        // The recorded run started on the default bindings, whatever this machine's settings say;
+        // what it changed comes in its bind lines.
+        if (!_bindingsReset)
+        {
+            _bindingsReset = true;
+            foreach (var action in Enum.GetValues<InputAction>()) input.Bindings.Load(action, InputBindings.Defaults(action));
+        }
         for (int i = First(frame); i < _count && _frames[i] == frame; i++)
         {
             var e = _events[i];
@@ -266,6 +291,7 @@ public sealed class InputReplay
                     break;
                 case Kind.Family: input.PadFamily = (PadFamily)(int)e.A; break;
                 case Kind.PadLost: input.PadLost = true; break;
+                case Kind.Bind: input.Bindings.Load((InputAction)(int)e.A, _bindings[(int)e.B]); break;
                 case Kind.Press: input.PressControl(_controls[(int)e.A]); break;
                 case Kind.Release: input.ReleaseControl(_controls[(int)e.A]); break;
             }

@@ -50,7 +50,7 @@ public sealed class GameRun : IFrameHooks, IDisposable
         _replay = replay;
         Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next();
         Engine = new Engine(Seed);
-        ConsoleLog.Attach(Engine.Log, log, options.Verbose);
+        ConsoleLog.Attach(Engine.Log, log, options.Verbose, options.LogTimes ? () => Engine.Time.RealTime : null);
         Engine.Clock = options.Now is DateTime now ? new RunningClock(now) : new SystemClock();
         // Its lines are warnings so that they show even when the game switches the log off.
         if (folder.Problem is string problem) Engine.Log.Warning(problem);

@@ -24,6 +24,9 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     private readonly DebugLog _log;
     private readonly SdlPads _pads;
+    // What each key held down pressed (null: nothing), so that its release lets go of that: Tab
+    // pressed with Shift is Shift+Tab until it comes up, whatever happens to Shift meanwhile.
+    private readonly Dictionary<SDL_Keycode, Control?> _keysDown = [];
     private readonly SDL_Window* _window;
     private readonly SDL_Renderer* _renderer;
     private readonly SDL_Cursor* _hand;
@@ -204,10 +207,6 @@ public sealed unsafe class DesktopWindow : IDisposable
             }
         }
     }
-
-    // What each key held down pressed (null: nothing), so that its release lets go of that: Tab
-    // pressed with Shift is Shift+Tab until it comes up, whatever happens to Shift meanwhile.
-    private readonly Dictionary<SDL_Keycode, Control?> _keysDown = [];
 
     private void OnKeyDown(SDL_Keycode key, SDL_Keymod mod)
     {

@@ -15,9 +15,7 @@ public static class SdlVideo
         // The program answers the system's signals itself (a quit asked for saves the game first).
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetAppMetadata(DesktopWindow.Title, null, "tidecast");
-        // Without a Wayland display the library would still try to reach one first, and its
-        // Wayland side says so on standard error: X is then the one to ask.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, VideoDrivers(Environment.GetEnvironmentVariable));
         // Under X the library reads the pointer through the input extension, where every press and
         // release comes twice, from the device that made it and from the core pointer it drives; the
         // library's own weeding-out of repeats misses the second pair when it follows the first
@@ -33,6 +31,17 @@ public static class SdlVideo
         if (!started) return $"no display the window can open on ({Gpu.Error}).";
         _started = true;
         return null;
+    }
+
+    /// <summary>
+    /// The video drivers to try, in order: on a Wayland desktop its own (sharp at any scale, its
+    /// windows the compositor's), then X should it fail; without a Wayland display X alone, since the
+    /// library would otherwise try to reach one first and say so on standard error.
+    /// </summary>
+    public static string VideoDrivers(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? "x11" : "wayland,x11";
     }
 
     /// <summary>Starts the sound side; false when there is none.</summary>

@@ -6,6 +6,7 @@ using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.Content;
 
@@ -41,6 +42,7 @@ public static class ProcessObjects
             ads.Init(Publishing.PrivacyPageAddress, AdsGameId);
         }
         EnsureOne<GlobalVariables>(engine, GlobalVariablesName);
+        engine.Focus.Ring ??= new FocusRing { Picture = Art.Art.FocusRing, Margin = 5f, Swell = 4f };
     }
 
     /// <summary>Registers a scene whose builder makes the run's objects first.</summary>

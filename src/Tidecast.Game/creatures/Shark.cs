@@ -1,12 +1,17 @@
 using System.Numerics;
+using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
+using Tidecast.Platform.Scene;
 
 namespace Tidecast.Game.Creatures;
 
 /// <summary>
 /// The shark of some level plays: it crosses the sea once, and through the middle of its crossing it
 /// guards the water, snapping at every tap instead of letting the line out. Each snap slows it to half speed.
+/// It never comes unannounced: as its crossing starts its fin and a "!" show at the edge it comes in
+/// by, with a warning sound, until it is in view; and every tap it takes is bitten with a sound and
+/// marked where it landed, so the player sees why the line stayed in.
 /// </summary>
 public sealed class Shark : GameBehaviour
 {
@@ -18,17 +23,31 @@ public sealed class Shark : GameBehaviour
     public const float LowestY = -3f;
     public const float HighestY = -1f;
 
+    /// <summary>The state of the warning's and the mark's animators that plays them from the start.</summary>
+    public const string ShowState = "Show";
+
+    /// <summary>The warning stands this far inside the edge of the view the shark comes in by.</summary>
+    public const float WarningX = 7.8f;
+
     /// <summary>The crossing runs at this depth.</summary>
     private const float Depth = 100f;
 
     private Animator _animator = null!;
+    private SharkCues _cues = null!;
 
-    /// <summary>The shark's animator, from the scene.</summary>
-    public void Init(Animator animator)
+    /// <summary>The shark's animator and its cues, from the scene.</summary>
+    public void Init(Animator animator, SharkCues cues)
     {
         ArgumentNullException.ThrowIfNull(animator);
+        ArgumentNullException.ThrowIfNull(cues);
         _animator = animator;
+        _cues = cues;
     }
+
+    /// <summary>The fin and "!" at the edge are showing: the crossing has begun and the shark is not guarding yet.</summary>
+    public bool IsWarning => _cues.Warning.ActiveSelf;
+
+    internal SharkCues Cues => _cues;
 
     public Vector3 From { get; private set; }
 
@@ -54,6 +73,14 @@ public sealed class Shark : GameBehaviour
         if (n <= 24) Engine.Destroy(Object);
     }
 
+    // The cues stand beside the shark, not on it: they stay where they are while it swims on.
+    protected override void OnDestroyed()
+    {
+        if (_cues is null) return;
+        if (!_cues.Warning.IsDestroyed) Engine.Destroy(_cues.Warning);
+        if (!_cues.Blocked.IsDestroyed) Engine.Destroy(_cues.Blocked, SharkCues.BlockedSeconds);
+    }
+
     protected override void OnFrame()
     {
         if (Run.Level.PlayPaused) return;
@@ -72,7 +99,9 @@ public sealed class Shark : GameBehaviour
             return;
         }
         Object.Position = Vector3.Lerp(From, To, Progress);
-        Run.Level.SetSharkGuarding(Progress >= 0.2f && Progress < 0.7f);
+        bool guarding = Progress >= 0.2f && Progress < 0.7f;
+        Run.Level.SetSharkGuarding(guarding);
+        if (guarding || Progress >= 0.7f) _cues.Warning.SetActive(false);
     }
 
     /// <summary>Starts the crossing from a random side at a random height, facing the way it swims.</summary>
@@ -88,6 +117,18 @@ public sealed class Shark : GameBehaviour
         From = new Vector3(s * StartX, y, Depth);
         To = new Vector3(s * EndX, y, Depth);
         Object.Position = From;
+        Warn(s, y);
+    }
+
+    /// <summary>The fin and "!" at the edge the shark comes in by, at its height, with the warning sound.</summary>
+    private void Warn(float side, float y)
+    {
+        var warning = _cues.Warning;
+        warning.Position = new Vector3(-side * WarningX, y + 0.35f, Depth);
+        warning.SetActive(true);
+        warning.GetComponent<Animator>()?.Play(ShowState);
+        Engine.Log.Write(side > 0f ? "Shark arrives from the left" : "Shark arrives from the right");
+        if (Run.SoundManager is { } sound) sound.PlayAgain(sound.SharkWarning);
     }
 
     /// <summary>A tap while the shark guards: it snaps and from then on swims at half speed.</summary>
@@ -95,6 +136,18 @@ public sealed class Shark : GameBehaviour
     {
         _animator.SetTrigger(OpenJawsTrigger);
         Speed = 0.05f;
+    }
+
+    /// <summary>A tap at <paramref name="at"/> (world units) that the shark took: it bites, and the tap is marked as blocked there.</summary>
+    public void Snap(Vector2 at)
+    {
+        Snap();
+        var mark = _cues.Blocked;
+        mark.Position = new Vector3(at, mark.Position.Z);
+        mark.SetActive(true);
+        mark.GetComponent<Animator>()?.Play(ShowState);
+        Engine.Log.Write("Shark bites: the tap is blocked");
+        if (Run.SoundManager is { } sound) sound.PlayAgain(sound.SharkBite);
     }
 
     /// <summary>Tests bring the crossing on at once with this.</summary>

@@ -5,7 +5,7 @@ using Tidecast.Platform.UI;
 namespace Tidecast.Game.Play;
 
 /// <summary>
-/// The booking of a catch when the line is back: the penguin's cheer (or droop), one coin for each
+/// The booking of a catch when the line is back: the penguin's cheer (or shrug), one coin for each
 /// caught fish, the fish's flight into the bucket, and the level's coin labels.
 /// </summary>
 public sealed class CatchBooking
@@ -38,7 +38,7 @@ public sealed class CatchBooking
     /// <summary>Writes the level's coins into its labels.</summary>
     internal void ShowLevelCoins() => SetLabels(_levelLabels, _level.Data.CollectedCoins);
 
-    /// <summary>The first step at rest length: the penguin cheers a catch or droops at an empty line.</summary>
+    /// <summary>The first step at rest length: the penguin cheers a catch or shrugs at an empty line.</summary>
     internal void ReactToCatch()
     {
         var caught = _level.Catch;

@@ -42,7 +42,7 @@ public sealed class CreatureReactions
     internal bool SharkTakesTap()
     {
         if (!_level.CurrentRun.Level.SharkGuarding) return false;
-        if (Shark is { IsDestroyed: false }) Shark.Snap();
+        if (Shark is { IsDestroyed: false }) Shark.Snap(_level.Engine.ScreenToWorld(_level.Engine.Input.PointerPosition));
         return true;
     }
 

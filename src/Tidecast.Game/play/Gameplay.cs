@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Tidecast.Game.Creatures;
+using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
+using Tidecast.Platform.Input;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
 using Tidecast.Platform.UI;
@@ -164,27 +166,38 @@ public sealed class Gameplay : GameBehaviour, ILevelControls, ILevelPlay
         _booking.Init(screen);
     }
 
-    // A tap that is not taken now is dropped, not kept for later.
     protected override void OnFrame()
     {
-        if (IsCasting || IsPaused || !Engine.Input.PointerDown || IsPointerOverUi()) return;
+        var input = Engine.Input;
+        if (input.PointerDown) TakeTap(input.PointerPosition);
+        if (input.Pressed(InputAction.Pause)) _flow.PausePressed();
+        if (input.PadLost) _flow.PadLost();
+    }
+
+    /// <summary>
+    /// A tap on the screen, or a cast by the keys or a pad at its aim: taken now or dropped, not kept for
+    /// later. Nothing is cast while the line is out or play is paused, through anything of the UI at that
+    /// point (the input blocker too, while it blocks), or while the shark guards.
+    /// </summary>
+    internal void TakeTap(Vector2 screen)
+    {
+        if (IsCasting || IsPaused || Engine.Events.HitTest(screen) is not null) return;
         if (_creatures.SharkTakesTap()) return;
-        StartCast();
+        StartCast(Engine.ScreenToWorld(screen));
     }
 
     protected override void OnFixedStep() => _cast.Step(Engine.Time.FixedDeltaTime);
 
     protected override void OnAppFocus(bool focused) => _flow.FocusChanged(focused);
 
-    /// <summary>Whether any UI element (the input blocker too, while it blocks) lies under the pointer.</summary>
-    private bool IsPointerOverUi() => Engine.Events.HitTest(Engine.Input.PointerPosition) is not null;
-
-    private void StartCast()
+    private void StartCast(Vector2 target)
     {
         _catch.Clear();
-        _cast.Begin(Engine.ScreenToWorld(Engine.Input.PointerPosition));
+        _cast.Begin(target);
         Penguin.SetBool("bFishing", true);
         Penguin.Play(_castsNet ? "PenguinFishingNetAnimation" : "PenguinFishingAnimation");
+        Engine.Log.Write("Line cast");
+        if (Run.SoundManager is { } sound) sound.PlayAgain(sound.LineCast);
         if (_creatures.Hook()) return;
         if (_castsNet) _catch.TestNet();
         else StartSequence(_catch.TestRod());
@@ -204,7 +217,13 @@ public sealed class Gameplay : GameBehaviour, ILevelControls, ILevelPlay
         return true;
     }
 
-    /// <summary>The line is back at rest length: the penguin cheers a catch or droops at an empty line.</summary>
+    /// <summary>The line has reached its length with nothing on it: a puff where it turns back.</summary>
+    internal void LineTurnsEmpty()
+    {
+        if (Run.SoundManager is { } sound) sound.PlayAgain(sound.LineEmpty);
+    }
+
+    /// <summary>The line is back at rest length: the penguin cheers a catch or shrugs at an empty line.</summary>
     internal void LineBack() => _booking.ReactToCatch();
 
     /// <summary>The line is at rest again: a hooked creature's pop-up opens, a caught fish is booked.</summary>

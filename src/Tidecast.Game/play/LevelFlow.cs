@@ -29,6 +29,12 @@ public sealed class LevelFlow
     private Animator? _pauseAnimator;
     private bool _hadFocus = true;
 
+    // The end-of-level pop-up has been left for the new fish's pop-up.
+    private bool _revealing;
+
+    /// <summary>Seconds the new fish's pop-up holds every tap, so that a quick second tap does not skip it.</summary>
+    public const float NewFishHold = 1f;
+
     internal LevelFlow(Gameplay level) => _level = level;
 
     internal void Init(LevelScreen screen)
@@ -93,7 +99,7 @@ public sealed class LevelFlow
         if (_level.CurrentRun.Menus.ActiveMenu == "" && !_level.Creatures.PopUpClosing) ResumePlay();
     }
 
-    internal void Replay() => LeaveLevel(_level.Engine.Scenes.CurrentName);
+    internal void Replay() => LeaveAfterNewFish(_level.Engine.Scenes.CurrentName);
 
     internal void GoHome()
     {
@@ -103,7 +109,35 @@ public sealed class LevelFlow
             engine.Log.Warning("Can't load scene: " + SceneNames.Home);
             return;
         }
-        LeaveLevel(SceneNames.Home);
+        LeaveAfterNewFish(SceneNames.Home);
+    }
+
+    /// <summary>
+    /// Leaving the end-of-level pop-up when a fish has joined: the pop-up closes, the new fish's
+    /// pop-up opens once it has gone, and its button goes on to the scene the player chose.
+    /// </summary>
+    private void LeaveAfterNewFish(string sceneName)
+    {
+        if (_revealing) return;
+        if (!LevelEnded || _screen.NewFish is not { HasNewFish: true } reveal)
+        {
+            LeaveLevel(sceneName);
+            return;
+        }
+        _revealing = true;
+        SetInteractable(EndButtons, false);
+        Menus.ClosePopUpMenu(EndOfLevelPopUp);
+        BlockInput(NewFishHold);
+        _level.StartSequence(OpenNewFish(reveal, sceneName));
+        _level.CurrentRun.SoundManager?.PlayButtonClick();
+    }
+
+    private IEnumerator OpenNewFish(FishReveal reveal, string sceneName)
+    {
+        // Once the end-of-level pop-up has gone, not over it: it gives the countdown back as it goes.
+        for (float waited = 0f; EndOfLevelPopUp.ActiveSelf && waited < 1f; waited += _level.Engine.Time.DeltaTime)
+            yield return Wait.NextFrame;
+        if (!reveal.Open(Menus, () => LeaveLevel(sceneName))) LeaveLevel(sceneName);
     }
 
     private void LeaveLevel(string sceneName)
@@ -133,6 +167,7 @@ public sealed class LevelFlow
         var sound = _level.CurrentRun.SoundManager;
         if (sound is not null) sound.StopSound(sound.TimeCountdown);
         sound?.PlaySound(sound.LevelFinished);
+        _screen.Rating?.Show(data.CollectedCoins);
         Menus.ShowPopUpMenu(EndOfLevelPopUp);
         _level.Penguin.SetBool("bFishing", false);
         _level.StartSequence(PayInLevelCoins());
@@ -155,16 +190,31 @@ public sealed class LevelFlow
     /// <summary>Losing focus during play or under a chest or ink pop-up leaves the player at the pause pop-up.</summary>
     internal void FocusChanged(bool focused)
     {
-        var menu = _level.CurrentRun.Menus.ActiveMenu;
-        if (_hadFocus && !focused && !LevelEnded
-            && (!IsPaused || menu.StartsWith("PopUpChest", StringComparison.Ordinal) || menu == PopUpNames.OctopusInk))
-        {
-            PausePopUp.SetActive(true);
-            _pauseAnimator?.Play(PauseState);
-            ShowPause();
-            BlockInput(1f);
-        }
+        if (_hadFocus && !focused) PauseInAbsence();
         _hadFocus = focused;
+    }
+
+    /// <summary>The pad in use went away: the player is left at the pause pop-up, as when the app loses focus.</summary>
+    internal void PadLost()
+    {
+        if (_hadFocus) PauseInAbsence();
+    }
+
+    /// <summary>A pad's Start pauses as the pause button does, while nothing else is open in front of the level.</summary>
+    internal void PausePressed()
+    {
+        if (PausePopUpHolds || _level.CurrentRun.Menus.ActiveMenu != "") return;
+        PauseClicked();
+    }
+
+    private void PauseInAbsence()
+    {
+        var menu = _level.CurrentRun.Menus.ActiveMenu;
+        if (LevelEnded || (IsPaused && !menu.StartsWith("PopUpChest", StringComparison.Ordinal) && menu != PopUpNames.OctopusInk)) return;
+        PausePopUp.SetActive(true);
+        _pauseAnimator?.Play(PauseState);
+        ShowPause();
+        BlockInput(1f);
     }
 
     /// <summary>

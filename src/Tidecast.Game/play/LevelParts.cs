@@ -24,7 +24,7 @@ public sealed record LevelCreatures(Jellyfish Jellyfish, Octopus Octopus, Shark 
 /// <summary>
 /// The level's screen: its menus, the pause and end-of-level pop-ups (with the end's buttons, held
 /// while the clock runs out), the chest and ink pop-ups, and the labels of the coin total and of the
-/// level's coins.
+/// level's coins, and the end-of-level pop-up's stars, words and confetti.
 /// </summary>
 public sealed record LevelScreen(
     IPopUpMenus Menus,
@@ -36,4 +36,6 @@ public sealed record LevelScreen(
     SceneObject? GoldChest = null,
     SceneObject? TimeChest = null,
     SceneObject? EmptyChest = null,
-    SceneObject? Ink = null);
+    SceneObject? Ink = null,
+    FishReveal? NewFish = null,
+    LevelEndRating? Rating = null);

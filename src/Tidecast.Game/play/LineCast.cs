@@ -136,7 +136,9 @@ public sealed class LineCast
         }
         Phase = CastPhase.Fastening;
         _settled = 0f;
-        if (!_level.StartFastening()) Phase = CastPhase.Retracting;
+        if (_level.StartFastening()) return;
+        Phase = CastPhase.Retracting;
+        _level.LineTurnsEmpty();
     }
 
     private void RetractOrSettle(float dt)

@@ -26,11 +26,19 @@ public sealed class SoundManager : GameBehaviour
     public AudioSource? ChestPopupEmpty => _sources?.ChestPopupEmpty;
     public AudioSource? OctopusInk => _sources?.OctopusInk;
     public AudioSource? LevelFinished => _sources?.LevelFinished;
+
+    /// <summary>The fanfare of a fish that joins the catalogue.</summary>
+    public AudioSource? NewFish => _sources?.NewFish;
     public AudioSource? FishCaught => _sources?.FishCaught;
     public AudioSource? FishMissed => _sources?.FishMissed;
     public AudioSource? ChestCaught => _sources?.ChestCaught;
     public AudioSource? Coins => _sources?.Coins;
     public AudioSource? TimeCountdown => _sources?.TimeCountdown;
+    public AudioSource? LineCast => _sources?.LineCast;
+    public AudioSource? LineEmpty => _sources?.LineEmpty;
+    public AudioSource? CurtainWhoosh => _sources?.CurtainWhoosh;
+    public AudioSource? SharkWarning => _sources?.SharkWarning;
+    public AudioSource? SharkBite => _sources?.SharkBite;
 
     /// <summary>The menu music's volume as set in the scene; music brought back or faded out returns to it.</summary>
     public float OriginalMusicVolume { get; private set; }
@@ -65,15 +73,21 @@ public sealed class SoundManager : GameBehaviour
         if (!sound.IsPlaying && Run.Sound.SoundIsOn) sound.Play();
     }
 
+    /// <summary>Plays the sound from its start even if it is still playing (each bite, each cast is heard), unless effects are off.</summary>
+    public void PlayAgain(AudioSource? sound)
+    {
+        if (sound?.Clip is not null && Run.Sound.SoundIsOn) sound.Play();
+    }
+
     public void StopSound(AudioSource? sound)
     {
         if (sound is { IsPlaying: true }) sound.Stop();
     }
 
-    /// <summary>Every press clicks: a click still sounding starts again.</summary>
     /// <summary>The music a scene plays: the level loop in a level, the menu loop everywhere else.</summary>
     public AudioSource? MusicOf(string sceneName) => SceneNames.IsLevel(sceneName) ? GameplayMusic : MenuMusic;
 
+    /// <summary>Every press clicks: a click still sounding starts again.</summary>
     public void PlayButtonClick()
     {
         if (ButtonClick?.Clip is not null && Run.Sound.SoundIsOn) ButtonClick.Play();

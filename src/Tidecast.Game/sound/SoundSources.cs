@@ -21,4 +21,10 @@ public sealed record SoundSources(
     AudioSource FishMissed,
     AudioSource ChestCaught,
     AudioSource Coins,
-    AudioSource TimeCountdown);
+    AudioSource TimeCountdown,
+    AudioSource NewFish,
+    AudioSource LineCast,
+    AudioSource LineEmpty,
+    AudioSource CurtainWhoosh,
+    AudioSource SharkWarning,
+    AudioSource SharkBite);

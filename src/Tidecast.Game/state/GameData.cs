@@ -76,6 +76,7 @@ public sealed partial class GameData(Engine engine)
         _items.AddRange(ItemTable());
         Level = Settings.GetInt(SettingsKeys.Level, 1);
         UnlockFishForLevel();
+        LoadFishSeen();
     }
 
     /// <summary>The home screen's choice of rod (<see cref="RodGame"/>) or net (<see cref="NetGame"/>).</summary>
@@ -128,14 +129,16 @@ public sealed partial class GameData(Engine engine)
     /// One more kind of fish every five levels, from five at the start up to the whole table. Never
     /// fewer than the first five, so that a stored level far below zero still leaves fish to choose from.
     /// </summary>
-    private void UnlockFishForLevel()
-    {
-        UnlockedFish = Math.Min(Math.Max(Level / 5 + 5, 5), _items.Count);
-    }
+    private void UnlockFishForLevel() => UnlockedFish = UnlockedFishAt(Level, _items.Count);
+
+    /// <summary>How many rows of a table of <paramref name="rows"/> rows the unlocking rule opens at <paramref name="level"/>.</summary>
+    public static int UnlockedFishAt(int level, int rows) => Math.Min(Math.Max(level / 5 + 5, 5), rows);
 
     /// <summary>Advances to the next level and stores it; the last level there is stays the last.</summary>
     public void AdvanceLevel()
     {
+        // A save from before the reveal: the fish it had unlocked count as seen from here on.
+        if (!Settings.HasKey(SettingsKeys.FishSeen)) Settings.SetInt(SettingsKeys.FishSeen, FishSeen);
         if (Level < int.MaxValue) Level++;
         Settings.SetInt(SettingsKeys.Level, Level);
         UnlockFishForLevel();

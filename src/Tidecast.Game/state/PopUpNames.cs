@@ -12,4 +12,5 @@ public static class PopUpNames
     public const string ChestTime = "PopUpChestTime";
     public const string ChestEmpty = "PopUpChestEmpty";
     public const string OctopusInk = "PopUpOctopusInk";
+    public const string NewFish = "PopUpNewFish";
 }

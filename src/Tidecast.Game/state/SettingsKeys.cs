@@ -12,6 +12,9 @@ public static class SettingsKeys
     public const string Level = "Level";
     public const string Tutorial = "TUTORIAL";
     public const string TestMode = "MAPLE_ORCHID";
+
+    /// <summary>How many rows of the item table, from its start, the player has been shown.</summary>
+    public const string FishSeen = "FishSeen";
     public const string SoundOn = "SoundOn";
     public const string MusicOn = "MusicOn";
 
@@ -33,6 +36,7 @@ public static class SettingsKeys
         [Level] = SettingKind.Int,
         [Tutorial] = SettingKind.Int,
         [TestMode] = SettingKind.Int,
+        [FishSeen] = SettingKind.Int,
         [SoundOn] = SettingKind.Int,
         [MusicOn] = SettingKind.Int,
         [RewardDay] = SettingKind.Int,

@@ -13,6 +13,7 @@ public sealed partial class ItemsSlider
     {
         if (Run.Menus.ActiveMenu != "" || !IsDragEnabled || !HasContent()) return;
         _dragging = true;
+        ShowSideCards(true);
         var pointer = Engine.ScreenToWorld(e.Position);
         _pointerOffset = Centre.Position - new Vector3(pointer, 0f);
         _pointerOffset.Z = 0f;
@@ -86,15 +87,42 @@ public sealed partial class ItemsSlider
     private IEnumerator SnapToPosition()
     {
         IsDragEnabled = false;
-        float t = 0.06f;
-        while (true)
+        _glides++;
+        try
         {
-            yield return Wait.FixedStep;
-            Centre.Position = Vector3.Lerp(Centre.Position, _startPos, Math.Min(t, 1f));
-            LayOutSidePanels();
-            if (t >= 1.1f) break;
-            t += 0.06f;
+            float t = 0.06f;
+            while (true)
+            {
+                yield return Wait.FixedStep;
+                Centre.Position = Vector3.Lerp(Centre.Position, _startPos, Math.Min(t, 1f));
+                LayOutSidePanels();
+                if (t >= 1.1f) break;
+                t += 0.06f;
+            }
+            IsDragEnabled = true;
         }
-        IsDragEnabled = true;
+        finally
+        {
+            _glides--;
+        }
+    }
+
+    /// <summary>The row is moving: dragged, coasting or gliding to rest.</summary>
+    public bool IsMoving => _dragging || _coasting || _glides > 0;
+
+    /// <summary>
+    /// The side cards show only while the row moves. At rest they lie beyond the view, but the whole
+    /// panel slides in from the side when the catalogue opens, and a card lying ahead of the centre one
+    /// would cross the home screen before it.
+    /// </summary>
+    protected override void OnFrame() => ShowSideCards(IsMoving);
+
+    private void ShowSideCards(bool shown)
+    {
+        if (_panels.Count != 3) return;
+        // A side card hidden at rest becomes the centre one when the row moves on.
+        if (!Centre.ActiveSelf) Centre.SetActive(true);
+        if (Left.ActiveSelf != shown) Left.SetActive(shown);
+        if (Right.ActiveSelf != shown) Right.SetActive(shown);
     }
 }

@@ -49,14 +49,18 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
     // The picture objects, one per entry; each is in at most one panel at a time.
     private List<SceneObject> _items = [];
 
-    // Only its length counts: the number of entries.
+    // The entries' pictures, and their dark shapes for the kinds not yet unlocked.
     private List<Picture> _pictures = [];
+    private List<Picture> _silhouettes = [];
 
     private SceneObject? _inactiveItems;
     private CanvasGroup? _blocker;
 
     private bool _dragging;
     private bool _coasting;
+
+    // Glides to rest under way: a button pressed during a glide starts a second one.
+    private int _glides;
     private float _prevX;
     private Vector3 _pointerOffset;
     private Vector3 _restPosition;
@@ -79,13 +83,18 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
     /// <summary>The distance between two neighbouring panels, measured once the carousel has laid itself out.</summary>
     public float ItemDistanceX { get; private set; }
 
-    /// <summary>Takes the three panels, the entries' pictures and objects and the holder of the pictures not shown, once, from the builder.</summary>
-    public void Init(IEnumerable<SceneObject> panels, IEnumerable<SceneObject> items, IEnumerable<Picture> pictures, SceneObject inactiveItems)
+    /// <summary>
+    /// Takes the three panels, the entries' pictures and objects, the holder of the pictures not shown and
+    /// the dark shapes that stand for kinds not yet unlocked, once, from the builder.
+    /// </summary>
+    public void Init(IEnumerable<SceneObject> panels, IEnumerable<SceneObject> items, IEnumerable<Picture> pictures, SceneObject inactiveItems,
+        IEnumerable<Picture>? silhouettes = null)
     {
         if (_inactiveItems is not null) return;
         _panels = [.. panels];
         _items = [.. items];
         _pictures = [.. pictures];
+        _silhouettes = [.. silhouettes ?? []];
         _inactiveItems = inactiveItems;
     }
 
@@ -123,6 +132,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         var centre = Centre.Position;
         _startPos = new Vector3(0f, centre.Y, centre.Z);
         SetItems();
+        ShowSideCards(IsMoving);
     }
 
     /// <summary>Fills the three panels around the entry <see cref="ActiveItemNo"/>.</summary>
@@ -171,6 +181,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         if (ActiveItemNo > n) ActiveItemNo = 1;
         FillPanel(Left, ActiveItemNo < n ? ActiveItemNo : 0);
         _panels = [Centre, Right, Left];
+        ShowSideCards(true);
         StartSequence(SnapToPosition());
         Run.SoundManager?.PlayButtonClick();
     }
@@ -182,6 +193,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         if (ActiveItemNo <= 0) ActiveItemNo = n;
         FillPanel(Right, ActiveItemNo > 1 ? ActiveItemNo - 2 : n - 1);
         _panels = [Right, Left, Centre];
+        ShowSideCards(true);
         StartSequence(SnapToPosition());
         Run.SoundManager?.PlayButtonClick();
     }
@@ -205,8 +217,7 @@ public sealed partial class ItemsSlider : GameBehaviour, IDragListener
         item.SetActive(true);
         item.SetParent(holder);
         item.LocalPosition = Vector3.Zero;
-        if (panel.FindChild(TextName)?.GetComponent<UiText>() is { } caption)
-            caption.Text = entry < GameData.Items.Count ? GameData.Items[entry].Name : "";
+        ShowLockedOrNot(item, panel.FindChild(TextName)?.GetComponent<UiText>(), entry);
     }
 
     /// <summary>Side panels one panel distance either side of the centre one.</summary>

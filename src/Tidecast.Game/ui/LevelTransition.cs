@@ -72,6 +72,7 @@ public sealed class LevelTransition : GameBehaviour, ICurtain
         Run.BlockClicks?.SetBlocking(true);
         StartSequence(CoverAndLoad(levelName));
         _animator?.SetBool(CloseFlag, true);
+        Whoosh();
         PrepareMusic(levelName);
     }
 
@@ -111,6 +112,8 @@ public sealed class LevelTransition : GameBehaviour, ICurtain
     /// <summary>Uncovers the screen; input is released a second later, with or without an animator.</summary>
     public void ShowScene()
     {
+        // Only a curtain that covers the screen is heard going; one never drawn shut stays silent.
+        if (_animator?.GetBool(CloseFlag) == true) Whoosh();
         _animator?.SetBool(CloseFlag, false);
         ReleaseInputSoon();
     }
@@ -121,6 +124,7 @@ public sealed class LevelTransition : GameBehaviour, ICurtain
         StopAllSequences();
         Run.BlockClicks?.SetBlocking(true);
         _animator?.SetBool(CloseFlag, true);
+        Whoosh();
         StartSequence(WaitHideAndShowScene());
     }
 
@@ -128,7 +132,14 @@ public sealed class LevelTransition : GameBehaviour, ICurtain
     {
         yield return Wait.Seconds(2f);
         _animator?.SetBool(CloseFlag, false);
+        Whoosh();
         ReleaseInputSoon();
+    }
+
+    /// <summary>The curtain moves with a soft breath of air, covering or uncovering.</summary>
+    private void Whoosh()
+    {
+        if (Run.SoundManager is { } sound) sound.PlayAgain(sound.CurtainWhoosh);
     }
 
     private void ReleaseInputSoon() => Run.BlockClicks?.BlockFor(1f);

@@ -39,7 +39,8 @@ public sealed partial class MenuManager : GameBehaviour, IPopUpMenus
 
     /// <summary>The pop-ups that register no escape action and under which the back key does nothing.</summary>
     public static bool IsExempt(string menuName) => menuName is PopUpNames.LevelCompleted
-        or PopUpNames.ChestGold or PopUpNames.ChestTime or PopUpNames.ChestEmpty or PopUpNames.OctopusInk;
+        or PopUpNames.ChestGold or PopUpNames.ChestTime or PopUpNames.ChestEmpty or PopUpNames.OctopusInk
+        or PopUpNames.NewFish;
 
     protected override void OnStarted()
     {

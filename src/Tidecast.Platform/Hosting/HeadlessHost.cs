@@ -106,6 +106,33 @@ public sealed class HeadlessHost
 
     public void PressKey(Key key) => _input.Schedule(0, s => s.PressKey(key));
 
+    /// <summary>A key or pad button goes down in the next frame and stays held until released.</summary>
+    public void PressControl(Control control) => _input.Schedule(0, s => s.PressControl(control));
+
+    public void ReleaseControl(Control control) => _input.Schedule(0, s => s.ReleaseControl(control));
+
+    /// <summary>A key or pad button goes down in the next frame and up in the one after.</summary>
+    public void TapControl(Control control)
+    {
+        PressControl(control);
+        _input.Schedule(1, s => s.ReleaseControl(control));
+    }
+
+    /// <summary>The left stick stands here from the next frame on (a pad's press, as far as the last device goes).</summary>
+    public void Stick(Vector2 stick) => _input.Schedule(0, s =>
+    {
+        s.Stick = stick;
+        if (stick != Vector2.Zero) s.LastDevice = InputDevice.Gamepad;
+    });
+
+    /// <summary>The pad in use goes away in the next frame.</summary>
+    public void LosePad() => _input.Schedule(0, s =>
+    {
+        s.PadLost = true;
+        s.ReleaseAllControls();
+        s.Stick = Vector2.Zero;
+    });
+
     private sealed class ScriptedInput : IInputSource
     {
         private readonly List<(int FramesAhead, Action<InputState> Apply)> _events = [];

@@ -22,7 +22,18 @@ public sealed class InputState
     private readonly HashSet<Control> _held = [];
 
     public Vector2 PointerPosition { get; set; }
-    public bool PointerDown { get; set; }
+    private bool _pointerDown;
+
+    /// <summary>The pointer went down this frame: a click makes the mouse the device used last.</summary>
+    public bool PointerDown
+    {
+        get => _pointerDown;
+        set
+        {
+            _pointerDown = value;
+            if (value) LastDevice = InputDevice.Mouse;
+        }
+    }
     public bool PointerHeld { get; set; }
     public bool PointerUp { get; set; }
 
@@ -79,8 +90,10 @@ public sealed class InputState
     /// <summary>Whether a control bound to the action is held down.</summary>
     public bool Held(InputAction action)
     {
-        foreach (var c in Bindings.Of(action))
-            if (_held.Contains(c)) return true;
+        // By place, not foreach: the list's enumerator through its interface would be made anew each call.
+        var bound = Bindings.Of(action);
+        for (int i = 0; i < bound.Count; i++)
+            if (_held.Contains(bound[i])) return true;
         return false;
     }
 
@@ -125,7 +138,7 @@ public sealed class InputState
     /// <summary>Clears the one-frame events; held state and position stay.</summary>
     public void ClearFrameEvents()
     {
-        PointerDown = false;
+        _pointerDown = false;
         PointerUp = false;
         _pressed.Clear();
         _actions.Clear();

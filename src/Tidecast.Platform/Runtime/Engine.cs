@@ -61,7 +61,9 @@ public sealed partial class Engine
 
         // The UI is part of every engine: its events come first after input, its canvases draw after the world.
         Events = new EventSystem(this);
+        Focus = new FocusNavigator(this);
         AddInputProcessor(Events);
+        AddInputProcessor(Focus);
         AddInputProcessor(_colliderPress);
         AddDrawPass(new UiDrawPass());
     }
@@ -85,6 +87,9 @@ public sealed partial class Engine
 
     /// <summary>The UI event system: what lies under the pointer, presses, clicks and drags.</summary>
     public EventSystem Events { get; }
+
+    /// <summary>The focus of the keys and a pad: which button they move between and press.</summary>
+    public FocusNavigator Focus { get; }
 
     public ISettingsStore Settings { get; set; }
     public IAppServices App { get; set; }
@@ -236,6 +241,15 @@ public sealed partial class Engine
         foreach (var b in _scratch)
             if (b.Created && !b.IsDestroyed) call(b);
     }
+
+    /// <summary>
+    /// Counts the changes that may alter what a click reaches: objects shown, hidden, moved to another
+    /// parent or to the front, components switched on or off, and the flags of canvas groups, buttons
+    /// and images that decide what catches the pointer. The focus looks again only when it moved on.
+    /// </summary>
+    internal long ReachChanges { get; private set; }
+
+    internal void NoteReachChange() => ReachChanges++;
 
     // ---- faults ----------------------------------------------------------------------------
 

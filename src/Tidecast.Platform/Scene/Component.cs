@@ -22,6 +22,7 @@ public abstract class Component : IDestroyable
         {
             if (_enabled == value) return;
             _enabled = value;
+            Object?.Engine.NoteReachChange();
             if (this is Behaviour b && Object is { IsLive: true, ActiveInHierarchy: true })
             {
                 if (value) b.RaiseEnabled(); else b.RaiseDisabled();

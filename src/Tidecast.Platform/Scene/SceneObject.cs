@@ -81,6 +81,7 @@ public sealed partial class SceneObject : IDestroyable
         ArgumentNullException.ThrowIfNull(component);
         component.Object = this;
         _components.Add(component);
+        Engine.NoteReachChange();
         Engine.OnComponentAdded(component);
         return component;
     }
@@ -190,6 +191,7 @@ public sealed partial class SceneObject : IDestroyable
         if (Parent is null) return;
         Parent._children.Remove(this);
         Parent._children.Add(this);
+        Engine.NoteReachChange();
     }
 
     internal void DetachForDestroy()
@@ -211,6 +213,7 @@ public sealed partial class SceneObject : IDestroyable
         bool active = _activeSelf && !_isDestroyed && (Parent?._activeInHierarchy ?? true);
         if (active == _activeInHierarchy) return;
         _activeInHierarchy = active;
+        Engine.NoteReachChange();
         foreach (var child in _children) child.RefreshActiveInHierarchy();
     }
 
@@ -220,6 +223,7 @@ public sealed partial class SceneObject : IDestroyable
     {
         child.Parent = this;
         _children.Add(child);
+        Engine.NoteReachChange();
         child.RefreshActiveInHierarchy();
         child.MarkWorldDirty();
     }

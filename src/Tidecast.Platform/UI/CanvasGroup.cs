@@ -17,9 +17,29 @@ public sealed class CanvasGroup : Component
         set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    public bool BlocksPointer { get; set; } = true;
+    private bool _blocksPointer = true, _interactable = true;
 
-    public bool Interactable { get; set; } = true;
+    public bool BlocksPointer
+    {
+        get => _blocksPointer;
+        set
+        {
+            if (_blocksPointer == value) return;
+            _blocksPointer = value;
+            Object?.Engine.NoteReachChange();
+        }
+    }
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            Object?.Engine.NoteReachChange();
+        }
+    }
 
     /// <summary>False when an enabled group at or above the object is not interactable.</summary>
     public static bool AllowsInteraction(SceneObject obj)

@@ -174,6 +174,27 @@ public sealed class EventSystem : IInputProcessor
         _releaseTarget = _clickTarget = _leaveTarget = _dragTarget = null;
     }
 
+    /// <summary>
+    /// The press a pointer going down at <paramref name="at"/> over the object would make, for a press
+    /// that comes from the focus: the same listeners hear it, so the button looks pressed as under a finger.
+    /// </summary>
+    internal void PressFromFocus(SceneObject obj, Vector2 at)
+    {
+        var e = new PointerEvent { Position = at, PressPosition = at, Over = obj };
+        Send<IPointerPressListener>(Nearest<IPointerPressListener>(obj), e, static (l, e) => l.OnPointerPressed(e));
+    }
+
+    /// <summary>The release of <see cref="PressFromFocus"/>, then the click when <paramref name="click"/> holds.</summary>
+    internal void ReleaseFromFocus(SceneObject obj, Vector2 at, bool click)
+    {
+        var e = new PointerEvent { Position = at, PressPosition = at, Over = obj };
+        Send<IPointerReleaseListener>(Nearest<IPointerReleaseListener>(obj), e, static (l, e) => l.OnPointerReleased(e));
+        if (click) Send<IClickListener>(Nearest<IClickListener>(obj), e, static (l, e) => l.OnClicked(e));
+    }
+
+    /// <summary>The object whose click listener a press over <paramref name="hit"/> would click.</summary>
+    internal static SceneObject? ClickTargetOf(SceneObject? hit) => Nearest<IClickListener>(hit);
+
     private static UiButton? HoveredButton(SceneObject? hit)
     {
         for (var o = hit; o is not null; o = o.Parent)

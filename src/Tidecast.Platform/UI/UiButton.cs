@@ -8,14 +8,39 @@ namespace Tidecast.Platform.UI;
 /// own flag and every canvas group above it); the scenes' builders give it the actions. With a <see cref="PressedScale"/> other than 1 the button
 /// squashes while a press on it lasts and springs back on release or when the pointer slides off.
 /// Under the pointer it is drawn <see cref="HoverScale"/> times larger (the event system knows which
-/// button that is).
+/// button that is). The focus (<see cref="FocusNavigator"/>) can reach it from the keys and a pad.
 /// </summary>
 public sealed class UiButton : Component, IClickListener, IPointerPressListener, IPointerReleaseListener, IPointerLeaveListener
 {
     private List<Action> _handlers = [];
     private Vector3 _restScale;
+    private bool _interactable = true, _inFocusOrder = true;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            Object?.Engine.NoteReachChange();
+        }
+    }
+
+    /// <summary>The button the focus goes to when the layer it is on comes to the top (a screen's main action).</summary>
+    public bool FocusDefault { get; set; }
+
+    /// <summary>False leaves the button out of the focus: the keys and the pad never move onto it.</summary>
+    public bool InFocusOrder
+    {
+        get => _inFocusOrder;
+        set
+        {
+            if (_inFocusOrder == value) return;
+            _inFocusOrder = value;
+            Object?.Engine.NoteReachChange();
+        }
+    }
 
     /// <summary>Scale factor of the object while pressed; 1 leaves it alone.</summary>
     public float PressedScale { get; set; } = 1f;

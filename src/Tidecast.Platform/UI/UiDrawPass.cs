@@ -15,7 +15,10 @@ namespace Tidecast.Platform.UI;
 public sealed class UiDrawPass : IDrawPass
 {
     private readonly List<Canvas> _canvases = [];
-    private UiButton? _hovered;
+    private UiButton? _hovered, _focused;
+    private Picture? _ringPicture;
+    private Colour _ringColour;
+    private float _ringPulse;
 
     public int Order => 100;
 
@@ -26,6 +29,16 @@ public sealed class UiDrawPass : IDrawPass
         UiLayout.Refresh(engine, list.ViewWidth, list.ViewHeight);
         UiLayout.CanvasesInDrawOrder(engine, _canvases);
         _hovered = engine.Events.Hovered;
+        var focus = engine.Focus;
+        _focused = focus.ShowsFocus && focus.Ring is { } ring ? focus.Focused : null;
+        if (_focused is not null)
+        {
+            var look = focus.Ring!;
+            _ringPicture = look.Picture;
+            float pulse = 0.5f + 0.5f * MathF.Sin((float)(engine.Time.RealTime * 2.0 * Math.PI / Math.Max(0.1f, look.PulseSeconds)));
+            _ringColour = look.Colour with { A = look.Colour.A * (0.75f + 0.25f * pulse) };
+            _ringPulse = look.Margin + look.Swell * pulse;
+        }
         foreach (var canvas in _canvases)
             if (canvas.TryCanvasToScreen(list.ViewWidth, list.ViewHeight, out var toScreen))
                 Walk(canvas.Object, toScreen, 1f, null, list);
@@ -52,6 +65,36 @@ public sealed class UiDrawPass : IDrawPass
         foreach (var child in obj.Children)
             if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() is null)
                 Walk(child, UiSpace.Local(child) * toScreen, alpha, clip, list);
+        // The focus ring goes over the focused button and what is inside it, under what lies above it.
+        if (_focused is { } focused && focused.Object == obj && obj.GetComponent<LayoutRect>() is { } around)
+        {
+            // Round the button's box in view pixels, whatever the scale of the space it is laid out in.
+            var r = around.Rect;
+            var box = ViewRect.Around(r.X, r.X + r.Width, r.Y, r.Y + r.Height, toScreen);
+            AddRing(_ringPicture!, box, _ringPulse, _ringColour with { A = _ringColour.A * alpha }, clip, list);
+        }
+    }
+
+    /// <summary>
+    /// The ring round a box of view pixels, <paramref name="margin"/> outside it: the round picture cut
+    /// through its middle into four quarters for the corners, each as large as half the box's shorter
+    /// side, and the thin strips between them stretched along the sides, so a square box gets a circle and
+    /// a wide one a pill, as the buttons are shaped.
+    /// </summary>
+    private static void AddRing(Picture picture, ViewRect box, float margin, Colour colour, ViewRect? clip, DrawList list)
+    {
+        if (colour.A <= 0f) return;
+        float x0 = box.Left - margin, x1 = box.Right + margin, y0 = -box.Bottom - margin, y1 = -box.Top + margin;
+        float c = MathF.Min(x1 - x0, y1 - y0) / 2f;
+        float bx = picture.Width / 2f - 1f, by = picture.Height / 2f - 1f;
+        // Columns and rows of the ring (y up, in view pixels mirrored) against those of the picture (rows down).
+        ReadOnlySpan<float> xs = [x0, x0 + c, x1 - c, x1], ys = [y0, y0 + c, y1 - c, y1];
+        ReadOnlySpan<float> us = [0f, bx, picture.Width - bx, picture.Width], vs = [picture.Height, picture.Height - by, by, 0f];
+        var flip = Matrix3x2.CreateScale(1f, -1f);
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+                if (row != 1 || col != 1)
+                    AddPiece(picture, xs[col], xs[col + 1], ys[row], ys[row + 1], us[col], us[col + 1] - us[col], vs[row + 1], vs[row] - vs[row + 1], flip, colour, clip, list);
     }
 
     /// <summary>

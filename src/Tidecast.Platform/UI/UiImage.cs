@@ -41,5 +41,16 @@ public sealed class UiImage : Component, IHasColour, IHasPicture
     /// </summary>
     public float SliceBorder { get; set; }
 
-    public bool RaycastTarget { get; set; } = true;
+    private bool _raycastTarget = true;
+
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            Object?.Engine.NoteReachChange();
+        }
+    }
 }

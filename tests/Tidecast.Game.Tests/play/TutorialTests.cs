@@ -93,4 +93,25 @@ public sealed class TutorialTests
         Assert.False(hint.Object.IsDestroyed);
         Assert.Equal("MoveIn", Hand(hint));
     }
+
+    /// <summary>A tap while the shark guards is only bitten: the hand does not invite one, and leaves when the guard begins.</summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(3f)]
+    public void While_the_shark_guards_the_hand_stays_away_and_comes_back_after(float guardFrom)
+    {
+        var (level, hint, _) = Started(net: false);
+        var sea = level.Engine.Run().Level;
+        level.Host.StepSeconds(guardFrom);
+        sea.SetSharkGuarding(true);
+        level.Host.StepSeconds(1.2f);
+        Assert.NotEqual("MoveIn", Hand(hint));
+        Assert.NotEqual("Point", Hand(hint));
+        level.Host.StepSeconds(5f);
+        Assert.Equal("Away", Hand(hint));
+
+        sea.SetSharkGuarding(false);
+        level.StepUntil(() => Hand(hint) == "MoveIn", 9.5f);
+        Assert.True(sea.HintRunning);
+    }
 }

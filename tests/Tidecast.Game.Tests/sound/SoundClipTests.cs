@@ -10,7 +10,7 @@ public sealed class SoundClipTests
     [InlineData(SoundBank.PopUpIn, 0.34)]
     [InlineData(SoundBank.PopUpOut, 0.34)]
     [InlineData(SoundBank.Catch, 0.7)]
-    [InlineData(SoundBank.Miss, 0.8)]
+    [InlineData(SoundBank.Miss, 0.5)]
     [InlineData(SoundBank.ChestCreak, 0.85)]
     [InlineData(SoundBank.Coins, 1.0)]
     [InlineData(SoundBank.ClockTick, 0.9)]
@@ -19,6 +19,11 @@ public sealed class SoundClipTests
     [InlineData(SoundBank.ChestGold, 1.4)]
     [InlineData(SoundBank.ChestTime, 1.4)]
     [InlineData(SoundBank.ChestEmpty, 1.7)]
+    [InlineData(SoundBank.Cast, 0.42)]
+    [InlineData(SoundBank.Puff, 0.32)]
+    [InlineData(SoundBank.Curtain, 0.9)]
+    [InlineData(SoundBank.SharkWarning, 0.9)]
+    [InlineData(SoundBank.SharkBite, 0.4)]
     [InlineData(SoundBank.MenuMusic, 21.333)]
     [InlineData(SoundBank.LevelMusic, 32.0)]
     public void Every_sound_is_heard_stays_within_full_scale_and_joins_up_without_a_click(string name, double seconds)
@@ -37,9 +42,9 @@ public sealed class SoundClipTests
     }
 
     [Fact]
-    public void The_bank_holds_the_fifteen_sounds_and_each_music_loop_lasts_at_least_20_s()
+    public void The_bank_holds_the_twenty_one_sounds_and_each_music_loop_lasts_at_least_20_s()
     {
-        Assert.Equal(15, SoundBank.Names.Count);
+        Assert.Equal(21, SoundBank.Names.Count);
         Assert.All(SoundBank.Names.Where(SoundBank.Loops), n => Assert.True(SoundBank.Get(n).Length >= 20f));
     }
 

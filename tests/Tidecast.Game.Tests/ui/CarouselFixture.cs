@@ -8,6 +8,7 @@ using Tidecast.Game.UI;
 using Tidecast.Platform;
 using Tidecast.Platform.Hosting;
 using Tidecast.Platform.Scene;
+using Tidecast.Platform.Settings;
 using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.Tests.UI;
@@ -21,9 +22,11 @@ internal sealed class CarouselFixture
     public const float PixelsPerUnit = 72f;
     public static readonly Vector2 Middle = new(640f, 380f);
 
-    public CarouselFixture(int activeItemNo = 1, float dpi = 96f)
+    public CarouselFixture(int activeItemNo = 1, float dpi = 96f, int level = 1)
     {
-        Host = new HeadlessHost(frameTime: 0.02f);
+        var store = new MemorySettingsStore();
+        store.SetInt(SettingsKeys.Level, level);
+        Host = new HeadlessHost(settings: store, frameTime: 0.02f);
         Engine.Run().RememberCatalogueEntry(activeItemNo);
         Engine.Input.Dpi = dpi;
         Engine.Run().Data.Init();

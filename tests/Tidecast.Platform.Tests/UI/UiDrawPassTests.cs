@@ -114,6 +114,33 @@ public class UiDrawPassTests
         Assert.Equal(-90f, c.Rotation, 3);
     }
 
+    [Fact]
+    public void The_focus_ring_goes_round_the_focused_button_as_a_pill_while_the_keys_were_used_last()
+    {
+        var ui = new UiFixture();
+        var ring = new Picture("ring", 64, 64, new byte[64 * 64 * 4]);
+        ui.Engine.Focus.Ring = new FocusRing { Picture = ring, Margin = 6f, Swell = 0f };
+        // A wide button at view pixels x 500..700, y 300..400.
+        ui.Image("Collect", new Vector2(500, 300), new Vector2(200, 100)).Object.AddComponent<UiButton>();
+        ui.Host.Step();
+        Assert.DoesNotContain(Draw(ui), c => c.Picture == ring);
+
+        ui.Host.TapControl(Tidecast.Platform.Input.Control.Key("Tab"));
+        ui.Host.Step(2);
+        var pieces = Draw(ui).Where(c => c.Picture == ring).ToList();
+        // Four corners and the strips along the top and bottom; the corners meet at the sides.
+        Assert.Equal(6, pieces.Count);
+        Assert.Equal(494f, pieces.Min(c => c.Position.X), 2);
+        Assert.Equal(294f, pieces.Min(c => c.Position.Y), 2);
+        Assert.Equal(706f, pieces.Max(c => c.Position.X + c.Size.X), 2);
+        Assert.Equal(406f, pieces.Max(c => c.Position.Y + c.Size.Y), 2);
+        // Its corners are half the shorter side: the round ends of a pill.
+        Assert.Equal(56f, pieces.Min(c => c.Size.Y), 2);
+
+        ui.Tap(new Vector2(50, 50));
+        Assert.DoesNotContain(Draw(ui), c => c.Picture == ring);
+    }
+
     private static List<DrawCommand> Draw(UiFixture ui)
     {
         var list = new DrawList();

@@ -25,6 +25,9 @@ public static class Art
         .Select(k => Kit.Rimmed("sea/" + k.Name, k.Width, k.Height, 200, k.Paint, SeaRimPixels, Colour.Hex("#F2FEFF").WithAlpha(0.8f)))
         .ToArray();
 
+    // The kinds not yet met, as the catalogue shows them: each painting's shape in one deep colour.
+    private static readonly Picture[] Silhouettes = [.. Items.Select(Silhouette.Of)];
+
     /// <summary>Pixels of the rim of a fish in the sea: about three on the screen at the size the fish swim.</summary>
     private const int SeaRimPixels = 7;
 
@@ -50,6 +53,9 @@ public static class Art
     /// <summary>The picture of the fish or creature in the given row of the item table (also its catalogue picture).</summary>
     public static Picture Item(int position) => Items[position];
 
+    /// <summary>The dark shape of the fish or creature in the given row: how the catalogue shows a kind not yet unlocked.</summary>
+    public static Picture ItemSilhouette(int position) => Silhouettes[position];
+
     /// <summary>The fish of a row as it swims in the sea: its catalogue picture with a light rim, padded by the rim.</summary>
     public static Picture SeaFish(int row) => SeaFishes[row];
 
@@ -60,6 +66,8 @@ public static class Art
     // creatures
     public static Picture Octopus => Items[18];
     public static Picture Shark => Items[19];
+    public static Picture SharkWarning { get; } = Kit.Picture("creature/shark warning", 1.4f, 1.68f, 200, SharkCueArt.FinWarning);
+    public static Picture TapBlocked { get; } = Kit.Picture("effect/tap blocked", 0.9f, 0.9f, 100, SharkCueArt.Blocked);
     public static Picture SharkJawsOpen { get; } = Kit.Picture("creature/shark jaws open", 3.6f, 1.8f, 200, p => CreatureArt.Shark(p, jawsOpen: true));
     public static Picture Jellyfish { get; } = Kit.Picture("creature/jellyfish", 1.2f, 1.8f, 200, CreatureArt.Jellyfish);
     public static Picture ChestClosed { get; } = Chest("closed", ChestArt.Inside.Closed);
@@ -148,6 +156,12 @@ public static class Art
     public static Picture DayCardReached { get; } = Kit.Picture("ui/day card reached", 1.75f, 2.33f, 120, p => RewardArt.DayCard(p, reached: true));
     public static Picture CheckBadge { get; } = Kit.Picture("ui/check badge", 0.8f, 0.8f, 100, RewardArt.CheckBadge);
 
+    /// <summary>The ring round the button the keys or a pad have reached, 128 pixels across; the focus cuts it into quarters.</summary>
+    public static Picture FocusRing { get; } = Kit.Picture("ui/focus ring", 128f / Kit.PixelsPerUnit, 128f / Kit.PixelsPerUnit, 100, UiArt.FocusRing);
+
+    /// <summary>The aim of a cast by keys or a pad, on the water: about a world unit across.</summary>
+    public static Picture AimMarker { get; } = Kit.Picture("effect/aim marker", 1f, 1f, 100, UiArt.AimMarker);
+
     public static Picture RoundButton(ButtonColour colour) => RoundButtons[colour];
     public static Picture WideButton(ButtonColour colour) => WideButtons[colour];
     public static Picture Icon(IconKind kind) => Icons[kind];
@@ -155,11 +169,11 @@ public static class Art
     /// <summary>Every picture, for tests and the contact sheet.</summary>
     public static IEnumerable<Picture> All =>
     [
-        .. Items, .. SeaFishes, Splash, Sparkle, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
+        .. Items, .. Silhouettes, .. SeaFishes, Splash, Sparkle, SharkWarning, TapBlocked, SharkJawsOpen, Jellyfish, ChestClosed, ChestGold, ChestTime, ChestEmpty,
         PenguinBody, PenguinEyesClosed, PenguinEyesHappy, PenguinEyesSad, PenguinFlipper, Rod, Hook, NetOpen, NetClosed, Bucket, Floe,
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
         CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Card(new Vector2(620f, 460f)), SlicedCard, Ribbon, ProgressTrack, ProgressFill, Shine, Hand,
-        DayCard, DayCardReached, CheckBadge,
+        DayCard, DayCardReached, CheckBadge, FocusRing, AimMarker,
         .. RoundButtons.Values, .. WideButtons.Values, .. Icons.Values,
         Sky, Sea, .. InkSplats, InkDrip,
     ];

@@ -185,24 +185,31 @@ internal static partial class FishArt
         var yellow = Colour.Hex("#FFC21E");
         var line = Palette.Darker(pale, 0.6f);
         var tail = Shape.Smooth(160, 70, 188, 46, 198, 70, 188, 94);
-        Kit.Part(p, tail, (Paint)pale, line, 2.5f);
-        Kit.Inside(p, tail, () => p.Stroke(Shape.Line(178, 40, 178, 100), 5, black));
-        Kit.Part(p, Shape.Smooth(96, 30, 130, 20, 164, 60, 130, 44), (Paint)pale, line, 2.5f);
-        Kit.Part(p, Shape.Smooth(96, 112, 130, 124, 164, 80, 130, 100), (Paint)pale, line, 2.5f);
+        var dorsal = Shape.Smooth(96, 30, 130, 20, 164, 60, 130, 44);
+        var anal = Shape.Smooth(96, 112, 130, 124, 164, 80, 130, 100);
         var body = Shape.Smooth(10, 66, 50, 30, 110, 24, 164, 62, 164, 78, 110, 116, 50, 112, 20, 84);
+        // One outline round the whole fish, laid under the parts: the fins grow out of the body without a seam.
+        Kit.OutlineUnder(p, 3f, line, tail, dorsal, anal, body);
+        p.Fill(tail, pale);
+        Kit.Inside(p, tail, () => p.Stroke(Shape.Line(178, 40, 178, 100), 5, black));
+        p.Fill(dorsal, pale);
+        p.Fill(anal, pale);
         p.Fill(body, pale);
         Kit.Inside(p, body, () =>
         {
-            // bold black flank patch crossed by pale diagonals
-            p.Fill(Shape.Polygon(96, 140, 176, 50, 200, 140), black);
-            for (var k = 0; k < 4; k++) p.Stroke(Shape.Line(118 + k * 14, 140, 178 + k * 8, 56), 3, pale);
+            // bold black wedge from the belly toward the tail's root, crossed by pale diagonals
+            var wedge = Shape.Smooth(104, 112, 132, 80, 156, 62, 164, 70, 150, 92, 126, 116);
+            p.Fill(wedge, black);
+            Kit.Inside(p, wedge, () =>
+            {
+                for (var k = 0; k < 3; k++) p.Stroke(Shape.Line(118 + k * 12, 124, 150 + k * 12, 56), 3, pale);
+            });
             p.Fill(Shape.Polygon(70, 0, 92, 0, 80, 140, 60, 140), black);
             foreach (var dy in new[] { -10f, 0f, 10f })
                 p.Stroke(Shape.Line(30, 52 + dy, 68, 56 + dy * 1.4f), 4, blue);
             p.Stroke(Shape.Curve(8, 74, 40, 82, 74, 86), 7, yellow);
             p.Stroke(Shape.Line(96, 96, 150, 100), 4, blue);
         });
-        p.Stroke(body, 3, line);
         Kit.Eye(p, 62, 52, 7);
     }
 

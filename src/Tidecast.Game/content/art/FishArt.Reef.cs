@@ -14,6 +14,8 @@ internal static partial class FishArt
         var dorsal = Shape.Smooth(58, 34, 80, 12, 100, 22, 112, 14, 140, 26, 150, 42, 100, 36);
         var anal = Shape.Smooth(112, 86, 140, 104, 150, 86);
         var body = Shape.Smooth(14, 66, 34, 38, 80, 26, 130, 32, 165, 55, 166, 70, 130, 92, 80, 100, 34, 90);
+        // One outline round the whole fish, laid under the parts: where a fin meets the body no line shows.
+        Kit.OutlineUnder(p, 3f, black, tail, dorsal, anal, body);
         foreach (var fin in new[] { tail, dorsal, anal }) FinWithEdge(p, fin, orange, black);
         p.Fill(body, orange);
         Kit.Inside(p, body, () =>
@@ -24,7 +26,6 @@ internal static partial class FishArt
         });
         Kit.Belly(p, body, 70, 102, Palette.Darker(orange, 0.3f).WithAlpha(0.45f));
         Kit.Sheen(p, body, 80, 40, 50, 14);
-        p.Stroke(body, 3, Palette.Darker(orange, 0.55f));
         FinWithEdge(p, Shape.Smooth(70, 72, 92, 64, 96, 84), orange, black);
         Kit.Eye(p, 36, 56, 8);
         p.Stroke(Shape.Curve(16, 70, 22, 73, 28, 71), 2, Palette.Darker(orange, 0.6f));

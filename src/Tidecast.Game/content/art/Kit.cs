@@ -88,6 +88,16 @@ internal static class Kit
         p.Restore();
     }
 
+    /// <summary>
+    /// The outline of several parts as one silhouette: each part stroked <paramref name="width"/> wide
+    /// on its outside, before any part is filled. The fills then cover every inner half and every line
+    /// that falls inside another part, so only the edge against the water is left.
+    /// </summary>
+    public static void OutlineUnder(Painter p, float width, Colour colour, params Shape[] parts)
+    {
+        foreach (var part in parts) p.Stroke(part, 2f * width, colour);
+    }
+
     /// <summary>Draws inside a shape only.</summary>
     public static void Inside(Painter p, Shape clip, Action draw)
     {

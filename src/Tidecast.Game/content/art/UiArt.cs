@@ -30,6 +30,37 @@ internal static class UiArt
         p.Stroke(Shape.RoundRect(8, 6, 384, 146, 62), 6, Palette.Darker(c, 0.5f));
     }
 
+    /// <summary>
+    /// Design box 100 × 100: the focus ring, a round band of warm yellow in a dark outline with a soft
+    /// white glow, readable on the sea and on the cream panels alike.
+    /// </summary>
+    public static void FocusRing(Painter p)
+    {
+        p.Stroke(Shape.Circle(50, 50, 44), 11, Colour.White.WithAlpha(0.45f));
+        p.Stroke(Shape.Circle(50, 50, 43), 9, Palette.Penguin.WithAlpha(0.9f));
+        p.Stroke(Shape.Circle(50, 50, 43), 5.5f, Colour.Hex("#FFD93B"));
+        p.Stroke(Shape.Circle(50, 50, 42), 1.2f, Colour.White.WithAlpha(0.9f));
+    }
+
+    /// <summary>
+    /// Design box 100 × 100: where a key or pad cast goes, a ring on the water with four notches and a
+    /// dot in the middle, white in a dark outline.
+    /// </summary>
+    public static void AimMarker(Painter p)
+    {
+        var dark = Palette.Penguin.WithAlpha(0.8f);
+        var ring = Shape.Circle(50, 50, 30);
+        p.Stroke(ring, 12, dark);
+        p.Stroke(ring, 6, Colour.White);
+        foreach (var (x0, y0, x1, y1) in new[] { (50f, 4f, 50f, 20f), (50f, 80f, 50f, 96f), (4f, 50f, 20f, 50f), (80f, 50f, 96f, 50f) })
+        {
+            p.Stroke(Shape.Line(x0, y0, x1, y1), 11, dark);
+            p.Stroke(Shape.Line(x0, y0, x1, y1), 5, Colour.White);
+        }
+        p.Fill(Shape.Circle(50, 50, 7), dark);
+        p.Fill(Shape.Circle(50, 50, 4), Colour.Hex("#FFE25A"));
+    }
+
     /// <summary>Room left around a card for its shadow, in the card's own units.</summary>
     public const float CardShadowRoom = 14f;
 

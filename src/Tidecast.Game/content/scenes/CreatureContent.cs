@@ -26,6 +26,8 @@ public static class CreatureContent
     private const int JellyfishOrder = 8;
     private const int ChestOrder = 9;
     private const int SharkOrder = 12;
+    // The shark's cues lie over everything in the sea, the tutorial's hand included.
+    private const int SharkCueOrder = 62;
 
     private const float JellyfishScale = 0.85f;
     private const float ChestScale = 0.55f;
@@ -89,9 +91,37 @@ public static class CreatureContent
         WorldPictures.Add(root, "Body", Art.Shark, Vector2.Zero, SharkOrder).Object.LocalScale = Scale(SharkScale);
         var animator = root.AddComponent<Animator>();
         animator.Graph = SharkGraph;
-        shark.Init(animator);
+        shark.Init(animator, new SharkCues(Cue(level, "SharkWarning", Art.SharkWarning, WarningGraph), Cue(level, "TapBlocked", Art.TapBlocked, BlockedGraph)));
         return shark;
     }
+
+    /// <summary>A cue of the shark: a picture on an object of its own, hidden until the shark shows it.</summary>
+    private static SceneObject Cue(SceneObject level, string name, Tidecast.Platform.Drawing.Picture picture, AnimatorGraph graph)
+    {
+        var cue = level.Engine.CreateObject(name, level);
+        WorldPictures.Add(cue, "Picture", picture, Vector2.Zero, SharkCueOrder);
+        cue.AddComponent<Animator>().Graph = graph;
+        cue.SetActive(false);
+        return cue;
+    }
+
+    /// <summary>The warning pops up with a little overshoot, then bobs on the water and its "!" nods.</summary>
+    public static AnimatorGraph WarningGraph { get; } = new AnimatorGraph()
+        .State(Creatures.Shark.ShowState, new AnimationClip("shark warning show", 0.35f)
+            .Scale("Picture", Ease.Out, (0f, 0f), (0.22f, 1.15f), (0.35f, 1f))
+            .Position("Picture", (0f, 0f, 0f))
+            .Rotation("Picture", (0f, 0f)))
+        .State("Bob", new AnimationClip("shark warning bob", 0.8f, loop: true)
+            .Scale("Picture", Ease.InOut, (0f, 1f), (0.4f, 1.06f), (0.8f, 1f))
+            .Position("Picture", Ease.InOut, (0f, 0f, 0f), (0.4f, 0f, 0.08f), (0.8f, 0f, 0f))
+            .Rotation("Picture", Ease.InOut, (0f, -5f), (0.4f, 5f), (0.8f, -5f)))
+        .ExitAtEnd(Creatures.Shark.ShowState, "Bob");
+
+    /// <summary>The mark of a blocked tap pops up where the tap landed, holds a moment and fades.</summary>
+    public static AnimatorGraph BlockedGraph { get; } = new AnimatorGraph()
+        .State(Creatures.Shark.ShowState, new AnimationClip("tap blocked", SharkCues.BlockedSeconds)
+            .Scale("Picture", Ease.Out, (0f, 0.3f), (0.12f, 1.2f), (0.22f, 1f))
+            .Alpha("Picture", (0f, 1f), (0.4f, 1f), (SharkCues.BlockedSeconds, 0f)));
 
     private static Vector3 Scale(float s) => new(s, s, 1f);
 

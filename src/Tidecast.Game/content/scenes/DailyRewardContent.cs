@@ -54,6 +54,7 @@ public static class DailyRewardContent
 
         var collect = Widgets.Button(body, CollectButtonName, Art.WideButton(ButtonColour.Green), null, new Vector2(280f, 104f),
             new Vector2(0f, -186f), null);
+        collect.FocusDefault = true;
         Widgets.Label(collect.Object, "Text", "Collect", 36f, new Vector2(240f, 70f), new Vector2(0f, 4f));
 
         var rewards = panel.AddComponent<DailyRewards>();

@@ -72,19 +72,23 @@ public static class FishCatalogueContent
             cards.Add(Card(sliderObject, i));
         var items = new List<SceneObject>();
         var pictures = new List<Picture>();
+        var silhouettes = new List<Picture>();
         for (int row = 0; row < Art.ItemCount; row++)
         {
             var item = Widgets.Fitted(inactive, "Item" + row, Art.Item(row), PictureBox, Vector2.Zero).Object;
             item.SetActive(false);
             items.Add(item);
             pictures.Add(Art.Item(row));
+            silhouettes.Add(Art.ItemSilhouette(row));
         }
-        slider.Init(cards, items, pictures, inactive);
+        slider.Init(cards, items, pictures, inactive, silhouettes);
 
         var title = Widgets.Image(panel, "Title", Art.Ribbon, new Vector2(460f, 126f), new Vector2(0f, 290f));
         Widgets.Label(title.Object, "Text", "Fish catalogue", 40f, new Vector2(440f, 80f), new Vector2(0f, 8f));
-        Widgets.RoundButton(panel, "BtnPrevious", ButtonColour.Blue, IconKind.Previous, 110f, new Vector2(-400f, -20f), slider.ButtonPreviousClicked);
-        Widgets.RoundButton(panel, "BtnNext", ButtonColour.Blue, IconKind.Next, 110f, new Vector2(400f, -20f), slider.ButtonNextClicked);
+        var previous = Widgets.RoundButton(panel, "BtnPrevious", ButtonColour.Blue, IconKind.Previous, 110f, new Vector2(-400f, -20f), slider.ButtonPreviousClicked);
+        var next = Widgets.RoundButton(panel, "BtnNext", ButtonColour.Blue, IconKind.Next, 110f, new Vector2(400f, -20f), slider.ButtonNextClicked);
+        next.FocusDefault = true;
+        panel.AddComponent<PageKeys>().Init(previous.Click, next.Click);
         var backButton = Widgets.RoundButton(panel, BtnBackName, ButtonColour.Orange, IconKind.Back, 100f, new Vector2(-560f, 280f), back);
 
         var animator = panel.AddComponent<Animator>();

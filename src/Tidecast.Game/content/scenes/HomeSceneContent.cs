@@ -98,7 +98,9 @@ public static class HomeSceneContent
         float x, HomeScene home, string level)
     {
         var holder = Widgets.Box(canvas, name + "Holder", new Vector2(200f, 240f), new Vector2(x, -215f));
-        Widgets.RoundButton(holder, name, colour, icon, 170f, new Vector2(0f, 25f), () => home.ButtonPlayLevelClicked(level));
+        var button = Widgets.RoundButton(holder, name, colour, icon, 170f, new Vector2(0f, 25f), () => home.ButtonPlayLevelClicked(level));
+        // The keys and a pad start on the rod.
+        button.FocusDefault = level == SceneNames.RodLevel;
         Widgets.Label(holder, "Text", caption, 38f, new Vector2(200f, 50f), new Vector2(0f, -95f));
         return holder;
     }

@@ -62,6 +62,7 @@ public static class HowToPlayContent
         var list = content.AddComponent<ScrollRectSnapController>();
         var back = Widgets.RoundButton(body, BackName, ButtonColour.Blue, IconKind.Previous, 96f, new Vector2(-350f, -20f), list.BackwardButtonPressed);
         var forward = Widgets.RoundButton(body, ForwardName, ButtonColour.Blue, IconKind.Next, 96f, new Vector2(350f, -20f), list.ForwardButtonPressed);
+        forward.FocusDefault = true;
         foreach (var arrow in new[] { back, forward }) arrow.AddClickHandler(menus.PlayButtonClick);
 
         list.Init(new SnapListLayout(PageSize, Spacing: 60f, FocusedScale: 1f, UnfocusedScale: 0.8f, GlideShare: 0.2f,
@@ -70,6 +71,7 @@ public static class HowToPlayContent
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
             new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));
         close.AddClickHandler(menus.PlayButtonClick);
+        body.AddComponent<PageKeys>().Init(() => back.Click(), () => forward.Click());
         return panel;
     }
 

@@ -58,10 +58,11 @@ public static class IntroSceneContent
         var camera = engine.CreateObject(LevelSceneBuilder.CameraName);
         camera.AddComponent<Camera>();
         LevelBackdrop.Build(engine.CreateObject("Seaside"));
-        BackButton(engine);
+        var back = BackButton(engine);
 
         var menus = CanvasContent.Build(engine);
         var canvas = menus.Object;
+        BackFocus(canvas, back);
         var board = Widgets.Panel(canvas, BoardName, BoardSize, BoardAt);
         Ribbon(board, BoardSize, BoardRibbonRise);
 
@@ -100,6 +101,20 @@ public static class IntroSceneContent
         return card;
     }
 
+    /// <summary>
+    /// An unseen button over the world's back button, so that the keys and a pad can reach it too; a
+    /// click there presses it as the collider's press did.
+    /// </summary>
+    private static void BackFocus(SceneObject canvas, IntroScript back)
+    {
+        float across = back.Object.GetComponent<Sprite>()!.WorldSize.X * BackButtonScale * Widgets.LayoutPerWorld;
+        var target = Widgets.Box(canvas, BackFocusName, new Vector2(across), BackButtonAt * Widgets.LayoutPerWorld);
+        target.AddComponent<UiImage>().Colour = Colour.Clear;
+        target.AddComponent<UiButton>().AddClickHandler(back.OnPressed);
+    }
+
+    public const string BackFocusName = "ButtonBack";
+
     // The screen's title on a ribbon across the card's top edge, as every pop-up has it.
     private static void Ribbon(SceneObject card, Vector2 size, float rise)
     {
@@ -108,7 +123,7 @@ public static class IntroSceneContent
     }
 
     // A round blue button with a back arrow, in the world so that its collider takes the press.
-    private static void BackButton(Engine engine)
+    private static IntroScript BackButton(Engine engine)
     {
         var back = engine.CreateObject(IntroScript.NavNextIntroName);
         back.LocalPosition = new Vector3(BackButtonAt, 0f);
@@ -118,6 +133,6 @@ public static class IntroSceneContent
         face.SortingOrder = ButtonOrder;
         WorldPictures.Add(back, "Icon", Pictures.Icon(IconKind.Back), Vector2.Zero, ButtonOrder + 1);
         back.AddComponent<CircleCollider>().Radius = face.WorldSize.X / 2f;
-        back.AddComponent<IntroScript>();
+        return back.AddComponent<IntroScript>();
     }
 }

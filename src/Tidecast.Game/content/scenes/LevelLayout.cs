@@ -55,6 +55,12 @@ internal static class LevelLayout
     public const int FlightOrder = 35;
     /// <summary>Splashes at the surface, in front of the fish and the floe.</summary>
     public const int SplashOrder = 25;
+    /// <summary>The aim of a cast by the keys or a pad: over the fish and the splashes, under the penguin.</summary>
+    public const int AimOrder = 27;
+
+    /// <summary>Where the aim stands when a level starts: the middle of the fishing water.</summary>
+    public static readonly Vector2 AimStart = new(0f, -1.7f);
+
     /// <summary>The splash in the bucket, in front of it.</summary>
     public const int BucketSplashOrder = 45;
 

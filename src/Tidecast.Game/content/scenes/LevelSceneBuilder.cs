@@ -27,6 +27,7 @@ public sealed class LevelSceneBuilder
     public const string CanvasName = MenuManager.CanvasName;
     public const string SpawnerName = "AllFishes";
     public const string TemplatesName = "FishTemplates";
+    public const string AimMarkerName = "AimMarker";
 
     /// <summary>Layout units of the screen canvas per world unit: 720 over a view ten units high.</summary>
     private const float LayoutPerWorld = 72f;
@@ -61,6 +62,19 @@ public sealed class LevelSceneBuilder
         TutorialContent.Build(Level);
         BuildCanvas();
         CurtainContent.Build(Engine);
+        BuildAim();
+    }
+
+    /// <summary>
+    /// The marker a cast by the keys or a pad goes to, over the fishing water, on the controller's object.
+    /// Its picture is placed in the world when the keys or a pad are first used in the level.
+    /// </summary>
+    public AimMarker BuildAim()
+    {
+        var aim = Gameplay.Object.AddComponent<AimMarker>();
+        aim.Init(() => WorldPictures.Add(Level, AimMarkerName, Art.AimMarker, LevelLayout.AimStart, LevelLayout.AimOrder),
+            LevelLayout.AreaTopLeft with { Y = LevelLayout.Waterline - 0.4f }, LevelLayout.AreaBottomRight);
+        return aim;
     }
 
     /// <summary>The camera with the level controller, and the root "Level" of the world's objects.</summary>
@@ -133,10 +147,11 @@ public sealed class LevelSceneBuilder
         var time = ChestPopUpContent.Build(popUps, Jellyfish.Time, levelCoins.Object);
         var empty = ChestPopUpContent.Build(popUps, Jellyfish.Empty, levelCoins.Object);
         var ink = InkPopUpContent.Build(popUps);
+        var newFish = NewFishPopUpContent.Build(popUps, countdown.Object, canvas.Find(HudContent.ClockIconName)!);
         InputBlockerContent.Build(canvas);
 
         Gameplay.Wire(new LevelScreen(menus, pause, completed.PopUp, completed.Buttons,
-            [total, completed.TotalCoins], [levelCoins, completed.LevelCoins], gold, time, empty, ink));
+            [total, completed.TotalCoins], [levelCoins, completed.LevelCoins], gold, time, empty, ink, newFish, completed.Rating));
         controller.AddComponent<GameTimer>().Init(countdown, Gameplay.OutOfTime);
         return menus;
     }

@@ -70,6 +70,8 @@ public static class LicencesContent
         more.Object.FindChild("Icon")!.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         more.AddClickHandler(menus.PlayButtonClick);
         hint.Init(scroll, more.Object, LineHeight + LineSpacing);
+        // Up and Down past the buttons scroll the lines a line at a time, as the arrow does a page.
+        viewport.AddComponent<KeyScroll>().Init(scroll, LineHeight + LineSpacing);
 
         var close = Widgets.RoundButton(body, CloseName, ButtonColour.Orange, IconKind.Close, 72f,
             new Vector2(BodySize.X / 2f - 20f, BodySize.Y / 2f - 20f), () => menus.ClosePopUpMenu(panel));

@@ -9,7 +9,7 @@ using Art = Tidecast.Game.Content.Art.Art;
 
 /// <summary>
 /// The penguin on its floe, holding the rod or the net line, and its animator: it bobs and blinks at
-/// rest, leans into a cast, cheers a catch and droops at an empty line.
+/// rest, leans into a cast, cheers a catch and shrugs at an empty line.
 /// </summary>
 public static class PenguinContent
 {
@@ -78,7 +78,7 @@ public static class PenguinContent
             .State(FishingNet, lean)
             .State(Caught, CheerClip())
             .State(CaughtNet, CheerClip())
-            .State(Missed, DroopClip())
+            .State(Missed, ShrugClip())
             .Flag("bFishing")
             .Flag("bNet")
             .Trigger("tFishingIdle")
@@ -110,9 +110,10 @@ public static class PenguinContent
         .ScaleY("Body", (0f, 1f))
         .Pictures("Body/Eyes", (0f, Art.PenguinEyesHappy), (1f, null));
 
-    private static AnimationClip DroopClip() => new AnimationClip("penguin droop", 1.2f)
-        .Position("Body", Ease.InOut, (0f, 0f, 0f), (0.3f, 0f, -0.06f), (1f, 0f, -0.06f), (1.2f, 0f, 0f))
-        .Rotation("Body", (0f, 0f), (0.3f, 4f), (1f, 4f), (1.2f, 0f))
-        .ScaleY("Body", Ease.InOut, (0f, 1f), (0.3f, 0.92f), (1f, 0.92f), (1.2f, 1f))
-        .Pictures("Body/Eyes", (0f, Art.PenguinEyesSad), (1.2f, null));
+    // A shrug, in time with its "hm-hm": the shoulders go up with a tilt one way and the other, then it settles.
+    private static AnimationClip ShrugClip() => new AnimationClip("penguin shrug", 1.0f)
+        .Position("Body", Ease.InOut, (0f, 0f, 0f), (0.15f, 0f, 0.07f), (0.45f, 0f, 0.07f), (0.65f, 0f, -0.03f), (1f, 0f, 0f))
+        .Rotation("Body", Ease.InOut, (0f, 0f), (0.15f, -5f), (0.3f, 5f), (0.45f, -3f), (0.65f, 0f))
+        .ScaleY("Body", Ease.InOut, (0f, 1f), (0.15f, 1.06f), (0.45f, 1.06f), (0.65f, 0.95f), (1f, 1f))
+        .Pictures("Body/Eyes", (0f, Art.PenguinEyesSad), (1f, null));
 }

@@ -34,6 +34,8 @@ public static class RatePopUpContent
         for (int n = 1; n <= 5; n++)
         {
             var button = starButtons[n - 1] = Widgets.Button(stars, "StarBG" + n, Art.StarEmpty, null, new Vector2(96f), new Vector2((n - 3) * 108f, 0f), null);
+            // The prompt asks for stars: the keys and a pad start on the fifth.
+            button.FocusDefault = n == 5;
             Widgets.Image(button.Object, "Star" + n, Art.StarFull, new Vector2(96f), Vector2.Zero).Enabled = false;
         }
 

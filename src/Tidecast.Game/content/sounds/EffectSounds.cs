@@ -62,29 +62,6 @@ internal static class EffectSounds
         return mix;
     }
 
-    /// <summary>A disappointed "aww": a buzzy voice sliding down through two vowel resonances.</summary>
-    public static Mix Miss()
-    {
-        const double length = 0.8;
-        var mix = new Mix(length);
-        var first = new StateVariableFilter();
-        var second = new StateVariableFilter();
-        var soften = new OnePole();
-        double phase = 0;
-        for (int i = 0; i < mix.Length; i++)
-        {
-            double t = i / (double)Mix.Rate;
-            double vibrato = 1 + 0.015 * Math.Sin(2 * Math.PI * 5.5 * t) * Math.Min(1, t / 0.3);
-            phase += Wave.Glide(500, 230, t, length * 0.85) * vibrato / Mix.Rate;
-            float source = Wave.At(Waveform.Saw, phase);
-            first.Process(source, 720, 0.25f);
-            second.Process(source, 1120, 0.3f);
-            float voice = first.Band + 0.5f * second.Band + 0.15f * Wave.At(Waveform.Sine, phase);
-            mix.Add(i, soften.Process(voice, 2800) * Envelope.Swell(t, 0.04, 0.22, length));
-        }
-        return mix;
-    }
-
     /// <summary>An old lid creaking open: stick-slip clicks at a wandering rate through a wooden resonance.</summary>
     public static Mix ChestCreak()
     {

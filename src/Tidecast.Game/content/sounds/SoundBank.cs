@@ -22,8 +22,14 @@ public static class SoundBank
     public const string ChestGold = "chest-gold";
     public const string ChestTime = "chest-time";
     public const string ChestEmpty = "chest-empty";
+    public const string NewFish = "new-fish";
     public const string MenuMusic = "music-menu";
     public const string LevelMusic = "music-level";
+    public const string Cast = "cast";
+    public const string Puff = "puff";
+    public const string Curtain = "curtain";
+    public const string SharkWarning = "shark-warning";
+    public const string SharkBite = "shark-bite";
 
     /// <summary>
     /// How each sound is made and how loud its loudest moment is. The peaks are chosen by loudness, not
@@ -37,7 +43,7 @@ public static class SoundBank
         [PopUpIn] = (EffectSounds.PopUpIn, 0.5f),
         [PopUpOut] = (EffectSounds.PopUpOut, 0.45f),
         [Catch] = (EffectSounds.Catch, 0.5f),
-        [Miss] = (EffectSounds.Miss, 0.45f),
+        [Miss] = (CueSounds.Shrug, 0.35f),
         [ChestCreak] = (EffectSounds.ChestCreak, 0.6f),
         [Coins] = (EffectSounds.Coins, 0.55f),
         [ClockTick] = (EffectSounds.ClockTick, 0.55f),
@@ -46,6 +52,12 @@ public static class SoundBank
         [ChestGold] = (Stings.HappyGold, 0.75f),
         [ChestTime] = (Stings.HappyTime, 0.75f),
         [ChestEmpty] = (Stings.Sad, 0.4f),
+        [NewFish] = (Stings.NewFish, 0.75f),
+        [Cast] = (CueSounds.Cast, 0.55f),
+        [Puff] = (CueSounds.Puff, 0.4f),
+        [Curtain] = (CueSounds.CurtainWhoosh, 0.32f),
+        [SharkWarning] = (CueSounds.SharkWarning, 0.6f),
+        [SharkBite] = (CueSounds.SharkBite, 0.6f),
         [MenuMusic] = (MusicLoops.Menu, 0.6f),
         [LevelMusic] = (MusicLoops.Level, 0.6f),
     };

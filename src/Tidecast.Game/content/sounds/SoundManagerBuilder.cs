@@ -29,12 +29,13 @@ public static class SoundManagerBuilder
         [SoundBank.PopUpIn] = 0.03f,
         [SoundBank.PopUpOut] = 0.03f,
         [SoundBank.Ink] = 0.04f,
+        [SoundBank.Puff] = 0.05f,
     };
 
     /// <summary>The jingles, under which the music is turned down while they play.</summary>
     private static readonly HashSet<string> Jingles = new(StringComparer.Ordinal)
     {
-        SoundBank.LevelEnd, SoundBank.ChestGold, SoundBank.ChestTime, SoundBank.ChestEmpty,
+        SoundBank.LevelEnd, SoundBank.ChestGold, SoundBank.ChestTime, SoundBank.ChestEmpty, SoundBank.NewFish,
     };
 
     public static SoundManager Build(Engine engine, SceneObject? parent = null)
@@ -63,7 +64,13 @@ public static class SoundManagerBuilder
                 FishMissed: Source(engine, holder, nameof(SoundManager.FishMissed), SoundBank.Miss),
                 ChestCaught: Source(engine, holder, nameof(SoundManager.ChestCaught), SoundBank.ChestCreak),
                 Coins: Source(engine, holder, nameof(SoundManager.Coins), SoundBank.Coins),
-                TimeCountdown: Source(engine, holder, nameof(SoundManager.TimeCountdown), SoundBank.ClockTick)));
+                TimeCountdown: Source(engine, holder, nameof(SoundManager.TimeCountdown), SoundBank.ClockTick),
+                NewFish: Source(engine, holder, nameof(SoundManager.NewFish), SoundBank.NewFish),
+                LineCast: Source(engine, holder, nameof(SoundManager.LineCast), SoundBank.Cast),
+                LineEmpty: Source(engine, holder, nameof(SoundManager.LineEmpty), SoundBank.Puff),
+                CurtainWhoosh: Source(engine, holder, nameof(SoundManager.CurtainWhoosh), SoundBank.Curtain),
+                SharkWarning: Source(engine, holder, nameof(SoundManager.SharkWarning), SoundBank.SharkWarning),
+                SharkBite: Source(engine, holder, nameof(SoundManager.SharkBite), SoundBank.SharkBite)));
         });
         return manager;
     }

@@ -1,6 +1,6 @@
 namespace Tidecast.Game.Content.Sounds;
 
-/// <summary>The little tunes: the level-end jingle and the chest stings.</summary>
+/// <summary>The little tunes: the level-end jingle, the chest stings and the new fish's fanfare.</summary>
 internal static class Stings
 {
     /// <summary>About four seconds: a bright rising arpeggio that opens into a ringing major chord.</summary>
@@ -45,6 +45,41 @@ internal static class Stings
         mix.Echo(0.14, 0.25f, 0.4f);
         mix.FadeEnds(0, 0.3);
         return mix;
+    }
+
+    /// <summary>
+    /// A short fanfare for a fish that joins the catalogue: three quick pick-up notes, a held step up,
+    /// a climb and a ringing major chord under a sparkle of bells, about two and a half seconds.
+    /// </summary>
+    public static Mix NewFish()
+    {
+        var mix = new Mix(2.6);
+        // (start, note, seconds held)
+        (double At, string Note, double Hold)[] calls =
+            [(0, "G4", 0.09), (0.11, "G4", 0.09), (0.22, "G4", 0.09), (0.33, "C5", 0.28), (0.64, "E5", 0.12), (0.78, "G5", 0.14)];
+        foreach (var (at, note, hold) in calls) Horn(mix, at, Notes.Hz(note), hold, 0.3f);
+        const double chordAt = 0.95;
+        foreach (var note in new[] { "C5", "E5", "G5", "C6" })
+        {
+            Horn(mix, chordAt, Notes.Hz(note), 1.1, 0.14f);
+            Voices.Marimba(mix, chordAt, Notes.Hz(note), 0.22f, ring: 1.8);
+        }
+        Voices.Bass(mix, chordAt, Notes.Hz("C3"), 0.3f, 1.2);
+        string[] sparkle = ["C7", "E7", "G7", "C8", "G7", "E7"];
+        for (int i = 0; i < sparkle.Length; i++)
+            Voices.Bell(mix, chordAt + 0.1 + i * 0.11, Notes.Hz(sparkle[i]), 0.07f, 0.2);
+        mix.Echo(0.16, 0.22f, 0.35f);
+        mix.FadeEnds(0, 0.4);
+        return mix;
+    }
+
+    // A soft brassy call: a triangle with a touch of its octave, swelling in fast and let go gently.
+    private static void Horn(Mix mix, double start, double hz, double hold, float gain)
+    {
+        double length = hold + 0.12;
+        Voices.Glide(mix, start, length, hz * 0.985, hz, Waveform.Triangle, gain, t => Envelope.Swell(t, 0.015, 0.1, length));
+        Voices.Glide(mix, start, length, hz * 2, hz * 2, Waveform.Sine, gain * 0.25f, t => Envelope.Swell(t, 0.01, 0.08, length));
+        Voices.Marimba(mix, start, hz, gain * 0.6f);
     }
 
     public static Mix HappyGold() => Happy(["G4", "C5", "E5", "G5"], ["C5", "E5", "G5", "C6"]);

@@ -3,6 +3,7 @@ using Tidecast.Game.Content.Art;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
 using Pictures = Tidecast.Game.Content.Art.Art;
 
 namespace Tidecast.Game.Content.UI;
@@ -10,7 +11,8 @@ namespace Tidecast.Game.Content.UI;
 /// <summary>
 /// The end of a level's celebration, on its pop-up: a slowly turning shine behind the coins, two
 /// stars that pop in one after the other beside the ribbon, and confetti falling inside the card. Every
-/// piece has its own animator, which starts again each time the pop-up opens.
+/// piece has its own animator, which starts again each time the pop-up opens; the level's coins decide
+/// which stars are lit and whether the confetti falls (<see cref="Play.LevelGrades"/>).
 /// </summary>
 public static class CelebrationContent
 {
@@ -28,13 +30,15 @@ public static class CelebrationContent
     }
 
     /// <summary>The stars beside the ribbon at <paramref name="ribbonY"/> and the confetti over a card of <paramref name="card"/>.</summary>
-    public static void Build(SceneObject body, float ribbonY, Vector2 card)
+    public static (UiImage[] Stars, SceneObject Confetti) Build(SceneObject body, float ribbonY, Vector2 card)
     {
+        var stars = new UiImage[Play.LevelGrades.MaxStars];
         // Beside the ribbon's ends, clear of the countdown above the card.
         for (int i = 0; i < 2; i++)
         {
             float side = i == 0 ? -1f : 1f;
-            var star = Widgets.Image(body, "Star" + i, Pictures.StarFull, new Vector2(88f), new Vector2(side * 292f, ribbonY - 10f)).Object;
+            stars[i] = Widgets.Image(body, "Star" + i, Pictures.StarFull, new Vector2(88f), new Vector2(side * 292f, ribbonY - 10f));
+            var star = stars[i].Object;
             float at = 0.3f + i * 0.18f;
             star.AddComponent<Animator>().Graph = new AnimatorGraph().State("Pop", new AnimationClip("star pop " + i, at + 0.4f)
                 .Scale("", Ease.Out, (0f, 0f), (at, 0f), (at + 0.2f, 1.3f), (at + 0.4f, 1f))
@@ -55,5 +59,6 @@ public static class CelebrationContent
                 .Rotation("", (0f, i * 20f), (seconds, i * 20f + (i % 2 == 0 ? 540f : -540f)))
                 .ScaleX("", Ease.InOut, (0f, 1f), (seconds / 4f, 0.2f), (seconds / 2f, 1f), (seconds * 0.75f, 0.2f), (seconds, 1f)));
         }
+        return (stars, confetti);
     }
 }

@@ -48,9 +48,16 @@ public static class HudContent
         return label;
     }
 
-    /// <summary>The pause button of the level controller.</summary>
-    public static UiButton PauseButton(SceneObject canvas, ILevelControls controller) =>
-        Widgets.RoundButton(canvas, "ButtonPause", ButtonColour.Blue, IconKind.Pause, 88f, new Vector2(-20f, -16f), controller.ButtonPauseClicked, anchor: TopRight);
+    /// <summary>
+    /// The pause button of the level controller. The keys and a pad aim the cast while play goes on, so
+    /// it is out of their focus (they pause with the back key or Start).
+    /// </summary>
+    public static UiButton PauseButton(SceneObject canvas, ILevelControls controller)
+    {
+        var button = Widgets.RoundButton(canvas, "ButtonPause", ButtonColour.Blue, IconKind.Pause, 88f, new Vector2(-20f, -16f), controller.ButtonPauseClicked, anchor: TopRight);
+        button.InFocusOrder = false;
+        return button;
+    }
 
     /// <summary>Where the coin icon of the level's coins sits in its holder.</summary>
     public static readonly Vector2 LevelCoinIconOffset = new(-50f, 0f);

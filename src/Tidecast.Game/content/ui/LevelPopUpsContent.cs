@@ -15,8 +15,9 @@ namespace Tidecast.Game.Content.UI;
 /// <param name="TotalCoins">The coin total, which counts up when the level's coins are paid in.</param>
 /// <param name="LevelCoins">The coins caught in the level.</param>
 /// <param name="Progress">The bar toward the next fish, shown when the pop-up opens.</param>
+/// <param name="Rating">The stars, the words and the confetti that the level's coins decide.</param>
 public sealed record LevelCompletedPopUp(SceneObject PopUp, UiButton[] Buttons, UiText TotalCoins, UiText LevelCoins, UiText LevelNumber,
-    NextFishProgress Progress);
+    NextFishProgress Progress, LevelEndRating Rating);
 
 /// <summary>
 /// The pop-ups of a level: pause, end of level and the message pop-up. Their buttons call the level
@@ -41,7 +42,7 @@ public static class LevelPopUpsContent
         soundSwitch.Init(Widgets.Image(sound, "SoundOff", Pictures.SoundOffMark, new Vector2(54f), Vector2.Zero));
         Widgets.RoundButton(body, "ButtonHome", ButtonColour.Blue, IconKind.Home, 96f, new Vector2(-150f, -50f), controller.ButtonHomeClicked);
         Widgets.RoundButton(body, "ButtonRestart", ButtonColour.Orange, IconKind.Restart, 96f, new Vector2(0f, -50f), controller.ButtonRestartClicked);
-        Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -50f), controller.ButtonPlayClicked);
+        Widgets.RoundButton(body, "ButtonPlay", ButtonColour.Green, IconKind.Play, 120f, new Vector2(150f, -50f), controller.ButtonPlayClicked).FocusDefault = true;
         return popUp;
     }
 
@@ -55,7 +56,7 @@ public static class LevelPopUpsContent
         var progress = ProgressBarContent.Build(body, card);
         var level = Ribbon(body, "Ribbon", "Level", 270f);
         popUps.AddComponent<LevelNumberLabel>().Init(level);
-        Widgets.Label(body, "TextWellDone", "WELL DONE!", 46f, new Vector2(560f, 60f), new Vector2(0f, 180f), Widgets.PanelText, outlined: false);
+        var words = Widgets.Label(body, "TextWellDone", LevelGrades.All[^1].Words, 46f, new Vector2(560f, 60f), new Vector2(0f, 180f), Widgets.PanelText, outlined: false);
 
         Widgets.Image(body, "CoinIcon", Pictures.CoinIcon, new Vector2(80f), new Vector2(-50f, 115f));
         var levelCoins = Widgets.Label(body, "TextLevelCoins", "0", 64f, new Vector2(200f, 80f), new Vector2(100f, 115f), CoinText, align: TextAlign.MiddleLeft);
@@ -66,7 +67,7 @@ public static class LevelPopUpsContent
         var total = Widgets.Label(body, "TextTotalCoins", "0", 36f, new Vector2(200f, 44f), new Vector2(110f, -70f), align: TextAlign.MiddleLeft);
 
         // Before the buttons, so the confetti falls behind them.
-        CelebrationContent.Build(body, 270f, card);
+        var (stars, confetti) = CelebrationContent.Build(body, 270f, card);
         var buttons = new[]
         {
             Widgets.RoundButton(body, "ButtonNextLevel", ButtonColour.Green, IconKind.Next, 120f, new Vector2(170f, -180f), controller.ButtonNextLevelClicked),
@@ -75,7 +76,9 @@ public static class LevelPopUpsContent
         };
         // A press must not make them pressable while the coins are paid in: the level controller decides when they are.
         foreach (var button in buttons) button.Object.GetComponent<ButtonPressLook>()!.LeaveInteractableToOwner();
-        return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level, progress);
+        buttons[0].FocusDefault = true;
+        var rating = new LevelEndRating(stars, words, confetti, Pictures.StarFull, Pictures.StarEmpty);
+        return new LevelCompletedPopUp(popUp, buttons, total, levelCoins, level, progress, rating);
     }
 
     /// <summary>

@@ -55,6 +55,8 @@ public static class SettingsPopUpContent
         Action onClick, string markName)
     {
         var button = Widgets.RoundButton(body, name, colour, icon, 130f, new Vector2(x, 40f), onClick);
+        // The keys and a pad start on the first switch, not on the close button above it.
+        button.FocusDefault = x < 0f;
         var mark = Widgets.Image(button.Object, markName, Pictures.SoundOffMark, new Vector2(106f), Vector2.Zero);
         mark.Enabled = false;
         Widgets.Label(body, name + "Caption", caption, 30f, new Vector2(210f, 44f), new Vector2(x, -60f), Widgets.PanelText, outlined: false);
