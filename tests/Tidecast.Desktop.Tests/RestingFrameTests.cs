@@ -21,14 +21,16 @@ public sealed class RestingFrameTests
         return list;
     }
 
+    private static FrameChange Compare(ShownFrame shown, DrawList list, Letterbox box) => shown.Compare(list, box, new DirtyRects());
+
     [Fact]
     public void The_same_draws_show_the_same_frame_even_from_a_text_made_anew()
     {
         var shown = new ShownFrame();
-        Assert.False(shown.Shows(Frame(), Box));
+        Assert.Equal(FrameChange.Whole, Compare(shown, Frame(), Box));
         shown.Note(Frame(), Box);
         // The label's text is a new string each frame, equal to the last.
-        Assert.True(shown.Shows(Frame(l => l[2].Text = string.Concat("12", " coins")), Box));
+        Assert.Equal(FrameChange.None, Compare(shown, Frame(l => l[2].Text = string.Concat("12", " coins")), Box));
     }
 
     public static TheoryData<string, Action<DrawList>?, Letterbox?> Changes => new()
@@ -52,8 +54,8 @@ public sealed class RestingFrameTests
     {
         var shown = new ShownFrame();
         shown.Note(Frame(), Box);
-        Assert.True(shown.Shows(Frame(), Box));
-        Assert.False(shown.Shows(Frame(change), box ?? Box), what);
+        Assert.Equal(FrameChange.None, Compare(shown, Frame(), Box));
+        Assert.True(Compare(shown, Frame(change), box ?? Box) != FrameChange.None, what);
     }
 
     [Fact]
@@ -63,8 +65,69 @@ public sealed class RestingFrameTests
         var longer = Frame(l => { for (int i = 0; i < 300; i++) l.AddRectangle(new Vector2(i, 0f), Vector2.One, Colour.Black); });
         shown.Note(longer, Box);
         shown.Note(Frame(), Box);
-        Assert.True(shown.Shows(Frame(), Box));
-        Assert.False(shown.Shows(longer, Box));
+        Assert.Equal(FrameChange.None, Compare(shown, Frame(), Box));
+        Assert.NotEqual(FrameChange.None, Compare(shown, longer, Box));
+    }
+
+    [Fact]
+    public void A_fish_that_moved_dirties_where_it_was_and_where_it_is_and_nothing_else()
+    {
+        var shown = new ShownFrame();
+        shown.Note(Frame(), Box);
+        var dirty = new DirtyRects();
+        Assert.Equal(FrameChange.Parts, shown.Compare(Frame(l => l[1].Position += new Vector2(100f, 0f)), Box, dirty));
+        Assert.Equal(2, dirty.Rects.Count);
+        Assert.Contains(new ViewRect(600f, 500f, 660f, 540f), dirty.Rects);
+        Assert.Contains(new ViewRect(700f, 500f, 760f, 540f), dirty.Rects);
+    }
+
+    [Fact]
+    public void A_draw_come_between_others_dirties_what_lies_between_the_same_draws_at_both_ends()
+    {
+        var shown = new ShownFrame();
+        shown.Note(Frame(), Box);
+        var dirty = new DirtyRects();
+        // A bubble before the fish: the fish and the label stay the same, found from the end.
+        var bubble = Frame(l =>
+        {
+            var (fish, label) = (l[1], l[2]);
+            l.Clear();
+            l.AddRectangle(new Vector2(0f, 0f), new Vector2(1280f, 720f), Colour.White);
+            l.AddRectangle(new Vector2(10f, 600f), new Vector2(20f, 20f), Colour.Black);
+            l.Add(fish);
+            l.Add(label);
+        });
+        Assert.Equal(FrameChange.Parts, shown.Compare(bubble, Box, dirty));
+        Assert.Equal([new ViewRect(10f, 600f, 30f, 620f)], dirty.Rects);
+    }
+
+    public static TheoryData<string, DrawCommand, ViewRect> Reaches => new()
+    {
+        { "upright, from its pivot", new DrawCommand { Kind = DrawKind.Picture, Position = new Vector2(100f, 100f), Size = new Vector2(40f, 20f), Origin = new Vector2(20f, 10f) }, new ViewRect(80f, 90f, 120f, 110f) },
+        { "turned, all round its pivot", new DrawCommand { Kind = DrawKind.Rectangle, Position = new Vector2(100f, 100f), Size = new Vector2(30f, 40f), Rotation = 30f }, new ViewRect(50f, 50f, 150f, 150f) },
+        { "under a clip", new DrawCommand { Kind = DrawKind.Picture, Position = new Vector2(100f, 100f), Size = new Vector2(40f, 20f), Clip = new ViewRect(110f, 0f, 200f, 105f) }, new ViewRect(110f, 100f, 140f, 105f) },
+        { "past the view's edge", new DrawCommand { Kind = DrawKind.Picture, Position = new Vector2(1270f, -5f), Size = new Vector2(40f, 20f) }, new ViewRect(1270f, 0f, 1280f, 15f) },
+        { "text, the whole width and two lines' room", new DrawCommand { Kind = DrawKind.Text, Text = "12", FontSize = 30f, Outline = 2f, Position = new Vector2(500f, 100f), Size = new Vector2(100f, 40f) }, new ViewRect(0f, 36f, 1280f, 204f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reaches))]
+    public void A_draw_reaches_no_further_than_it_may_paint_and_no_less(string what, DrawCommand draw, ViewRect reach)
+    {
+        var r = DirtyRects.Reach(in draw, 1280f, 720f);
+        Assert.True(r.Encloses(reach) && reach.Encloses(r), $"{what}: {r}");
+    }
+
+    [Fact]
+    public void Many_parts_are_joined_two_by_two_where_that_adds_least()
+    {
+        var dirty = new DirtyRects();
+        for (int i = 0; i < DirtyRects.Most; i++) dirty.Add(new ViewRect(i * 100f, 0f, i * 100f + 10f, 10f));
+        dirty.Add(new ViewRect(0f, 12f, 10f, 20f));
+        Assert.Equal(DirtyRects.Most, dirty.Rects.Count);
+        Assert.Contains(new ViewRect(0f, 0f, 10f, 20f), dirty.Rects);
+        dirty.Add(new ViewRect(2f, 2f, 8f, 8f));
+        Assert.Equal(DirtyRects.Most, dirty.Rects.Count);
     }
 
     private static readonly long Period = Stopwatch.Frequency / 60;
@@ -146,8 +209,9 @@ public sealed class RestingFrameTests
     {
         if (!OperatingSystem.IsLinux()) return;
         string name = "TIDECAST_TEST_" + Guid.NewGuid().ToString("N");
-        Assert.Equal("3", NativeEnvironment.SetUnlessSet(name, "3"));
+        Assert.Equal("3", NativeEnvironment.Set(name, "3", replace: false));
         Assert.Equal("3", NativeEnvironment.Get(name));
-        Assert.Equal("3", NativeEnvironment.SetUnlessSet(name, "7"));
+        Assert.Equal("3", NativeEnvironment.Set(name, "7", replace: false));
+        Assert.Equal("8", NativeEnvironment.Set(name, "8", replace: true));
     }
 }

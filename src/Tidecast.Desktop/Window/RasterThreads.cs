@@ -27,17 +27,17 @@ public static partial class RasterThreads
 
     /// <summary>Asks the rasteriser for the threads these screens need, unless the player said how many; returns what it will use (null: its own choice).</summary>
     public static string? Limit(IEnumerable<ScreenArea> screens) =>
-        NativeEnvironment.SetUnlessSet(Variable, For(screens, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        NativeEnvironment.Set(Variable, For(screens, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture), replace: false);
 }
 
 /// <summary>The process's environment as native libraries read it (getenv), which the runtime's own copy does not reach on Linux.</summary>
 public static partial class NativeEnvironment
 {
-    /// <summary>Sets <paramref name="name"/> unless it is set already; returns its value after (null where there is no such environment).</summary>
-    public static string? SetUnlessSet(string name, string value)
+    /// <summary>Sets <paramref name="name"/>, unless it is set already and not to be <paramref name="replace"/>d; returns its value after (null where there is no such environment).</summary>
+    public static string? Set(string name, string value, bool replace)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        _ = SetEnv(name, value, 0);
+        _ = SetEnv(name, value, replace ? 1 : 0);
         return Get(name);
     }
 

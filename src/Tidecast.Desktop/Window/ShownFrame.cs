@@ -2,6 +2,8 @@ using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Desktop.Window;
 
+public enum FrameChange { None, Parts, Whole }
+
 /// <summary>
 /// The draws of the frame last put on the screen, and whether a new frame's would paint the same
 /// pixels: every draw as it was, in the same order, each picture's pixels as they were then, on the
@@ -16,18 +18,32 @@ public sealed class ShownFrame
     private Colour _background;
     private Letterbox _box;
 
-    /// <summary>Whether <paramref name="list"/>, drawn into <paramref name="box"/>, is the frame last noted.</summary>
-    public bool Shows(DrawList list, Letterbox box)
+    /// <summary>
+    /// How <paramref name="list"/> differs from the frame last noted: not at all, in the parts put into
+    /// <paramref name="dirty"/> (every pixel outside them is painted by the same draws in the same
+    /// order), or as a whole (another background or place in the window, or no frame before).
+    /// </summary>
+    public FrameChange Compare(DrawList list, Letterbox box, DirtyRects dirty)
     {
         ArgumentNullException.ThrowIfNull(list);
-        if (_count != list.Count || _background != list.Background || _box != box) return false;
-        for (int i = 0; i < _count; i++)
-        {
-            ref readonly var c = ref list[i];
-            if (!Same(in c, in _draws[i]) || (c.Picture?.Version ?? 0) != _versions[i]) return false;
-        }
-        return true;
+        ArgumentNullException.ThrowIfNull(dirty);
+        dirty.Clear();
+        if (_count < 0 || _background != list.Background || _box != box) return FrameChange.Whole;
+        int n = list.Count, m = _count, first = 0, last = 0;
+        while (first < n && first < m && SameAt(list, first, first)) first++;
+        if (first == n && first == m) return FrameChange.None;
+        while (last < n - first && last < m - first && SameAt(list, n - 1 - last, m - 1 - last)) last++;
+        // Between the same draws at the start and the same at the end: draw for draw when as many, else all of them.
+        bool paired = n == m;
+        for (int i = first; i < n - last; i++)
+            if (!paired || !SameAt(list, i, i)) dirty.Add(DirtyRects.Reach(in list[i], list.ViewWidth, list.ViewHeight));
+        for (int i = first; i < m - last; i++)
+            if (!paired || !SameAt(list, i, i)) dirty.Add(DirtyRects.Reach(in _draws[i], list.ViewWidth, list.ViewHeight));
+        return FrameChange.Parts;
     }
+
+    private bool SameAt(DrawList list, int at, int before) =>
+        Same(in list[at], in _draws[before]) && (list[at].Picture?.Version ?? 0) == _versions[before];
 
     /// <summary>Notes the list as the frame now on the screen.</summary>
     public void Note(DrawList list, Letterbox box)
