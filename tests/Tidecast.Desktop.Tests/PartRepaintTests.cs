@@ -55,7 +55,7 @@ public sealed class PartRepaintTests
         list.Add(Quad(Weed, 1100f, 600f));
         list.Add(Quad(Fish, 200f + n * 7.5f, 300f));
         list.Add(Quad(Fish, 900f, 400f, rotation: n * 11f));
-        list.Add(Quad(Fish, 640f, 200f, alpha: 1f - n * 0.08f));
+        list.Add(Quad(Fish, 640f, 200f, alpha: 1f - n * 0.04f));
         list.Add(Quad(Fish, 500f + n * 9f, 520f, clip: new ViewRect(480f, 480f, 600f, 560f)));
         if (n % 3 == 1) list.AddRectangle(new Vector2(300f + n * 20f, 100f), new Vector2(24f, 24f), new Colour(1f, 1f, 1f, 0.5f));
         list.AddText($"{n * 7} coins", new Vector2(20f, 20f), new Vector2(200f, 40f), 30f, Colour.White, outlineColour: Colour.Black, outline: 2f);
@@ -77,7 +77,7 @@ public sealed class PartRepaintTests
             Assert.True(window is not null, string.Join('\n', log.Recent));
             using var fonts = FontSet.Load(log);
             using var parts = new SdlRenderer(window, fonts, log);
-            const int Frames = 12;
+            const int Frames = 24;
             for (int n = 0; n < Frames; n++)
             {
                 window.BeginFrame();

@@ -102,6 +102,8 @@ public sealed class SdlRenderer : IRenderer, IDisposable
     // beyond it the frame is drawn straight into the window, as the extra copy would cost more than it saves.
     private const float PartsAtMost = 0.25f;
     private const long ReleaseViewAfterFrames = 600;
+    private const int SmallBeforeParts = 10;
+    private int _smallFor;
 
     /// <summary>Draws the frame that was kept after all: a screenshot reads the pixels drawn.</summary>
     public void DrawKept()
@@ -136,7 +138,10 @@ public sealed class SdlRenderer : IRenderer, IDisposable
         var change = backdrop != _backdropBefore ? FrameChange.Whole : _change;
         _backdropBefore = backdrop;
         var (x, y, w, h) = box.Pixels();
-        bool parts = change == FrameChange.None || (change == FrameChange.Parts && _dirty.Area <= list.ViewWidth * list.ViewHeight * PartsAtMost);
+        bool small = change == FrameChange.None || (change == FrameChange.Parts && _dirty.Area <= list.ViewWidth * list.ViewHeight * PartsAtMost);
+        _smallFor = small ? _smallFor + 1 : 0;
+        // Taken up only once frames have changed little for a while: painting the kept view whole costs a frame's pixels more.
+        bool parts = small && (_viewValid || _smallFor >= SmallBeforeParts);
         if (!parts || w <= 0 || h <= 0)
         {
             _viewValid = false;
