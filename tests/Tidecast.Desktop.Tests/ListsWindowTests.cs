@@ -17,7 +17,7 @@ public sealed class ListsWindowTests
     // forward arrow sit in the 1280 × 720 view.
     private const string HowToPlayButton = "994 64";
     private const string SettingsButton = "1100 64";
-    private const string AboutButton = "280 145";
+    private const string AboutButton = "280 100";
     private const string LicencesButton = "640 490";
     private const string ForwardArrow = "1010 380";
 

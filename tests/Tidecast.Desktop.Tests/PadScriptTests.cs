@@ -21,6 +21,22 @@ public sealed class PadScriptTests
         Assert.Equal([new PadStep(at, kind, button, x, y)], steps);
     }
 
+    [Fact]
+    public void A_shot_names_its_file()
+    {
+        Assert.Equal([new PadStep(2, PadStepKind.Shot, Text: "/tmp/x/home.png")], PadScript.Parse(["2 shot /tmp/x/home.png"], "pad.txt"));
+    }
+
+    [Theory]
+    [InlineData("1 wait log Focus:   Canvas/Home  # spaces between words become one", 1, PadStepKind.Wait, PadCue.Log, "Focus: Canvas/Home")]
+    [InlineData("0 wait scene HomeScene", 0, PadStepKind.Wait, PadCue.Scene, "HomeScene")]
+    [InlineData("4.5 again until log Fish caught", 4.5, PadStepKind.Again, PadCue.Log, "Fish caught")]
+    [InlineData("2 again until scene Gameplay1", 2, PadStepKind.Again, PadCue.Scene, "Gameplay1")]
+    public void A_wait_listens_for_a_log_line_or_a_scene(string line, double at, PadStepKind kind, PadCue cue, string text)
+    {
+        Assert.Equal([new PadStep(at, kind, Cue: cue, Text: text)], PadScript.Parse([line], "pad.txt"));
+    }
+
     [Theory]
     [InlineData("press South")]
     [InlineData("1 press A")]
@@ -33,6 +49,14 @@ public sealed class PadScriptTests
     [InlineData("Infinity press South")]
     [InlineData("1 unplug now")]
     [InlineData("1 jump")]
+    [InlineData("1 wait")]
+    [InlineData("1 wait log")]
+    [InlineData("1 wait scene")]
+    [InlineData("1 wait scene Home Scene")]
+    [InlineData("1 wait for log Focus")]
+    [InlineData("1 again log Fish")]
+    [InlineData("1 again until")]
+    [InlineData("1 shot")]
     public void A_bad_line_is_named_with_its_number(string line)
     {
         var e = Assert.Throws<FormatException>(() => PadScript.Parse(["1 press South", line], "pad.txt"));
@@ -47,6 +71,16 @@ public sealed class PadScriptTests
         var steps = PadScript.Parse(["3 press East", "1 press South", "1 release South", "2 unplug"], "pad.txt");
 
         Assert.Equal(["1 Press South", "1 Release South", "2 Unplug ", "3 Press East"], steps.Select(s => $"{s.At} {s.Kind} {s.Button}"));
+    }
+
+    [Fact]
+    public void A_wait_ends_a_stretch_each_kept_in_its_own_time_order()
+    {
+        var steps = PadScript.Parse(
+            ["3 tap East", "1 tap South", "0.5 wait scene HomeScene", "2 tap North", "0 tap West", "5 again until log Fish caught", "1 tap Start"], "pad.txt");
+
+        Assert.Equal(["1 Tap South", "3 Tap East", "0.5 Wait HomeScene", "0 Tap West", "2 Tap North", "5 Again Fish caught", "1 Tap Start"],
+            steps.Select(s => $"{s.At} {s.Kind} {s.Button}{s.Text}"));
     }
 
     [Fact]

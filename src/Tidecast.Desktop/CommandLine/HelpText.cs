@@ -62,7 +62,12 @@ public static class HelpText
                                 (the left stick, x and y from -1 to 1, y down), "9 unplug", "10 plug";
                                 # starts a comment. The buttons: South East West North Start Back Guide
                                 LeftShoulder RightShoulder LeftTrigger RightTrigger LeftStick RightStick
-                                DPadUp DPadDown DPadLeft DPadRight. Needs a window
+                                DPadUp DPadDown DPadLeft DPadRight. "1 wait log TEXT" and "1 wait scene NAME"
+                                wait for the game (a line of the log holding TEXT, the scene shown);
+                                "4 again until log TEXT" plays the steps since the last wait again until
+                                it has said so; the lines after either count their seconds from then;
+                                "2 shot FILE" writes a PNG of the view to FILE.
+                                Needs a window
           --pad-family NAME     with --pad-script, the pad claims to be of a family: xbox, playstation,
                                 nintendo or generic (the default), for its buttons' glyphs
           --help, -h            this text

@@ -62,7 +62,7 @@ public static class WindowRunner
         run.UseAudio(audio);
         engine.App = new DesktopAppServices(engine.Log, window);
         run.UseWindowInput(new SdlInput(window));
-        using var pad = run.PadScript is { } steps ? ScriptedPad.Attach(steps, options.PadFamily ?? PadFamily.Generic, engine.Log) : null;
+        using var pad = run.PadScript is { } steps ? ScriptedPad.Attach(steps, options.PadFamily ?? PadFamily.Generic, engine.Log, () => engine.Scenes.CurrentName) : null;
 
         // What the new scene shows is made ready on other cores before its first frame is drawn; what
         // it may show later (its pop-ups' cards, say) is made sure of on disk, to be read when it opens.
@@ -116,6 +116,12 @@ public static class WindowRunner
                 renderer.DrawKept();
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
             }
+            if (pad is not null)
+                foreach (var file in pad.TakeShots())
+                {
+                    renderer.DrawKept();
+                    if (!window.SaveScreenshot(file)) run.OutputFailed("--pad-script shot " + file);
+                }
             var work = Stopwatch.GetElapsedTime(start);
             window.Present();
             frameShown?.Invoke(engine.Scenes.CurrentName, work);

@@ -11,37 +11,73 @@ namespace Tidecast.Desktop.Window;
 /// comes back through the library's gamepad mapping and event queue like any plugged-in pad's. The
 /// library reads a virtual pad's state once as it takes events, so a button is changed at most once
 /// between two frames: a tap lets go a frame after its press, and a step that would change a button
-/// changed already waits for the next frame, with those after it.
+/// changed already waits for the next frame, with those after it. A wait listens to the game's log
+/// and its scene; a stretch played again starts in the frame after the one that ended it.
 /// </summary>
 public sealed unsafe class ScriptedPad : IDisposable
 {
     private readonly IReadOnlyList<PadStep> _steps;
     private readonly PadFamily _family;
     private readonly DebugLog _log;
+    private readonly Func<string> _scene;
     private readonly List<string> _tapped = [];
     private readonly List<string> _changed = [];
-    private int _next;
+    private readonly List<string> _shots = [];
+    // The texts the script's waits listen for, and those heard since the stretch began.
+    private readonly string[] _awaited;
+    private readonly HashSet<string> _heard = [];
+    private readonly Lock _heardGate = new();
+    private int _next, _stretchFirst;
+    private double _stretchStart;
     private SDL_JoystickID _id;
     private SDL_Joystick* _joystick;
 
     private const int Axes = 6, LeftTriggerAxis = 4, RightTriggerAxis = 5;
 
-    private ScriptedPad(IReadOnlyList<PadStep> steps, PadFamily family, DebugLog log)
+    private ScriptedPad(IReadOnlyList<PadStep> steps, PadFamily family, DebugLog log, Func<string> scene)
     {
         _steps = steps;
         _family = family;
         _log = log;
+        _scene = scene;
+        _awaited = [.. steps.Where(s => s.Cue == PadCue.Log).Select(s => s.Text).Distinct(StringComparer.Ordinal)];
+        if (_awaited.Length > 0) log.AddSink((_, line) => Hear(line));
     }
 
-    /// <summary>Attaches the pad, claiming to be of <paramref name="family"/>; null, with a line, when the library cannot.</summary>
-    public static ScriptedPad? Attach(IReadOnlyList<PadStep> steps, PadFamily family, DebugLog log)
+    /// <summary>
+    /// Attaches the pad, claiming to be of <paramref name="family"/>; null, with a line, when the library
+    /// cannot. <paramref name="scene"/> names the scene shown, for the script's waits.
+    /// </summary>
+    public static ScriptedPad? Attach(IReadOnlyList<PadStep> steps, PadFamily family, DebugLog log, Func<string> scene)
     {
         ArgumentNullException.ThrowIfNull(steps);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(scene);
         // The script plays whether or not the window has the keyboard: a test's window may never get it.
         SDL_SetHint(SDL_HINT_JOYSTICK_ALLOW_BACKGROUND_EVENTS, "1");
-        var pad = new ScriptedPad(steps, family, log);
+        var pad = new ScriptedPad(steps, family, log, scene);
         return pad.Plug() ? pad : null;
+    }
+
+    // Lines may be written on other threads.
+    private void Hear(string line)
+    {
+        foreach (var text in _awaited)
+            if (line.Contains(text, StringComparison.Ordinal))
+                lock (_heardGate) _heard.Add(text);
+    }
+
+    private bool Heard(PadStep step)
+    {
+        if (step.Cue == PadCue.Scene) return _scene() == step.Text;
+        lock (_heardGate) return _heard.Contains(step.Text);
+    }
+
+    private void BeginStretch(double now)
+    {
+        _stretchStart = now;
+        _stretchFirst = _next;
+        lock (_heardGate) _heard.Clear();
     }
 
     // The makers' numbers of a well-known pad of each family, by which the library tells the family.
@@ -102,10 +138,25 @@ public sealed unsafe class ScriptedPad : IDisposable
         _changed.Clear();
         foreach (var button in _tapped) Set(button, false);
         _tapped.Clear();
-        while (_next < _steps.Count && _steps[_next].At <= now + 1e-6)
+        while (_next < _steps.Count && _stretchStart + _steps[_next].At <= now + 1e-6)
         {
             var step = _steps[_next];
             if (step.Kind is PadStepKind.Press or PadStepKind.Release or PadStepKind.Tap && _changed.Contains(step.Button)) return;
+            if (step.EndsStretch)
+            {
+                bool heard = Heard(step);
+                if (heard)
+                {
+                    _next++;
+                    BeginStretch(now);
+                    continue;
+                }
+                if (step.Kind == PadStepKind.Wait) return;
+                // Played again from its first step, from the next frame on: a stretch of no length cannot spin here.
+                _next = _stretchFirst;
+                _stretchStart = now;
+                return;
+            }
             _next++;
             switch (step.Kind)
             {
@@ -120,6 +171,9 @@ public sealed unsafe class ScriptedPad : IDisposable
                     SDL_SetJoystickVirtualAxis(_joystick, (int)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX, Axis(step.X));
                     SDL_SetJoystickVirtualAxis(_joystick, (int)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTY, Axis(step.Y));
                     break;
+                case PadStepKind.Shot:
+                    _shots.Add(step.Text);
+                    break;
                 case PadStepKind.Unplug:
                     // What is held goes with the pad; the steps after wait a frame, so that the unplugging is seen first.
                     Unplug();
@@ -129,6 +183,15 @@ public sealed unsafe class ScriptedPad : IDisposable
                     return;
             }
         }
+    }
+
+    /// <summary>The pictures the script asked for since the last call, to be written once the frame is drawn.</summary>
+    public IReadOnlyList<string> TakeShots()
+    {
+        if (_shots.Count == 0) return [];
+        string[] due = [.. _shots];
+        _shots.Clear();
+        return due;
     }
 
     private static short Axis(float v) => (short)MathF.Round(Math.Clamp(v, -1f, 1f) * SDL_JOYSTICK_AXIS_MAX);

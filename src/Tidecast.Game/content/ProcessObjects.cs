@@ -34,6 +34,7 @@ public static class ProcessObjects
         {
             // The run's progress is loaded once, before any scene's own behaviour is made.
             RunState.Of(engine).Data.Init();
+            RunState.Of(engine).Controls.Load();
             engine.CreateObject(ShopName).AddComponent<CoinCounter>();
         }
         if (!Exists<AdsManager>(engine))

@@ -1,10 +1,12 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.Sequences;
+using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.Creatures;
 
@@ -29,15 +31,22 @@ public sealed class ChestPopUpEvents : GameBehaviour
     private SceneObject _counter = null!;
     private IReadOnlyList<SceneObject> _inChest = [];
     private IReadOnlyList<SceneObject> _flying = [];
+    private UiText? _timeShown;
+    private int _owedSeconds;
     private Vector3 _from1;
     private Vector3 _from2;
     private Vector3 _from3;
 
+    /// <summary>Seconds between two values of the time chest's clock as it counts up.</summary>
+    public const float TimeStepSeconds = 1f / ExtraSeconds;
+
     /// <summary>
     /// The pop-up's penguin and the coin counter the coins fly to; a gold chest has three coins in it
-    /// and three flying copies of them, drawn over the whole pop-up.
+    /// and three flying copies of them, drawn over the whole pop-up; a time chest's card has a clock
+    /// that shows the level's time left and counts it up as the seconds are paid.
     /// </summary>
-    public void Init(Animator penguin, SceneObject coinCounter, IReadOnlyList<SceneObject>? coinsInChest = null, IReadOnlyList<SceneObject>? flyingCoins = null)
+    public void Init(Animator penguin, SceneObject coinCounter, IReadOnlyList<SceneObject>? coinsInChest = null, IReadOnlyList<SceneObject>? flyingCoins = null,
+        UiText? timeShown = null)
     {
         ArgumentNullException.ThrowIfNull(penguin);
         ArgumentNullException.ThrowIfNull(coinCounter);
@@ -45,7 +54,11 @@ public sealed class ChestPopUpEvents : GameBehaviour
         _counter = coinCounter;
         _inChest = coinsInChest ?? [];
         _flying = flyingCoins ?? [];
+        _timeShown = timeShown;
     }
+
+    /// <summary>The time chest's clock in its card, showing the level's time left.</summary>
+    internal UiText? TimeShown => _timeShown;
 
     internal IReadOnlyList<SceneObject> FlyingCoins => _flying;
 
@@ -66,11 +79,51 @@ public sealed class ChestPopUpEvents : GameBehaviour
         _flights.Clear();
     }
 
+    /// <summary>The time chest opens: its clock shows the time the level has left.</summary>
+    public void ShowTimeLeft()
+    {
+        if (_timeShown is not null) _timeShown.Text = Clock(Math.Max(0, GameData.TimeLeft));
+    }
+
+    /// <summary>
+    /// The seconds are paid one a step, so the card's clock and the level's countdown count up together;
+    /// whatever is still owed when the pop-up goes (or the level) is paid at once.
+    /// </summary>
     public void PayTime()
     {
-        GameData.AddSeconds(ExtraSeconds);
+        PayOwedSeconds();
         Engine.Log.Write($"Chest: {ExtraSeconds} seconds");
+        _owedSeconds = ExtraSeconds;
+        ShowTimeLeft();
+        StartSequence(CountTimeUp());
     }
+
+    protected override void OnDisabled() => PayOwedSeconds();
+
+    protected override void OnDestroyed() => PayOwedSeconds();
+
+    private IEnumerator CountTimeUp()
+    {
+        while (_owedSeconds > 0)
+        {
+            yield return Wait.Seconds(TimeStepSeconds);
+            _owedSeconds--;
+            GameData.AddSeconds(1);
+            ShowTimeLeft();
+        }
+    }
+
+    private void PayOwedSeconds()
+    {
+        if (_owedSeconds <= 0) return;
+        GameData.AddSeconds(_owedSeconds);
+        _owedSeconds = 0;
+        ShowTimeLeft();
+    }
+
+    /// <summary>"m:ss", as the level's countdown writes it.</summary>
+    internal static string Clock(int seconds) =>
+        (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
 
     public void ShowEmpty()
     {
@@ -132,6 +185,7 @@ public sealed class ChestPopUpEvents : GameBehaviour
     {
         GameData.CollectCoins(CoinValue);
         Run.Level.Play?.ShowLevelCoins();
+        Run.SoundManager?.PlayCoinTick();
         Engine.Log.Write($"Chest: {CoinValue} coins");
     }
 

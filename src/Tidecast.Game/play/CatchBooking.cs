@@ -54,7 +54,7 @@ public sealed class CatchBooking
         }
     }
 
-    /// <summary>One coin for each caught fish; the fish fly into the bucket.</summary>
+    /// <summary>One coin for each caught fish; the fish fly into the bucket, and the log says how many were caught.</summary>
     internal void BookCatch()
     {
         var caught = _level.Catch;
@@ -62,18 +62,22 @@ public sealed class CatchBooking
         if (_level.CastsNet)
         {
             _level.Cast.OpenNet();
+            int count = 0;
             for (int i = 0; i < caught.FishInNet.Count; i++)
             {
                 if (caught.TakeFromNet(i) is not { } fish) continue;
                 data.CollectCoins(1);
                 fish.MoveToBucket(_level.Bucket);
+                count++;
             }
             ShowLevelCoins();
+            _level.Engine.Log.Write($"Fish caught: {count}");
             return;
         }
         data.CollectCoins(1);
         ShowLevelCoins();
         caught.TakeFromRod()?.MoveToBucket(_level.Bucket);
+        _level.Engine.Log.Write("Fish caught: 1");
     }
 
     private static void SetLabels(IReadOnlyList<UiText> labels, int value)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tidecast.Game.Sound;
+using Tidecast.Game.State;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
@@ -15,6 +17,15 @@ internal sealed class CoinCounterEffects(CatchEffects owner, CatchEffectsParts p
     private const float MergeSeconds = 0.3f;
     private const float BumpSeconds = 0.22f;
 
+    // The "+N" rises from above the bucket's far side, away from the counter, and the coin leaves the
+    // near side of the bucket's mouth, lower down, so neither covers the other.
+    private static readonly Vector3 PlusBeside = new(20f, 40f, 0f);
+    private static readonly Vector3 CoinLeaves = new(-15f, 0f, 0f);
+
+    // How high above the counter the coin's way bends: it passes over the counter's number and drops
+    // onto the coin icon from above, never across the number.
+    private const float DropHeight = 110f;
+
     private UiText? _plus;
     private int _plusCount;
     private float _plusBorn = float.MinValue;
@@ -29,22 +40,27 @@ internal sealed class CoinCounterEffects(CatchEffects owner, CatchEffectsParts p
     /// <summary>A fish has landed in the bucket, whose mouth is at this point of the layer.</summary>
     public void Landed(Vector3 mouth)
     {
-        ShowPlus(mouth);
+        ShowPlus(mouth + PlusBeside);
         var coin = Widget(parts.Layer, "FlyingCoin", parts.Coin, new Vector2(44f));
-        coin.AddComponent<EffectMotion>().Init(new EffectPath
+        coin.AddComponent<EffectMotion>().Init(CoinPath(mouth + CoinLeaves, new Vector3(parts.CounterAt, 0f)) with
         {
-            From = mouth,
-            To = new Vector3(parts.CounterAt, 0f),
-            Arc = 50f,
             Seconds = 0.45f,
             Delay = 0.12f * Math.Min(_plusCount - 1, 5),
-            Accelerate = true,
-            ScaleFrom = 0.7f,
-            ScalePeak = 1.15f,
-            ScaleTo = 0.8f,
             Arrived = CoinArrived,
         });
     }
+
+    /// <summary>A coin's way from where it leaves to the counter's coin icon, dropping onto it from above.</summary>
+    public static EffectPath CoinPath(Vector3 from, Vector3 icon) => new()
+    {
+        From = from,
+        To = icon,
+        Via = new Vector3(icon.X, Math.Max(from.Y, icon.Y) + DropHeight, 0f),
+        Seconds = 0.45f,
+        ScaleFrom = 0.7f,
+        ScalePeak = 1.15f,
+        ScaleTo = 0.8f,
+    };
 
     private void ShowPlus(Vector3 at)
     {
@@ -82,6 +98,7 @@ internal sealed class CoinCounterEffects(CatchEffects owner, CatchEffectsParts p
         if (owner.IsDestroyed) return;
         CoinsOnTheWay = Math.Max(0, CoinsOnTheWay - 1);
         _bumpAge = 0f;
+        RunState.Of(owner.Engine).SoundManager?.PlayCoinTick();
         var from = new Vector3(parts.CounterAt, 0f);
         for (int i = 0; i < 3; i++)
         {

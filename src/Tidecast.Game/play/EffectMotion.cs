@@ -17,6 +17,12 @@ public sealed record EffectPath
     /// <summary>How far above the straight way the middle of the way lies.</summary>
     public float Arc { get; init; }
 
+    /// <summary>
+    /// A point the way bends toward instead of its arc: the way leaves <see cref="From"/> heading for it
+    /// and comes into <see cref="To"/> from its side (a coin that drops onto its counter from above).
+    /// </summary>
+    public Vector3? Via { get; init; }
+
     public float Seconds { get; init; } = 0.5f;
 
     /// <summary>Waits this long (hidden) before it starts.</summary>
@@ -49,16 +55,15 @@ public sealed class EffectMotion : GameBehaviour
     private Action? _arrived;
     private float _age;
 
-    /// <summary>The way the effect takes; given once, before it starts.</summary>
+    /// <summary>
+    /// The way the effect takes; given once, after the parts it shows. It is put at its start at once:
+    /// an effect made during a frame is drawn in that frame, before it starts.
+    /// </summary>
     public void Init(EffectPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
         _path = path;
         _arrived = path.Arrived;
-    }
-
-    protected override void OnStarted()
-    {
         var parts = new List<IHasColour>();
         Object.GetComponentsInChildren(parts);
         foreach (var part in parts) _parts.Add((part, part.Colour.A));
@@ -84,7 +89,7 @@ public sealed class EffectMotion : GameBehaviour
         var p = _path;
         bool waiting = _age < p.Delay;
         float k = p.Accelerate ? t * t : 1f - (1f - t) * (1f - t);
-        Object.LocalPosition = Vector3.Lerp(p.From, p.To, k) + new Vector3(0f, p.Arc * 4f * t * (1f - t), 0f);
+        Object.LocalPosition = At(p, t, k);
         float s = t < 0.5f ? Lerp(p.ScaleFrom, p.ScalePeak, t * 2f) : Lerp(p.ScalePeak, p.ScaleTo, t * 2f - 1f);
         var facing = Object.LocalScale.X < 0f ? -1f : 1f;
         Object.LocalScale = new Vector3(s * facing, s, 1f);
@@ -93,4 +98,16 @@ public sealed class EffectMotion : GameBehaviour
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>Where the way is at time share t, eased to k.</summary>
+    public static Vector3 At(EffectPath path, float t, float k)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (path.Via is { } via)
+        {
+            float u = 1f - k;
+            return path.From * (u * u) + via * (2f * k * u) + path.To * (k * k);
+        }
+        return Vector3.Lerp(path.From, path.To, k) + new Vector3(0f, path.Arc * 4f * t * (1f - t), 0f);
+    }
 }

@@ -17,8 +17,8 @@ public sealed class GameProgressBar : GameBehaviour
     /// <summary>Anchored position out of view.</summary>
     public static readonly Vector2 HiddenAt = new(0f, 80f);
 
-    /// <summary>Anchored position in view.</summary>
-    public static readonly Vector2 ShownAt = new(0f, -226f);
+    /// <summary>Anchored position in view, a little below the top edge of its window.</summary>
+    public static readonly Vector2 ShownAt = new(0f, -40f);
 
     private UiImage? _fill;
     private LayoutRect? _rect;

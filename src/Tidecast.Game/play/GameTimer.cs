@@ -22,6 +22,7 @@ public sealed class GameTimer : GameBehaviour
     private UiText? _label;
     private Animator? _blink;
     private Action _outOfTime = static () => { };
+    private int _shown = int.MinValue;
 
     /// <summary>The countdown's label, and what to tell when the time is used up.</summary>
     public void Init(UiText? label, Action outOfTime)
@@ -46,7 +47,7 @@ public sealed class GameTimer : GameBehaviour
         }
 
         int left = GameData.TimeLeft;
-        if (_label is not null) _label.Text = Format(left);
+        Show(left);
         _blink?.SetBool(BlinkFlag, left is >= 1 and <= LastSeconds);
 
         if (Run.SoundManager is { } sound)
@@ -55,6 +56,19 @@ public sealed class GameTimer : GameBehaviour
             if (Ticks(left, IsPaused(), pausePopUp)) sound.PlaySound(sound.TimeCountdown);
             else sound.StopSound(sound.TimeCountdown);
         }
+    }
+
+    // Seconds added between two ticks (a time chest pays them one a step) show at once.
+    protected override void OnFrame()
+    {
+        if (GameData.TimeLeft != _shown) Show(GameData.TimeLeft);
+    }
+
+    private void Show(int left)
+    {
+        if (_label is null) return;
+        _label.Text = Format(left);
+        _shown = left;
     }
 
     /// <summary>

@@ -10,13 +10,18 @@ using Tidecast.Platform.UI;
 
 namespace Tidecast.Game.Rewards;
 
-/// <summary>What the daily reward's builder gives it: the pop-up's coin label and the screen's own coin labels.</summary>
-public sealed record DailyRewardParts(UiText MoneyLabel, IReadOnlyList<UiText> ScreenCoins);
+/// <summary>
+/// What the daily reward's builder gives it: the pop-up's coin label and the screen's own coin labels,
+/// the total's coin icon, and the hidden coins that fly into it from today's card.
+/// </summary>
+public sealed record DailyRewardParts(UiText MoneyLabel, IReadOnlyList<UiText> ScreenCoins, SceneObject? TotalIcon = null,
+    IReadOnlyList<SceneObject>? FlyingCoins = null);
 
 /// <summary>
 /// The daily reward pop-up "PopUps/DailyReward" of the home screen: the six days of the ladder of
-/// <see cref="RewardCalendar"/> (10 to 60 coins), those reached marked; collecting pays the day's
-/// coins, counts the coin label up in ten steps and closes the pop-up. The exit time is renewed
+/// <see cref="RewardCalendar"/> (10 to 60 coins), those reached marked; collecting ticks today's card,
+/// pays the day's coins and sends ten coins from the card to the coin total, each adding its tenth to
+/// the label and ticking as it lands, then closes the pop-up. The exit time is renewed
 /// whenever the app is paused, loses focus or quits.
 /// </summary>
 public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
@@ -27,6 +32,10 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
 
     /// <summary>Fired on the card of the day being paid, so that it stands out from the days reached before.</summary>
     public const string TodayTrigger = "tToday";
+
+    /// <summary>Fired on today's card when it is collected: its tick pops on.</summary>
+    public const string CollectedTrigger = "tCollected";
+    public const string CollectedState = "Collected";
     public const string DayPrefix = "Day";
     public const string NumberTextName = "NumberText";
 
@@ -37,6 +46,9 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
     public static readonly System.Numerics.Vector2 OpenPosition = new(0f, 1970f);
 
     public const float CountStepSeconds = 0.07f;
+
+    /// <summary>How long a coin takes from today's card to the total.</summary>
+    public const float FlightSeconds = 0.35f;
     public const float CloseAfterSeconds = 0.2f;
 
     /// <summary>The coins for days 1 to 6; every amount is a positive multiple of 10, so the count lands in ten steps.</summary>
@@ -44,6 +56,8 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
 
     private UiText? _money;
     private IReadOnlyList<UiText> _screenCoins = [];
+    private SceneObject? _totalIcon;
+    private IReadOnlyList<SceneObject> _flyingCoins = [];
     private Animator? _anim;
     private RewardCalendar? _calendar;
 
@@ -66,6 +80,8 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
         ArgumentNullException.ThrowIfNull(parts);
         _money = parts.MoneyLabel;
         _screenCoins = parts.ScreenCoins;
+        _totalIcon = parts.TotalIcon;
+        _flyingCoins = parts.FlyingCoins ?? [];
     }
 
     protected override void OnCreated() => _anim = Object.GetComponent<Animator>();
@@ -87,8 +103,9 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
         if (Object.GetComponent<LayoutRect>() is { } rect) rect.AnchoredPosition = OpenPosition;
         _anim?.SetBool(OpenFlag, true);
         Run.Menus.MarkOpen(Object.Name);
+        Engine.Log.Write("Pop-up open: " + Object.Name);
         Run.Menus.EscapeButtonFunctionStack.Push(EscapeAction);
-        for (int i = 1; i <= Math.Min(n, Amounts.Length); i++)
+        for (int i = 1; i < Math.Min(n, Amounts.Length + 1); i++)
             Find(DayPrefix + i)?.GetComponent<Animator>()?.SetTrigger(EnableImageTrigger);
         Find(DayPrefix + n)?.GetComponent<Animator>()?.SetTrigger(TodayTrigger);
         for (int i = 1; i <= Amounts.Length; i++)
@@ -109,6 +126,7 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
         IsCollected = true;
         Run.SoundManager?.PlayButtonClick();
         Calendar.StoreCollected();
+        Find(DayPrefix + Day)?.GetComponent<Animator>()?.SetTrigger(CollectedTrigger);
         Pay();
     }
 
@@ -130,18 +148,18 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
 
     protected override void OnAppQuit() => Calendar.StoreExitTime();
 
-    // Pays the reward: the coin label counts up, the total is raised and saved.
+    // Pays the reward: the coins fly and the label counts up, the total is raised and saved.
     private void Pay()
     {
         int amount = AmountOf(Day);
         StartSequence(CountMoney(amount));
-        if (Run.SoundManager is { } sound) sound.PlaySound(sound.Coins);
         GameData.PayIn(amount);
         // Saved at once with the day and the exit time, so that quitting now neither loses the coins nor pays them again.
         Engine.Settings.Save();
     }
 
-    // Counts the coin label up by the amount in ten steps 0.07 s apart, then closes the pop-up 0.2 s later.
+    // Ten coins leave today's card 0.07 s apart and each counts the label up by a tenth of the amount
+    // as it reaches the total, with a tick; the pop-up closes 0.27 s after the last.
     private IEnumerator CountMoney(int amount)
     {
         int current = int.TryParse(_money?.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int shown)
@@ -149,12 +167,24 @@ public sealed class DailyRewards : GameBehaviour, IPopUpAnimationEnds
             : GameData.TotalCoins;
         int target = current + amount;
         int step = Math.Max(1, amount / 10);
-        while (current < target)
+        int coins = amount <= 0 ? 0 : (amount + step - 1) / step;
+        var flight = new CoinFlight(Find(DayPrefix + Day + "/Coin"), _totalIcon, _flyingCoins);
+        float t = 0f;
+        int landed = 0;
+        while (landed < coins)
         {
-            current = Math.Min(current + step, target);
-            WriteMoney(current);
-            yield return Wait.Seconds(CountStepSeconds);
+            yield return Wait.NextFrame;
+            t += Engine.Time.FrameDeltaTime;
+            for (; landed < coins && t >= landed * CountStepSeconds + FlightSeconds; landed++)
+            {
+                current = Math.Min(current + step, target);
+                WriteMoney(current);
+                Run.SoundManager?.PlayCoinTick();
+            }
+            flight.Place(t, landed, coins);
         }
+        flight.Hide();
+        yield return Wait.Seconds(CountStepSeconds);
         yield return Wait.Seconds(CloseAfterSeconds);
         Close();
     }

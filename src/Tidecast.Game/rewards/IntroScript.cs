@@ -190,7 +190,7 @@ public sealed partial class IntroScript : GameBehaviour, IPressable
         icon.SetActive(true);
         var link = game.StoreLink;
         icon.GetComponent<UiButton>()?.AddClickHandler(() => OpenStorePage(link));
-        if (icon.FindChild(NameLabelName)?.GetComponent<UiText>() is { } label) label.Text = ShownName(game.GameName);
+        if (icon.FindChild(NameLabelName)?.GetComponent<UiText>() is { } label) label.Text = OnCard(ShownName(game.GameName));
         StartSequence(LoadImage(game.PictureAddress(listAddress), icon));
     }
 
@@ -242,6 +242,20 @@ public sealed partial class IntroScript : GameBehaviour, IPressable
     }
 
     /// <summary>The app's name as its card shows it: no control characters, shortened when long.</summary>
+    /// <summary>Names longer than a card's line.</summary>
+    public const int CardLineLength = 12;
+
+    /// <summary>A long name on two lines, broken at the space nearest its middle; a name with no space stays one line.</summary>
+    public static string OnCard(string shown)
+    {
+        ArgumentNullException.ThrowIfNull(shown);
+        if (shown.Length <= CardLineLength) return shown;
+        int best = -1;
+        for (int i = 0; i < shown.Length; i++)
+            if (shown[i] == ' ' && (best < 0 || Math.Abs(i - shown.Length / 2) < Math.Abs(best - shown.Length / 2))) best = i;
+        return best < 0 ? shown : shown[..best] + "\n" + shown[(best + 1)..];
+    }
+
     public static string ShownName(string? name)
     {
         var clean = new string((name ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();

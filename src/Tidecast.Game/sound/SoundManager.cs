@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Tidecast.Game.State;
 using Tidecast.Platform.Audio;
 using Tidecast.Platform.Scene;
@@ -15,6 +16,8 @@ public sealed class SoundManager : GameBehaviour
 {
     private SoundSources? _sources;
     private Sequence? _menuFade;
+    private long _tickFrame = -1;
+    private readonly HashSet<AudioSource> _tickedThisFrame = [];
 
     public AudioSource? MenuMusic => _sources?.MenuMusic;
     public AudioSource? GameplayMusic => _sources?.GameplayMusic;
@@ -39,6 +42,9 @@ public sealed class SoundManager : GameBehaviour
     public AudioSource? CurtainWhoosh => _sources?.CurtainWhoosh;
     public AudioSource? SharkWarning => _sources?.SharkWarning;
     public AudioSource? SharkBite => _sources?.SharkBite;
+
+    /// <summary>The coin tick's voices, each starting a few milliseconds after the one before it.</summary>
+    public IReadOnlyList<AudioSource> CoinTicks => _sources?.CoinTicks ?? [];
 
     /// <summary>The menu music's volume as set in the scene; music brought back or faded out returns to it.</summary>
     public float OriginalMusicVolume { get; private set; }
@@ -82,6 +88,49 @@ public sealed class SoundManager : GameBehaviour
     public void StopSound(AudioSource? sound)
     {
         if (sound is { IsPlaying: true }) sound.Stop();
+    }
+
+    /// <summary>
+    /// One tick for a coin that has reached a counter. Ticks of one frame take different voices, so
+    /// they are heard a few milliseconds apart rather than adding up into one loud click; a voice
+    /// still ringing is taken only when every voice is, the one that started first; a frame whose
+    /// voices have all ticked leaves the next tick to the next frame.
+    /// </summary>
+    public void PlayCoinTick()
+    {
+        var voices = CoinTicks;
+        if (voices.Count == 0 || !Run.Sound.SoundIsOn) return;
+        if (Engine.Time.FrameCount != _tickFrame)
+        {
+            _tickFrame = Engine.Time.FrameCount;
+            _tickedThisFrame.Clear();
+        }
+        if (TickVoice(voices) is not { } voice)
+        {
+            StartSequence(TickNextFrame());
+            return;
+        }
+        _tickedThisFrame.Add(voice);
+        voice.Play();
+        Engine.Log.Write($"Coin tick: {voice.Object.Name} at {Engine.Time.RealTime.ToString("0.000", CultureInfo.InvariantCulture)} s");
+    }
+
+    private AudioSource? TickVoice(IReadOnlyList<AudioSource> voices)
+    {
+        AudioSource? oldest = null;
+        foreach (var voice in voices)
+        {
+            if (_tickedThisFrame.Contains(voice)) continue;
+            if (!voice.IsPlaying) return voice;
+            if (oldest is null || voice.PlaybackTime > oldest.PlaybackTime) oldest = voice;
+        }
+        return oldest;
+    }
+
+    private IEnumerator TickNextFrame()
+    {
+        yield return Wait.NextFrame;
+        PlayCoinTick();
     }
 
     /// <summary>The music a scene plays: the level loop in a level, the menu loop everywhere else.</summary>

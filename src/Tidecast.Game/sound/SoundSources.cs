@@ -4,7 +4,8 @@ namespace Tidecast.Game.Sound;
 
 /// <summary>
 /// The sound manager's sources, as its builder makes them: the two music tracks, and the effects on the
-/// direct children of the manager's object.
+/// direct children of the manager's object. <paramref name="CoinTicks"/> are the coin tick's voices, one
+/// tick each at a time.
 /// </summary>
 public sealed record SoundSources(
     AudioSource MenuMusic,
@@ -27,4 +28,5 @@ public sealed record SoundSources(
     AudioSource LineEmpty,
     AudioSource CurtainWhoosh,
     AudioSource SharkWarning,
-    AudioSource SharkBite);
+    AudioSource SharkBite,
+    IReadOnlyList<AudioSource> CoinTicks);

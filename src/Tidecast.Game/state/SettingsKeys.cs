@@ -30,6 +30,19 @@ public static class SettingsKeys
     /// <summary>The promotion server's base address, such as "http://127.0.0.1:8000".</summary>
     public const string PromoServer = "PromoServer";
 
+    /// <summary>
+    /// A player's own control of an action on one device, as "key NAME" or "pad NAME"; no key while
+    /// the action keeps its default controls of that device.
+    /// </summary>
+    public const string BindCastKey = "BindCastKey";
+    public const string BindCastPad = "BindCastPad";
+    public const string BindBackKey = "BindBackKey";
+    public const string BindBackPad = "BindBackPad";
+    public const string BindPauseKey = "BindPauseKey";
+    public const string BindPausePad = "BindPausePad";
+    public const string BindFullScreenKey = "BindFullScreenKey";
+    public const string BindFullScreenPad = "BindFullScreenPad";
+
     public static IReadOnlyDictionary<string, SettingKind> All { get; } = new Dictionary<string, SettingKind>(StringComparer.Ordinal)
     {
         [Coins] = SettingKind.String,
@@ -44,5 +57,13 @@ public static class SettingsKeys
         [AlreadyRated] = SettingKind.Int,
         [AppStartedNumber] = SettingKind.Int,
         [PromoServer] = SettingKind.String,
+        [BindCastKey] = SettingKind.String,
+        [BindCastPad] = SettingKind.String,
+        [BindBackKey] = SettingKind.String,
+        [BindBackPad] = SettingKind.String,
+        [BindPauseKey] = SettingKind.String,
+        [BindPausePad] = SettingKind.String,
+        [BindFullScreenKey] = SettingKind.String,
+        [BindFullScreenPad] = SettingKind.String,
     };
 }

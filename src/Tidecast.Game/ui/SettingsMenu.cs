@@ -30,6 +30,23 @@ public sealed class SettingsMenu : GameBehaviour
     }
 
     private SceneObject? _giveBack;
+    private bool _steppedAside;
+
+    /// <summary>The controls list takes the pop-up's place: it closes without giving the pause pop-up back.</summary>
+    public void StepAside()
+    {
+        if (Panel is null || !Panel.ActiveSelf) return;
+        _steppedAside = true;
+        Object.GetComponent<MenuManager>()?.ClosePopUpMenu(Panel);
+    }
+
+    /// <summary>The controls list has closed: the pop-up opens again where it was.</summary>
+    public void ComeBack()
+    {
+        if (Panel is null || !_steppedAside) return;
+        _steppedAside = false;
+        Object.GetComponent<MenuManager>()?.ShowPopUpMenu(Panel);
+    }
 
     public void ButtonSettingsClicked()
     {
@@ -81,7 +98,7 @@ public sealed class SettingsMenu : GameBehaviour
         // F11 switches full screen too: the switch follows whatever the window is.
         if (_fullscreenOff is not null) _fullscreenOff.Enabled = !Engine.App.Fullscreen;
         // The pop-up is inactive again once its close animation has ended: the pause pop-up comes back.
-        if (_giveBack is not null && !Panel.ActiveSelf)
+        if (_giveBack is not null && !Panel.ActiveSelf && !_steppedAside)
         {
             var pause = _giveBack;
             _giveBack = null;

@@ -7,6 +7,9 @@ public static class UiParts
 {
     extension(RunState run)
     {
+        /// <summary>The owner of the player's controls in the settings store.</summary>
+        public ControlBindings Controls => run.Part(static engine => new ControlBindings(engine));
+
         /// <summary>The input blocker of the most recently created scene that has one.</summary>
         public BlockClicks? BlockClicks
         {

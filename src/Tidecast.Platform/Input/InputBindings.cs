@@ -56,6 +56,20 @@ public sealed class InputBindings
         Changed?.Invoke();
     }
 
+    /// <summary>Takes one control away from an action (it moved to another action).</summary>
+    public void Unbind(InputAction action, Control control)
+    {
+        if (_bound[action].Remove(control)) Changed?.Invoke();
+    }
+
+    /// <summary>The action that control says, if any; the first in the actions' order.</summary>
+    public InputAction? ActionOf(Control control)
+    {
+        foreach (var action in Enum.GetValues<InputAction>())
+            if (_bound[action].Contains(control)) return action;
+        return null;
+    }
+
     /// <summary>Puts an action's own controls in place of what a player set.</summary>
     public void Reset(InputAction action)
     {

@@ -20,6 +20,7 @@ public sealed class InputState
     private readonly List<Control> _controlsPressed = [];
     private readonly List<Control> _controlsReleased = [];
     private readonly HashSet<Control> _held = [];
+    private bool _captureAsked;
 
     public Vector2 PointerPosition { get; set; }
     private bool _pointerDown;
@@ -60,7 +61,7 @@ public sealed class InputState
     public bool KeyPressed(Key key) => key switch
     {
         Key.Back => Pressed(InputAction.Back),
-        _ => _pressed.Contains(key) || _controlsPressed.Contains(Control.Key("P")),
+        _ => _pressed.Contains(key) || (!CapturingControls && _controlsPressed.Contains(Control.Key("P"))),
     };
 
     /// <summary>A key said through <see cref="PressKey"/> this frame (a bot, an old recording), not by a control.</summary>
@@ -100,6 +101,15 @@ public sealed class InputState
     /// <summary>The controls pressed this frame, in order: what a rebinding screen waits for.</summary>
     public IReadOnlyList<Control> ControlsPressed => _controlsPressed;
 
+    /// <summary>
+    /// This frame's controls are only listed (<see cref="ControlsPressed"/>): no action and no key is said,
+    /// so a screen waiting for the next control to bind hears it without the control doing anything else.
+    /// </summary>
+    public bool CapturingControls { get; private set; }
+
+    /// <summary>Captures the controls of the next frame; asked again every frame for as long as the wait lasts, so a wait that goes away ends it.</summary>
+    public void CaptureNextFrame() => _captureAsked = true;
+
     /// <summary>The controls let go of this frame, in order.</summary>
     public IReadOnlyList<Control> ControlsReleased => _controlsReleased;
 
@@ -109,6 +119,7 @@ public sealed class InputState
         _controlsPressed.Add(control);
         _held.Add(control);
         LastDevice = control.Device;
+        if (CapturingControls) return;
         foreach (var action in Actions)
             if (Bindings.Says(control, action)) _actions.Add(action);
     }
@@ -119,7 +130,10 @@ public sealed class InputState
     }
 
     /// <summary>Says an action without a control (a stick pushed past a direction, a bot).</summary>
-    public void PressAction(InputAction action) => _actions.Add(action);
+    public void PressAction(InputAction action)
+    {
+        if (!CapturingControls) _actions.Add(action);
+    }
 
     /// <summary>Lets go of every held control (the window lost the keyboard, a pad went away).</summary>
     public void ReleaseAllControls()
@@ -131,6 +145,7 @@ public sealed class InputState
     /// <summary>Says a key without a control; <see cref="Key.Back"/> says the Back action.</summary>
     public void PressKey(Key key)
     {
+        if (CapturingControls) return;
         _pressed.Add(key);
         if (key == Key.Back) _actions.Add(InputAction.Back);
     }
@@ -146,6 +161,8 @@ public sealed class InputState
         _controlsReleased.Clear();
         PadLost = false;
         Suspending = false;
+        CapturingControls = _captureAsked;
+        _captureAsked = false;
     }
 }
 

@@ -57,6 +57,9 @@ public sealed class FocusNavigator : IInputProcessor
     private readonly List<Slot> _candidates = [];
     private readonly List<UiButton> _memory = [];
     private bool _awake;
+    // The focus went to a default because the button it had before could not be reached yet (a panel
+    // still sliding away over it): it goes back there once it can, unless the player moved it meanwhile.
+    private bool _recallPending;
     private long _seenChanges = -1;
     private InputAction? _held, _stickWas;
     private float _repeatIn;
@@ -88,6 +91,15 @@ public sealed class FocusNavigator : IInputProcessor
     {
         var input = _engine.Input;
         Unmoved = null;
+        if (input.CapturingControls)
+        {
+            // A screen waiting for the next control to bind hears it alone: the focus stays where it is,
+            // and a stick held through the wait is no fresh push once it ends.
+            _held = null;
+            _stickWas = StickDirection(input.Stick);
+            FinishPress(input);
+            return;
+        }
         var step = DirectionStep(input);
         bool next = input.Pressed(InputAction.Next), previous = input.Pressed(InputAction.Previous);
         bool press = input.Pressed(InputAction.Press);
@@ -99,6 +111,7 @@ public sealed class FocusNavigator : IInputProcessor
             _awake = woke = true;
         }
         if (asked || _engine.ReachChanges != _seenChanges) Look();
+        if (asked) _recallPending = false;
         FinishPress(input);
         // The first key of a run only shows where the focus is; a press presses the screen's main action.
         if (!woke)
@@ -248,9 +261,19 @@ public sealed class FocusNavigator : IInputProcessor
         }
         // Nothing can be reached (an input blocker is up): the focus waits where it is.
         if (_candidates.Count == 0) return;
-        if (focused is not null && IndexOf(focused) >= 0) return;
+        if (focused is not null && IndexOf(focused) >= 0)
+        {
+            if (_recallPending && Recalled() is { } back)
+            {
+                _recallPending = false;
+                FocusOn(back);
+            }
+            return;
+        }
         if (focused is not null) Remember(focused);
-        FocusOn(Recalled() ?? DefaultCandidate());
+        var recalled = Recalled();
+        _recallPending = recalled is null && _memory.Count > 0;
+        FocusOn(recalled ?? DefaultCandidate());
     }
 
     private void Gather()

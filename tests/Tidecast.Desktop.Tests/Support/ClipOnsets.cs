@@ -28,8 +28,32 @@ internal static class ClipOnsets
         return output;
     }
 
+    /// <summary>
+    /// The recording with a known clip taken out where it begins (at its best match near <paramref name="near"/>),
+    /// at the level it was mixed at (the least-squares gain of the whole clip there): what else sounded
+    /// under it is left. The mix adds its sounds up, so this leaves the others as they were.
+    /// </summary>
+    public static void Remove(float[] recording, int rate, float[] clip, float near)
+    {
+        var (at, _) = Find(recording, rate, clip, near, 0.05f);
+        int from = (int)MathF.Round(at * rate), length = Math.Min(clip.Length, recording.Length - from);
+        double dot = 0, energy = 0;
+        for (int k = 0; k < length; k++)
+        {
+            dot += recording[from + k] * (double)clip[k];
+            energy += clip[k] * (double)clip[k];
+        }
+        float gain = energy > 0 ? (float)(dot / energy) : 0f;
+        for (int k = 0; k < length; k++) recording[from + k] -= gain * clip[k];
+    }
+
+    public static float[] ToFloats(short[] recording) => Array.ConvertAll(recording, s => s / 32768f);
+
     /// <summary>The best match of the clip's opening within <paramref name="search"/> seconds either side of <paramref name="near"/>: where (seconds) and how well.</summary>
-    public static (float At, float Match) Find(short[] recording, int rate, float[] clip, float near, float search)
+    public static (float At, float Match) Find(short[] recording, int rate, float[] clip, float near, float search) =>
+        Find(ToFloats(recording), rate, clip, near, search);
+
+    public static (float At, float Match) Find(float[] recording, int rate, float[] clip, float near, float search)
     {
         int length = Math.Min(clip.Length, (int)(Opening * rate));
         double clipEnergy = 0;
@@ -41,7 +65,7 @@ internal static class ClipOnsets
             double dot = 0, energy = 0;
             for (int k = 0; k < length; k++)
             {
-                double s = recording[i + k] / 32768.0;
+                double s = recording[i + k];
                 dot += s * clip[k];
                 energy += s * s;
             }

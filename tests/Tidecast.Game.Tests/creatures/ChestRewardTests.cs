@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Game.Content.Scenes;
+using Tidecast.Game.Content.Sounds;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Creatures;
 using Tidecast.Game.State;
@@ -70,8 +71,10 @@ public sealed class ChestRewardTests
     public void A_time_chest_adds_15_seconds_also_below_10(int before, int after)
     {
         var (level, popUp) = WithChest(Jellyfish.Time);
+        level.Gameplay.ForcePause(true);
         level.Engine.Run().Data.TimeLeft = before;
         Events(popUp).PayTime();
+        level.Host.StepSeconds(1.5f);
         Assert.Equal(after, level.Engine.Run().Data.TimeLeft);
     }
 
@@ -134,6 +137,86 @@ public sealed class ChestRewardTests
     /// Where a one-line label's letters are, in view pixels: its font size high and, at most, 0.6 of it
     /// wide a letter (the typeface's widest run), centred in its rectangle.
     /// </summary>
+    /// <summary>The seconds come one a step; a pop-up that goes before they are all in pays the rest at once.</summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void A_time_chest_closed_while_its_clock_counts_still_pays_all_15_seconds(float after)
+    {
+        var (level, popUp) = WithChest(Jellyfish.Time);
+        level.Gameplay.ForcePause(true);
+        level.Engine.Run().Data.TimeLeft = 30;
+        Events(popUp).PayTime();
+        level.Host.StepSeconds(after);
+        Assert.InRange(level.Engine.Run().Data.TimeLeft, 30, 44);
+        popUp.SetActive(false);
+        Assert.Equal(45, level.Engine.Run().Data.TimeLeft);
+        popUp.SetActive(true);
+        level.Host.StepSeconds(1.5f);
+        Assert.Equal(45, level.Engine.Run().Data.TimeLeft);
+    }
+
+    [Fact]
+    public void A_gold_chest_ticks_once_for_each_coin_in_the_frame_it_reaches_the_counter()
+    {
+        var (level, popUp) = WithChest(Jellyfish.Gold);
+        SoundManagerBuilder.Build(level.Engine);
+        level.Host.Step();
+        var data = level.Engine.Run().Data;
+        Events(popUp).CoinsLeaveChest();
+        int Ticks() => level.Engine.Log.Recent.Count(l => l.StartsWith("Coin tick:", StringComparison.Ordinal));
+
+        for (int frame = 0; frame < 120; frame++)
+        {
+            int coins = data.CollectedCoins, ticks = Ticks();
+            level.Host.Step();
+            Assert.Equal((data.CollectedCoins - coins) / ChestPopUpEvents.CoinValue, Ticks() - ticks);
+        }
+        Assert.Equal(3, Ticks());
+    }
+
+    /// <summary>What a chest held is told inside its card as it opens; the time chest's clock counts up there.</summary>
+    [Theory]
+    [InlineData("gold", 30, new[] { "+15" })]
+    [InlineData("time", 40, new[] { "0:40", "0:41", "0:42", "0:43", "0:44", "0:45", "0:46", "0:47", "0:48", "0:49", "0:50", "0:51", "0:52", "0:53", "0:54", "0:55" })]
+    [InlineData("time", 52, new[] { "0:52", "0:53", "0:54", "0:55", "0:56", "0:57", "0:58", "0:59", "1:00", "1:01", "1:02", "1:03", "1:04", "1:05", "1:06", "1:07" })]
+    public void The_chest_card_shows_its_amount_inside_the_card_and_the_time_chest_s_clock_counts_up_a_second_a_step(string reward, int timeLeft, string[] shown)
+    {
+        var level = new RealLevel();
+        level.Host.StepSeconds(1.2f);
+        level.Engine.Run().Data.TimeLeft = timeLeft;
+        var name = reward == Jellyfish.Gold ? PopUpNames.ChestGold : PopUpNames.ChestTime;
+        var popUp = level.Gameplay.PausePopUp.Parent!.FindChild(name)!;
+        level.Gameplay.Catch.MarkChestReward(reward);
+        level.Gameplay.ForcePause(true);
+        level.Gameplay.Flow.Menus.ShowPopUpMenu(popUp);
+        level.Host.StepSeconds(1f);
+        var body = popUp.Find("AnimationHolder/Body")!;
+        var chest = popUp.Find("AnimationHolder/Body/" + ChestPopUpContent.ChestPath)!;
+        var plate = chest.FindChild(ChestPopUpContent.AmountName)!;
+        var amount = plate.FindChild(ChestPopUpContent.AmountTextName)!.GetComponent<UiText>()!;
+        Assert.False(plate.ActiveInHierarchy, "the amount shows before the chest opens");
+
+        chest.GetComponent<Animator>()!.SetTrigger(ChestPopUpContent.TriggerOf(reward));
+        var seen = new List<string>();
+        var card = ViewBox.Of(body);
+        for (int frame = 0; frame < 200; frame++)
+        {
+            level.Host.Step();
+            if (!plate.ActiveInHierarchy) continue;
+            if (seen.Count == 0 || seen[^1] != amount.Text) seen.Add(amount.Text);
+            foreach (var part in new[] { plate, chest.FindChild("Clock"), chest.FindChild("PlusTime") })
+            {
+                if (part is not { ActiveInHierarchy: true }) continue;
+                var box = ViewBox.Of(part);
+                Assert.True(box.Min.X >= card.Min.X && box.Max.X <= card.Max.X && box.Min.Y >= card.Min.Y && box.Max.Y <= card.Max.Y,
+                    $"{part.Name} sticks out of the card in frame {frame}: {box} outside {card}");
+            }
+        }
+        Assert.Equal(shown, seen);
+        Assert.Equal(0, level.Engine.Log.ErrorCount);
+    }
+
     private static (Vector2 Min, Vector2 Max) WordBox(UiText label)
     {
         var box = ViewBox.Of(label.Object);

@@ -45,6 +45,7 @@ public sealed class CatchTests
         Assert.Equal(PenguinContent.Caught, g.Penguin.CurrentStateName);
         Assert.Equal(1, level.Engine.Run().Data.CollectedCoins);
         Assert.Equal("1", g.Booking.LevelCoinLabels[0].Text);
+        Assert.Equal(["Fish caught: 1"], level.Engine.Log.Recent.Where(l => l.StartsWith("Fish caught", StringComparison.Ordinal)));
         Assert.Null(g.FishOnRod);
         Assert.True(fish.IsFlyingToBucket);
         Assert.Same(g.Bucket, fish.Object.Parent);
@@ -118,6 +119,7 @@ public sealed class CatchTests
         level.StepUntil(() => !g.IsCasting);
         Assert.Equal(5, level.Engine.Run().Data.CollectedCoins);
         Assert.Equal("5", g.Booking.LevelCoinLabels[0].Text);
+        Assert.Equal(["Fish caught: 5"], level.Engine.Log.Recent.Where(l => l.StartsWith("Fish caught", StringComparison.Ordinal)));
         Assert.All(g.FishInNet, Assert.Null);
         Assert.All(fish, f => Assert.True(f!.IsFlyingToBucket));
         Assert.True(g.Cast.NetOpen.Enabled);
@@ -138,6 +140,8 @@ public sealed class CatchTests
         Assert.Equal([a, null, b], g.FishInNet);
         level.StepUntil(() => !g.IsCasting);
         Assert.Equal(2, level.Engine.Run().Data.CollectedCoins);
+        // The log counts the fish, not the slots.
+        Assert.Equal(["Fish caught: 2"], level.Engine.Log.Recent.Where(l => l.StartsWith("Fish caught", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -10,7 +10,7 @@ namespace Tidecast.Game.Tests.Play;
 public class GameProgressBarTests
 {
     private static readonly Vector2 Hidden = new(0f, 80f);
-    private static readonly Vector2 InView = new(0f, -226f);
+    private static readonly Vector2 InView = GameProgressBar.ShownAt;
 
     /// <summary>A bar anchored at the top of a screen canvas, started, at 60 frames a second.</summary>
     private sealed class Bar
@@ -136,8 +136,10 @@ public class GameProgressBarTests
         // It left the place out of view this very frame, fast at first.
         Assert.InRange(bar.At.Y, InView.Y, Hidden.Y - 0.01f);
 
+        // A tenth of a second in, it has come between a sixth and two thirds of the way.
+        float way = Hidden.Y - InView.Y;
         bar.Host.StepSeconds(0.1f);
-        Assert.InRange(bar.At.Y, InView.Y + 100f, Hidden.Y - 50f);
+        Assert.InRange(bar.At.Y, InView.Y + way / 3f, Hidden.Y - way / 6f);
         bar.Host.StepSeconds(0.85f);
         Assert.Equal(1, bar.Sequences);
         bar.Host.StepSeconds(0.05f);

@@ -52,7 +52,7 @@ public class NextFishProgressTests
         Assert.InRange(progress.Fill!.FillAmount, before - 1e-3f, before + 0.04f);
         l.Host.StepSeconds(1.2f);
 
-        Assert.Equal(new Vector2(0f, -226f), bar.GetComponent<LayoutRect>()!.AnchoredPosition);
+        Assert.Equal(GameProgressBar.ShownAt, bar.GetComponent<LayoutRect>()!.AnchoredPosition);
         Assert.InRange(progress.Fill.FillAmount, fill - 1e-3f, fill + 0.04f);
         Assert.Equal(line, bar.Find("TxtNextFish")!.GetComponent<UiText>()!.Text);
     }

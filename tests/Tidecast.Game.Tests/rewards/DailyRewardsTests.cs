@@ -6,6 +6,7 @@ using Tidecast.Game.Tests.UI;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Input;
+using Tidecast.Platform.Scene;
 using Tidecast.Platform.Settings;
 using Tidecast.Platform.UI;
 
@@ -149,6 +150,84 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.False(reward.IsDue);
     }
 
+    /// <summary>
+    /// Today's box is ticked when it is collected, not before; ten coins fly from it to the total, each
+    /// adding its tenth to the count and ticking in the frame it lands; no tick covers a day's amount.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void Collecting_ticks_today_s_box_and_its_coins_fly_to_the_total_each_ticking_as_it_lands(int day)
+    {
+        var f = new HomeFixture(Store(day - 1, Ago(1), coins: 100), dailyRewardDue: true).AtHome();
+        var reward = Reward(f);
+        var label = reward.MoneyLabel!;
+        var today = f.Engine.Find(DailyRewards.DayPrefix + day)!;
+        var total = label.Object.Parent!.FindChild("CoinIcon")!;
+        int Ticks() => f.Engine.Log.Recent.Count(l => l.StartsWith("Coin tick:", StringComparison.Ordinal));
+
+        Assert.Equal("Today", CardState(f, day));
+        Assert.False(today.FindChild("Tick")!.ActiveInHierarchy, "today's box is ticked before it is collected");
+        for (int reached = 1; reached < day; reached++)
+        {
+            var card = f.Engine.Find(DailyRewards.DayPrefix + reached)!;
+            Assert.True(card.FindChild("Tick")!.ActiveInHierarchy, $"day {reached} is not ticked");
+            Assert.False(Overlap(ViewBox.Of(card.FindChild("Tick")!), TextBox(card.FindChild(DailyRewards.NumberTextName)!.GetComponent<UiText>()!)),
+                $"the tick covers day {reached}'s amount");
+        }
+
+        f.TapInNextFrames(DailyRewardContent.CollectButtonName);
+        var coins = Enumerable.Range(1, DailyRewardContent.FlyingCoins).Select(i => f.Engine.Find("FlyingCoin" + i, includeInactive: true)!).ToList();
+        var first = new Dictionary<SceneObject, System.Numerics.Vector2>();
+        var last = new Dictionary<SceneObject, System.Numerics.Vector2>();
+        var counted = new List<string>();
+        for (int frame = 0; frame < 180; frame++)
+        {
+            int ticks = Ticks();
+            string before = label.Text;
+            f.Host.Step();
+            Assert.Equal(label.Text == before ? 0 : 1, Ticks() - ticks);
+            if (label.Text != before) counted.Add(label.Text);
+            // Measured from where the box and the total are in the same frame: the panel may still be settling.
+            foreach (var coin in coins.Where(c => c.ActiveInHierarchy))
+            {
+                first.TryAdd(coin, Centre(coin) - Centre(today.FindChild("Coin")!));
+                last[coin] = Centre(coin) - Centre(total);
+            }
+        }
+
+        int step = DailyRewards.Amounts[day - 1] / 10;
+        Assert.Equal([.. Enumerable.Range(1, 10).Select(i => (100 + step * i).ToString(CultureInfo.InvariantCulture))], counted);
+        Assert.Equal(10, Ticks());
+        Assert.Equal(DailyRewards.CollectedState, CardState(f, day));
+        Assert.True(today.FindChild("Tick")!.ActiveInHierarchy, "today's box is not ticked once collected");
+        // Every coin flew, from today's box to the total's coin.
+        Assert.Equal(10, first.Count);
+        Assert.All(first.Values, d => Assert.True(d.Length() < 30f, $"a coin left {d} away from today's box"));
+        Assert.All(last.Values, d => Assert.True(d.Length() < 30f, $"a coin ended {d} away from the total's coin"));
+        Assert.All(coins, c => Assert.False(c.ActiveInHierarchy));
+    }
+
+    private static System.Numerics.Vector2 Centre(SceneObject obj)
+    {
+        var (min, max) = ViewBox.Of(obj);
+        return (min + max) / 2f;
+    }
+
+    // The inked part of a centred one-line label: about 0.6 of the font size a character.
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) TextBox(UiText label)
+    {
+        var (min, max) = ViewBox.Of(label.Object);
+        float scale = (max.Y - min.Y) / label.Object.RequireComponent<LayoutRect>().Rect.Height;
+        var half = new System.Numerics.Vector2(0.3f * label.FontSize * label.Text.Length, 0.375f * label.FontSize) * scale;
+        var centre = (min + max) / 2f;
+        return (centre - half, centre + half);
+    }
+
+    private static bool Overlap((System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) a, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
     [Fact]
     public void While_open_the_reward_keeps_the_screen_under_it_from_taps_and_gives_it_back_once_closed()
     {
@@ -169,8 +248,9 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.False(f.Home.IsCatalogueShown);
         Assert.Equal(0, f.Engine.Run().Data.TotalCoins);
 
+        // The coins' flight, the count and the close animation.
         f.Tap(DailyRewardContent.CollectButtonName);
-        f.StepSeconds(1.5f);
+        f.StepSeconds(2f);
         Assert.False(blocker.BlocksPointer, "the blocker outlived the close animation");
         f.Tap(HomeSceneContent.CatalogueButtonName);
         f.StepSeconds(1f);

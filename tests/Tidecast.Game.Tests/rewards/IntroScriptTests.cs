@@ -48,6 +48,16 @@ public class IntroScriptTests
         Assert.Equal(shown, IntroScript.ShownName(name));
     }
 
+    [Theory]
+    [InlineData("Reef Rally", "Reef Rally")]
+    [InlineData("Mandarin Match", "Mandarin\nMatch")]
+    [InlineData("A name much too long...", "A name much\ntoo long...")]
+    [InlineData("Supercalifragilistic", "Supercalifragilistic")]
+    public void A_long_name_goes_on_two_lines_broken_near_its_middle(string shown, string onCard)
+    {
+        Assert.Equal(onCard, IntroScript.OnCard(shown));
+    }
+
     [Fact]
     public void Each_visit_shuffles_anew_and_fetches_only_the_pictures_it_has_not_cached()
     {

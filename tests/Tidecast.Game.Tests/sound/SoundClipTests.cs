@@ -42,9 +42,9 @@ public sealed class SoundClipTests
     }
 
     [Fact]
-    public void The_bank_holds_the_twenty_one_sounds_and_each_music_loop_lasts_at_least_20_s()
+    public void The_bank_holds_the_twenty_one_sounds_and_the_coin_ticks_and_each_music_loop_lasts_at_least_20_s()
     {
-        Assert.Equal(21, SoundBank.Names.Count);
+        Assert.Equal(21 + SoundBank.CoinTickVoices, SoundBank.Names.Count);
         Assert.All(SoundBank.Names.Where(SoundBank.Loops), n => Assert.True(SoundBank.Get(n).Length >= 20f));
     }
 

@@ -23,7 +23,7 @@ public sealed class SoundManagerStartTests
         Assert.False(f.Store.HasKey("MusicOn"));
         Assert.Equal(0, f.Store.SaveCount);
         Assert.All(EffectSources(f.Manager), s => Assert.False(s.Mute));
-        Assert.Equal(19, EffectSources(f.Manager).Count);
+        Assert.Equal(19 + SoundBank.CoinTickVoices, EffectSources(f.Manager).Count);
         Assert.True(f.Manager.MenuMusic!.IsPlaying);
         Assert.False(f.Manager.GameplayMusic!.IsPlaying);
         Assert.Equal(SoundManagerBuilder.MusicVolume, f.Manager.OriginalMusicVolume);

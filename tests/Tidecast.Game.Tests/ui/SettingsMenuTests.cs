@@ -3,6 +3,7 @@ using Tidecast.Game.Play;
 using Tidecast.Game.Sound;
 using Tidecast.Game.State;
 using Tidecast.Game.UI;
+using Tidecast.Platform.Input;
 using Tidecast.Platform.Services;
 
 namespace Tidecast.Game.Tests.UI;
@@ -127,9 +128,16 @@ public sealed class SettingsMenuTests
         f.Tap("BtnSettings");
         f.StepSeconds(0.6f);
 
-        var texts = Texts(f.Engine.Find(SettingsMenu.PopUpSettings)!);
-        var keys = Assert.Single(texts, t => t.Contains("Esc", StringComparison.Ordinal));
-        foreach (var key in new[] { "Mouse", "Esc: back", "F11", "Alt+Enter" }) Assert.Contains(key, keys, StringComparison.Ordinal);
+        var panel = f.Engine.Find(SettingsMenu.PopUpSettings)!;
+        var texts = Texts(panel);
+        foreach (var caption in new[] { "cast, press", "back", "full screen" }) Assert.Contains(caption, texts);
+        // What a mouse player sees: a click to cast, the keyboard's Esc and F11 beside it.
+        var views = new List<GlyphView>();
+        panel.Find("AnimationHolder/Body/KeysBG")!.GetComponentsInChildren(views);
+        var glyphs = views.ToDictionary(g => g.Action, g => g.Shown);
+        Assert.Equal(new Glyph(GlyphArt.Mouse, ""), glyphs[InputAction.Press]);
+        Assert.Equal(new Glyph(GlyphArt.Key, "Esc"), glyphs[InputAction.Back]);
+        Assert.Equal(new Glyph(GlyphArt.Key, "F11"), glyphs[InputAction.FullScreen]);
         Assert.DoesNotContain(texts, t => t.Contains("developer", StringComparison.OrdinalIgnoreCase) || t.Contains("log", StringComparison.OrdinalIgnoreCase) || t.Contains("P:", StringComparison.Ordinal));
     }
 

@@ -205,6 +205,33 @@ public class FocusNavigatorTests
         Assert.Equal(buttons["B"], ui.Engine.Focus.Focused);
     }
 
+    [Theory]
+    [InlineData(false, "B")]
+    // A player who moved the focus meanwhile keeps it where they put it.
+    [InlineData(true, "D")]
+    public void A_panel_sliding_away_over_the_button_it_covered_gives_the_focus_back_once_that_shows(bool movedMeanwhile, string expected)
+    {
+        var (ui, buttons) = Build("A");
+        Tap(ui, Control.Key("Shift"));
+        Tap(ui, Right);
+        Assert.Equal(buttons["B"], ui.Engine.Focus.Focused);
+
+        var panel = ui.Image("Panel", Vector2.Zero, new Vector2(1280, 720));
+        var inside = ui.Image("Inside", new Vector2(600, 600), new Vector2(120, 80), panel.Object).Object.AddComponent<UiButton>();
+        ui.Host.Step();
+        Assert.Equal(inside, ui.Engine.Focus.Focused);
+
+        // Closed, but the last of it still lies over B for a while.
+        var tail = ui.Image("Tail", new Vector2(700, 40), new Vector2(300, 140));
+        panel.Object.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal(buttons["A"], ui.Engine.Focus.Focused);
+        if (movedMeanwhile) Tap(ui, Down);
+        tail.Object.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal(buttons[expected], ui.Engine.Focus.Focused);
+    }
+
     [Fact]
     public void While_a_blocker_is_up_the_focus_waits_and_presses_nothing()
     {

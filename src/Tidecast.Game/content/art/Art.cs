@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 
 namespace Tidecast.Game.Content.Art;
@@ -46,6 +47,12 @@ public static class Art
 
     private static readonly Dictionary<IconKind, Picture> Icons = Enum.GetValues<IconKind>().ToDictionary(
         k => k, k => Kit.Picture($"ui/icon {k}", 0.7f, 0.7f, 100, p => IconArt.Draw(p, k)));
+
+    private static readonly Dictionary<GlyphArt, Picture> ControlGlyphs = Enum.GetValues<GlyphArt>()
+        .Where(k => k != GlyphArt.None)
+        .ToDictionary(k => k, k => new Glyph(k, "").IsWide
+            ? Kit.Picture($"ui/glyph {k}", 1.4f, 0.7f, 200, p => ControlGlyphArt.Draw(p, k))
+            : Kit.Picture($"ui/glyph {k}", 0.7f, 0.7f, 100, p => ControlGlyphArt.Draw(p, k)));
 
     /// <summary>Number of rows of the item table that have a picture: eighteen fish, the octopus and the shark.</summary>
     public static int ItemCount => Items.Length;
@@ -166,6 +173,9 @@ public static class Art
     public static Picture WideButton(ButtonColour colour) => WideButtons[colour];
     public static Picture Icon(IconKind kind) => Icons[kind];
 
+    /// <summary>The drawing of a control's glyph; null for none.</summary>
+    public static Picture? ControlGlyph(GlyphArt art) => ControlGlyphs.GetValueOrDefault(art);
+
     /// <summary>Every picture, for tests and the contact sheet.</summary>
     public static IEnumerable<Picture> All =>
     [
@@ -174,7 +184,7 @@ public static class Art
         Sun, CloudLarge, CloudSmall, Waves, Weed, Bubble, SeaBottom,
         CoinIcon, ClockIcon, SoundOffMark, StarFull, StarEmpty, Card(new Vector2(620f, 460f)), SlicedCard, Ribbon, ProgressTrack, ProgressFill, Shine, Hand,
         DayCard, DayCardReached, CheckBadge, FocusRing, AimMarker,
-        .. RoundButtons.Values, .. WideButtons.Values, .. Icons.Values,
+        .. RoundButtons.Values, .. WideButtons.Values, .. Icons.Values, .. ControlGlyphs.Values,
         Sky, Sea, .. InkSplats, InkDrip,
     ];
 

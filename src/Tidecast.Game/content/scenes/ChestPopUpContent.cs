@@ -6,6 +6,7 @@ using Tidecast.Game.State;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Scene;
+using Tidecast.Platform.UI;
 using Pictures = Tidecast.Game.Content.Art.Art;
 
 namespace Tidecast.Game.Content.Scenes;
@@ -13,7 +14,9 @@ namespace Tidecast.Game.Content.Scenes;
 /// <summary>
 /// The three chest pop-ups: the penguin beside the reeled-in chest. On its reward's trigger the chest
 /// shakes and bursts open; gold sends three coins flying to the level's coin counter, time shows a
-/// clock and "+15", empty leaves the penguin sad. The chest's animator, at
+/// clock and "+15", empty leaves the penguin sad. A plate at the foot of the card tells what the chest
+/// held as it opens: the coins' "+15", or the level's time left counting up by the chest's seconds.
+/// The chest's animator, at
 /// "AnimationHolder/Body/CHEST/AnimatorChest", raises the events that pay the reward.
 /// </summary>
 public static class ChestPopUpContent
@@ -21,14 +24,27 @@ public static class ChestPopUpContent
     public const string ChestPath = "CHEST/AnimatorChest";
     public const string ClosedState = "Closed";
 
-    /// <summary>The chest and the penguin stand this far either side of the body's centre, both on the card's floor.</summary>
+    /// <summary>The chest and the penguin stand this far either side of the body's centre, both on the amount plate's top.</summary>
     private const float ChestX = 130f;
     private const float PenguinX = -150f;
-    private static readonly Vector2 BodySize = new(640f, 420f);
+    private static readonly Vector2 BodySize = new(640f, 460f);
     private static readonly Vector2 ChestSize = new(264f, 238f);
-    private static readonly Vector2 ChestAt = new(ChestX, PopUpPenguinContent.StandingY(BodySize, ChestSize.Y));
     private const float CoinSize = 70f;
-    private const float BodyDrop = -100f;
+    private const float RibbonAt = 215f;
+
+    // Lower than other pop-ups, so the coin counter above the bucket stays in sight: the ribbon stays
+    // where it was when the card had no plate, and the plate takes room below, inside the view.
+    private const float BodyDrop = -115f;
+
+    /// <summary>The plate with the chest's amount, at the foot of the card.</summary>
+    public const string AmountName = "Amount";
+    public const string AmountTextName = "AmountText";
+    private static readonly Vector2 PlateSize = new(250f, 56f);
+    private static readonly Vector2 PlateAt = new(0f, -178f);
+    private static readonly Vector2 ChestAt = new(ChestX, StandingY(ChestSize.Y));
+
+    // What stands in the card stands on the plate's top, a little clear of it, so the plate shows whole under them.
+    private static float StandingY(float height) => PlateAt.Y + PlateSize.Y / 2f + PopUpPenguinContent.FloorClearance / 2f + height / 2f;
 
     // the chest's timeline, in seconds after its trigger
     private const float Opens = 0.5f;
@@ -60,15 +76,15 @@ public static class ChestPopUpContent
             _ => PopUpNames.ChestEmpty,
         };
         var popUp = PopUpContent.PopUp(popUps, name, BodySize, out var body);
-        // Lower than other pop-ups, so the coin counter above the bucket stays in sight.
         popUp.Find(PopUpContent.AnimationHolderName)!.LocalPosition = new Vector3(0f, BodyDrop, 0f);
-        PopUpPenguinContent.Ribbon(body, reward == Jellyfish.Empty ? "Empty..." : "Treasure!", 200f);
-        var penguin = PopUpPenguinContent.Build(body, PenguinX, BodySize);
+        PopUpPenguinContent.Ribbon(body, reward == Jellyfish.Empty ? "Empty..." : "Treasure!", RibbonAt);
+        var penguin = PopUpPenguinContent.Build(body, new Vector2(PenguinX, StandingY(PopUpPenguinContent.Height)));
 
         var holder = Widgets.Box(body, "CHEST", ChestSize, ChestAt);
         var chest = Widgets.Box(holder, "AnimatorChest", ChestSize, Vector2.Zero);
         Widgets.Image(chest, "Picture", Pictures.ChestClosed, ChestSize, Vector2.Zero);
         var events = chest.AddComponent<ChestPopUpEvents>();
+        var amount = reward == Jellyfish.Empty ? null : AmountPlate(chest, reward);
         if (reward == Jellyfish.Gold)
         {
             var inChest = Enumerable.Range(1, 3).Select(i => Coin(chest, "Coin" + i, new Vector2((i - 2) * 70f, 40f))).ToArray();
@@ -79,15 +95,29 @@ public static class ChestPopUpContent
         }
         else
         {
-            events.Init(penguin, coinCounter);
+            events.Init(penguin, coinCounter, timeShown: amount);
         }
         if (reward == Jellyfish.Time)
         {
-            Widgets.Image(chest, "Clock", Pictures.ClockIcon, new Vector2(130f), new Vector2(0f, 60f));
-            Widgets.Label(chest, "PlusTime", "+" + ChestPopUpEvents.ExtraSeconds, 64f, new Vector2(200f, 80f), new Vector2(0f, 150f), Palette.Coin);
+            // Both rise out of the chest to just above it, inside the card and under the ribbon.
+            Widgets.Image(chest, "Clock", Pictures.ClockIcon, new Vector2(100f), new Vector2(0f, 60f));
+            Widgets.Label(chest, "PlusTime", "+" + ChestPopUpEvents.ExtraSeconds, 56f, new Vector2(120f, 70f), new Vector2(0f, 60f), Palette.Coin);
         }
         chest.AddComponent<Animator>().Graph = Graphs[reward];
         return popUp;
+    }
+
+    // A plate like the daily reward's coin total: the coin and "+15", or the clock and the time left.
+    // It sits under the chest's animated object (so the chest's clip shows it as the lid bursts open)
+    // but at the foot of the card, below the penguin and the chest.
+    private static UiText AmountPlate(SceneObject chest, string reward)
+    {
+        var plate = Widgets.Box(chest, AmountName, PlateSize, PlateAt - ChestAt);
+        Widgets.Image(plate, "Back", Pictures.ProgressTrack, PlateSize, Vector2.Zero);
+        bool gold = reward == Jellyfish.Gold;
+        Widgets.Image(plate, "Icon", gold ? Pictures.CoinIcon : Pictures.ClockIcon, new Vector2(58f), new Vector2(-PlateSize.X / 2f + 32f, 2f));
+        var text = gold ? "+" + (3 * ChestPopUpEvents.CoinValue).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        return Widgets.Label(plate, AmountTextName, text, 40f, new Vector2(170f, 56f), new Vector2(22f, 0f), Widgets.PanelText, outlined: false);
     }
 
     private static SceneObject Coin(SceneObject parent, string name, Vector2 at) =>
@@ -107,6 +137,9 @@ public static class ChestPopUpContent
         switch (reward)
         {
             case Jellyfish.Gold:
+                closed.Active(AmountName, (0f, false));
+                open.Active(AmountName, (0f, false), (Opens, true))
+                    .Scale(AmountName, Ease.Out, (Opens, 0.4f), (Opens + 0.2f, 1.1f), (Opens + 0.35f, 1f));
                 foreach (var (i, x) in new[] { (1, -70f), (2, 0f), (3, 70f) })
                 {
                     // The coins spring out of the chest, below the ribbon, and leave from there.
@@ -119,13 +152,17 @@ public static class ChestPopUpContent
                     .Event<ChestPopUpEvents>(CoinsDone, nameof(ChestPopUpEvents.StopCoinFlight), e => e.StopCoinFlight());
                 break;
             case Jellyfish.Time:
-                closed.Active("Clock", (0f, false)).Active("PlusTime", (0f, false));
-                open.Active("Clock", (0f, false), (Opens, true))
-                    .Position("Clock", Ease.Out, (Opens, 0f, 40f), (Pays, 0f, 170f))
+                closed.Active("Clock", (0f, false)).Active("PlusTime", (0f, false)).Active(AmountName, (0f, false));
+                open.Active(AmountName, (0f, false), (Opens, true))
+                    .Scale(AmountName, Ease.Out, (Opens, 0.4f), (Opens + 0.2f, 1.1f), (Opens + 0.35f, 1f))
+                    .Event<ChestPopUpEvents>(Opens, nameof(ChestPopUpEvents.ShowTimeLeft), e => e.ShowTimeLeft())
+                    .Active("Clock", (0f, false), (Opens, true))
+                    .Position("Clock", Ease.Out, (Opens, -20f, 20f), (Pays, -60f, 110f))
                     .Scale("Clock", Ease.Out, (Opens, 0.3f), (Pays, 1.15f), (Pays + 0.2f, 1f))
                     .Alpha("Clock", (0f, 1f), (3.2f, 1f), (3.8f, 0f))
                     .Active("PlusTime", (0f, false), (Pays, true))
-                    .Position("PlusTime", Ease.Out, (Pays, 110f, 170f), (Pays + 0.5f, 130f, 230f))
+                    .Position("PlusTime", Ease.Out, (Pays, 40f, 70f), (Pays + 0.5f, 60f, 110f))
+                    .Scale("PlusTime", Ease.Out, (Pays, 0.5f), (Pays + 0.2f, 1.15f), (Pays + 0.4f, 1f))
                     .Alpha("PlusTime", (0f, 1f), (3.2f, 1f), (3.8f, 0f))
                     .Event<ChestPopUpEvents>(Cheer, nameof(ChestPopUpEvents.PenguinCheers), e => e.PenguinCheers())
                     .Event<ChestPopUpEvents>(Pays, nameof(ChestPopUpEvents.PayTime), e => e.PayTime());

@@ -94,9 +94,9 @@ public static class IntroSceneContent
         face.Picture = Pictures.Card(new Vector2(CardSize * GridScale, CardSize * GridScale));
         var button = card.AddComponent<UiButton>();
         button.PressedScale = 0.94f;
-        Widgets.Image(card, IntroScript.IconImageName, Pictures.Icon(IconKind.MoreGames), new Vector2(1.0f, 1.0f), new Vector2(0f, 0.24f),
+        Widgets.Image(card, IntroScript.IconImageName, Pictures.Icon(IconKind.MoreGames), new Vector2(0.84f, 0.84f), new Vector2(0f, 0.3f),
             Colour.White.WithAlpha(0.35f));
-        Widgets.Label(card, IntroScript.NameLabelName, "", 0.17f, new Vector2(1.5f, 0.3f), new Vector2(0f, -0.44f), Widgets.PanelText, outlined: false);
+        Widgets.Label(card, IntroScript.NameLabelName, "", 0.2f, new Vector2(1.6f, 0.5f), new Vector2(0f, -0.43f), Widgets.PanelText, outlined: false);
         card.SetActive(false);
         return card;
     }

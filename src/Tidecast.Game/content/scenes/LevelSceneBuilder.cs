@@ -132,6 +132,7 @@ public sealed class LevelSceneBuilder
         HudContent.PauseButton(canvas, Gameplay);
         var levelCoins = HudContent.LevelCoins(canvas, LevelLayout.LevelCoins * LayoutPerWorld);
         CatchEffectsContent.Build(Level, canvas, levelCoins);
+        HudContent.HintPrompt(canvas);
 
         var popUps = PopUpContent.PopUps(canvas);
         var pause = LevelPopUpsContent.Pause(popUps, Gameplay);

@@ -35,10 +35,12 @@ public static class PopUpPenguinContent
     public static AnimatorGraph Graph { get; } = MakeGraph();
 
     /// <summary>The penguin standing on the floor of a pop-up's card of <paramref name="bodySize"/>, <paramref name="x"/> from its middle; returns its animator.</summary>
-    public static Animator Build(SceneObject body, float x, Vector2 bodySize)
+    public static Animator Build(SceneObject body, float x, Vector2 bodySize) => Build(body, new Vector2(x, StandingY(bodySize, Height)));
+
+    /// <summary>The penguin with its centre at <paramref name="at"/> of a pop-up's body; returns its animator.</summary>
+    public static Animator Build(SceneObject body, Vector2 at)
     {
         const float height = Height;
-        var at = new Vector2(x, StandingY(bodySize, height));
         var character = Widgets.Box(body, CharacterName, new Vector2(height * 0.8f, height), at);
         var holder = Widgets.Box(character, PopUpContent.AnimationHolderName, new Vector2(height * 0.8f, height), Vector2.Zero);
         var size = new Vector2(height * Pictures.PenguinBody.Width / Pictures.PenguinBody.Height, height);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Game.Content.UI;
 using Tidecast.Game.Rewards;
+using Tidecast.Game.UI;
 using Tidecast.Platform.Drawing;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
@@ -28,7 +29,8 @@ public static class RatePopUpContent
         Widgets.Label(header, "TextHeader", "Enjoying Tidecast?", 38f, new Vector2(480f, 80f), new Vector2(0f, 8f));
 
         var content = Widgets.Box(body, "ContentHolder", Vector2.Zero, Vector2.Zero);
-        Widgets.Label(content, "TextMessage", "Tap a star to rate the game", 32f, new Vector2(560f, 60f), new Vector2(0f, 85f), Widgets.PanelText, outlined: false);
+        var message = Widgets.Label(content, "TextMessage", "Click a star to rate the game", 32f, new Vector2(560f, 60f), new Vector2(0f, 85f), Widgets.PanelText, outlined: false);
+        message.Object.AddComponent<DeviceText>().Init(message, "Click a star to rate the game", "Choose a star to rate the game", "Choose a star to rate the game");
         var stars = Widgets.Box(content, "StarsHolder", Vector2.Zero, new Vector2(0f, -5f));
         var starButtons = new UiButton[5];
         for (int n = 1; n <= 5; n++)

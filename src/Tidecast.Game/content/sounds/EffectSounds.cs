@@ -102,6 +102,30 @@ internal static class EffectSounds
         return mix;
     }
 
+    /// <summary>How much later than the voice before it each coin tick voice starts, in seconds.</summary>
+    public const double TickLead = 0.004;
+
+    /// <summary>The coin tick voices' notes: ticks landing together climb a little and never sound as one.</summary>
+    private static readonly string[] TickNotes = ["E7", "G7", "A7", "C8"];
+
+    public static int TickVoices => TickNotes.Length;
+
+    /// <summary>
+    /// A coin reaching a counter: a short glassy ping with a bright click on its front, 90 ms. Voice
+    /// <paramref name="voice"/> starts after <see cref="TickLead"/> seconds of silence per voice before it,
+    /// so coins landing in the same frame are heard a few milliseconds apart instead of adding up.
+    /// </summary>
+    public static Mix CoinTick(int voice)
+    {
+        double lead = voice * TickLead;
+        var mix = new Mix(lead + 0.09);
+        double hz = Notes.Hz(TickNotes[voice]);
+        Voices.Bell(mix, lead, hz, 0.8f, 0.014);
+        Voices.Glide(mix, lead, 0.006, hz * 2.1, hz * 1.6, Waveform.Sine, 0.35f, t => Envelope.Strike(t, 0.0003, 0.0015));
+        mix.FadeEnds(0, 0.01);
+        return mix;
+    }
+
     /// <summary>One second of the clock: a woodblock tick and, half a second later, a lower tock; shorter than the second it marks.</summary>
     public static Mix ClockTick()
     {

@@ -16,6 +16,10 @@ public static class SoundBank
     public const string Miss = "miss";
     public const string ChestCreak = "chest-creak";
     public const string Coins = "coins";
+
+    /// <summary>The coin tick of each voice: "coin-tick-1" to "coin-tick-4".</summary>
+    public static string CoinTick(int voice) => "coin-tick-" + (voice + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public const string ClockTick = "clock-tick";
     public const string Ink = "ink";
     public const string LevelEnd = "level-end";
@@ -37,7 +41,7 @@ public static class SoundBank
     /// jingles), so the effects sound about as loud as each other and a few decibels above the music,
     /// and the sad sting is no louder than the happy ones.
     /// </summary>
-    private static readonly Dictionary<string, (Func<Mix> Render, float Peak)> Designs = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, (Func<Mix> Render, float Peak)> Designs = WithTicks(new(StringComparer.Ordinal)
     {
         [Click] = (EffectSounds.Click, 0.45f),
         [PopUpIn] = (EffectSounds.PopUpIn, 0.5f),
@@ -60,7 +64,29 @@ public static class SoundBank
         [SharkBite] = (CueSounds.SharkBite, 0.6f),
         [MenuMusic] = (MusicLoops.Menu, 0.6f),
         [LevelMusic] = (MusicLoops.Level, 0.6f),
-    };
+    });
+
+    /// <summary>
+    /// A tick is sparse and bright, so it needs little peak to be heard; four of them landing in one frame
+    /// over the music stay under the output's limiter.
+    /// </summary>
+    public const float CoinTickPeak = 0.28f;
+
+    private static Dictionary<string, (Func<Mix> Render, float Peak)> WithTicks(Dictionary<string, (Func<Mix> Render, float Peak)> designs)
+    {
+        for (int voice = 0; voice < EffectSounds.TickVoices; voice++)
+        {
+            int v = voice;
+            designs[CoinTick(v)] = (() => EffectSounds.CoinTick(v), CoinTickPeak);
+        }
+        return designs;
+    }
+
+    /// <summary>How many coin ticks can sound at once, each on a voice of its own.</summary>
+    public static int CoinTickVoices => EffectSounds.TickVoices;
+
+    /// <summary>The silence before the tick of a voice, in seconds.</summary>
+    public static double CoinTickLead(int voice) => voice * EffectSounds.TickLead;
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
 

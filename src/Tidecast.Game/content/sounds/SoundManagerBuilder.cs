@@ -70,7 +70,9 @@ public static class SoundManagerBuilder
                 LineEmpty: Source(engine, holder, nameof(SoundManager.LineEmpty), SoundBank.Puff),
                 CurtainWhoosh: Source(engine, holder, nameof(SoundManager.CurtainWhoosh), SoundBank.Curtain),
                 SharkWarning: Source(engine, holder, nameof(SoundManager.SharkWarning), SoundBank.SharkWarning),
-                SharkBite: Source(engine, holder, nameof(SoundManager.SharkBite), SoundBank.SharkBite)));
+                SharkBite: Source(engine, holder, nameof(SoundManager.SharkBite), SoundBank.SharkBite),
+                CoinTicks: [.. Enumerable.Range(0, SoundBank.CoinTickVoices)
+                    .Select(v => Source(engine, holder, "CoinTick" + (v + 1), SoundBank.CoinTick(v)))]));
         });
         return manager;
     }

@@ -4,6 +4,7 @@ using Tidecast.Game.Play;
 using Tidecast.Game.UI;
 using Tidecast.Platform.Animation;
 using Tidecast.Platform.Drawing;
+using Tidecast.Platform.Input;
 using Tidecast.Platform.Scene;
 using Tidecast.Platform.UI;
 using Pictures = Tidecast.Game.Content.Art.Art;
@@ -57,6 +58,27 @@ public static class HudContent
         var button = Widgets.RoundButton(canvas, "ButtonPause", ButtonColour.Blue, IconKind.Pause, 88f, new Vector2(-20f, -16f), controller.ButtonPauseClicked, anchor: TopRight);
         button.InFocusOrder = false;
         return button;
+    }
+
+    public const string HintPromptName = "HintPrompt";
+
+    /// <summary>
+    /// The tutorial's prompt at the bottom of the screen: the cast's glyph of the device used last and
+    /// what to do with it, in that device's words.
+    /// </summary>
+    public static HintPrompt HintPrompt(SceneObject canvas)
+    {
+        var holder = Widgets.Box(canvas, HintPromptName, new Vector2(700f, 70f), new Vector2(0f, 60f), anchor: new Vector2(0.5f, 0f));
+        var shown = Widgets.Box(holder, "Shown", new Vector2(700f, 70f), Vector2.Zero);
+        // The glyph's right edge stands just left of the words, however wide its key.
+        var glyph = GlyphWidgets.Glyph(shown, "Glyph", InputAction.Press, null, 62f, new Vector2(-190f, 0f));
+        glyph.Object.GetComponent<LayoutRect>()!.Pivot = new Vector2(1f, 0.5f);
+        var caption = Widgets.Label(shown, "Text", "", 32f, new Vector2(520f, 60f), new Vector2(85f, 0f), align: TextAlign.MiddleLeft);
+        shown.AddComponent<DeviceText>().Init(caption, "Click near a fish to cast there",
+            "Cast at the marker; the arrows aim it", "Cast at the marker; the stick aims it");
+        var prompt = holder.AddComponent<HintPrompt>();
+        prompt.Init(shown);
+        return prompt;
     }
 
     /// <summary>Where the coin icon of the level's coins sits in its holder.</summary>

@@ -28,6 +28,10 @@ public static class LevelPopUpsContent
     private static readonly Colour CoinText = Palette.Coin;
     private static readonly Colour RibbonText = Colour.White;
 
+    // The level's coins sit above the bar's lane: the coin's lower edge is at 75, the window's top a
+    // little below it.
+    private const float LevelCoinsFoot = 70f;
+
     /// <summary>The pause pop-up: the level being played with the effects' sound switch beside it, and home, restart and play on below.</summary>
     public static SceneObject Pause(SceneObject popUps, ILevelControls controller)
     {
@@ -52,8 +56,9 @@ public static class LevelPopUpsContent
         var card = new Vector2(620f, 540f);
         var popUp = PopUpContent.PopUp(popUps, PopUpNames.LevelCompleted, card, out var body);
         CelebrationContent.Shine(body, new Vector2(-50f, 115f), 230f);
-        // Before the ribbon and the lines above its place, so that it comes down from behind them.
-        var progress = ProgressBarContent.Build(body, card);
+        // Before the ribbon and the lines above its place, so that it comes down from behind them; its
+        // window starts below the level's coins, so it never passes behind the coin and the number.
+        var progress = ProgressBarContent.Build(body, card, LevelCoinsFoot);
         var level = Ribbon(body, "Ribbon", "Level", 270f);
         popUps.AddComponent<LevelNumberLabel>().Init(level);
         var words = Widgets.Label(body, "TextWellDone", LevelGrades.All[^1].Words, 46f, new Vector2(560f, 60f), new Vector2(0f, 180f), Widgets.PanelText, outlined: false);

@@ -8,10 +8,11 @@ using Pictures = Tidecast.Game.Content.Art.Art;
 namespace Tidecast.Game.Content.UI;
 
 /// <summary>
-/// The progress bar toward the next fish, on a pop-up's body: a window the size of the body that clips
-/// the bar, so that it comes down from behind the body's top edge (and from under whatever the body
-/// draws after it) to 226 units below that edge. The bar carries the picture of the next fish at its
-/// end and a line under it; <see cref="NextFishProgress"/> shows it when the pop-up opens.
+/// The progress bar toward the next fish, on a pop-up's body: a window from a line across the body
+/// down to its foot that clips the bar, so that it comes down from under that line (and from under
+/// whatever the body draws after it) into its lane just below it, never across what lies above the
+/// line. The bar carries the picture of the next fish at its end and a line under it;
+/// <see cref="NextFishProgress"/> shows it when the pop-up opens.
 /// </summary>
 public static class ProgressBarContent
 {
@@ -21,11 +22,15 @@ public static class ProgressBarContent
     private static readonly Vector2 BarSize = new(360f, 56f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    /// <summary>Builds the bar below <paramref name="body"/>; build it before what should be drawn over it.</summary>
-    public static NextFishProgress Build(SceneObject body, Vector2 bodySize)
+    /// <summary>
+    /// Builds the bar below <paramref name="body"/>, in a window whose top edge lies <paramref name="top"/>
+    /// units above the body's centre; build it before what should be drawn over it.
+    /// </summary>
+    public static NextFishProgress Build(SceneObject body, Vector2 bodySize, float top)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var holder = Widgets.Box(body, HolderName, bodySize, Vector2.Zero);
+        float foot = -bodySize.Y / 2f;
+        var holder = Widgets.Box(body, HolderName, new Vector2(bodySize.X, top - foot), new Vector2(0f, (top + foot) / 2f));
         holder.AddComponent<RectMask>();
 
         var barObject = Widgets.Image(holder, BarName, Pictures.ProgressTrack, BarSize, Vector2.Zero).Object;
