@@ -20,7 +20,7 @@ public class FramePacerTests
     public void A_frame_waits_for_its_beat_and_one_that_came_late_is_followed_at_once(long[] shownAt, long[] waits)
     {
         var pacer = new FramePacer(Period);
-        Assert.Equal(waits, shownAt.Select(pacer.WaitAfterFrame).ToArray());
+        Assert.Equal(waits, shownAt.Select(t => pacer.WaitAfterFrame(t)).ToArray());
     }
 
     [Fact]

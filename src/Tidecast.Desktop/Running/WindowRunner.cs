@@ -121,10 +121,16 @@ public static class WindowRunner
             GiveBackIfDue();
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
+            {
+                renderer.DrawKept();
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
+            }
             if (pad is not null)
                 foreach (var file in pad.TakeShots())
+                {
+                    renderer.DrawKept();
                     if (!window.SaveScreenshot(file)) run.OutputFailed("--pad-script shot " + file);
+                }
             var work = Stopwatch.GetElapsedTime(start);
             window.Present();
             frameShown?.Invoke(engine.Scenes.CurrentName, work);

@@ -11,7 +11,10 @@ public sealed class FramePacer(long period)
     private long _next;
 
     /// <summary>How long to wait, in the clock's ticks, before the next frame, a frame having just been shown at <paramref name="now"/>.</summary>
-    public long WaitAfterFrame(long now)
+    public long WaitAfterFrame(long now) => WaitAfterFrame(now, period);
+
+    /// <summary>The same at another period for this frame (a window at rest runs slower).</summary>
+    public long WaitAfterFrame(long now, long period)
     {
         if (period <= 0) return 0;
         long next = _next == 0 ? now + period : _next + period;
@@ -23,4 +26,7 @@ public sealed class FramePacer(long period)
         _next = next;
         return next - now;
     }
+
+    /// <summary>The next frame starts the beat again (it came early, woken by input).</summary>
+    public void Restart() => _next = 0;
 }
