@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using Tidecast.Game.Creatures;
 using Tidecast.Game.Sound;
 using Tidecast.Platform.Animation;
