@@ -3,7 +3,7 @@ using Tidecast.Desktop.Window;
 
 namespace Tidecast.Bench;
 
-/// <summary>Every figure in one run: headless speed, whole levels, and with a display the table against an empty window; then the peak memory.</summary>
+/// <summary>Every figure in one run: headless speed, whole levels, and with a display the table against an empty window and the scene changes; then the peak memory.</summary>
 public static class AllBench
 {
     public static int Run(string[] args)
@@ -14,6 +14,7 @@ public static class AllBench
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is null)
         {
             failed += TableBench.Run(args);
+            failed += SceneChangeBench.Run(args);
         }
         else
         {

@@ -17,6 +17,8 @@ public static class Program
         ["promo"] = ("frame time while the promotion server never answers, against no server and one that answers", PromoBench.Run),
         ["promo-run"] = ("one case of the promo bench: promo-run BASE-ADDRESS (or - for none)", PromoBench.RunOne),
         ["table"] = ("the game against an empty SDL window: start-up, peak memory, the frame, frame times of a whole level, headless runs (under xvfb-run; --before FOLDER adds another build, --published GAME --before-published GAME --empty-published WINDOW the player's builds, --rounds N, --level-rounds N)", TableBench.Run),
+        [SceneChangeBench.Mode] = ("the worst time between frames across home → rod level, level → level and level → home at 60 fps, in the real program (under xvfb-run; --rounds N, --before FOLDER, --build NAME=FOLDER)", SceneChangeBench.Run),
+        [SceneChangeBench.RoundMode] = ("one round of the scene-changes bench: scene-changes-round GAME-OPTIONS [--slow MS]", SceneChangeBench.RunRound),
         [LevelInWindow.Mode] = ("the real program with a watch on its frames (the table bench's child): level-in-window GAME-OPTIONS", LevelInWindow.Run),
         ["startup"] = ("start-up and peak memory against an empty window started the same way, as built and published (under xvfb-run): startup [NAME GAME EMPTY-WINDOW]...", StartupBench.Run),
         ["shots"] = ("screenshots of a few scenes at fixed frames, stepped at 1/60 s, to compare two builds' pixels (under xvfb-run): shots OUTDIR", ShotsBench.Run),

@@ -14,11 +14,13 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 {
     public const int Rate = 48000;
     private const int BufferFrames = 1024;
-    private const int AheadBytes = 2 * BufferFrames * sizeof(float);
+    private const int BufferBytes = BufferFrames * sizeof(float);
+    private const int MaxAheadBuffers = 8;
 
     private readonly PcmMixer _mixer = new(Rate, new MasterLimiter(Rate));
     private readonly float[] _buffer = new float[BufferFrames];
     private SDL_AudioStream* _stream;
+    private long _lastUpdate;
 
     private SdlAudioOutput() { }
 
@@ -42,11 +44,16 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     public void Update(IReadOnlyList<AudioSource> sources)
     {
         _mixer.Update(sources);
-        // A buffer at a time, until the device has two ahead of what it plays.
-        for (int i = 0; i < 4 && SDL_GetAudioStreamQueued(_stream) < AheadBytes; i++)
+        // A buffer at a time, until the device has two ahead of what it plays, or more while frames
+        // come seldom (a window at rest): enough to last until the next frame's update and half as long again.
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        double gap = _lastUpdate == 0 ? 0 : System.Diagnostics.Stopwatch.GetElapsedTime(_lastUpdate, now).TotalSeconds;
+        _lastUpdate = now;
+        int ahead = Math.Clamp((int)Math.Ceiling(gap * 1.5 * Rate / BufferFrames), 2, MaxAheadBuffers) * BufferBytes;
+        for (int i = 0; i < MaxAheadBuffers && SDL_GetAudioStreamQueued(_stream) < ahead; i++)
         {
             _mixer.Mix(_buffer);
-            fixed (float* samples = _buffer) SDL_PutAudioStreamData(_stream, (nint)samples, BufferFrames * sizeof(float));
+            fixed (float* samples = _buffer) SDL_PutAudioStreamData(_stream, (nint)samples, BufferBytes);
         }
     }
 

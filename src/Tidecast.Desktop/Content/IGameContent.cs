@@ -20,6 +20,9 @@ public interface IGameContent
 
     void RegisterScenes(Engine engine);
 
+    /// <summary>The assemblies of the game's own code, which a window may compile before the scenes first need it.</summary>
+    IReadOnlyList<System.Reflection.Assembly> CodeAssemblies { get; }
+
     /// <summary>Begins the run in the named scene.</summary>
     void Start(Engine engine, string scene);
 

@@ -23,6 +23,8 @@ public sealed class TidecastContent : IGameContent
         Scenes.RegisterAll(engine);
     }
 
+    public IReadOnlyList<System.Reflection.Assembly> CodeAssemblies { get; } = [typeof(GameData).Assembly];
+
     public void Start(Engine engine, string scene)
     {
         ArgumentNullException.ThrowIfNull(engine);

@@ -68,13 +68,22 @@ public static class WindowRunner
         // it may show later (its pop-ups' cards, say) is made sure of on disk, to be read when it opens.
         var (shown, waiting) = (new List<Picture>(), new List<Picture>());
         bool giveBack = false;
-        engine.Scenes.Loaded += _ =>
+        var built = new HashSet<string>(StringComparer.Ordinal);
+        engine.Scenes.Loaded += name =>
         {
+            built.Add(name);
             shown.Clear();
             waiting.Clear();
             engine.CollectPictures(shown, waiting);
             renderer.Prepare(shown, waiting);
             giveBack = true;
+        };
+        // A curtain gives a second or so while it covers the screen: the first one heading for a scene
+        // not built yet has the code that builds it compiled on a spare core meanwhile, not in that
+        // scene's first frame. A scene built before has its code compiled already.
+        engine.Scenes.Coming += name =>
+        {
+            if (!built.Contains(name)) CodeWarmUp.Start(run.Content.CodeAssemblies);
         };
         // After a scene's first frame, and after any frame that let megabytes of pixels go (a pop-up's
         // pictures, read when it opens). Best before the frame is drawn, so that the graphics side's
@@ -112,10 +121,16 @@ public static class WindowRunner
             GiveBackIfDue();
             window.ShowHandCursor(engine.IsPointerOverPressable);
             foreach (var file in run.TakeDueScreenshots())
+            {
+                renderer.DrawKept();
                 if (!window.SaveScreenshot(file)) run.OutputFailed("--screenshot " + file);
+            }
             if (pad is not null)
                 foreach (var file in pad.TakeShots())
+                {
+                    renderer.DrawKept();
                     if (!window.SaveScreenshot(file)) run.OutputFailed("--pad-script shot " + file);
+                }
             var work = Stopwatch.GetElapsedTime(start);
             window.Present();
             frameShown?.Invoke(engine.Scenes.CurrentName, work);

@@ -31,8 +31,9 @@ public sealed unsafe class DesktopWindow : IDisposable
     private readonly SDL_Renderer* _renderer;
     private readonly SDL_Cursor* _hand;
     private readonly SDL_Cursor* _arrow;
-    private readonly long _period;
-    private long _frameStarted, _nextFrame;
+    private readonly FramePacer _pacer;
+    private readonly FramePacing? _pacing;
+    private long _frameStarted;
     private bool _viewDrawn;
     private bool _toggleWanted;
     private bool _handCursor;
@@ -58,7 +59,10 @@ public sealed unsafe class DesktopWindow : IDisposable
         ViewHeight = viewHeight;
         _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
         _arrow = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT);
-        _period = targetFps > 0 ? Stopwatch.Frequency / targetFps : 0;
+        long period = targetFps > 0 ? Stopwatch.Frequency / targetFps : 0;
+        _pacer = new FramePacer(period);
+        // A window drawing as fast as it can (the bench's) draws every frame.
+        _pacing = period > 0 ? new FramePacing(period) : null;
         _pads = new SdlPads(Events, log);
     }
 
@@ -119,6 +123,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OPENGL;
         var screens = SdlDisplays.Screens();
         var fitted = placement.FitTo(screens);
+        string? threads = RasterThreads.Limit(screens);
         var window = SDL_CreateWindow(Title, fitted.Width, fitted.Height, flags);
         if (window is null)
         {
@@ -143,7 +148,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         // Now the frame is known: the window, frame and all, fitted to its screen.
         var frame = SdlDisplays.FrameOf(window);
         var framed = placement.FitTo(screens, frame);
-        log.Write($"Window: on screens {string.Join(", ", screens.Select(s => $"{s.Width}x{s.Height}+{s.X}+{s.Y}"))}, framed {frame.Left},{frame.Right},{frame.Top},{frame.Bottom} ({SDL_GetCurrentVideoDriver()}, {SDL_GetRendererName(renderer)})");
+        log.Write($"Window: on screens {string.Join(", ", screens.Select(s => $"{s.Width}x{s.Height}+{s.X}+{s.Y}"))}, framed {frame.Left},{frame.Right},{frame.Top},{frame.Bottom} ({SDL_GetCurrentVideoDriver()}, {SDL_GetRendererName(renderer)}, software rasteriser threads {threads ?? "as the driver likes"})");
         int w, h;
         SDL_GetWindowSize(window, &w, &h);
         if ((framed.Width, framed.Height) != (w, h)) SDL_SetWindowSize(window, framed.Width, framed.Height);
@@ -195,6 +200,9 @@ public sealed unsafe class DesktopWindow : IDisposable
                     Events.Add(new WindowEvent(WindowEventKind.LetGo, default));
                     break;
                 default:
+                    // Uncovered, restored, resized, moved to another screen: what the window shows
+                    // may be gone, so the next frame is drawn even if nothing in it changed.
+                    if (e.type >= (uint)SDL_EventType.SDL_EVENT_WINDOW_FIRST && e.type <= (uint)SDL_EventType.SDL_EVENT_WINDOW_LAST) _pacing?.Invalidate();
                     _pads.Take(e);
                     break;
             }
@@ -238,7 +246,24 @@ public sealed unsafe class DesktopWindow : IDisposable
         Fit();
         SDL_SetRenderTarget(_renderer, null);
         _viewDrawn = false;
+        Kept = false;
     }
+
+    /// <summary>
+    /// Whether the frame is drawn, given whether it would <paramref name="change"/> what the window
+    /// shows: a window at rest (minimised, or not the one the player is using) draws seldom or never.
+    /// A frame not drawn is <see cref="Keep"/>t.
+    /// </summary>
+    public bool Draws(bool change) => _pacing is null || _pacing.Draws(Stopwatch.GetTimestamp(), change, Focused, Minimised);
+
+    /// <summary>The window goes on showing the frame it shows: this one is neither drawn nor presented.</summary>
+    public void Keep() => Kept = true;
+
+    /// <summary>The frame is drawn after all (a screenshot of it is due).</summary>
+    public void DrawAfterAll() => Kept = false;
+
+    /// <summary>Whether this frame leaves the window showing the last one drawn.</summary>
+    public bool Kept { get; private set; }
 
     // A borderless window over the whole of its screen, or back to the window it was; made by the
     // program itself, so that it also works where no window manager would honour a request for it.
@@ -314,22 +339,33 @@ public sealed unsafe class DesktopWindow : IDisposable
         Batch.Unclip();
     }
 
-    /// <summary>Shows the frame, then waits for the next one's time.</summary>
+    /// <summary>Shows the frame (unless it is kept), then waits for the next one's time.</summary>
     public void Present()
     {
-        if (!_viewDrawn)
+        if (!Kept)
         {
-            SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
-            SDL_RenderClear(_renderer);
+            if (!_viewDrawn)
+            {
+                SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
+                SDL_RenderClear(_renderer);
+            }
+            Batch.Flush();
+            SDL_RenderPresent(_renderer);
+            _pacing?.Drawn(Stopwatch.GetTimestamp());
         }
-        Batch.Flush();
-        SDL_RenderPresent(_renderer);
-        if (_period == 0) return;
+        if (_pacing is null) return;
         long now = Stopwatch.GetTimestamp();
-        // A frame that came late starts the count again, so that no burst of frames follows it.
-        _nextFrame = _nextFrame == 0 || now - _nextFrame > _period ? now + _period : _nextFrame + _period;
-        long wait = _nextFrame - now;
-        if (wait > 0) SDL_DelayNS((ulong)(wait * (1_000_000_000.0 / Stopwatch.Frequency)));
+        bool focused = Focused, minimised = Minimised;
+        long wait = _pacer.WaitAfterFrame(now, _pacing.Period(now, focused, minimised));
+        if (wait <= 0) return;
+        if (!_pacing.Rests(now, focused, minimised))
+        {
+            SDL_DelayNS((ulong)(wait * (1_000_000_000.0 / Stopwatch.Frequency)));
+            return;
+        }
+        // At rest the wait ends with the first input or change of focus, and the beat starts again from that frame.
+        int ms = (int)Math.Ceiling(wait * 1000.0 / Stopwatch.Frequency);
+        if (SDL_WaitEventTimeout(null, ms)) _pacer.Restart();
     }
 
     /// <summary>Writes the view, as drawn so far, as a PNG of exactly the view's size; false, with a line, when it could not be written in full.</summary>

@@ -57,6 +57,9 @@ public sealed class FontSet : IDisposable
         return set;
     }
 
+    /// <summary>Whether glyphs are still on their way to the atlas: text waiting for them is drawn from a smaller size meanwhile.</summary>
+    public bool Making => _unplaced.Count > 0 || _large is { Making: true };
+
     /// <summary>
     /// Gives the sheets of the sizes not drawable yet their room on the atlas; the widest of all it
     /// places, they go before the frame's new pictures, and are written by <see cref="WriteSheets"/>

@@ -52,6 +52,9 @@ public static unsafe class Gpu
     public static void Update(Texture2D texture, int x, int y, int width, int height, byte* rgba) =>
         Update(texture, x, y, width, height, new ReadOnlySpan<byte>(rgba, width * height * 4), width);
 
+    /// <summary>Draws from now on into a texture made as a target, or into the window with default.</summary>
+    public static void DrawInto(Texture2D target) => SDL_SetRenderTarget(Renderer, target.Exists ? target.Sdl : null);
+
     public static void Destroy(Texture2D texture)
     {
         if (texture.Exists && Renderer is not null) SDL_DestroyTexture(texture.Sdl);

@@ -33,6 +33,9 @@ public sealed class LargeGlyphs : IDisposable
 
     public int BaseSize { get; }
 
+    /// <summary>Whether glyphs asked for are waiting or being made.</summary>
+    public bool Making => _making is not null || _waiting.Count > 0;
+
     /// <summary>Whether every glyph of the text is here; those that are not are asked for (all the digits with any, for counters).</summary>
     public bool Holds(string text)
     {

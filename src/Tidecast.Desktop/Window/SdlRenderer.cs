@@ -21,6 +21,18 @@ public sealed class SdlRenderer : IRenderer, IDisposable
     private readonly TextureCache _textures = new();
     private readonly OpaqueCoverage _coverage = new();
     private readonly StillBackdrop _backdrop = new();
+    private readonly ShownFrame _shown = new();
+    private readonly DirtyRects _dirty = new();
+    private FrameChange _change;
+    // The view as last drawn, kept from frame to frame so that only what changed is painted again;
+    // valid while every frame since it was made was painted into it.
+    private Texture2D _view;
+    private bool _viewValid;
+    private long _frame, _viewUsed;
+    private (bool Backdrop, int Paints) _backdropBefore;
+    // While drawing into the kept view: its pixel rectangle being painted, and where the window's view box starts.
+    private (int X, int Y, int W, int H)? _region;
+    private (int X, int Y) _boxAt;
     private readonly HashSet<Picture> _broken = [];
     private readonly Func<Picture, PlacedPicture?> _peek;
     private readonly Action<int> _paint;
@@ -48,6 +60,9 @@ public sealed class SdlRenderer : IRenderer, IDisposable
 
     public int AtlasPageCount => _textures.PageCount;
 
+    /// <summary>How many frames were painted only where they changed, into the view kept from the frame before.</summary>
+    public int PartsPainted { get; private set; }
+
     /// <summary>
     /// Told every frame once all its pictures are on the graphics side and before anything is drawn:
     /// the pixels a scene's first frame has just handed over are garbage then, and the drawing that
@@ -71,6 +86,35 @@ public sealed class SdlRenderer : IRenderer, IDisposable
     public void Render(DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
+        _list = list;
+        // A frame that would paint what the window shows already is not drawn; nor, at rest, most others.
+        // Text still waiting for its glyphs will look different once they come.
+        _change = _fonts.Making ? FrameChange.Whole : _shown.Compare(list, _window.Letterbox, _dirty);
+        if (!_window.Draws(change: _change != FrameChange.None))
+        {
+            _window.Keep();
+            return;
+        }
+        Draw(list);
+    }
+
+    // The kept view is painted again only where the frame changed while that is at most this part of the view;
+    // beyond it the frame is drawn straight into the window, as the extra copy would cost more than it saves.
+    private const float PartsAtMost = 0.25f;
+    private const long ReleaseViewAfterFrames = 600;
+    private const int SmallBeforeParts = 10;
+    private int _smallFor;
+
+    /// <summary>Draws the frame that was kept after all: a screenshot reads the pixels drawn.</summary>
+    public void DrawKept()
+    {
+        if (!_window.Kept || _list is null) return;
+        _window.DrawAfterAll();
+        Draw(_list);
+    }
+
+    private void Draw(DrawList list)
+    {
         _textures.BeginFrame();
         // The frame's new glyph sheets and pictures are given their places before any is written, so that a new page's texture is made tall enough for all of them.
         _fonts.PlaceSheets(_textures);
@@ -86,17 +130,69 @@ public sealed class SdlRenderer : IRenderer, IDisposable
         batch.Blending = true;
         _clip = null;
         var box = _window.Letterbox;
-        _list = list;
         _paintScale = box.Scale;
         int still = _backdrop.Prepare(list, box, batch, _peek, _paint);
-        float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
-        if (still > first)
+        _frame++;
+        // The backdrop taken up, let go or painted anew changes pixels a little that no draw says.
+        var backdrop = (still > first, _backdrop.Paints);
+        var change = backdrop != _backdropBefore ? FrameChange.Whole : _change;
+        _backdropBefore = backdrop;
+        var (x, y, w, h) = box.Pixels();
+        bool small = change == FrameChange.None || (change == FrameChange.Parts && _dirty.Area <= list.ViewWidth * list.ViewHeight * PartsAtMost);
+        _smallFor = small ? _smallFor + 1 : 0;
+        // Taken up only once frames have changed little for a while: painting the kept view whole costs a frame's pixels more.
+        bool parts = small && (_viewValid || _smallFor >= SmallBeforeParts);
+        if (!parts || w <= 0 || h <= 0)
+        {
+            _viewValid = false;
+            if (_view.Exists && _frame - _viewUsed > ReleaseViewAfterFrames) ReleaseView();
+            float scale = _window.BeginView(ToColor(list.Background) with { A = 255 }, still > first ? [] : _coverage.Bare(list.ViewHeight));
+            DrawFrom(list, still > first ? still : first, still > first, scale);
+            _window.EndView();
+        }
+        else
+        {
+            if (!_view.Exists || (_view.Width, _view.Height) != (w, h))
+            {
+                ReleaseView();
+                _view = ColourTarget.Load(w, h);
+            }
+            _viewUsed = _frame;
+            batch.Flush();
+            Gpu.DrawInto(_view);
+            _boxAt = (x, y);
+            batch.Place(box.Scale, box.OffsetX - x, box.OffsetY - y);
+            var background = ToColor(list.Background) with { A = 255 };
+            if (!_viewValid || change == FrameChange.Whole) Repaint(list, (0, 0, w, h), first, still, background);
+            else
+            {
+                foreach (var part in _dirty.Rects) Repaint(list, PixelsOf(box, part, w, h), first, still, background);
+                PartsPainted++;
+            }
+            batch.Flush();
+            _region = null;
+            batch.Unclip();
+            Gpu.DrawInto(default);
+            _viewValid = true;
+            _window.BeginView(background, []);
+            Blend(false);
+            ColourTarget.DrawOver(_view, box, batch);
+            _window.EndView();
+        }
+        Blend(true);
+        _shown.Note(list, box);
+    }
+
+    // The list's draws from the first shown, the still backdrop first if it stands for the run before them.
+    private void DrawFrom(DrawList list, int from, bool backdrop, float scale)
+    {
+        _clip = null;
+        if (backdrop)
         {
             Blend(false);
-            _backdrop.Draw(box, batch);
-            first = still;
+            _backdrop.Draw(_window.Letterbox, _window.Batch);
         }
-        for (int i = first; i < list.Count; i++)
+        for (int i = from; i < list.Count; i++)
         {
             ref readonly var c = ref list[i];
             if (!Shows(in c, list)) continue;
@@ -104,8 +200,35 @@ public sealed class SdlRenderer : IRenderer, IDisposable
             Draw(in c, scale);
         }
         if (_clip is not null) Clip(null);
-        Blend(true);
-        _window.EndView();
+    }
+
+    // One part of the kept view painted again: the background, then every draw, inside the part alone.
+    private void Repaint(DrawList list, (int X, int Y, int W, int H) part, int first, int still, Color background)
+    {
+        if (part.W <= 0 || part.H <= 0) return;
+        _region = part;
+        var batch = _window.Batch;
+        batch.Clip(part.X, part.Y, part.W, part.H);
+        batch.Fill(part.X, part.Y, part.W, part.H, background);
+        DrawFrom(list, still > first ? still : first, still > first, _window.Letterbox.Scale);
+    }
+
+    // A part of the view in the kept view's pixels, with a pixel more all round for what filtering spreads.
+    private static (int X, int Y, int W, int H) PixelsOf(Letterbox box, ViewRect part, int w, int h)
+    {
+        var (x, y, _, _) = box.Pixels();
+        int left = Math.Max(0, (int)MathF.Floor(box.OffsetX + part.Left * box.Scale) - x - 2);
+        int top = Math.Max(0, (int)MathF.Floor(box.OffsetY + part.Top * box.Scale) - y - 2);
+        int right = Math.Min(w, (int)MathF.Ceiling(box.OffsetX + part.Right * box.Scale) - x + 2);
+        int bottom = Math.Min(h, (int)MathF.Ceiling(box.OffsetY + part.Bottom * box.Scale) - y + 2);
+        return (left, top, right - left, bottom - top);
+    }
+
+    private void ReleaseView()
+    {
+        Gpu.Destroy(_view);
+        _view = default;
+        _viewValid = false;
     }
 
     // One draw of the still run, into the backdrop's texture.
@@ -167,11 +290,24 @@ public sealed class SdlRenderer : IRenderer, IDisposable
         }
     }
 
-    // A draw's clip becomes a scissor inside the view's own; changing it flushes what is batched so far.
+    // A draw's clip becomes a scissor inside the view's own (or inside the part of the kept view being
+    // painted); changing it flushes what is batched so far.
     private void Clip(ViewRect? clip)
     {
         _clip = clip;
-        _window.Scissor(clip);
+        if (_region is not { } part)
+        {
+            _window.Scissor(clip);
+            return;
+        }
+        var (left, top, right, bottom) = (part.X, part.Y, part.X + part.W, part.Y + part.H);
+        if (clip is { } c)
+        {
+            var (cx, cy, cw, ch) = _window.Letterbox.PixelsOf(c);
+            (cx, cy) = (cx - _boxAt.X, cy - _boxAt.Y);
+            (left, top, right, bottom) = (Math.Max(left, cx), Math.Max(top, cy), Math.Min(right, cx + cw), Math.Min(bottom, cy + ch));
+        }
+        _window.Batch.Clip(left, top, right - left, bottom - top);
     }
 
     // Switching draws what is gathered so far, so runs of opaque or of blended draws share one switch.
@@ -195,6 +331,7 @@ public sealed class SdlRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        ReleaseView();
         _backdrop.Dispose();
         _textures.Dispose();
     }

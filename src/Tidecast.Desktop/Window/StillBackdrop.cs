@@ -1,8 +1,6 @@
-using System.Numerics;
 using SDL;
 using Tidecast.Platform.Drawing;
 using static SDL.SDL3;
-using Rectangle = System.Drawing.RectangleF;
 
 namespace Tidecast.Desktop.Window;
 
@@ -62,14 +60,10 @@ public sealed unsafe class StillBackdrop : IDisposable
     }
 
     /// <summary>Draws the texture over the view, in view pixels; it is opaque all over, so blending can be off.</summary>
-    public void Draw(Letterbox box, QuadBatch batch)
-    {
-        ArgumentNullException.ThrowIfNull(batch);
-        var (x, y, w, h) = box.Pixels();
-        batch.Quad(_target, new Rectangle(0, 0, w, h),
-            new Rectangle((x - box.OffsetX) / box.Scale, (y - box.OffsetY) / box.Scale, w / box.Scale, h / box.Scale),
-            Vector2.Zero, 0f, Color.White);
-    }
+    public void Draw(Letterbox box, QuadBatch batch) => ColourTarget.DrawOver(_target, box, batch);
+
+    /// <summary>How many times the texture was painted: its pixels differ a little from the draws' own.</summary>
+    public int Paints { get; private set; }
 
     private void Paint(DrawList list, int run, (int W, int H, float X, float Y, float Scale) box, QuadBatch batch, Action<int> paint)
     {
@@ -89,6 +83,7 @@ public sealed unsafe class StillBackdrop : IDisposable
         SDL_SetRenderTarget(Gpu.Renderer, null);
         _paintedBox = box;
         _run.Painted(list, run);
+        Paints++;
     }
 
     private void Release()

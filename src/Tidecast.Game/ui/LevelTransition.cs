@@ -74,6 +74,7 @@ public sealed class LevelTransition : GameBehaviour, ICurtain
         _animator?.SetBool(CloseFlag, true);
         Whoosh();
         PrepareMusic(levelName);
+        Engine.Scenes.WillLoad(levelName);
     }
 
     private IEnumerator CoverAndLoad(string levelName)

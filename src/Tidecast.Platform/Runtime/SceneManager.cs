@@ -48,6 +48,15 @@ public sealed class SceneManager
     /// </summary>
     public event Action<string>? Loaded;
 
+    /// <summary>
+    /// Told a scene's name when it is known to be loaded soon (a curtain covering the screen first),
+    /// before the load is asked for: time for a window to get ready for it off the frame loop.
+    /// </summary>
+    public event Action<string>? Coming;
+
+    /// <summary>Says that the scene will be loaded soon; nothing is loaded, and a run without a window hears nothing of it.</summary>
+    public void WillLoad(string name) => Coming?.Invoke(name);
+
     public void Register(string name, Action<Engine> build) => _builders[name] = build;
 
     public bool Exists(string name) => !string.IsNullOrEmpty(name) && _builders.ContainsKey(name);
