@@ -94,8 +94,8 @@ public sealed class InputRecordingTests
         // Held through the focus loss, dropped and not let go: a replay drops them too, so nothing they held clicks.
         Assert.Contains("4 drop key Return", lines);
         Assert.Contains("4 drop pad South", lines);
-        Assert.Single(lines, l => l == "4 bind Back pad East key Backspace");
-        Assert.Single(lines, l => l == "6 bind Back key Escape pad East");
+        Assert.Single(lines, l => l == "4 bind Back pad East pad Back key Backspace");
+        Assert.Single(lines, l => l == "6 bind Back key Escape pad East pad Back");
         Assert.DoesNotContain(lines, l => l.EndsWith(" key Back", StringComparison.Ordinal) && l != "5 key Back");
     }
 
