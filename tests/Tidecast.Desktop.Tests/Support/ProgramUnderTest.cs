@@ -51,15 +51,18 @@ public static class ProgramUnderTest
 
     /// <summary>Runs the program in a fresh virtual X display. A long run names its own time limit.</summary>
     public static ProgramResult RunInXvfb(IEnumerable<string> args, TimeSpan? limit = null) =>
-        Start("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", Dll, .. args], null, limit);
+        Start("bash", [OwnDisplay, "1920x1080x24", "dotnet", Dll, .. args], null, limit);
 
     /// <summary>
     /// Runs a shell script in a fresh virtual X display; $TIDECAST starts the program, and the waits of
     /// Support/window-script.sh come before it. A long script names its own time limit; the screen is 1920x1080 unless told.
     /// </summary>
     public static ProgramResult RunScriptInXvfb(string script, TimeSpan? limit = null, string screen = "1920x1080") =>
-        Start("xvfb-run", ["-a", "-s", $"-screen 0 {screen}x24", "bash", "-c", WindowScript + "\n" + script],
+        Start("bash", [OwnDisplay, $"{screen}x24", "bash", "-c", WindowScript + "\n" + script],
             new Dictionary<string, string?> { ["TIDECAST"] = $"dotnet {Dll}" }, limit);
+
+    // Runs a command in a virtual X display that no other run shares.
+    private static string OwnDisplay => Path.Combine(AppContext.BaseDirectory, "Support", "own-display.sh");
 
     private static string WindowScript => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Support", "window-script.sh"));
 

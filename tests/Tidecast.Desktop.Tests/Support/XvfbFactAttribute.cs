@@ -1,11 +1,11 @@
 namespace Tidecast.Desktop.Tests.Support;
 
-/// <summary>A test that needs tools of a desktop (xvfb-run and others): skipped, saying which, where they are missing.</summary>
+/// <summary>A test that needs tools of a desktop (Xvfb and others): skipped, saying which, where they are missing.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute(params string[] moreTools)
     {
-        var missing = moreTools.Prepend("xvfb-run").Where(t => !OnPath(t)).ToList();
+        var missing = moreTools.Prepend("Xvfb").Where(t => !OnPath(t)).ToList();
         if (missing.Count > 0) Skip = $"needs {string.Join(", ", missing)} on PATH (apt-get install xvfb xdotool)";
     }
 
@@ -20,7 +20,7 @@ public sealed class XvfbTheoryAttribute : TheoryAttribute
 {
     public XvfbTheoryAttribute(params string[] moreTools)
     {
-        var missing = moreTools.Prepend("xvfb-run").Where(t => !XvfbFactAttribute.OnPath(t)).ToList();
+        var missing = moreTools.Prepend("Xvfb").Where(t => !XvfbFactAttribute.OnPath(t)).ToList();
         if (missing.Count > 0) Skip = $"needs {string.Join(", ", missing)} on PATH (apt-get install xvfb xdotool)";
     }
 }

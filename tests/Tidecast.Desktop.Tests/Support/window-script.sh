@@ -4,7 +4,7 @@
 # Waits on what the game writes only; under load its clock falls behind the real one.
 limit=60
 
-# What the script left in the background ends with it, so that xvfb-run ends too.
+# What the script left in the background ends with it, so that its X server ends too.
 trap 'kill $(jobs -p) 2>/dev/null' EXIT
 
 gave_up() {
