@@ -170,10 +170,18 @@ public sealed class WindowEventsTests
             }
         }
         Frames(100);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(1000);
+        // The fewest bytes of three rounds: the runtime's own work (its compiler replacing a method
+        // mid-loop while the suite keeps every core busy) can land in one round; garbage the frames
+        // make would show in all three.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(1000);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
         Assert.Equal(0, events.Count);
     }
 }
