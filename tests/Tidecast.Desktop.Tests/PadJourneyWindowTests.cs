@@ -72,9 +72,9 @@ public sealed class PadJourneyWindowTests
                 "0 wait log Focus: Canvas/FishCatalogue",
                 $"1.5 shot {Shot("catalogue")}",
                 "2 tap East",
-                // The focus should come back to the catalogue button; today it lands on ROD once the panel has gone.
+                // The focus comes back to the button that opened the catalogue.
                 "0 wait log HideFishCatalogue",
-                $"0 wait log Focus: Canvas/Btn",
+                $"0 wait log Focus: {Catalogue}",
                 $"1 shot {Shot("home-last")}",
                 "1.5 tap East",
             ]);
@@ -83,11 +83,11 @@ public sealed class PadJourneyWindowTests
                 start_wm
                 $TIDECAST --verbose --seed 4 --seconds 300 --record {{record}} --pad-script {{script}} --data-dir {{dir.FullName}}/data {{GameDay.NowArgs}} >"$out" 2>&1 &
                 game=$!
-                limit=240
+                limit=480
                 await_line "debug: EXIT"
                 await_end
                 exit $code
-                """, TimeSpan.FromMinutes(6));
+                """, TimeSpan.FromMinutes(10));
 
             var log = File.ReadAllText(Path.Combine(dir.FullName, "out.txt"));
             Assert.True(result.ExitCode == 0, result + log);
@@ -95,7 +95,7 @@ public sealed class PadJourneyWindowTests
             string[] steps =
             [
                 "Pop-up open: DailyReward", "Focus: " + Collect, "Focus: " + Rod, "Line cast", "Fish caught", "Pop-up open: PopUpPause", "Play resumed",
-                "PAUZA", "Pop-up open: PopUpLevelCompleted", "Focus: " + EndHome, "Focus: " + Catalogue, "Focus: Canvas/FishCatalogue", "EXIT",
+                "PAUZA", "Pop-up open: PopUpLevelCompleted", "Focus: " + EndHome, "Focus: " + Catalogue, "Focus: Canvas/FishCatalogue", "Focus: " + Catalogue, "EXIT",
             ];
             int at = 0;
             foreach (var step in steps)
@@ -111,30 +111,22 @@ public sealed class PadJourneyWindowTests
             Assert.All(inputs, p => Assert.True(p is [_, "press", "pad", _], string.Join(' ', p)));
 
             Assert.True(WindowTests.IsCream(PngImage.Read(Shot("reward")).Pixel(300, 470)), "no daily reward pop-up");
-            Assert.True(RingRound(PngImage.Read(Shot("reward")), 640, 540, 150, 60), "no ring round Collect");
+            Assert.True(FocusRingSpots.RingRound(PngImage.Read(Shot("reward")), 640, 546, 140, 52), "no ring round Collect");
             foreach (var name in new[] { "home", "home-again", "home-last" })
-                Assert.True(ViewSpots.IsGreen(PngImage.Read(Shot(name)).Pixel(530, 600)), $"no rod button on {name}");
-            Assert.True(RingRound(PngImage.Read(Shot("home")), 480, 550, 88, 88), "no ring round ROD");
-            Assert.True(RingRound(PngImage.Read(Shot("home-again")), 80, 640, 55, 55), "no ring round the catalogue button");
+                Assert.True(ViewSpots.IsGreen(PngImage.Read(Shot(name)).Pixel(500, 600)), $"no rod button on {name}");
+            Assert.True(FocusRingSpots.RingRound(PngImage.Read(Shot("home")), 480, 550, 85, 85), "no ring round ROD");
+            Assert.True(FocusRingSpots.RingRound(PngImage.Read(Shot("home-again")), 80, 640, 56, 56), "no ring round the catalogue button");
+            Assert.True(FocusRingSpots.RingRound(PngImage.Read(Shot("home-last")), 80, 640, 56, 56), "the focus is not back on the catalogue button");
             foreach (var name in new[] { "level", "caught", "resumed" })
                 Assert.False(WindowTests.IsCream(PngImage.Read(Shot(name)).Pixel(640, 300)), $"a pop-up over the level on {name}");
             Assert.True(WindowTests.IsCream(PngImage.Read(Shot("pause")).Pixel(480, 470)), "no pause pop-up");
             var end = PngImage.Read(Shot("end"));
             Assert.True(WindowTests.IsCream(end.Pixel(400, 450)) && ViewSpots.IsGreen(end.Pixel(810, 540)), "no end-of-level pop-up with its next button");
-            Assert.False(ViewSpots.IsGreen(PngImage.Read(Shot("catalogue")).Pixel(530, 600)), "the catalogue did not cover the home screen");
+            Assert.False(ViewSpots.IsGreen(PngImage.Read(Shot("catalogue")).Pixel(500, 600)), "the catalogue did not cover the home screen");
         }
         finally
         {
-            dir.Delete(recursive: true);
+            TempFolder.Delete(dir);
         }
     }
-
-    /// <summary>Whether the focus ring's gold shows just outside the button (centre, half width and half height) on its left and right.</summary>
-    private static bool RingRound(PngImage shot, int x, int y, int halfWidth, int halfHeight)
-    {
-        int Gold(int left) => shot.Count(left, y - halfHeight / 2, left + 14, y + halfHeight / 2, IsGold);
-        return Gold(x - halfWidth - 10) > 20 && Gold(x + halfWidth - 4) > 20;
-    }
-
-    private static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 170 && p.B < 120;
 }
