@@ -24,5 +24,7 @@ public static class FocusRingSpots
         return Rows(x - halfWidth - 10) * 5 >= rows * 4 && Rows(x + halfWidth - 14) * 5 >= rows * 4;
     }
 
-    public static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 170 && p.B < 120;
+    // The ring's gold at the low point of its pulse (three quarters opaque) over a blue button is about
+    // (207, 205, 105): still apart from the blue, green and orange buttons, the cream panels and the sand.
+    public static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 190 && p.G > 165 && p.B < 130;
 }
