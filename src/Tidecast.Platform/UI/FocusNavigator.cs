@@ -32,6 +32,9 @@ public sealed class FocusNavigator : IInputProcessor
     // Sideways distance costs this much more than distance along the way.
     private const float AcrossWeight = 2f;
     private const int MemoryDepth = 16;
+    // How long the focus keeps looking every frame for the button it is to go back to: a panel sliding
+    // away over it, or the button growing back in, moves without showing or hiding anything.
+    private const float RecallWatchSeconds = 1.5f;
 
     private static readonly InputAction[] Directions = [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right];
 
@@ -60,6 +63,12 @@ public sealed class FocusNavigator : IInputProcessor
     // The focus went to a default because the button it had before could not be reached yet (a panel
     // still sliding away over it): it goes back there once it can, unless the player moved it meanwhile.
     private bool _recallPending;
+    private float _recallWatch;
+    // Where the focused button's centre was when the buttons were last searched: one that moves (a
+    // panel sliding in or out with it) may leave or reach the view without anything shown or hidden.
+    private Vector2 _focusedAt;
+    // The button hidden while it had the focus, until the buttons can be searched again.
+    private UiButton? _hidden;
     private long _seenChanges = -1;
     private InputAction? _held, _stickWas;
     private float _repeatIn;
@@ -110,7 +119,9 @@ public sealed class FocusNavigator : IInputProcessor
             if (!asked && input.LastDevice == InputDevice.Mouse) return;
             _awake = woke = true;
         }
-        if (asked || _engine.ReachChanges != _seenChanges) Look();
+        bool watching = _recallPending && _recallWatch > 0f;
+        if (watching) _recallWatch -= _engine.Time.UnscaledDeltaTime;
+        if (asked || watching || _engine.ReachChanges != _seenChanges || FocusedMoved()) Look();
         if (asked) _recallPending = false;
         FinishPress(input);
         // The first key of a run only shows where the focus is; a press presses the screen's main action.
@@ -251,13 +262,23 @@ public sealed class FocusNavigator : IInputProcessor
 
     // ---- what can be reached ----------------------------------------------------------------
 
+    private bool FocusedMoved() =>
+        Focused is { } button && !button.IsDestroyed && TryCentre(button, out var centre, out _) && Vector2.DistanceSquared(centre, _focusedAt) > 0.25f;
+
     private void Look()
     {
         _seenChanges = _engine.ReachChanges;
         Gather();
+        Settle();
+        if (Focused is { } now && !now.IsDestroyed && TryCentre(now, out var centre, out _)) _focusedAt = centre;
+    }
+
+    private void Settle()
+    {
         var focused = Focused;
         if (focused is not null && (focused.IsDestroyed || !focused.IsActiveAndEnabled))
         {
+            if (!focused.IsDestroyed) _hidden = focused;
             FocusOn(null);
             focused = null;
         }
@@ -274,7 +295,16 @@ public sealed class FocusNavigator : IInputProcessor
         }
         if (focused is not null) Remember(focused);
         var recalled = Recalled();
+        // A button hidden while what it opened shows in its place (a panel over the screen) gets the focus
+        // back when it shows again; one hidden with the pop-up it was on, as what lay under comes back, does not.
+        if (_hidden is { IsDestroyed: false } hidden && recalled is null)
+        {
+            if (IndexOf(hidden) >= 0) recalled = hidden;
+            else Remember(hidden);
+        }
+        _hidden = null;
         _recallPending = recalled is null && _memory.Count > 0;
+        if (_recallPending) _recallWatch = RecallWatchSeconds;
         FocusOn(recalled ?? DefaultCandidate());
     }
 

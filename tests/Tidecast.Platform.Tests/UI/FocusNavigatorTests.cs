@@ -232,6 +232,95 @@ public class FocusNavigatorTests
         Assert.Equal(buttons[expected], ui.Engine.Focus.Focused);
     }
 
+    [Theory]
+    // The last of the panel slides off the button it covered, with no frame showing or hiding anything.
+    [InlineData(false, "B")]
+    [InlineData(true, "D")]
+    public void A_panel_moving_off_the_button_it_covered_gives_the_focus_back_once_that_shows(bool movedMeanwhile, string expected)
+    {
+        var (ui, buttons) = Build("A");
+        Tap(ui, Control.Key("Shift"));
+        Tap(ui, Right);
+        var panel = ui.Image("Panel", Vector2.Zero, new Vector2(1280, 720));
+        var inside = ui.Image("Inside", new Vector2(600, 600), new Vector2(120, 80), panel.Object).Object.AddComponent<UiButton>();
+        ui.Host.Step();
+        Assert.Equal(inside, ui.Engine.Focus.Focused);
+
+        var tail = ui.Image("Tail", new Vector2(700, 40), new Vector2(300, 140));
+        panel.Object.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal(buttons["A"], ui.Engine.Focus.Focused);
+        if (movedMeanwhile) Tap(ui, Down);
+        var way = tail.Object.RequireComponent<LayoutRect>();
+        for (int step = 1; step <= 10; step++)
+        {
+            way.AnchoredPosition += new Vector2(100f, 0f);
+            ui.Host.Step();
+        }
+        way.AnchoredPosition = new Vector2(-2000f, 0f);
+        ui.Host.Step();
+        Assert.Equal(buttons[expected], ui.Engine.Focus.Focused);
+    }
+
+    [Fact]
+    public void The_focus_leaves_a_button_that_slides_out_of_the_view_with_its_panel()
+    {
+        var (ui, buttons) = Build("A");
+        var panel = ui.Image("Panel", new Vector2(0, 600), new Vector2(1280, 120));
+        var inside = ui.Image("Inside", new Vector2(600, 620), new Vector2(120, 80), panel.Object).Object.AddComponent<UiButton>();
+        inside.FocusDefault = true;
+        buttons["A"].FocusDefault = false;
+        ui.Host.Step();
+        Tap(ui, Control.Key("Shift"));
+        Assert.Equal(inside, ui.Engine.Focus.Focused);
+
+        var rect = panel.Object.RequireComponent<LayoutRect>();
+        for (int step = 1; step <= 4; step++)
+        {
+            rect.AnchoredPosition += new Vector2(0f, -60f);
+            ui.Host.Step();
+        }
+        Assert.NotEqual(inside, ui.Engine.Focus.Focused);
+        Assert.Contains(ui.Engine.Focus.Focused, buttons.Values);
+    }
+
+    [Theory]
+    // The button itself is hidden while the panel shows, or the holder it sits in is.
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    // Clicks are blocked while the panel slides in, so the button goes while the focus waits on it.
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_button_hidden_while_the_panel_it_opened_shows_gets_the_focus_back_when_the_panel_goes(bool holderHidden, bool blockedMeanwhile)
+    {
+        var (ui, buttons) = Build("C");
+        // Under C, nearer than D: the way down from C.
+        var holder = ui.Image("Holder", new Vector2(540, 600), new Vector2(140, 110)).Object;
+        var opener = ui.Image("Opener", new Vector2(560, 620), new Vector2(100, 80), holder).Object.AddComponent<UiButton>();
+        var blocker = ui.Image("BlockAll", Vector2.Zero, new Vector2(1280, 720));
+        var group = blocker.Object.AddComponent<CanvasGroup>();
+        group.BlocksPointer = false;
+        ui.Host.Step();
+        Tap(ui, Control.Key("Shift"));
+        Tap(ui, Down);
+        Assert.Equal(opener, ui.Engine.Focus.Focused);
+
+        if (blockedMeanwhile) group.BlocksPointer = true;
+        (holderHidden ? holder : opener.Object).SetActive(false);
+        var panel = ui.Image("Panel", Vector2.Zero, new Vector2(1280, 720));
+        var inside = ui.Image("Inside", new Vector2(100, 300), new Vector2(120, 80), panel.Object).Object.AddComponent<UiButton>();
+        ui.Host.Step();
+        group.BlocksPointer = false;
+        ui.Host.Step();
+        Assert.Equal(inside, ui.Engine.Focus.Focused);
+
+        panel.Object.SetActive(false);
+        (holderHidden ? holder : opener.Object).SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(opener, ui.Engine.Focus.Focused);
+        Assert.Contains(buttons["C"], ui.Engine.Focus.Reachable);
+    }
+
     [Fact]
     public void While_a_blocker_is_up_the_focus_waits_and_presses_nothing()
     {
