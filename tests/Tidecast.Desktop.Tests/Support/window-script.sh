@@ -5,7 +5,7 @@
 limit=60
 
 # What the script left in the background ends with it, so that its X server ends too.
-trap 'kill $(jobs -p) 2>/dev/null' EXIT
+trap 'kill $(jobs -p) 2>/dev/null; rm -f "${wm_log:-}"' EXIT
 
 gave_up() {
   echo "$1" >&2
@@ -38,12 +38,26 @@ logged_more() { [ "$(count "$1")" -gt "$2" ]; }
 window_shown() { wid=$(xdotool search --name '^Tidecast$' 2>/dev/null | head -1); [ -n "$wid" ]; }
 await_window() { wait_for "game window" window_shown; }
 
-# A window manager ($wm), once it answers.
+# A window manager ($wm), once it answers. One that ends before it answers (seen now and then in a
+# busy suite) is started again, twice at most; its own words go to the log of the failure.
 wm_answers() { wmctrl -m >/dev/null 2>&1; }
+wm_log=$(mktemp)
 start_wm() {
-  openbox >/dev/null 2>&1 &
-  wm=$!
-  wait_for "answer from the window manager" wm_answers
+  local attempt end
+  for attempt in 1 2 3; do
+    openbox >>"$wm_log" 2>&1 &
+    wm=$!
+    end=$((SECONDS + 20))
+    while [ "$SECONDS" -lt "$end" ] && kill -0 "$wm" 2>/dev/null; do
+      wm_answers && return 0
+      sleep 0.05
+    done
+    wm_answers && return 0
+    kill "$wm" 2>/dev/null
+    echo "window manager, try $attempt: no answer" >>"$wm_log"
+  done
+  cat "$wm_log" >&2
+  gave_up "no answer from the window manager in three tries"
 }
 
 # Waits for the game to end; returns its exit code, also kept in $code.
