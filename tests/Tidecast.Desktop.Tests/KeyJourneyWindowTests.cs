@@ -128,19 +128,7 @@ public sealed class KeyJourneyWindowTests
             Assert.Contains(inputs, p => p is [_, "press", "key", "Return"]);
             Assert.All(inputs, p => Assert.True(p is [_, "press", "key", _], string.Join(' ', p)));
 
-            Assert.True(WindowTests.IsCream(PngImage.Read(Shot("reward")).Pixel(300, 470)), "no daily reward pop-up");
-            Assert.True(FocusRingSpots.RingRound(PngImage.Read(Shot("reward")), 640, 546, 140, 52), "no ring round Collect");
-            foreach (var name in new[] { "home", "home-again", "home-last" })
-                Assert.True(ViewSpots.IsGreen(PngImage.Read(Shot(name)).Pixel(500, 600)), $"no rod button on {name}");
-            Assert.True(FocusRingSpots.RingRound(PngImage.Read(Shot("home")), 480, 550, 85, 85), "no ring round ROD");
-            Assert.True(FocusRingSpots.RingRound(PngImage.Read(Shot("home-again")), 80, 640, 56, 56), "no ring round the catalogue button");
-            Assert.True(FocusRingSpots.RingRound(PngImage.Read(Shot("home-last")), 80, 640, 56, 56), "the focus is not back on the catalogue button");
-            foreach (var name in new[] { "level", "caught", "resumed" })
-                Assert.False(WindowTests.IsCream(PngImage.Read(Shot(name)).Pixel(640, 300)), $"a pop-up over the level on {name}");
-            Assert.True(WindowTests.IsCream(PngImage.Read(Shot("pause")).Pixel(480, 470)), "no pause pop-up");
-            var end = PngImage.Read(Shot("end"));
-            Assert.True(WindowTests.IsCream(end.Pixel(400, 450)) && ViewSpots.IsGreen(end.Pixel(810, 540)), "no end-of-level pop-up with its next button");
-            Assert.False(ViewSpots.IsGreen(PngImage.Read(Shot("catalogue")).Pixel(500, 600)), "the catalogue did not cover the home screen");
+            JourneyPictures.Check(Shot);
         }
         finally
         {
