@@ -48,5 +48,10 @@ public sealed class Sequence
         State = SequenceState.Stopped;
         WaitingForWork?.Cancel();
         WaitingForWork = null;
+        // A routine stopped from inside its own step is let go once that step has returned.
+        if (!Stepping) LetGo();
     }
+
+    /// <summary>Ends a stopped routine as a loop left early would: its finally blocks run, what it holds is given back.</summary>
+    internal void LetGo() => (Routine as IDisposable)?.Dispose();
 }

@@ -131,6 +131,7 @@ public sealed class SequenceRunner
         finally
         {
             s.Stepping = false;
+            if (s.State == SequenceState.Stopped) s.LetGo();
         }
     }
 

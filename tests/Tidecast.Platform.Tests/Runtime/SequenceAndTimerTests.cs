@@ -41,6 +41,38 @@ public class SequenceAndTimerTests
         Assert.False(r.IsCalling(nameof(Recorder.Count)));
     }
 
+    /// <summary>Stopped from outside, from inside its own step, or with its object deactivated: the routine's finally runs, once.</summary>
+    [Theory]
+    [InlineData("outside")]
+    [InlineData("inside")]
+    [InlineData("deactivated")]
+    public void A_stopped_sequence_runs_its_finally_once(string how)
+    {
+        var (host, r) = Scene();
+        int ended = 0;
+        System.Collections.IEnumerator Routine()
+        {
+            try
+            {
+                while (true)
+                {
+                    yield return Wait.NextFrame;
+                    if (how == "inside") r.StopAllSequences();
+                }
+            }
+            finally
+            {
+                ended++;
+            }
+        }
+        r.StartSequence(Routine());
+        host.Step();
+        if (how == "outside") r.StopAllSequences();
+        if (how == "deactivated") r.Object.SetActive(false);
+        host.Step(3);
+        Assert.Equal(1, ended);
+    }
+
     [Fact]
     public void A_repeating_timer_without_a_first_delay_calls_in_the_next_frame_then_at_its_interval()
     {
